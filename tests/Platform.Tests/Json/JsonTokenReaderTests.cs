@@ -81,6 +81,40 @@ public class JsonTokenReaderTests
         Assert.StartsWith("Malformed JSON", error.Message);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1000)]
+    public void The_error_comes_when_the_reader_reaches_it(int good)
+    {
+        var reader = new JsonTokenReader("[" + string.Join(",", Enumerable.Range(0, good)) + ",x]");
+        var naturals = new List<long>();
+
+        Assert.True(reader.Read());
+        var error = Assert.Throws<JsonReadException>(() =>
+        {
+            while (reader.Read())
+                naturals.Add(reader.NaturalValue);
+        });
+
+        Assert.Equal(Enumerable.Range(0, good).Select(i => (long)i), naturals);
+        Assert.Contains("'x'", error.Message);
+        Assert.False(reader.Read());
+    }
+
+    [Fact]
+    public void Skip_spans_many_tokens()
+    {
+        var reader = new JsonTokenReader("""{"skip":[""" + string.Join(",", Enumerable.Repeat("""{"a":[1,2]}""", 300)) + """],"keep":7}""");
+        reader.Read();
+        reader.Read();
+
+        reader.Skip();
+        reader.Read();
+        reader.Read();
+
+        Assert.Equal((JsonToken.Natural, 7L), (reader.Token, reader.NaturalValue));
+    }
+
     [Fact]
     public void Skip_passes_over_the_value_after_a_property_name()
     {
