@@ -1,0 +1,122 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Platform.Raylib;
+
+/// <summary>The desktop window: opens it, reads mouse and keyboard, draws each frame's list and takes screenshots.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly List<AppEvent> _events = new();
+    private bool _focused = true;
+    private bool _minimised;
+
+    private RaylibBackend() { }
+
+    /// <summary>
+    /// Opens the window. Raylib crashes when there is no display, so this checks first and answers null
+    /// with the reason (the caller tells the player to use --headless or xvfb-run).
+    /// </summary>
+    public static RaylibBackend? Open(string title, int width, int height, int targetFps, out string? error)
+    {
+        error = null;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset). Run with --headless, or under xvfb-run.";
+            return null;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened.";
+            return null;
+        }
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(targetFps);
+        return new RaylibBackend();
+    }
+
+    public IRealTimeSource RealTime { get; } = new StopwatchRealTime();
+    public Vector2 ScreenSize => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    public float Dpi => 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X;
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    public InputState PollInput()
+    {
+        var s = new InputState { MousePosition = Raylib_cs.Raylib.GetMousePosition(), Wheel = Raylib_cs.Raylib.GetMouseWheelMove() };
+        foreach (var (button, flag) in Buttons)
+        {
+            if (Raylib_cs.Raylib.IsMouseButtonDown(button)) s.ButtonsDown |= flag;
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) s.ButtonsPressed |= flag;
+            if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) s.ButtonsReleased |= flag;
+        }
+        foreach (var (rk, k) in KeyMap.Pairs)
+        {
+            bool down = Raylib_cs.Raylib.IsKeyDown(rk), pressed = Raylib_cs.Raylib.IsKeyPressed(rk), released = Raylib_cs.Raylib.IsKeyReleased(rk);
+            if (down || pressed || released) s.SetKey(k, down, pressed, released);
+        }
+        var typed = new System.Text.StringBuilder();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        s.TypedText = typed.ToString();
+        return s;
+    }
+
+    public IReadOnlyList<AppEvent> PollEvents()
+    {
+        _events.Clear();
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _events.Add(new AppEvent(focused ? AppEventKind.FocusGained : AppEventKind.FocusLost));
+        }
+        var minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _events.Add(new AppEvent(minimised ? AppEventKind.Paused : AppEventKind.Resumed));
+        }
+        return _events;
+    }
+
+    public void Render(DrawList list)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        DrawListRenderer.Draw(list);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (!Raylib_cs.Raylib.ExportImage(image, path)) Log.Error($"Screenshot could not be written to '{path}'");
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        DrawListRenderer.Unload();
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private static readonly (MouseButton, MouseButtons)[] Buttons =
+    {
+        (MouseButton.Left, MouseButtons.Left), (MouseButton.Right, MouseButtons.Right), (MouseButton.Middle, MouseButtons.Middle),
+    };
+
+    internal static RlColor ToRl(Platform.Graphics.Color c)
+    {
+        Platform.Graphics.Color32 b = c;
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Platform.Engine;
+
+/// <summary>A preferences failure: the file could not be written.</summary>
+public sealed class PrefsException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// Device-local typed values (32-bit int, 32-bit float, text) by key, kept in one JSON file. Saving writes
+/// a temporary file and renames it over the old one, so a crash mid-save leaves the old or the new file,
+/// never half of one. A broken file is set aside (".broken") with a logged error and the values start empty.
+/// </summary>
+public sealed class Prefs
+{
+    private readonly string _path;
+    private readonly Dictionary<string, (char kind, string value)> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    public Prefs(string path)
+    {
+        _path = path;
+        Load();
+    }
+
+    public string FilePath => _path;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.kind == 'i' && int.TryParse(v.value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.kind == 'f' && float.TryParse(v.value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.kind == 's' ? v.value : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, 'i', value.ToString(CultureInfo.InvariantCulture));
+    public void SetFloat(string key, float value) => Set(key, 'f', value.ToString("R", CultureInfo.InvariantCulture));
+    public void SetString(string key, string value) => Set(key, 's', value ?? "");
+
+    public void DeleteKey(string key) => _dirty |= _values.Remove(key);
+
+    public void DeleteAll()
+    {
+        _dirty |= _values.Count > 0;
+        _values.Clear();
+    }
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>Writes the values atomically (temp file, flush, rename).</summary>
+    public void Save()
+    {
+        if (!_dirty && File.Exists(_path)) return;
+        var root = new JsonObject();
+        foreach (var (key, (kind, value)) in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            root[key] = new JsonObject { ["t"] = kind.ToString(), ["v"] = value };
+        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var temp = _path + ".tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(text);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, _path, overwrite: true);
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PrefsException($"Prefs: could not save '{_path}': {e.Message}", e);
+        }
+    }
+
+    private void Set(string key, char kind, string value)
+    {
+        _values[key] = (kind, value);
+        _dirty = true;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+                       ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject o || o["t"]?.GetValue<string>() is not { Length: 1 } t || o["v"]?.GetValue<string>() is not { } v)
+                {
+                    Log.Error($"Prefs: skipped broken entry '{key}' in '{_path}'");
+                    continue;
+                }
+                _values[key] = (t[0], v);
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            var aside = _path + ".broken";
+            Log.Error($"Prefs: '{_path}' is unreadable ({e.Message}); kept as '{aside}', starting empty");
+            try { File.Copy(_path, aside, overwrite: true); }
+            catch (IOException) { }
+            _values.Clear();
+        }
+    }
+}

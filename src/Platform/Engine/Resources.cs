@@ -1,0 +1,101 @@
+namespace Platform.Engine;
+
+/// <summary>
+/// Typed lookup of packaged resources by path (without extension): templates, assets registered by code
+/// (sprites, materials, clips, data assets) and files under assets/Resources (text and bytes; further kinds
+/// through loaders). A missing resource, or one of another type, answers null and never throws.
+/// </summary>
+public sealed class Resources
+{
+    private readonly World _world;
+    private readonly Folders _folders;
+    private readonly Dictionary<string, Func<object?>> _factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<string, byte[], object?>> _loaders = new(StringComparer.OrdinalIgnoreCase);
+
+    internal Resources(World world, Folders folders)
+    {
+        _world = world;
+        _folders = folders;
+        AddFileLoader(".txt", (name, bytes) => new TextAsset(name, bytes));
+        AddFileLoader(".json", (name, bytes) => new TextAsset(name, bytes));
+        AddFileLoader(".bytes", (name, bytes) => new TextAsset(name, bytes));
+        AddFileLoader(".csv", (name, bytes) => new TextAsset(name, bytes));
+        AddFileLoader(".sql", (name, bytes) => new TextAsset(name, bytes));
+    }
+
+    /// <summary>The framework folders in lookup order, for this platform.</summary>
+    public IReadOnlyList<string> FrameworkFolders =>
+        new[] { $"{_world.App.PlatformFolder}/LocalFramework", "LocalFramework", $"{_world.App.PlatformFolder}/Framework", "Framework" };
+
+    /// <summary>Registers a resource made by code on first load (and cached).</summary>
+    public void Register<T>(string path, Func<T> factory) where T : class
+    {
+        _factories[path] = factory;
+        _cache.Remove(path);
+    }
+
+    /// <summary>Teaches the loader a file kind of assets/Resources by extension.</summary>
+    public void AddFileLoader(string extension, Func<string, byte[], object?> loader) => _loaders[extension] = loader;
+
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public object? Load(string path, Type type)
+    {
+        var found = Find(path, type);
+        return found != null && type.IsInstanceOfType(found) ? found : null;
+    }
+
+    public bool Exists(string path) => _world.Templates.Exists(path) || _factories.ContainsKey(path) || FindFile(path) != null;
+
+    /// <summary>Every resource of a type whose path lies in a folder.</summary>
+    public List<T> LoadAll<T>(string folder) where T : class
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var list = new List<T>();
+        foreach (var p in _world.Templates.Paths.Concat(_factories.Keys).Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).Distinct())
+            if (Load<T>(p) is { } t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Drops cached resources made by code or read from files (the unused-asset sweep).</summary>
+    public void UnloadUnused() => _cache.Clear();
+
+    private object? Find(string path, Type type)
+    {
+        if (typeof(Node).IsAssignableFrom(type) || type == typeof(object))
+            if (_world.Templates.Get(path) is { } template) return template;
+        if (_cache.TryGetValue(path, out var cached)) return cached;
+        object? made = null;
+        if (_factories.TryGetValue(path, out var factory))
+        {
+            try { made = factory(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        else if (FindFile(path) is { } file)
+        {
+            try
+            {
+                var ext = Path.GetExtension(file);
+                if (_loaders.TryGetValue(ext, out var loader)) made = loader(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Resources: could not read '{path}': {e.Message}");
+            }
+        }
+        if (made != null) _cache[path] = made;
+        return made;
+    }
+
+    private string? FindFile(string path)
+    {
+        if (path.Contains("..", StringComparison.Ordinal)) return null;
+        var dir = Path.Combine(_folders.Resources, Path.GetDirectoryName(path) ?? "");
+        if (!Directory.Exists(dir)) return null;
+        var name = Path.GetFileName(path);
+        foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
+            if (Path.GetFileNameWithoutExtension(f) == name && _loaders.ContainsKey(Path.GetExtension(f))) return f;
+        return null;
+    }
+}

@@ -1,0 +1,277 @@
+using Platform.Backends;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Everything one running game holds: the clocks, the scenes and their nodes, routines, templates,
+/// resources, preferences, folders and application state, and the systems that hook into the frame's
+/// phases. One world is current at a time (<see cref="Current"/>); hosts make and run it.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+    private readonly Dictionary<FramePhase, List<Action<World>>> _phaseHandlers = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<Scene> _loadedScenes = new();
+    private int _templateDepth;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        RealTime = options.RealTime ?? new StopwatchRealTime();
+        Clock = new Clock(RealTime);
+        Random = new EngineRandom(options.Seed);
+        Folders = options.Folders ?? Folders.FromEnvironment();
+        App = new AppInfo(options.DebugBuild);
+        Events = new AppEvents();
+        Routines = new RoutineScheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneRegistry(this);
+        Templates = new Templates(this);
+        Resources = new Resources(this, Folders);
+        Prefs = new Prefs(Path.Combine(Folders.PersistentData, "prefs.json"));
+        KeptScene = new Scene("KeepAcrossScenes", -1, this) { IsLoaded = true };
+        ActiveScene = new Scene("Untitled", -1, this) { IsLoaded = true };
+        _loadedScenes.Add(ActiveScene);
+        _current = this;
+    }
+
+    /// <summary>The world being run. Made by the first world created; a new world replaces it.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
+
+    public static bool HasCurrent => _current != null;
+
+    public IRealTimeSource RealTime { get; }
+    public Clock Clock { get; }
+    public EngineRandom Random { get; }
+    public Folders Folders { get; }
+    public AppInfo App { get; }
+    public AppEvents Events { get; }
+    public RoutineScheduler Routines { get; }
+    internal Lifecycle Lifecycle { get; }
+    public SceneRegistry Scenes { get; }
+    public Templates Templates { get; }
+    public Resources Resources { get; }
+    public Prefs Prefs { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public InputState Input { get; private set; } = new();
+    public DrawList DrawList { get; } = new();
+    public FramePhase Phase { get; private set; } = FramePhase.Idle;
+
+    /// <summary>The scene new nodes go into: the one loaded last.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene that holds the roots marked to survive scene loads.</summary>
+    public Scene KeptScene { get; }
+
+    public IReadOnlyList<Scene> LoadedScenes => _loadedScenes;
+
+    internal bool BuildingTemplate => _templateDepth > 0;
+
+    internal void BeginTemplate() => _templateDepth++;
+    internal void EndTemplate() => _templateDepth--;
+
+    /// <summary>Adds a handler to a frame phase (systems such as the event system, tweens or drawing).</summary>
+    public void OnPhase(FramePhase phase, Action<World> handler)
+    {
+        if (!_phaseHandlers.TryGetValue(phase, out var list)) _phaseHandlers[phase] = list = new();
+        list.Add(handler);
+    }
+
+    /// <summary>A per-world service, made on first use.</summary>
+    public T Service<T>(Func<World, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>Every live (created, not destroyed) component, in creation order.</summary>
+    public IReadOnlyList<Component> LiveComponents => Lifecycle.Live;
+
+    /// <summary>All root nodes of the loaded scenes, kept ones last.</summary>
+    public IEnumerable<Node> Roots()
+    {
+        foreach (var s in _loadedScenes)
+            foreach (var r in s.Roots) yield return r;
+        foreach (var r in KeptScene.Roots) yield return r;
+    }
+
+    /// <summary>A live active node by exact name, or by a path "Root/Child/...", depth first across loaded scenes.</summary>
+    public Node? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Split('/', 2);
+            foreach (var root in AllActive())
+                if (root.Name == parts[0] && root.FindChild(parts[1]) is { ActiveInHierarchy: true } hit) return hit;
+            return null;
+        }
+        foreach (var n in AllActive())
+            if (n.Name == nameOrPath) return n;
+        return null;
+    }
+
+    public List<Node> FindWithTag(string tag) => AllActive().Where(n => n.Tag == tag).ToList();
+
+    /// <summary>Every live active component of a type across loaded scenes, in hierarchy order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Roots()) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in Roots())
+            if (root.GetComponentInChildren<T>() is { } t) return t;
+        return null;
+    }
+
+    private IEnumerable<Node> AllActive()
+    {
+        var stack = new Stack<Node>();
+        foreach (var r in Roots().Reverse()) stack.Push(r);
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n.ActiveInHierarchy) continue;
+            yield return n;
+            for (var i = n.Children.Count - 1; i >= 0; i--) stack.Push(n.Children[i]);
+        }
+    }
+
+    /// <summary>Runs one whole frame against a backend, in the fixed phase order.</summary>
+    public void RunFrame(IBackend backend)
+    {
+        _current = this;
+        Clock.BeginFrame();
+        Routines.PromoteNextEndOfFrame();
+
+        Phase = FramePhase.Input;
+        Input = backend.PollInput();
+        App.ScreenSize = backend.ScreenSize;
+        App.Dpi = backend.Dpi;
+        foreach (var e in backend.PollEvents()) DeliverAppEvent(e);
+        RunHandlers(FramePhase.Input);
+
+        Phase = FramePhase.PointerEvents;
+        RunHandlers(FramePhase.PointerEvents);
+
+        Phase = FramePhase.MainThreadQueue;
+        MainThread.RunPending();
+
+        Phase = FramePhase.Start;
+        Lifecycle.RunStarts();
+
+        Phase = FramePhase.Update;
+        Lifecycle.RunUpdates(late: false);
+
+        Phase = FramePhase.Routines;
+        Routines.ResumeFrameWaits();
+
+        Phase = FramePhase.LateUpdate;
+        Lifecycle.RunUpdates(late: true);
+
+        Phase = FramePhase.Animation;
+        RunHandlers(FramePhase.Animation);
+
+        Phase = FramePhase.Layout;
+        RunHandlers(FramePhase.Layout);
+
+        Phase = FramePhase.Draw;
+        DrawList.Reset(App.ScreenSize);
+        RunHandlers(FramePhase.Draw);
+        backend.Render(DrawList);
+
+        Phase = FramePhase.EndOfFrame;
+        Routines.ResumeEndOfFrame();
+
+        Phase = FramePhase.Cleanup;
+        Lifecycle.RunDestroys();
+        Scenes.CarryOutPendingLoad();
+        Lifecycle.RunDestroys();
+
+        Phase = FramePhase.Idle;
+    }
+
+    private void RunHandlers(FramePhase phase)
+    {
+        if (!_phaseHandlers.TryGetValue(phase, out var list)) return;
+        foreach (var h in list.ToArray())
+        {
+            try { h(this); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Delivers an application event: the event first, then every live component's hook.</summary>
+    public void DeliverAppEvent(AppEvent e)
+    {
+        switch (e.Kind)
+        {
+            case AppEventKind.FocusGained:
+                App.HasFocus = true;
+                Events.RaiseFocus(true);
+                Lifecycle.Broadcast(static c => c.OnFocus(true));
+                break;
+            case AppEventKind.FocusLost:
+                App.HasFocus = false;
+                Events.RaiseFocus(false);
+                Lifecycle.Broadcast(static c => c.OnFocus(false));
+                break;
+            case AppEventKind.Paused:
+                App.IsPaused = true;
+                App.PausedAtReal = Clock.RealTimeAsDouble;
+                Events.RaisePaused();
+                Lifecycle.Broadcast(static c => c.OnPause(true));
+                break;
+            case AppEventKind.Resumed:
+                App.IsPaused = false;
+                Events.RaiseResumed(Clock.RealTimeAsDouble - App.PausedAtReal);
+                Lifecycle.Broadcast(static c => c.OnPause(false));
+                break;
+            case AppEventKind.Quit:
+                Quit();
+                break;
+        }
+    }
+
+    /// <summary>Tells everything the game is quitting (once), saves preferences, and asks the host to stop.</summary>
+    public void Quit()
+    {
+        if (App.IsQuitting) return;
+        App.IsQuitting = true;
+        Events.RaiseQuit();
+        Lifecycle.Broadcast(static c => c.OnQuit());
+        try { Prefs.Save(); }
+        catch (PrefsException ex) { Log.Error(ex.Message); }
+    }
+
+    internal void SceneSwitched(Scene scene)
+    {
+        _loadedScenes.Clear();
+        _loadedScenes.Add(scene);
+        ActiveScene = scene;
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>How a world starts: its real-time source, random seed, folders and build flavour.</summary>
+public sealed class WorldOptions
+{
+    public IRealTimeSource? RealTime { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public Folders? Folders { get; init; }
+    public bool DebugBuild { get; init; }
+}

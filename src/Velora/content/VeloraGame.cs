@@ -1,0 +1,16 @@
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Kestrow.Velora.Content;
+
+/// <summary>Sets a world up for the game: registers its scenes and templates. The game starts on "Init".</summary>
+public static class VeloraGame
+{
+    public const string FirstScene = "Init";
+
+    public static void Setup(World world)
+    {
+        world.Scenes.Register(FirstScene, _ => { });
+        world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
+    }
+}
