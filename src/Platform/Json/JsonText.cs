@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Platform.Json;
 
-/// <summary>Text pieces shared by the JSON writers: quoted strings, numbers and date-times in the invariant culture.</summary>
+/// <summary>Text helpers shared by the JSON writers: quoted strings, numbers and date-times in the invariant culture.</summary>
 public static class JsonText
 {
     /// <summary>The date-time form of stored records: invariant general text with whole seconds.</summary>
