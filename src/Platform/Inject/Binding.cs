@@ -1,17 +1,17 @@
 namespace Platform.Inject;
 
 /// <summary>
-/// One injection binding: its keys (one, or two sharing one object), what it yields (a class made
-/// anew each time, a single instance, or a value) and who sees it (the binding context only, or every
-/// context of the group when shared). Made by <see cref="InjectionBinder.Bind{T}"/> and completed
-/// with the chained calls; each call re-files the binding, so a clash is reported at the call that makes it.
+/// One injection binding: its keys (one, or two sharing one object) and name, who sees it (the
+/// binding context only, or every context of the group when shared), both fixed when it is begun by
+/// <see cref="InjectionBinder.Bind{T}"/> or <see cref="InjectionBinder.BindShared{T}"/>, and what it
+/// yields (a class made anew each time, a single instance, or a value), set by the chained calls.
 /// </summary>
 public sealed class Binding
 {
     private readonly InjectionBinder _binder;
     private readonly Type[] _keys;
 
-    internal Binding(InjectionBinder binder, Type[] keys, bool shared = false)
+    internal Binding(InjectionBinder binder, Type[] keys, bool shared, string? name)
     {
         if (keys.Length == 0)
         {
@@ -21,12 +21,13 @@ public sealed class Binding
         _binder = binder;
         _keys = keys;
         IsShared = shared;
+        Name = name;
         Store.Add(this);
     }
 
     public IReadOnlyList<Type> Keys => _keys;
 
-    public string? Name { get; private set; }
+    public string? Name { get; }
 
     /// <summary>The class that is made; none for a value binding.</summary>
     public Type? Implementation { get; private set; }
@@ -34,7 +35,7 @@ public sealed class Binding
     public BindingScope Scope { get; private set; }
 
     /// <summary>Whether every context of the group sees the binding.</summary>
-    public bool IsShared { get; private set; }
+    public bool IsShared { get; }
 
     /// <summary>Whether a later binding of the same key may replace this one.</summary>
     public bool IsWeak { get; private set; }
@@ -106,28 +107,10 @@ public sealed class Binding
         return this;
     }
 
-    /// <summary>Makes the binding visible from every context of the group.</summary>
-    public Binding Shared()
-    {
-        if (!IsShared)
-        {
-            Refile(() => IsShared = true);
-        }
-
-        return this;
-    }
-
     /// <summary>Lets a later binding of the same key replace this one.</summary>
     public Binding Weak()
     {
         IsWeak = true;
-        return this;
-    }
-
-    public Binding Named(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        Refile(() => Name = name);
         return this;
     }
 
@@ -149,12 +132,5 @@ public sealed class Binding
                 throw new InjectionException($"{type.FullName} cannot be bound under {key.FullName}");
             }
         }
-    }
-
-    private void Refile(Action change)
-    {
-        Store.Remove(this);
-        change();
-        Store.Add(this);
     }
 }

@@ -80,7 +80,7 @@ public sealed class CommandBinding : ICommandTrigger
         Command command;
         try
         {
-            command = (Command)Injector.Create(type, _binder.Context.Injection.Lookup, values);
+            command = (Command)Injector.CreateCommand(type, _binder.Context.Injection.Lookup, values);
         }
         catch (Exception e)
         {

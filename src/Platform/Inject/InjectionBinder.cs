@@ -20,13 +20,23 @@ public sealed class InjectionBinder
     /// <summary>The bindings injections through this context use.</summary>
     internal Lookup Lookup => new(OwnStore, _context.SharedStore);
 
-    /// <summary>Begins a binding of <typeparamref name="T"/>, yielding a new <typeparamref name="T"/> for each injection until completed otherwise.</summary>
-    public Binding Bind<T>() => new(this, [typeof(T)]);
+    /// <summary>
+    /// Begins a binding of <typeparamref name="T"/> (under a name when given) that only this context
+    /// sees; it yields a new <typeparamref name="T"/> for each injection until completed otherwise.
+    /// </summary>
+    public Binding Bind<T>(string? name = null) => new(this, [typeof(T)], shared: false, name);
 
-    /// <summary>Begins one binding under two keys; both yield the same object.</summary>
-    public Binding Bind<T1, T2>() => new(this, [typeof(T1), typeof(T2)]);
+    /// <summary>Begins one binding under two keys that only this context sees; both keys yield the same object.</summary>
+    public Binding Bind<T1, T2>(string? name = null) => new(this, [typeof(T1), typeof(T2)], shared: false, name);
 
-    public Binding Bind(params Type[] keys) => new(this, keys.ToArray());
+    /// <summary>Begins a binding of <typeparamref name="T"/> that every context of the group sees.</summary>
+    public Binding BindShared<T>(string? name = null) => new(this, [typeof(T)], shared: true, name);
+
+    /// <summary>Begins one binding under two keys that every context of the group sees.</summary>
+    public Binding BindShared<T1, T2>(string? name = null) => new(this, [typeof(T1), typeof(T2)], shared: true, name);
+
+    /// <summary>Begins a binding under the given keys, seen by this context only or, when <paramref name="shared"/>, by the group.</summary>
+    public Binding Bind(Type[] keys, bool shared, string? name = null) => new(this, keys.ToArray(), shared, name);
 
     /// <summary>Makes bindings given as JSON text; each name must be on the allow-list. See <see cref="RuntimeBindingResult"/>.</summary>
     public IReadOnlyList<RuntimeBindingResult> BindFromJson(string json, TypeAllowList allowList)
@@ -35,9 +45,6 @@ public sealed class InjectionBinder
         ArgumentNullException.ThrowIfNull(allowList);
         return RuntimeBindings.Apply(this, json, allowList);
     }
-
-    /// <summary>Begins a binding filed straight into the shared or the own bindings.</summary>
-    internal Binding Bind(Type key, bool shared) => new(this, [key], shared);
 
     /// <summary>The binding an injection of the key through this context would use (own, else shared); none when unbound.</summary>
     public Binding? GetBinding<T>(string? name = null) => GetBinding(typeof(T), name);

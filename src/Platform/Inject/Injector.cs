@@ -5,7 +5,8 @@ namespace Platform.Inject;
 /// <summary>
 /// Makes and fills objects for bindings. Constructor parameters and marked members take a
 /// dispatch's values by type first (commands), then the bindings of the lookup in use; the
-/// post-construct methods run last. An object that injection did not make is filled at most once.
+/// post-construct methods run last. Every object is filled at most once, commands excepted, which
+/// nothing but their binding ever sees.
 /// </summary>
 internal static class Injector
 {
@@ -20,8 +21,8 @@ internal static class Injector
                 var value = binding.Instance!;
                 if (!binding.Filled)
                 {
+                    FillOnce(value, lookup);
                     binding.Filled = true;
-                    InjectExisting(value, lookup);
                 }
 
                 return value;
@@ -50,14 +51,27 @@ internal static class Injector
                 // Kept before its members are filled, so a member that leads back to it gets this object.
                 binding.Instance = single;
                 binding.Filled = true;
-                Fill(single, lookup, SignalValues.None);
+                try
+                {
+                    FillOnce(single, lookup);
+                }
+                catch
+                {
+                    binding.Instance = null;
+                    binding.Filled = false;
+                    throw;
+                }
+
                 return single;
             default:
-                return Create(binding.ClassToMake(), lookup, SignalValues.None);
+                var made = Construct(binding.ClassToMake(), lookup, SignalValues.None);
+                FillOnce(made, lookup);
+                return made;
         }
     }
 
-    public static object Create(Type type, Lookup lookup, in SignalValues values)
+    /// <summary>Makes a command: its values and members are filled here, and nothing else ever fills it.</summary>
+    public static object CreateCommand(Type type, Lookup lookup, in SignalValues values)
     {
         var made = Construct(type, lookup, values);
         Fill(made, lookup, values);
@@ -65,11 +79,23 @@ internal static class Injector
     }
 
     /// <summary>Fills an object made elsewhere (a value, a view); a second call for the same object does nothing.</summary>
-    public static void InjectExisting(object target, Lookup lookup)
+    public static void InjectExisting(object target, Lookup lookup) => FillOnce(target, lookup);
+
+    private static void FillOnce(object target, Lookup lookup)
     {
-        if (Filled.TryAdd(target, Mark))
+        if (!Filled.TryAdd(target, Mark))
+        {
+            return;
+        }
+
+        try
         {
             Fill(target, lookup, SignalValues.None);
+        }
+        catch
+        {
+            Filled.Remove(target);
+            throw;
         }
     }
 

@@ -76,7 +76,7 @@ internal static class RuntimeBindings
 
         try
         {
-            var binding = binder.Bind(key, shared: options.Contains(CrossContext)).To(implementation);
+            var binding = binder.Bind([key], shared: options.Contains(CrossContext)).To(implementation);
             if (options.Contains(ToSingleton))
             {
                 binding.AsSingle();
