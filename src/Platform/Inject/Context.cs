@@ -121,6 +121,8 @@ public class Context
         }
     }
 
+    internal bool Holds(View view) => _views.Contains(view);
+
     /// <summary>Removes a registered view; its unregistered callback runs when its registered one had run.</summary>
     public void RemoveView(View view)
     {

@@ -17,7 +17,8 @@ public abstract class View : Component
     /// <summary>Whether the view looks for a context on its own; on by default.</summary>
     public bool AutoRegister { get; set; } = true;
 
-    public bool IsRegistered => Context != null;
+    /// <summary>Whether a context holds the view (a copy of a registered view is not registered).</summary>
+    public bool IsRegistered => Context != null && Context.Holds(this);
 
     /// <summary>The context the view is registered with.</summary>
     public Context? Context { get; private set; }
@@ -51,7 +52,8 @@ public abstract class View : Component
     /// <summary>Runs the registered callback once the view is both registered and created.</summary>
     internal void NotifyRegistered()
     {
-        if (_created && IsRegistered && !_registeredRan)
+        // Created is the engine's own mark, reset on copies; _created says this view's OnCreate has finished.
+        if (_created && Created && IsRegistered && !_registeredRan)
         {
             _registeredRan = true;
             OnRegistered();
@@ -60,6 +62,15 @@ public abstract class View : Component
 
     protected internal override void OnCreate()
     {
+        // A copy of a live view carries the original's state; it starts afresh unless a view above
+        // it has registered it already.
+        if (!IsRegistered)
+        {
+            Context = null;
+        }
+
+        _created = false;
+        _registeredRan = false;
         if (!IsRegistered && AutoRegister)
         {
             FindEnclosingContext()?.AddView(this);
@@ -87,7 +98,13 @@ public abstract class View : Component
         NotifyRegistered();
     }
 
-    protected internal override void OnDestroy() => Context?.RemoveView(this);
+    protected internal override void OnDestroy()
+    {
+        if (IsRegistered)
+        {
+            Context!.RemoveView(this);
+        }
+    }
 
     /// <summary>Runs once, when the view is registered and injected.</summary>
     protected virtual void OnRegistered()

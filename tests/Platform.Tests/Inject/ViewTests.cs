@@ -68,6 +68,21 @@ public class ViewTests : InjectFixture
     }
 
     [Fact]
+    public void A_copy_of_registered_views_registers_afresh()
+    {
+        var context = NewContext("GameRoot");
+        var original = new Node("Item", context.View.Node);
+        original.AddComponent<BareView>();
+        new Node("Label", original).AddComponent<BareView>();
+
+        var copy = Host.World.Templates.Instantiate(original, context.View.Node);
+
+        Assert.All(copy.GetComponentsInChildren<BareView>(), v => Assert.Contains(v, context.Views));
+        Assert.Equal(4, context.Views.Count);
+        Assert.Equal(new[] { "Item registered", "Label registered", "Item(Clone) registered", "Label registered" }, Calls);
+    }
+
+    [Fact]
     public void View_mapping_adds_the_listed_components_which_register_with_the_same_context()
     {
         NewContext("Main");
