@@ -3,7 +3,7 @@ using Platform.Backends;
 using Platform.Engine;
 using Platform.Inject;
 
-namespace Velora.Bench;
+namespace Velora.Bench.Inject;
 
 /// <summary>The injection package's hot paths: fetching a single instance and dispatching a signal that runs a 3-command sequence.</summary>
 [MemoryDiagnoser]
