@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Platform.Backends;
 using Platform.Engine;
 
-namespace Velora.Bench;
+namespace Velora.Bench.Engine;
 
 /// <summary>One frame of a world of about 500 nodes with components and routines, on the headless host.</summary>
 [MemoryDiagnoser]

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Platform.Engine;
 
-namespace Velora.Bench;
+namespace Velora.Bench.Engine;
 
 /// <summary>A typical small behaviour: turns its node every update and pulses in a routine.</summary>
 public sealed class Spinner : Component
