@@ -97,22 +97,49 @@ public class SmallHelpersTests
         var evt = new WeakDelegateEvent<Action<string>>();
         Action<string> first = s => calls.Add("first " + s);
         Action<string> second = s => calls.Add("second " + s);
+        CoreLogger.Reset();
+        CoreLogger.Enabled = true;
         using var log = Log.Capture();
+        try
+        {
+            evt.Invoke("x");
+            Assert.Empty(log.Lines);
 
-        evt.Invoke("x");
-        Assert.Empty(log.Lines);
-
-        evt.Add(first);
-        evt.Add(second);
-        evt.Add(first);
-        evt.Invoke("y");
-        evt.Remove(first);
-        evt.Invoke("z");
+            evt.Add(first);
+            evt.Add(second);
+            evt.Add(first);
+            evt.Invoke("y");
+            evt.Remove(first);
+            evt.Invoke("z");
+        }
+        finally
+        {
+            CoreLogger.Reset();
+        }
 
         Assert.Equal(new[] { "first y", "second y", "first y", "second z" }, calls);
-        Assert.Equal(4, log.Texts.Count(t => t.StartsWith("calling delegate System.Action`1[System.String]", StringComparison.Ordinal)));
+        Assert.Equal(4, log.Texts.Count(t => t.EndsWith(":Info:                  Default:calling delegate System.Action`1[System.String]", StringComparison.Ordinal)));
         GC.KeepAlive(first);
         GC.KeepAlive(second);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_others_still_run()
+    {
+        var evt = new WeakDelegateEvent<Action<int>>();
+        var seen = new List<int>();
+        Action<int> bad = _ => throw new InvalidOperationException("broken listener");
+        Action<int> good = seen.Add;
+        evt.Add(bad);
+        evt.Add(good);
+        using var log = Log.Capture();
+
+        evt.Invoke(3);
+
+        Assert.Equal(new[] { 3 }, seen);
+        Assert.Contains("broken listener", Assert.Single(log.OfKind(LogKind.Exception)).Text, StringComparison.Ordinal);
+        GC.KeepAlive(bad);
+        GC.KeepAlive(good);
     }
 
     [Fact]

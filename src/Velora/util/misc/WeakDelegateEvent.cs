@@ -35,12 +35,9 @@ public class WeakDelegateEvent<TDelegate> where TDelegate : Delegate
         foreach (var reference in _callbacks.ToArray())
         {
             if (reference.Target is not { } callback) continue;
-            Report($"calling delegate {callback}");
+            CoreLogger.LogInfo($"calling delegate {callback}");
             try { callback.DynamicInvoke(args); }
             catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
         }
     }
-
-    // Core-logger line (Info, Default module); the engine log stands in until the core logger is wired.
-    private static void Report(string text) => Log.Info(text);
 }
