@@ -62,8 +62,9 @@ public class SmallHelpersTests
         Assert.True(2.IsStandalone());
         Assert.False(7.IsStandalone());
         using var host = new HeadlessHost();
-        Assert.Equal(host.World.App.PlatformCode is 1 or 2, 2.IsStandalone());
-        Assert.Equal(2.IsStandalone(), 7.IsStandalone());
+        // The desktop player counts as standalone whatever code a caller passes.
+        Assert.True(7.IsStandalone());
+        Assert.True(13.IsStandalone());
     }
 
     [Fact]

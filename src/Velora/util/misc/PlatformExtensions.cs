@@ -8,7 +8,7 @@ public static class RuntimePlatformExtensions
     public static bool IsEditor(this int platform) => platform is 0 or 7;
 }
 
-/// <summary>Tests of the running application's platform: desktop player on macOS 1 and on Windows 2.</summary>
+/// <summary>Tests of the running application's platform: desktop player on macOS 1, on Windows 2 and on Linux 13.</summary>
 public static class ApplicationExtensions
 {
     /// <summary>
@@ -16,5 +16,5 @@ public static class ApplicationExtensions
     /// (callers pass the running platform); without a world it goes by the code given.
     /// </summary>
     public static bool IsStandalone(this int platform) =>
-        (World.HasCurrent ? World.Current.App.PlatformCode : platform) is 1 or 2;
+        (World.HasCurrent ? World.Current.App.PlatformCode : platform) is 1 or 2 or 13;
 }
