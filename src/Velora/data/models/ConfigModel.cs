@@ -39,17 +39,15 @@ public abstract class ConfigModel<TConfigData> where TConfigData : IConfigData, 
     }
 
     /// <summary>Copies of all rows, in table order.</summary>
-    public List<TConfigData> GetAllConfigs() => _configs.Select(Copy).ToList();
+    public List<TConfigData> GetAllConfigs() => _configs.Clone();
 
     /// <summary>A copy of the first row with the id; an id the table lacks fails the assertion.</summary>
     public TConfigData GetConfig(string id)
     {
         var index = _configs.FindIndex(row => row.GetId() == id);
         Debugger.Assert(index >= 0, _class + ".GetConfig(id) - Request for config data with illegal id: " + id);
-        return Copy(_configs[index]);
+        return (TConfigData)_configs[index].Clone();
     }
-
-    private static TConfigData Copy(TConfigData row) => (TConfigData)row.Clone();
 
     private string LoadLog()
     {

@@ -68,19 +68,17 @@ public abstract class SharedStateModel<TSharedStateData> where TSharedStateData 
     }
 
     /// <summary>Copies of all items, in table order.</summary>
-    public List<TSharedStateData> GetAllSharedState() => _sharedStateItems.Select(Copy).ToList();
+    public List<TSharedStateData> GetAllSharedState() => _sharedStateItems.Clone();
 
     /// <summary>A copy of the first item with the id, or none.</summary>
     public virtual TSharedStateData? GetSharedStateItem(string id)
     {
         foreach (var item in _sharedStateItems)
-            if (item.GetId() == id) return Copy(item);
+            if (item.GetId() == id) return (TSharedStateData)item.Clone();
         return default;
     }
 
     private static string TableName => new TSharedStateData().GetTableName();
-
-    private static TSharedStateData Copy(TSharedStateData item) => (TSharedStateData)item.Clone();
 
     private string LoadLog()
     {
