@@ -9,7 +9,7 @@ namespace Platform.Graphics;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    public RenderTexture(int width, int height, int depthBits = 24, int antiAliasing = 1) : base(width, height)
+    public RenderTexture(int width, int height, int depthBits = 24, int antiAliasing = 1) : base(width, height, gpuOnly: true)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Render texture size must be positive ({width}x{height})");
         DepthBits = depthBits;

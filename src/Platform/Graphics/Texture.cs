@@ -25,8 +25,9 @@ public class Texture
     }
 
     /// <summary>A texture with no CPU copy (render targets).</summary>
-    private protected Texture(int width, int height)
+    private protected Texture(int width, int height, bool gpuOnly)
     {
+        _ = gpuOnly;
         Id = GpuResources.NextId();
         GpuWidth = width;
         GpuHeight = height;
