@@ -12,6 +12,7 @@ public static class VeloraGame
     {
         world.Scenes.Register(FirstScene, _ => { });
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }
