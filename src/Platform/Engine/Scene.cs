@@ -37,7 +37,7 @@ public sealed class Scene
 }
 
 /// <summary>A scene load in progress; done once the new scene was built at the end of a frame.</summary>
-public sealed class SceneLoad
+public sealed class SceneLoad : IAsyncOperation
 {
     internal SceneLoad(string name) => Name = name;
     public string Name { get; }
