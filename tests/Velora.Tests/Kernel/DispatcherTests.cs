@@ -1,6 +1,7 @@
 using System.Collections;
 using Kestrow;
 using Platform.Engine;
+using Platform.Inject;
 
 namespace Velora.Tests.Kernel;
 
@@ -65,18 +66,34 @@ public class DispatcherTests : KernelTest
         Assert.Contains(Lines.Texts, t => t.EndsWith(" Tasks:dispatcher worker going down", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_routine_runner_runs_routines_on_a_component_of_the_context_view_once_set_up()
+    private sealed class Root : Component
     {
-        var runner = new RoutineRunner { contextView = new Node("MainContext") };
-        Assert.Throws<InvalidOperationException>(() => runner.StartCoroutine(Steps(new List<string>(), "r", 1)));
-        runner.PostConstruct();
+    }
+
+    [Fact]
+    public void The_routine_runner_is_set_up_by_injection_on_the_context_view_and_runs_routines_there()
+    {
+        Assert.Throws<InvalidOperationException>(() => new RoutineRunner().StartCoroutine(Steps(new List<string>(), "r", 1)));
+        var root = Make<Root>("MainContext");
+        var context = new Context(root);
+        context.Injection.BindShared<Node>(RoutineRunner.ContextViewName).ToValue(root.Node);
+        context.Injection.BindShared<IRoutineRunner>().To<RoutineRunner>().AsSingle();
+        var runner = (RoutineRunner)context.Injection.GetInstance<IRoutineRunner>();
         var log = new List<string>();
         var handle = runner.StartCoroutine(Steps(log, "r", 5));
-        Assert.Same(runner.contextView.GetComponent<RoutineRunnerBehaviour>(), handle.Owner);
+        Assert.Same(root.GetComponent<RoutineRunnerBehaviour>(), handle.Owner);
         Host.Step();
         runner.StopCoroutine(handle);
         Host.Step(3);
         Assert.Equal(["r1", "r2"], log);
+    }
+
+    [Fact]
+    public void The_pause_signal_runs_its_command_which_writes_a_plain_engine_line()
+    {
+        var context = new Context(Make<Root>("MainContext"));
+        context.Commands.Bind<OnApplicationPauseSignal>().To<OnApplicationPauseCommand>();
+        context.Injection.GetInstance<OnApplicationPauseSignal>().Dispatch(true);
+        Assert.Equal([new LogLine(LogKind.Plain, "OnApplicationPauseCommand -------------------->")], Lines.Lines);
     }
 }

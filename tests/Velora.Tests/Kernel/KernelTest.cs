@@ -2,15 +2,17 @@ using System.Collections;
 using Kestrow;
 using Platform.Backends;
 using Platform.Engine;
+using Platform.Inject;
 
 namespace Velora.Tests.Kernel;
 
-/// <summary>A headless world with a fresh logger and a capture of the engine log, for the kernel's tests.</summary>
+/// <summary>A headless world with a fresh logger, no injection context and a capture of the engine log, for the kernel's tests.</summary>
 public abstract class KernelTest : IDisposable
 {
     protected KernelTest()
     {
         CoreLogger.Reset();
+        Context.ResetFirst();
         Host = new HeadlessHost();
         Lines = Log.Capture();
     }
@@ -40,6 +42,7 @@ public abstract class KernelTest : IDisposable
     {
         Lines.Dispose();
         Host.Dispose();
+        Context.ResetFirst();
         CoreLogger.Reset();
         GC.SuppressFinalize(this);
     }

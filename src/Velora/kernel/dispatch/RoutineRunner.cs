@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Engine;
+using Platform.Inject;
 
 namespace Kestrow;
 
@@ -11,10 +12,15 @@ public class RoutineRunner : IRoutineRunner
 {
     private RoutineRunnerBehaviour? _runner;
 
-    /// <summary>The framework context's root object (injected).</summary>
+    /// <summary>The framework context's root object (injected under the context-view name).</summary>
+    [Inject(ContextViewName)]
     public Node? contextView { get; set; }
 
+    /// <summary>The binding name under which the framework context binds its root object.</summary>
+    public const string ContextViewName = "contextView";
+
     /// <summary>The initialiser run after injection: adds the runner component to the root object.</summary>
+    [PostConstruct]
     public void PostConstruct()
     {
         var root = contextView ?? throw new InvalidOperationException("RoutineRunner needs its context view before it is set up");

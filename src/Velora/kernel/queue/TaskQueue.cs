@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -112,7 +113,7 @@ public class TaskQueue : TaskFactory, ITaskQueue
             var finished = false;
             task.Start(ending =>
             {
-                CoreLogger.LogInfo(Name, $"done with task {task.Name}, result: {ending}, time: {task.DoneTime}");
+                CoreLogger.LogInfo(Name, string.Create(CultureInfo.InvariantCulture, $"done with task {task.Name}, result: {ending}, time: {task.DoneTime}"));
                 finished = true;
             }, task.RequestedTimeout);
             while (!finished) yield return null;
