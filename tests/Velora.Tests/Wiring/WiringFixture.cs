@@ -12,30 +12,36 @@ namespace Velora.Tests.Wiring;
 /// </summary>
 public abstract class WiringFixture : IDisposable
 {
-    protected WiringFixture(bool debugBuild = false)
+    protected WiringFixture() => Boot(debugBuild: false);
+
+    /// <summary>Makes the world afresh: the first scene "Init" loaded, then the kernel object with the wiring root.</summary>
+    protected void Boot(bool debugBuild)
     {
+        TearDown();
         Context.ResetFirst();
         CoreLogger.Reset();
         CoreLogger.Enabled = true;
         Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild });
         Logs = Log.Capture();
         VeloraGame.Setup(World);
+        World.Scenes.Load(VeloraGame.FirstScene);
+        Host.Step();
         KernelNode = new Node("Kestrow_Application") { KeepAcrossScenes = true };
         Kernel = KernelNode.AddComponent<GameApplication>();
         Root = KernelNode.AddComponent<WiringRoot>();
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; } = null!;
 
     protected World World => Host.World;
 
-    protected LogCapture Logs { get; }
+    protected LogCapture Logs { get; private set; } = null!;
 
-    protected Node KernelNode { get; }
+    protected Node KernelNode { get; private set; } = null!;
 
-    protected GameApplication Kernel { get; }
+    protected GameApplication Kernel { get; private set; } = null!;
 
-    protected WiringRoot Root { get; }
+    protected WiringRoot Root { get; private set; } = null!;
 
     protected MainContext Main => Root.MainContext!;
 
@@ -66,10 +72,15 @@ public abstract class WiringFixture : IDisposable
 
     public void Dispose()
     {
+        TearDown();
         Context.ResetFirst();
         CoreLogger.Reset();
-        Logs.Dispose();
-        Host.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    private void TearDown()
+    {
+        Logs?.Dispose();
+        Host?.Dispose();
     }
 }

@@ -20,6 +20,10 @@ public sealed class InitCommand : GameCommand
     [Inject]
     public ModelSyncService modelSync { get; set; } = null!;
 
+    /// <summary>Taking it makes it, and so starts its listening: it is what brings <see cref="FirstSceneLoadedSignal"/> into the game.</summary>
+    [Inject]
+    public SceneManagerEvents sceneManagerEvents { get; set; } = null!;
+
     [Inject]
     public ISocialNetworkService socialNetworkService { get; set; } = null!;
 

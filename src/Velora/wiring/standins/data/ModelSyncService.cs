@@ -8,7 +8,7 @@ namespace Kestrow;
 public class ModelSyncService : ISyncService
 {
     /// <summary>Logs in and fetches the changed data; resolves once (here at once, as without a server).</summary>
-    public IPromise TryConnectToServer()
+    public virtual IPromise TryConnectToServer()
     {
         var promise = new Promise();
         promise.Resolve();
