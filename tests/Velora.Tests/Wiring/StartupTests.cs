@@ -32,6 +32,7 @@ public class StartupTests : WiringFixture
         Assert.DoesNotContain(-1, steps);
         Assert.Equal(steps.Order(), steps);
         Assert.True(Main.Injection.GetInstance<GameStateModel>().GameStarted);
+        Assert.Equal(0, Count("LogEvent : loadingTime"));
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
@@ -243,6 +244,20 @@ public class StartupTests : WiringFixture
         sceneStarted.Dispatch("MakeUp");
 
         Assert.Equal("MakeUp", Main.Injection.GetInstance<GameStateModel>().CurrentSceneName);
+    }
+
+    [Fact]
+    public void The_loading_time_goes_out_in_whole_seconds_cut_toward_zero()
+    {
+        RunToInitDone();
+        Host.AdvanceRealTime(59.9 - World.Clock.RealTimeAsDouble);
+        Main.Injection.Bind<string>().ToValue(WiringStandInContent.CoverPage);
+        Main.Injection.Bind<FirstSceneLoadedCommand>();
+
+        Main.Injection.GetInstance<FirstSceneLoadedCommand>().ReportLoadingTime();
+
+        Assert.Equal(1, Count("FirstSceneLoadedCommand: ReportLoadingTime - 59s"));
+        Assert.Equal(1, Count("AnalyticsService - LogEvent : loadingTime (clientVersion=0, loadingTime=59, platform=ANDROID) to 2"));
     }
 
     private sealed class PendingSdk : IZorbitCoreInitializer

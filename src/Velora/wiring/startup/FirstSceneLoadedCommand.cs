@@ -5,7 +5,7 @@ using Platform.Inject;
 
 namespace Kestrow;
 
-/// <summary>Runs once, on the first loaded scene: logs it and, on a mobile player, reports the loading time.</summary>
+/// <summary>Runs once, on the first loaded scene: logs it and, off a desktop player, reports the loading time.</summary>
 public sealed class FirstSceneLoadedCommand : GameCommand
 {
     [Inject]
@@ -23,7 +23,7 @@ public sealed class FirstSceneLoadedCommand : GameCommand
     public override void Execute()
     {
         logger.Log("FirstSceneLoadedCommand - Scene name :" + sceneName);
-        if (World.Current.App.IsMobile)
+        if (!World.Current.App.PlatformCode.IsStandalone())
         {
             ReportLoadingTime();
         }
