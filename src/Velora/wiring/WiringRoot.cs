@@ -29,7 +29,7 @@ public class WiringRoot : TaskFactory, IModule
     public virtual int Stage => 1;
 
     /// <summary>The kernel's wiring root; none without a kernel or when it has none.</summary>
-    public static WiringRoot? Find() => GameApplication.Instance?.ModuleContainer.Get<WiringRoot>();
+    public static WiringRoot? Find() => GameApplication.HasInstance ? GameApplication.Instance.ModuleContainer.Get<WiringRoot>() : null;
 
     /// <summary>Nothing to prepare: the initialisation ends at its first step.</summary>
     public virtual ITask GetInitializer(IModuleContainer container) => FromEnumerableAction(NothingToPrepare);

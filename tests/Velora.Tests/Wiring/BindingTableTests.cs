@@ -1,17 +1,18 @@
 using Kestrow;
 using Kestrow.Analytics;
+using Kestrow.AssetManagement;
 using Kestrow.Publishing;
+using Kestrow.SceneManager;
 using Platform.Engine;
 using Platform.Inject;
 
 namespace Velora.Tests.Wiring;
 
+/// <summary>The binding tables as the two context constructors leave them, read before the start-up chain runs at the end of that frame.</summary>
 public class BindingTableTests : WiringFixture
 {
     private const bool Shared = true;
     private const bool Own = false;
-
-    public BindingTableTests() => StartWiring();
 
     public static TheoryData<string, Type, string?, BindingScope, bool, Type?> InjectionBindings() => new()
     {
@@ -30,6 +31,10 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(FocusGainedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ICoroutineFactory), null, BindingScope.Value, Shared, null },
         { "Main", typeof(ITaskFactory), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(IModalityManager), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(ISceneManager), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(IAssetManager), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(IGeneralDialogService), null, BindingScope.Value, Shared, null },
         { "Main", typeof(InjectionBinder), null, BindingScope.Value, Shared, null },
         { "Main", typeof(Node), RoutineRunner.ContextViewName, BindingScope.Value, Shared, null },
         { "Main", typeof(IRoutineRunner), null, BindingScope.Single, Shared, typeof(RoutineRunner) },
@@ -64,7 +69,33 @@ public class BindingTableTests : WiringFixture
 
     [Theory]
     [MemberData(nameof(InjectionBindings))]
-    public void Each_key_is_bound_with_its_kind_and_scope(string context, Type key, string? name, BindingScope scope, bool shared, Type? implementation)
+    public void Each_key_is_bound_with_its_kind_and_scope(string context, Type key, string? name, BindingScope scope, bool shared, Type? implementation) =>
+        StartWiring(() => CheckInjectionBinding(context, key, name, scope, shared, implementation));
+
+    [Theory]
+    [MemberData(nameof(CommandBindings))]
+    public void Each_signal_runs_its_commands_with_their_marks(string context, Type signal, Type[] commands, bool inSequence, bool once) =>
+        StartWiring(() => CheckCommandBinding(context, signal, commands, inSequence, once));
+
+    [Fact]
+    public void The_kernel_services_are_the_values_the_kernel_holds() => StartWiring(() =>
+    {
+        var injection = Main.Injection;
+
+        Assert.Same(Kernel, injection.GetInstance<ICoroutineFactory>());
+        Assert.Same(Kernel, injection.GetInstance<ITaskFactory>());
+        Assert.Same(Kernel.ModalityManager, injection.GetInstance<IModalityManager>());
+        Assert.Same(Kernel.SceneManager, injection.GetInstance<ISceneManager>());
+        Assert.Same(Kernel.AssetManager, injection.GetInstance<IAssetManager>());
+        Assert.Same(Kernel.GeneralDialog, injection.GetInstance<IGeneralDialogService>());
+        Assert.Same(injection, injection.GetInstance<InjectionBinder>());
+        Assert.Same(KernelNode, injection.GetInstance<Node>(RoutineRunner.ContextViewName));
+        Assert.Same(EngineLogger.Default, injection.GetInstance<IEngineLogger>());
+        Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
+        Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
+    });
+
+    private void CheckInjectionBinding(string context, Type key, string? name, BindingScope scope, bool shared, Type? implementation)
     {
         var binding = ContextNamed(context).Injection.GetBinding(key, name);
 
@@ -86,9 +117,7 @@ public class BindingTableTests : WiringFixture
         }
     }
 
-    [Theory]
-    [MemberData(nameof(CommandBindings))]
-    public void Each_signal_runs_its_commands_with_their_marks(string context, Type signal, Type[] commands, bool inSequence, bool once)
+    private void CheckCommandBinding(string context, Type signal, Type[] commands, bool inSequence, bool once)
     {
         var binder = ContextNamed(context).Commands;
         var binding = (CommandBinding?)typeof(CommandBinder).GetMethod(nameof(CommandBinder.GetBinding))!.MakeGenericMethod(signal).Invoke(binder, null);
@@ -97,20 +126,6 @@ public class BindingTableTests : WiringFixture
         Assert.Equal(commands, binding.Commands);
         Assert.Equal(inSequence, binding.IsSequence);
         Assert.Equal(once, binding.IsOnce);
-    }
-
-    [Fact]
-    public void The_kernel_services_are_the_values_the_kernel_holds()
-    {
-        var injection = Main.Injection;
-
-        Assert.Same(Kernel, injection.GetInstance<ICoroutineFactory>());
-        Assert.Same(Kernel, injection.GetInstance<ITaskFactory>());
-        Assert.Same(injection, injection.GetInstance<InjectionBinder>());
-        Assert.Same(KernelNode, injection.GetInstance<Node>(RoutineRunner.ContextViewName));
-        Assert.Same(EngineLogger.Default, injection.GetInstance<IEngineLogger>());
-        Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
-        Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     }
 
     private BaseContext ContextNamed(string name) => name == "Main" ? Main : Game;

@@ -10,14 +10,17 @@ namespace Velora.Tests.Wiring;
 public class StartupTests : WiringFixture
 {
     [Fact]
-    public void The_start_up_runs_from_Init_to_init_done_and_the_opening_scene_with_its_steps_logged_in_order()
+    public void The_start_up_runs_from_Init_through_the_kernel_and_the_wiring_to_the_opening_scene_with_its_steps_logged_in_order()
     {
-        RunToInitDone();
-        World.Scenes.Load(WiringStandInContent.CoverPage);
-        Host.Step();
+        RunToOpeningScene();
 
-        Assert.Equal(WiringStandInContent.CoverPage, World.ActiveScene.Name);
+        Assert.Equal(InitScene.OpeningScene, World.ActiveScene.Name);
         var steps = LineIndices(
+            "GameApplication:done creating module containers: Done",
+            "GameApplication:done preparing service ISceneManager: Done; provider is: EngineSceneManager",
+            "GameApplication:located module WiringRoot - starting init",
+            "GameApplication:successfully done with module WiringRoot (Done)",
+            "GameApplication:starting module WiringRoot",
             "WiringRoot:StartModule",
             "LoadBindingsCommand:Execute",
             "LoadBindingsCommand - no provider for ILocationManager loaded from wendal_config json bindings, loading null provider NullLocations",
@@ -27,10 +30,14 @@ public class StartupTests : WiringFixture
             "Init Notification Service",
             "NullSocialNetworkProvider:Init",
             "InitCommand: WENDAL Initialisation is done",
+            "EngineSceneManager:switching to scene CoverPage",
+            "GameApplication:GameApplication succesfully finished Init!",
             "FirstSceneLoadedCommand - Scene name :CoverPage",
             "GameSessionStartCommand - Execute");
         Assert.DoesNotContain(-1, steps);
         Assert.Equal(steps.Order(), steps);
+        Assert.True(Kernel.WiringServicesInitDone);
+        Assert.Same(Root, WiringRoot.Find());
         Assert.True(Main.Injection.GetInstance<GameStateModel>().GameStarted);
         Assert.Equal(0, Count("LogEvent : loadingTime"));
         Assert.Empty(Logs.OfKind(LogKind.Error));
@@ -54,17 +61,17 @@ public class StartupTests : WiringFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_chain_waits_for_the_publishing_SDK_and_goes_on_when_it_has_started_or_failed(bool starts)
+    public void The_chain_and_the_kernel_wait_for_the_publishing_SDK_and_go_on_when_it_has_started_or_failed(bool starts)
     {
-        StartWiring();
         var sdk = new PendingSdk();
-        Main.Injection.BindShared<IZorbitCoreInitializer>().ToValue(sdk);
+        StartWiring(() => Main.Injection.BindShared<IZorbitCoreInitializer>().ToValue(sdk));
         Host.Step(3);
 
         Assert.Equal(1, Count("SetupZorbitCommand: Execute"));
         Assert.Equal(0, Count("InitCommand: Execute"));
         Assert.Equal(0, Count("no provider for IZorbitCoreInitializer"));
         Assert.False(Kernel.WiringServicesInitDone);
+        Assert.Equal(VeloraGame.FirstScene, World.ActiveScene.Name);
 
         if (starts)
         {
@@ -78,6 +85,7 @@ public class StartupTests : WiringFixture
         Assert.True(Kernel.WiringServicesInitDone);
         Assert.NotNull(Main.Injection.GetBinding<GameMainController>());
         Assert.Equal(starts ? 0 : 1, Count("SetupZorbitCommand: the publishing SDK did not start: no SDK"));
+        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene, 20));
     }
 
     [Theory]
@@ -85,14 +93,14 @@ public class StartupTests : WiringFixture
     [InlineData(false)]
     public void Init_done_and_the_app_shell_wait_for_the_server_connection_however_it_ends(bool connects)
     {
-        StartWiring();
         var sync = new SlowSync();
-        Main.Injection.ReBind<ModelSyncService>().ToValue(sync);
+        StartWiring(() => Main.Injection.ReBind<ModelSyncService>().ToValue(sync));
         Host.Step(30);
 
         Assert.Equal(1, Count("InitCommand: Execute"));
         Assert.False(Kernel.WiringServicesInitDone);
         Assert.Null(Main.Injection.GetBinding<GameMainController>());
+        Assert.Equal(VeloraGame.FirstScene, World.ActiveScene.Name);
 
         if (connects)
         {
@@ -109,16 +117,16 @@ public class StartupTests : WiringFixture
         Assert.Equal(steps.Order(), steps);
         Assert.DoesNotContain(-1, steps);
         Assert.Equal(connects ? 0 : 1, Count("InitCommand: connecting to the game server failed: server unreachable"));
+        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene, 20));
     }
 
     [Fact]
     public void The_game_context_takes_over_the_first_scene_and_the_session_start_so_the_framework_commands_never_run()
     {
-        RunToInitDone();
-        World.Scenes.Load(WiringStandInContent.CoverPage);
-        Host.Step();
+        World.Scenes.Register("Dressup", _ => { });
+        RunToOpeningScene();
         Main.Injection.GetInstance<ZorbitSessionStartSignal>().Dispatch();
-        World.Scenes.Load(VeloraGame.FirstScene);
+        World.Scenes.Load("Dressup");
         Host.Step();
 
         Assert.Equal(1, Count("FirstSceneLoadedCommand - Scene name :"));
@@ -141,14 +149,14 @@ public class StartupTests : WiringFixture
     public void Configured_providers_bind_through_the_allow_list_and_every_publishing_interface_left_gets_its_null_provider(
         string? configuredClass, string line, bool bound, bool warned)
     {
-        StartWiring();
         var binding = new BindingData { Bind = "Kestrow.Publishing.IShareService", To = configuredClass ?? "", Options = ["ToSingleton", "CrossContext"] };
-        if (configuredClass != null)
+        StartWiring(() =>
         {
-            Main.Injection.GetInstance<WendalConfigModel>().bindings.Add(binding);
-        }
-
-        Host.Step();
+            if (configuredClass != null)
+            {
+                Main.Injection.GetInstance<WendalConfigModel>().bindings.Add(binding);
+            }
+        });
 
         if (configuredClass != null)
         {
@@ -189,7 +197,6 @@ public class StartupTests : WiringFixture
         bool debugBuild, bool debugEnabled, string? connection, bool added)
     {
         Boot(debugBuild);
-        World.Templates.Register(InitCommand.DebugCanvasTemplate, () => new Node("DebugCanvas"));
         if (connection != null)
         {
             World.Resources.Register("LocalFramework/Config/connection", () => new TextAsset("connection", System.Text.Encoding.UTF8.GetBytes(connection)));
@@ -205,8 +212,8 @@ public class StartupTests : WiringFixture
     public void The_start_up_counts_the_launch_and_binds_the_back_button_and_the_app_shell_for_both_contexts()
     {
         World.Prefs.SetInt(InitCommand.TimesLaunchedKey, 4);
-        var existingCatalogue = new Node("NimbiAssetsManager") { KeepAcrossScenes = true }.AddComponent<NimbiAssetsManager>();
-        RunToInitDone();
+        NimbiAssetsManager existingCatalogue = null!;
+        RunToInitDone(() => existingCatalogue = new Node("NimbiAssetsManager") { KeepAcrossScenes = true }.AddComponent<NimbiAssetsManager>());
 
         Assert.Equal(5, World.Prefs.GetInt(InitCommand.TimesLaunchedKey));
         var injection = Game.Injection;
@@ -214,6 +221,9 @@ public class StartupTests : WiringFixture
         Assert.NotNull(backButton);
         Assert.Same(backButton, injection.GetInstance<IBackButtonService>());
         Assert.Same(backButton, injection.GetInstance<BackButtonService>());
+
+        // The kernel's own reference stays the resolver's do-nothing default: its template carries no back-button component.
+        Assert.IsType<NullBackButtonService>(Kernel.BackButtonService);
 
         var shell = injection.GetInstance<GameMainController>().Node;
         Assert.Same(KernelNode, shell.Parent);
@@ -251,7 +261,7 @@ public class StartupTests : WiringFixture
     {
         RunToInitDone();
         Host.AdvanceRealTime(59.9 - World.Clock.RealTimeAsDouble);
-        Main.Injection.Bind<string>().ToValue(WiringStandInContent.CoverPage);
+        Main.Injection.Bind<string>().ToValue(InitScene.OpeningScene);
         Main.Injection.Bind<FirstSceneLoadedCommand>();
 
         Main.Injection.GetInstance<FirstSceneLoadedCommand>().ReportLoadingTime();

@@ -45,7 +45,7 @@ public class ViewTests : WiringFixture
     {
         RunToInitDone();
         var modals = new RecordingModals();
-        Main.Injection.BindShared<IModalityManager>().ToValue(modals);
+        Main.Injection.ReBind<IModalityManager>().ToValue(modals);
         var button = new Node("Settings").AddComponent<OpenSettingsButtonView>();
 
         button.OnClick();
@@ -101,11 +101,12 @@ public class ViewTests : WiringFixture
         Assert.Equal(["added, tag ''"], child.Calls);
     }
 
-    /// <summary>The wiring root made its framework context, but no "GameRoot" holder yet.</summary>
+    /// <summary>The moment inside the wiring root's start between its two contexts: the framework context is made, no "GameRoot" holder yet.</summary>
     private MainContext StartWiringWithoutGameRoot()
     {
-        var main = new MainContext(Root);
-        Assert.Null(Root.GameRoot);
+        var root = MakeKernelByHand();
+        var main = new MainContext(root);
+        Assert.Null(root.GameRoot);
         return main;
     }
 
@@ -121,8 +122,12 @@ public class ViewTests : WiringFixture
         protected override void RemoveListeners() => Calls.Add("removed");
     }
 
-    private sealed class RecordingModals : IModalityManager
+    private sealed class RecordingModals : NullService, IModalityManager
     {
+        public bool IsModalPresent => false;
+
+        public string ModalName => "";
+
         public List<(IModalHandle Handle, bool IsOverriding, bool IsStacking)> Added { get; } = [];
 
         public IModalHandle Add(IModalHandle handle, bool isOverriding, bool isStacking)
@@ -130,5 +135,7 @@ public class ViewTests : WiringFixture
             Added.Add((handle, isOverriding, isStacking));
             return handle;
         }
+
+        public void CloseAllModals() { }
     }
 }

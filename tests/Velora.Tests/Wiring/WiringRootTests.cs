@@ -8,38 +8,46 @@ namespace Velora.Tests.Wiring;
 public class WiringRootTests : WiringFixture
 {
     [Fact]
-    public void The_module_is_of_stage_1_and_ready_at_once()
+    public void The_kernel_template_carries_the_module_of_stage_1_which_is_ready_at_once_and_found_only_with_a_kernel()
     {
+        Assert.Null(WiringRoot.Find());
+
+        StartWiring();
         var initializer = Root.GetInitializer(Kernel.ModuleContainer);
         initializer.Start();
 
         Assert.Equal(1, Root.Stage);
         Assert.Equal(TaskState.Done, initializer.State);
         Assert.Same(Root, WiringRoot.Find());
+        Assert.Same(KernelNode, Root.Node);
+        Assert.Contains(Root, Kernel.ModuleContainer.Modules);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+        Assert.Empty(Logs.OfKind(LogKind.Exception));
     }
 
     [Fact]
     public void The_start_signal_comes_at_the_end_of_the_frame_so_views_made_meanwhile_find_both_contexts()
     {
-        StartWiring();
-        var view = new Node("SameFrame").AddComponent<OpenSettingsButtonView>();
+        StartWiring(() =>
+        {
+            var view = new Node("SameFrame").AddComponent<OpenSettingsButtonView>();
 
-        Assert.Equal(0, Count("LoadBindingsCommand:Execute"));
-        Assert.Same(Main, view.Context);
-        Assert.Same(Main, Context.First);
-        Assert.True(Game.IsJoined);
+            Assert.Equal(0, Count("LoadBindingsCommand:Execute"));
+            Assert.Same(Main, view.Context);
+            Assert.Same(Main, Context.First);
+            Assert.True(Game.IsJoined);
+        });
 
-        Host.Step();
         Assert.Equal(1, Count("LoadBindingsCommand:Execute"));
     }
 
     [Fact]
     public void The_game_root_lies_under_the_kernel_and_survives_scene_switches()
     {
-        RunToInitDone();
+        RunToOpeningScene();
         var gameRoot = Root.GameRoot!;
 
-        World.Scenes.Load(WiringStandInContent.CoverPage);
+        World.Scenes.Load(VeloraGame.FirstScene);
         Host.Step();
 
         Assert.Same(KernelNode, gameRoot.Node.Parent);
@@ -67,9 +75,10 @@ public class WiringRootTests : WiringFixture
     [Fact]
     public void A_module_destroyed_before_it_started_sends_nothing()
     {
-        Node.Destroy(KernelNode);
+        Node.Destroy(MakeKernelByHand().Node);
         Host.Step();
 
+        Assert.Equal(0, Count("WiringRoot:StartModule"));
         Assert.Null(Context.First);
         Assert.Empty(Logs.OfKind(LogKind.Error));
         Assert.Empty(Logs.OfKind(LogKind.Exception));

@@ -1,5 +1,7 @@
 using Kestrow.Analytics;
+using Kestrow.AssetManagement;
 using Kestrow.Publishing;
+using Kestrow.SceneManager;
 using Platform.Engine;
 using Platform.Inject;
 
@@ -18,7 +20,7 @@ public sealed class MainContext : BaseContext
     public MainContext(Component view)
         : base(view)
     {
-        _container = GameApplication.Instance;
+        _container = GameApplication.HasInstance ? GameApplication.Instance : null;
         StartWiring();
     }
 
@@ -76,6 +78,10 @@ public sealed class MainContext : BaseContext
         {
             Injection.BindShared<ICoroutineFactory>().ToValue(_container.CoroutineFactory);
             Injection.BindShared<ITaskFactory>().ToValue(_container.TaskFactory);
+            Injection.BindShared<IModalityManager>().ToValue(_container.ModalityManager);
+            Injection.BindShared<ISceneManager>().ToValue(_container.SceneManager);
+            Injection.BindShared<IAssetManager>().ToValue(_container.AssetManager);
+            Injection.BindShared<IGeneralDialogService>().ToValue(_container.GeneralDialog);
         }
 
         Injection.BindShared<InjectionBinder>().ToValue(Injection);

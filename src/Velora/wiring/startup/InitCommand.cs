@@ -61,7 +61,7 @@ public sealed class InitCommand : GameCommand
     public static bool IsDevelopmentServer(ConfigurationService configuration)
     {
         var server = configuration.GetServerUrl();
-        return server != ConfigurationService.Missing && server == configuration.GetConfigParam("serverDev");
+        return server != ConfigurationService.NotAvailable && server == configuration.GetConfigParam("serverDev");
     }
 
     private static void UpdateLaunchCount()

@@ -8,12 +8,12 @@ public sealed class InitDoneCommand : Command
 {
     public override void Execute()
     {
-        if (GameApplication.Instance is not { } kernel)
+        if (!GameApplication.HasInstance)
         {
             Log.Error("InitDoneCommand - there is no kernel to tell");
             return;
         }
 
-        kernel.WiringServicesInitDone = true;
+        GameApplication.Instance.WiringServicesInitDone = true;
     }
 }

@@ -29,7 +29,7 @@ public sealed class StartCommand : Command
             return;
         }
 
-        var kernel = (GameApplication.Instance as Component)?.Node;
+        var kernel = GameApplication.HasInstance ? (GameApplication.Instance as Component)?.Node : null;
         var shell = world.Templates.Instantiate(template, kernel);
         shell.KeepAcrossScenes |= kernel == null;
 

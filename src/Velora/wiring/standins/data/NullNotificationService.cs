@@ -5,7 +5,7 @@ namespace Kestrow;
 // Stand-in until the notification subsystem lands.
 
 /// <summary>Notifications when no device service is configured: ready at once, nothing is delivered.</summary>
-public sealed class NullNotificationService : INotificationService
+public sealed class NullNotificationService : NullService, INotificationService
 {
     public bool IsInitialised => true;
 

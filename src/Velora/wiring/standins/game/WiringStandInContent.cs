@@ -2,18 +2,18 @@ using Platform.Engine;
 
 namespace Kestrow.Velora.Content;
 
-// Stand-in content until the app shell and the cover page land.
+// Stand-in content until the app shell, the debug tools and the cover page land.
 
-/// <summary>Registers the app-shell template and an empty "CoverPage" scene.</summary>
+/// <summary>Registers the app-shell template, an empty debug-canvas template and an empty opening scene "CoverPage".</summary>
 public static class WiringStandInContent
 {
     public const string GameMainControllerTemplate = "LocalFramework/GameMainController";
-    public const string CoverPage = "CoverPage";
 
     public static void Register(World world)
     {
         world.Templates.Register(GameMainControllerTemplate, BuildAppShell);
-        world.Scenes.Register(CoverPage, _ => { });
+        world.Templates.Register(InitCommand.DebugCanvasTemplate, static () => new Node("DebugCanvas"));
+        world.Scenes.Register(InitScene.OpeningScene, _ => { });
     }
 
     private static Node BuildAppShell()

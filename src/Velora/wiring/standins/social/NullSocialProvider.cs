@@ -5,7 +5,7 @@ namespace Kestrow;
 // Stand-in until the social subsystem lands.
 
 /// <summary>Achievements and leaderboards when no platform service is configured: calls are only logged, events never come.</summary>
-public sealed class NullSocialProvider : ISocialService
+public sealed class NullSocialProvider : NullService, ISocialService
 {
     public event Action<bool>? Authenticated
     {
