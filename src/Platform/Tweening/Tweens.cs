@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
 
@@ -70,6 +71,10 @@ public static class Tweens
     /// <summary>Tweens only the alpha of a colour; the colour's other channels are read afresh at every step.</summary>
     public static Tween Alpha(object owner, Func<Color> get, Action<Color> set, float to, float duration) =>
         Scalar(owner, () => get().A, a => set(get().WithAlpha(a)), to, duration);
+
+    /// <summary>Fades a source's volume (a music fade-out, say), filed under the source's node.</summary>
+    public static Tween Volume(AudioSource source, float to, float duration) =>
+        Scalar(source, () => source.Volume, v => source.Volume = v, to, duration);
 
     /// <summary>A plain value from one number to another, handed to <paramref name="step"/> every frame (and exactly <paramref name="to"/> at the end).</summary>
     public static Tween Value(float from, float to, float duration, Action<float> step, object? owner = null) =>

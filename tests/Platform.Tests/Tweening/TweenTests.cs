@@ -221,6 +221,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_volume_fade_belongs_to_the_sources_node()
+    {
+        using var host = Host();
+        var source = new Node("music").AddComponent<Platform.Audio.AudioSource>();
+        Tweens.Volume(source, 0f, 0.5f).WithEase(Ease.Linear);
+        host.Step(2);
+        Assert.Equal(0.5f, source.Volume);
+        Tweens.KillAll(source.Node);
+        host.Step(2);
+        Assert.Equal(0.5f, source.Volume);
+    }
+
+    [Fact]
     public void Layout_rectangles_tween_their_anchored_position_and_size()
     {
         using var host = Host();
