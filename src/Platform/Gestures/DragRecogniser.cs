@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Gestures;
 
 /// <summary>
@@ -9,8 +11,8 @@ public sealed class DragRecogniser : GestureRecogniser<DragGesture>
 {
     private int _fingerCount = 1;
     private bool _active;
-    private System.Numerics.Vector2 _anchor;
-    private System.Numerics.Vector2 _last;
+    private Vector2 _anchor;
+    private Vector2 _last;
 
     /// <summary>Fingers the drag needs: 1 or 2.</summary>
     public int FingerCount
@@ -44,7 +46,7 @@ public sealed class DragRecogniser : GestureRecogniser<DragGesture>
             return;
         }
         if (frame.Fingers != _fingerCount) return;
-        if (System.Numerics.Vector2.Distance(p, frame.CountPosition) <= system.MoveThreshold) return;
+        if (Vector2.Distance(p, frame.CountPosition) <= system.MoveThreshold) return;
         if (!system.TryClaim(this, _fingerCount)) return;
         _active = true;
         _anchor = frame.CountPosition;
