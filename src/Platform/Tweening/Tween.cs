@@ -117,7 +117,7 @@ public sealed class Tween
     }
 
     /// <summary>Reads the start value at once when there is no delay, so the tween starts from where things are now.</summary>
-    internal void Started()
+    internal void Added()
     {
         if (Delay <= 0f && _track is LerpTrack lerp) lerp.CaptureFrom();
     }

@@ -38,7 +38,7 @@ public sealed class TweenRunner
 
     internal Tween Add(Tween tween)
     {
-        tween.Started();
+        tween.Added();
         (_stepping ? _incoming : _tweens).Add(tween);
         return tween;
     }
