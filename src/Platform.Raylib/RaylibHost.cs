@@ -16,6 +16,8 @@ public sealed class RaylibHost : Host
     private RaylibHost(RaylibBackend backend, WorldOptions? options, bool paced) : base(backend, options)
     {
         _paced = paced;
+        World.SetService<IGraphicsDevice>(new RaylibGraphics());
+        Platform.Graphics.FontLibrary.Of(World).UseSystemFonts();
         if (paced) World.App.TargetFrameRate = backend.TargetFrameRate;
         _audio = RaylibAudioDevice.Open(out var audioError);
         if (_audio != null) AudioSystem.Of(World).UseDevice(_audio);
