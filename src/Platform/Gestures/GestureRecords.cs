@@ -5,7 +5,7 @@ namespace Platform.Gestures;
 /// <summary>Where a continuous gesture (drag, pinch) is: started, updated (moved) or ended.</summary>
 public enum GesturePhase { None = 0, Started = 1, Updated = 2, Ended = 3 }
 
-/// <summary>The direction of a swipe, one bit each, "up" toward the top of the window.</summary>
+/// <summary>The direction of a swipe, one bit each, "up" toward the top of the screen.</summary>
 [Flags]
 public enum SwipeDirection
 {
@@ -20,7 +20,10 @@ public enum SwipeDirection
     LowerLeftDiagonal = 128,
 }
 
-/// <summary>A short touch that did not move. Positions are window pixels, origin top left (as the input state reports them).</summary>
+/// <summary>
+/// A short touch that did not move. Positions and moves of every gesture are screen pixels with the
+/// origin at the bottom left and y up, like the other game-facing screen points (cameras, pointer events).
+/// </summary>
 public readonly record struct TapGesture(Vector2 Position);
 
 /// <summary>A touch held still for the long-press time.</summary>

@@ -98,7 +98,8 @@ public sealed class GestureSystem
 
     private TouchFrame Track(InputState input, float now)
     {
-        var position = input.MousePosition;
+        // Game-facing screen points have their origin at the bottom left (the input state's is top left).
+        var position = new Vector2(input.MousePosition.X, _world.App.ScreenSize.Y - input.MousePosition.Y);
         var fingers = Fingers(input.ButtonsDown);
         // A press and release inside one frame is still a (very short) touch.
         var touched = fingers > 0 || Fingers(input.ButtonsPressed) > 0;

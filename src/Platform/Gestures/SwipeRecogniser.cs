@@ -25,11 +25,11 @@ public sealed class SwipeRecogniser : GestureRecogniser<SwipeGesture>
         Raise(new SwipeGesture(DirectionOf(move), frame.StartPosition, move, velocity));
     }
 
-    /// <summary>The direction of a move in window pixels (y grows downward, so it is turned over first).</summary>
+    /// <summary>The direction of a move in screen pixels (y up).</summary>
     public static SwipeDirection DirectionOf(Vector2 move)
     {
         if (move == Vector2.Zero) return SwipeDirection.None;
-        var degrees = MathF.Atan2(-move.Y, move.X) * 180f / MathF.PI;
+        var degrees = MathF.Atan2(move.Y, move.X) * 180f / MathF.PI;
         var sector = (int)MathF.Round(degrees / 45f);
         return BySector[(sector + 8) % 8];
     }

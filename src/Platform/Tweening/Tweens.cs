@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Ui;
 
 namespace Platform.Tweening;
 
@@ -71,6 +72,34 @@ public static class Tweens
     /// <summary>Tweens only the alpha of a colour; the colour's other channels are read afresh at every step.</summary>
     public static Tween Alpha(object owner, Func<Color> get, Action<Color> set, float to, float duration) =>
         Scalar(owner, () => get().A, a => set(get().WithAlpha(a)), to, duration);
+
+    /// <summary>Tweens a UI graphic's colour (an image, raw image or label), filed under its node.</summary>
+    public static Tween Color(Graphic graphic, Color to, float duration) =>
+        Color(graphic, () => graphic.Color, c => graphic.Color = c, to, duration);
+
+    /// <summary>Tweens a UI graphic's alpha; its other channels are left as they are.</summary>
+    public static Tween Alpha(Graphic graphic, float to, float duration) =>
+        Alpha(graphic, () => graphic.Color, c => graphic.Color = c, to, duration);
+
+    /// <summary>Tweens a colour property of a material ("_Color" unless named), filed under the owner (the material itself unless given).</summary>
+    public static Tween Color(Material material, Color to, float duration, string property = "_Color", object? owner = null) =>
+        Color(owner ?? material, () => material.GetColor(property), c => material.SetColor(property, c), to, duration);
+
+    public static Tween Alpha(Material material, float to, float duration, string property = "_Color", object? owner = null) =>
+        Alpha(owner ?? material, () => material.GetColor(property), c => material.SetColor(property, c), to, duration);
+
+    /// <summary>
+    /// Tweens a colour property of the materials of every renderer on the node and below it (each renderer's
+    /// own copy, so shared materials stay as they are), all from the first one's colour, filed under the node.
+    /// </summary>
+    public static Tween MaterialColor(Node node, Color to, float duration, string property = "_Color")
+    {
+        var materials = node.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => r.Material).OfType<Material>().ToArray();
+        return Color(node, () => materials.Length > 0 ? materials[0].GetColor(property) : to, c =>
+        {
+            foreach (var m in materials) m.SetColor(property, c);
+        }, to, duration);
+    }
 
     /// <summary>Fades a source's volume (a music fade-out, say), filed under the source's node.</summary>
     public static Tween Volume(AudioSource source, float to, float duration) =>

@@ -7,7 +7,8 @@ namespace Platform.Tests.Gestures;
 
 public class GestureTests
 {
-    // 96 dpi: the move threshold is 18 px, a swipe at least 37 px. Frames of 1/16 s.
+    // 96 dpi: the move threshold is 18 px, a swipe at least 37 px. Frames of 1/16 s. The backend takes
+    // window points (top left, 1280 x 720); gestures report screen points (bottom left, y up).
     private static HeadlessHost Host() => new(new HeadlessOptions { FrameDelta = 0.0625 });
 
     private sealed class Seen
@@ -73,7 +74,7 @@ public class GestureTests
         Assert.Equal(tap, seen.Drags.Count == 0);
         if (tap)
         {
-            Assert.Equal(new Vector2(100 + move, 100), seen.Taps[0].Position);
+            Assert.Equal(new Vector2(100 + move, 620), seen.Taps[0].Position);
             Assert.Equal(FramePhase.Input, seen.Phases[0]);
         }
         Assert.Equal(new[] { "down 0", "up 0" }, seen.Fingers);
@@ -101,11 +102,11 @@ public class GestureTests
         Stroke(host, new Vector2(100, 100), new Vector2(200, 160), moveFrames: 4);
         Assert.Equal(new[] { GesturePhase.Started, GesturePhase.Updated, GesturePhase.Updated, GesturePhase.Updated, GesturePhase.Ended },
             seen.Drags.Select(d => d.Phase));
-        Assert.Equal(new Vector2(125, 115), seen.Drags[0].Position);
-        Assert.Equal(new Vector2(25, 15), seen.Drags[0].DeltaMove);
+        Assert.Equal(new Vector2(125, 605), seen.Drags[0].Position);
+        Assert.Equal(new Vector2(25, -15), seen.Drags[0].DeltaMove);
         var sum = seen.Drags.Aggregate(Vector2.Zero, (s, d) => s + d.DeltaMove);
-        Assert.Equal(new Vector2(100, 60), sum);
-        Assert.Equal(new Vector2(100, 60), seen.Drags[^1].TotalMove);
+        Assert.Equal(new Vector2(100, -60), sum);
+        Assert.Equal(new Vector2(100, -60), seen.Drags[^1].TotalMove);
         Assert.All(seen.Drags, d => Assert.Equal(1, d.FingerCount));
         Assert.Empty(seen.TwoFingerDrags);
     }
@@ -117,7 +118,7 @@ public class GestureTests
         var seen = Watch();
         Stroke(host, new Vector2(100, 100), new Vector2(100, 200), moveFrames: 2, MouseButtons.Right);
         Assert.Equal(new[] { GesturePhase.Started, GesturePhase.Updated, GesturePhase.Ended }, seen.TwoFingerDrags.Select(d => d.Phase));
-        Assert.Equal(new Vector2(0, 100), seen.TwoFingerDrags[^1].TotalMove);
+        Assert.Equal(new Vector2(0, -100), seen.TwoFingerDrags[^1].TotalMove);
         Assert.Empty(seen.Drags);
         Assert.Empty(seen.Taps);
         Assert.Empty(seen.Swipes);
@@ -134,16 +135,16 @@ public class GestureTests
     [InlineData(100f, 100f, SwipeDirection.LowerRightDiagonal)]
     [InlineData(-100f, 100f, SwipeDirection.LowerLeftDiagonal)]
     [InlineData(100f, -30f, SwipeDirection.Right)]
-    public void A_quick_stroke_is_a_swipe_in_the_nearest_of_eight_directions(float dx, float dy, SwipeDirection expected)
+    public void A_quick_stroke_is_a_swipe_in_the_nearest_of_eight_directions(float dx, float windowDy, SwipeDirection expected)
     {
         using var host = Host();
         var seen = Watch();
         var from = new Vector2(400, 300);
-        Stroke(host, from, from + new Vector2(dx, dy), moveFrames: 3);
+        Stroke(host, from, from + new Vector2(dx, windowDy), moveFrames: 3);
         var swipe = Assert.Single(seen.Swipes);
         Assert.Equal(expected, swipe.Direction);
-        Assert.Equal(from, swipe.StartPosition);
-        Assert.Equal(new Vector2(dx, dy), swipe.Move);
+        Assert.Equal(new Vector2(400, 420), swipe.StartPosition);
+        Assert.Equal(new Vector2(dx, -windowDy), swipe.Move);
         // The same stroke is a drag as well.
         Assert.Equal(GesturePhase.Ended, seen.Drags[^1].Phase);
     }

@@ -221,6 +221,31 @@ public class TweenTests
     }
 
     [Fact]
+    public void Images_and_materials_tween_their_colour_and_alpha()
+    {
+        using var host = Host();
+        var image = new Node("icon", layoutRect: true).AddComponent<Platform.Ui.Image>();
+        image.Color = new Color(1, 0, 0, 0);
+        Tweens.Alpha(image, 1f, 0.5f);
+        var halo = new Material(Shader.Default);
+        halo.SetColor("_TintColor", Color.Black);
+        Tweens.Color(halo, Color.White, 0.5f, "_TintColor").WithEase(Ease.Linear);
+        var model = new Node("model");
+        var shared = new Material(Shader.Default) { Color = Color.White };
+        var parts = new[] { model, new Node("skirt", model) }.Select(n => n.AddComponent<SpriteRenderer>()).ToArray();
+        foreach (var p in parts) p.SharedMaterial = shared;
+        Tweens.MaterialColor(model, Color.Red, 0.5f);
+        host.Step(2);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), halo.GetColor("_TintColor"));
+        host.Step(2);
+        Assert.Equal(new Color(1, 0, 0, 1), image.Color);
+        Assert.False(Tweens.IsTweening(halo));
+        Assert.False(Tweens.IsTweening(image.Node));
+        Assert.All(parts, p => Assert.Equal(Color.Red, p.Material!.Color));
+        Assert.Equal(Color.White, shared.Color);
+    }
+
+    [Fact]
     public void A_volume_fade_belongs_to_the_sources_node()
     {
         using var host = Host();
