@@ -1,5 +1,6 @@
 using Kestrow;
 using Kestrow.AssetManagement;
+using Kestrow.Data;
 using Kestrow.Publishing;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
@@ -90,7 +91,7 @@ public class KernelStartupTests : KernelTest, IDisposable
                 "log done preparing service IBackButtonService: Done; provider is: NullBackButtonService",
                 "log done preparing service IGeneralDialogService: Done; provider is: NullGeneralDialogService",
                 "log /////////////////////////// setting logger thresholds ////////////////////////",
-                "log requesgted non blocking initialization of modules stages -2147483648 to -1; total available: 4",
+                "log requesgted non blocking initialization of modules stages -2147483648 to -1; total available: 5",
                 "init EarlyModule",
                 "inited EarlyModule",
                 "log done preparing service IAssetManager: Done; provider is: EngineAssetManager",
@@ -181,7 +182,7 @@ public class KernelStartupTests : KernelTest, IDisposable
     }
 
     [Theory]
-    [InlineData(false, LogKind.Error, "GameApplication:start-up cannot finish: the kernel has no WiringRoot module (initialised modules: EarlyModule, MiddleModule, LateModule)")]
+    [InlineData(false, LogKind.Error, "GameApplication:start-up cannot finish: the kernel has no WiringRoot module (initialised modules: GameDbInitializer, EarlyModule, MiddleModule, LateModule)")]
     [InlineData(true, LogKind.Warning, "GameApplication:start-up still waits for the wiring side after 20 s: WiringServicesInitDone is not set yet")]
     public void A_wiring_side_unfinished_after_the_timeout_is_reported_once_as_missing_or_still_running(bool wiring, LogKind kind, string report)
     {
@@ -303,7 +304,7 @@ public class KernelStartupTests : KernelTest, IDisposable
         Assert.Equal("Kestrow_Application(Clone)", kernel.Name);
         Assert.True(kernel.Node.KeepAcrossScenes);
         Assert.True(kernel.WiringServicesInitDone);
-        Assert.IsType<WiringRoot>(Assert.Single(kernel.ModuleContainer.Modules));
+        Assert.Equal([typeof(GameDbInitializer), typeof(WiringRoot)], kernel.ModuleContainer.Modules.Select(static m => m.GetType()));
         Assert.Contains(kernel.GetComponent<EngineNotifications>()!, kernel.ServiceResolver.Providers);
         Assert.Contains(kernel.GetComponent<NullRealtimeService>()!, kernel.ServiceResolver.Providers);
         Assert.IsType<EngineSceneManager>(kernel.SceneManager);

@@ -1,6 +1,7 @@
 using Kestrow;
 using Kestrow.Analytics;
 using Kestrow.AssetManagement;
+using Kestrow.Data;
 using Kestrow.Publishing;
 using Kestrow.SceneManager;
 using Platform.Engine;
@@ -41,6 +42,7 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(ConfigurationService), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(RequestOpenSettingsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(IGameDB), null, BindingScope.Value, Shared, null },
         { "Main", typeof(ISyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ModelSyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(WendalConfigModel), null, BindingScope.Single, Shared, null },
@@ -91,6 +93,7 @@ public class BindingTableTests : WiringFixture
         Assert.Same(injection, injection.GetInstance<InjectionBinder>());
         Assert.Same(KernelNode, injection.GetInstance<Node>(RoutineRunner.ContextViewName));
         Assert.Same(EngineLogger.Default, injection.GetInstance<IEngineLogger>());
+        Assert.Same(KernelNode.GetComponent<GameDbInitializer>()!.GameDB, injection.GetInstance<IGameDB>());
         Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
         Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     });

@@ -1,3 +1,4 @@
+using Kestrow.Data;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -22,6 +23,7 @@ public static class KernelTemplate
         kernel.AddComponent<GameApplication>();
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
+        kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         kernel.AddComponent<WiringRoot>();
         return kernel;
     }

@@ -1,5 +1,6 @@
 using Kestrow.Analytics;
 using Kestrow.AssetManagement;
+using Kestrow.Data;
 using Kestrow.Publishing;
 using Kestrow.SceneManager;
 using Platform.Engine;
@@ -113,7 +114,23 @@ public sealed class MainContext : BaseContext
         BindStateModels();
     }
 
-    private void BindModelSync() => Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
+    private void BindModelSync()
+    {
+        BindGameDb();
+        Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
+    }
+
+    /// <summary>The store of the kernel's database module; asking for the module opens it first when its stage has not run.</summary>
+    private void BindGameDb()
+    {
+        if (_container?.ModuleContainer.Get<GameDbInitializer>()?.GameDB is not { } store)
+        {
+            Log.Error("MainContext - the kernel has no open database module; IGameDB is not bound");
+            return;
+        }
+
+        Injection.BindShared<IGameDB>().ToValue(store);
+    }
 
     private void BindConfigsModels() => Injection.BindShared<WendalConfigModel>().AsSingle();
 
