@@ -275,25 +275,25 @@ public sealed partial class GameDB
         var batch = new SyncUpdates();
         return Run(batch, connection =>
         {
-            CollectForUpload(connection, GameDbTables.State, batch.playerData, debugLog: _debugQueries);
+            CollectForUpload(connection, GameDbTables.State, (id, data) => batch.playerData[id] = data, debugLog: _debugQueries);
             foreach (var table in _listStateTables)
             {
-                var rows = new Dictionary<string, string>();
-                if (CollectForUpload(connection, table, rows, debugLog: true) > 0)
-                    batch.listStateData[table] = rows.Values.ToList();
+                var items = new List<string>();
+                if (CollectForUpload(connection, table, (_, data) => items.Add(data), debugLog: true) > 0)
+                    batch.listStateData[table] = items;
             }
             return batch;
         });
     }
 
     public int GetOutdatedData(IDictionary<string, string> outdatedStates) =>
-        Run(0, connection => CollectForUpload(connection, GameDbTables.State, outdatedStates, debugLog: _debugQueries));
+        Run(0, connection => CollectForUpload(connection, GameDbTables.State, (id, data) => outdatedStates[id] = data, debugLog: _debugQueries));
 
     /// <summary>
     /// Marks the table's Outdated rows, and the InProgress rows of an earlier batch the server never
-    /// confirmed, InProgress in one statement and adds them to the map (id to data).
+    /// confirmed, InProgress in one statement and hands each row (id, data) over.
     /// </summary>
-    private int CollectForUpload(SqliteConnection connection, string table, IDictionary<string, string> into, bool debugLog)
+    private int CollectForUpload(SqliteConnection connection, string table, Action<string, string> add, bool debugLog)
     {
         var sql = $"UPDATE {table} SET {table}_sync = $inProgress WHERE {table}_sync IN ($outdated, $inProgress) RETURNING {table}_id, {table}_data";
         using var command = Command(connection, sql,
@@ -305,7 +305,7 @@ public sealed partial class GameDB
         {
             var id = reader.IsDBNull(0) ? "" : reader.GetString(0);
             var data = reader.IsDBNull(1) ? "" : reader.GetString(1);
-            into[id] = data;
+            add(id, data);
             count++;
             if (debugLog) Info("GameDB Syncing " + kind + " to server: id=" + id + " data=" + data);
         }

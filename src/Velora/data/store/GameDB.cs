@@ -92,12 +92,7 @@ public sealed partial class GameDB : IGameDB
 
     public void InitLocalDB()
     {
-        if (!_options.IsEditor)
-        {
-            const string message = "Local db can only be used in Engine Editor";
-            Log.Assertion(message);
-            throw new InvalidOperationException(message);
-        }
+        Debugger.Assert(_options.IsEditor, "Local db can only be used in Engine Editor");
         DbFolder = Path.Combine(_options.StreamingAssetsPath, "DB");
         DbPath = ShippedDatabase.Prepare(DbFolder, DbFolder);
         DbStreamingAsset = DbPath;

@@ -12,7 +12,7 @@ public sealed class TestRecord : IStateData
 
     public string GetStateName() => "GameRecordState";
     public string ToLogString() => "TestRecord " + name + " " + count;
-    public IStateData Clone() => JsonMapper.DeepCopy(this);
+    public object Clone() => JsonMapper.DeepCopy(this);
 }
 
 /// <summary>A record kept under a state name the shipped copy does not have.</summary>
@@ -22,7 +22,7 @@ public sealed class StrayRecord : IStateData
 
     public string GetStateName() => "strayState";
     public string ToLogString() => "StrayRecord " + value;
-    public IStateData Clone() => JsonMapper.DeepCopy(this);
+    public object Clone() => JsonMapper.DeepCopy(this);
 }
 
 /// <summary>A row of "item_config".</summary>
@@ -36,7 +36,7 @@ public sealed class TestItem : IConfigData
     public string GetId() => id;
     public string ToLogString() => "TestItem " + id;
     public bool IsBlob() => false;
-    public IConfigData Clone() => JsonMapper.DeepCopy(this);
+    public object Clone() => JsonMapper.DeepCopy(this);
 }
 
 /// <summary>An item of "level_state".</summary>
@@ -49,5 +49,5 @@ public sealed class TestLevel : ISharedData
     public string GetTableName() => "level_state";
     public string GetId() => id;
     public string ToLogString() => "TestLevel " + id + " " + score;
-    public ISharedData Clone() => JsonMapper.DeepCopy(this);
+    public object Clone() => JsonMapper.DeepCopy(this);
 }
