@@ -20,10 +20,12 @@ public sealed class ModelWorld : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public ModelWorld()
+    /// <param name="shippedRows">Ship the game's own row files with the text, as the game does.</param>
+    public ModelWorld(bool shippedRows = false)
     {
         CoreLogger.Reset();
         DeviceClock.Source = () => Now;
+        if (shippedRows) ShipGameRows();
         Store = Folder.OpenStore();
         Context = MakeContext();
     }
@@ -64,6 +66,13 @@ public sealed class ModelWorld : IDisposable
         DeviceClock.Source = () => DateTime.MinValue;
         _host.Dispose();
         Folder.Dispose();
+    }
+
+    private void ShipGameRows()
+    {
+        var rows = Path.Combine(AppContext.BaseDirectory, "assets", "StreamingAssets", "DB", "rows");
+        foreach (var file in Directory.GetFiles(rows, "*.json"))
+            Folder.AddShippedRows(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
     }
 
     private Context MakeContext()
