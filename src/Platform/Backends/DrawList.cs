@@ -22,9 +22,13 @@ public sealed class DrawList
     public Vector2 ScreenSize { get; private set; }
     public Color ClearColor { get; private set; } = Color.Black;
 
+    /// <summary>The frame's 3D views, drawn before the commands.</summary>
+    public Scene3DList Scene3D { get; } = new();
+
     internal void Reset(Vector2 screen)
     {
         _commands.Clear();
+        Scene3D.Reset();
         ScreenSize = screen;
         ClearColor = Color.Black;
     }

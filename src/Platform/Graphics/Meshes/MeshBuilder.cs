@@ -42,10 +42,11 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// A grid surface of columns x rows quads. <paramref name="uvRect"/> maps the grid's (u, v) into the
-    /// texture (x, y offset and width, height), so several parts can share one texture.
+    /// A grid surface of columns x rows quads. The weight function gets the grid's (u, v) and the position.
+    /// <paramref name="uvRect"/> maps the grid's (u, v) into the texture (x, y offset and width, height), so
+    /// several parts can share one texture.
     /// </summary>
-    public void AddSurface(int columns, int rows, Func<float, float, Vector3> position, Func<Vector3, BoneWeight4>? weight = null, (float X, float Y, float W, float H)? uvRect = null)
+    public void AddSurface(int columns, int rows, Func<float, float, Vector3> position, Func<Vector2, Vector3, BoneWeight4>? weight = null, (float X, float Y, float W, float H)? uvRect = null)
     {
         if (columns < 1 || rows < 1) throw new ArgumentOutOfRangeException(nameof(columns), "A surface needs at least one column and one row");
         var (ux, uy, uw, uh) = uvRect ?? (0, 0, 1, 1);
@@ -55,7 +56,7 @@ public sealed class MeshBuilder
             {
                 float u = (float)i / columns, v = (float)j / rows;
                 var p = position(u, v);
-                AddVertex(p, new Vector2(ux + u * uw, uy + v * uh), weight?.Invoke(p) ?? BoneWeight4.Single(0));
+                AddVertex(p, new Vector2(ux + u * uw, uy + v * uh), weight?.Invoke(new Vector2(u, v), p) ?? BoneWeight4.Single(0));
             }
         var stride = columns + 1;
         for (var j = 0; j < rows; j++)

@@ -42,7 +42,7 @@ public static class MeshShapes
     }
 
     /// <summary>Adds the six faces of a box (each seen from outside: right and up axes as listed).</summary>
-    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Func<Vector3, BoneWeight4>? weight = null)
+    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Func<Vector2, Vector3, BoneWeight4>? weight = null, (float, float, float, float)? uvRect = null)
     {
         var h = size / 2;
         (Vector3 normal, Vector3 right, Vector3 up)[] faces =
@@ -52,18 +52,27 @@ public static class MeshShapes
             (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
         };
         foreach (var (n, r, up) in faces)
-            b.AddSurface(1, 1, (u, v) => center + (n + r * (2 * u - 1) + up * (2 * v - 1)) * h, weight);
+            b.AddSurface(1, 1, (u, v) => center + (n + r * (2 * u - 1) + up * (2 * v - 1)) * h, weight, uvRect);
     }
 
-    /// <summary>A tube around the Y axis from y = 0 to y = height, its radius eased from bottom to top, open at both ends.</summary>
-    public static void AddTube(MeshBuilder b, Matrix4x4 place, float radiusBottom, float radiusTop, float height, int segments, int rows,
-        Func<Vector3, BoneWeight4>? weight = null, (float, float, float, float)? uvRect = null)
+    /// <summary>
+    /// A tube from one point to another (v = 0 at <paramref name="from"/>), its radius given along the way by
+    /// <paramref name="radius"/>(v); u runs round it like the sphere's, open at both ends.
+    /// </summary>
+    public static void AddTube(MeshBuilder b, Vector3 from, Vector3 to, Func<float, float> radius, int segments, int rows,
+        Func<Vector2, Vector3, BoneWeight4>? weight = null, (float, float, float, float)? uvRect = null)
     {
+        var axis = to - from;
+        var up = Vector3.Normalize(axis);
+        // A frame whose "up" is the tube's axis; for a vertical tube it is the world's own axes.
+        var side = MathF.Abs(up.Z) < 0.99f ? Vector3.UnitZ : Vector3.UnitX;
+        var right = Vector3.Normalize(Vector3.Cross(up, side));
+        var back = Vector3.Cross(right, up);
         b.AddSurface(segments, rows, (u, v) =>
         {
-            var r = radiusBottom + (radiusTop - radiusBottom) * v;
+            var r = radius(v);
             float theta = u * 2 * MathF.PI;
-            return Vector3.Transform(new Vector3(-r * MathF.Sin(theta), v * height, r * MathF.Cos(theta)), place);
+            return from + axis * v - right * (r * MathF.Sin(theta)) + back * (r * MathF.Cos(theta));
         }, weight, uvRect);
     }
 }

@@ -137,6 +137,9 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     public ReadOnlySpan<Vector3> SkinnedPositions => _skinnedPositions.AsSpan(0, Math.Min(VertexCount, _skinnedPositions.Length));
     public ReadOnlySpan<Vector3> SkinnedNormals => _skinnedNormals.AsSpan(0, _mesh?.Normals != null ? Math.Min(VertexCount, _skinnedNormals.Length) : 0);
 
+    internal Vector3[] SkinnedPositionArray => _skinnedPositions;
+    internal Vector3[]? SkinnedNormalArray => _mesh?.Normals != null ? _skinnedNormals : null;
+
     private static void Ensure<T>(ref T[] array, int length)
     {
         if (array.Length < length) array = new T[length];

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+using Platform.Physics;
+
+namespace Platform.Tests.Graphics3D;
+
+public class SceneRendererTests
+{
+    private static readonly Rect Screen = new(0, 0, 800, 600);
+
+    private static Scene3DPass RenderOnce(HeadlessHost host, View3D view)
+    {
+        var list = host.World.DrawList;
+        host.World.OnPhase(FramePhase.Draw, w => SceneRenderer3D.Render(w, w.DrawList, view));
+        host.Step();
+        return list.Scene3D.Passes[0];
+    }
+
+    [Fact]
+    public void Materials_past_the_sub_meshes_are_extra_alpha_passes_over_the_whole_mesh()
+    {
+        using var host = new HeadlessHost();
+        var builder = new MeshBuilder();
+        builder.AddSurface(1, 1, (u, v) => new Vector3(u, v, 0));
+        builder.EndSubMesh();
+        builder.AddSurface(2, 1, (u, v) => new Vector3(u, v + 1, 0));
+        var mesh = builder.Build("two parts");
+        var head = new Node("head");
+        var r = head.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterials.Add(new FakeMaterial("skin"));
+        r.SharedMaterials.Add(new FakeMaterial("eyes"));
+        r.AddMaterial(new FakeMaterial("makeup", SurfaceShaders.Overlay, SurfaceShaders.QueueTransparent));
+        r.AddMaterial(new FakeMaterial("paint"));
+        var hidden = new Node("hidden").AddComponent<MeshRenderer>();
+        hidden.Mesh = mesh;
+        hidden.SharedMaterial = new FakeMaterial("x");
+        hidden.Enabled = false;
+
+        var pass = RenderOnce(host, View3D.LookAt(new Vector3(0, 0, -5), Vector3.Zero, 60, Screen));
+        var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
+        Assert.Equal(new[] { "skin", "eyes", "paint", "makeup" }, draws.Select(d => d.Material.Name));
+        Assert.Equal((0, 6, SurfaceBlend.Opaque), (draws[0].IndexStart, draws[0].IndexCount, draws[0].Blend));
+        Assert.Equal((6, 12, SurfaceBlend.Opaque), (draws[1].IndexStart, draws[1].IndexCount, draws[1].Blend));
+        // The extra passes cover every index; the transparent-queue one comes last.
+        Assert.All(draws[2..], d => Assert.Equal((0, 18, SurfaceBlend.AlphaBlend), (d.IndexStart, d.IndexCount, d.Blend)));
+    }
+
+    [Fact]
+    public void Material_access_copies_once_per_renderer_and_copies_of_the_node_copy_again()
+    {
+        using var host = new HeadlessHost();
+        var shared = new FakeMaterial("Skin");
+        var node = new Node("body");
+        var r = node.AddComponent<MeshRenderer>();
+        r.SharedMaterial = shared;
+        var own = r.Material!;
+        Assert.NotSame(shared, own);
+        Assert.Same(own, r.Material);
+        Assert.Equal("Skin (Instance)", own.Name);
+        own.SetColor(SurfaceShaders.Color, Color.Red);
+        Assert.Equal(Color.White, shared.GetColor(SurfaceShaders.Color));
+
+        var copy = host.World.Templates.Instantiate(node).GetComponent<MeshRenderer>()!;
+        Assert.Same(own, copy.SharedMaterial);
+        var copyOwn = copy.Material!;
+        Assert.NotSame(own, copyOwn);
+        Assert.Equal(Color.Red, copyOwn.GetColor(SurfaceShaders.Color));
+
+        r.Materials = r.Materials.Append(new FakeMaterial("layer")).ToArray();
+        Assert.Equal(2, r.SharedMaterials.Count);
+        Assert.Same(own, r.SharedMaterials[0]);
+
+        own.SetTextureOffset(SurfaceShaders.MainTex, new Vector2(0.25f, 0.5f));
+        Assert.Equal(new Vector2(0.25f, 0.5f), own.GetTextureOffset(SurfaceShaders.MainTex));
+        Assert.Equal(Vector2.One, own.GetTextureScale(SurfaceShaders.MainTex));
+    }
+
+    [Fact]
+    public void A_painted_pixel_row_is_seen_where_a_ray_meets_the_mesh()
+    {
+        using var host = new HeadlessHost();
+        var quad = new Node("canvas");
+        quad.AddComponent<MeshCollider>().SharedMesh = MeshShapes.Quad();
+        var texture = new FakeTexture(4, 4);
+        // Row 0 is the bottom: paint its right-most pixel, and the top row's left-most.
+        texture.Data[0 * 4 + 3] = new Color32(255, 0, 0);
+        texture.Data[3 * 4 + 0] = new Color32(0, 0, 255);
+
+        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Ray(new Vector3(0.4f, -0.4f, -1), Vector3.UnitZ), out var bottomRight));
+        Assert.Equal(new Color32(255, 0, 0), TextureLookup.Sample(texture, bottomRight.TextureCoord));
+        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Ray(new Vector3(-0.4f, 0.4f, -1), Vector3.UnitZ), out var topLeft));
+        Assert.Equal(new Color32(0, 0, 255), TextureLookup.Sample(texture, topLeft.TextureCoord));
+        Assert.Equal(3, TextureLookup.PixelIndex(4, 4, new Vector2(0.99f, 0.01f)));
+    }
+
+    [Fact]
+    public void The_view_keeps_the_left_handed_world_right_is_plus_x_and_up_is_plus_y()
+    {
+        var view = View3D.LookAt(new Vector3(0, 1, -10), new Vector3(0, 1, 0), 60, Screen);
+        var center = view.WorldToScreen(new Vector3(0, 1, 0));
+        Assert.Equal(400, center.X, 2);
+        Assert.Equal(300, center.Y, 2);
+        Assert.Equal(10, center.Z, 3);
+        Assert.True(view.WorldToScreen(new Vector3(1, 1, 0)).X > 400);
+        Assert.True(view.WorldToScreen(new Vector3(0, 2, 0)).Y < 300);
+
+        // Turned 180 degrees about Y the view looks toward -z, and +x then lies on the left.
+        var back = new View3D(new Vector3(0, 1, 10), EulerMath.FromEuler(0, 180, 0), 60, Screen);
+        Assert.Equal(400, back.WorldToScreen(new Vector3(0, 1, 0)).X, 2);
+        Assert.True(back.WorldToScreen(new Vector3(1, 1, 0)).X < 400);
+
+        var size = view.VisibleSizeAt(10);
+        Assert.Equal(2 * 10 * MathF.Tan(MathF.PI / 6), size.Y, 4);
+        Assert.Equal(size.Y * 800 / 600, size.X, 4);
+        // A screen corner at the view's distance lies at the edge of the visible area.
+        var corner = view.ScreenToWorld(new Vector3(800, 0, 10));
+        Assert.Equal(size.X / 2, corner.X, 3);
+        Assert.Equal(1 + size.Y / 2, corner.Y, 3);
+        var ray = view.ScreenPointToRay(new Vector2(400, 300));
+        Assert.Equal(Vector3.UnitZ, ray.Direction);
+    }
+
+    [Fact]
+    public void A_pass_carries_lights_skinned_positions_culling_and_particles()
+    {
+        using var host = new HeadlessHost();
+        var sun = new Node("sun").AddComponent<Light>();
+        sun.Intensity = 0.5f;
+        var lamp = new Node("lamp").AddComponent<Light>();
+        lamp.Kind = LightKind.Point;
+        lamp.Enabled = false;
+        var skin = new Node("body").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = MeshShapes.Quad();
+        skin.SharedMaterial = new FakeMaterial("body");
+        skin.Transform.LocalPosition = new Vector3(0, 0, 3);
+        var ui = new Node("ui") { Layer = 5 };
+        var uiRenderer = ui.AddComponent<MeshRenderer>();
+        uiRenderer.Mesh = MeshShapes.Quad();
+        uiRenderer.SharedMaterial = new FakeMaterial("ui");
+        var sparks = new Node("sparks").AddComponent<Platform.Graphics.Particles.ParticleSystem>();
+        sparks.Bursts.Add(new Platform.Graphics.Particles.ParticleBurst(0, 3));
+        sparks.RateOverTime = 0;
+
+        var view = View3D.LookAt(new Vector3(0, 0, -5), Vector3.Zero, 60, Screen) with { CullingMask = ~(1 << 5) };
+        var pass = RenderOnce(host, view);
+        var scene = host.World.DrawList.Scene3D;
+        var light = Assert.Single(scene.Lights(pass).ToArray());
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), light.Color);
+        var draw = Assert.Single(scene.Meshes(pass).ToArray());
+        Assert.Equal("body", draw.Material.Name);
+        Assert.NotNull(draw.Positions);
+        Assert.Equal(new Vector3(-0.5f, -0.5f, 3), draw.Positions![0]);
+        Assert.Equal(3, pass.BillboardCount);
+    }
+}
