@@ -36,6 +36,9 @@ public readonly record struct BillboardDraw(Vector3 Center, float Size, float Ro
 /// <summary>A ribbon segment of a particle trail in world space.</summary>
 public readonly record struct TrailDraw(Vector3 From, Vector3 To, float Width, Color Color, ISurfaceMaterial? Material);
 
-/// <summary>One view of the 3D scene: the view and the ranges of the list's buffers it draws, in order.</summary>
+/// <summary>
+/// One view of the 3D scene: the view, the ranges of the list's buffers it draws, and its place among the
+/// 2D commands (it is drawn before the command at <see cref="CommandIndex"/>, after those before it).
+/// </summary>
 public readonly record struct Scene3DPass(View3D View, Color Ambient, int MeshStart, int MeshCount, int LightStart, int LightCount,
-    int BillboardStart, int BillboardCount, int TrailStart, int TrailCount);
+    int BillboardStart, int BillboardCount, int TrailStart, int TrailCount, int CommandIndex);

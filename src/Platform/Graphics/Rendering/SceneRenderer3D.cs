@@ -60,7 +60,7 @@ public static class SceneRenderer3D
 
         scene.AddPass(new Scene3DPass(view, AmbientLight.Of(world).Color,
             meshStart, scene.MeshBuffer.Count - meshStart, lightStart, scene.LightBuffer.Count - lightStart,
-            billboardStart, scene.BillboardBuffer.Count - billboardStart, trailStart, scene.TrailBuffer.Count - trailStart));
+            billboardStart, scene.BillboardBuffer.Count - billboardStart, trailStart, scene.TrailBuffer.Count - trailStart, list.Commands.Count));
     }
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
