@@ -6,39 +6,67 @@ using RlColor = Raylib_cs.Color;
 
 namespace Platform.Raylib;
 
-/// <summary>The desktop window: opens it, reads mouse and keyboard, draws each frame's list and takes screenshots.</summary>
+/// <summary>
+/// The desktop window: opens it (resizable), paces frames to the target rate, reads mouse and keyboard,
+/// reports focus, minimise and close, draws each frame's list and takes screenshots.
+/// </summary>
 public sealed class RaylibBackend : IBackend
 {
     private readonly List<AppEvent> _events = new();
-    private bool _focused = true;
+    private bool _focused;
     private bool _minimised;
+    private int _targetFps;
+    private DrawList? _lastList;
 
-    private RaylibBackend() { }
+    private RaylibBackend(int targetFps, TimeSpan openTime)
+    {
+        _targetFps = targetFps;
+        OpenTime = openTime;
+        // Only changes are reported: a window that starts without focus (no window manager) is not a focus loss.
+        _focused = Raylib_cs.Raylib.IsWindowFocused();
+        _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+    }
 
     /// <summary>
     /// Opens the window. Raylib crashes when there is no display, so this checks first and answers null
-    /// with the reason (the caller tells the player to use --headless or xvfb-run).
+    /// with the reason (the caller tells the player to use --headless or xvfb-run). A target of 0 runs
+    /// unpaced; <paramref name="vsync"/> false leaves the swap unsynchronised (benchmarks).
     /// </summary>
-    public static RaylibBackend? Open(string title, int width, int height, int targetFps, out string? error)
+    public static RaylibBackend? Open(string title, int width, int height, int targetFps, out string? error, bool vsync = true)
     {
-        error = null;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset). Run with --headless, or under xvfb-run.";
-            return null;
-        }
+        error = DisplayProbe.Problem();
+        if (error != null) return null;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        var openTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             error = "The window could not be opened.";
             return null;
         }
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
-        return new RaylibBackend();
+        return new RaylibBackend(targetFps, openTime);
+    }
+
+    /// <summary>How long raylib took to open the bare window.</summary>
+    public TimeSpan OpenTime { get; }
+
+    /// <summary>Frames per second the window paces to (0: as fast as it can).</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFps;
+        set
+        {
+            if (value == _targetFps) return;
+            _targetFps = Math.Max(0, value);
+            Raylib_cs.Raylib.SetTargetFPS(_targetFps);
+        }
     }
 
     public IRealTimeSource RealTime { get; } = new StopwatchRealTime();
@@ -84,20 +112,30 @@ public sealed class RaylibBackend : IBackend
         return _events;
     }
 
+    /// <summary>Draws the list and presents it; raylib then waits out the rest of the frame to keep the target rate.</summary>
     public void Render(DrawList list)
     {
+        _lastList = list;
         Raylib_cs.Raylib.BeginDrawing();
         DrawListRenderer.Draw(list);
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Writes the last frame to a PNG. The frame is drawn once more and read back before it is presented,
+    /// since what a presented buffer holds afterwards is up to the driver.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        Raylib_cs.Raylib.BeginDrawing();
+        if (_lastList != null) DrawListRenderer.Draw(_lastList);
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.EndDrawing();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
             if (!Raylib_cs.Raylib.ExportImage(image, path)) Log.Error($"Screenshot could not be written to '{path}'");
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }

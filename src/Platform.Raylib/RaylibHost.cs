@@ -3,15 +3,33 @@ using Platform.Engine;
 
 namespace Platform.Raylib;
 
-/// <summary>The window host: a world run in a raylib window.</summary>
+/// <summary>The window host: a world run in a raylib window (title "Velora"), paced to the game's target frame rate.</summary>
 public sealed class RaylibHost : Host
 {
-    private RaylibHost(RaylibBackend backend, WorldOptions? options) : base(backend, options) { }
+    private readonly bool _paced;
 
-    /// <summary>Opens the window (title "Velora"); null with the reason when there is no display.</summary>
-    public static RaylibHost? Open(out string? error, int width = 1280, int height = 720, int targetFps = 60, WorldOptions? options = null)
+    private RaylibHost(RaylibBackend backend, WorldOptions? options, bool paced) : base(backend, options)
     {
-        var backend = RaylibBackend.Open("Velora", width, height, targetFps, out error);
-        return backend == null ? null : new RaylibHost(backend, options);
+        _paced = paced;
+        if (paced) World.App.TargetFrameRate = backend.TargetFrameRate;
+    }
+
+    public new RaylibBackend Backend => (RaylibBackend)base.Backend;
+
+    /// <summary>
+    /// Opens the window; null with the reason when there is no display. Unpaced windows (benchmarks) run
+    /// as fast as they can and ignore the game's target frame rate.
+    /// </summary>
+    public static RaylibHost? Open(out string? error, int width = 1280, int height = 720, int targetFps = 60,
+        WorldOptions? options = null, bool paced = true)
+    {
+        var backend = RaylibBackend.Open("Velora", width, height, paced ? targetFps : 0, out error, vsync: paced);
+        return backend == null ? null : new RaylibHost(backend, options, paced);
+    }
+
+    protected override void RunOneFrame()
+    {
+        if (_paced) Backend.TargetFrameRate = World.App.TargetFrameRate;
+        Frame();
     }
 }

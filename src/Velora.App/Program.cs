@@ -9,37 +9,73 @@ namespace Velora.App;
 /// <summary>The game's executable: picks the backend, sets the game up and runs it from its first scene.</summary>
 public static class Program
 {
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file" };
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot };
-        root.SetAction(parse => Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot)));
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
+        var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
+        });
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench))));
         return root.Parse(args).Invoke();
     }
 
-    private static int Run(bool headless, int? frames, string? screenshot)
+    private static int Run(RunOptions options)
     {
         using var console = Log.AddSink(Log.ConsoleSink);
-        Host? host;
-        if (headless) host = new Host(new HeadlessBackend());
+        Log.PlainEnabled = DebugBuild;
+        var report = options.Bench ? new BenchReport() : null;
+        var worldOptions = new WorldOptions { Seed = Environment.TickCount, Folders = Folders.FromEnvironment(), DebugBuild = DebugBuild };
+
+        Host host;
+        var screenshot = options.Screenshot;
+        if (options.Headless)
+        {
+            host = new HeadlessHost(new HeadlessOptions { Seed = worldOptions.Seed, Folders = worldOptions.Folders, DebugBuild = DebugBuild });
+            if (screenshot != null)
+            {
+                Log.Warning($"--screenshot '{screenshot}' skipped: in --headless mode nothing is drawn, so no picture can be taken");
+                screenshot = null;
+            }
+        }
         else
         {
-            host = RaylibHost.Open(out var error);
-            if (host == null)
+            var window = RaylibHost.Open(out var error, options: worldOptions, paced: !options.Bench);
+            if (window == null)
             {
                 Log.Error(error ?? "The window could not be opened.");
                 return 2;
             }
+            report?.WindowOpened(window.Backend.OpenTime);
+            host = window;
         }
+
         using (host)
         {
-            host.World.Folders.EnsureWritable();
+            try { host.World.Folders.EnsureWritable(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The data folders cannot be written ({e.Message}). Set VELORA_DATA_DIR and VELORA_CACHE_DIR to writable folders.");
+                return 3;
+            }
             VeloraGame.Setup(host.World);
             host.World.Scenes.Load(VeloraGame.FirstScene);
-            host.Run(frames, screenshot);
+            var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
+            host.Run(maxFrames, screenshot, report == null ? null : _ => report.FrameDone(host.World.LastFrameTiming));
         }
+        report?.Print(Console.Out);
         return 0;
     }
+
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench);
 }

@@ -5,8 +5,9 @@ namespace Platform.Backends;
 
 /// <summary>
 /// A world on the headless backend with a hand-stepped clock: <see cref="Step"/> runs frames of a fixed
-/// real duration, <see cref="Advance"/> runs frames until some seconds passed. Input is scripted through
-/// <see cref="Backend"/>. Made for tests: folders default to a fresh temporary root, removed on dispose.
+/// real duration, <see cref="Advance"/> runs frames until some seconds passed (<see cref="Host.Run"/> steps
+/// the same way). Input is scripted through <see cref="Backend"/>. Folders default to a fresh temporary
+/// root, removed on dispose (tests); pass <see cref="HeadlessOptions.Folders"/> to use real ones.
 /// </summary>
 public sealed class HeadlessHost : Host
 {
@@ -44,6 +45,8 @@ public sealed class HeadlessHost : Host
         }
     }
 
+    protected override void RunOneFrame() => Step();
+
     /// <summary>Runs frames until the real clock moved by at least the seconds.</summary>
     public void Advance(double seconds)
     {
@@ -65,6 +68,9 @@ public sealed class HeadlessHost : Host
     /// <summary>Moves the real clock without running a frame (real time advancing within a frame).</summary>
     public void AdvanceRealTime(double seconds) => Backend.Clock.Advance(seconds);
 
+    /// <summary>Sets game time without running a frame (for cases that need game and real time apart).</summary>
+    public void SetGameTime(double seconds) => World.Clock.SetGameTime(seconds);
+
     public void Click(Vector2 screenPosition)
     {
         Backend.PointerDown(screenPosition);
@@ -79,7 +85,7 @@ public sealed class HeadlessHost : Host
         if (_tempRoot != null)
         {
             try { Directory.Delete(_tempRoot, recursive: true); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -23,20 +23,25 @@ public class Host : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Frame() => World.RunFrame(Backend);
 
+    /// <summary>One frame of <see cref="Run"/>; hosts with a hand-moved clock move it first.</summary>
+    protected virtual void RunOneFrame() => Frame();
+
     /// <summary>
     /// Runs frames until the game quits or the window closes, or until <paramref name="maxFrames"/> frames ran.
-    /// A screenshot, when asked for, is taken of the last frame.
+    /// A screenshot, when asked for, is taken of the last frame. Then the game quits and shuts down
+    /// (quit hooks, then every node destroyed, then preferences saved).
     /// </summary>
-    public void Run(int? maxFrames = null, string? screenshot = null)
+    public void Run(int? maxFrames = null, string? screenshot = null, Action<int>? afterFrame = null)
     {
         var frames = 0;
         while (!World.App.IsQuitting && !Backend.CloseRequested && (maxFrames is not { } max || frames < max))
         {
-            Frame();
+            RunOneFrame();
             frames++;
+            afterFrame?.Invoke(frames);
         }
         if (screenshot != null) Backend.SaveScreenshot(screenshot);
-        World.Quit();
+        World.Shutdown();
     }
 
     public virtual void Dispose()

@@ -13,10 +13,10 @@ public sealed class EngineRandom
     /// <summary>An integer in [min, max); answers min when max is not above it.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
 
-    /// <summary>A float in [min, max], both ends included.</summary>
+    /// <summary>A float between min and max, both ends included (either may be the larger).</summary>
     public float Range(float min, float max)
     {
-        if (max <= min) return min;
+        if (max == min) return min;
         // Draw on 2^24 + 1 evenly spaced points so both ends can come up.
         const int steps = 1 << 24;
         return min + (max - min) * (_random.Next(steps + 1) / (float)steps);

@@ -18,9 +18,9 @@ public enum FramePhase
     Update,
     /// <summary>Routines waiting for a frame, seconds, a predicate or another routine resume.</summary>
     Routines,
-    LateUpdate,
-    /// <summary>Animators, tweens and particles advance.</summary>
+    /// <summary>Animators, tweens and particles advance (before LateUpdate, which may override what they posed).</summary>
     Animation,
+    LateUpdate,
     /// <summary>Layout rectangles and canvases resolve.</summary>
     Layout,
     /// <summary>The draw list is built and handed to the backend.</summary>

@@ -74,7 +74,12 @@ internal sealed class Lifecycle
     private void Activate(Node node)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var c in node.Components.ToArray()) Awaken(c);
+        // A hook may switch the node off again: stop walking as soon as it is.
+        foreach (var c in node.Components.ToArray())
+        {
+            if (!node.ActiveInHierarchy) return;
+            Awaken(c);
+        }
         foreach (var child in node.Children.ToArray())
             if (child.ActiveSelf) Activate(child);
     }
@@ -135,6 +140,7 @@ internal sealed class Lifecycle
 
     public void RequestDestroy(Node node)
     {
+        if (node.IsDestroyed) return;
         if (node.IsTemplate)
         {
             node.DetachForDestroy();

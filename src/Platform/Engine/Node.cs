@@ -134,7 +134,7 @@ public sealed class Node
         if (wasActive != nowActive) World.Lifecycle.ActiveChanged(this, nowActive);
     }
 
-    private void SetSceneRecursive(Scene? scene, bool template)
+    internal void SetSceneRecursive(Scene? scene, bool template)
     {
         Scene = template ? null : scene;
         IsTemplate = template;
@@ -162,6 +162,7 @@ public sealed class Node
 
     private Component Attach(Component c)
     {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to '{Name}': the node was destroyed");
         c.Attach(this);
         _components.Add(c);
         World.Lifecycle.ComponentAdded(c);
@@ -221,7 +222,7 @@ public sealed class Node
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        if (includeInactive || ActiveInHierarchy || IsTemplate) Collect(this, list, includeInactive);
         return list;
 
         static void Collect(Node n, List<T> list, bool includeInactive)

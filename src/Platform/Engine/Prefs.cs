@@ -94,21 +94,26 @@ public sealed class Prefs
                        ?? throw new JsonException("the top level is not an object");
             foreach (var (key, node) in root)
             {
-                if (node is not JsonObject o || o["t"]?.GetValue<string>() is not { Length: 1 } t || o["v"]?.GetValue<string>() is not { } v)
-                {
-                    Log.Error($"Prefs: skipped broken entry '{key}' in '{_path}'");
-                    continue;
-                }
-                _values[key] = (t[0], v);
+                if (ReadEntry(node) is { } entry) _values[key] = entry;
+                else Log.Error($"Prefs: skipped broken entry '{key}' in '{_path}'");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             var aside = _path + ".broken";
             Log.Error($"Prefs: '{_path}' is unreadable ({e.Message}); kept as '{aside}', starting empty");
             try { File.Copy(_path, aside, overwrite: true); }
-            catch (IOException) { }
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { }
             _values.Clear();
         }
+    }
+
+    // An entry is {"t": "i" | "f" | "s", "v": "<text>"}; anything else is broken.
+    private static (char kind, string value)? ReadEntry(JsonNode? node)
+    {
+        if (node is not JsonObject o) return null;
+        if (o["t"] is not JsonValue t || !t.TryGetValue<string>(out var kind) || kind is not ("i" or "f" or "s")) return null;
+        if (o["v"] is not JsonValue v || !v.TryGetValue<string>(out var value)) return null;
+        return (kind[0], value);
     }
 }

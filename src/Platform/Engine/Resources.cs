@@ -48,15 +48,33 @@ public sealed class Resources
 
     public bool Exists(string path) => _world.Templates.Exists(path) || _factories.ContainsKey(path) || FindFile(path) != null;
 
-    /// <summary>Every resource of a type whose path lies in a folder.</summary>
+    /// <summary>Every resource of a type whose path lies in a folder (or below it), in path order.</summary>
     public List<T> LoadAll<T>(string folder) where T : class
     {
         var prefix = folder.TrimEnd('/') + "/";
+        var paths = _world.Templates.Paths.Concat(_factories.Keys).Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).Concat(FilePathsUnder(folder));
         var list = new List<T>();
-        foreach (var p in _world.Templates.Paths.Concat(_factories.Keys).Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).Distinct())
+        foreach (var p in paths.Distinct().OrderBy(p => p, StringComparer.Ordinal))
             if (Load<T>(p) is { } t) list.Add(t);
         return list;
     }
+
+    private IEnumerable<string> FilePathsUnder(string folder)
+    {
+        if (!IsSafe(folder)) yield break;
+        var dir = Path.Combine(_folders.Resources, folder);
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            if (!_loaders.ContainsKey(Path.GetExtension(f))) continue;
+            var relative = Path.GetRelativePath(_folders.Resources, f).Replace(Path.DirectorySeparatorChar, '/');
+            yield return relative[..^Path.GetExtension(f).Length];
+        }
+    }
+
+    // Paths are relative and stay inside the resources folder.
+    private static bool IsSafe(string path) =>
+        !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
 
     /// <summary>Drops cached resources made by code or read from files (the unused-asset sweep).</summary>
     public void UnloadUnused() => _cache.Clear();
@@ -79,9 +97,10 @@ public sealed class Resources
                 var ext = Path.GetExtension(file);
                 if (_loaders.TryGetValue(ext, out var loader)) made = loader(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                Log.Error($"Resources: could not read '{path}': {e.Message}");
+                // An unreadable or broken file is a miss, never an exception for the caller.
+                Log.Error($"Resources: could not load '{path}': {e.Message}");
             }
         }
         if (made != null) _cache[path] = made;
@@ -90,11 +109,11 @@ public sealed class Resources
 
     private string? FindFile(string path)
     {
-        if (path.Contains("..", StringComparison.Ordinal)) return null;
+        if (path.Length == 0 || !IsSafe(path)) return null;
         var dir = Path.Combine(_folders.Resources, Path.GetDirectoryName(path) ?? "");
         if (!Directory.Exists(dir)) return null;
         var name = Path.GetFileName(path);
-        foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
+        foreach (var f in Directory.EnumerateFiles(dir, name + ".*").Order(StringComparer.Ordinal))
             if (Path.GetFileNameWithoutExtension(f) == name && _loaders.ContainsKey(Path.GetExtension(f))) return f;
         return null;
     }

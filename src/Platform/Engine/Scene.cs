@@ -37,7 +37,7 @@ public sealed class Scene
 }
 
 /// <summary>A scene load in progress; done once the new scene was built at the end of a frame.</summary>
-public sealed class SceneLoad
+public sealed class SceneLoad : IAsyncOperation
 {
     internal SceneLoad(string name) => Name = name;
     public string Name { get; }
@@ -100,11 +100,14 @@ public sealed class SceneRegistry
         if (_pending is not { } load) return;
         _pending = null;
         var old = _world.ActiveScene;
-        foreach (var root in old.Roots.ToArray())
-        {
-            if (root.KeepAcrossScenes) MoveToKept(root);
-            else _world.Lifecycle.DestroyNodeNow(root);
-        }
+        // Destroy hooks may make new roots in the old scene: go on until it is empty.
+        while (old.Roots.Count > 0)
+            foreach (var root in old.Roots.ToArray())
+            {
+                if (root.KeepAcrossScenes) MoveToKept(root);
+                else if (root.IsDestroyed) old.RemoveRoot(root);
+                else _world.Lifecycle.DestroyNodeNow(root);
+            }
         foreach (var root in _world.KeptScene.Roots.ToArray())
             if (!root.KeepAcrossScenes) _world.Lifecycle.DestroyNodeNow(root);
         old.IsLoaded = false;
@@ -122,13 +125,7 @@ public sealed class SceneRegistry
     private void MoveToKept(Node root)
     {
         root.Scene?.RemoveRoot(root);
-        SetScene(root, _world.KeptScene);
+        root.SetSceneRecursive(_world.KeptScene, template: false);
         _world.KeptScene.AddRoot(root);
-
-        static void SetScene(Node n, Scene s)
-        {
-            n.Scene = s;
-            foreach (var c in n.Children) SetScene(c, s);
-        }
     }
 }

@@ -50,16 +50,15 @@ public sealed class Templates
         finally { _world.EndTemplate(); }
     }
 
-    /// <summary>Copies a template or a node under a parent (or as a root of the active scene).</summary>
+    /// <summary>
+    /// Copies a template or a node under a parent (or as a root of the active scene), keeping the source's
+    /// local placement (or, with <paramref name="keepWorld"/>, its world placement). The copy's creation and
+    /// enable hooks run before this returns.
+    /// </summary>
     public Node Instantiate(Node source, Node? parent = null, bool keepWorld = false)
     {
         var copy = TreeCopier.Copy(source, _world);
         Place(copy, parent, keepWorld);
-        if (!keepWorld && parent == null)
-        {
-            copy.Transform.LocalPosition = source.Transform.LocalPosition;
-            copy.Transform.LocalRotation = source.Transform.LocalRotation;
-        }
         _world.Lifecycle.TreeAdded(copy);
         return copy;
     }
@@ -89,24 +88,14 @@ public sealed class Templates
 
     private void Place(Node copy, Node? parent, bool keepWorld)
     {
-        if (_world.BuildingTemplate)
+        if (parent != null)
         {
-            copy.IsTemplate = true;
-            if (parent != null) copy.SetParent(parent, keepWorld);
+            copy.SetParent(parent, keepWorld);
             return;
         }
-        if (parent != null) copy.SetParent(parent, keepWorld);
-        else
-        {
-            copy.Scene = _world.ActiveScene;
-            _world.ActiveScene.AddRoot(copy);
-            SetSceneDeep(copy, _world.ActiveScene);
-        }
-    }
-
-    private static void SetSceneDeep(Node n, Scene s)
-    {
-        n.Scene = s;
-        foreach (var c in n.Children) SetSceneDeep(c, s);
+        // A copy made while a template is being built belongs to that template; otherwise to the active scene.
+        var template = _world.BuildingTemplate;
+        copy.SetSceneRecursive(template ? null : _world.ActiveScene, template);
+        if (!template) _world.ActiveScene.AddRoot(copy);
     }
 }

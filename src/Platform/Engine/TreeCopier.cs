@@ -134,6 +134,7 @@ internal static class TreeCopier
     private static Array CopyArray(Array a, Dictionary<object, object> map)
     {
         var copy = (Array)a.Clone();
+        map[a] = copy;
         var elem = a.GetType().GetElementType()!;
         if (elem.IsPrimitive || elem.IsEnum || elem == typeof(string)) return copy;
         for (var i = 0; i < copy.Length; i++)
@@ -141,10 +142,15 @@ internal static class TreeCopier
         return copy;
     }
 
+    // Collections are made with the source's comparer (a dictionary keyed without case stays so), and
+    // mapped before they are filled so that two fields sharing one list share its copy too.
     private static object CopyEnumerable(object value, Type type, Dictionary<object, object> map)
     {
-        var copy = Activator.CreateInstance(type)!;
-        var add = type.GetMethod(type.GetGenericTypeDefinition() == typeof(Queue<>) ? "Enqueue" : "Add")!;
+        var isQueue = type.GetGenericTypeDefinition() == typeof(Queue<>);
+        var comparer = isQueue ? null : type.GetProperty("Comparer")?.GetValue(value);
+        var copy = comparer != null ? Activator.CreateInstance(type, comparer)! : Activator.CreateInstance(type)!;
+        map[value] = copy;
+        var add = type.GetMethod(isQueue ? "Enqueue" : "Add", type.GetGenericArguments())!;
         foreach (var item in (IEnumerable)value)
             add.Invoke(copy, new[] { item == null ? null : Remap(item, map) });
         return copy;
@@ -152,7 +158,9 @@ internal static class TreeCopier
 
     private static object CopyDictionary(IDictionary value, Type type, Dictionary<object, object> map)
     {
-        var copy = (IDictionary)Activator.CreateInstance(type)!;
+        var comparer = type.GetProperty("Comparer")!.GetValue(value);
+        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        map[value] = copy;
         foreach (DictionaryEntry e in value) copy[e.Key] = e.Value == null ? null : Remap(e.Value, map);
         return copy;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platform.Backends;
 
 namespace Platform.Engine;
@@ -102,14 +103,19 @@ public sealed class World : IDisposable
         foreach (var r in KeptScene.Roots) yield return r;
     }
 
-    /// <summary>A live active node by exact name, or by a path "Root/Child/...", depth first across loaded scenes.</summary>
+    /// <summary>
+    /// A live active node by exact name, depth first across loaded scenes; or by a path "Parent/Child/..."
+    /// that starts at any active node ("/Root/Child" starts at a root).
+    /// </summary>
     public Node? Find(string nameOrPath)
     {
         if (nameOrPath.Contains('/'))
         {
-            var parts = nameOrPath.Split('/', 2);
-            foreach (var root in AllActive())
-                if (root.Name == parts[0] && root.FindChild(parts[1]) is { ActiveInHierarchy: true } hit) return hit;
+            var fromRoot = nameOrPath.StartsWith('/');
+            var parts = nameOrPath.TrimStart('/').Split('/', 2);
+            if (parts.Length < 2) return fromRoot ? Roots().FirstOrDefault(r => r.Name == parts[0] && r.ActiveInHierarchy) : null;
+            foreach (var start in fromRoot ? Roots().Where(r => r.ActiveInHierarchy) : AllActive())
+                if (start.Name == parts[0] && start.FindChild(parts[1]) is { ActiveInHierarchy: true } hit) return hit;
             return null;
         }
         foreach (var n in AllActive())
@@ -127,10 +133,11 @@ public sealed class World : IDisposable
         return list;
     }
 
-    public T? FindFirst<T>() where T : class
+    /// <summary>The first live component of a type (or implementing an interface) on an active node, across loaded scenes in hierarchy order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in Roots())
-            if (root.GetComponentInChildren<T>() is { } t) return t;
+            if (root.GetComponentInChildren<T>(includeInactive) is { } t) return t;
         return null;
     }
 
@@ -147,11 +154,15 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>How long the last frame took: everything but drawing, and drawing (the Draw phase and the backend's render).</summary>
+    public FrameTiming LastFrameTiming { get; private set; }
+
     /// <summary>Runs one whole frame against a backend, in the fixed phase order.</summary>
     public void RunFrame(IBackend backend)
     {
         _current = this;
-        Clock.BeginFrame();
+        var started = Stopwatch.GetTimestamp();
+        Clock.BeginFrame(App.IsPaused);
         Routines.PromoteNextEndOfFrame();
 
         Phase = FramePhase.Input;
@@ -176,19 +187,21 @@ public sealed class World : IDisposable
         Phase = FramePhase.Routines;
         Routines.ResumeFrameWaits();
 
-        Phase = FramePhase.LateUpdate;
-        Lifecycle.RunUpdates(late: true);
-
         Phase = FramePhase.Animation;
         RunHandlers(FramePhase.Animation);
+
+        Phase = FramePhase.LateUpdate;
+        Lifecycle.RunUpdates(late: true);
 
         Phase = FramePhase.Layout;
         RunHandlers(FramePhase.Layout);
 
         Phase = FramePhase.Draw;
+        var drawStarted = Stopwatch.GetTimestamp();
         DrawList.Reset(App.ScreenSize);
         RunHandlers(FramePhase.Draw);
         backend.Render(DrawList);
+        var drawEnded = Stopwatch.GetTimestamp();
 
         Phase = FramePhase.EndOfFrame;
         Routines.ResumeEndOfFrame();
@@ -199,6 +212,10 @@ public sealed class World : IDisposable
         Lifecycle.RunDestroys();
 
         Phase = FramePhase.Idle;
+        var ended = Stopwatch.GetTimestamp();
+        LastFrameTiming = new FrameTiming(
+            Stopwatch.GetElapsedTime(started, drawStarted) + Stopwatch.GetElapsedTime(drawEnded, ended),
+            Stopwatch.GetElapsedTime(drawStarted, drawEnded));
     }
 
     private void RunHandlers(FramePhase phase)
@@ -243,13 +260,30 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Tells everything the game is quitting (once), saves preferences, and asks the host to stop.</summary>
+    /// <summary>Tells everything the game is quitting (once), saves preferences, and asks the host to stop after this frame.</summary>
     public void Quit()
     {
         if (App.IsQuitting) return;
         App.IsQuitting = true;
         Events.RaiseQuit();
         Lifecycle.Broadcast(static c => c.OnQuit());
+        SavePrefs();
+    }
+
+    /// <summary>
+    /// Ends the game for good, after <see cref="Quit"/>: every node of every scene is destroyed (disable
+    /// and destroy hooks run, as at a scene switch) and preferences written last hooks changed are saved.
+    /// </summary>
+    public void Shutdown()
+    {
+        Quit();
+        foreach (var root in Roots().ToArray()) Lifecycle.DestroyNodeNow(root);
+        Lifecycle.RunDestroys();
+        SavePrefs();
+    }
+
+    private void SavePrefs()
+    {
         try { Prefs.Save(); }
         catch (PrefsException ex) { Log.Error(ex.Message); }
     }

@@ -1,0 +1,118 @@
+using Platform.Engine;
+
+namespace Platform.Inject;
+
+/// <summary>
+/// A component that joins a context to get its injected members. On creation it registers with the
+/// context of the nearest context view among its node and the node's ancestors; failing that, at its
+/// start, with the first context (an error is logged when there is none). <see cref="OnRegistered"/>
+/// runs once, after injection (add listeners there); <see cref="OnUnregistered"/> runs when a
+/// registered view is destroyed (remove them there). Subclasses that override a hook call the base.
+/// </summary>
+public abstract class View : Component
+{
+    private bool _created;
+    private bool _registeredRan;
+
+    /// <summary>Whether the view looks for a context on its own; on by default.</summary>
+    public bool AutoRegister { get; set; } = true;
+
+    /// <summary>Whether a context holds the view (a copy of a registered view is not registered).</summary>
+    public bool IsRegistered => Context != null && Context.Holds(this);
+
+    /// <summary>The context the view is registered with.</summary>
+    public Context? Context { get; private set; }
+
+    /// <summary>The context of the nearest context view among this node and its ancestors.</summary>
+    public Context? FindEnclosingContext()
+    {
+        for (var node = Node; node != null; node = node.Parent)
+        {
+            var context = Context.Of(node);
+            if (context != null)
+            {
+                return context;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Join(Context context) => Context = context;
+
+    internal void Leave()
+    {
+        Context = null;
+        if (_registeredRan)
+        {
+            OnUnregistered();
+        }
+    }
+
+    /// <summary>Runs the registered callback once the view is both registered and created.</summary>
+    internal void NotifyRegistered()
+    {
+        // Created is the engine's own mark, reset on copies; _created says this view's OnCreate has finished.
+        if (_created && Created && IsRegistered && !_registeredRan)
+        {
+            _registeredRan = true;
+            OnRegistered();
+        }
+    }
+
+    protected internal override void OnCreate()
+    {
+        // A copy of a live view carries the original's state; it starts afresh unless a view above
+        // it has registered it already.
+        if (!IsRegistered)
+        {
+            Context = null;
+        }
+
+        _created = false;
+        _registeredRan = false;
+        if (!IsRegistered && AutoRegister)
+        {
+            FindEnclosingContext()?.AddView(this);
+        }
+
+        _created = true;
+        NotifyRegistered();
+    }
+
+    protected internal override void OnStart()
+    {
+        if (!IsRegistered && AutoRegister)
+        {
+            var context = FindEnclosingContext() ?? Context.First;
+            if (context == null)
+            {
+                Log.Error($"{GetType().Name} on \"{Node.Name}\" found no context to register with");
+            }
+            else
+            {
+                context.AddView(this);
+            }
+        }
+
+        NotifyRegistered();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (IsRegistered)
+        {
+            Context!.RemoveView(this);
+        }
+    }
+
+    /// <summary>Runs once, when the view is registered and injected.</summary>
+    protected virtual void OnRegistered()
+    {
+    }
+
+    /// <summary>Runs when a view whose <see cref="OnRegistered"/> ran leaves its context.</summary>
+    protected virtual void OnUnregistered()
+    {
+    }
+}
