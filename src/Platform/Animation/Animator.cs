@@ -201,12 +201,15 @@ public sealed class Animator : Component
 
     private float Advance(AnimatorState s, float dt) => dt * s.Speed / StateLength(s);
 
+    // Index loops: these lists are walked every frame, and enumerating an interface would allocate.
     private void TryTransitions(float prevNorm)
     {
-        foreach (var t in _controller!.AnyStateTransitions)
-            if ((t.Destination != _current || t.CanTransitionToSelf) && Holds(t, prevNorm)) { Take(t); return; }
-        foreach (var t in _current!.Transitions)
-            if (Holds(t, prevNorm)) { Take(t); return; }
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+            if ((any[i].Destination != _current || any[i].CanTransitionToSelf) && Holds(any[i], prevNorm)) { Take(any[i]); return; }
+        var own = _current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Holds(own[i], prevNorm)) { Take(own[i]); return; }
     }
 
     private bool Holds(AnimatorTransition t, float prevNorm)
@@ -220,8 +223,8 @@ public sealed class Animator : Component
             if (!reached) return false;
         }
         else if (t.Conditions.Count == 0) return false;
-        foreach (var c in t.Conditions)
-            if (!ConditionHolds(c)) return false;
+        for (var i = 0; i < t.Conditions.Count; i++)
+            if (!ConditionHolds(t.Conditions[i])) return false;
         return true;
     }
 
@@ -248,9 +251,12 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (var i = 0; i < t.Conditions.Count; i++)
+        {
+            var c = t.Conditions[i];
             if (_params.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
                 _params[c.Parameter] = p with { Bool = false };
+        }
         if (t.Duration <= 0)
         {
             _current = t.Destination;

@@ -11,6 +11,7 @@ public static class VeloraGame
     public static void Setup(World world)
     {
         world.Scenes.Register(FirstScene, _ => { });
+        Figure3DShowcase.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }

@@ -57,10 +57,11 @@ public static class MeshShapes
 
     /// <summary>
     /// A tube from one point to another (v = 0 at <paramref name="from"/>), its radius given along the way by
-    /// <paramref name="radius"/>(v); u runs round it like the sphere's, open at both ends.
+    /// <paramref name="radius"/>(v); u runs round it like the sphere's, turned by <paramref name="turn"/>
+    /// (0.5 puts u = 0.5 at +z instead of −z), open at both ends.
     /// </summary>
     public static void AddTube(MeshBuilder b, Vector3 from, Vector3 to, Func<float, float> radius, int segments, int rows,
-        Func<Vector2, Vector3, BoneWeight4>? weight = null, (float, float, float, float)? uvRect = null)
+        Func<Vector2, Vector3, BoneWeight4>? weight = null, (float, float, float, float)? uvRect = null, float turn = 0)
     {
         var axis = to - from;
         var up = Vector3.Normalize(axis);
@@ -71,7 +72,7 @@ public static class MeshShapes
         b.AddSurface(segments, rows, (u, v) =>
         {
             var r = radius(v);
-            float theta = u * 2 * MathF.PI;
+            float theta = (u + turn) * 2 * MathF.PI;
             return from + axis * v - right * (r * MathF.Sin(theta)) + back * (r * MathF.Cos(theta));
         }, weight, uvRect);
     }

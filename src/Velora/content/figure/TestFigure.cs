@@ -10,7 +10,8 @@ namespace Kestrow.Velora.Content;
 /// A stylised test figure built by code: a 30-bone skeleton ("Bip001" hips, spine, chest, neck, head,
 /// arms and legs with hands, fingers, feet and toes, a four-bone ponytail and three skirt bones), one
 /// skinned body mesh with two face blend shapes, a texture atlas of its parts, and a dance and an idle
-/// clip. The figure faces +z; the detail level sets how many triangles the body gets.
+/// clip. The figure faces +z, with the middle of each part's texture (u = 0.5) in front and the seams at
+/// the back; the detail level sets how many triangles the body gets.
 /// </summary>
 public static class TestFigure
 {
@@ -103,7 +104,7 @@ public static class TestFigure
         // Head: a sphere on the head bone.
         var headCenter = J("Bip001 Head") + new Vector3(0, 0.11f, 0.01f);
         var headStart = b.VertexCount;
-        b.AddSurface(s, (int)(1.5f * r), (u, v) => headCenter + MeshShapes.SpherePoint(u, v, 0.13f), (_, _) => BoneWeight4.Single(bone["Bip001 Head"]), HeadUv);
+        b.AddSurface(s, (int)(1.5f * r), (u, v) => headCenter + MeshShapes.SpherePoint(u + 0.5f, v, 0.13f), (_, _) => BoneWeight4.Single(bone["Bip001 Head"]), HeadUv);
         var headEnd = b.VertexCount;
 
         // Ponytail along the hair chain.
@@ -125,6 +126,11 @@ public static class TestFigure
             ShapeTube(b, J(B("Calf")), J(B("Foot")), v => 0.05f - 0.015f * v, s / 2, r, (uv, _) => Along(uv.Y, B("Calf"), B("Foot")), LimbUv);
             ShapeTube(b, J(B("Foot")) + new Vector3(0, 0, -0.04f), J(B("Toe0")) + new Vector3(0, 0, 0.04f), v => 0.045f * MathF.Sin(MathF.PI * (0.1f + 0.8f * v)), s / 2, r / 2,
                 (uv, _) => Along(uv.Y, B("Foot"), B("Toe0"), 0.5f), LimbUv);
+            // Round caps over the joints, so bent elbows, knees and shoulders stay closed.
+            Joint(b, J(B("UpperArm")), 0.046f, bone[B("UpperArm")], s / 2);
+            Joint(b, J(B("Forearm")), 0.040f, bone[B("Forearm")], s / 2);
+            Joint(b, J(B("Calf")), 0.055f, bone[B("Calf")], s / 2);
+            Joint(b, J(B("Foot")), 0.04f, bone[B("Foot")], s / 2);
         }
 
         var bind = new Matrix4x4[bones.Length];
@@ -137,7 +143,11 @@ public static class TestFigure
 
     private static void ShapeTube(MeshBuilder b, Vector3 from, Vector3 to, Func<float, float> radius, int segments, int rows,
         Func<Vector2, Vector3, BoneWeight4> weight, (float, float, float, float) uv) =>
-        MeshShapes.AddTube(b, from, to, radius, Math.Max(3, segments), Math.Max(1, rows), weight, uv);
+        MeshShapes.AddTube(b, from, to, radius, Math.Max(3, segments), Math.Max(1, rows), weight, uv, turn: 0.5f);
+
+    private static void Joint(MeshBuilder b, Vector3 at, float radius, int bone, int segments) =>
+        b.AddSurface(Math.Max(4, segments), Math.Max(3, segments / 2), (u, v) => at + MeshShapes.SpherePoint(u + 0.5f, v, radius),
+            (_, _) => BoneWeight4.Single(bone), LimbUv);
 
     /// <summary>"mouth_smile" lifts the corners of the mouth; "eye_big" widens the eye area.</summary>
     private static void AddFaceShapes(Mesh mesh, int start, int end, Vector3 center)

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Particles;
+using Platform.Graphics.Rendering;
+using Platform.Physics;
+using Platform.Animation;
+
+namespace Kestrow.Velora.Content;
+
+/// <summary>
+/// Developer scene "Figure3DShowcase": the test figure dancing on a small stage under a key light and two
+/// coloured point lights, with sparkles around it. Its skin texture is painted where rays from the front
+/// meet the figure's bind-pose mesh (chest and skirt), a face-paint layer is composited over the skin,
+/// an extra overlay pass adds glitter to the dress, and the smile blend shape is on.
+/// </summary>
+public static class Figure3DShowcase
+{
+    public const string SceneName = "Figure3DShowcase";
+
+    public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
+
+    /// <summary>Builds the scene's nodes; answers the figure's body and its painted texture.</summary>
+    public static (SkinnedMeshRenderer body, ShowcaseTexture skin) Build(World world)
+    {
+        AmbientLight.Of(world).Color = new Color(0.30f, 0.26f, 0.38f);
+
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        eye.Transform.Position = new Vector3(0, 1.2f, -3.4f);
+        eye.Transform.LookAt(new Vector3(0, 0.92f, 0));
+        eye.AddComponent<ShowcaseEye>();
+
+        Light(new Vector3(-2, 3.2f, -3), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 1.0f);
+        Light(new Vector3(1.6f, 1.9f, 0.8f), LightKind.Point, Color.Hex("#FF5FA2"), 2.2f, 4);
+        Light(new Vector3(-1.6f, 0.6f, 0.4f), LightKind.Point, Color.Hex("#8C6CFF"), 1.8f, 4);
+
+        var floor = new Node("Stage").AddComponent<MeshRenderer>();
+        floor.Mesh = MeshShapes.Box(new Vector3(3.2f, 0.1f, 2.4f));
+        floor.Transform.Position = new Vector3(0, -0.05f, 0.3f);
+        var floorMat = new ShowcaseMaterial("stage", SurfaceShaders.Lit);
+        floorMat.SetColor(SurfaceShaders.Color, Color.Hex("#3A2850"));
+        floor.SharedMaterial = floorMat;
+
+        var (root, body) = TestFigure.Build("Figure", 3);
+        root.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var skin = new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture());
+        body.SharedMaterials.Add(SkinMaterial(skin));
+        body.AddMaterial(GlitterMaterial());
+        body.SetBlendShapeWeight(0, 100);
+        body.Node.AddComponent<MeshCollider>().SharedMesh = body.SharedMesh;
+
+        // Paint where rays from the front meet the figure: a heart-pink mark on the chest, gold on the skirt.
+        PaintAt(skin, new Ray(new Vector3(0, 1.22f, -3), Vector3.UnitZ), 9, Color.Hex("#FF5FA2"), Color.White);
+        PaintAt(skin, new Ray(new Vector3(0.08f, 0.78f, -3), Vector3.UnitZ), 7, Color.Hex("#FFC53D"), Color.Hex("#E59A00"));
+        skin.Apply();
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = TestFigure.Controller();
+        animator.SetTrigger("Dance");
+
+        Sparkles(root);
+        return (body, skin);
+    }
+
+    private static void Light(Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    {
+        var n = new Node(kind + " Light");
+        n.Transform.Position = at;
+        n.Transform.LookAt(new Vector3(0, 1, 0));
+        var l = n.AddComponent<Light>();
+        l.Kind = kind;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+    }
+
+    private static ShowcaseMaterial SkinMaterial(ShowcaseTexture skin)
+    {
+        var m = new ShowcaseMaterial("figure_skin", SurfaceShaders.Skin);
+        m.SetTexture(SurfaceShaders.MainTex, skin);
+        m.SetColor(SurfaceShaders.Color, Color.White);
+        m.SetColor(SurfaceShaders.RimColor, new Color(1f, 0.75f, 0.9f, 0.55f));
+        m.SetFloat(SurfaceShaders.RimPower, 2.5f);
+        // The face-paint layer: blush on both cheeks, laid over the skin by its alpha.
+        var paint = new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize,
+            Enumerable.Repeat(new Color32(255, 143, 184, 0), TestFigure.TextureSize * TestFigure.TextureSize).ToArray());
+        var (hx, hy, hw, hh) = TestFigure.HeadUv;
+        foreach (var du in new[] { -0.09f, 0.09f })
+            paint.Stamp(new Vector2(hx + (0.5f + du) * hw, hy + 0.45f * hh), 5, Color.Hex("#FF8FB8").WithAlpha(0.7f));
+        m.SetTexture(SurfaceShaders.DetailTex2, paint);
+        return m;
+    }
+
+    /// <summary>An overlay pass over the whole body: glitter dots on the dress, clear elsewhere.</summary>
+    private static ShowcaseMaterial GlitterMaterial()
+    {
+        // Clear white rather than clear black, so filtering does not darken the dots' edges.
+        var glitter = new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize,
+            Enumerable.Repeat(new Color32(255, 255, 255, 0), TestFigure.TextureSize * TestFigure.TextureSize).ToArray());
+        var random = new Random(7);
+        var (tx, ty, tw, th) = TestFigure.TorsoUv;
+        for (var i = 0; i < 160; i++)
+            glitter.Stamp(new Vector2(tx + (float)random.NextDouble() * tw, ty + (float)random.NextDouble() * th * 0.8f), 1.3f, new Color(1, 1, 1, 0.9f));
+        var m = new ShowcaseMaterial("glitter", SurfaceShaders.Overlay, SurfaceShaders.QueueTransparent);
+        m.SetTexture(SurfaceShaders.MainTex, glitter);
+        return m;
+    }
+
+    private static void PaintAt(ShowcaseTexture texture, Ray ray, float radius, Color fill, Color center)
+    {
+        if (!Physics.Raycast(ray, out var hit))
+        {
+            Log.Warning($"{SceneName}: the paint ray from {ray.Origin} missed the figure");
+            return;
+        }
+        texture.Stamp(hit.TextureCoord, radius, fill);
+        texture.Stamp(hit.TextureCoord, radius * 0.35f, center);
+    }
+
+    private static void Sparkles(Node figure)
+    {
+        var node = new Node("Sparkles", figure);
+        node.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
+        var p = node.AddComponent<ParticleSystem>();
+        p.Shape = EmitShape.Sphere;
+        p.ShapeRadius = 0.9f;
+        p.RateOverTime = 30;
+        p.StartLifetime = (1.2f, 2.2f);
+        p.StartSize = (0.03f, 0.08f);
+        p.StartSpeed = (0.05f, 0.25f);
+        p.StartRotation = (0, 90);
+        p.StartColor = Color.Hex("#FFC53D");
+        p.AlphaOverLifetime = new FloatCurve((0, 0), (0.2f, 1), (1, 0));
+        p.Seed = 11;
+        var star = new ShowcaseTexture(32, 32);
+        for (var y = 0; y < 32; y++)
+            for (var x = 0; x < 32; x++)
+            {
+                float dx = MathF.Abs(x - 15.5f) / 16, dy = MathF.Abs(y - 15.5f) / 16;
+                var a = Math.Clamp(1 - (MathF.Sqrt(dx) + MathF.Sqrt(dy)), 0, 1);
+                star.Data[y * 32 + x] = new Color32(255, 255, 255, (byte)(a * 255));
+            }
+        var m = new ShowcaseMaterial("sparkle", SurfaceShaders.UnlitEffect);
+        m.SetTexture(SurfaceShaders.MainTex, star);
+        p.Material = m;
+    }
+}
