@@ -22,13 +22,7 @@ internal sealed class GpuTextures : IDisposable
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % 300 != 0) return;
-        foreach (var (id, e) in _textures.ToArray())
-            if (_frame - e.used > 300)
-            {
-                Raylib_cs.Raylib.UnloadTexture(e.tex);
-                _textures.Remove(id);
-            }
+        GpuEviction.Sweep(_textures, _frame, static e => e.used, static e => Raylib_cs.Raylib.UnloadTexture(e.tex));
     }
 
     public unsafe Texture2D Get(ISurfaceTexture? texture, Texture2D fallback)
