@@ -135,6 +135,34 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_faded_transition_mixes_both_states_until_it_ends()
+    {
+        var c = new AnimatorController("fade");
+        c.AddParameter("Go", AnimatorParameterType.Trigger);
+        var a = c.AddState("A", Move("a", 0, ClipWrap.Loop));
+        var b = c.AddState("B", Move("b", 10, ClipWrap.Loop));
+        a.AddTransition(b).When("Go", ConditionMode.If).Fade(0.4f);
+        a.Clip!.Track("Bone").Position = new Vector3Curve((0, Vector3.Zero), (1, Vector3.Zero));
+        b.Clip!.Track("Bone").Position = new Vector3Curve((0, new Vector3(10, 0, 0)), (1, new Vector3(10, 0, 0)));
+        var (host, animator, bone) = Rig(c);
+        using (host)
+        {
+            host.Step();
+            animator.SetTrigger("Go");
+            host.Step();
+            host.Step(2);
+            Assert.True(animator.IsInTransition());
+            Assert.True(animator.GetCurrentStateInfo().IsName("A"));
+            Assert.True(animator.GetNextStateInfo().IsName("B"));
+            Assert.Equal(5, bone.Transform.LocalPosition.X, 2);
+            host.Step(2);
+            Assert.False(animator.IsInTransition());
+            Assert.True(animator.GetCurrentStateInfo().IsName("B"));
+            Assert.Equal(10, bone.Transform.LocalPosition.X, 3);
+        }
+    }
+
+    [Fact]
     public void Speed_scales_playback_and_disabling_freezes_the_pose()
     {
         var c = new AnimatorController("spin");

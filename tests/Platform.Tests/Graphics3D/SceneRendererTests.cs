@@ -148,6 +148,10 @@ public class SceneRendererTests
         sparks.RateOverTime = 0;
 
         var view = View3D.LookAt(new Vector3(0, 0, -5), Vector3.Zero, 60, Screen) with { CullingMask = ~(1 << 5) };
+        Light.SetSceneLightsEnabled(host.World.ActiveScene, false);
+        Assert.False(sun.Enabled);
+        Light.SetSceneLightsEnabled(host.World.ActiveScene, true);
+        lamp.Enabled = false;
         var pass = RenderOnce(host, view);
         var scene = host.World.DrawList.Scene3D;
         var light = Assert.Single(scene.Lights(pass).ToArray());
