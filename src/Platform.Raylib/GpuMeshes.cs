@@ -29,7 +29,14 @@ internal sealed class GpuMeshes : IDisposable
     public void BeginFrame()
     {
         _frame++;
-        GpuEviction.Sweep(_meshes, _frame, static e => e.Used, static e => Raylib_cs.Raylib.UnloadMesh(e.Mesh));
+        // Meshes no draw used for a few seconds of frames are freed.
+        if (_frame % 300 != 0) return;
+        foreach (var (k, e) in _meshes.ToArray())
+            if (_frame - e.Used > 300)
+            {
+                Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+                _meshes.Remove(k);
+            }
     }
 
     /// <summary>The GPU mesh for a draw, uploaded or refreshed as needed; null when it cannot be drawn.</summary>

@@ -1,66 +1,97 @@
 using Platform.Graphics;
-using Platform.Graphics.Rendering;
 using Raylib_cs;
+using PlatformTexture = Platform.Graphics.Texture;
+using PlatformRenderTexture = Platform.Graphics.RenderTexture;
 
 namespace Platform.Raylib;
 
 /// <summary>
-/// GPU copies of 3D textures by id, uploaded again when their version grows. Rows go up as they are kept
-/// (row 0 first), which is where GL puts t = 0, so texture coordinates need no flip. Entries unused for a
-/// few seconds are freed.
+/// GPU copies of Platform textures, made on first draw and re-uploaded when a texture's version moves on.
+/// Pixel rows go up as they are (row 0 first), so texture coordinate v = 0 is the bottom row for CPU
+/// textures and render targets alike. Released textures are unloaded when the release queue is drained.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal static unsafe class GpuTextures
 {
-    private readonly Dictionary<int, (Texture2D tex, int version, int width, int height, long used)> _textures = new();
-    private long _frame;
-    private Texture2D? _white;
-    private Texture2D? _clear;
-
-    public Texture2D White => _white ??= Solid(new Color32(255, 255, 255));
-    public Texture2D Clear => _clear ??= Solid(new Color32(0, 0, 0, 0));
-
-    public void BeginFrame()
+    private sealed class Entry
     {
-        _frame++;
-        GpuEviction.Sweep(_textures, _frame, static e => e.used, static e => Raylib_cs.Raylib.UnloadTexture(e.tex));
+        public Texture2D Texture;
+        public RenderTexture2D Target;
+        public bool IsTarget;
+        public int Version = -1;
+        public int Width, Height;
     }
 
-    public unsafe Texture2D Get(ISurfaceTexture? texture, Texture2D fallback)
+    private static readonly Dictionary<int, Entry> Entries = new();
+
+    /// <summary>The GL id to draw a texture with (uploading it first when needed); 0 for a texture that cannot draw.</summary>
+    public static uint Id(PlatformTexture texture)
     {
-        if (texture == null || texture.Width <= 0 || texture.Height <= 0 || texture.Pixels.Length < texture.Width * texture.Height) return fallback;
-        if (_textures.TryGetValue(texture.Id, out var e) && e.width == texture.Width && e.height == texture.Height)
+        if (texture.IsReleased) return Rlgl.GetTextureIdDefault();
+        if (texture is PlatformRenderTexture rt) return Target(rt).Texture.Id;
+        if (!Entries.TryGetValue(texture.Id, out var e))
         {
-            if (e.version != texture.Version)
-                fixed (Color32* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.tex, p);
-            _textures[texture.Id] = (e.tex, texture.Version, e.width, e.height, _frame);
-            return e.tex;
+            e = new Entry();
+            Entries[texture.Id] = e;
         }
-        if (_textures.ContainsKey(texture.Id)) Raylib_cs.Raylib.UnloadTexture(e.tex);
-        var tex = Upload(texture.Pixels, texture.Width, texture.Height);
-        _textures[texture.Id] = (tex, texture.Version, texture.Width, texture.Height, _frame);
-        return tex;
+        if (e.Version != texture.Version || e.Texture.Id == 0) Upload(texture, e);
+        return e.Texture.Id;
     }
 
-    private static unsafe Texture2D Upload(ReadOnlySpan<Color32> pixels, int width, int height)
+    /// <summary>The render target of a render texture, made at its size on first use.</summary>
+    public static RenderTexture2D Target(PlatformRenderTexture rt)
     {
-        fixed (Color32* p = pixels)
+        if (Entries.TryGetValue(rt.Id, out var e) && e.IsTarget) return e.Target;
+        e = new Entry { IsTarget = true, Width = rt.Width, Height = rt.Height };
+        e.Target = Raylib_cs.Raylib.LoadRenderTexture(rt.Width, rt.Height);
+        Raylib_cs.Raylib.SetTextureFilter(e.Target.Texture, rt.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(e.Target.Texture, TextureWrap.Clamp);
+        Entries[rt.Id] = e;
+        return e.Target;
+    }
+
+    public static bool HasTarget(PlatformRenderTexture rt) => Entries.TryGetValue(rt.Id, out var e) && e.IsTarget;
+
+    /// <summary>Unloads the GPU copies of released (or collected) textures.</summary>
+    public static void DrainReleases()
+    {
+        while (GpuResources.Released.TryDequeue(out var id))
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-            return tex;
+            if (!Entries.Remove(id, out var e)) continue;
+            Unload(e);
         }
     }
 
-    private static Texture2D Solid(Color32 c) => Upload(new[] { c }, 1, 1);
-
-    public void Dispose()
+    public static void UnloadAll()
     {
-        foreach (var e in _textures.Values) Raylib_cs.Raylib.UnloadTexture(e.tex);
-        _textures.Clear();
-        if (_white is { } w) Raylib_cs.Raylib.UnloadTexture(w);
-        if (_clear is { } c) Raylib_cs.Raylib.UnloadTexture(c);
-        _white = _clear = null;
+        foreach (var e in Entries.Values) Unload(e);
+        Entries.Clear();
+    }
+
+    private static void Upload(PlatformTexture texture, Entry e)
+    {
+        var pixels = texture.Pixels;
+        if (pixels == null) return;
+        fixed (Color32* data = pixels.Pixels)
+        {
+            if (e.Texture.Id != 0 && e.Width == pixels.Width && e.Height == pixels.Height)
+                Raylib_cs.Raylib.UpdateTexture(e.Texture, data);
+            else
+            {
+                if (e.Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(e.Texture);
+                var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                e.Width = pixels.Width;
+                e.Height = pixels.Height;
+                Raylib_cs.Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+            }
+        }
+        Raylib_cs.Raylib.SetTextureFilter(e.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        e.Version = texture.Version;
+    }
+
+    private static void Unload(Entry e)
+    {
+        if (e.IsTarget) Raylib_cs.Raylib.UnloadRenderTexture(e.Target);
+        else if (e.Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(e.Texture);
     }
 }

@@ -4,6 +4,8 @@ using Platform.Graphics.Lighting;
 using Platform.Graphics.Rendering;
 using Raylib_cs;
 using PColor = Platform.Graphics.Color;
+using PMaterial = Platform.Graphics.Material;
+using PTexture = Platform.Graphics.Texture;
 
 namespace Platform.Raylib;
 
@@ -18,7 +20,6 @@ internal sealed class Scene3DRenderer : IDisposable
     private const int MaxLights = 8;
     private readonly SurfaceShaderLibrary _shaders = new();
     private readonly GpuMeshes _meshes = new();
-    private readonly GpuTextures _textures = new();
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];
@@ -28,7 +29,6 @@ internal sealed class Scene3DRenderer : IDisposable
     public void BeginFrame()
     {
         _meshes.BeginFrame();
-        _textures.BeginFrame();
     }
 
     public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight)
@@ -61,24 +61,16 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Clears the depth of the viewport (the camera cleared its colours already).</summary>
     private static void ClearViewport(in View3D view, int x, int y, int w, int h, int targetHeight)
     {
         if (view.Clear == ViewClear.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, targetHeight - y - h, w, h);
-        if (view.Clear == ViewClear.SolidColor)
-        {
-            var c = RaylibBackend.ToRl(view.ClearColor);
-            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-            Rlgl.ClearScreenBuffers();
-        }
-        else
-        {
-            // glClear honours the colour mask: with colours masked off only depth is cleared.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
+        // glClear honours the colour mask: with colours masked off only depth is cleared.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableScissorTest();
     }
 
@@ -91,11 +83,20 @@ internal sealed class Scene3DRenderer : IDisposable
         return Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateLookAt(eye, eye + Mirror(view.Forward), Mirror(view.Up));
     }
 
-    /// <summary>A GL perspective (depth -1 to 1), row-vector form.</summary>
+    /// <summary>A GL projection (depth -1 to 1, looking down -z), row-vector form.</summary>
     internal static Matrix4x4 Projection(in View3D view)
     {
-        var f = 1 / MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         float n = view.Near, far = view.Far;
+        if (view.Orthographic)
+        {
+            var s = view.OrthographicSize;
+            return new Matrix4x4(
+                1 / (s * view.Aspect), 0, 0, 0,
+                0, 1 / s, 0, 0,
+                0, 0, -2 / (far - n), 0,
+                0, 0, -(far + n) / (far - n), 1);
+        }
+        var f = 1 / MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         return new Matrix4x4(
             f / view.Aspect, 0, 0, 0,
             0, f, 0, 0,
@@ -116,29 +117,24 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         if (_meshes.Get(draw) is not { } mesh) return;
         var surface = draw.Material;
-        var program = _shaders.Get(surface.ShaderName);
+        var program = _shaders.Get(surface.Shader.Name);
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber)
         {
             SetLights(program, lights, pass.Ambient, view.Position);
             program.LightsForPass = _passNumber;
         }
-        SetColor(shader, program.Color, surface, SurfaceShaders.Color, PColor.White);
-        SetColor(shader, program.Discolor, surface, SurfaceShaders.Discolor, PColor.White);
-        SetColor(shader, program.TintColor, surface, SurfaceShaders.TintColor, surface.ShaderName == SurfaceShaders.UnlitEffect ? new PColor(0.5f, 0.5f, 0.5f, 0.5f) : PColor.Clear);
-        SetColor(shader, program.RimColor, surface, SurfaceShaders.RimColor, PColor.Clear);
-        if (program.RimPower >= 0)
-            Raylib_cs.Raylib.SetShaderValue(shader, program.RimPower, surface.HasProperty(SurfaceShaders.RimPower) ? surface.GetFloat(SurfaceShaders.RimPower) : 3f, ShaderUniformDataType.Float);
-        if (program.MainTexSt >= 0)
-        {
-            var st = surface.HasProperty(SurfaceShaders.ScaleOffsetOf(SurfaceShaders.MainTex)) ? surface.GetVector(SurfaceShaders.ScaleOffsetOf(SurfaceShaders.MainTex)) : new Vector4(1, 1, 0, 0);
-            Raylib_cs.Raylib.SetShaderValue(shader, program.MainTexSt, st, ShaderUniformDataType.Vec4);
-        }
+        SetColor(shader, program.Color, surface, SurfaceShaders.Color);
+        SetColor(shader, program.Discolor, surface, SurfaceShaders.Discolor);
+        SetColor(shader, program.TintColor, surface, SurfaceShaders.TintColor);
+        SetColor(shader, program.RimColor, surface, SurfaceShaders.RimColor);
+        if (program.RimPower >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.RimPower, surface.GetFloat(SurfaceShaders.RimPower), ShaderUniformDataType.Float);
+        if (program.MainTexSt >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.MainTexSt, surface.MainTextureScaleOffset(), ShaderUniformDataType.Vec4);
 
         var material = MaterialFor(program);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(surface.GetTexture(SurfaceShaders.MainTex), _textures.White);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(surface.GetTexture(SurfaceShaders.DetailTex1), _textures.Clear);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = _textures.Get(surface.GetTexture(SurfaceShaders.DetailTex2), _textures.Clear);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Gpu(surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = Gpu(surface.GetTexture(SurfaceShaders.DetailTex1) ?? SurfaceShaders.ClearTexture);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = Gpu(surface.GetTexture(SurfaceShaders.DetailTex2) ?? SurfaceShaders.ClearTexture);
 
         switch (draw.Blend)
         {
@@ -167,12 +163,14 @@ internal sealed class Scene3DRenderer : IDisposable
         }
     }
 
-    private static void SetColor(Shader shader, int loc, Graphics.Rendering.ISurfaceMaterial m, string property, PColor fallback)
+    private static void SetColor(Shader shader, int loc, PMaterial m, string property)
     {
-        if (loc < 0) return;
-        var c = m.HasProperty(property) ? m.GetColor(property) : fallback;
-        Raylib_cs.Raylib.SetShaderValue(shader, loc, c.ToVector4(), ShaderUniformDataType.Vec4);
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, m.GetColor(property).ToVector4(), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>The GPU copy of a texture as raylib's material maps want it (only the id is read when binding).</summary>
+    private static Texture2D Gpu(PTexture texture) =>
+        new() { Id = GpuTextures.Id(texture), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private void SetLights(SurfaceProgram program, ReadOnlySpan<LightDraw> lights, PColor ambient, Vector3 viewPos)
     {
@@ -227,12 +225,11 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Begin(Graphics.Rendering.ISurfaceMaterial? m)
+    private static void Begin(PMaterial? m)
     {
-        var additive = m == null || m.ShaderName == SurfaceShaders.UnlitEffect;
+        var additive = m == null || m.Shader == SurfaceShaders.UnlitEffect;
         Raylib_cs.Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
-        var tex = _textures.Get(m?.GetTexture(SurfaceShaders.MainTex), _textures.White);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(GpuTextures.Id(m?.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White));
         Rlgl.Begin(DrawMode.Quads);
     }
 
@@ -256,7 +253,6 @@ internal sealed class Scene3DRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _textures.Dispose();
         _shaders.Dispose();
         _materials.Clear();
     }

@@ -16,17 +16,17 @@ internal sealed class SurfaceShaderLibrary : IDisposable
 
     private static readonly Dictionary<string, string> Sources = new()
     {
-        [SurfaceShaders.Lit] = "Lit.fs",
-        [SurfaceShaders.Skin] = "Skin.fs",
-        [SurfaceShaders.Hair] = "Hair.fs",
-        [SurfaceShaders.Overlay] = "Overlay.fs",
-        [SurfaceShaders.UnlitEffect] = "UnlitEffect.fs",
-        [SurfaceShaders.VenueMask] = "VenueMask.fs",
+        [SurfaceShaders.Lit.Name] = "Lit.fs",
+        [SurfaceShaders.Skin.Name] = "Skin.fs",
+        [SurfaceShaders.Hair.Name] = "Hair.fs",
+        [SurfaceShaders.Overlay.Name] = "Overlay.fs",
+        [SurfaceShaders.UnlitEffect.Name] = "UnlitEffect.fs",
+        [SurfaceShaders.VenueMask.Name] = "VenueMask.fs",
     };
 
     public SurfaceProgram Get(string shaderName)
     {
-        if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit;
+        if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
         if (_programs.TryGetValue(shaderName, out var p)) return p;
         var fragment = "#version 330\n" + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(Read("Scene3D.vs"), fragment);

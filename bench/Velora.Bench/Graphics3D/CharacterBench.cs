@@ -32,17 +32,17 @@ public class CharacterBench
             if (body.SharedMesh!.TriangleCount < 8000 || body.Bones.Length < 30)
                 throw new InvalidOperationException($"The bench figure has {body.SharedMesh.TriangleCount} triangles and {body.Bones.Length} bones");
             root.Transform.LocalPosition = new Vector3((i - 1) * 0.8f, 0, 0);
-            var skin = new ShowcaseMaterial("skin", SurfaceShaders.Skin);
-            skin.SetTexture(SurfaceShaders.MainTex, new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture()));
+            var skin = new Material(SurfaceShaders.Skin) { Name = "skin" };
+            skin.SetTexture(SurfaceShaders.MainTex, new Texture(new PixelImage(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture())));
             body.SharedMaterials.Add(skin);
-            body.AddMaterial(new ShowcaseMaterial("makeup", SurfaceShaders.Overlay, SurfaceShaders.QueueTransparent));
+            body.AddMaterial(new Material(SurfaceShaders.Overlay) { Name = "makeup" });
             var animator = root.AddComponent<Animator>();
             animator.Controller = TestFigure.Controller();
             animator.Play("Dance", 0, i / 3f);
             _animators.Add(animator);
         }
         new Node("Key").AddComponent<Platform.Graphics.Lighting.Light>();
-        _view = View3D.LookAt(new Vector3(0, 1.2f, -4), new Vector3(0, 0.9f, 0), 35, new Rect(0, 0, 1280, 720));
+        _view = new View3D(new Vector3(0, 1.2f, -4), Quaternion.Identity, 35, new Rect(0, 0, 1280, 720));
         _host.Step(3);
         for (var i = 0; i < 10; i++) Frame();
     }

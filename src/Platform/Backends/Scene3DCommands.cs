@@ -25,16 +25,16 @@ public enum SurfaceBlend
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
-    ISurfaceMaterial Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence);
+    Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence);
 
 /// <summary>A light as the pass sees it: colour already multiplied by intensity.</summary>
 public readonly record struct LightDraw(LightKind Kind, Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotAngle);
 
 /// <summary>A camera-facing square of a particle: centre in world space, side length, roll in degrees, colour.</summary>
-public readonly record struct BillboardDraw(Vector3 Center, float Size, float Rotation, Color Color, ISurfaceMaterial? Material);
+public readonly record struct BillboardDraw(Vector3 Center, float Size, float Rotation, Color Color, Material? Material);
 
 /// <summary>A ribbon segment of a particle trail in world space.</summary>
-public readonly record struct TrailDraw(Vector3 From, Vector3 To, float Width, Color Color, ISurfaceMaterial? Material);
+public readonly record struct TrailDraw(Vector3 From, Vector3 To, float Width, Color Color, Material? Material);
 
 /// <summary>
 /// One view of the 3D scene: the view, the ranges of the list's buffers it draws, and its place among the

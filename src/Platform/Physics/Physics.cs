@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Graphics;
 
 namespace Platform.Physics;
 

@@ -12,6 +12,7 @@ public static class VeloraGame
     {
         world.Scenes.Register(FirstScene, _ => { });
         Figure3DShowcase.Register(world);
+        world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }

@@ -13,6 +13,8 @@ public class SceneRendererTests
 {
     private static readonly Rect Screen = new(0, 0, 800, 600);
 
+    private static Material Mat(string name, Shader? shader = null) => new(shader ?? SurfaceShaders.Lit) { Name = name };
+
     private static Scene3DPass RenderOnce(HeadlessHost host, View3D view)
     {
         var list = host.World.DrawList;
@@ -33,16 +35,16 @@ public class SceneRendererTests
         var head = new Node("head");
         var r = head.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterials.Add(new FakeMaterial("skin"));
-        r.SharedMaterials.Add(new FakeMaterial("eyes"));
-        r.AddMaterial(new FakeMaterial("makeup", SurfaceShaders.Overlay, SurfaceShaders.QueueTransparent));
-        r.AddMaterial(new FakeMaterial("paint"));
+        r.SharedMaterials.Add(Mat("skin"));
+        r.SharedMaterials.Add(Mat("eyes"));
+        r.AddMaterial(Mat("makeup", SurfaceShaders.Overlay));
+        r.AddMaterial(Mat("paint"));
         var hidden = new Node("hidden").AddComponent<MeshRenderer>();
         hidden.Mesh = mesh;
-        hidden.SharedMaterial = new FakeMaterial("x");
+        hidden.SharedMaterial = Mat("x");
         hidden.Enabled = false;
 
-        var pass = RenderOnce(host, View3D.LookAt(new Vector3(0, 0, -5), Vector3.Zero, 60, Screen));
+        var pass = RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));
         var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
         Assert.Equal(new[] { "skin", "eyes", "paint", "makeup" }, draws.Select(d => d.Material.Name));
         Assert.Equal((0, 6, SurfaceBlend.Opaque), (draws[0].IndexStart, draws[0].IndexCount, draws[0].Blend));
@@ -55,7 +57,7 @@ public class SceneRendererTests
     public void Material_access_copies_once_per_renderer_and_copies_of_the_node_copy_again()
     {
         using var host = new HeadlessHost();
-        var shared = new FakeMaterial("Skin");
+        var shared = Mat("Skin");
         var node = new Node("body");
         var r = node.AddComponent<MeshRenderer>();
         r.SharedMaterial = shared;
@@ -72,7 +74,7 @@ public class SceneRendererTests
         Assert.NotSame(own, copyOwn);
         Assert.Equal(Color.Red, copyOwn.GetColor(SurfaceShaders.Color));
 
-        r.Materials = r.Materials.Append(new FakeMaterial("layer")).ToArray();
+        r.Materials = r.Materials.Append(Mat("layer")).ToArray();
         Assert.Equal(2, r.SharedMaterials.Count);
         Assert.Same(own, r.SharedMaterials[0]);
 
@@ -87,43 +89,50 @@ public class SceneRendererTests
         using var host = new HeadlessHost();
         var quad = new Node("canvas");
         quad.AddComponent<MeshCollider>().SharedMesh = MeshShapes.Quad();
-        var texture = new FakeTexture(4, 4);
-        // Row 0 is the bottom: paint its right-most pixel, and the top row's left-most.
-        texture.Data[0 * 4 + 3] = new Color32(255, 0, 0);
-        texture.Data[3 * 4 + 0] = new Color32(0, 0, 255);
+        var texture = new Texture(4, 4);
+        // Row 0 is the bottom: paint its right-most pixel, and the top row's left-most, through the whole-array write.
+        var pixels = texture.GetPixels32();
+        pixels[0 * 4 + 3] = new Color32(255, 0, 0);
+        pixels[3 * 4 + 0] = new Color32(0, 0, 255);
+        texture.SetPixels32(pixels);
+        texture.Apply();
 
-        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Ray(new Vector3(0.4f, -0.4f, -1), Vector3.UnitZ), out var bottomRight));
+        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Platform.Graphics.Ray(new Vector3(0.4f, -0.4f, -1), Vector3.UnitZ), out var bottomRight));
         Assert.Equal(new Color32(255, 0, 0), TextureLookup.Sample(texture, bottomRight.TextureCoord));
-        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Ray(new Vector3(-0.4f, 0.4f, -1), Vector3.UnitZ), out var topLeft));
+        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Platform.Graphics.Ray(new Vector3(-0.4f, 0.4f, -1), Vector3.UnitZ), out var topLeft));
         Assert.Equal(new Color32(0, 0, 255), TextureLookup.Sample(texture, topLeft.TextureCoord));
         Assert.Equal(3, TextureLookup.PixelIndex(4, 4, new Vector2(0.99f, 0.01f)));
     }
 
     [Fact]
-    public void The_view_keeps_the_left_handed_world_right_is_plus_x_and_up_is_plus_y()
+    public void Cameras_keep_the_left_handed_world_right_is_plus_x_and_up_is_plus_y()
     {
-        var view = View3D.LookAt(new Vector3(0, 1, -10), new Vector3(0, 1, 0), 60, Screen);
-        var center = view.WorldToScreen(new Vector3(0, 1, 0));
+        using var host = new HeadlessHost(new HeadlessOptions { Screen = new Vector2(800, 600) });
+        host.Step();
+        var eye = new Node("eye");
+        eye.Transform.Position = new Vector3(0, 1, -10);
+        eye.Transform.LookAt(new Vector3(0, 1, 0));
+        var cam = eye.AddComponent<Camera>();
+        var center = cam.WorldToScreenPoint(new Vector3(0, 1, 0));
         Assert.Equal(400, center.X, 2);
         Assert.Equal(300, center.Y, 2);
         Assert.Equal(10, center.Z, 3);
-        Assert.True(view.WorldToScreen(new Vector3(1, 1, 0)).X > 400);
-        Assert.True(view.WorldToScreen(new Vector3(0, 2, 0)).Y < 300);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 1, 0)).X > 400);
+        // Screen points count up from the bottom.
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 2, 0)).Y > 300);
 
-        // Turned 180 degrees about Y the view looks toward -z, and +x then lies on the left.
-        var back = new View3D(new Vector3(0, 1, 10), EulerMath.FromEuler(0, 180, 0), 60, Screen);
-        Assert.Equal(400, back.WorldToScreen(new Vector3(0, 1, 0)).X, 2);
-        Assert.True(back.WorldToScreen(new Vector3(1, 1, 0)).X < 400);
+        // Turned 180 degrees about Y the camera looks toward -z, and +x then lies on the left.
+        eye.Transform.Position = new Vector3(0, 1, 10);
+        eye.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        Assert.Equal(400, cam.WorldToScreenPoint(new Vector3(0, 1, 0)).X, 2);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 1, 0)).X < 400);
 
-        var size = view.VisibleSizeAt(10);
-        Assert.Equal(2 * 10 * MathF.Tan(MathF.PI / 6), size.Y, 4);
-        Assert.Equal(size.Y * 800 / 600, size.X, 4);
-        // A screen corner at the view's distance lies at the edge of the visible area.
-        var corner = view.ScreenToWorld(new Vector3(800, 0, 10));
-        Assert.Equal(size.X / 2, corner.X, 3);
-        Assert.Equal(1 + size.Y / 2, corner.Y, 3);
-        var ray = view.ScreenPointToRay(new Vector2(400, 300));
-        Assert.Equal(Vector3.UnitZ, ray.Direction);
+        // The 3D pass sees the camera's view: its depth along the view and its layers.
+        cam.CullingMask = 1;
+        var view = View3D.Of(cam, new Rect(0, 0, 800, 600));
+        Assert.Equal(10, view.ToView(new Vector3(0, 1, 0)).Z, 3);
+        Assert.Equal(1, view.CullingMask);
+        Assert.Equal(4f / 3f, view.Aspect, 4);
     }
 
     [Fact]
@@ -137,17 +146,17 @@ public class SceneRendererTests
         lamp.Enabled = false;
         var skin = new Node("body").AddComponent<SkinnedMeshRenderer>();
         skin.SharedMesh = MeshShapes.Quad();
-        skin.SharedMaterial = new FakeMaterial("body");
+        skin.SharedMaterial = Mat("body");
         skin.Transform.LocalPosition = new Vector3(0, 0, 3);
         var ui = new Node("ui") { Layer = 5 };
         var uiRenderer = ui.AddComponent<MeshRenderer>();
         uiRenderer.Mesh = MeshShapes.Quad();
-        uiRenderer.SharedMaterial = new FakeMaterial("ui");
+        uiRenderer.SharedMaterial = Mat("ui");
         var sparks = new Node("sparks").AddComponent<Platform.Graphics.Particles.ParticleSystem>();
         sparks.Bursts.Add(new Platform.Graphics.Particles.ParticleBurst(0, 3));
         sparks.RateOverTime = 0;
 
-        var view = View3D.LookAt(new Vector3(0, 0, -5), Vector3.Zero, 60, Screen) with { CullingMask = ~(1 << 5) };
+        var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen) { CullingMask = ~(1 << 5) };
         Light.SetSceneLightsEnabled(host.World.ActiveScene, false);
         Assert.False(sun.Enabled);
         Light.SetSceneLightsEnabled(host.World.ActiveScene, true);

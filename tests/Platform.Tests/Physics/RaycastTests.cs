@@ -3,6 +3,7 @@ using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics.Meshes;
 using Platform.Physics;
+using Ray = Platform.Graphics.Ray;
 
 namespace Platform.Tests.Physics;
 

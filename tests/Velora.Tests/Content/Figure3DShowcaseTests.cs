@@ -29,12 +29,12 @@ public class Figure3DShowcaseTests
         Assert.True(pass.BillboardCount > 0);
 
         // The chest mark: the pixel under the texture coordinate the chest ray hits is the mark's white centre.
-        var skin = (ShowcaseTexture)body[0].Material.GetTexture(SurfaceShaders.MainTex)!;
+        var skin = body[0].Material.GetTexture(SurfaceShaders.MainTex)!;
         Assert.True(skin.Version > 0);
         var figure = host.World.Find("Figure")!;
         var collider = figure.FindDescendant("body")!.GetComponent<Platform.Physics.MeshCollider>()!;
         // The collider tests the bind-pose mesh at the body node, which the dance does not move.
-        Assert.True(collider.Raycast(new Platform.Physics.Ray(new Vector3(0, 1.22f, -3), Vector3.UnitZ), out var hit));
+        Assert.True(collider.Raycast(new Platform.Graphics.Ray(new Vector3(0, 1.22f, -3), Vector3.UnitZ), out var hit));
         Assert.Equal(new Color32(255, 255, 255), TextureLookup.Sample(skin, hit.TextureCoord));
     }
 }

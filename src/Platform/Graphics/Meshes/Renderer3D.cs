@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Platform.Engine;
-using Platform.Graphics.Rendering;
 
 namespace Platform.Graphics.Meshes;
 
@@ -16,8 +15,8 @@ namespace Platform.Graphics.Meshes;
 public abstract class Renderer3D : Component
 {
     // Which renderer made a material copy; copies of a node tree start out sharing them and copy again.
-    private static readonly ConditionalWeakTable<ISurfaceMaterial, Renderer3D> Owners = new();
-    private List<ISurfaceMaterial?> _materials = new();
+    private static readonly ConditionalWeakTable<Material, Renderer3D> Owners = new();
+    private List<Material?> _materials = new();
 
     /// <summary>World-space bounds of what is drawn.</summary>
     public abstract Bounds Bounds { get; }
@@ -26,9 +25,9 @@ public abstract class Renderer3D : Component
     public abstract Mesh? SourceMesh { get; }
 
     /// <summary>The materials as assigned (no copies are made); the list can grow.</summary>
-    public List<ISurfaceMaterial?> SharedMaterials => _materials;
+    public List<Material?> SharedMaterials => _materials;
 
-    public ISurfaceMaterial? SharedMaterial
+    public Material? SharedMaterial
     {
         get => _materials.Count > 0 ? _materials[0] : null;
         set
@@ -39,18 +38,18 @@ public abstract class Renderer3D : Component
     }
 
     /// <summary>This renderer's own copy of the first material (made on first access).</summary>
-    public ISurfaceMaterial? Material
+    public Material? Material
     {
         get => _materials.Count > 0 ? Own(0) : null;
         set => SharedMaterial = value;
     }
 
     /// <summary>This renderer's own copies of every material (a new array; assign one to replace or grow the list).</summary>
-    public ISurfaceMaterial?[] Materials
+    public Material?[] Materials
     {
         get
         {
-            var result = new ISurfaceMaterial?[_materials.Count];
+            var result = new Material?[_materials.Count];
             for (var i = 0; i < result.Length; i++) result[i] = Own(i);
             return result;
         }
@@ -62,16 +61,15 @@ public abstract class Renderer3D : Component
     }
 
     /// <summary>Adds a material drawn as one more pass over the whole mesh.</summary>
-    public void AddMaterial(ISurfaceMaterial material) => _materials.Add(material);
+    public void AddMaterial(Material material) => _materials.Add(material);
 
     /// <summary>Whether the material at an index is already this renderer's own copy.</summary>
     public bool OwnsMaterial(int index) => index < _materials.Count && _materials[index] is { } m && Owners.TryGetValue(m, out var r) && r == this;
 
-    private ISurfaceMaterial? Own(int index)
+    private Material? Own(int index)
     {
         if (_materials[index] is not { } m || OwnsMaterial(index)) return _materials[index];
-        var copy = m.Copy();
-        copy.Name = m.Name + " (Instance)";
+        var copy = new Material(m) { Name = m.Name + " (Instance)" };
         Owners.AddOrUpdate(copy, this);
         _materials[index] = copy;
         return copy;

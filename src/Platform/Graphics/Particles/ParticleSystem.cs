@@ -66,7 +66,7 @@ public sealed class ParticleSystem : Component
     public float TrailWidth { get; set; } = 0.05f;
 
     /// <summary>What each particle is drawn with (an unlit effect material usually; none draws plain squares).</summary>
-    public Rendering.ISurfaceMaterial? Material { get; set; }
+    public Material? Material { get; set; }
 
     /// <summary>Nothing is emitted, moved or aged: the owner sets the particles (see <see cref="SetParticles"/>).</summary>
     public bool CustomSimulation { get; set; }

@@ -99,13 +99,11 @@ public static class SceneRenderer3D
     }
 
     /// <summary>The blend a material draws with; extra passes over a whole mesh blend by alpha unless their shader adds.</summary>
-    public static SurfaceBlend BlendOf(ISurfaceMaterial m, bool extraPass) => m.ShaderName switch
-    {
-        SurfaceShaders.UnlitEffect => SurfaceBlend.Additive,
-        SurfaceShaders.VenueMask => SurfaceBlend.DepthOnly,
-        SurfaceShaders.Overlay => SurfaceBlend.AlphaBlend,
-        _ => extraPass || m.RenderQueue >= SurfaceShaders.TransparentFrom ? SurfaceBlend.AlphaBlend : SurfaceBlend.Opaque,
-    };
+    public static SurfaceBlend BlendOf(Material m, bool extraPass) =>
+        m.Shader == SurfaceShaders.UnlitEffect ? SurfaceBlend.Additive
+        : m.Shader == SurfaceShaders.VenueMask ? SurfaceBlend.DepthOnly
+        : m.Shader == SurfaceShaders.Overlay || extraPass || m.RenderQueue >= SurfaceShaders.TransparentFrom ? SurfaceBlend.AlphaBlend
+        : SurfaceBlend.Opaque;
 
     private static void AddParticles(Scene3DList scene, ParticleSystem p)
     {

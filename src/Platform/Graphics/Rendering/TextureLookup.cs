@@ -17,7 +17,8 @@ public static class TextureLookup
     }
 
     /// <summary>The nearest pixel of a texture at a texture coordinate.</summary>
-    public static Color32 Sample(ISurfaceTexture texture, Vector2 uv) => texture.Pixels[PixelIndex(texture.Width, texture.Height, uv)];
+    public static Color32 Sample(Texture texture, Vector2 uv) =>
+        texture.Pixels is { } p ? p.Pixels[PixelIndex(p.Width, p.Height, uv)] : default;
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 }

@@ -7,6 +7,7 @@ using Platform.Graphics.Particles;
 using Platform.Graphics.Rendering;
 using Platform.Physics;
 using Platform.Animation;
+using Ray = Platform.Graphics.Ray;
 
 namespace Kestrow.Velora.Content;
 
@@ -23,14 +24,16 @@ public static class Figure3DShowcase
     public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
 
     /// <summary>Builds the scene's nodes; answers the figure's body and its painted texture.</summary>
-    public static (SkinnedMeshRenderer body, ShowcaseTexture skin) Build(World world)
+    public static (SkinnedMeshRenderer body, Texture skin) Build(World world)
     {
         AmbientLight.Of(world).Color = new Color(0.30f, 0.26f, 0.38f);
 
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         eye.Transform.Position = new Vector3(0, 1.2f, -3.4f);
         eye.Transform.LookAt(new Vector3(0, 0.92f, 0));
-        eye.AddComponent<ShowcaseEye>();
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 35;
+        camera.BackgroundColor = Color.Hex("#2A1B3D");
 
         Light(new Vector3(-2, 3.2f, -3), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 1.0f);
         Light(new Vector3(1.6f, 1.9f, 0.8f), LightKind.Point, Color.Hex("#FF5FA2"), 2.2f, 4);
@@ -39,13 +42,13 @@ public static class Figure3DShowcase
         var floor = new Node("Stage").AddComponent<MeshRenderer>();
         floor.Mesh = MeshShapes.Box(new Vector3(3.2f, 0.1f, 2.4f));
         floor.Transform.Position = new Vector3(0, -0.05f, 0.3f);
-        var floorMat = new ShowcaseMaterial("stage", SurfaceShaders.Lit);
+        var floorMat = new Material(SurfaceShaders.Lit) { Name = "stage" };
         floorMat.SetColor(SurfaceShaders.Color, Color.Hex("#3A2850"));
         floor.SharedMaterial = floorMat;
 
         var (root, body) = TestFigure.Build("Figure", 3);
         root.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var skin = new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture());
+        var skin = Picture(TestFigure.BaseTexture(), "figure_skin");
         body.SharedMaterials.Add(SkinMaterial(skin));
         body.AddMaterial(GlitterMaterial());
         body.SetBlendShapeWeight(0, 100);
@@ -76,47 +79,70 @@ public static class Figure3DShowcase
         l.Range = range;
     }
 
-    private static ShowcaseMaterial SkinMaterial(ShowcaseTexture skin)
+    private static Texture Picture(Color32[] pixels, string name, int size = TestFigure.TextureSize) =>
+        new(new PixelImage(size, size, pixels)) { Name = name };
+
+    private static Texture Filled(Color32 c, string name, int size = TestFigure.TextureSize) =>
+        Picture(Enumerable.Repeat(c, size * size).ToArray(), name, size);
+
+    private static Material SkinMaterial(Texture skin)
     {
-        var m = new ShowcaseMaterial("figure_skin", SurfaceShaders.Skin);
+        var m = new Material(SurfaceShaders.Skin) { Name = "figure_skin" };
         m.SetTexture(SurfaceShaders.MainTex, skin);
         m.SetColor(SurfaceShaders.Color, Color.White);
         m.SetColor(SurfaceShaders.RimColor, new Color(1f, 0.75f, 0.9f, 0.55f));
         m.SetFloat(SurfaceShaders.RimPower, 2.5f);
         // The face-paint layer: blush on both cheeks, laid over the skin by its alpha.
-        var paint = new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize,
-            Enumerable.Repeat(new Color32(255, 143, 184, 0), TestFigure.TextureSize * TestFigure.TextureSize).ToArray());
+        var paint = Filled(new Color32(255, 143, 184, 0), "face_paint");
         var (hx, hy, hw, hh) = TestFigure.HeadUv;
         foreach (var du in new[] { -0.09f, 0.09f })
-            paint.Stamp(new Vector2(hx + (0.5f + du) * hw, hy + 0.45f * hh), 5, Color.Hex("#FF8FB8").WithAlpha(0.7f));
+            Stamp(paint, new Vector2(hx + (0.5f + du) * hw, hy + 0.45f * hh), 5, Color.Hex("#FF8FB8").WithAlpha(0.7f));
+        paint.Apply();
         m.SetTexture(SurfaceShaders.DetailTex2, paint);
         return m;
     }
 
     /// <summary>An overlay pass over the whole body: glitter dots on the dress, clear elsewhere.</summary>
-    private static ShowcaseMaterial GlitterMaterial()
+    private static Material GlitterMaterial()
     {
         // Clear white rather than clear black, so filtering does not darken the dots' edges.
-        var glitter = new ShowcaseTexture(TestFigure.TextureSize, TestFigure.TextureSize,
-            Enumerable.Repeat(new Color32(255, 255, 255, 0), TestFigure.TextureSize * TestFigure.TextureSize).ToArray());
+        var glitter = Filled(new Color32(255, 255, 255, 0), "glitter");
         var random = new Random(7);
         var (tx, ty, tw, th) = TestFigure.TorsoUv;
         for (var i = 0; i < 160; i++)
-            glitter.Stamp(new Vector2(tx + (float)random.NextDouble() * tw, ty + (float)random.NextDouble() * th * 0.8f), 1.3f, new Color(1, 1, 1, 0.9f));
-        var m = new ShowcaseMaterial("glitter", SurfaceShaders.Overlay, SurfaceShaders.QueueTransparent);
+            Stamp(glitter, new Vector2(tx + (float)random.NextDouble() * tw, ty + (float)random.NextDouble() * th * 0.8f), 1.3f, new Color(1, 1, 1, 0.9f));
+        glitter.Apply();
+        var m = new Material(SurfaceShaders.Overlay) { Name = "glitter" };
         m.SetTexture(SurfaceShaders.MainTex, glitter);
         return m;
     }
 
-    private static void PaintAt(ShowcaseTexture texture, Ray ray, float radius, Color fill, Color center)
+    private static void PaintAt(Texture texture, Ray ray, float radius, Color fill, Color center)
     {
         if (!Physics.Raycast(ray, out var hit))
         {
             Log.Warning($"{SceneName}: the paint ray from {ray.Origin} missed the figure");
             return;
         }
-        texture.Stamp(hit.TextureCoord, radius, fill);
-        texture.Stamp(hit.TextureCoord, radius * 0.35f, center);
+        Stamp(texture, hit.TextureCoord, radius, fill);
+        Stamp(texture, hit.TextureCoord, radius * 0.35f, center);
+    }
+
+    /// <summary>Paints a round stamp centred on a texture coordinate into a texture's pixels (rows from the bottom), blended by the colour's alpha.</summary>
+    public static void Stamp(Texture texture, Vector2 uv, float radiusPixels, Color color)
+    {
+        var image = texture.Pixels!;
+        var center = new Vector2(uv.X * image.Width, uv.Y * image.Height);
+        var r = (int)MathF.Ceiling(radiusPixels);
+        for (var y = (int)center.Y - r; y <= (int)center.Y + r; y++)
+            for (var x = (int)center.X - r; x <= (int)center.X + r; x++)
+            {
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), center);
+                if (d > radiusPixels) continue;
+                Color old = image[x, y];
+                image[x, y] = Color.Lerp(old, color with { A = Math.Max(old.A, color.A) }, color.A * Math.Clamp(radiusPixels - d, 0, 1));
+            }
     }
 
     private static void Sparkles(Node figure)
@@ -134,15 +160,16 @@ public static class Figure3DShowcase
         p.StartColor = Color.Hex("#FFC53D");
         p.AlphaOverLifetime = new FloatCurve((0, 0), (0.2f, 1), (1, 0));
         p.Seed = 11;
-        var star = new ShowcaseTexture(32, 32);
+        var star = new Texture(32, 32) { Name = "sparkle" };
         for (var y = 0; y < 32; y++)
             for (var x = 0; x < 32; x++)
             {
                 float dx = MathF.Abs(x - 15.5f) / 16, dy = MathF.Abs(y - 15.5f) / 16;
                 var a = Math.Clamp(1 - (MathF.Sqrt(dx) + MathF.Sqrt(dy)), 0, 1);
-                star.Data[y * 32 + x] = new Color32(255, 255, 255, (byte)(a * 255));
+                star.Pixels![x, y] = new Color32(255, 255, 255, (byte)(a * 255));
             }
-        var m = new ShowcaseMaterial("sparkle", SurfaceShaders.UnlitEffect);
+        star.Apply();
+        var m = new Material(SurfaceShaders.UnlitEffect) { Name = "sparkle" };
         m.SetTexture(SurfaceShaders.MainTex, star);
         p.Material = m;
     }
