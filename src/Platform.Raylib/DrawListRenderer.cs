@@ -71,7 +71,7 @@ internal static unsafe class DrawListRenderer
         if (!screen && _target == null) return;
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
-        _scene3D!.Draw(list.Scene3D, pass, w, h);
+        _scene3D!.Draw(list.Scene3D, pass, w, h, _target);
         Rlgl.DisableBackfaceCulling();
         if (_clip is { } clip) Scissor(clip);
     }

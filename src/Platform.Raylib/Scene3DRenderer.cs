@@ -13,7 +13,9 @@ namespace Platform.Raylib;
 /// Draws the 3D passes of a frame with raylib. The game's world is left-handed; the GPU's is right-handed:
 /// the view matrix mirrors z once, so positions, normals, lights and model matrices reach the shaders as
 /// the game has them, and only rasterising sees the mirror (triangles are uploaded in reverse order to
-/// match). Matrices are System.Numerics row-vector matrices, transposed for raylib.
+/// match). Matrices are System.Numerics row-vector matrices, transposed for raylib. A pass drawn into a
+/// render texture that asks for anti-aliasing is drawn offscreen at twice the width and height (four
+/// samples per pixel) and resolved into its viewport by averaging each 2 x 2 block.
 /// </summary>
 internal sealed class Scene3DRenderer : IDisposable
 {
@@ -25,13 +27,50 @@ internal sealed class Scene3DRenderer : IDisposable
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxLights];
     private int _passNumber;
+    private RenderTexture2D _offscreen;
 
     public void BeginFrame()
     {
         _meshes.BeginFrame();
     }
 
-    public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight)
+    public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target)
+    {
+        if (target is { AntiAliasing: > 1 }) DrawSupersampled(scene, pass, target);
+        else DrawDirect(scene, pass, targetWidth, targetHeight);
+    }
+
+    private void DrawSupersampled(Scene3DList scene, in Scene3DPass pass, Graphics.RenderTexture target)
+    {
+        var vp = pass.View.Viewport;
+        int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
+        var off = Offscreen(2 * w, 2 * h);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginTextureMode(off);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        var local = pass with { View = pass.View with { Viewport = new Platform.Engine.Rect(0, 0, 2 * w, 2 * h), Clear = ViewClear.Nothing } };
+        DrawDirect(scene, local, 2 * w, 2 * h);
+        Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
+        // Opaque surfaces wrote alpha 1 over clear black, so the picture is premultiplied; bilinear sampling
+        // at each target pixel's centre averages the four samples under it. Render textures are stored
+        // bottom-up, hence the negative source height.
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib_cs.Raylib.DrawTexturePro(off.Texture, new Rectangle(0, 0, 2 * w, -2 * h), new Rectangle(vp.X, vp.Y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private RenderTexture2D Offscreen(int width, int height)
+    {
+        if (_offscreen.Id != 0 && _offscreen.Texture.Width == width && _offscreen.Texture.Height == height) return _offscreen;
+        if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);
+        _offscreen = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.SetTextureFilter(_offscreen.Texture, TextureFilter.Bilinear);
+        return _offscreen;
+    }
+
+    private void DrawDirect(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight)
     {
         _passNumber++;
         Rlgl.DrawRenderBatchActive();
@@ -254,6 +293,8 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         _meshes.Dispose();
         _shaders.Dispose();
+        if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);
+        _offscreen = default;
         _materials.Clear();
     }
 }

@@ -136,6 +136,47 @@ public class SceneRendererTests
     }
 
     [Fact]
+    public void Each_enabled_camera_adds_a_pass_after_its_clear_with_its_mask_and_clear_flags()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Screen = new Vector2(800, 600) });
+        var prop = new Node("prop") { Layer = 3 };
+        var r = prop.AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Quad();
+        r.SharedMaterial = Mat("prop");
+        var main = new Node("main").AddComponent<Camera>();
+        main.Transform.Position = new Vector3(0, 0, -5);
+        var ui = new Node("ui").AddComponent<Camera>();
+        ui.Depth = 1;
+        ui.ClearFlags = CameraClearFlags.Nothing;
+        ui.CullingMask = 1 << 5;
+        ui.ViewportRect = new Rect(0.5f, 0, 0.5f, 0.5f);
+
+        host.Step();
+        var list = host.World.DrawList;
+        var passes = list.Scene3D.Passes;
+        Assert.Equal(2, passes.Count);
+        Assert.Equal(ViewClear.DepthOnly, passes[0].View.Clear);
+        Assert.Equal(1, passes[0].MeshCount);
+        Assert.True(passes[0].CommandIndex > 0);
+        Assert.Equal(DrawKind.Clear, list.Commands[passes[0].CommandIndex - 1].Kind);
+        Assert.Equal((ViewClear.Nothing, 0), (passes[1].View.Clear, passes[1].MeshCount));
+        // The viewport's lower-right quarter, in target pixels from the top.
+        Assert.Equal(new Rect(400, 300, 400, 300), passes[1].View.Viewport);
+    }
+
+    [Theory]
+    [InlineData("Platform/Hair", "_Discolor", true)]
+    [InlineData("Platform/Skin", "_Discolor", false)]
+    [InlineData("Platform/Skin", "_DetailTex3", true)]
+    [InlineData("Platform/Skin", "_RimColor", true)]
+    [InlineData("Platform/Lit", "_Color", true)]
+    public void Surface_shaders_declare_the_properties_they_read(string shader, string property, bool has)
+    {
+        _ = SurfaceShaders.Lit;
+        Assert.Equal(has, new Material(Shader.Find(shader)!).HasProperty(property));
+    }
+
+    [Fact]
     public void A_pass_carries_lights_skinned_positions_culling_and_particles()
     {
         using var host = new HeadlessHost();

@@ -20,7 +20,11 @@ public class Figure3DShowcaseTests
         Assert.DoesNotContain(log.Lines, l => l.Kind is LogKind.Warning or LogKind.Error or LogKind.Exception);
 
         var scene = host.World.DrawList.Scene3D;
-        var pass = Assert.Single(scene.Passes);
+        // The portrait camera draws first (lower depth), without the frame's layer; then the main camera.
+        Assert.Equal(2, scene.Passes.Count);
+        Assert.DoesNotContain(scene.Meshes(scene.Passes[0]).ToArray(), d => d.Material.Name.StartsWith("portrait", StringComparison.Ordinal));
+        var pass = scene.Passes[1];
+        Assert.Contains(scene.Meshes(pass).ToArray(), d => d.Material.Name == "portrait");
         Assert.Equal(3, pass.LightCount);
         var body = scene.Meshes(pass).ToArray().Where(d => d.Positions != null).ToArray();
         Assert.Equal(new[] { "figure_skin", "glitter" }, body.Select(d => d.Material.Name));

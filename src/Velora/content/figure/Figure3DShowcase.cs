@@ -15,11 +15,16 @@ namespace Kestrow.Velora.Content;
 /// Developer scene "Figure3DShowcase": the test figure dancing on a small stage under a key light and two
 /// coloured point lights, with sparkles around it. Its skin texture is painted where rays from the front
 /// meet the figure's bind-pose mesh (chest and skirt), a face-paint layer is composited over the skin,
-/// an extra overlay pass adds glitter to the dress, and the smile blend shape is on.
+/// an extra overlay pass adds glitter to the dress, and the smile blend shape is on. A second camera
+/// renders a close-up of her face into an anti-aliased render texture shown in a frame beside her
+/// (the frame's layer is left out of that camera's culling mask).
 /// </summary>
 public static class Figure3DShowcase
 {
     public const string SceneName = "Figure3DShowcase";
+
+    /// <summary>The layer of the portrait frame, which the portrait camera does not draw.</summary>
+    public const int FrameLayer = 8;
 
     public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
 
@@ -64,6 +69,7 @@ public static class Figure3DShowcase
         animator.SetTrigger("Dance");
 
         Sparkles(root);
+        Portrait();
         return (body, skin);
     }
 
@@ -143,6 +149,29 @@ public static class Figure3DShowcase
                 Color old = image[x, y];
                 image[x, y] = Color.Lerp(old, color with { A = Math.Max(old.A, color.A) }, color.A * Math.Clamp(radiusPixels - d, 0, 1));
             }
+    }
+
+    private static void Portrait()
+    {
+        var photo = new RenderTexture(256, 256, 24, antiAliasing: 4) { Name = "portrait" };
+        var eye = new Node("Portrait Camera");
+        eye.Transform.Position = new Vector3(0, 1.64f, -0.9f);
+        eye.Transform.LookAt(new Vector3(0, 1.6f, 0));
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 28;
+        camera.Depth = -1;
+        camera.TargetTexture = photo;
+        camera.BackgroundColor = Color.Hex("#FFE9F3");
+        camera.CullingMask = ~(1 << FrameLayer);
+
+        var frame = new Node("Portrait Frame") { Layer = FrameLayer };
+        frame.Transform.Position = new Vector3(-1.05f, 1.35f, 0.3f);
+        frame.Transform.LocalEulerAngles = new Vector3(0, -12, 0);
+        var r = frame.AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Quad(0.62f, 0.62f);
+        var m = new Material(SurfaceShaders.Overlay) { Name = "portrait" };
+        m.SetTexture(SurfaceShaders.MainTex, photo);
+        r.SharedMaterial = m;
     }
 
     private static void Sparkles(Node figure)
