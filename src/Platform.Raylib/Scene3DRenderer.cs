@@ -18,7 +18,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private const int MaxLights = 8;
     private readonly SurfaceShaderLibrary _shaders = new();
     private readonly GpuMeshes _meshes = new();
-    private readonly GpuTextures _textures = new();
+    private readonly GpuSurfaceTextures _textures = new();
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];

@@ -20,7 +20,7 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
-        var scene = new Option<string?>("--scene") { Description = "Start on this scene instead of the first one (developer scenes such as \"Figure3DShowcase\")" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one (developer scenes such as UiShowcase)" };
         var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
         frames.Validators.Add(result =>
         {
@@ -73,7 +73,7 @@ public static class Program
             var first = options.Scene ?? VeloraGame.FirstScene;
             if (!host.World.Scenes.Exists(first))
             {
-                Log.Error($"There is no scene '{first}'. Scenes: {string.Join(", ", host.World.Scenes.Names)}");
+                Log.Error($"There is no scene '{first}' (scenes: {string.Join(", ", host.World.Scenes.Names)})");
                 return 4;
             }
             host.World.Scenes.Load(first);

@@ -9,7 +9,7 @@ namespace Platform.Raylib;
 /// (row 0 first), which is where GL puts t = 0, so texture coordinates need no flip. Entries unused for a
 /// few seconds are freed.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal sealed class GpuSurfaceTextures : IDisposable
 {
     private readonly Dictionary<int, (Texture2D tex, int version, int width, int height, long used)> _textures = new();
     private long _frame;
