@@ -51,10 +51,15 @@ public class SkinningTests
         Near(new Vector3(0, 1, 0), skin.SkinnedPositions[1]);
         Near(new Vector3(-1, 1, 0), skin.SkinnedPositions[2]);
 
-        // Moving the whole skeleton moves the skin with it; the shared vertex follows both bones half and half.
+        // The shared vertex follows both bones half and half.
         upper.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         skin.Skin();
         Near(new Vector3(0, 1.1f, 0), skin.SkinnedPositions[1]);
+
+        // With one bone per vertex the joint vertex follows its first bone alone.
+        skin.BonesPerVertex = 1;
+        skin.Skin();
+        Near(new Vector3(0, 1, 0), skin.SkinnedPositions[1]);
     }
 
     [Fact]

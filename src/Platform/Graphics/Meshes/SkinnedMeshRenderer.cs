@@ -46,7 +46,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// <summary>Kept for callers that ask for skinning off screen; this renderer always skins what it draws.</summary>
     public bool UpdateWhenOffscreen { get; set; }
 
-    /// <summary>Bones per vertex (1, 2 or 4); weights past it are dropped and the rest renormalised by the mesh author.</summary>
+    /// <summary>Bones per vertex (1 to 4): only the first weights of each vertex count, scaled back to a sum of 1.</summary>
     public int BonesPerVertex { get; set; } = 4;
 
     public int VertexCount => _mesh?.VertexCount ?? 0;
@@ -128,7 +128,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
             Ensure(ref _boneMatrices, bind.Length);
             for (var b = 0; b < bind.Length; b++)
                 _boneMatrices[b] = b < _bones.Length && _bones[b] is { } bone ? bind[b] * bone.LocalToWorld : own;
-            Skinning.Skin(positions, normals, weights, _boneMatrices.AsSpan(0, bind.Length), _skinnedPositions, _skinnedNormals);
+            Skinning.Skin(positions, normals, weights, _boneMatrices.AsSpan(0, bind.Length), _skinnedPositions, _skinnedNormals, Math.Clamp(BonesPerVertex, 1, 4));
         }
         else Skinning.Transform(positions, normals, own, _skinnedPositions, _skinnedNormals);
     }

@@ -35,15 +35,17 @@ public static class Skinning
 
     /// <summary>
     /// Moves every vertex by its bones. <paramref name="boneMatrices"/> holds, per bone, bind pose times the
-    /// bone's current local-to-world (row vectors), so the result is in world space.
+    /// bone's current local-to-world (row vectors), so the result is in world space. With fewer than four
+    /// <paramref name="bonesPerVertex"/>, only the first weights count (heaviest first), scaled back to a sum of 1.
     /// </summary>
     public static void Skin(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<BoneWeight4> weights,
-        ReadOnlySpan<Matrix4x4> boneMatrices, Span<Vector3> outPositions, Span<Vector3> outNormals)
+        ReadOnlySpan<Matrix4x4> boneMatrices, Span<Vector3> outPositions, Span<Vector3> outNormals, int bonesPerVertex = 4)
     {
         var hasNormals = normals.Length == positions.Length && outNormals.Length >= positions.Length;
         for (var i = 0; i < positions.Length; i++)
         {
             var bw = weights[i];
+            if (bonesPerVertex < 4) bw = Limit(bw, bonesPerVertex);
             var m = boneMatrices[bw.Bone0] * bw.Weight0;
             if (bw.Weight1 != 0) m += boneMatrices[bw.Bone1] * bw.Weight1;
             if (bw.Weight2 != 0) m += boneMatrices[bw.Bone2] * bw.Weight2;
@@ -56,6 +58,13 @@ public static class Skinning
                 outNormals[i] = len > 1e-20f ? n / MathF.Sqrt(len) : n;
             }
         }
+    }
+
+    private static BoneWeight4 Limit(BoneWeight4 w, int bones)
+    {
+        var kept = bones >= 3 ? w with { Weight3 = 0 } : bones == 2 ? w with { Weight2 = 0, Weight3 = 0 } : w with { Weight1 = 0, Weight2 = 0, Weight3 = 0 };
+        var sum = kept.Weight0 + kept.Weight1 + kept.Weight2;
+        return sum > 0 ? kept with { Weight0 = kept.Weight0 / sum, Weight1 = kept.Weight1 / sum, Weight2 = kept.Weight2 / sum } : w;
     }
 
     /// <summary>Moves every vertex by one matrix (a mesh without bones).</summary>
