@@ -20,7 +20,9 @@ internal sealed class PoseBinder
     private float[] _wRot = Array.Empty<float>();
     private float[] _wScale = Array.Empty<float>();
 
-    private readonly List<(Node node, PropertyTrack track)> _props = new();
+    // Nodes and tracks in separate lists (not tuples), so a copied binder points at the copy's nodes.
+    private readonly List<Node> _propNodes = new();
+    private readonly List<PropertyTrack> _propTracks = new();
     private float[] _propValue = Array.Empty<float>();
     private float[] _propWeight = Array.Empty<float>();
 
@@ -32,7 +34,8 @@ internal sealed class PoseBinder
     {
         _root = root;
         _targets.Clear();
-        _props.Clear();
+        _propNodes.Clear();
+        _propTracks.Clear();
         _trackSlots.Clear();
         _propSlots.Clear();
     }
@@ -101,12 +104,11 @@ internal sealed class PoseBinder
             if (_wRot[s] > 0) t.LocalRotation = _rot[s];
             if (_wScale[s] > 0) t.LocalScale = _scale[s] / _wScale[s];
         }
-        for (var s = 0; s < _props.Count; s++)
+        for (var s = 0; s < _propNodes.Count; s++)
         {
             if (_propWeight[s] > 0)
             {
-                var (node, track) = _props[s];
-                try { track.Apply(node, _propValue[s] / _propWeight[s]); }
+                try { _propTracks[s].Apply(_propNodes[s], _propValue[s] / _propWeight[s]); }
                 catch (Exception e) { Log.Exception(e); }
             }
         }
@@ -148,13 +150,16 @@ internal sealed class PoseBinder
         {
             var track = clip.Properties[i];
             if (Resolve(track.Path) is not { } node) { slots[i] = -1; continue; }
-            var at = _props.FindIndex(p => p.node == node && p.track.Property == track.Property);
+            var at = -1;
+            for (var k = 0; k < _propNodes.Count && at < 0; k++)
+                if (_propNodes[k] == node && _propTracks[k].Property == track.Property) at = k;
             if (at < 0)
             {
-                _props.Add((node, track));
-                at = _props.Count - 1;
-                Array.Resize(ref _propValue, _props.Count);
-                Array.Resize(ref _propWeight, _props.Count);
+                _propNodes.Add(node);
+                _propTracks.Add(track);
+                at = _propNodes.Count - 1;
+                Array.Resize(ref _propValue, _propNodes.Count);
+                Array.Resize(ref _propWeight, _propNodes.Count);
             }
             slots[i] = at;
         }

@@ -212,6 +212,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_copy_of_an_animated_character_moves_its_own_bones()
+    {
+        var c = new AnimatorController("walk");
+        c.AddState("Walk", Move("walk", 1, ClipWrap.Loop));
+        var (host, animator, bone) = Rig(c);
+        using (host)
+        {
+            host.Step(3);
+            var copy = host.World.Templates.Instantiate(animator.Node);
+            animator.Enabled = false;
+            var frozen = bone.Transform.LocalPosition;
+            host.Step(3);
+            Assert.Equal(frozen, bone.Transform.LocalPosition);
+            Assert.NotEqual(frozen, copy.FindChild("Bone")!.Transform.LocalPosition);
+        }
+    }
+
+    [Fact]
     public void A_missing_controller_or_state_does_nothing()
     {
         using var host = new HeadlessHost();

@@ -67,9 +67,9 @@ public class ClipPlayerTests
     public void The_default_clip_plays_when_enabled_and_property_tracks_apply()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.25 });
-        var alpha = -1f;
         var clip = new AnimationClip("fade", ClipWrap.Loop);
-        clip.AddProperty(new PropertyTrack("", "alpha", FloatCurve.Linear(0, 1), (_, v) => alpha = v));
+        // The animated value lands on the node the track names: here the player's own node, as its x.
+        clip.AddProperty(new PropertyTrack("", "alpha", FloatCurve.Linear(0, 1), static (n, v) => n.Transform.LocalPosition = new Vector3(v, 0, 0)));
         host.World.Templates.Register("Fader", () =>
         {
             var n = new Node("Fader");
@@ -77,10 +77,21 @@ public class ClipPlayerTests
             return n;
         });
         var copy = host.World.Templates.Instantiate("Fader")!;
+        var other = host.World.Templates.Instantiate("Fader")!;
+        other.GetComponent<ClipPlayer>()!.Stop();
         Assert.True(copy.GetComponent<ClipPlayer>()!.IsPlaying("fade"));
         host.Step(2);
-        Assert.Equal(0.5f, alpha, 3);
+        Assert.Equal(0.5f, copy.Transform.LocalPosition.X, 3);
         host.Step(3);
-        Assert.Equal(0.25f, alpha, 3);
+        Assert.Equal(0.25f, copy.Transform.LocalPosition.X, 3);
+        Assert.Equal(0, other.Transform.LocalPosition.X);
+
+        // A copy of a node that has already played animates its own node, not the one it was copied from.
+        var again = host.World.Templates.Instantiate(copy);
+        copy.GetComponent<ClipPlayer>()!.Stop();
+        again.GetComponent<ClipPlayer>()!.Play("fade");
+        host.Step(3);
+        Assert.Equal(0.25f, copy.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.75f, again.Transform.LocalPosition.X, 3);
     }
 }
