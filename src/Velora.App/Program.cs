@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kestrow.Publishing;
 using Kestrow.Velora.Content;
 using Platform.Backends;
 using Platform.Engine;
@@ -22,12 +23,13 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one (developer scenes such as UiShowcase)" };
         var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
+        var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, scene };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(scene))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog, scene };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog), parse.GetValue(scene))));
         return root.Parse(args).Invoke();
     }
 
@@ -70,6 +72,7 @@ public static class Program
                 return 3;
             }
             VeloraGame.Setup(host.World);
+            if (options.CoreLog) WendalSettingsData.Instance.IsCoreLoggerEnabled = true;
             var first = options.Scene ?? VeloraGame.FirstScene;
             if (!host.World.Scenes.Exists(first))
             {
@@ -84,5 +87,5 @@ public static class Program
         return 0;
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, string? Scene);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog, string? Scene);
 }
