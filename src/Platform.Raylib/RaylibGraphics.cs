@@ -9,6 +9,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice
 {
     public void RenderNow(DrawList list) => DrawListRenderer.DrawNow(list);
 
+    /// <summary>The window draws the whole frame, render textures included, when it presents it.</summary>
+    public void FrameBuilt(DrawList frame) { }
+
     public void ReadPixels(Platform.Graphics.RenderTexture? source, RectInt area, PixelImage destination, int destX, int destY)
     {
         Rlgl.DrawRenderBatchActive();

@@ -12,6 +12,12 @@ public interface IGraphicsDevice
     void RenderNow(DrawList list);
 
     /// <summary>
+    /// The frame's list is built. A device whose backend does not draw frames (the software one) draws the
+    /// parts of it that go into render textures now, so cameras with targets fill them every frame.
+    /// </summary>
+    void FrameBuilt(DrawList frame);
+
+    /// <summary>
     /// Copies an area of a render texture (null: the last drawn screen) into an image, the area's
     /// lower-left pixel landing at (destX, destY). Rows count from the bottom on both sides.
     /// </summary>

@@ -16,6 +16,16 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
 
     public void RenderNow(DrawList list) => _renderer.Execute(list, screen: null);
 
+    public void FrameBuilt(DrawList frame)
+    {
+        foreach (var c in frame.Commands)
+        {
+            if (c.Kind != DrawKind.BeginTarget) continue;
+            _renderer.Execute(frame, screen: null);
+            return;
+        }
+    }
+
     public void ReadPixels(RenderTexture? source, RectInt area, PixelImage destination, int destX, int destY)
     {
         PixelImage? pixels;

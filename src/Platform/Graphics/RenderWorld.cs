@@ -97,6 +97,7 @@ public sealed class RenderWorld
                 new DrawVertex(new Vector2(r.X, bottom), new Vector2(0, 0), c));
         }
         _overlays.Clear();
+        GraphicsDevice.Of(_world).FrameBuilt(list);
     }
 
     /// <summary>Draws the layers one camera sees; called inside the camera's pass.</summary>

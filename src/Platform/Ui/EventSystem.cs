@@ -93,6 +93,8 @@ public sealed class EventSystem
     private void Process()
     {
         if (!_enabled) return;
+        // Canvases follow a resized screen before anything is hit.
+        _world.TryService<UiSystem>()?.PlaceCanvases();
         var input = _world.Input;
         var screen = new Vector2(input.MousePosition.X, _world.App.ScreenSize.Y - input.MousePosition.Y);
         var hit = Raycast(screen);

@@ -39,7 +39,7 @@ public sealed class UiSystem
     /// <summary>Places canvases and runs every layout group now (what the Layout phase does each frame).</summary>
     public void RunLayout()
     {
-        for (var i = 0; i < _canvases.Count; i++) _canvases[i].UpdatePlacement();
+        PlaceCanvases();
         SortByDepth();
         for (var i = 0; i < _groups.Count; i++)
         {
@@ -48,6 +48,12 @@ public sealed class UiSystem
             try { g.Arrange(); }
             catch (Exception e) { Log.Exception(e); }
         }
+    }
+
+    /// <summary>Sizes and places the root canvases for the current screen and cameras.</summary>
+    public void PlaceCanvases()
+    {
+        for (var i = 0; i < _canvases.Count; i++) _canvases[i].UpdatePlacement();
     }
 
     private void SortByDepth()

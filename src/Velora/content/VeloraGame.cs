@@ -12,8 +12,9 @@ public static class VeloraGame
     {
         KernelTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
-        Figure3DShowcase.Register(world);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
+        Figure3DShowcase.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }
