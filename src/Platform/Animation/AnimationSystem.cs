@@ -18,25 +18,19 @@ internal sealed class AnimationSystem
     private void Run(World world)
     {
         var dt = world.Clock.DeltaTime;
-        Snapshot(ActiveSet<Animator>.Of(world), _animators);
+        ActiveSet<Animator>.Of(world).CopyTo(_animators);
         foreach (var a in _animators)
         {
             if (!a.IsActiveAndEnabled) continue;
             try { a.Step(dt); }
             catch (Exception e) { Log.Exception(e); }
         }
-        Snapshot(ActiveSet<ClipPlayer>.Of(world), _players);
+        ActiveSet<ClipPlayer>.Of(world).CopyTo(_players);
         foreach (var p in _players)
         {
             if (!p.IsActiveAndEnabled) continue;
             try { p.Step(dt); }
             catch (Exception e) { Log.Exception(e); }
         }
-    }
-
-    private static void Snapshot<T>(ActiveSet<T> set, List<T> into) where T : Component
-    {
-        into.Clear();
-        for (var i = 0; i < set.Count; i++) into.Add(set[i]);
     }
 }

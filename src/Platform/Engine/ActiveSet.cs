@@ -21,4 +21,11 @@ public sealed class ActiveSet<T> where T : Component
     }
 
     public void Remove(T item) => _items.Remove(item);
+
+    /// <summary>Copies the items into a list (kept by the caller), so they can be walked while items come and go.</summary>
+    public void CopyTo(List<T> into)
+    {
+        into.Clear();
+        into.AddRange(_items);
+    }
 }

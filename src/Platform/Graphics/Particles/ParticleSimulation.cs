@@ -16,9 +16,7 @@ internal sealed class ParticleSimulation
 
     private void Run(World world)
     {
-        var set = ActiveSet<ParticleSystem>.Of(world);
-        _systems.Clear();
-        for (var i = 0; i < set.Count; i++) _systems.Add(set[i]);
+        ActiveSet<ParticleSystem>.Of(world).CopyTo(_systems);
         foreach (var p in _systems)
         {
             if (!p.IsActiveAndEnabled) continue;

@@ -52,18 +52,9 @@ public static class SurfaceShaders
     /// <summary>Venue mask: writes depth only, hiding what is drawn behind it afterwards (raise both render queues by 900).</summary>
     public static Shader VenueMask { get; } = Make("Platform/VenueMask", QueueGeometry, new());
 
+    // The 2D path draws them as the default shader does.
     private static Shader Make(string name, int queue, Dictionary<string, object> properties) =>
-        Shader.Register(new Shader(name, PlainGlsl, static (i, uv, vc) => i.SampleMain(uv) * vc * i.Color("_Color"), properties, queue));
-
-    private const string PlainGlsl = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 _Color;
-        out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor * _Color; }
-        """;
+        Shader.Register(new Shader(name, Shader.Default.FragmentGlsl, Shader.Default.Software, properties, queue));
 
     /// <summary>The "_ST" vector of a texture property: its scale and offset.</summary>
     public static string ScaleOffsetOf(string textureProperty) => textureProperty + "_ST";
