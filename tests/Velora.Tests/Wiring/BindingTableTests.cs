@@ -37,17 +37,29 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(IAssetManager), null, BindingScope.Value, Shared, null },
         { "Main", typeof(IGeneralDialogService), null, BindingScope.Value, Shared, null },
         { "Main", typeof(InjectionBinder), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(ConnectionHandler), null, BindingScope.NewEachTime, Shared, null },
         { "Main", typeof(Node), RoutineRunner.ContextViewName, BindingScope.Value, Shared, null },
         { "Main", typeof(IRoutineRunner), null, BindingScope.Single, Shared, typeof(RoutineRunner) },
         { "Main", typeof(ConfigurationService), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(RequestOpenSettingsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ModelSyncStartSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ConnectionDisconnectedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ModelSyncCompletedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SyncStatesSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SyncConfigsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SyncSharedStateSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(IGameDB), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(ServerTime), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ISyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ModelSyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
+        { "Main", typeof(ServerResponseSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(GeneralParameterConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(WendalConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(GameStateModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(AnalyticsService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(NetworkConnectionChangedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(NetworkCheck), null, BindingScope.Single, Shared, null },
         { "Main", typeof(IEngineLogger), null, BindingScope.Value, Shared, null },
         { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
@@ -95,6 +107,7 @@ public class BindingTableTests : WiringFixture
         Assert.Same(EngineLogger.Default, injection.GetInstance<IEngineLogger>());
         Assert.Same(KernelNode.GetComponent<GameDbInitializer>()!.GameDB, injection.GetInstance<IGameDB>());
         Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
+        Assert.NotSame(injection.GetInstance<ConnectionHandler>(), injection.GetInstance<ConnectionHandler>());
         Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     });
 

@@ -234,6 +234,22 @@ public sealed partial class GameDB
         return count > 0;
     });
 
+    public SyncStatus? GetSyncStatus(string table, string id)
+    {
+        if (table != GameDbTables.State && (!GameDbTables.IsSharedStateTable(table) || !TableExists(table)))
+        {
+            Warning("GameDB - no sync status in unknown table: " + table);
+            return null;
+        }
+        return Run<SyncStatus?>(null, connection =>
+        {
+            using var command = Command(connection, $"SELECT {table}_sync FROM {table} WHERE {table}_id = $id", ("$id", id));
+            return command.ExecuteScalar() is { } value and not DBNull
+                ? (SyncStatus)Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)
+                : null;
+        });
+    }
+
     public bool SaveSharedState(string table, string sharedId, string sharedData)
     {
         if (!GameDbTables.IsSharedStateTable(table) || !TableExists(table))

@@ -68,6 +68,12 @@ public interface IGameDB
     /// <summary>The <c>state</c> half of <see cref="GetOutdatedData()"/>: adds the rows to the map and answers how many.</summary>
     int GetOutdatedData(IDictionary<string, string> outdatedStates);
 
+    /// <summary>
+    /// The sync status of one row of <c>state</c> or of a known shared-state table; none when the row
+    /// (or the table) does not exist.
+    /// </summary>
+    SyncStatus? GetSyncStatus(string table, string id);
+
     /// <summary>Deletes the item's row.</summary>
     bool DeleteSharedState(ISharedData item);
 

@@ -35,6 +35,8 @@ public sealed class MainContext : BaseContext
         BindSettings();
         BindModels();
         BindAnalytics();
+        Injection.BindShared<NetworkConnectionChangedSignal>().AsSingle();
+        Injection.BindShared<NetworkCheck>().AsSingle();
         Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
     }
 
@@ -86,6 +88,7 @@ public sealed class MainContext : BaseContext
         }
 
         Injection.BindShared<InjectionBinder>().ToValue(Injection);
+        Injection.BindShared<ConnectionHandler>().AsNewEachTime();
         Injection.BindShared<Node>(RoutineRunner.ContextViewName).ToValue(View.Node);
     }
 
@@ -109,15 +112,28 @@ public sealed class MainContext : BaseContext
 
     private void BindModels()
     {
+        BindModelEvents();
         BindModelSync();
         BindConfigsModels();
         BindStateModels();
     }
 
+    private void BindModelEvents()
+    {
+        Injection.BindShared<ModelSyncStartSignal>().AsSingle();
+        Injection.BindShared<ConnectionDisconnectedSignal>().AsSingle();
+        Injection.BindShared<ModelSyncCompletedSignal>().AsSingle();
+        Injection.BindShared<SyncStatesSignal>().AsSingle();
+        Injection.BindShared<SyncConfigsSignal>().AsSingle();
+        Injection.BindShared<SyncSharedStateSignal>().AsSingle();
+    }
+
     private void BindModelSync()
     {
         BindGameDb();
+        Injection.BindShared<ServerTime>().AsSingle();
         Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
+        Injection.BindShared<ServerResponseSignal>().AsSingle();
     }
 
     /// <summary>The store of the kernel's database module; asking for the module opens it first when its stage has not run.</summary>
@@ -132,7 +148,11 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<IGameDB>().ToValue(store);
     }
 
-    private void BindConfigsModels() => Injection.BindShared<WendalConfigModel>().AsSingle();
+    private void BindConfigsModels()
+    {
+        Injection.BindShared<GeneralParameterConfigModel>().AsSingle();
+        Injection.BindShared<WendalConfigModel>().AsSingle();
+    }
 
     private void BindStateModels() => Injection.BindShared<GameStateModel>().AsSingle();
 
