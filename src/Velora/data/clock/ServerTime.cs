@@ -7,7 +7,7 @@ namespace Kestrow;
 
 /// <summary>
 /// The game's clock: the last time the game server sent plus the whole seconds the game has run since
-/// (counted once a second of game time, so it stands still while the game is paused), kept across runs
+/// (one per second of game time, so it stands still while the game is paused), kept across runs
 /// in two preferences. It turns times into the server's text form (UTC, whole seconds,
 /// "yyyy-MM-ddTHH:mm:ssZ") and decides when a new game day (from 06:00) has begun. Inside the game times
 /// are device-local with whole seconds.
@@ -148,12 +148,18 @@ public class ServerTime
         KWPlayerPrefs.Save();
     }
 
-    /// <summary>The tick: once a second of game time, exactly one second more.</summary>
+    /// <summary>
+    /// The tick: exactly one second more for each second of game time. Each tick is due a whole second
+    /// after the previous one was due (not after the frame it ran in), so the frames' overshoot never
+    /// adds up to a slow clock.
+    /// </summary>
     public IEnumerator CalculateTimeDiffCoro()
     {
+        var due = EngineClocks.GameTime;
         while (_calculateTimeDiff)
         {
-            yield return Wait.Seconds((float)Step.TotalSeconds);
+            due += (float)Step.TotalSeconds;
+            yield return Wait.Until(() => EngineClocks.GameTime >= due);
             _timeDiff += Step;
         }
     }

@@ -18,11 +18,6 @@ public class GameConnector : Module
     private ConnectionHandler? _connectionHandler;
     private IGeneralDialogService? _dialogService;
 
-    public HandshakeLoopState HandshakeState => _handshakeState;
-
-    /// <summary>The module's own handler, made when the initialisation starts.</summary>
-    public ConnectionHandler? Connection => _connectionHandler;
-
     protected override IEnumerator ModuleInitializer()
     {
         Log.Info("Handshake Start ------------");

@@ -27,7 +27,7 @@ public partial class ModelSyncService
         }
 
         var element = DataElement.Parse(JsonMapper.ToJson(row));
-        if (row.IsBlob()) element = new DataObject { [BlobKey] = Convert.ToBase64String(Encoding.UTF8.GetBytes(element.ToString())) };
+        if (row.IsBlob()) element = DataElement.Parse(JsonMapper.ToJson(new Base64Data { data = Convert.ToBase64String(Encoding.UTF8.GetBytes(element.ToString())) }));
         element["id"] = row.GetId();
         var body = new DataArray { element }.ToString();
         yield return Handler.SendRequest(RequestType.UploadConfig, Guarded(HandleUploadConfigRepsonse), body, null, GetServerTableName(row));

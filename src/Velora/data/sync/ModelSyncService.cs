@@ -78,9 +78,6 @@ public partial class ModelSyncService : ISyncService
     /// <summary>Whether a data fetch has arrived in this run.</summary>
     public bool IsLoggedIn => _loggedIn;
 
-    /// <summary>The service's own handler (made by <see cref="Init()"/>).</summary>
-    public ConnectionHandler? Connection => _connectionHandler;
-
     /// <summary>Makes and sets up the service's own connection handler, after injection.</summary>
     [PostConstruct]
     public void Init()
