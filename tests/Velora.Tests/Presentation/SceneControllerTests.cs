@@ -7,6 +7,8 @@ namespace Velora.Tests.Presentation;
 
 public class SceneControllerTests : SceneTest
 {
+    protected override void ExtendKernel(Node kernel) => kernel.AddComponent<BackButtons>();
+
     /// <summary>A controller set up before it is created, as a copy of a scene template would be.</summary>
     private SceneController MakeController(string name = "Scene", Action<SceneController>? setUp = null)
     {
@@ -123,11 +125,12 @@ public class SceneControllerTests : SceneTest
     [InlineData(false)]
     public void A_started_scene_takes_the_back_button_until_it_is_told_to_unload(bool handleBackButton)
     {
-        var buttons = Kernel.AddComponent<BackButtons>();
+        var buttons = Kernel.GetComponent<BackButtons>()!;
+        Assert.Same(buttons, Kernel.BackButtonService);
         var controller = MakeController(setUp: c => c.handleBackButton = handleBackButton);
         Host.Step(3);
-        Assert.Equal(handleBackButton ? [controller] : [], buttons.listeners);
-        if (handleBackButton) Assert.True(buttons.listeners[^1].HandleBackButtonPress());
+        Assert.Equal(handleBackButton ? 1 : 0, buttons.listeners.Count);
+        if (handleBackButton) Assert.True(buttons.listeners[^1]());
         Assert.Equal(handleBackButton ? 1 : 0, buttons.quits);
 
         controller.PrepareToUnload();
@@ -152,12 +155,12 @@ public class SceneControllerTests : SceneTest
         public T? GetResource<T>(string name, bool isCascading) where T : class => GetResource<T>(name);
     }
 
-    private sealed class BackButtons : Component, IBackButtonService
+    private sealed class BackButtons : MonoService, IBackButtonService
     {
-        public readonly List<IBackButtonListener> listeners = new();
+        public readonly List<Func<bool>> listeners = new();
         public int quits;
-        public void AddListener(IBackButtonListener listener) => listeners.Add(listener);
-        public void RemoveListener(IBackButtonListener listener) => listeners.Remove(listener);
+        public void AddListener(Func<bool> listener) => listeners.Add(listener);
+        public void RemoveListener(Func<bool> listener) => listeners.Remove(listener);
         public void DefaultBackButtonAction() => quits++;
     }
 }

@@ -14,11 +14,19 @@ public abstract class SceneTest : KernelTest
     protected SceneTest()
     {
         CoreLogger.Enabled = true;
-        Kernel = new Node("Kestrow_Application") { KeepAcrossScenes = true }.AddComponent<GameApplication>();
-        Scenes = Kernel.AddComponent<SceneManager>();
-        Scenes.GetInitializer(new Resolver(Kernel)).Start();
+        Host.World.Templates.Register(KernelTemplate.Path, () =>
+        {
+            var kernel = KernelTemplate.Build();
+            ExtendKernel(kernel);
+            return kernel;
+        });
+        Kernel = GameApplication.CreateInstanceSync()!;
+        Scenes = (SceneManager)Kernel.SceneManager;
         foreach (var name in new[] { "Init", "Empty" }) Host.World.Scenes.Register(name, _ => { });
     }
+
+    /// <summary>Adds to the kernel template before the kernel is made from it.</summary>
+    protected virtual void ExtendKernel(Node kernel) { }
 
     protected GameApplication Kernel { get; }
 
@@ -69,15 +77,5 @@ public abstract class SceneTest : KernelTest
             return node;
         })!;
         return template.GetComponent<T>()!;
-    }
-
-    /// <summary>The least a resolver must give a service: the kernel as task factory.</summary>
-    private sealed class Resolver(GameApplication kernel) : IServiceResolver
-    {
-        public ITaskFactory TaskFactory => kernel;
-        public IReadOnlyList<IService> ActiveProviders => [];
-        public IReadOnlyList<IService> Providers => [];
-        public T? Get<T>() where T : class => null;
-        public void Get<T>(Action<TaskEnding, T?> handler) where T : class => handler(TaskEnding.Cancelled, null);
     }
 }

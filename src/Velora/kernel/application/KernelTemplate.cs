@@ -1,3 +1,4 @@
+using Kestrow.SceneManager;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -5,7 +6,8 @@ namespace Kestrow;
 /// <summary>
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
-/// manager, so the resolver's default serves) and no version-handshake module.
+/// manager, so the resolver's default serves), no version-handshake module, and the scene service with the
+/// transition template the game registers at <see cref="SceneManager.SceneManager.TransitionTemplatePath"/>.
 /// </summary>
 public static class KernelTemplate
 {
@@ -21,6 +23,8 @@ public static class KernelTemplate
         kernel.AddComponent<GameApplication>();
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
+        var scenes = kernel.AddComponent<SceneManager.SceneManager>();
+        scenes.defaultSceneTransition = World.Current.Templates.Get(SceneManager.SceneManager.TransitionTemplatePath)?.GetComponent<SceneTransition>();
         return kernel;
     }
 }

@@ -32,6 +32,7 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
     private bool _readyToRun;
     private bool _readyToUnload;
     private List<IResourceLibrary> _resourceLibraries = new();
+    private Func<bool>? _backButtonHandler;
 
     /// <summary>Raised once, when every entry is done.</summary>
     public event Action SceneStarted = () => { };
@@ -40,7 +41,7 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
     public static ISceneController? Current =>
         s_current != null && s_current.TryGetTarget(out var controller) && !controller.IsDestroyed
             ? controller
-            : FrameworkKernel.Controller;
+            : FrameworkKernel.Application;
 
     /// <summary>Every controller that exists, in creation order.</summary>
     internal static IReadOnlyList<SceneController> ActiveControllers => s_activeControllers;
@@ -92,11 +93,11 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
         else CoreLogger.LogWarning(LoggerModules.SceneManager, $"scene {SceneName} received SceneClosing without being ready!");
     }
 
-    public virtual void SubscribeToBackButtonEvent() => FrameworkKernel.BackButtonService?.AddListener(this);
+    public virtual void SubscribeToBackButtonEvent() => FrameworkKernel.BackButtonService?.AddListener(BackButtonHandler);
 
     public virtual void UnSubscribeFromBackButtonEvent()
     {
-        if (_readyToRun) FrameworkKernel.BackButtonService?.RemoveListener(this);
+        if (_readyToRun) FrameworkKernel.BackButtonService?.RemoveListener(BackButtonHandler);
     }
 
     /// <summary>Quits through the back-button service's default action; the press counts as taken.</summary>
@@ -105,6 +106,9 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
         FrameworkKernel.BackButtonService?.DefaultBackButtonAction();
         return true;
     }
+
+    /// <summary>The one handler this controller adds to and removes from the back-button service.</summary>
+    private Func<bool> BackButtonHandler => _backButtonHandler ??= HandleBackButtonPress;
 
     /// <summary>Starts the dispatcher loop and makes this controller current (before any start in the scene).</summary>
     protected override void OnCreate()

@@ -11,6 +11,9 @@ namespace Kestrow.SceneManager;
 /// </summary>
 public class SceneManager : MonoService, ISceneManager
 {
+    /// <summary>Where the kernel template looks for the game's transition template.</summary>
+    public const string TransitionTemplatePath = "Framework/SceneTransition";
+
     private static readonly IEnumerableAction[] s_noPreloadActions = [];
 
     /// <summary>The effect copied into the current scene for every switch; none by default.</summary>
