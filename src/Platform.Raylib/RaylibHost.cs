@@ -11,6 +11,8 @@ public sealed class RaylibHost : Host
     private RaylibHost(RaylibBackend backend, WorldOptions? options, bool paced) : base(backend, options)
     {
         _paced = paced;
+        World.SetService<IGraphicsDevice>(new RaylibGraphics());
+        Platform.Graphics.FontLibrary.Of(World).UseSystemFonts();
         if (paced) World.App.TargetFrameRate = backend.TargetFrameRate;
     }
 

@@ -12,6 +12,7 @@ public static class VeloraGame
     {
         KernelTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
+        world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }
