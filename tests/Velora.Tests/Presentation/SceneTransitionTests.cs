@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrow.SceneManager;
 using Platform.Backends;
 using Platform.Engine;
@@ -18,9 +19,23 @@ public class SceneTransitionTests : SceneTest
         Events.Clear();
     }
 
-    /// <summary>The opacity of the plum cover the last frame drew, 0 when none.</summary>
-    private float DrawnCover =>
-        Host.Backend.LastFrame.Where(c => c.Kind == DrawKind.FillRect && c.Color with { A = 1 } == Plum).Select(c => c.Color.A).DefaultIfEmpty(0f).Max();
+    /// <summary>The opacity of the plum cover the last frame drew over the screen, 0 when none.</summary>
+    private float DrawnCover
+    {
+        get
+        {
+            var list = Host.World.DrawList;
+            foreach (var command in list.Commands)
+            {
+                if (command.Kind != DrawKind.Quads || command.Texture?.Name != "SceneFadeOutIn cover") continue;
+                var corner = list.VerticesOf(command)[0];
+                Assert.Equal((Color32)Plum with { A = corner.Color.A }, corner.Color);
+                Assert.Equal(new Vector2(0, 0), corner.Position);
+                return corner.Color.A / 255f;
+            }
+            return 0f;
+        }
+    }
 
     private SceneFadeOutIn UseFade(float outSeconds, float inSeconds, bool fadeOut = true, bool fadeIn = true)
     {
@@ -66,10 +81,10 @@ public class SceneTransitionTests : SceneTest
         var fadingIn = frames.Where(f => f.stage == SceneTransition.Stage.In).Select(f => f.cover).ToList();
         Assert.Equal(fadingOut.Order(), fadingOut);
         // Drawn a frame after the fade starts: 0.125, 0.25, ... out; 0.9375, 0.875, ... in.
-        Assert.Equal(0.5f, fadingOut[3], 3);
+        Assert.Equal(0.5f, fadingOut[3], 2);
         Assert.Equal(fadingIn.OrderDescending(), fadingIn);
-        Assert.Equal(0.9375f, fadingIn[0], 3);
-        Assert.Equal(0.5f, fadingIn[7], 3);
+        Assert.Equal(0.9375f, fadingIn[0], 2);
+        Assert.Equal(0.5f, fadingIn[7], 2);
         Assert.Equal(4f, frames[^1].time);
         Assert.Equal(SceneTransition.Stage.Done, frames[^1].stage);
         Assert.Equal(0f, DrawnCover);
@@ -82,7 +97,7 @@ public class SceneTransitionTests : SceneTest
         var frames = SwitchAndWatch();
         Assert.Equal(["out started 0.25 @1", "out ended 0.25 @1", "switch returned @1"], Events.Take(3));
         Assert.All(frames.Where(f => f.stage is SceneTransition.Stage.Out or SceneTransition.Stage.Limbo), f => Assert.Equal(0f, f.cover));
-        Assert.Equal(0.75f, frames.First(f => f.stage == SceneTransition.Stage.In).cover);
+        Assert.Equal(0.75f, frames.First(f => f.stage == SceneTransition.Stage.In).cover, 2);
     }
 
     [Theory]
