@@ -65,12 +65,16 @@ public partial class GameApplication : IGameApplication, ISceneController, ITran
         {
             if (s_earlyAccess)
                 CoreLogger.LogWarning(LoggerModules.GameApplication, "early access to application singleton - consider revising!");
-            return s_instance ?? throw new InvalidOperationException("There is no GameApplication yet: the first scene makes it.");
+            return Current ?? throw new InvalidOperationException("There is no GameApplication yet: the first scene makes it.");
         }
     }
 
     /// <summary>Whether a kernel is set as the singleton (reading this gives no warning).</summary>
-    public static bool HasInstance => s_instance != null;
+    public static bool HasInstance => Current != null;
+
+    /// <summary>The singleton while it lives in the running world (a kernel of an ended world is none).</summary>
+    private static GameApplication? Current =>
+        s_instance is { IsDestroyed: false } kernel && World.HasCurrent && kernel.World == World.Current ? kernel : null;
 
     /// <summary>The shared default handler of opened popups: logs the handle at Debug.</summary>
     public static PopupHandleReceiver PopupHandleReceiver =>
@@ -150,10 +154,10 @@ public partial class GameApplication : IGameApplication, ISceneController, ITran
     /// </summary>
     public static GameApplication? CreateInstanceSync()
     {
-        if (s_instance != null)
+        if (Current is { } current)
         {
             CoreLogger.LogError(LoggerModules.GameApplication, "calling GameApplication sync init while in async init - this is a serious error, unless in a special debug mode!!");
-            return s_instance;
+            return current;
         }
         CoreLogger.LogDebug(LoggerModules.GameApplication, "creating GameApplication instance synchronously");
         var kernel = CreateOrGet();
