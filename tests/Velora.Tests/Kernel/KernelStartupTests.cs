@@ -90,7 +90,7 @@ public class KernelStartupTests : KernelTest, IDisposable
                 "init EarlyModule",
                 "inited EarlyModule",
                 "log done preparing service IAssetManager: Done; provider is: EngineAssetManager",
-                "log done preparing service ISceneManager: Done; provider is: EngineSceneManager",
+                "log done preparing service ISceneManager: Done; provider is: SceneManager",
                 "log requesgted non blocking initialization of modules stages 0 to 0; total available: 3",
                 "init MiddleModule",
                 "inited MiddleModule",
@@ -292,7 +292,7 @@ public class KernelStartupTests : KernelTest, IDisposable
         Assert.Equal(InitScene.OpeningScene, Host.World.FindFirst<GameInitializer>()!.openingScene);
         Assert.Contains(kernel.GetComponent<EngineNotifications>()!, kernel.ServiceResolver.Providers);
         Assert.Contains(kernel.GetComponent<NullRealtimeService>()!, kernel.ServiceResolver.Providers);
-        Assert.IsType<EngineSceneManager>(kernel.SceneManager);
+        Assert.Same(kernel.GetComponent<SceneManager>(), kernel.SceneManager);
         Assert.Same(kernel.GetComponent<TaskQueue>(), kernel.InitQueue);
         ISceneController controller = kernel;
         Assert.Equal("<Unknown>", controller.SceneName);

@@ -39,12 +39,13 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
 
     /// <summary>The newest controller while it exists, else the kernel standing in, else none.</summary>
     public static ISceneController? Current =>
-        s_current != null && s_current.TryGetTarget(out var controller) && !controller.IsDestroyed
+        s_current != null && s_current.TryGetTarget(out var controller) && IsLive(controller)
             ? controller
             : FrameworkKernel.Application;
 
-    /// <summary>Every controller that exists, in creation order.</summary>
-    internal static IReadOnlyList<SceneController> ActiveControllers => s_activeControllers;
+    /// <summary>Alive in the running world (a controller of an ended world does not count).</summary>
+    private static bool IsLive(SceneController controller) =>
+        !controller.IsDestroyed && World.HasCurrent && controller.World == World.Current;
 
     public virtual string SceneName => string.IsNullOrEmpty(sceneName) ? World.Scenes.Current.Name : sceneName;
 
@@ -114,6 +115,7 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
     protected override void OnCreate()
     {
         StartDispatchLoop();
+        s_activeControllers.RemoveAll(static c => !IsLive(c));
         if (s_activeControllers.Count > 0)
         {
             var name = SceneName;
