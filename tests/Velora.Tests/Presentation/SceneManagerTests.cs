@@ -41,9 +41,9 @@ public class SceneManagerTests : SceneTest
             [
                 "requested B @1", "out started A @1", "switch returned @1",
                 "out ended A @3",
-                "preload B @8", "preloaded B @9", "built B @9", "in started B @9",
-                "loaded B @10",
-                "in ended B @13",
+                "preload B @6", "preloaded B @7", "built B @7", "in started B @7",
+                "loaded B @8",
+                "in ended B @11",
             ], Events);
         Assert.Empty(Host.World.FindAll<SceneTransition>(includeInactive: true));
         Assert.Null(Scenes.PendingLoad);
@@ -80,7 +80,7 @@ public class SceneManagerTests : SceneTest
         Assert.Equal("B", Scenes.PendingLoad);
         RunUntilIdle();
         Host.Step();
-        Assert.Equal(["loaded B @1", "second returned @1", "built B @4", "loaded B @5"], Events);
+        Assert.Equal(["loaded B @1", "second returned @1", "built B @2", "loaded B @3"], Events);
         Assert.Equal(1, LevelLoadedLines);
     }
 

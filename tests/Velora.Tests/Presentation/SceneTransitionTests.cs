@@ -76,7 +76,7 @@ public class SceneTransitionTests : SceneTest
         var frames = SwitchAndWatch();
 
         // Game time runs at half speed: 0.125 s per frame.
-        Assert.Equal(["out started 0.25 @1", "switch returned @1", "out ended 1.25 @9", "built B @14", "in started 1.875 @14", "in ended 3.875 @30"], Events);
+        Assert.Equal(["out started 0.25 @1", "switch returned @1", "out ended 1.25 @9", "built B @12", "in started 1.625 @12", "in ended 3.625 @28"], Events);
         var fadingOut = frames.Where(f => f.stage == SceneTransition.Stage.Out).Select(f => f.cover).ToList();
         var fadingIn = frames.Where(f => f.stage == SceneTransition.Stage.In).Select(f => f.cover).ToList();
         Assert.Equal(fadingOut.Order(), fadingOut);
@@ -85,7 +85,7 @@ public class SceneTransitionTests : SceneTest
         Assert.Equal(fadingIn.OrderDescending(), fadingIn);
         Assert.Equal(0.9375f, fadingIn[0], 2);
         Assert.Equal(0.5f, fadingIn[7], 2);
-        Assert.Equal(4f, frames[^1].time);
+        Assert.Equal(3.75f, frames[^1].time);
         Assert.Equal(SceneTransition.Stage.Done, frames[^1].stage);
         Assert.Equal(0f, DrawnCover);
     }

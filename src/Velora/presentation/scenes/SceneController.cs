@@ -82,10 +82,20 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
         return true;
     }
 
+    /// <summary>Runs every exit's sequence side by side on the kernel; the scene is ready to unload once all have ended.</summary>
     public virtual void PrepareToUnload()
     {
         LogDebug($"scene {SceneName} received PrepareToUnload - calling Terminate");
-        StartRoutine(Terminate());
+        var start = EngineClocks.RealTime;
+        var startFrame = World.Clock.FrameCount;
+        var exits = Node.GetComponentsInChildren<ISceneExit>();
+        exits.AddRange(_pendingExits);
+        LogDebug($"scene {SceneName} Starting Terminate with {exits.Count} exits");
+        _inExit = true;
+        UnSubscribeFromBackButtonEvent();
+        // The scene turns ready in the very step the last exit ends, not in a later pass of a waiting routine.
+        var sequences = EnumerableAction.Parallelize(exits.Select(static e => e.ExitSequence).ToList());
+        FrameworkKernel.Routines.StartCoroutine(EnumerableAction.Concat(sequences, () => Terminated(start, startFrame)));
     }
 
     public virtual void OnSceneClosing()
@@ -158,20 +168,13 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
         LogDebug($"Init Done - took {EngineClocks.RealTime - start} seconds, {World.Clock.FrameCount - startFrame} frames");
     }
 
-    private IEnumerator Terminate()
+    private IEnumerator Terminated(float start, int startFrame)
     {
-        var start = EngineClocks.RealTime;
-        var startFrame = World.Clock.FrameCount;
-        var exits = Node.GetComponentsInChildren<ISceneExit>();
-        exits.AddRange(_pendingExits);
-        LogDebug($"scene {SceneName} Starting Terminate with {exits.Count} exits");
-        _inExit = true;
-        UnSubscribeFromBackButtonEvent();
-        yield return FrameworkKernel.Routines.StartCoroutine(EnumerableAction.Parallelize(exits.Select(static e => e.ExitSequence).ToList()));
         _readyToUnload = true;
         _inExit = false;
         _pendingExits.Clear();
         LogDebug($"Terminate Done in {EngineClocks.RealTime - start} seconds, {World.Clock.FrameCount - startFrame} frames");
+        yield break;
     }
 
     private static void LogDebug(string text) => CoreLogger.LogDebug(LoggerModules.SceneManager, text);

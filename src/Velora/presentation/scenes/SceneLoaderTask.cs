@@ -83,7 +83,8 @@ public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
             if (_sceneTransition != null && controller is SceneController) InjectTransition(controller);
             controller.PrepareToUnload();
             LogInfo($"{Name}: waiting for current scene {controller.SceneName} to be ready to unload");
-            while (!controller.ReadyToUnload && EngineClocks.RealTime - startTime <= _sceneManager.sceneUnloadTimeout) yield return null;
+            // Asked at the end of every frame, so a scene that turned ready during the frame goes in the same frame.
+            while (!controller.ReadyToUnload && EngineClocks.RealTime - startTime <= _sceneManager.sceneUnloadTimeout) yield return EngineWait.EndOfFrame;
             LogInfo($"scene {controller.SceneName} done - wait took {EngineClocks.RealTime - startTime} seconds");
             controller.OnSceneClosing();
         }
@@ -104,7 +105,8 @@ public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
             World.Scenes.Load(_sceneName);
             _progress = 1f;
             LogDebug($"Loading new scene {_sceneName} synchronously...");
-            yield return EngineWait.EndOfFrame;
+            // The end of the frame that carries the load out (now, when this already is its end), then the end of the new scene's first frame.
+            if (World.Phase != FramePhase.EndOfFrame) yield return EngineWait.EndOfFrame;
             yield return EngineWait.EndOfFrame;
             SceneLoadStarted();
         }
