@@ -29,8 +29,8 @@ public static class Program
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, scene, switchTo, coreLog };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(scene), parse.GetValue(switchTo), parse.GetValue(coreLog))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog, scene, switchTo };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo))));
         return root.Parse(args).Invoke();
     }
 
@@ -98,5 +98,5 @@ public static class Program
         return 0;
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, string? Scene, string? SwitchTo, bool CoreLog);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog, string? Scene, string? SwitchTo);
 }

@@ -19,19 +19,5 @@ public sealed class Font
     /// <summary>The fixed-advance family (same widths on every machine).</summary>
     public static Font Fixed { get; } = new("Fixed", FontFace.Fixed(false), FontFace.Fixed(true));
 
-    /// <summary>Width in units of one line of plain text at an em size.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size, bool bold = false)
-    {
-        var face = Face(bold);
-        var w = 0f;
-        for (var i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
-            w += face.Advance(cp);
-        }
-        return w * size;
-    }
-
     public override string ToString() => $"{Name} (font)";
 }

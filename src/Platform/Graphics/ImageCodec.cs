@@ -36,13 +36,6 @@ public static class ImageCodec
     public static byte[] EncodeJpeg(PixelImage image, int quality = 75) =>
         Encode(image, (w, data, s) => w.WriteJpg(data, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, s, Math.Clamp(quality, 1, 100)));
 
-    public static void SavePng(PixelImage image, string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, EncodePng(image));
-    }
-
     private static byte[] Encode(PixelImage image, Action<ImageWriter, byte[], Stream> write)
     {
         var data = new byte[image.Width * image.Height * 4];

@@ -5,7 +5,7 @@ namespace Platform.Graphics;
 
 /// <summary>
 /// Draws anti-aliased shapes into a <see cref="PixelImage"/> from signed distances: rounded rectangles,
-/// circles, polygons (stars), strokes and thick lines, filled with a colour or a vertical gradient, with
+/// circles, ellipses and polygons (stars), filled with a colour or a vertical gradient, with
 /// an optional soft edge (blur) for shadows and glows. Coordinates are units with y up; one unit covers
 /// <see cref="Scale"/> pixels, so the same drawing can be made at twice the resolution.
 /// </summary>
@@ -46,18 +46,6 @@ public sealed class Painter
         var pts = points.ToArray();
         Fill(p => PolygonDistance(pts, p), Bounds(pts), color, blur);
     }
-
-    /// <summary>A line of a width with round ends.</summary>
-    public void Line(Vector2 a, Vector2 b, float width, Color color)
-    {
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        Fill(p => SegmentDistance(p, a, b) - width / 2, Rect.FromMinMax(min, max), color, 0, width);
-    }
-
-    /// <summary>A band of a width centred on a shape's edge.</summary>
-    public void Stroke(Distance shape, Rect bounds, float width, Color color) =>
-        Fill(p => MathF.Abs(shape(p)) - width / 2, bounds, color, 0, width);
 
     public void Fill(Distance shape, Rect bounds, Color color, float blur = 0, float margin = 0) => Fill(shape, bounds, _ => color, blur, margin);
 

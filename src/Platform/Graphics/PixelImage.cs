@@ -83,20 +83,6 @@ public sealed class PixelImage
         return Color.Lerp(a, b, ty);
     }
 
-    /// <summary>Turns the image upside down in place (top-down files to bottom-up rows and back).</summary>
-    public void FlipVertical()
-    {
-        var row = new Color32[Width];
-        for (int y = 0, z = Height - 1; y < z; y++, z--)
-        {
-            Array.Copy(Pixels, y * Width, row, 0, Width);
-            Array.Copy(Pixels, z * Width, Pixels, y * Width, Width);
-            Array.Copy(row, 0, Pixels, z * Width, Width);
-        }
-    }
-
-    public PixelImage Clone() => new(Width, Height, (Color32[])Pixels.Clone());
-
     /// <summary>Copies a block of another image here with its lower-left corner at (dx, dy); parts outside either image are skipped.</summary>
     public void CopyFrom(PixelImage source, RectInt area, int dx, int dy)
     {

@@ -21,23 +21,10 @@ internal static class CanvasDrawer
 
     private static void Visit(Node node, Matrix4x4 toWorld, float alpha, RenderContext ctx, bool layerRoot)
     {
-        var components = node.Components;
-        Mask? mask = null;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas { Enabled: true, OverrideSorting: true } when !layerRoot:
-                    return;
-                case CanvasGroup { Enabled: true } g:
-                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-                    break;
-                case Mask { Enabled: true } m:
-                    mask = m;
-                    break;
-            }
-        }
+        if (!Inspect(node, layerRoot, out var group, out var mask)) return;
+        if (group != null) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0) return;
+        var components = node.Components;
         var paint = new UiPaint(ctx, toWorld, alpha);
         if (mask == null || mask.ShowMaskGraphic)
         {
@@ -60,6 +47,32 @@ internal static class CanvasDrawer
             Visit(child, t.LocalMatrix * toWorld, alpha, ctx, layerRoot: false);
         }
         if (mask != null && node.Rect != null) ctx.List.PopClip();
+    }
+
+    /// <summary>
+    /// A node's enabled canvas group and mask; false when the node is a canvas that overrides sorting below
+    /// the layer's root (a layer of its own, drawn and hit separately).
+    /// </summary>
+    internal static bool Inspect(Node node, bool layerRoot, out CanvasGroup? group, out Mask? mask)
+    {
+        group = null;
+        mask = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: true, OverrideSorting: true } when !layerRoot:
+                    return false;
+                case CanvasGroup { Enabled: true } g:
+                    group = g;
+                    break;
+                case Mask { Enabled: true } m:
+                    mask = m;
+                    break;
+            }
+        }
+        return true;
     }
 
     /// <summary>The target-pixel box round a local rectangle.</summary>

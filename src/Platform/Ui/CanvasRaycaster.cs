@@ -23,22 +23,9 @@ internal static class CanvasRaycaster
 
     private static void Visit(Canvas canvas, Node node, Matrix4x4 toWorld, Camera? camera, Vector2 screen, bool blocks, bool layerRoot, ref UiHit hit, ref bool found)
     {
+        if (!CanvasDrawer.Inspect(node, layerRoot, out var group, out var mask)) return;
+        if (group != null) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         var components = node.Components;
-        Mask? mask = null;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas { Enabled: true, OverrideSorting: true } when !layerRoot:
-                    return;
-                case CanvasGroup { Enabled: true } g:
-                    blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
-                    break;
-                case Mask { Enabled: true } m:
-                    mask = m;
-                    break;
-            }
-        }
         var layerOk = (canvas.RaycastLayers & (1 << (node.Layer & 31))) != 0;
         var haveLocal = false;
         Vector2 local = default;

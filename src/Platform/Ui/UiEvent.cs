@@ -3,8 +3,9 @@ using Platform.Engine;
 namespace Platform.Ui;
 
 /// <summary>
-/// A list of listeners a widget calls (a button's click). Listeners added while a template is built are
-/// "persistent" (they count as set up front) and survive <see cref="RemoveAllListeners"/>. Copies of a
+/// A list of listeners a widget calls (a button's click). Listeners added with
+/// <see cref="AddPersistentListener"/> belong to the widget's set-up (its template builder): they come first,
+/// count in <see cref="PersistentListenerCount"/> and survive <see cref="RemoveAllListeners"/>. Copies of a
 /// template get their own list. A listener that throws is logged; the others still run.
 /// </summary>
 [Serializable]

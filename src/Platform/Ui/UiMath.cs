@@ -25,8 +25,11 @@ public static class UiMath
         ScreenToLocal(rect, screen, camera, out var local) && rect.LocalRect.Contains(local);
 
     /// <summary>A world point as a screen point (overlay canvases: the point itself).</summary>
-    public static Vector2 WorldToScreen(Camera? camera, Vector3 world) =>
-        camera == null ? new Vector2(world.X, world.Y) : new Vector2(camera.WorldToScreenPoint(world).X, camera.WorldToScreenPoint(world).Y);
+    public static Vector2 WorldToScreen(Camera? camera, Vector3 world)
+    {
+        var s = camera?.WorldToScreenPoint(world) ?? world;
+        return new Vector2(s.X, s.Y);
+    }
 
     internal static bool ScreenToLocal(Matrix4x4 toWorld, Vector2 screen, Camera? camera, out Vector2 local, out Vector3 world)
     {

@@ -9,7 +9,4 @@ public static class UiVisibility
     public static void SetShown(this Node node, bool shown) => node.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
 
     public static bool IsShown(this Node node) => node.Transform.LocalScale is { X: not 0, Y: not 0 };
-
-    /// <summary>Makes a UI node (with a layout rectangle) under a parent.</summary>
-    public static Node CreateUiNode(string name, Node parent) => new(name, parent, layoutRect: true);
 }

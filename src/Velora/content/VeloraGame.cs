@@ -16,6 +16,7 @@ public static class VeloraGame
         world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         world.Scenes.Register(InitScene.OpeningScene, CoverPagePlaceholder.Build);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }

@@ -97,6 +97,29 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_is_a_layer_of_its_own()
+    {
+        using var ui = new UiFixture();
+        var middle = ui.MakeCanvas("Middle", 5);
+        UiFixture.Target(ui.Canvas.Node, "low", 0, 0, 400, 400);
+        UiFixture.Target(middle.Node, "middle", 0, 0, 400, 400);
+        var nestedNode = UiFixture.Box(ui.Canvas.Node, "nested", 0, 0, 200, 200);
+        var nested = nestedNode.AddComponent<Canvas>();
+        UiFixture.Target(nestedNode, "high", 0, 0, 200, 200);
+        ui.Host.Step();
+        Assert.Equal("middle", ui.Events.Raycast(new Vector2(100, 100))?.Node.Name);
+
+        nested.OverrideSorting = true;
+        nested.SortOrder = 10;
+        ui.Host.Step();
+        Assert.Equal("high", ui.Events.Raycast(new Vector2(100, 100))?.Node.Name);
+        Assert.Equal("middle", ui.Events.Raycast(new Vector2(300, 300))?.Node.Name);
+        var layers = new List<(Platform.Graphics.IDrawLayer, Platform.Graphics.Camera?)>();
+        Platform.Graphics.RenderWorld.Of(ui.Host.World).TopDown(layers);
+        Assert.Equal(new[] { "nested", "Middle", "Canvas" }, layers.Select(l => ((Canvas)l.Item1).Name));
+    }
+
+    [Fact]
     public void Raycasts_skip_hidden_nodes_blocking_groups_ignored_layers_and_non_targets()
     {
         using var ui = new UiFixture();
@@ -192,5 +215,36 @@ public class EventSystemTests
         image.AddComponent<CanvasGroup>().Interactable = false;
         ui.Click(new Vector2(50, 50));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_canvas_in_front_of_a_camera_is_hit_and_drawn_through_that_camera()
+    {
+        using var ui = new UiFixture();
+        var camNode = new Node("camera");
+        camNode.Transform.Position = new Vector3(50, 0, -10);
+        var cam = camNode.AddComponent<Platform.Graphics.Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 3;
+        cam.ViewportRect = new Rect(0.5f, 0, 0.5f, 1);
+        var canvas = ui.MakeCanvas("front", 0);
+        canvas.Mode = CanvasMode.Camera;
+        canvas.WorldCamera = cam;
+        canvas.PlaneDistance = 5;
+        // A 100-unit square at the canvas's lower-left corner, which is the viewport's lower-left corner.
+        var box = UiFixture.Target(canvas.Node, "box", 0, 0, 100, 100);
+        ui.Canvas.RaycasterEnabled = false;
+        ui.Host.Step();
+
+        Assert.Equal(768f / 768f, canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector3(50, 0, -5), canvas.Transform.Position);
+        Assert.Equal("box", ui.Events.Raycast(new Vector2(683 + 50, 50))?.Node.Name);
+        Assert.Null(ui.Events.Raycast(new Vector2(683 - 50, 50)));
+        Assert.Equal(cam, ui.Events.Raycast(new Vector2(683 + 50, 50))?.Camera);
+
+        var quad = ui.Host.World.DrawList.Commands.Last(c => c.Kind == Platform.Backends.DrawKind.Quads && c.Texture == null);
+        var corner = ui.Host.World.DrawList.VerticesOf(quad)[3].Position;
+        Assert.Equal(683f, corner.X, 2);
+        Assert.Equal(768f, corner.Y, 2);
     }
 }

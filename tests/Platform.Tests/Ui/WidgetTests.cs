@@ -100,4 +100,38 @@ public class WidgetTests
         Assert.Equal(new[] { "set up", "run time", "set up" }, calls);
         Assert.Equal((1, 1), (e.ListenerCount, e.PersistentListenerCount));
     }
+
+    [Fact]
+    public void Copies_of_a_button_template_keep_their_set_up_and_get_their_own_listeners_and_layouts()
+    {
+        using var ui = new UiFixture();
+        var setUp = 0;
+        ui.Host.World.Templates.Register("Test/Button", () =>
+        {
+            var root = new Node("button", layoutRect: true);
+            var image = root.AddComponent<Image>();
+            root.Rect!.SizeDelta = new Vector2(100, 100);
+            var button = root.AddComponent<Button>();
+            button.OnClick.AddPersistentListener(() => setUp++);
+            var label = new Node("label", root, layoutRect: true).AddComponent<Label>();
+            label.Text = "template";
+            return root;
+        });
+        var a = ui.Host.World.Templates.Instantiate("Test/Button", ui.Canvas.Node)!;
+        var b = ui.Host.World.Templates.Instantiate("Test/Button", ui.Canvas.Node)!;
+        a.Rect!.AnchoredPosition = new Vector2(-300, 0);
+        b.Rect!.AnchoredPosition = new Vector2(300, 0);
+        var clicked = new List<string>();
+        a.GetComponent<Button>()!.OnClick.AddListener(() => clicked.Add("a"));
+        b.GetComponentInChildren<Label>()!.Text = "copy b";
+        ui.Host.Step();
+
+        ui.Click(new Vector2(683 - 300, 384));
+        ui.Click(new Vector2(683 + 300, 384));
+        Assert.Equal(new[] { "a" }, clicked);
+        Assert.Equal(2, setUp);
+        Assert.Equal(1, b.GetComponent<Button>()!.OnClick.PersistentListenerCount);
+        Assert.Equal(8, a.GetComponentInChildren<Label>()!.Layout.Glyphs.Count);
+        Assert.Equal(6, b.GetComponentInChildren<Label>()!.Layout.Glyphs.Count);
+    }
 }

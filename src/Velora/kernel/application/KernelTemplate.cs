@@ -1,3 +1,4 @@
+using Kestrow.Data;
 using Kestrow.SceneManager;
 using Platform.Engine;
 
@@ -23,6 +24,7 @@ public static class KernelTemplate
         kernel.AddComponent<GameApplication>();
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
+        kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         var scenes = kernel.AddComponent<SceneManager.SceneManager>();
         scenes.defaultSceneTransition = World.Current.Templates.Get(SceneManager.SceneManager.TransitionTemplatePath)?.GetComponent<SceneTransition>();
         return kernel;
