@@ -90,6 +90,23 @@ public class PictureTransitionTests : SceneTest
     }
 
     [Fact]
+    public void A_crossfade_without_a_main_camera_draws_no_picture()
+    {
+        Register("Plain");
+        LoadDirectly("Plain");
+        Scenes.defaultSceneTransition = TransitionTemplate<SceneCrossfade>(0.5f, 1f);
+        Scenes.SwitchScene("B");
+        var drawn = new List<string?>();
+        Host.StepUntil(() =>
+        {
+            drawn.AddRange(Host.World.DrawList.Commands.Select(c => c.Texture?.Name).Where(n => n == "SceneCrossfade picture"));
+            return Host.World.FindFirst<SceneTransition>() == null && Frame > 3;
+        }, 100);
+        Assert.Empty(drawn);
+        Assert.Equal("B", Host.World.Scenes.Current.Name);
+    }
+
+    [Fact]
     public void A_shader_transition_without_a_material_makes_nothing()
     {
         Scenes.defaultSceneTransition = TransitionTemplate<ShaderSceneTransition>(0f, 1f);

@@ -10,9 +10,10 @@ namespace Kestrow.SceneManager;
 public class SceneCrossfade : SceneTransition
 {
     protected RenderTexture? _targetTexture;
+    private bool _capturing;
 
-    /// <summary>The opacity the old picture is drawn with now.</summary>
-    public float PictureOpacity => _stage switch
+    /// <summary>The opacity the old picture is drawn with now (0 when no camera drew it).</summary>
+    public float PictureOpacity => !_capturing ? 0f : _stage switch
     {
         Stage.Out or Stage.Limbo => 1f,
         Stage.In => _progress,
@@ -26,9 +27,12 @@ public class SceneCrossfade : SceneTransition
         base.OnActivate();
     }
 
+    /// <summary>Without a main camera there is no picture to keep, and nothing is drawn.</summary>
     protected override void OnStartTransitionOut()
     {
-        if (Camera.Main is { } main) main.TargetTexture = _targetTexture;
+        if (Camera.Main is not { } main) return;
+        main.TargetTexture = _targetTexture;
+        _capturing = true;
     }
 
     protected override void DrawOverScreen()
