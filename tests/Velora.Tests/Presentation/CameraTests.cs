@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrow;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
 using Velora.Tests.Kernel;
@@ -68,14 +69,23 @@ public class CameraTests : KernelTest
     }
 
     [Fact]
-    public void A_clone_is_a_separate_object_named_after_the_camera_with_its_settings()
+    public void A_clone_is_a_separate_object_named_after_the_camera_with_its_settings_where_the_camera_stands_and_deaf()
     {
+        var rig = new Node("Rig");
+        rig.Transform.Position = new Vector3(5, 1, 0);
         var camera = MakeCamera();
+        camera.Node.SetParent(rig);
+        camera.Node.AddComponent<AudioListener>();
         camera.BackgroundColor = Color.Yellow;
         camera.Depth = 3;
         var clone = CameraUtils.CloneMainCamera()!;
+        Host.Step();
         Assert.NotSame(camera.Node, clone.Node);
+        Assert.Null(clone.Node.Parent);
         Assert.Equal("Main_clone", clone.Node.Name);
+        Assert.Equal(camera.Transform.Position, clone.Transform.Position);
+        Assert.False(clone.GetComponent<AudioListener>()!.Enabled);
+        Assert.DoesNotContain(Lines.Lines, l => l.Kind == LogKind.Warning);
         Assert.Equal((Color.Yellow, 3f, true, 5f), (clone.BackgroundColor, clone.Depth, clone.Orthographic, clone.OrthographicSize));
         Assert.Equal(2, CameraUtils.CloneCameras([camera, clone]).Count);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
 
@@ -8,13 +9,22 @@ namespace Kestrow;
 public static class CameraUtils
 {
     /// <summary>
-    /// A copy of the camera's object named after it with "_clone" appended; its camera takes every setting
-    /// of the given one. (There is no audio listener component to switch off on the copy.)
+    /// A copy of the camera's object, in the camera's world placement, named after it with "_clone" appended;
+    /// its camera takes every setting of the given one and its audio listener, if any, is off.
     /// </summary>
     public static Camera CloneCamera(Camera camera)
     {
-        var copy = camera.World.Templates.Instantiate(camera.Node);
+        // Made under an inactive holder so that the copy's listener is off before it could ever be enabled.
+        var world = camera.World;
+        var holder = new Node("CameraCloneHolder");
+        holder.SetActive(false);
+        var copy = world.Templates.Instantiate(camera.Node, holder);
+        foreach (var listener in copy.GetComponentsInChildren<AudioListener>(includeInactive: true)) listener.Enabled = false;
         copy.Name = camera.Node.Name + "_clone";
+        copy.SetParent(null);
+        copy.Transform.Position = camera.Transform.Position;
+        copy.Transform.Rotation = camera.Transform.Rotation;
+        Node.Destroy(holder);
         var clone = copy.GetComponent<Camera>()!;
         clone.CopyFrom(camera);
         return clone;
