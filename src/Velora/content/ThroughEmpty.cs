@@ -4,7 +4,7 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// A switch the way the game's scene switch makes it: to "Empty" first and, once the scene service reports
-/// it loaded, on to the target; <paramref name="arrived"/> runs when the target is reported loaded.
+/// it loaded, on to the target; <paramref name="arrived"/> runs when the target has been loaded.
 /// </summary>
 public static class ThroughEmpty
 {
@@ -17,7 +17,8 @@ public static class ThroughEmpty
                 scenes.SwitchScene(target);
                 return;
             }
-            if (name != target) return;
+            // A request for a scene already pending is reported at once; the pending load reports again when done.
+            if (name != target || scenes.PendingLoad == target) return;
             scenes.SceneLoaded -= OnLoaded;
             arrived?.Invoke();
         }

@@ -29,6 +29,7 @@ public class SceneManagerEventsTests : SceneTest
             gamePausedSignal = new GamePausedSignal(),
             gameQuitSignal = new GameQuitSignal(),
             crashTools = _crumbs,
+            logger = EngineLogger.Default,
         };
         _events.sceneLoadedSignal.AddListener(n => Note($"scene loaded {n}"));
         _events.firstSceneLoadedSignal.AddListener(n => Note($"first scene loaded {n}"));

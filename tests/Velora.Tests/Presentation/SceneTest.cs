@@ -16,7 +16,9 @@ public abstract class SceneTest : KernelTest
         CoreLogger.Enabled = true;
         Host.World.Templates.Register(KernelTemplate.Path, () =>
         {
+            // Without the wiring root: these tests drive the scene service themselves, with no start-up chain.
             var kernel = KernelTemplate.Build();
+            Component.Destroy(kernel.GetComponent<WiringRoot>());
             ExtendKernel(kernel);
             return kernel;
         });

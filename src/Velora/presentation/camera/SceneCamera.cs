@@ -9,7 +9,7 @@ namespace Kestrow;
 /// <see cref="normal"/>, at the distance that fits <see cref="orthographicSize"/>. The background's rotation
 /// turns the configured normal afresh each frame, so a turned background never turns it further.
 /// </summary>
-public class SceneCamera : Component
+public class SceneCamera : GameView
 {
     private const float DegreesToRadians = 0.017453292f;
 

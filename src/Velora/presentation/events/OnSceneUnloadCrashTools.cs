@@ -1,9 +1,9 @@
+using Kestrow;
 using Kestrow.Publishing;
-using Platform.Engine;
 using Platform.Inject;
 
 /// <summary>The breadcrumb object placed into every loaded scene: notes the scene's closing when it goes down with it.</summary>
-public class OnSceneUnloadCrashTools : View
+public class OnSceneUnloadCrashTools : GameView
 {
     [Inject]
     public ICrashTools crashTools { get; set; } = null!;

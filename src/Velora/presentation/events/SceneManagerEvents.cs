@@ -31,16 +31,19 @@ public class SceneManagerEvents
     [Inject]
     public ICrashTools crashTools { get; set; } = null!;
 
+    [Inject]
+    public IEngineLogger logger { get; set; } = null!;
+
     private Node? _breadcrumbTemplate;
     private ISceneManager? _sceneManager;
 
     [PostConstruct]
     public void Init()
     {
-        Log.Info("SceneManagerEvents: Init");
+        logger.Log(nameof(SceneManagerEvents), "Init");
         var world = World.Current;
         _breadcrumbTemplate = world.Resources.Load<Node>(CrashToolsTemplate);
-        _sceneManager = FrameworkKernel.SceneManager;
+        _sceneManager = FrameworkKernel.Application?.ServiceResolver.Get<ISceneManager>();
         if (FrameworkKernel.Events is not { } events)
         {
             CoreLogger.LogError(LoggerModules.SceneManager, "SceneManagerEvents found no kernel: scene and application events are not passed on");

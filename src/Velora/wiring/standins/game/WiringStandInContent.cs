@@ -1,0 +1,27 @@
+using Platform.Engine;
+
+namespace Kestrow.Velora.Content;
+
+// Stand-in content until the app shell and the debug tools land.
+
+/// <summary>Registers the app-shell template and an empty debug-canvas template (the opening scene's placeholder is content/CoverPagePlaceholder.cs).</summary>
+public static class WiringStandInContent
+{
+    public const string GameMainControllerTemplate = "LocalFramework/GameMainController";
+
+    public static void Register(World world)
+    {
+        world.Templates.Register(GameMainControllerTemplate, BuildAppShell);
+        world.Templates.Register(InitCommand.DebugCanvasTemplate, static () => new Node("DebugCanvas"));
+    }
+
+    private static Node BuildAppShell()
+    {
+        var shell = new Node("GameMainController");
+        shell.AddComponent<GameMainController>();
+        new Node(nameof(GamePluginManager), shell).AddComponent<GamePluginManager>();
+        new Node(nameof(GamePlayerDressController), shell).AddComponent<GamePlayerDressController>();
+        new Node(nameof(GameMakeupController), shell).AddComponent<GameMakeupController>();
+        return shell;
+    }
+}
