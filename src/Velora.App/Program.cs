@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kestrow.Publishing;
 using Kestrow.Velora.Content;
 using Platform.Backends;
 using Platform.Engine;
@@ -21,12 +22,13 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
         var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
+        var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog))));
         return root.Parse(args).Invoke();
     }
 
@@ -69,6 +71,7 @@ public static class Program
                 return 3;
             }
             VeloraGame.Setup(host.World);
+            if (options.CoreLog) WendalSettingsData.Instance.IsCoreLoggerEnabled = true;
             host.World.Scenes.Load(VeloraGame.FirstScene);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             host.Run(maxFrames, screenshot, report == null ? null : _ => report.FrameDone(host.World.LastFrameTiming));
@@ -77,5 +80,5 @@ public static class Program
         return 0;
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog);
 }

@@ -6,11 +6,12 @@ namespace Kestrow.Velora.Content;
 /// <summary>Sets a world up for the game: registers its scenes and templates. The game starts on "Init".</summary>
 public static class VeloraGame
 {
-    public const string FirstScene = "Init";
+    public const string FirstScene = InitScene.Name;
 
     public static void Setup(World world)
     {
-        world.Scenes.Register(FirstScene, _ => { });
+        KernelTemplate.Register(world);
+        world.Scenes.Register(FirstScene, InitScene.Build);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }

@@ -6,14 +6,15 @@ using Platform.Inject;
 
 namespace Velora.Tests.Kernel;
 
-/// <summary>A headless world with a fresh logger, no injection context and a capture of the engine log, for the kernel's tests.</summary>
+/// <summary>A headless debug-build world (the kernel keeps plain engine lines there) with a fresh logger, no kernel, no injection context and a capture of the engine log, for the kernel's tests.</summary>
 public abstract class KernelTest : IDisposable
 {
     protected KernelTest()
     {
         CoreLogger.Reset();
         Context.ResetFirst();
-        Host = new HeadlessHost();
+        GameApplication.ResetStatics();
+        Host = new HeadlessHost(new HeadlessOptions { DebugBuild = true });
         Lines = Log.Capture();
     }
 
@@ -42,6 +43,8 @@ public abstract class KernelTest : IDisposable
     {
         Lines.Dispose();
         Host.Dispose();
+        Log.PlainEnabled = true;
+        GameApplication.ResetStatics();
         Context.ResetFirst();
         CoreLogger.Reset();
         GC.SuppressFinalize(this);

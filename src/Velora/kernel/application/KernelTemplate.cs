@@ -1,0 +1,26 @@
+using Platform.Engine;
+
+namespace Kestrow;
+
+/// <summary>
+/// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
+/// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
+/// manager, so the resolver's default serves) and no version-handshake module.
+/// </summary>
+public static class KernelTemplate
+{
+    /// <summary>The template's resource path.</summary>
+    public static string Path => GameApplication.FrameworkResourcePath + "/" + GameApplication.ApplicationResourceName;
+
+    public static void Register(World world) => world.Templates.Register(Path, Build);
+
+    /// <summary>Builds the kernel object (in template mode, so no hook runs).</summary>
+    public static Node Build()
+    {
+        var kernel = new Node(GameApplication.ApplicationResourceName);
+        kernel.AddComponent<GameApplication>();
+        kernel.AddComponent<EngineNotifications>();
+        kernel.AddComponent<NullRealtimeService>();
+        return kernel;
+    }
+}
