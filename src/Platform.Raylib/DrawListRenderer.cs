@@ -1,30 +1,211 @@
+using System.Numerics;
 using Platform.Backends;
+using Platform.Graphics;
 using Raylib_cs;
+using Material = Platform.Graphics.Material;
 
 namespace Platform.Raylib;
 
-/// <summary>Carries out a frame's draw commands with raylib.</summary>
-internal static class DrawListRenderer
+/// <summary>
+/// Carries out a frame's draw commands with raylib: clears, rectangles, textured quads and triangles
+/// through rlgl (with material shaders), glyphs from cached font atlases, scissor clips and render targets,
+/// and the 3D passes each at its place among the commands.
+/// </summary>
+internal static unsafe class DrawListRenderer
 {
-    public static void Draw(DrawList list)
+    private static readonly List<RenderTexture?> Targets = new();
+    private static Scene3DRenderer? _scene3D;
+    private static Platform.Engine.Rect? _clip;
+    private static RenderTexture? _target;
+
+    /// <summary>Draws a frame onto the screen (inside BeginDrawing).</summary>
+    public static void Draw(DrawList list) => Run(list, screen: true);
+
+    /// <summary>Draws a list at once into the render textures it names; commands meant for the screen are skipped.</summary>
+    public static void DrawNow(DrawList list) => Run(list, screen: false);
+
+    private static void Run(DrawList list, bool screen)
     {
-        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(list.ClearColor));
-        foreach (var cmd in list.Commands)
+        GpuTextures.DrainReleases();
+        FontAtlases.BeginFrame();
+        Targets.Clear();
+        _target = null;
+        _clip = null;
+        Rlgl.DisableBackfaceCulling();
+        if (screen) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(list.ClearColor));
+        var passes = list.Scene3D.Passes;
+        if (passes.Count > 0) (_scene3D ??= new Scene3DRenderer()).BeginFrame();
+        var nextPass = 0;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
-            switch (cmd.Kind)
+            while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i) DrawPass(list, passes[nextPass++], screen);
+            var cmd = commands[i];
+            if (cmd.Kind == DrawKind.BeginTarget && cmd.Target != null)
             {
-                case DrawKind.Clear:
-                    Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(cmd.Color));
-                    break;
-                case DrawKind.FillRect:
-                    Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
-                    break;
-                case DrawKind.Text when cmd.Text != null:
-                    Raylib_cs.Raylib.DrawText(cmd.Text, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, RaylibBackend.ToRl(cmd.Color));
-                    break;
+                Targets.Add(_target);
+                SwitchTarget(cmd.Target);
+                continue;
             }
+            if (cmd.Kind == DrawKind.EndTarget)
+            {
+                var outer = Targets.Count > 0 ? Targets[^1] : null;
+                if (Targets.Count > 0) Targets.RemoveAt(Targets.Count - 1);
+                SwitchTarget(outer);
+                continue;
+            }
+            if (!screen && _target == null) continue;
+            Execute(list, cmd);
+        }
+        while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        if (_target != null) Raylib_cs.Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _target = null;
+        _clip = null;
+    }
+
+    private static void DrawPass(DrawList list, in Scene3DPass pass, bool screen)
+    {
+        if (!screen && _target == null) return;
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        _scene3D!.Draw(list.Scene3D, pass, w, h, _target);
+        Rlgl.DisableBackfaceCulling();
+        if (_clip is { } clip) Scissor(clip);
+    }
+
+    private static void SwitchTarget(RenderTexture? target)
+    {
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        _clip = null;
+        if (target != null) Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
+        else if (_target != null) Raylib_cs.Raylib.EndTextureMode();
+        _target = target;
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void Execute(DrawList list, in DrawCommand cmd)
+    {
+        switch (cmd.Kind)
+        {
+            case DrawKind.Clear:
+                Clear(cmd.Bounds, cmd.Color);
+                break;
+            case DrawKind.FillRect:
+                Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
+                break;
+            case DrawKind.Text when cmd.Text != null:
+                Raylib_cs.Raylib.DrawText(cmd.Text, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, RaylibBackend.ToRl(cmd.Color));
+                break;
+            case DrawKind.Clip:
+                SetClip(cmd.Count > 0 ? cmd.Bounds : null);
+                break;
+            case DrawKind.Quads:
+                Shapes(list.VerticesOf(cmd), cmd.Texture, cmd.Material, DrawMode.Quads, 4);
+                break;
+            case DrawKind.Triangles:
+                Shapes(list.VerticesOf(cmd), cmd.Texture, cmd.Material, DrawMode.Triangles, 3);
+                break;
+            case DrawKind.Glyphs when cmd.Face != null:
+                Glyphs(list.GlyphsOf(cmd), cmd);
+                break;
         }
     }
 
-    public static void Unload() { }
+    private static void SetClip(Platform.Engine.Rect? clip)
+    {
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is { } r) Scissor(r);
+    }
+
+    private static void Scissor(Platform.Engine.Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor.</summary>
+    private static void Clear(Platform.Engine.Rect bounds, Platform.Graphics.Color color)
+    {
+        var area = _clip is { } c ? c.Intersect(bounds) : bounds;
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        Scissor(area);
+        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(color));
+        Raylib_cs.Raylib.EndScissorMode();
+        if (_clip is { } restore) Scissor(restore);
+    }
+
+    private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)
+    {
+        var shaded = material != null && ShaderCache.Begin(material);
+        var id = texture != null ? GpuTextures.Id(texture) : material?.MainTexture is { } main ? GpuTextures.Id(main) : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)mode);
+        for (var i = 0; i + per <= vertices.Length; i += per)
+        {
+            Rlgl.CheckRenderBatchLimit(per);
+            for (var k = 0; k < per; k++)
+            {
+                ref readonly var v = ref vertices[i + k];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (shaded) ShaderCache.End();
+    }
+
+    private static void Glyphs(ReadOnlySpan<GlyphDraw> glyphs, in DrawCommand cmd)
+    {
+        var face = cmd.Face!;
+        var atlas = FontAtlases.Get(face, cmd.Size);
+        var font = atlas.Font;
+        var k = cmd.Size / Math.Max(1, atlas.Size);
+        var ax = cmd.AxisX;
+        var ay = cmd.AxisY;
+        var upright = ax == Vector2.UnitX && ay == Vector2.UnitY && MathF.Abs(k - 1) < 0.01f;
+        float pad = font.GlyphPadding;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (var g in glyphs)
+        {
+            var index = FontAtlases.GlyphIndex(face, atlas, g.Codepoint);
+            var info = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (rec.Width <= 0 || rec.Height <= 0) continue;
+            var topLeft = g.Origin + ax * ((info.OffsetX - pad) * k) + ay * ((info.OffsetY - pad) * k);
+            if (upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            var w = (rec.Width + 2 * pad) * k;
+            var h = (rec.Height + 2 * pad) * k;
+            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+            float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+            var p1 = topLeft + ax * w;
+            var p2 = p1 + ay * h;
+            var p3 = topLeft + ay * h;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(g.Color.R, g.Color.G, g.Color.B, g.Color.A);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static void Unload()
+    {
+        _scene3D?.Dispose();
+        _scene3D = null;
+        FontAtlases.UnloadAll();
+        ShaderCache.UnloadAll();
+        GpuTextures.UnloadAll();
+    }
 }

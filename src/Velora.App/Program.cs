@@ -21,14 +21,15 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one (developer scenes such as UiShowcase)" };
         var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog, scene };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog), parse.GetValue(scene))));
         return root.Parse(args).Invoke();
     }
 
@@ -72,7 +73,13 @@ public static class Program
             }
             VeloraGame.Setup(host.World);
             if (options.CoreLog) WendalSettingsData.Instance.IsCoreLoggerEnabled = true;
-            host.World.Scenes.Load(VeloraGame.FirstScene);
+            var first = options.Scene ?? VeloraGame.FirstScene;
+            if (!host.World.Scenes.Exists(first))
+            {
+                Log.Error($"There is no scene '{first}' (scenes: {string.Join(", ", host.World.Scenes.Names)})");
+                return 4;
+            }
+            host.World.Scenes.Load(first);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             host.Run(maxFrames, screenshot, report == null ? null : _ => report.FrameDone(host.World.LastFrameTiming));
         }
@@ -80,5 +87,5 @@ public static class Program
         return 0;
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog, string? Scene);
 }

@@ -12,6 +12,10 @@ public static class VeloraGame
     {
         KernelTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
+        world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
+        VeloraSounds.Register(world);
+        Figure3DShowcase.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }

@@ -86,7 +86,7 @@ public class KernelStartupTests : KernelTest, IDisposable
                 "log done preparing service IBackButtonService: Done; provider is: NullBackButtonService",
                 "log done preparing service IGeneralDialogService: Done; provider is: NullGeneralDialogService",
                 "log /////////////////////////// setting logger thresholds ////////////////////////",
-                "log requesgted non blocking initialization of modules stages -2147483648 to -1; total available: 4",
+                "log requesgted non blocking initialization of modules stages -2147483648 to -1; total available: 5",
                 "init EarlyModule",
                 "inited EarlyModule",
                 "log done preparing service IAssetManager: Done; provider is: EngineAssetManager",
@@ -185,7 +185,7 @@ public class KernelStartupTests : KernelTest, IDisposable
         Assert.Empty(Lines.OfKind(LogKind.Error));
         Host.Advance(10);
         var error = Assert.Single(Lines.OfKind(LogKind.Error));
-        Assert.Contains("GameApplication:start-up cannot finish: the kernel has no WiringRoot module (initialised modules: EarlyModule, MiddleModule, LateModule)", error.Text);
+        Assert.Contains("GameApplication:start-up cannot finish: the kernel has no WiringRoot module (initialised modules: GameDbInitializer, EarlyModule, MiddleModule, LateModule)", error.Text);
         Assert.Equal(0, _initDone);
     }
 

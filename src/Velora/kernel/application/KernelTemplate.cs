@@ -1,3 +1,4 @@
+using Kestrow.Data;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -21,6 +22,7 @@ public static class KernelTemplate
         kernel.AddComponent<GameApplication>();
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
+        kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         return kernel;
     }
 }

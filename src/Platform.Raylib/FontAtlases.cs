@@ -1,0 +1,144 @@
+using System.Runtime.InteropServices;
+using Platform.Graphics;
+using Raylib_cs;
+using RlFont = Raylib_cs.Font;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Glyph atlases per font face and pixel size, rasterised by raylib from the face's file (the fixed face
+/// draws with raylib's own font). An atlas is made the first time a size is drawn and reused after, so
+/// text costs no rasterising once drawn; at most two are made per frame (sizes asked for beyond that draw
+/// scaled from the nearest atlas until their turn comes). A character an atlas lacks but the font has is
+/// added to the face's set and the face's atlases are made again; meanwhile it shows as '?'.
+/// </summary>
+internal static unsafe class FontAtlases
+{
+    internal sealed class Atlas
+    {
+        public RlFont Font;
+        public readonly Dictionary<int, int> Index = new();
+        public int Size;
+        public bool Stale;
+        public bool Builtin;
+        public long LastUsed;
+    }
+
+    private sealed class FaceState
+    {
+        public readonly SortedSet<int> Codepoints = new(InitialCodepoints());
+        public readonly Dictionary<int, Atlas> BySize = new();
+    }
+
+    private const int MaxAtlasesPerFace = 24;
+    private const int LoadsPerFrame = 2;
+    private static readonly Dictionary<int, FaceState> Faces = new();
+    private static long _frame;
+    private static int _loadsThisFrame;
+
+    public static void BeginFrame()
+    {
+        _frame++;
+        _loadsThisFrame = 0;
+    }
+
+    /// <summary>The atlas to draw a face at a pixel size with (maybe another size, to be scaled).</summary>
+    public static Atlas Get(FontFace face, float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
+        if (!Faces.TryGetValue(face.Id, out var state)) Faces[face.Id] = state = new FaceState();
+        if (state.BySize.TryGetValue(size, out var atlas) && (!atlas.Stale || _loadsThisFrame >= LoadsPerFrame))
+        {
+            atlas.LastUsed = _frame;
+            return atlas;
+        }
+        if (_loadsThisFrame >= LoadsPerFrame && Nearest(state, size) is { } near)
+        {
+            near.LastUsed = _frame;
+            return near;
+        }
+        _loadsThisFrame++;
+        if (atlas != null) Unload(atlas);
+        atlas = Load(face, size, state.Codepoints);
+        state.BySize[size] = atlas;
+        Evict(state);
+        return atlas;
+    }
+
+    /// <summary>The glyph index of a codepoint in an atlas; a missing one the font has is queued for the next atlas.</summary>
+    public static int GlyphIndex(FontFace face, Atlas atlas, int codepoint)
+    {
+        if (atlas.Index.TryGetValue(codepoint, out var i)) return i;
+        if (!atlas.Builtin && face.HasGlyph(codepoint) && Faces.TryGetValue(face.Id, out var state) && state.Codepoints.Add(codepoint))
+            foreach (var a in state.BySize.Values) a.Stale = true;
+        return atlas.Index.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public static void UnloadAll()
+    {
+        foreach (var s in Faces.Values)
+            foreach (var a in s.BySize.Values) Unload(a);
+        Faces.Clear();
+    }
+
+    private static Atlas? Nearest(FaceState state, int size)
+    {
+        Atlas? best = null;
+        foreach (var a in state.BySize.Values)
+            if (best == null || Math.Abs(a.Size - size) < Math.Abs(best.Size - size) || (Math.Abs(a.Size - size) == Math.Abs(best.Size - size) && a.Size > best.Size))
+                best = a;
+        return best;
+    }
+
+    private static Atlas Load(FontFace face, int size, SortedSet<int> codepoints)
+    {
+        var atlas = new Atlas { Size = size, LastUsed = _frame };
+        if (face.Path == null)
+        {
+            atlas.Font = Raylib_cs.Raylib.GetFontDefault();
+            atlas.Builtin = true;
+        }
+        else
+        {
+            var cps = codepoints.ToArray();
+            var path = Marshal.StringToCoTaskMemUTF8(face.Path);
+            try
+            {
+                fixed (int* p = cps) atlas.Font = Raylib_cs.Raylib.LoadFontEx((sbyte*)path, size, p, cps.Length);
+            }
+            finally { Marshal.FreeCoTaskMem(path); }
+            if (atlas.Font.GlyphCount == 0 || atlas.Font.Texture.Id == 0)
+            {
+                Engine.Log.Error($"Font '{face.Path}' could not be loaded by the window; using the built-in font");
+                atlas.Font = Raylib_cs.Raylib.GetFontDefault();
+                atlas.Builtin = true;
+            }
+            else Raylib_cs.Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+        }
+        if (atlas.Builtin) atlas.Size = atlas.Font.BaseSize;
+        for (var i = 0; i < atlas.Font.GlyphCount; i++) atlas.Index[atlas.Font.Glyphs[i].Value] = i;
+        return atlas;
+    }
+
+    private static void Evict(FaceState state)
+    {
+        while (state.BySize.Count > MaxAtlasesPerFace)
+        {
+            var oldest = state.BySize.MinBy(kv => kv.Value.LastUsed);
+            Unload(oldest.Value);
+            state.BySize.Remove(oldest.Key);
+        }
+    }
+
+    private static void Unload(Atlas a)
+    {
+        if (!a.Builtin) Raylib_cs.Raylib.UnloadFont(a.Font);
+    }
+
+    private static IEnumerable<int> InitialCodepoints()
+    {
+        for (var c = 32; c < 127; c++) yield return c;
+        for (var c = 160; c < 384; c++) yield return c;
+        foreach (var c in "€•…–—‘’“”★☆♥✓×÷°·←→↑↓") yield return c;
+    }
+}

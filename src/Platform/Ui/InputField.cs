@@ -1,0 +1,150 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+
+namespace Platform.Ui;
+
+/// <summary>
+/// Text entry: a click selects the field and typing goes in (filtered by the content type, up to the
+/// character limit); Backspace deletes; Enter, Escape or a press elsewhere ends the edit, which calls
+/// <see cref="OnEndEdit"/>. The text shows in <see cref="TextComponent"/> (stars for passwords) with a
+/// blinking caret while editing; the placeholder shows while the text is empty.
+/// </summary>
+public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
+{
+    private string _text = "";
+    private Node? _caret;
+    private float _blinkStart;
+
+    public Label? TextComponent { get; set; }
+    public Graphic? Placeholder { get; set; }
+    public InputContentType ContentType { get; set; } = InputContentType.Standard;
+    /// <summary>Most characters accepted (0: no limit).</summary>
+    public int CharacterLimit { get; set; }
+    public bool ReadOnly { get; set; }
+    public UiEvent<string> OnValueChanged { get; private set; } = new();
+    public UiEvent<string> OnEndEdit { get; private set; } = new();
+
+    public bool IsFocused { get; private set; }
+
+    public string Text
+    {
+        get => _text;
+        set => SetText(value ?? "", notify: true);
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value ?? "", notify: false);
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (!IsInteractable) return;
+        EventSystem.Of(World).SetSelected(Node);
+        Focus();
+    }
+
+    public override void OnSelect(EventData e)
+    {
+        base.OnSelect(e);
+        if (IsInteractable) Focus();
+    }
+
+    public override void OnDeselect(EventData e)
+    {
+        base.OnDeselect(e);
+        EndEdit();
+    }
+
+    public void OnUpdateSelected(EventData e)
+    {
+        if (!IsFocused || ReadOnly) return;
+        var input = World.Input;
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Escape))
+        {
+            EventSystem.Of(World).SetSelected(null);
+            return;
+        }
+        var text = _text;
+        if (input.WasKeyPressed(Key.Backspace) && text.Length > 0)
+            text = text[..^(text.Length > 1 && char.IsLowSurrogate(text[^1]) ? 2 : 1)];
+        foreach (var ch in input.TypedText)
+        {
+            if (CharacterLimit > 0 && text.Length >= CharacterLimit) break;
+            if (Accepts(ch, text)) text += ch;
+        }
+        if (text != _text)
+        {
+            _blinkStart = World.Clock.RealTime;
+            SetText(text, notify: true);
+        }
+    }
+
+    protected internal override void OnStart() => Show();
+
+    protected internal override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (_caret == null) return;
+        var on = IsFocused && ((World.Clock.RealTime - _blinkStart) % 1.06f) < 0.53f;
+        _caret.SetActive(on);
+        if (on && TextComponent is { } label && _caret.Rect is { } r)
+        {
+            var layout = label.Layout;
+            var box = label.LayoutRect.LocalRect;
+            var size = layout.UsedSize;
+            r.SizeDelta = new Vector2(Math.Max(2, size * 0.08f), layout.LineHeight);
+            var topLeft = new Vector2(box.X + layout.End.X, box.YMax - layout.End.Y);
+            var world = label.Transform.TransformPoint(new Vector3(topLeft + new Vector2(1, -layout.LineHeight / 2), 0));
+            _caret.Transform.Position = world;
+        }
+    }
+
+    private void Focus()
+    {
+        if (IsFocused) return;
+        IsFocused = true;
+        _blinkStart = World.Clock.RealTime;
+        EnsureCaret();
+        Show();
+    }
+
+    private void EndEdit()
+    {
+        if (!IsFocused) return;
+        IsFocused = false;
+        _caret?.SetActive(false);
+        Show();
+        OnEndEdit.Invoke(_text);
+    }
+
+    private bool Accepts(char ch, string soFar) => !char.IsControl(ch) && ContentType switch
+    {
+        InputContentType.IntegerNumber => char.IsDigit(ch) || (ch == '-' && soFar.Length == 0),
+        InputContentType.DecimalNumber => char.IsDigit(ch) || (ch == '-' && soFar.Length == 0) || (ch == '.' && !soFar.Contains('.')),
+        InputContentType.Alphanumeric => char.IsLetterOrDigit(ch),
+        _ => true,
+    };
+
+    private void SetText(string value, bool notify)
+    {
+        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (value == _text) return;
+        _text = value;
+        Show();
+        if (notify) OnValueChanged.Invoke(value);
+    }
+
+    private void Show()
+    {
+        if (TextComponent != null) TextComponent.Text = ContentType == InputContentType.Password ? new string('*', _text.Length) : _text;
+        if (Placeholder != null) Placeholder.Enabled = _text.Length == 0;
+    }
+
+    private void EnsureCaret()
+    {
+        if (_caret != null || TextComponent == null) return;
+        _caret = new Node("Caret", TextComponent.Node, layoutRect: true);
+        var image = _caret.AddComponent<Image>();
+        image.Color = TextComponent.Color;
+        image.RaycastTarget = false;
+    }
+}
