@@ -30,6 +30,7 @@ public sealed class ModelWorld : IDisposable
         Context = MakeContext();
     }
 
+    public HeadlessHost Host => _host;
     public DbFolder Folder { get; } = new();
     public GameDB Store { get; private set; }
     public Context Context { get; private set; }
