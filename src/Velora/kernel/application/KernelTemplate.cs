@@ -6,7 +6,8 @@ namespace Kestrow;
 /// <summary>
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
-/// manager, so the resolver's default serves) and no version-handshake module.
+/// manager, so the resolver's default serves), no version-handshake module, and the wiring root (stage 1),
+/// whose start-up chain sets <see cref="GameApplication.WiringServicesInitDone"/>.
 /// </summary>
 public static class KernelTemplate
 {
@@ -23,6 +24,7 @@ public static class KernelTemplate
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
         kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
+        kernel.AddComponent<WiringRoot>();
         return kernel;
     }
 }
