@@ -60,6 +60,10 @@ public sealed class EconomyWorld : IDisposable
     {
         var binder = Models.Context.Injection;
         binder.Bind<IGameClock>().ToValue(Clock);
+        binder.Bind<IEngineLogger>().ToValue(EngineLogger.Default);
+        binder.Bind<StartSignal>().AsSingle();
+        binder.Bind<StartSceneSignal>().AsSingle();
+        binder.Bind<GameStateModel>().AsSingle();
         binder.Bind<Node>(RoutineRunner.ContextViewName).ToValue(new Node("Routines"));
         binder.Bind<IRoutineRunner>().To<RoutineRunner>().AsSingle();
         binder.Bind<MatchStartSignal>().AsSingle();

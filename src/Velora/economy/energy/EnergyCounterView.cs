@@ -10,7 +10,7 @@ namespace Kestrow;
 /// objects (full, partial, empty). It refreshes on every charge and spend, and the time once a second
 /// while enabled. The two texts are kept in <see cref="EnergyText"/> and <see cref="TimerText"/>.
 /// </summary>
-public class EnergyCounterView : View
+public class EnergyCounterView : MainView
 {
     public Node[] fullEnergyList = [];
     public Node[] partialEnergyList = [];
@@ -44,19 +44,22 @@ public class EnergyCounterView : View
         base.OnDisable();
     }
 
-    protected override void OnRegistered()
+    protected override void OnRegister()
     {
-        base.OnRegistered();
-        energyChargeCompleteSignal.AddListener(GetEnergyAndHandleUI);
-        energyConsumedCompleteSignal.AddListener(GetEnergyAndHandleUI);
+        base.OnRegister();
         if (_enabled) Restart();
     }
 
-    protected override void OnUnregistered()
+    protected override void AddListeners()
+    {
+        energyChargeCompleteSignal.AddListener(GetEnergyAndHandleUI);
+        energyConsumedCompleteSignal.AddListener(GetEnergyAndHandleUI);
+    }
+
+    protected override void RemoveListeners()
     {
         energyChargeCompleteSignal.RemoveListener(GetEnergyAndHandleUI);
         energyConsumedCompleteSignal.RemoveListener(GetEnergyAndHandleUI);
-        base.OnUnregistered();
     }
 
     /// <summary>Shows the count and the group of objects for empty, full or partial energy.</summary>
@@ -82,7 +85,7 @@ public class EnergyCounterView : View
 
     private void Restart()
     {
-        Log.Info(nameof(EnergyCounterView) + ": enabled - updating the display and restarting the counter");
+        logger.Log(Tag, "enabled - updating the display and restarting the counter");
         GetEnergyAndHandleUI();
         StopRoutine(_counter);
         _counter = StartRoutine(Counter());

@@ -1,5 +1,4 @@
 using Kestrow.Data;
-using Platform.Engine;
 using Platform.Inject;
 
 namespace Kestrow;
@@ -10,7 +9,7 @@ namespace Kestrow;
 /// box taken out of the inventory and <see cref="MysteryBoxOpenedSignal"/> raised. A box that is not a
 /// mystery box, or not owned, changes nothing (logged); a draw that grants nothing keeps the box.
 /// </summary>
-public class CollectMysteryBoxCommand : Command
+public class CollectMysteryBoxCommand : GameCommand
 {
     [Inject] public ItemConfigData mysteryBoxItem = null!;
     [Inject] public RewardService rewardService = null!;
@@ -19,11 +18,9 @@ public class CollectMysteryBoxCommand : Command
     [Inject] public InventoryStateModel inventoryStateModel = null!;
     [Inject] public MysteryBoxOpenedSignal mysteryBoxOpenedSignal = null!;
 
-    public string Tag => nameof(CollectMysteryBoxCommand);
-
     public override void Execute()
     {
-        Log.Info(Tag + ": Execute");
+        logger.Log(Tag, "Execute");
         var rewardId = mysteryBoxItem.itemTypeKey;
         if (!IsOwnedMysteryBox(rewardId)) return;
 
@@ -37,7 +34,7 @@ public class CollectMysteryBoxCommand : Command
         }
         else
         {
-            Log.Warning(Tag + ": mystery box " + mysteryBoxItem.id + " granted nothing (not due, restrictions not met or no weighted items); the box is kept");
+            logger.LogWarning(Tag, "mystery box " + mysteryBoxItem.id + " granted nothing (not due, restrictions not met or no weighted items); the box is kept");
         }
         mysteryBoxOpenedSignal.Dispatch(opened);
     }
@@ -57,7 +54,7 @@ public class CollectMysteryBoxCommand : Command
 
     private bool Refuse(string text)
     {
-        Log.Error(Tag + ": " + text);
+        logger.LogError(Tag, text);
         return false;
     }
 }

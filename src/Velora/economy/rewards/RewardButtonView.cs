@@ -1,10 +1,9 @@
-using Platform.Engine;
 using Platform.Inject;
 
 namespace Kestrow;
 
 /// <summary>A reward button's view: when the game resumes from a pause it asks the game clock for a fresh reading.</summary>
-public class RewardButtonView : View
+public class RewardButtonView : GameView
 {
     [Inject] public IGameClock clock = null!;
 
@@ -12,7 +11,7 @@ public class RewardButtonView : View
     {
         base.OnPause(paused);
         if (paused || !IsRegistered) return;
-        Log.Info("RewardButtonView - Requesting refresh of server time");
+        logger.Log("RewardButtonView - Requesting refresh of server time");
         clock.Refresh();
     }
 }

@@ -22,6 +22,7 @@ public sealed class GameContext : BaseContext
         BindLifecycle();
         BindServices();
         BindCustomDatas();
+        BindCustomClass();
     }
 
     /// <summary>The game context's own start and destroy signals win over the framework's for everything injected here.</summary>
@@ -40,5 +41,11 @@ public sealed class GameContext : BaseContext
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+    }
+
+    private void BindCustomClass()
+    {
+        Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
+        Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
     }
 }

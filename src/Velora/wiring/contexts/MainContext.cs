@@ -30,11 +30,15 @@ public sealed class MainContext : BaseContext
         BindLifeCycle();
         BindSceneManager();
         BindFramework();
+        BindMatch();
         BindServices();
         BindPublishingInterface();
         BindSettings();
+        BindStore();
         BindModels();
         BindAnalytics();
+        BindEnergySystem();
+        BindTickerService();
         Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
     }
 
@@ -89,10 +93,41 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<Node>(RoutineRunner.ContextViewName).ToValue(View.Node);
     }
 
+    /// <summary>The match record and its signals (the score signal's place is among the model events).</summary>
+    private void BindMatch()
+    {
+        Injection.BindShared<MatchEndSignal>().AsSingle();
+        Injection.BindShared<MatchRestoreSignal>().AsSingle();
+        Injection.BindShared<MatchStartSignal>().AsSingle();
+        Injection.BindShared<MatchStateModel>().AsSingle();
+        Injection.BindShared<MatchScoreUpdatedSignal>().AsSingle();
+    }
+
     private void BindServices()
     {
+        BindRewardService();
+        BindMysteryBox();
         Injection.BindShared<IRoutineRunner>().To<RoutineRunner>().AsSingle();
+        Injection.BindShared<NotificationClickedSignal>().AsSingle();
+        Injection.BindShared<NotificationsReceivedSignal>().AsSingle();
         Injection.BindShared<ConfigurationService>().AsSingle();
+    }
+
+    private void BindRewardService()
+    {
+        Injection.BindShared<RewardConfigModel>().AsSingle();
+        Injection.BindShared<RewardItemConfigModel>().AsSingle();
+        Injection.BindShared<RewardStateModel>().AsSingle();
+        Injection.BindShared<RewardService>().AsSingle();
+    }
+
+    private void BindMysteryBox()
+    {
+        Injection.BindShared<OpenMysteryBoxSignal>().AsSingle();
+        Commands.Bind<OpenMysteryBoxSignal>().To<CollectMysteryBoxCommand>();
+        Injection.BindShared<MysteryBoxOpenedSignal>().AsSingle();
+        Injection.BindShared<DoubleUpMysteryBoxSignal>().AsSingle();
+        Commands.Bind<DoubleUpMysteryBoxSignal>().To<DoubleUpMysteryBoxCommand>();
     }
 
     private void BindPublishingInterface()
@@ -107,6 +142,12 @@ public sealed class MainContext : BaseContext
         Commands.Bind<RequestOpenSettingsSignal>().To<OpenSettingCommand>();
     }
 
+    private void BindStore()
+    {
+        Injection.BindShared<RewardItemBoughtSignal>().AsSingle();
+        Injection.BindShared<IStoreManager, StoreManager>().To<StoreManager>().AsSingle();
+    }
+
     private void BindModels()
     {
         BindModelSync();
@@ -117,6 +158,8 @@ public sealed class MainContext : BaseContext
     private void BindModelSync()
     {
         BindGameDb();
+        // The game's clock, in the server clock's place until that clock reads the server's time.
+        Injection.BindShared<IGameClock>().To<LocalGameClock>().AsSingle();
         Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
     }
 
@@ -137,4 +180,18 @@ public sealed class MainContext : BaseContext
     private void BindStateModels() => Injection.BindShared<GameStateModel>().AsSingle();
 
     private void BindAnalytics() => Injection.BindShared<AnalyticsService>().AsSingle();
+
+    private void BindEnergySystem()
+    {
+        Injection.BindShared<EnergyChargeCompleteSignal>().AsSingle();
+        Injection.BindShared<EnergyConsumedCompleteSignal>().AsSingle();
+        Injection.BindShared<EnergySystemService>().AsSingle();
+        Injection.BindShared<EnergyStateModel>().AsSingle();
+    }
+
+    private void BindTickerService()
+    {
+        Injection.BindShared<TimerLoopCompleteSignal>().AsSingle();
+        Injection.BindShared<TickerService>().AsSingle();
+    }
 }
