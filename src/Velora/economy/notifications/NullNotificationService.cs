@@ -7,7 +7,7 @@ namespace Kestrow;
 /// System notifications when no device service is configured (the desktop): ready at once, every
 /// request is written to the engine log and nothing reaches the operating system.
 /// </summary>
-public sealed class NullNotificationService : INotificationService
+public sealed class NullNotificationService : NullService, INotificationService
 {
     private bool _notificationsEnabled = true;
 

@@ -37,6 +37,7 @@ public sealed class MainContext : BaseContext
         BindStore();
         BindModels();
         BindAnalytics();
+        BindExamples();
         BindEnergySystem();
         BindTickerService();
         Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
@@ -180,6 +181,12 @@ public sealed class MainContext : BaseContext
     private void BindStateModels() => Injection.BindShared<GameStateModel>().AsSingle();
 
     private void BindAnalytics() => Injection.BindShared<AnalyticsService>().AsSingle();
+
+    private void BindExamples()
+    {
+        Injection.BindShared<ExampleRequestOpenShopSignal>().AsSingle();
+        Commands.Bind<ExampleRequestOpenShopSignal>().To<ExampleShopButtonCommand>();
+    }
 
     private void BindEnergySystem()
     {

@@ -7,3 +7,8 @@ namespace Kestrow;
 public class RewardItemBoughtSignal : Signal<ItemConfigData>
 {
 }
+
+/// <summary>The example shop button asks for the example shop.</summary>
+public sealed class ExampleRequestOpenShopSignal : Signal
+{
+}
