@@ -34,8 +34,11 @@ public sealed class MainContext : BaseContext
         BindPublishingInterface();
         BindSettings();
         BindModels();
+        BindRestrictions();
         BindAnalytics();
         Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
+        Injection.BindShared<CollectGameElementsSignal>().AsSingle();
+        Commands.Bind<CollectGameElementsSignal>().To<CollectGameElementsCommand>();
     }
 
     private void BindLifeCycle()
@@ -91,9 +94,19 @@ public sealed class MainContext : BaseContext
 
     private void BindServices()
     {
+        BindRewardService();
+        BindSocialNetworkService();
         Injection.BindShared<IRoutineRunner>().To<RoutineRunner>().AsSingle();
         Injection.BindShared<ConfigurationService>().AsSingle();
     }
+
+    private void BindRewardService()
+    {
+        Injection.BindShared<RewardConfigModel>().AsSingle();
+        Injection.BindShared<RewardItemConfigModel>().AsSingle();
+    }
+
+    private void BindSocialNetworkService() => Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
 
     private void BindPublishingInterface()
     {
@@ -109,9 +122,26 @@ public sealed class MainContext : BaseContext
 
     private void BindModels()
     {
+        BindModelEvents();
         BindModelSync();
         BindConfigsModels();
         BindStateModels();
+    }
+
+    private void BindModelEvents()
+    {
+        Injection.BindShared<UpdateItemsSignal>().AsSingle();
+        Injection.BindShared<SyncStatesSignal>().AsSingle();
+        Injection.BindShared<SyncConfigsSignal>().AsSingle();
+        Injection.BindShared<SyncSharedStateSignal>().AsSingle();
+        Injection.BindShared<UpdateCurrencySignal>().AsSingle();
+        Injection.BindShared<InsufficientCurrencySignal>().AsSingle();
+        Injection.BindShared<CurrencyIncreasingSignal>().AsSingle();
+        Injection.BindShared<CurrencyDecreasingSignal>().AsSingle();
+        Injection.BindShared<RankUpSignal>().AsSingle();
+        Injection.BindShared<TopScoreSignal>().AsSingle();
+        Injection.BindShared<RestrictionsNotMetSignal>().AsSingle();
+        Injection.BindShared<FirstWinInLevelSignal>().AsSingle();
     }
 
     private void BindModelSync()
@@ -132,9 +162,35 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<IGameDB>().ToValue(store);
     }
 
-    private void BindConfigsModels() => Injection.BindShared<WendalConfigModel>().AsSingle();
+    private void BindConfigsModels()
+    {
+        Injection.BindShared<GeneralParameterConfigModel>().AsSingle();
+        Injection.BindShared<WendalConfigModel>().AsSingle();
+        Injection.BindShared<ItemConfigModel>().AsSingle();
+        Injection.BindShared<CategoryConfigModel>().AsSingle();
+        Injection.BindShared<ItemGroupConfigModel>().AsSingle();
+        Injection.BindShared<TextConfigModel>().AsSingle();
+        Injection.BindShared<RankConfigModel>().AsSingle();
+        Injection.BindShared<CollectibleConfigModel>().AsSingle();
+    }
 
-    private void BindStateModels() => Injection.BindShared<GameStateModel>().AsSingle();
+    private void BindStateModels()
+    {
+        Injection.BindShared<GameStateModel>().AsSingle();
+        Injection.BindShared<CurrencyStateModel>().AsSingle();
+        Injection.BindShared<SettingsStateModel>().AsSingle();
+        Injection.BindShared<InventoryStateModel>().AsSingle();
+        Injection.BindShared<ProgressStateModel>().AsSingle();
+        Injection.BindShared<LevelStateModel>().AsSingle();
+    }
 
-    private void BindAnalytics() => Injection.BindShared<AnalyticsService>().AsSingle();
+    private void BindRestrictions() => Injection.BindShared<RestrictionVerifier>().AsSingle();
+
+    /// <summary>The currency hooks listen to the two wallet signals bound with the model events.</summary>
+    private void BindAnalytics()
+    {
+        Injection.BindShared<AnalyticsService>().AsSingle();
+        Commands.Bind<CurrencyIncreasingSignal>().To<CurrencyIncreasingCommand>();
+        Commands.Bind<CurrencyDecreasingSignal>().To<CurrencyDecreasingCommand>();
+    }
 }
