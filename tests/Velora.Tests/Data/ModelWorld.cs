@@ -82,6 +82,7 @@ public sealed class ModelWorld : IDisposable
         var context = new Context(new Node("Root").AddComponent<Holder>());
         var binder = context.Injection;
         binder.Bind<IGameDB>().ToValue(Store);
+        binder.Bind<IEngineLogger>().ToValue(EngineLogger.Default);
         binder.Bind<SyncStatesSignal>().AsSingle();
         binder.Bind<SyncConfigsSignal>().AsSingle();
         binder.Bind<SyncSharedStateSignal>().AsSingle();

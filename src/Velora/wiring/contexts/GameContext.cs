@@ -1,5 +1,6 @@
 using Kestrow.Analytics;
 using Kestrow.Publishing;
+using Kestrow.Velora;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -21,6 +22,7 @@ public sealed class GameContext : BaseContext
     {
         BindLifecycle();
         BindServices();
+        BindStateModels();
         BindCustomDatas();
         BindCustomClass();
     }
@@ -33,6 +35,9 @@ public sealed class GameContext : BaseContext
     }
 
     private void BindServices() => Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
+
+    /// <summary>The player record belongs to the game: only its views and commands reach it.</summary>
+    private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();
 
     /// <summary>The dispatchers of both signals are made after this point, so they hold the game's signal objects.</summary>
     private void BindCustomDatas()
