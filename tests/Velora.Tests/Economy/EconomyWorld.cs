@@ -60,7 +60,6 @@ public sealed class EconomyWorld : IDisposable
     {
         var binder = Models.Context.Injection;
         binder.Bind<IGameClock>().ToValue(Clock);
-        binder.Bind<IEngineLogger>().ToValue(EngineLogger.Default);
         binder.Bind<StartSignal>().AsSingle();
         binder.Bind<StartSceneSignal>().AsSingle();
         binder.Bind<GameStateModel>().AsSingle();

@@ -122,7 +122,7 @@ public sealed class TickerTests : IDisposable
 
         var ticker = Ticker;
 
-        Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.Contains("\"gifts\"", StringComparison.Ordinal));
+        Assert.Contains(log.OfKind(LogKind.Warning), l => l.Text.Contains("\"gifts\"", StringComparison.Ordinal));
         Assert.False(ticker.IsTimerRunning(TickerService.RewardTimerID));
         Assert.True(ticker.RewardTimerExpired());
         Assert.Equal(0, ticker.RewardTimerCooldown());

@@ -166,7 +166,7 @@ public class TickerService
         if (gifts == null || next == null)
         {
             if (!_giftsMissingLogged)
-                Log.Error("TickerService: the reward config \"" + RewardConfigID + "\" is missing, has no delays or no items; the reward timer does not run");
+                Log.Warning("TickerService: the reward config \"" + RewardConfigID + "\" is missing, has no delays or no items; the reward timer does not run");
             _giftsMissingLogged = true;
             return null;
         }
