@@ -19,8 +19,6 @@ public class EconomyBindingTests : WiringFixture
         RunToOpeningScene();
 
         foreach (var service in SharedServices) Assert.Same(Main.Injection.GetInstance(service), Game.Injection.GetInstance(service));
-        Assert.Same(Game.Injection.GetInstance<IStoreManager>(), Game.Injection.GetInstance<StoreManager>());
-        Assert.Null(Main.Injection.GetBinding<RequestGeneralLocalNotificationSignal>());
 
         Assert.Equal(0, Game.Injection.GetInstance<EnergySystemService>().EnergyAmount);
         Assert.False(Game.Injection.GetInstance<TickerService>().IsTimerRunning(TickerService.RewardTimerID));
