@@ -14,15 +14,18 @@ namespace Velora.Tests.Wiring;
 /// </summary>
 public abstract class WiringFixture : IDisposable
 {
+    private string? _deviceRoot;
+
     protected WiringFixture() => Boot(debugBuild: true);
 
     /// <summary>Makes the world afresh: the game's scenes and templates registered, no scene loaded, no kernel.</summary>
-    protected void Boot(bool debugBuild)
+    /// <param name="folders">The device's folders; by default a fresh temporary set of the host's own.</param>
+    protected void Boot(bool debugBuild, Folders? folders = null)
     {
         TearDown();
         Reset();
         CoreLogger.Enabled = true;
-        Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild });
+        Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild, Folders = folders });
         Logs = Log.Capture();
         VeloraGame.Setup(World);
     }
@@ -92,6 +95,13 @@ public abstract class WiringFixture : IDisposable
     /// <summary>The opening scene is up and the scene service has no load pending (it has reported the scene loaded).</summary>
     protected bool OpeningSceneLoaded() => World.ActiveScene.Name == InitScene.OpeningScene && Kernel.SceneManager.PendingLoad == null;
 
+    /// <summary>The game ends and starts again on the same device: a fresh debug-build world over folders that outlive it.</summary>
+    protected void Restart()
+    {
+        _deviceRoot ??= Directory.CreateTempSubdirectory("velora-device-").FullName;
+        Boot(debugBuild: true, Folders.UnderRoot(_deviceRoot));
+    }
+
     /// <summary>
     /// For the moments the start-up passes through too quickly to stop at: a kernel made by hand as the
     /// singleton, not initialised; its object carries the wiring root, which it finds but has not started.
@@ -119,6 +129,7 @@ public abstract class WiringFixture : IDisposable
     {
         TearDown();
         Reset();
+        if (_deviceRoot != null) Directory.Delete(_deviceRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
 
