@@ -9,6 +9,26 @@ public sealed class ServerTimeTests : SyncFixture
     private static DateTime Local(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
 
     [Fact]
+    public void Before_any_server_time_the_clock_reads_the_device_and_is_the_economys_clock()
+    {
+        var device = DeviceClock.Source;
+        DeviceClock.Source = () => new DateTime(2024, 5, 6, 7, 8, 9, 700, DateTimeKind.Local);
+        try
+        {
+            var clock = Get<ServerTime>();
+            Assert.False(clock.HasServerTime);
+            Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 9), clock.Now);
+            Assert.Equal(DateTime.MinValue, clock.PersistedTime);
+            clock.Set("2015-01-01T12:00:00");
+            Assert.Equal(Local("2015-01-01T12:00:00"), clock.Now);
+        }
+        finally
+        {
+            DeviceClock.Source = device;
+        }
+    }
+
+    [Fact]
     public void Ten_ticks_of_game_time_add_exactly_ten_seconds()
     {
         var clock = Get<ServerTime>();

@@ -4,6 +4,7 @@ using Kestrow.AssetManagement;
 using Kestrow.Data;
 using Kestrow.Publishing;
 using Kestrow.SceneManager;
+using Kestrow.Velora;
 using Platform.Engine;
 using Platform.Inject;
 
@@ -39,33 +40,83 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(InjectionBinder), null, BindingScope.Value, Shared, null },
         { "Main", typeof(ConnectionHandler), null, BindingScope.NewEachTime, Shared, null },
         { "Main", typeof(Node), RoutineRunner.ContextViewName, BindingScope.Value, Shared, null },
+        { "Main", typeof(MatchEndSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(MatchRestoreSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(MatchStartSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(MatchStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RewardConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RewardItemConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RewardStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RewardService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(OpenMysteryBoxSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(MysteryBoxOpenedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(DoubleUpMysteryBoxSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SocialProgressUpdatedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(IRoutineRunner), null, BindingScope.Single, Shared, typeof(RoutineRunner) },
+        { "Main", typeof(NotificationClickedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(NotificationsReceivedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ConfigurationService), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(RequestOpenSettingsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RewardItemBoughtSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(IStoreManager), null, BindingScope.Single, Shared, typeof(StoreManager) },
+        { "Main", typeof(StoreManager), null, BindingScope.Single, Shared, typeof(StoreManager) },
         { "Main", typeof(ModelSyncStartSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ConnectionDisconnectedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ModelSyncCompletedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(UpdateItemsSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(SyncStatesSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(SyncConfigsSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(SyncSharedStateSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(UpdateCurrencySignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(InsufficientCurrencySignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(CurrencyIncreasingSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(CurrencyDecreasingSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RankUpSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(TopScoreSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RestrictionsNotMetSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(FirstWinInLevelSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(MatchScoreUpdatedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(IGameDB), null, BindingScope.Value, Shared, null },
-        { "Main", typeof(ServerTime), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ServerTime), null, BindingScope.Single, Shared, typeof(ServerTime) },
+        { "Main", typeof(IGameClock), null, BindingScope.Single, Shared, typeof(ServerTime) },
         { "Main", typeof(ISyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ModelSyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ServerResponseSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(GeneralParameterConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(WendalConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ItemConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(CategoryConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ItemGroupConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(TextConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RankConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(CollectibleConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(GameStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(CurrencyStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SettingsStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(InventoryStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ProgressStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(LevelStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RestrictionVerifier), null, BindingScope.Single, Shared, null },
         { "Main", typeof(AnalyticsService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ExampleRequestOpenShopSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(EnergyChargeCompleteSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(EnergyConsumedCompleteSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(EnergySystemService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(EnergyStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(TimerLoopCompleteSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(TickerService), null, BindingScope.Single, Shared, null },
         { "Main", typeof(NetworkConnectionChangedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(NetworkCheck), null, BindingScope.Single, Shared, null },
         { "Main", typeof(IEngineLogger), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(CollectGameElementsSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
+        { "Game", typeof(GameRecordStateModel), null, BindingScope.Single, Own, null },
         { "Game", typeof(FirstSceneLoadedSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
+        { "Game", typeof(RequestGeneralLocalNotificationSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()
@@ -77,8 +128,15 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(ShowSessionStartCommand)], false, true },
         { "Main", typeof(ZorbitSessionStartSignal), [typeof(ShowSessionStartCommand)], false, false },
         { "Main", typeof(RequestOpenSettingsSignal), [typeof(OpenSettingCommand)], false, false },
+        { "Main", typeof(CurrencyIncreasingSignal), [typeof(CurrencyIncreasingCommand)], false, false },
+        { "Main", typeof(CurrencyDecreasingSignal), [typeof(CurrencyDecreasingCommand)], false, false },
+        { "Main", typeof(CollectGameElementsSignal), [typeof(CollectGameElementsCommand)], false, false },
+        { "Main", typeof(OpenMysteryBoxSignal), [typeof(CollectMysteryBoxCommand)], false, false },
+        { "Main", typeof(DoubleUpMysteryBoxSignal), [typeof(DoubleUpMysteryBoxCommand)], false, false },
+        { "Main", typeof(ExampleRequestOpenShopSignal), [typeof(ExampleShopButtonCommand)], false, false },
         { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
+        { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
     };
 
     [Theory]
@@ -108,6 +166,7 @@ public class BindingTableTests : WiringFixture
         Assert.Same(KernelNode.GetComponent<GameDbInitializer>()!.GameDB, injection.GetInstance<IGameDB>());
         Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
         Assert.NotSame(injection.GetInstance<ConnectionHandler>(), injection.GetInstance<ConnectionHandler>());
+        Assert.Same(injection.GetInstance<ServerTime>(), injection.GetInstance<IGameClock>());
         Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     });
 

@@ -8,11 +8,12 @@ namespace Kestrow;
 /// <summary>
 /// The game's clock: the last time the game server sent plus the whole seconds the game has run since
 /// (one per second of game time, so it stands still while the game is paused), kept across runs
-/// in two preferences. It turns times into the server's text form (UTC, whole seconds,
-/// "yyyy-MM-ddTHH:mm:ssZ") and decides when a new game day (from 06:00) has begun. Inside the game times
-/// are device-local with whole seconds.
+/// in two preferences. Until a server time has ever arrived (the offline game) it reads the device
+/// clock. It turns times into the server's text form (UTC, whole seconds, "yyyy-MM-ddTHH:mm:ssZ") and
+/// decides when a new game day (from 06:00) has begun. Inside the game times are device-local with
+/// whole seconds. It is the economy's <see cref="IGameClock"/>.
 /// </summary>
-public class ServerTime
+public class ServerTime : IGameClock
 {
     public const string Tag = "ServerTime";
 
@@ -22,14 +23,13 @@ public class ServerTime
     /// <summary>The preference of the last server time (device-local, "yyyy-MM-ddTHH:mm:ss").</summary>
     public const string ServerTimeKey = "ServerTime";
 
-    private const string ServerFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
     private const string StoredFormat = "yyyy-MM-dd'T'HH:mm:ss";
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(1);
     private static readonly IEngineLogger Logger = EngineLogger.Default;
 
     private DateTime _serverTime = DateTime.MinValue;
     private TimeSpan _timeDiff = TimeSpan.Zero;
-    private readonly int _newDayHour = 6;
+    private readonly int _newDayHour = GameTime.NewDayHour;
     private readonly bool _calculateTimeDiff = true;
     private RoutineHandle? _counter;
 
@@ -50,6 +50,13 @@ public class ServerTime
 
     /// <summary>The seconds counted since the last server time.</summary>
     public TimeSpan TimeDifference => _timeDiff;
+
+    /// <summary>Whether a server time arrived, in this run or an earlier one.</summary>
+    public bool HasServerTime => _serverTime != DateTime.MinValue;
+
+    public DateTime Now => GetLocalTime();
+
+    public DateTime PersistedTime => GetPersistedServerTime();
 
     /// <summary>Restores the clock from the preferences, starts the counter and saves the clock whenever the game pauses or quits.</summary>
     [PostConstruct]
@@ -75,7 +82,7 @@ public class ServerTime
             return;
         }
 
-        _serverTime = TruncateMillisecs(time);
+        _serverTime = time;
         _timeDiff = TimeSpan.Zero;
         RestartCounter();
         Logger.Log(Tag, "ServerTime.Set: serverTime=" + Written(_serverTime) + " timeDiff=" + Seconds(_timeDiff));
@@ -84,7 +91,12 @@ public class ServerTime
     /// <summary>Asks the server for its time; the answer comes back through <see cref="Set"/>.</summary>
     public void Refresh() => syncService.GetServerTime();
 
-    public DateTime GetLocalTime() => _serverTime + _timeDiff + SkipTimeForDebug;
+    /// <summary>
+    /// The last server time plus the counted seconds; the device's time (whole seconds) while no server
+    /// time ever arrived, so an offline game never runs on the earliest date.
+    /// </summary>
+    public DateTime GetLocalTime() =>
+        (HasServerTime ? _serverTime + _timeDiff : TruncateMillisecs(DeviceClock.LocalNow)) + SkipTimeForDebug;
 
     /// <summary>The date at the hour a game day begins (06:00).</summary>
     public DateTime GetDateStart(DateTime date) => date.Date.AddHours(_newDayHour);
@@ -99,14 +111,14 @@ public class ServerTime
     /// <summary>A server text as a device-local time with whole seconds; the earliest date when the text is no date-time.</summary>
     public DateTime ToLocal(string serverTime)
     {
-        if (TryRead(serverTime, out var time)) return TruncateMillisecs(time);
+        if (TryRead(serverTime, out var time)) return time;
         Logger.LogError(Tag, "ToLocal - not a date-time: \"" + serverTime + "\"");
         return DateTime.MinValue;
     }
 
     public DateTime ToLocal(DateTime time) => TruncateMillisecs(time);
 
-    public static DateTime TruncateMillisecs(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
+    public static DateTime TruncateMillisecs(DateTime time) => GameTime.TruncateMillisecs(time);
 
     /// <summary>The date at 12:00:00.</summary>
     public static DateTime TruncateTime(DateTime time) => time.Date.AddHours(12);
@@ -134,7 +146,7 @@ public class ServerTime
     {
         var stored = KWPlayerPrefs.GetValue(ServerTimeKey, "");
         if (stored.Length == 0) return _serverTime;
-        if (TryRead(stored, out var time)) return TruncateMillisecs(time);
+        if (TryRead(stored, out var time)) return time;
         Logger.LogError(Tag, "Init - the stored server time cannot be read, starting from the earliest date: \"" + stored + "\"");
         return DateTime.MinValue;
     }
@@ -171,11 +183,9 @@ public class ServerTime
     }
 
     /// <summary>A date-time text: with a zone it is turned into device-local time, without one it is taken as device-local.</summary>
-    private static bool TryRead(string text, out DateTime time) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.AllowWhiteSpaces, out time);
+    private static bool TryRead(string text, out DateTime time) => GameTime.TryParse(text, out time);
 
-    private static string ToServerText(DateTime localTime) =>
-        TruncateMillisecs(localTime).ToUniversalTime().ToString(ServerFormat, CultureInfo.InvariantCulture);
+    private static string ToServerText(DateTime localTime) => GameTime.ToText(localTime);
 
     private static string Written(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 

@@ -1,4 +1,5 @@
 using Kestrow.Data;
+using Kestrow.SceneManager;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -6,8 +7,9 @@ namespace Kestrow;
 /// <summary>
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
-/// manager, so the resolver's default serves), no version-handshake module, and the wiring root (stage 1),
-/// whose start-up chain sets <see cref="GameApplication.WiringServicesInitDone"/>.
+/// manager, so the resolver's default serves), no version-handshake module, the wiring root (stage 1),
+/// whose start-up chain sets <see cref="GameApplication.WiringServicesInitDone"/>, and the scene service with
+/// the transition template the game registers at <see cref="SceneManager.SceneManager.TransitionTemplatePath"/>.
 /// </summary>
 public static class KernelTemplate
 {
@@ -25,6 +27,8 @@ public static class KernelTemplate
         kernel.AddComponent<NullRealtimeService>();
         kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         kernel.AddComponent<WiringRoot>();
+        var scenes = kernel.AddComponent<SceneManager.SceneManager>();
+        scenes.defaultSceneTransition = World.Current.Templates.Get(SceneManager.SceneManager.TransitionTemplatePath)?.GetComponent<SceneTransition>();
         return kernel;
     }
 }

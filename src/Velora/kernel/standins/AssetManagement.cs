@@ -12,7 +12,13 @@ public interface IResourceLibrary
     T? GetResource<T>(string name, bool isCascading) where T : class;
 }
 
-/// <summary>The asset service: typed resource loading by name.</summary>
+/// <summary>The asset service: typed resource loading by name, in batches, and routines that warm caches.</summary>
 public interface IAssetManager : IService, IResourceLibrary
 {
+    /// <summary>Loads the resources and hands them to the handler once, by name (a missing one reads as none).</summary>
+    void LoadResources(IEnumerable<string> resourceNames, Action<DefaultingDictionary<string, object?>> handler);
+
+    Func<System.Collections.IEnumerator> GetBundleCacher(IEnumerable<string> bundleNames);
+
+    Func<System.Collections.IEnumerator> GetResourceCacher(IEnumerable<string> resourceNames);
 }

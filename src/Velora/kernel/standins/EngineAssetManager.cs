@@ -20,6 +20,21 @@ public class EngineAssetManager : IAssetManager
 
     public T? GetResource<T>(string name) where T : class => GetResource<T>(name, false);
 
+    /// <summary>Loads every name at once and calls the handler before returning; names found nowhere are left out.</summary>
+    public void LoadResources(IEnumerable<string> resourceNames, Action<DefaultingDictionary<string, object?>> handler)
+    {
+        var loaded = new DefaultingDictionary<string, object?>(null);
+        foreach (var name in resourceNames)
+            if (GetResource<object>(name) is { } found) loaded[name] = found;
+        handler(loaded);
+    }
+
+    /// <summary>Nothing to cache: a routine that ends at once.</summary>
+    public Func<System.Collections.IEnumerator> GetBundleCacher(IEnumerable<string> bundleNames) => EnumerableAction.NullAction;
+
+    /// <summary>Nothing to cache: a routine that ends at once.</summary>
+    public Func<System.Collections.IEnumerator> GetResourceCacher(IEnumerable<string> resourceNames) => EnumerableAction.NullAction;
+
     public T? GetResource<T>(string name, bool isCascading) where T : class
     {
         var found = isCascading ? GameApplication.LoadFrameworkResource(name) as T : null;
