@@ -66,17 +66,16 @@ public partial class ModelSyncService
             return;
         }
 
-        var answer = result == RequestResult.Ok ? AnswerObject(response) : null;
-        var token = answer?[keyToken]?.ToString();
-        Log("HandleLoginResponse (result=" + result + ")\nresponse=" + LogText.Cut(LogText.Redact(response, token), LoggedLoginLength));
+        var token = TokenIn(response);
+        Log("HandleLoginResponse (result=" + result + ")\nresponse=" + LogText.Cut(LogText.Redact(Logged(response), token), LoggedLoginLength));
         if (result != RequestResult.Ok)
         {
             HandleErrorResponse(result, response);
             return;
         }
 
-        var playerId = Convert.ToInt64(Required(answer!, keyPlayerId).ToString(), CultureInfo.InvariantCulture);
-        if (string.IsNullOrEmpty(token)) throw new FormatException("the login answer has no token");
+        var playerId = Convert.ToInt64(Required(AnswerObject(response), keyPlayerId).ToString(), CultureInfo.InvariantCulture);
+        if (string.IsNullOrEmpty(token)) throw new FormatException("the login answer has no token text");
         Log("Got playerId:" + playerId.ToString(CultureInfo.InvariantCulture));
         KWPlayerPrefs.SetValue(keyPlayerId, playerId.ToString(CultureInfo.InvariantCulture));
         _gameDB.SaveSyncInfo(keyToken, token);
@@ -91,7 +90,7 @@ public partial class ModelSyncService
             return;
         }
 
-        Log("HandleGetdataResponse (result=" + result + ")\nresponse=" + LogText.Cut(response, LoggedResponseLength));
+        Log("HandleGetdataResponse (result=" + result + ")\nresponse=" + LogText.Cut(Logged(response), LoggedResponseLength));
         if (result != RequestResult.Ok)
         {
             HandleErrorResponse(result, response);
@@ -235,7 +234,7 @@ public partial class ModelSyncService
             return;
         }
 
-        Log("HandleSyncStateResponse (result=" + result + ")\nresponse=" + LogText.Cut(response, LoggedResponseLength));
+        Log("HandleSyncStateResponse (result=" + result + ")\nresponse=" + LogText.Cut(Logged(response), LoggedResponseLength));
         if (result != RequestResult.Ok)
         {
             HandleErrorResponse(result, response);
@@ -271,7 +270,7 @@ public partial class ModelSyncService
     /// <summary>Puts the flow on hold with the reason of the failure (or starts a new player); raises <see cref="ConnectionDisconnectedSignal"/>.</summary>
     private void HandleErrorResponse(RequestResult result, string response)
     {
-        Log(("ModelSync.HandleErrorResponse (result=" + result + ")").Italics() + "\nresponse: " + LogText.Cut(response, LoggedResponseLength));
+        Log(("ModelSync.HandleErrorResponse (result=" + result + ")").Italics() + "\nresponse: " + LogText.Cut(Logged(response), LoggedResponseLength));
         var state = SyncLoopState.DisconnectedOnHold;
         switch (result)
         {
@@ -312,11 +311,29 @@ public partial class ModelSyncService
         modelSyncStartSignal.Dispatch();
     }
 
+    /// <summary>The "token" text of a login answer; none when the answer has none or is no JSON.</summary>
+    private static string? TokenIn(string response)
+    {
+        try
+        {
+            return DataElement.Parse(response) is { DataType: DataType.Object } answer && answer[keyToken] is { DataType: DataType.String } token
+                ? token.ToString()
+                : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A response as it may be logged: the stored token, should the server repeat it, is hidden.</summary>
+    private string Logged(string response) => LogText.Redact(response, _gameDB.LoadSyncInfo(keyToken));
+
     /// <summary>The answer as a JSON object; anything else is unreadable.</summary>
     private static DataElement AnswerObject(string response) =>
         DataElement.Parse(response) is { DataType: DataType.Object } answer
             ? answer
-            : throw new FormatException("the answer is not a JSON object: " + LogText.Cut(response, LoggedResponseLength));
+            : throw new FormatException("the answer is not a JSON object");
 
     private static DataElement Required(DataElement answer, string key) =>
         answer[key] is { IsNull: false } value ? value : throw new FormatException("the answer has no \"" + key + "\"");
