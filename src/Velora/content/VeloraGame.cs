@@ -11,6 +11,7 @@ public static class VeloraGame
     public static void Setup(World world)
     {
         KernelTemplate.Register(world);
+        GenericDialogTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);

@@ -5,7 +5,8 @@ namespace Kestrow;
 /// <summary>
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
-/// manager, so the resolver's default serves) and no version-handshake module.
+/// manager, so the resolver's default serves), no version-handshake module, the modal stack with its
+/// canvas and mask, the general dialog and the back button.
 /// </summary>
 public static class KernelTemplate
 {
@@ -21,6 +22,10 @@ public static class KernelTemplate
         kernel.AddComponent<GameApplication>();
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
+        kernel.AddComponent<ModalityManager>();
+        kernel.AddComponent<GeneralDialogService>();
+        kernel.AddComponent<BackButtonService>();
+        ModalsCanvasTemplate.Build(kernel);
         return kernel;
     }
 }
