@@ -8,11 +8,13 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// Carries out a frame's draw commands with raylib: clears, rectangles, textured quads and triangles
-/// through rlgl (with material shaders), glyphs from cached font atlases, scissor clips and render targets.
+/// through rlgl (with material shaders), glyphs from cached font atlases, scissor clips and render targets,
+/// and the 3D passes each at its place among the commands.
 /// </summary>
 internal static unsafe class DrawListRenderer
 {
     private static readonly List<RenderTexture?> Targets = new();
+    private static Scene3DRenderer? _scene3D;
     private static Platform.Engine.Rect? _clip;
     private static RenderTexture? _target;
 
@@ -31,8 +33,14 @@ internal static unsafe class DrawListRenderer
         _clip = null;
         Rlgl.DisableBackfaceCulling();
         if (screen) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(list.ClearColor));
-        foreach (var cmd in list.Commands)
+        var passes = list.Scene3D.Passes;
+        if (passes.Count > 0) (_scene3D ??= new Scene3DRenderer()).BeginFrame();
+        var nextPass = 0;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i) DrawPass(list, passes[nextPass++], screen);
+            var cmd = commands[i];
             if (cmd.Kind == DrawKind.BeginTarget && cmd.Target != null)
             {
                 Targets.Add(_target);
@@ -49,12 +57,23 @@ internal static unsafe class DrawListRenderer
             if (!screen && _target == null) continue;
             Execute(list, cmd);
         }
+        while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _target = null;
         _clip = null;
+    }
+
+    private static void DrawPass(DrawList list, in Scene3DPass pass, bool screen)
+    {
+        if (!screen && _target == null) return;
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        _scene3D!.Draw(list.Scene3D, pass, w, h, _target);
+        Rlgl.DisableBackfaceCulling();
+        if (_clip is { } clip) Scissor(clip);
     }
 
     private static void SwitchTarget(RenderTexture? target)
@@ -183,6 +202,8 @@ internal static unsafe class DrawListRenderer
 
     public static void Unload()
     {
+        _scene3D?.Dispose();
+        _scene3D = null;
         FontAtlases.UnloadAll();
         ShaderCache.UnloadAll();
         GpuTextures.UnloadAll();

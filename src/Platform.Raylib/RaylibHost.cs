@@ -1,12 +1,17 @@
+using Platform.Audio;
 using Platform.Backends;
 using Platform.Engine;
 
 namespace Platform.Raylib;
 
-/// <summary>The window host: a world run in a raylib window (title "Velora"), paced to the game's target frame rate.</summary>
+/// <summary>
+/// The window host: a world run in a raylib window (title "Velora"), paced to the game's target frame rate,
+/// heard through the default sound output when there is one.
+/// </summary>
 public sealed class RaylibHost : Host
 {
     private readonly bool _paced;
+    private readonly RaylibAudioDevice? _audio;
 
     private RaylibHost(RaylibBackend backend, WorldOptions? options, bool paced) : base(backend, options)
     {
@@ -14,6 +19,9 @@ public sealed class RaylibHost : Host
         World.SetService<IGraphicsDevice>(new RaylibGraphics());
         Platform.Graphics.FontLibrary.Of(World).UseSystemFonts();
         if (paced) World.App.TargetFrameRate = backend.TargetFrameRate;
+        _audio = RaylibAudioDevice.Open(out var audioError);
+        if (_audio != null) AudioSystem.Of(World).UseDevice(_audio);
+        else Log.Warning(audioError ?? "No sound output; the game runs silently.");
     }
 
     public new RaylibBackend Backend => (RaylibBackend)base.Backend;
@@ -33,5 +41,11 @@ public sealed class RaylibHost : Host
     {
         if (_paced) Backend.TargetFrameRate = World.App.TargetFrameRate;
         Frame();
+    }
+
+    public override void Dispose()
+    {
+        _audio?.Dispose();
+        base.Dispose();
     }
 }

@@ -94,6 +94,9 @@ public sealed class DrawList
     /// <summary>Pixel size of the current target.</summary>
     public Vector2 TargetSize => CurrentTarget is { } t ? new Vector2(t.Width, t.Height) : ScreenSize;
 
+    /// <summary>The frame's 3D views, each drawn at its place among the commands.</summary>
+    public Scene3DList Scene3D { get; } = new();
+
     internal void Reset(Vector2 screen)
     {
         _commands.Clear();
@@ -102,6 +105,7 @@ public sealed class DrawList
         _clips.Clear();
         _targets.Clear();
         _clipDepthAtTarget.Clear();
+        Scene3D.Reset();
         ScreenSize = screen;
         ClearColor = Color.Black;
     }

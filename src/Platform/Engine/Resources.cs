@@ -22,6 +22,7 @@ public sealed class Resources
         AddFileLoader(".bytes", (name, bytes) => new TextAsset(name, bytes));
         AddFileLoader(".csv", (name, bytes) => new TextAsset(name, bytes));
         AddFileLoader(".sql", (name, bytes) => new TextAsset(name, bytes));
+        AddFileLoader(".wav", (name, bytes) => Audio.AudioClip.FromWav(name, bytes));
     }
 
     /// <summary>The framework folders in lookup order, for this platform.</summary>

@@ -6,7 +6,7 @@ namespace Platform.Graphics;
 
 /// <summary>
 /// A view into the world. The camera looks along its node's forward axis (+z) with +y up; it draws the
-/// layers its culling mask holds, plus the canvases placed in front of it, into its viewport of the
+/// 3D scene and the layers its culling mask holds, plus the canvases placed in front of it, into its viewport of the
 /// screen or of its target render texture. Enabled cameras draw every frame, lowest depth first;
 /// <see cref="Render"/> draws one at once (render on request, for captures).
 /// Screen points are pixels with the origin at the bottom left (y up); viewport points are fractions.
@@ -218,6 +218,7 @@ public sealed class Camera : Component
 
         list.PushClip(viewport);
         if (ClearFlags == CameraClearFlags.SolidColor) list.ClearRect(viewport, BackgroundColor);
+        Rendering.SceneRenderer3D.Render(World, list, Rendering.View3D.Of(this, viewport));
         rw.DrawCameraLayers(this, list, size);
         list.PopClip();
 

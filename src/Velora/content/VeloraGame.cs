@@ -15,6 +15,9 @@ public static class VeloraGame
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
+        VeloraSounds.Register(world);
+        Figure3DShowcase.Register(world);
+        WiringStandInContent.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
     }
 }

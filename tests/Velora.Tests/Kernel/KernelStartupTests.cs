@@ -1,5 +1,6 @@
 using Kestrow;
 using Kestrow.AssetManagement;
+using Kestrow.Data;
 using Kestrow.Publishing;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
@@ -38,16 +39,20 @@ public class KernelStartupTests : KernelTest, IDisposable
         Host.World.Scenes.Register(InitScene.OpeningScene, _ => { });
     }
 
-    /// <summary>Registers the kernel template with modules of stages -5, 0 and 3 (each taking two frames) and, unless left out, the wiring root.</summary>
+    /// <summary>
+    /// Registers the kernel template with modules of stages -5, 0 and 3 (each taking two frames) and, unless
+    /// left out, a recording wiring root in place of the template's own.
+    /// </summary>
     private void RegisterTemplate(bool wiring = true, Action<Node>? more = null) =>
         Host.World.Templates.Register(KernelTemplate.Path, () =>
         {
             var node = KernelTemplate.Build();
+            Component.Destroy(node.GetComponent<WiringRoot>());
             node.AddComponent<EarlyModule>().loadingStage = -5;
             node.AddComponent<MiddleModule>().loadingStage = 0;
             node.AddComponent<LateModule>().loadingStage = 3;
             foreach (var module in node.GetComponents<RecordingModule>()) module.frames = 2;
-            if (wiring) node.AddComponent<WiringRoot>();
+            if (wiring) node.AddComponent<RecordingWiringRoot>();
             more?.Invoke(node);
             return node;
         });
@@ -86,7 +91,7 @@ public class KernelStartupTests : KernelTest, IDisposable
                 "log done preparing service IBackButtonService: Done; provider is: BackButtonService",
                 "log done preparing service IGeneralDialogService: Done; provider is: GeneralDialogService",
                 "log /////////////////////////// setting logger thresholds ////////////////////////",
-                "log requesgted non blocking initialization of modules stages -2147483648 to -1; total available: 4",
+                "log requesgted non blocking initialization of modules stages -2147483648 to -1; total available: 5",
                 "init EarlyModule",
                 "inited EarlyModule",
                 "log done preparing service IAssetManager: Done; provider is: EngineAssetManager",
@@ -176,16 +181,22 @@ public class KernelStartupTests : KernelTest, IDisposable
         Assert.DoesNotContain(Lines.OfKind(LogKind.Error), l => l.Text.Contains("start-up cannot finish", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Without_the_wiring_root_the_start_up_ends_in_one_clear_error_after_the_timeout()
+    [Theory]
+    [InlineData(false, LogKind.Error, "GameApplication:start-up cannot finish: the kernel has no WiringRoot module (initialised modules: GameDbInitializer, EarlyModule, MiddleModule, LateModule)")]
+    [InlineData(true, LogKind.Warning, "GameApplication:start-up still waits for the wiring side after 20 s: WiringServicesInitDone is not set yet")]
+    public void A_wiring_side_unfinished_after_the_timeout_is_reported_once_as_missing_or_still_running(bool wiring, LogKind kind, string report)
     {
-        RegisterTemplate(wiring: false);
+        RegisterTemplate(wiring, node =>
+        {
+            if (node.GetComponent<RecordingWiringRoot>() is { } root) root.holdsStartUp = true;
+        });
         MakeInitializer();
         Host.Advance(19);
-        Assert.Empty(Lines.OfKind(LogKind.Error));
+        Assert.DoesNotContain(Lines.Lines, l => l.Kind >= LogKind.Warning);
         Host.Advance(10);
-        var error = Assert.Single(Lines.OfKind(LogKind.Error));
-        Assert.Contains("GameApplication:start-up cannot finish: the kernel has no WiringRoot module (initialised modules: EarlyModule, MiddleModule, LateModule)", error.Text);
+        var line = Assert.Single(Lines.Lines, l => l.Kind >= LogKind.Warning);
+        Assert.Equal(kind, line.Kind);
+        Assert.Contains(report, line.Text);
         Assert.Equal(0, _initDone);
     }
 
@@ -281,15 +292,19 @@ public class KernelStartupTests : KernelTest, IDisposable
     }
 
     [Fact]
-    public void The_game_builds_its_kernel_from_the_template_in_the_first_scene()
+    public void The_game_builds_its_kernel_from_the_template_in_the_first_scene_and_its_wiring_root_lets_it_reach_the_opening_scene()
     {
         VeloraGame.Setup(Host.World);
         Host.World.Scenes.Load(VeloraGame.FirstScene);
-        Host.Step(5);
+        Host.Step();
+        Assert.Equal(InitScene.OpeningScene, Host.World.FindFirst<GameInitializer>()!.openingScene);
+        Assert.True(Host.StepUntil(() => Host.World.Scenes.Current.Name == InitScene.OpeningScene, 20));
+        Assert.Equal(1, _initDone);
         var kernel = Host.World.FindFirst<GameApplication>()!;
         Assert.Equal("Kestrow_Application(Clone)", kernel.Name);
         Assert.True(kernel.Node.KeepAcrossScenes);
-        Assert.Equal(InitScene.OpeningScene, Host.World.FindFirst<GameInitializer>()!.openingScene);
+        Assert.True(kernel.WiringServicesInitDone);
+        Assert.Equal([typeof(GameDbInitializer), typeof(WiringRoot)], kernel.ModuleContainer.Modules.Select(static m => m.GetType()));
         Assert.Contains(kernel.GetComponent<EngineNotifications>()!, kernel.ServiceResolver.Providers);
         Assert.Contains(kernel.GetComponent<NullRealtimeService>()!, kernel.ServiceResolver.Providers);
         Assert.IsType<EngineSceneManager>(kernel.SceneManager);

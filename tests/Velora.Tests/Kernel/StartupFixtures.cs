@@ -113,14 +113,27 @@ public sealed class LateModule : RecordingModule
 {
 }
 
-/// <summary>Stands in for the wiring root: its start sets the kernel's wiring flag.</summary>
-public sealed class WiringRoot : RecordingModule
+/// <summary>
+/// Takes the wiring root's place on the kernel template: records its initialisation and start under the
+/// name "WiringRoot" like the other modules, and its start sets the kernel's wiring flag at once instead of
+/// running the injection side; <see cref="holdsStartUp"/> leaves the flag unset.
+/// </summary>
+public sealed class RecordingWiringRoot : WiringRoot
 {
-    public override int Stage => 1;
+    public bool holdsStartUp;
+
+    public override ITask GetInitializer(IModuleContainer container) => FromEnumerableAction(Initialise);
 
     public override void StartModule()
     {
-        base.StartModule();
-        GameApplication.Instance.WiringServicesInitDone = true;
+        Recorder.Events.Add("start WiringRoot");
+        if (!holdsStartUp) GameApplication.Instance.WiringServicesInitDone = true;
+    }
+
+    private static IEnumerator Initialise()
+    {
+        Recorder.Events.Add("init WiringRoot");
+        Recorder.Events.Add("inited WiringRoot");
+        yield break;
     }
 }

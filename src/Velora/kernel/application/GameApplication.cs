@@ -20,9 +20,6 @@ public partial class GameApplication : IGameApplication, ISceneController, ITran
     /// <summary>Name of the kernel template, looked up in the framework folders.</summary>
     public const string ApplicationResourceName = "Kestrow_Application";
 
-    /// <summary>The module whose start-up commands set <see cref="WiringServicesInitDone"/>.</summary>
-    internal const string WiringRootModuleName = "WiringRoot";
-
     private static GameApplication? s_instance;
     private static bool s_earlyAccess = true;
     private static bool s_initInProgress;
@@ -262,16 +259,16 @@ public partial class GameApplication : IGameApplication, ISceneController, ITran
 
     private void ReportStalledWiring()
     {
-        var modules = ModuleContainer.Modules.Select(static m => m.GetType().Name).ToList();
-        if (modules.Contains(WiringRootModuleName))
+        if (ModuleContainer.Modules.Any(static m => m is WiringRoot))
         {
             CoreLogger.LogWarning(LoggerModules.GameApplication,
                 $"start-up still waits for the wiring side after {initTimeout} s: WiringServicesInitDone is not set yet");
             return;
         }
+        var modules = ModuleContainer.Modules.Select(static m => m.GetType().Name).ToList();
         var listed = modules.Count == 0 ? "none" : string.Join(", ", modules);
         CoreLogger.LogError(LoggerModules.GameApplication,
-            $"start-up cannot finish: the kernel has no {WiringRootModuleName} module (initialised modules: {listed}), so nothing sets " +
+            $"start-up cannot finish: the kernel has no {nameof(WiringRoot)} module (initialised modules: {listed}), so nothing sets " +
             $"WiringServicesInitDone and InitDone is never raised; the kernel template {ApplicationResourceName} must carry it");
     }
 

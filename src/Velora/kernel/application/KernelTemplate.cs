@@ -1,3 +1,4 @@
+using Kestrow.Data;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -6,7 +7,8 @@ namespace Kestrow;
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
 /// manager, so the resolver's default serves), no version-handshake module, the modal stack with its
-/// canvas and mask, the general dialog and the back button.
+/// canvas and mask, the general dialog, the back button, and the wiring root (stage 1), whose start-up
+/// chain sets <see cref="GameApplication.WiringServicesInitDone"/>.
 /// </summary>
 public static class KernelTemplate
 {
@@ -25,6 +27,8 @@ public static class KernelTemplate
         kernel.AddComponent<ModalityManager>();
         kernel.AddComponent<GeneralDialogService>();
         kernel.AddComponent<BackButtonService>();
+        kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
+        kernel.AddComponent<WiringRoot>();
         ModalsCanvasTemplate.Build(kernel);
         return kernel;
     }

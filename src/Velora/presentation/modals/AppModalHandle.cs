@@ -71,6 +71,9 @@ public class AppModalHandle<TData> : IModalHandle, IDismissibleModal
     /// <summary>Free for callers.</summary>
     public string? Id { get; private set; }
 
+    /// <summary>The template's resource path; none when the handle was given the object.</summary>
+    public string? PrefabPath => prefabPath;
+
     /// <summary>The template object's name (known once a template given by path has been loaded).</summary>
     public string Name => prefab?.Name ?? "";
 

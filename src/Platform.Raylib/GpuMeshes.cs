@@ -1,0 +1,109 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// GPU copies of the meshes the 3D passes draw. A rigid mesh is uploaded once per version and shared; a
+/// deformed mesh has its own copy (keyed by the renderer's position array) whose positions and normals are
+/// refreshed every frame it is drawn. Triangles are uploaded in reverse order: the mirror from the game's
+/// left-handed world turns its clockwise front faces counter-clockwise, as GL expects.
+/// </summary>
+internal sealed class GpuMeshes : IDisposable
+{
+    private readonly Dictionary<(object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count), Entry> _meshes = new();
+    private readonly HashSet<string> _warned = new();
+    private long _frame;
+
+    private sealed class Entry
+    {
+        public RlMesh Mesh;
+        public int Version;
+        public long UploadedFrame = -1;
+        public long Used;
+    }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        // Meshes no draw used for a few seconds of frames are freed.
+        if (_frame % 300 != 0) return;
+        foreach (var (k, e) in _meshes.ToArray())
+            if (_frame - e.Used > 300)
+            {
+                Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+                _meshes.Remove(k);
+            }
+    }
+
+    /// <summary>The GPU mesh for a draw, uploaded or refreshed as needed; null when it cannot be drawn.</summary>
+    public unsafe RlMesh? Get(in MeshDraw draw)
+    {
+        var mesh = draw.Mesh;
+        if (mesh.VertexCount > ushort.MaxValue)
+        {
+            if (_warned.Add(mesh.Name)) Log.Error($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; the window backend draws at most {ushort.MaxValue} per mesh");
+            return null;
+        }
+        var key = ((object?)draw.Positions ?? mesh, mesh, draw.IndexStart, draw.IndexCount);
+        if (_meshes.TryGetValue(key, out var e) && e.Version != mesh.Version)
+        {
+            Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+            _meshes.Remove(key);
+            e = null;
+        }
+        if (e == null)
+        {
+            e = new Entry { Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount), Version = mesh.Version, UploadedFrame = _frame };
+            _meshes[key] = e;
+        }
+        else if (draw.Positions != null && e.UploadedFrame != _frame)
+        {
+            var n = mesh.VertexCount;
+            Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 0, draw.Positions.AsSpan(0, n), 0);
+            if (draw.Normals != null) Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 2, draw.Normals.AsSpan(0, n), 0);
+            e.UploadedFrame = _frame;
+        }
+        e.Used = _frame;
+        return e.Mesh;
+    }
+
+    /// <summary>All vertices, and the triangles of one run of the indices (a sub-mesh, or all of them).</summary>
+    private static unsafe RlMesh Build(Platform.Graphics.Meshes.Mesh mesh, Vector3[]? positions, Vector3[]? normals, int start, int count)
+    {
+        var n = mesh.VertexCount;
+        var rl = new RlMesh { VertexCount = n, TriangleCount = count / 3 };
+        rl.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        new ReadOnlySpan<Vector3>(positions ?? mesh.Vertices, 0, n).CopyTo(new Span<Vector3>(rl.Vertices, n));
+        rl.Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        var srcNormals = normals ?? mesh.Normals;
+        if (srcNormals != null) new ReadOnlySpan<Vector3>(srcNormals, 0, n).CopyTo(new Span<Vector3>(rl.Normals, n));
+        else new Span<Vector3>(rl.Normals, n).Fill(Vector3.UnitY);
+        rl.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        if (mesh.Uv is { } uv) new ReadOnlySpan<Vector2>(uv, 0, n).CopyTo(new Span<Vector2>(rl.TexCoords, n));
+        else new Span<Vector2>(rl.TexCoords, n).Clear();
+        rl.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4));
+        var colors = new Span<Platform.Graphics.Color32>(rl.Colors, n);
+        if (mesh.Colors is { } c) new ReadOnlySpan<Platform.Graphics.Color32>(c, 0, n).CopyTo(colors);
+        else colors.Fill(new Platform.Graphics.Color32(255, 255, 255));
+        var idx = mesh.Indices.AsSpan(start, count);
+        rl.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(idx.Length * sizeof(ushort)));
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            rl.Indices[i] = (ushort)idx[i];
+            rl.Indices[i + 1] = (ushort)idx[i + 2];
+            rl.Indices[i + 2] = (ushort)idx[i + 1];
+        }
+        Raylib_cs.Raylib.UploadMesh(ref rl, positions != null);
+        return rl;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshes.Values) Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+        _meshes.Clear();
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Rendering;
+using Raylib_cs;
+using PColor = Platform.Graphics.Color;
+using PMaterial = Platform.Graphics.Material;
+using PTexture = Platform.Graphics.Texture;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Draws the 3D passes of a frame with raylib. The game's world is left-handed; the GPU's is right-handed:
+/// the view matrix mirrors z once, so positions, normals, lights and model matrices reach the shaders as
+/// the game has them, and only rasterising sees the mirror (triangles are uploaded in reverse order to
+/// match). Matrices are System.Numerics row-vector matrices, transposed for raylib. A pass drawn into a
+/// render texture that asks for anti-aliasing is drawn offscreen at twice the width and height (four
+/// samples per pixel) and resolved into its viewport by averaging each 2 x 2 block.
+/// </summary>
+internal sealed class Scene3DRenderer : IDisposable
+{
+    private const int MaxLights = 8;
+    private readonly SurfaceShaderLibrary _shaders = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly Dictionary<SurfaceProgram, Material> _materials = new();
+    private readonly Vector4[] _lightPos = new Vector4[MaxLights];
+    private readonly Vector4[] _lightDir = new Vector4[MaxLights];
+    private readonly Vector4[] _lightColor = new Vector4[MaxLights];
+    private int _passNumber;
+    private RenderTexture2D _offscreen;
+
+    public void BeginFrame()
+    {
+        _meshes.BeginFrame();
+    }
+
+    public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target)
+    {
+        if (target is { AntiAliasing: > 1 }) DrawSupersampled(scene, pass, target);
+        else DrawDirect(scene, pass, targetWidth, targetHeight);
+    }
+
+    private void DrawSupersampled(Scene3DList scene, in Scene3DPass pass, Graphics.RenderTexture target)
+    {
+        var vp = pass.View.Viewport;
+        int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
+        var off = Offscreen(2 * w, 2 * h);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginTextureMode(off);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        var local = pass with { View = pass.View with { Viewport = new Platform.Engine.Rect(0, 0, 2 * w, 2 * h), Clear = ViewClear.Nothing } };
+        DrawDirect(scene, local, 2 * w, 2 * h);
+        Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
+        // Opaque surfaces wrote alpha 1 over clear black, so the picture is premultiplied; bilinear sampling
+        // at each target pixel's centre averages the four samples under it. Render textures are stored
+        // bottom-up, hence the negative source height.
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib_cs.Raylib.DrawTexturePro(off.Texture, new Rectangle(0, 0, 2 * w, -2 * h), new Rectangle(vp.X, vp.Y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private RenderTexture2D Offscreen(int width, int height)
+    {
+        if (_offscreen.Id != 0 && _offscreen.Texture.Width == width && _offscreen.Texture.Height == height) return _offscreen;
+        if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);
+        _offscreen = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.SetTextureFilter(_offscreen.Texture, TextureFilter.Bilinear);
+        return _offscreen;
+    }
+
+    private void DrawDirect(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight)
+    {
+        _passNumber++;
+        Rlgl.DrawRenderBatchActive();
+        var oldProjection = Rlgl.GetMatrixProjection();
+        var oldModelview = Rlgl.GetMatrixModelview();
+        var view = pass.View;
+        var vp = view.Viewport;
+        int x = (int)vp.X, y = (int)vp.Y, w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
+
+        ClearViewport(view, x, y, w, h, targetHeight);
+        Rlgl.Viewport(x, targetHeight - y - h, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(view)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrix(view)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        var lights = scene.Lights(pass);
+        foreach (ref readonly var m in scene.Meshes(pass)) DrawMesh(m, pass, lights, view);
+        DrawParticles(scene, pass, view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(oldProjection);
+        Rlgl.SetMatrixModelView(oldModelview);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Clears the depth of the viewport (the camera cleared its colours already).</summary>
+    private static void ClearViewport(in View3D view, int x, int y, int w, int h, int targetHeight)
+    {
+        if (view.Clear == ViewClear.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, targetHeight - y - h, w, h);
+        // glClear honours the colour mask: with colours masked off only depth is cleared.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    /// <summary>World (left-handed) to GL eye space: mirror z, then a right-handed look along the mirrored forward.</summary>
+    internal static Matrix4x4 ViewMatrix(in View3D view)
+    {
+        var eye = Mirror(view.Position);
+        return Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateLookAt(eye, eye + Mirror(view.Forward), Mirror(view.Up));
+    }
+
+    /// <summary>A GL projection (depth -1 to 1, looking down -z), row-vector form.</summary>
+    internal static Matrix4x4 Projection(in View3D view)
+    {
+        float n = view.Near, far = view.Far;
+        if (view.Orthographic)
+        {
+            var s = view.OrthographicSize;
+            return new Matrix4x4(
+                1 / (s * view.Aspect), 0, 0, 0,
+                0, 1 / s, 0, 0,
+                0, 0, -2 / (far - n), 0,
+                0, 0, -(far + n) / (far - n), 1);
+        }
+        var f = 1 / MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / view.Aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + n) / (n - far), -1,
+            0, 0, 2 * far * n / (n - far), 0);
+    }
+
+    private Material MaterialFor(SurfaceProgram program)
+    {
+        if (_materials.TryGetValue(program, out var m)) return m;
+        m = Raylib_cs.Raylib.LoadMaterialDefault();
+        m.Shader = program.Shader;
+        _materials[program] = m;
+        return m;
+    }
+
+    private unsafe void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
+    {
+        if (_meshes.Get(draw) is not { } mesh) return;
+        var surface = draw.Material;
+        var program = _shaders.Get(surface.Shader.Name);
+        var shader = program.Shader;
+        if (program.LightsForPass != _passNumber)
+        {
+            SetLights(program, lights, pass.Ambient, view.Position);
+            program.LightsForPass = _passNumber;
+        }
+        SetColor(shader, program.Color, surface, SurfaceShaders.Color);
+        SetColor(shader, program.Discolor, surface, SurfaceShaders.Discolor);
+        SetColor(shader, program.TintColor, surface, SurfaceShaders.TintColor);
+        SetColor(shader, program.RimColor, surface, SurfaceShaders.RimColor);
+        if (program.RimPower >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.RimPower, surface.GetFloat(SurfaceShaders.RimPower), ShaderUniformDataType.Float);
+        if (program.MainTexSt >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.MainTexSt, surface.MainTextureScaleOffset(), ShaderUniformDataType.Vec4);
+
+        var material = MaterialFor(program);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Gpu(surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = Gpu(surface.GetTexture(SurfaceShaders.DetailTex1) ?? SurfaceShaders.ClearTexture);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = Gpu(surface.GetTexture(SurfaceShaders.DetailTex2) ?? SurfaceShaders.ClearTexture);
+
+        switch (draw.Blend)
+        {
+            case SurfaceBlend.AlphaBlend:
+                Rlgl.DisableDepthMask();
+                Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+                break;
+            case SurfaceBlend.Additive:
+                Rlgl.DisableDepthMask();
+                Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+                break;
+            case SurfaceBlend.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                break;
+        }
+        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
+        switch (draw.Blend)
+        {
+            case SurfaceBlend.AlphaBlend or SurfaceBlend.Additive:
+                Raylib_cs.Raylib.EndBlendMode();
+                Rlgl.EnableDepthMask();
+                break;
+            case SurfaceBlend.DepthOnly:
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void SetColor(Shader shader, int loc, PMaterial m, string property)
+    {
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, m.GetColor(property).ToVector4(), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The GPU copy of a texture as raylib's material maps want it (only the id is read when binding).</summary>
+    private static Texture2D Gpu(PTexture texture) =>
+        new() { Id = GpuTextures.Id(texture), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private void SetLights(SurfaceProgram program, ReadOnlySpan<LightDraw> lights, PColor ambient, Vector3 viewPos)
+    {
+        var shader = program.Shader;
+        var count = Math.Min(lights.Length, MaxLights);
+        for (var i = 0; i < count; i++)
+        {
+            var l = lights[i];
+            var kind = l.Kind switch { LightKind.Directional => 0f, LightKind.Point => 1f, _ => 2f };
+            _lightPos[i] = new Vector4(l.Position, kind);
+            _lightDir[i] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
+            _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Range);
+        }
+        if (program.Ambient >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        if (program.ViewPos >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.ViewPos, viewPos, ShaderUniformDataType.Vec3);
+        if (program.LightCount >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.LightCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        if (program.LightPos >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightPos, _lightPos, ShaderUniformDataType.Vec4, count);
+        if (program.LightDir >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightDir, _lightDir, ShaderUniformDataType.Vec4, count);
+        if (program.LightColor >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightColor, _lightColor, ShaderUniformDataType.Vec4, count);
+    }
+
+    /// <summary>Particles as camera-facing squares and their trails as ribbons, with raylib's default shader.</summary>
+    private void DrawParticles(Scene3DList scene, in Scene3DPass pass, in View3D view)
+    {
+        var billboards = scene.Billboards(pass);
+        var trails = scene.Trails(pass);
+        if (billboards.Length == 0 && trails.Length == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Vector3 right = view.Right, up = view.Up, forward = view.Forward;
+        for (var i = 0; i < billboards.Length; i++)
+        {
+            var b = billboards[i];
+            Begin(b.Material);
+            var (s, c) = MathF.SinCos(b.Rotation * MathF.PI / 180f);
+            var r = (right * c + up * s) * (b.Size / 2);
+            var u = (up * c - right * s) * (b.Size / 2);
+            Quad(b.Center - r - u, b.Center + r - u, b.Center + r + u, b.Center - r + u, b.Color);
+            End();
+        }
+        for (var i = 0; i < trails.Length; i++)
+        {
+            var t = trails[i];
+            Begin(t.Material);
+            var side = Vector3.Cross(t.To - t.From, forward);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (t.Width / 2) : right * (t.Width / 2);
+            Quad(t.From - side, t.From + side, t.To + side, t.To - side, t.Color);
+            End();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Begin(PMaterial? m)
+    {
+        var additive = m == null || m.Shader == SurfaceShaders.UnlitEffect;
+        Raylib_cs.Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(GpuTextures.Id(m?.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White));
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, PColor color)
+    {
+        var k = RaylibBackend.ToRl(color);
+        Rlgl.Color4ub(k.R, k.G, k.B, k.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shaders.Dispose();
+        if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);
+        _offscreen = default;
+        _materials.Clear();
+    }
+}

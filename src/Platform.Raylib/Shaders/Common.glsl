@@ -1,0 +1,56 @@
+// Shared by the 3D fragment shaders: inputs, the main texture with its scale and offset, and the lights.
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+
+uniform sampler2D texture0;
+uniform vec4 _MainTex_ST;
+uniform vec4 _Color;
+
+#define MAX_LIGHTS 8
+uniform vec3 ambient;
+uniform vec3 viewPos;
+uniform int lightCount;
+// xyz position, w kind: 0 directional, 1 point, 2 spot.
+uniform vec4 lightPos[MAX_LIGHTS];
+// xyz direction the light shines along, w cosine of the spot's half angle.
+uniform vec4 lightDir[MAX_LIGHTS];
+// rgb colour times intensity, a range.
+uniform vec4 lightColor[MAX_LIGHTS];
+
+out vec4 finalColor;
+
+vec2 mainUv() { return fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw; }
+
+// Soft wrapped diffuse light, so stylised figures keep colour on their shaded side.
+vec3 lighting(vec3 n, vec3 p)
+{
+    vec3 sum = ambient;
+    for (int i = 0; i < MAX_LIGHTS; i++)
+    {
+        if (i >= lightCount) break;
+        vec3 toLight;
+        float fall = 1.0;
+        if (lightPos[i].w < 0.5) toLight = -normalize(lightDir[i].xyz);
+        else
+        {
+            vec3 d = lightPos[i].xyz - p;
+            float dist = length(d);
+            toLight = d / max(dist, 0.0001);
+            float r = max(lightColor[i].a, 0.0001);
+            fall = clamp(1.0 - dist / r, 0.0, 1.0);
+            fall *= fall;
+            if (lightPos[i].w > 1.5)
+            {
+                float c = dot(-toLight, normalize(lightDir[i].xyz));
+                fall *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.2), c);
+            }
+        }
+        float diff = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
+        sum += lightColor[i].rgb * diff * fall;
+    }
+    return sum;
+}
+
+vec3 viewDir(vec3 p) { return normalize(viewPos - p); }

@@ -1,0 +1,6 @@
+void main()
+{
+    vec4 base = texture(texture0, mainUv()) * _Color * fragColor;
+    vec3 n = normalize(fragNormal);
+    finalColor = vec4(base.rgb * lighting(n, fragPosition), base.a);
+}

@@ -1,0 +1,23 @@
+// Skin: the spa layer (texture1) and the face paint (texture2) are laid over the main texture by their
+// alpha, tinted by _Color, lit, with an additive _TintColor and a rim light on the edges.
+uniform sampler2D texture1;
+uniform sampler2D texture2;
+uniform vec4 _TintColor;
+uniform vec4 _RimColor;
+uniform float _RimPower;
+
+void main()
+{
+    vec4 base = texture(texture0, mainUv());
+    vec4 d1 = texture(texture1, fragTexCoord);
+    vec4 d2 = texture(texture2, fragTexCoord);
+    base.rgb = mix(base.rgb, d1.rgb, d1.a);
+    base.rgb = mix(base.rgb, d2.rgb, d2.a);
+    base *= _Color * fragColor;
+    vec3 n = normalize(fragNormal);
+    vec3 lit = base.rgb * lighting(n, fragPosition);
+    float rim = pow(1.0 - clamp(dot(n, viewDir(fragPosition)), 0.0, 1.0), max(_RimPower, 0.5));
+    lit += _RimColor.rgb * _RimColor.a * rim;
+    lit += _TintColor.rgb * _TintColor.a;
+    finalColor = vec4(lit, base.a);
+}

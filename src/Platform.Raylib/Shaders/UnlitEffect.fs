@@ -1,0 +1,7 @@
+// Unlit effect: texture times _TintColor times two, added to what is behind by its alpha (halos, glows).
+uniform vec4 _TintColor;
+
+void main()
+{
+    finalColor = texture(texture0, mainUv()) * _TintColor * fragColor * 2.0;
+}

@@ -1,0 +1,91 @@
+using System.Reflection;
+using Platform.Engine;
+using Platform.Graphics.Rendering;
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
+/// every surface and a fragment shader per <see cref="SurfaceShaders"/> name (unknown names draw lit).
+/// Uniform locations are looked up once per program.
+/// </summary>
+internal sealed class SurfaceShaderLibrary : IDisposable
+{
+    private readonly Dictionary<string, SurfaceProgram> _programs = new();
+
+    private static readonly Dictionary<string, string> Sources = new()
+    {
+        [SurfaceShaders.Lit.Name] = "Lit.fs",
+        [SurfaceShaders.Skin.Name] = "Skin.fs",
+        [SurfaceShaders.Hair.Name] = "Hair.fs",
+        [SurfaceShaders.Overlay.Name] = "Overlay.fs",
+        [SurfaceShaders.UnlitEffect.Name] = "UnlitEffect.fs",
+        [SurfaceShaders.VenueMask.Name] = "VenueMask.fs",
+    };
+
+    public SurfaceProgram Get(string shaderName)
+    {
+        if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
+        if (_programs.TryGetValue(shaderName, out var p)) return p;
+        var fragment = "#version 330\n" + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(Read("Scene3D.vs"), fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
+        p = new SurfaceProgram(shader);
+        _programs[shaderName] = p;
+        return p;
+    }
+
+    private static string Read(string file)
+    {
+        using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders/" + file)
+            ?? throw new InvalidOperationException($"Shader source '{file}' is not embedded");
+        using var r = new StreamReader(s);
+        return r.ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _programs.Values) Raylib_cs.Raylib.UnloadShader(p.Shader);
+        _programs.Clear();
+    }
+}
+
+/// <summary>A compiled 3D shader and the locations of the uniforms the renderer sets.</summary>
+internal sealed class SurfaceProgram
+{
+    public SurfaceProgram(Shader shader)
+    {
+        Shader = shader;
+        int Loc(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
+        MainTexSt = Loc("_MainTex_ST");
+        Color = Loc("_Color");
+        Discolor = Loc("_Discolor");
+        TintColor = Loc("_TintColor");
+        RimColor = Loc("_RimColor");
+        RimPower = Loc("_RimPower");
+        Ambient = Loc("ambient");
+        ViewPos = Loc("viewPos");
+        LightCount = Loc("lightCount");
+        LightPos = Loc("lightPos");
+        LightDir = Loc("lightDir");
+        LightColor = Loc("lightColor");
+    }
+
+    public Shader Shader { get; }
+    public int MainTexSt { get; }
+    public int Color { get; }
+    public int Discolor { get; }
+    public int TintColor { get; }
+    public int RimColor { get; }
+    public int RimPower { get; }
+    public int Ambient { get; }
+    public int ViewPos { get; }
+    public int LightCount { get; }
+    public int LightPos { get; }
+    public int LightDir { get; }
+    public int LightColor { get; }
+
+    /// <summary>The frame's lights were last given to this program for this pass number.</summary>
+    public int LightsForPass { get; set; } = -1;
+}

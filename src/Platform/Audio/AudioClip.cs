@@ -1,0 +1,35 @@
+namespace Platform.Audio;
+
+/// <summary>
+/// A sound as samples: floats in [-1, 1], one or two channels (interleaved left, right), at a sample rate.
+/// Made from code (synthesised sounds) or read from a WAV file of the resources ("Sounds/name").
+/// </summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+    {
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels");
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive");
+        if (samples.Length % channels != 0) throw new ArgumentException("The samples do not fill whole frames", nameof(samples));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    public string Name { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
+    /// <summary>Sample frames (one sample per channel each).</summary>
+    public int Frames => Samples.Length / Channels;
+    /// <summary>Length in seconds.</summary>
+    public float Length => Frames / (float)SampleRate;
+    public ReadOnlySpan<float> Data => Samples;
+
+    internal float[] Samples { get; }
+
+    /// <summary>Reads a PCM (8, 16, 24 or 32-bit) or float WAV file; null, with the reason logged, when it is not one.</summary>
+    public static AudioClip? FromWav(string name, byte[] bytes) => WavFile.Read(name, bytes);
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+
+namespace Platform.Backends;
+
+/// <summary>How a 3D draw meets what is already in the target.</summary>
+public enum SurfaceBlend
+{
+    Opaque,
+    /// <summary>Mixed by the surface's alpha over what is behind (extra material passes, overlays).</summary>
+    AlphaBlend,
+    /// <summary>Added to what is behind (glows, unlit effects).</summary>
+    Additive,
+    /// <summary>Writes depth only: an invisible occluder (venue masks).</summary>
+    DepthOnly,
+}
+
+/// <summary>
+/// One mesh (or a run of its indices) drawn with one material. Deformed meshes bring their world-space
+/// positions and normals (arrays owned by the renderer, valid for this frame) and an identity model matrix;
+/// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>.
+/// </summary>
+public readonly record struct MeshDraw(
+    Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
+    Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence);
+
+/// <summary>A light as the pass sees it: colour already multiplied by intensity.</summary>
+public readonly record struct LightDraw(LightKind Kind, Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotAngle);
+
+/// <summary>A camera-facing square of a particle: centre in world space, side length, roll in degrees, colour.</summary>
+public readonly record struct BillboardDraw(Vector3 Center, float Size, float Rotation, Color Color, Material? Material);
+
+/// <summary>A ribbon segment of a particle trail in world space.</summary>
+public readonly record struct TrailDraw(Vector3 From, Vector3 To, float Width, Color Color, Material? Material);
+
+/// <summary>
+/// One view of the 3D scene: the view, the ranges of the list's buffers it draws, and its place among the
+/// 2D commands (it is drawn before the command at <see cref="CommandIndex"/>, after those before it).
+/// </summary>
+public readonly record struct Scene3DPass(View3D View, Color Ambient, int MeshStart, int MeshCount, int LightStart, int LightCount,
+    int BillboardStart, int BillboardCount, int TrailStart, int TrailCount, int CommandIndex);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Particles;
+
+namespace Platform.Graphics.Rendering;
+
+/// <summary>
+/// Turns the 3D scene into a pass of a frame's <see cref="Scene3DList"/> for one view: the enabled lights,
+/// every enabled renderer on a layer the view draws (skinned ones deformed now, in C#), one draw per
+/// sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
+/// mesh, and the particles. Draws are ordered by render queue; transparent ones back to front.
+/// </summary>
+public static class SceneRenderer3D
+{
+    private static readonly Comparison<MeshDraw> Order = static (a, b) =>
+    {
+        var q = a.RenderQueue.CompareTo(b.RenderQueue);
+        if (q != 0) return q;
+        if (a.RenderQueue >= SurfaceShaders.TransparentFrom)
+        {
+            var d = b.ViewDepth.CompareTo(a.ViewDepth);
+            if (d != 0) return d;
+        }
+        return a.Sequence.CompareTo(b.Sequence);
+    };
+
+    /// <summary>Adds a pass for the view to the list.</summary>
+    public static void Render(World world, DrawList list, in View3D view)
+    {
+        var scene = list.Scene3D;
+        int meshStart = scene.MeshBuffer.Count, lightStart = scene.LightBuffer.Count;
+        int billboardStart = scene.BillboardBuffer.Count, trailStart = scene.TrailBuffer.Count;
+
+        var lights = ActiveSet<Light>.Of(world);
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsActiveAndEnabled) continue;
+            scene.LightBuffer.Add(new LightDraw(l.Kind, l.Transform.Position, l.Direction, l.Color * l.Intensity, l.Range, l.SpotAngle));
+        }
+
+        var renderers = ActiveSet<Renderer3D>.Of(world);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsActiveAndEnabled && InMask(r.Node, view.CullingMask)) AddRenderer(scene, r, view);
+        }
+        CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..].Sort(Order);
+
+        var systems = ActiveSet<ParticleSystem>.Of(world);
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var p = systems[i];
+            if (p.IsActiveAndEnabled && InMask(p.Node, view.CullingMask)) AddParticles(scene, p);
+        }
+
+        scene.AddPass(new Scene3DPass(view, AmbientLight.Of(world).Color,
+            meshStart, scene.MeshBuffer.Count - meshStart, lightStart, scene.LightBuffer.Count - lightStart,
+            billboardStart, scene.BillboardBuffer.Count - billboardStart, trailStart, scene.TrailBuffer.Count - trailStart, list.Commands.Count));
+    }
+
+    private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
+
+    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view)
+    {
+        if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
+        Vector3[]? positions = null, normals = null;
+        var model = Matrix4x4.Identity;
+        Vector3 center;
+        if (r is SkinnedMeshRenderer skin)
+        {
+            skin.Skin();
+            positions = skin.SkinnedPositionArray;
+            normals = skin.SkinnedNormalArray;
+            center = Mesh.BoundsOf(positions, mesh.VertexCount).Center;
+        }
+        else
+        {
+            model = r.Transform.LocalToWorld;
+            center = Vector3.Transform(mesh.Bounds.Center, model);
+        }
+        var depth = view.ToView(center).Z;
+        var subs = mesh.SubMeshes;
+        var materials = r.SharedMaterials;
+        for (var m = 0; m < materials.Count; m++)
+        {
+            if (materials[m] is not { } mat) continue;
+            var extra = m >= subs.Count;
+            var sub = extra ? new SubMesh(0, mesh.Indices.Length) : subs[m];
+            if (sub.IndexCount == 0) continue;
+            var blend = BlendOf(mat, extra);
+            scene.MeshBuffer.Add(new MeshDraw(mesh, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count));
+        }
+    }
+
+    /// <summary>The blend a material draws with; extra passes over a whole mesh blend by alpha unless their shader adds.</summary>
+    public static SurfaceBlend BlendOf(Material m, bool extraPass) =>
+        m.Shader == SurfaceShaders.UnlitEffect ? SurfaceBlend.Additive
+        : m.Shader == SurfaceShaders.VenueMask ? SurfaceBlend.DepthOnly
+        : m.Shader == SurfaceShaders.Overlay || extraPass || m.RenderQueue >= SurfaceShaders.TransparentFrom ? SurfaceBlend.AlphaBlend
+        : SurfaceBlend.Opaque;
+
+    private static void AddParticles(Scene3DList scene, ParticleSystem p)
+    {
+        var local = p.Space == SimulationSpace.Local;
+        var toWorld = local ? p.Transform.LocalToWorld : Matrix4x4.Identity;
+        var particles = p.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            var (size, color) = p.Appearance(particles[i]);
+            var center = local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
+            scene.BillboardBuffer.Add(new BillboardDraw(center, size, particles[i].Rotation, color, p.Material));
+            var trail = p.Trail(i);
+            for (var k = 0; k + 1 < trail.Length; k++)
+            {
+                var fade = 1 - (float)k / trail.Length;
+                Vector3 a = trail[k], b = trail[k + 1];
+                if (local) { a = Vector3.Transform(a, toWorld); b = Vector3.Transform(b, toWorld); }
+                scene.TrailBuffer.Add(new TrailDraw(a, b, p.TrailWidth * fade, color.WithAlpha(color.A * fade), p.Material));
+            }
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace Platform.Graphics.Rendering;
+
+/// <summary>What a 3D pass does to its viewport before drawing: nothing, or clear the depth (colours are the camera's clear).</summary>
+public enum ViewClear { DepthOnly, Nothing }
+
+/// <summary>
+/// The view a 3D pass is drawn with, as plain data: where the eye is and how it turns (it looks along its
+/// +z in the left-handed, Y-up world), perspective (vertical field of view in degrees) or orthographic
+/// (half height), the clip distances, the viewport in target pixels (origin top left) and the layers drawn.
+/// </summary>
+public readonly record struct View3D(Vector3 Position, Quaternion Rotation, float FieldOfView, Rect Viewport, float Near = 0.3f, float Far = 1000f)
+{
+    public bool Orthographic { get; init; }
+    public float OrthographicSize { get; init; } = 5;
+    public ViewClear Clear { get; init; } = ViewClear.DepthOnly;
+    /// <summary>Layers drawn (bit n = layer n).</summary>
+    public int CullingMask { get; init; } = ~0;
+
+    public float Aspect => Viewport.Height > 0 ? Viewport.Width / Viewport.Height : 1;
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>A world point in view space (x right, y up, z along the view).</summary>
+    public Vector3 ToView(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+
+    /// <summary>The view of a camera over a viewport of its target (in target pixels, origin top left).</summary>
+    public static View3D Of(Camera camera, Rect viewport) =>
+        new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, viewport, camera.NearClip, camera.FarClip)
+        {
+            Orthographic = camera.Orthographic,
+            OrthographicSize = camera.OrthographicSize,
+            Clear = camera.ClearFlags == CameraClearFlags.Nothing ? ViewClear.Nothing : ViewClear.DepthOnly,
+            CullingMask = camera.CullingMask,
+        };
+}

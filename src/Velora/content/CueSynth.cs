@@ -1,0 +1,176 @@
+using Platform.Audio;
+
+namespace Kestrow.Velora.Content;
+
+/// <summary>
+/// Makes the game's sounds from code, the same samples every time: soft clicks for buttons, bright bells
+/// for stars and rewards, a rising arpeggio for completion, a low thud for a miss, and music loops whose
+/// beats fall exactly on the beat times of their tempo (beat k at k × 60 / bpm seconds, to the sample).
+/// Mono, 44,100 samples per second.
+/// </summary>
+public static class CueSynth
+{
+    public const int SampleRate = 44100;
+
+    private const float TwoPi = 2f * MathF.PI;
+
+    /// <summary>A soft click: a short falling blip (pitch 1 is the button click; lower pitches sound softer).</summary>
+    public static AudioClip Click(string name = "click", float pitch = 1f)
+    {
+        var samples = Buffer(0.06f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var frequency = 1800f * pitch * (0.6f + 0.4f * MathF.Exp(-t / 0.01f));
+            phase += TwoPi * frequency / SampleRate;
+            samples[i] = 0.35f * Attack(t, 0.001f) * MathF.Exp(-t / 0.008f) * MathF.Sin(phase);
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>A bright bell: a few inharmonic partials that ring out over about a second.</summary>
+    public static AudioClip Bell(string name = "bell", float frequency = 1568f)
+    {
+        var samples = Buffer(1.2f);
+        AddBell(samples, 0, frequency, 0.3f, 1f);
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>A rising major arpeggio of bell tones from a root note (C5 by default).</summary>
+    public static AudioClip Arpeggio(string name = "arpeggio", float root = 523.25f, int notes = 4)
+    {
+        int[] steps = { 0, 4, 7, 12, 16, 19, 24 };
+        notes = Math.Clamp(notes, 1, steps.Length);
+        const float gap = 0.11f;
+        var samples = Buffer(gap * (notes - 1) + 0.7f);
+        for (var n = 0; n < notes; n++)
+            AddBell(samples, (int)(n * gap * SampleRate), root * MathF.Pow(2f, steps[n] / 12f), 0.22f, 0.6f);
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>A low, soft thud: a sine that drops from 110 Hz toward 45 Hz and dies away quickly.</summary>
+    public static AudioClip Thud(string name = "thud")
+    {
+        var samples = Buffer(0.35f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += TwoPi * (45f + 65f * MathF.Exp(-t / 0.05f)) / SampleRate;
+            samples[i] = 0.6f * Attack(t, 0.003f) * MathF.Exp(-t / 0.09f) * (MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase));
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>
+    /// A music loop of whole bars of four beats at a tempo: a kick on every beat, a hat between beats, a
+    /// bass note and a soft chord per bar (I, V, vi, IV in C). Sounds that ring past the end wrap round to
+    /// the start, so the loop joins without a seam. The seed varies the hats' grain.
+    /// </summary>
+    public static AudioClip MusicLoop(float bpm, int bars = 4, int seed = 1, string? name = null)
+    {
+        if (bpm <= 0 || bars <= 0) throw new ArgumentOutOfRangeException(nameof(bpm), "A loop needs a positive tempo and at least one bar");
+        var perBeat = SampleRate * 60.0 / bpm;
+        var beats = bars * 4;
+        var samples = new float[(int)Math.Round(beats * perBeat)];
+        float[] bassNotes = { 65.41f, 49f, 55f, 43.65f };
+        float[][] chords = { new[] { 261.63f, 329.63f, 392f }, new[] { 246.94f, 293.66f, 392f }, new[] { 261.63f, 329.63f, 440f }, new[] { 261.63f, 349.23f, 440f } };
+        var noise = new Noise(seed);
+        for (var k = 0; k < beats; k++)
+        {
+            var at = BeatSample(k, perBeat);
+            var bar = k / 4 % 4;
+            AddKick(samples, at);
+            AddHat(samples, BeatSample(k + 0.5, perBeat), noise);
+            AddTone(samples, at, bassNotes[bar], 0.18f, 0.25f, harmonics: true);
+            if (k % 4 == 0)
+                foreach (var f in chords[bar]) AddPad(samples, at, (int)(perBeat * 4), f);
+        }
+        return new AudioClip(name ?? $"loop_{bpm:0.##}bpm", samples, SampleRate);
+    }
+
+    /// <summary>The sample a beat (or a fraction of one) starts on.</summary>
+    public static int BeatSample(double beat, double samplesPerBeat) => (int)Math.Round(beat * samplesPerBeat);
+
+    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+
+    private static float Attack(float t, float seconds) => t < seconds ? t / seconds : 1f;
+
+    private static void AddBell(float[] s, int start, float frequency, float level, float ring)
+    {
+        float[] ratios = { 1f, 2f, 2.76f, 5.4f };
+        float[] levels = { 1f, 0.5f, 0.35f, 0.15f };
+        float[] decays = { 0.5f, 0.35f, 0.25f, 0.12f };
+        for (var i = start; i < s.Length; i++)
+        {
+            var t = (i - start) / (float)SampleRate;
+            var v = 0f;
+            for (var p = 0; p < ratios.Length; p++)
+                v += levels[p] * MathF.Exp(-t / (decays[p] * ring)) * MathF.Sin(TwoPi * frequency * ratios[p] * t);
+            s[i] += level * Attack(t, 0.002f) * v;
+        }
+    }
+
+    private static void AddKick(float[] s, int start)
+    {
+        var phase = 0f;
+        var length = (int)(0.3f * SampleRate);
+        for (var n = 0; n < length; n++)
+        {
+            var t = n / (float)SampleRate;
+            phase += TwoPi * (55f + 65f * MathF.Exp(-t / 0.03f)) / SampleRate;
+            s[(start + n) % s.Length] += 0.45f * Attack(t, 0.002f) * MathF.Exp(-t / 0.11f) * MathF.Sin(phase);
+        }
+    }
+
+    private static void AddHat(float[] s, int start, Noise noise)
+    {
+        var length = (int)(0.06f * SampleRate);
+        var previous = 0f;
+        for (var n = 0; n < length; n++)
+        {
+            var t = n / (float)SampleRate;
+            var white = noise.Next();
+            // A first difference keeps only the bright part of the noise.
+            s[(start + n) % s.Length] += 0.06f * MathF.Exp(-t / 0.015f) * (white - previous);
+            previous = white;
+        }
+    }
+
+    private static void AddTone(float[] s, int start, float frequency, float level, float decay, bool harmonics)
+    {
+        var length = (int)(decay * 5 * SampleRate);
+        for (var n = 0; n < length; n++)
+        {
+            var t = n / (float)SampleRate;
+            var x = TwoPi * frequency * t;
+            var v = MathF.Sin(x) + (harmonics ? 0.3f * MathF.Sin(2f * x) + 0.1f * MathF.Sin(3f * x) : 0f);
+            s[(start + n) % s.Length] += level * Attack(t, 0.005f) * MathF.Exp(-t / decay) * v;
+        }
+    }
+
+    private static void AddPad(float[] s, int start, int length, float frequency)
+    {
+        for (var n = 0; n < length; n++)
+        {
+            var u = n / (float)length;
+            var shape = MathF.Sin(MathF.PI * u);
+            s[(start + n) % s.Length] += 0.04f * shape * MathF.Sin(TwoPi * frequency * n / SampleRate);
+        }
+    }
+
+    /// <summary>White noise in [-1, 1] from a seed (xorshift), the same every run.</summary>
+    private sealed class Noise(int seed)
+    {
+        private uint _state = (uint)seed * 2654435761u | 1u;
+
+        public float Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            return _state / (float)uint.MaxValue * 2f - 1f;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using Microsoft.Data.Sqlite;
+
+namespace Kestrow.Data;
+
+// Connections, statements and the catalogue.
+public sealed partial class GameDB
+{
+    /// <summary>The runner's answer for a statement that could not be run.</summary>
+    private const int Failed = -1;
+    private const int MaxAttempts = 3;
+
+    /// <summary>
+    /// Runs one operation under the store lock on a new connection, closed afterwards. A failure is
+    /// logged and gives <paramref name="fallback"/> (a list the body fills keeps what it collected).
+    /// </summary>
+    private T Run<T>(T fallback, Func<SqliteConnection, T> body)
+    {
+        lock (_dbAccessLock)
+        {
+            SqliteConnection? connection = null;
+            try
+            {
+                connection = ConnectDB();
+                return body(connection);
+            }
+            catch (Exception e)
+            {
+                PrintException(e);
+                return fallback;
+            }
+            finally
+            {
+                if (connection != null) DisconnectDB(connection);
+            }
+        }
+    }
+
+    private SqliteConnection ConnectDB()
+    {
+        if (_connectionString.Length == 0) throw new InvalidOperationException("GameDB is not open");
+        var connection = new SqliteConnection(_connectionString);
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void DisconnectDB(SqliteConnection connection)
+    {
+        try
+        {
+            connection.Dispose();
+        }
+        catch (Exception e)
+        {
+            Error("GameDB Error in GameDB.Disconnect - " + e.Message);
+        }
+    }
+
+    /// <summary>A statement with its values bound as parameters.</summary>
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params ReadOnlySpan<(string Name, object? Value)> values)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    /// <summary>
+    /// Runs a statement that changes rows and answers how many it changed, or <see cref="Failed"/>.
+    /// A file locked by another connection has already been waited for by the busy time-out; the
+    /// statement is tried again, up to three times in all. Other failures are not retried.
+    /// </summary>
+    private int ExecuteQueryWithLockCheck(SqliteConnection connection, string sql, params ReadOnlySpan<(string Name, object? Value)> values)
+    {
+        lock (_dbAccessLock)
+        {
+            using var command = Command(connection, sql, values);
+            for (var attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    var count = command.ExecuteNonQuery();
+                    if (_debugQueries) Info("GameDB Activated query (affected " + count + " rows):\n" + sql);
+                    return count;
+                }
+                catch (SqliteException e) when (IsBusy(e) && attempt < MaxAttempts)
+                {
+                    Warning("GameDB Query failed due locked database, trying again #" + attempt + ": " + e.Message + "\n" + sql);
+                }
+                catch (SqliteException e) when (IsBusy(e))
+                {
+                    Error("GameDB Failed to perform query " + MaxAttempts + " times. Canceling query.\n" + e.Message + "\n" + sql);
+                    return Failed;
+                }
+                catch (SqliteException e)
+                {
+                    Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
+                    return Failed;
+                }
+            }
+        }
+    }
+
+    /// <summary>SQLITE_BUSY or SQLITE_LOCKED: another connection holds the file.</summary>
+    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6;
+
+    /// <summary>The tables of the open file whose names end in the ending, in catalogue order.</summary>
+    private List<string> TableNamesEnding(string ending)
+    {
+        var names = new List<string>();
+        return Run(names, connection =>
+        {
+            using var command = Command(connection,
+                "SELECT name FROM sqlite_master WHERE type = 'table' AND name LIKE $pattern",
+                ("$pattern", "%" + ending));
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var name = reader.GetString(0);
+                if (name.EndsWith(ending, StringComparison.Ordinal) && name.Length > ending.Length && GameDbTables.IsPlainIdentifier(name))
+                    names.Add(name);
+                else
+                    Info("Gamedb loading tables name failed by exception:\nException message: not a table name the game uses\nSkipped item: " + name);
+            }
+            return names;
+        });
+    }
+
+    /// <summary>Whether the open file has a table of exactly this name.</summary>
+    public bool TableExists(string tableName) => Run(false, connection =>
+    {
+        using var command = Command(connection,
+            "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name", ("$name", tableName));
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    });
+
+    /// <summary>A table name of the game's own types, checked before it is written into a statement.</summary>
+    private static string OwnTable(string? tableName) => GameDbTables.IsPlainIdentifier(tableName)
+        ? tableName!
+        : throw new ArgumentException("not a table name: \"" + tableName + "\"", nameof(tableName));
+
+    /// <summary>Logs an exception's type, message, inner exception, source, data and stack trace.</summary>
+    public static void PrintException(Exception e) => Error(
+        "Caught exception: " + e.GetType().FullName +
+        "\nMessage: " + e.Message +
+        "\nInnerException: " + e.InnerException +
+        "\nSource: " + e.Source +
+        "\nData: " + string.Join(", ", e.Data.Keys.Cast<object>().Select(k => k + "=" + e.Data[k])) +
+        "\nStackTrace: " + e.StackTrace);
+}

@@ -1,0 +1,27 @@
+using Platform.Engine;
+
+namespace Kestrow.Data;
+
+/// <summary>Where the store finds its files and what it is told at start: folders, the "database" configuration, the editor flag, the busy time-out.</summary>
+public sealed class GameDbOptions
+{
+    public required string PersistentDataPath { get; init; }
+    public required string StreamingAssetsPath { get; init; }
+
+    /// <summary>Reads the "database" configuration ("forceReset", "debugQueries"); none means both false.</summary>
+    public Func<DataElement?>? DatabaseConfiguration { get; init; }
+
+    /// <summary>Running inside the editor: only then may the shipped copy be opened in place.</summary>
+    public bool IsEditor { get; init; }
+
+    /// <summary>How long a statement waits for a file another connection holds locked, in whole seconds.</summary>
+    public int BusyTimeoutSeconds { get; init; } = 1;
+
+    public static GameDbOptions FromWorld(World world, Func<DataElement?>? databaseConfiguration = null) => new()
+    {
+        PersistentDataPath = world.Folders.PersistentData,
+        StreamingAssetsPath = world.Folders.StreamingAssets,
+        DatabaseConfiguration = databaseConfiguration,
+        IsEditor = world.App.IsEditor,
+    };
+}

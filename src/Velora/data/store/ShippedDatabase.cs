@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Platform.Engine;
+
+namespace Kestrow.Data;
+
+/// <summary>
+/// Makes the shipped copy "DB/game.db" from its text form: "game.sql" (tables and rows as SQL) and
+/// optional "rows/&lt;table&gt;.json" files, each a JSON object from row id to row data. The build is
+/// stamped with a hash of the text, so it is remade only when the text changes; it is written to a
+/// temporary file and renamed into place, so a half-built copy is never seen. A packaged folder
+/// without the text keeps whatever "game.db" it holds.
+/// </summary>
+internal static class ShippedDatabase
+{
+    public const string SqlFile = "game.sql";
+    public const string RowsFolder = "rows";
+    public const string DbFile = "game.db";
+
+    /// <summary>
+    /// The path of the shipped copy in <paramref name="dbFolder"/>, built from the text first when needed;
+    /// when that folder cannot be written, the copy is built in <paramref name="fallbackFolder"/> instead.
+    /// </summary>
+    public static string Prepare(string dbFolder, string fallbackFolder)
+    {
+        var target = Path.Combine(dbFolder, DbFile);
+        if (!File.Exists(Path.Combine(dbFolder, SqlFile))) return target;
+        var sources = Sources(dbFolder);
+        var stamp = Stamp(sources);
+        if (IsBuilt(target, stamp)) return target;
+        try
+        {
+            Build(sources, target, stamp);
+            return target;
+        }
+        catch (Exception e) when (IsUnwritable(e))
+        {
+            var fallback = Path.Combine(fallbackFolder, DbFile);
+            Log.Warning("GameDB - cannot write the shipped copy beside its text (" + e.Message + "), using " + fallback);
+            if (!IsBuilt(fallback, stamp)) BuildLogged(sources, fallback, stamp);
+            return fallback;
+        }
+        catch (Exception e) when (e is SqliteException or FormatException or JsonException)
+        {
+            Log.Error("GameDB - the shipped copy could not be built from " + dbFolder + ": " + e.Message);
+            return target;
+        }
+    }
+
+    private static void BuildLogged(IReadOnlyList<string> sources, string target, int stamp)
+    {
+        try
+        {
+            Build(sources, target, stamp);
+        }
+        catch (Exception e) when (IsUnwritable(e) || e is SqliteException or FormatException or JsonException)
+        {
+            Log.Error("GameDB - the shipped copy could not be built at " + target + ": " + e.Message);
+        }
+    }
+
+    private static bool IsUnwritable(Exception e) =>
+        e is UnauthorizedAccessException or IOException or SqliteException { SqliteErrorCode: 8 or 14 };
+
+    /// <summary>game.sql first, then the row files in name order.</summary>
+    private static List<string> Sources(string dbFolder)
+    {
+        var list = new List<string> { Path.Combine(dbFolder, SqlFile) };
+        var rows = Path.Combine(dbFolder, RowsFolder);
+        if (Directory.Exists(rows))
+            list.AddRange(Directory.GetFiles(rows, "*.json").Order(StringComparer.Ordinal));
+        return list;
+    }
+
+    /// <summary>FNV-1a over the names and bytes of the sources; never 0 (the stamp of a file not built by us).</summary>
+    private static int Stamp(IReadOnlyList<string> sources)
+    {
+        var hash = 2166136261u;
+        void Add(ReadOnlySpan<byte> bytes)
+        {
+            foreach (var b in bytes) hash = (hash ^ b) * 16777619u;
+        }
+        foreach (var source in sources)
+        {
+            Add(Encoding.UTF8.GetBytes(Path.GetFileName(source)));
+            Add(File.ReadAllBytes(source));
+        }
+        return (int)(hash | 1);
+    }
+
+    private static bool IsBuilt(string path, int stamp)
+    {
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version";
+            return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture) == stamp;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    private static void Build(IReadOnlyList<string> sources, string target, int stamp)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var building = target + "." + Guid.NewGuid().ToString("N") + ".building";
+        try
+        {
+            using (var connection = new SqliteConnection(ConnectionString(building, SqliteOpenMode.ReadWriteCreate)))
+            {
+                connection.Open();
+                using var transaction = connection.BeginTransaction();
+                using (var command = connection.CreateCommand())
+                {
+                    command.CommandText = File.ReadAllText(sources[0]);
+                    command.ExecuteNonQuery();
+                }
+                foreach (var file in sources.Skip(1)) AddRows(connection, file);
+                using (var command = connection.CreateCommand())
+                {
+                    command.CommandText = "PRAGMA user_version = " + stamp.ToString(CultureInfo.InvariantCulture);
+                    command.ExecuteNonQuery();
+                }
+                transaction.Commit();
+            }
+            File.Move(building, target, overwrite: true);
+            Log.Info("GameDB built the shipped copy from text: " + target);
+        }
+        finally
+        {
+            if (File.Exists(building)) File.Delete(building);
+        }
+    }
+
+    private static void AddRows(SqliteConnection connection, string file)
+    {
+        var table = Path.GetFileNameWithoutExtension(file);
+        if (table != GameDbTables.State && !GameDbTables.IsConfigTable(table) && !GameDbTables.IsSharedStateTable(table))
+            throw new FormatException("rows for a table the game does not know: " + file);
+        using var document = JsonDocument.Parse(File.ReadAllText(file));
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("a row file must hold one object from row id to row data: " + file);
+        using var delete = connection.CreateCommand();
+        delete.CommandText = $"DELETE FROM {table} WHERE {table}_id = $id";
+        var deleteId = delete.Parameters.Add("$id", SqliteType.Text);
+        using var insert = connection.CreateCommand();
+        insert.CommandText = $"INSERT INTO {table} ({table}_id, {table}_data) VALUES ($id, $data)";
+        var insertId = insert.Parameters.Add("$id", SqliteType.Text);
+        var insertData = insert.Parameters.Add("$data", SqliteType.Text);
+        foreach (var row in document.RootElement.EnumerateObject())
+        {
+            deleteId.Value = row.Name;
+            delete.ExecuteNonQuery();
+            insertId.Value = row.Name;
+            insertData.Value = row.Value.GetRawText();
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString();
+}

@@ -1,0 +1,44 @@
+using Kestrow.Analytics;
+using Kestrow.Publishing;
+using Platform.Engine;
+
+namespace Kestrow;
+
+/// <summary>
+/// The game's injection context, made by the wiring root right after the framework context, which
+/// it joins. It binds the game's own signals and commands and takes over the analytics service and
+/// the two signals that start a session, so the game's session start runs in place of the framework's.
+/// </summary>
+public sealed class GameContext : BaseContext
+{
+    public GameContext(Component view)
+        : base(view)
+    {
+        StartWiring();
+    }
+
+    private void StartWiring()
+    {
+        BindLifecycle();
+        BindServices();
+        BindCustomDatas();
+    }
+
+    /// <summary>The game context's own start and destroy signals win over the framework's for everything injected here.</summary>
+    private void BindLifecycle()
+    {
+        Injection.Bind<StartSignal>().AsSingle();
+        Injection.Bind<OnDestroySignal>().AsSingle();
+    }
+
+    private void BindServices() => Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
+
+    /// <summary>The dispatchers of both signals are made after this point, so they hold the game's signal objects.</summary>
+    private void BindCustomDatas()
+    {
+        Injection.ReBind<FirstSceneLoadedSignal>().AsSingle();
+        Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
+        Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
+        Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+    }
+}

@@ -1,0 +1,8 @@
+using Platform.Engine;
+
+// Stand-in until its subsystem lands.
+
+/// <summary>The dress-asset catalogue.</summary>
+public sealed class NimbiAssetsManager : Component
+{
+}

@@ -1,0 +1,9 @@
+namespace Kestrow.Analytics;
+
+// Stand-in: the publishing subsystem gives the full interface.
+
+/// <summary>Analytics events: a name, named parameters and a timed flag, sent to the targets of a mask.</summary>
+public interface IAnalyticsService
+{
+    void LogEvent(int targets, string name, IReadOnlyDictionary<string, object> parameters, bool timed);
+}

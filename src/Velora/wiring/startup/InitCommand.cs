@@ -1,0 +1,106 @@
+using Kestrow.Publishing;
+using Platform.Engine;
+using Platform.Inject;
+
+namespace Kestrow;
+
+/// <summary>
+/// Third start-up command: counts the launch, adds the debug canvas in a debug build, adds the
+/// back-button service, starts notifications, then holds the start-up chain until the game server
+/// connection has settled and the social network has started, and dispatches <see cref="InitDoneSignal"/>.
+/// </summary>
+public sealed class InitCommand : GameCommand
+{
+    public const string TimesLaunchedKey = "TimesLaunched";
+    public const string DebugCanvasTemplate = "Debug/DebugCanvas";
+
+    [Inject]
+    public InitDoneSignal initDoneSignal { get; set; } = null!;
+
+    [Inject]
+    public ModelSyncService modelSync { get; set; } = null!;
+
+    /// <summary>Taking it makes it, and so starts its listening: it is what brings <see cref="FirstSceneLoadedSignal"/> into the game.</summary>
+    [Inject]
+    public SceneManagerEvents sceneManagerEvents { get; set; } = null!;
+
+    [Inject]
+    public ISocialNetworkService socialNetworkService { get; set; } = null!;
+
+    [Inject]
+    public INotificationService notificationService { get; set; } = null!;
+
+    [Inject]
+    public ConfigurationService configurationService { get; set; } = null!;
+
+    /// <summary>The framework context's injection binder.</summary>
+    [Inject]
+    public InjectionBinder injectionBinder { get; set; } = null!;
+
+    public override void Execute()
+    {
+        logger.Log(Tag, "Execute");
+        UpdateLaunchCount();
+        InstantiateDebug();
+        InitBackButtonService();
+        InitServicesAsync();
+        Retain();
+        modelSync.TryConnectToServer()
+            .Then(socialNetworkService.Init)
+            .Then(EndInitSequence)
+            .Catch(error =>
+            {
+                // A failed connection must not hold the start-up: the game goes on offline.
+                logger.LogError(Tag, "connecting to the game server failed: " + error.Message);
+                socialNetworkService.Init();
+                EndInitSequence();
+            });
+    }
+
+    /// <summary>The development server is in use when a real server address is configured and equals "serverDev".</summary>
+    public static bool IsDevelopmentServer(ConfigurationService configuration)
+    {
+        var server = configuration.GetServerUrl();
+        return server != ConfigurationService.NotAvailable && server == configuration.GetConfigParam("serverDev");
+    }
+
+    private static void UpdateLaunchCount()
+    {
+        var prefs = World.Current.Prefs;
+        prefs.SetInt(TimesLaunchedKey, prefs.GetInt(TimesLaunchedKey) + 1);
+    }
+
+    /// <summary>Debug builds only: with debugging switched on or the development server in use.</summary>
+    private void InstantiateDebug()
+    {
+        var world = World.Current;
+        if (!world.App.IsDebugBuild || !(WendalSettingsData.Instance.IsDebugEnabled || IsDevelopmentServer(configurationService)))
+        {
+            return;
+        }
+
+        if (world.Resources.Load<Node>(DebugCanvasTemplate) is not { } template)
+        {
+            logger.LogError(Tag, $"the template \"{DebugCanvasTemplate}\" is missing; no debug canvas");
+            return;
+        }
+
+        world.Templates.Instantiate(template).KeepAcrossScenes = true;
+    }
+
+    private void InitBackButtonService()
+    {
+        var gameRoot = WiringRoot.Find()?.GameRoot ?? throw new InvalidOperationException("InitCommand needs the wiring root's GameRoot");
+        var service = gameRoot.Node.AddComponent<BackButtonService>();
+        injectionBinder.BindShared<IBackButtonService>().ToValue(service);
+    }
+
+    private void InitServicesAsync() => notificationService.Initialize();
+
+    private void EndInitSequence()
+    {
+        Log.Info("InitCommand: WENDAL Initialisation is done");
+        initDoneSignal.Dispatch();
+        Release();
+    }
+}

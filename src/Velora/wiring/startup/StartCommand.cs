@@ -1,0 +1,58 @@
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Inject;
+
+namespace Kestrow;
+
+/// <summary>
+/// Last start-up command: marks the game started, makes the app shell under the kernel object and
+/// binds it, its components, the back-button service and the dress-asset catalogue as shared values.
+/// </summary>
+public sealed class StartCommand : Command
+{
+    private readonly GameStateModel _gameStateModel;
+
+    [Inject]
+    public StartCommand(GameStateModel gameStateModel) => _gameStateModel = gameStateModel;
+
+    /// <summary>The framework context's injection binder.</summary>
+    [Inject]
+    public InjectionBinder injectionBinder { get; set; } = null!;
+
+    public override void Execute()
+    {
+        _gameStateModel.StartGame();
+        var world = World.Current;
+        if (world.Resources.Load<Node>(WiringStandInContent.GameMainControllerTemplate) is not { } template)
+        {
+            Log.Error($"StartCommand - the template \"{WiringStandInContent.GameMainControllerTemplate}\" is missing; no app shell");
+            return;
+        }
+
+        var kernel = GameApplication.HasInstance ? (GameApplication.Instance as Component)?.Node : null;
+        var shell = world.Templates.Instantiate(template, kernel);
+        shell.KeepAcrossScenes |= kernel == null;
+
+        BindValue(shell.GetComponent<GameMainController>());
+        BindValue(world.FindFirst<BackButtonService>());
+        BindValue(shell.GetComponentInChildren<GamePluginManager>());
+        BindValue(shell.GetComponentInChildren<GamePlayerDressController>());
+        BindValue(shell.GetComponentInChildren<GameMakeupController>());
+
+        var assets = world.FindFirst<NimbiAssetsManager>() ?? new Node(nameof(NimbiAssetsManager)).AddComponent<NimbiAssetsManager>();
+        assets.Node.SetParent(shell);
+        BindValue(assets);
+    }
+
+    private void BindValue<T>(T? value)
+        where T : class
+    {
+        if (value == null)
+        {
+            Log.Error($"StartCommand - no {typeof(T).Name} to bind");
+            return;
+        }
+
+        injectionBinder.BindShared<T>().ToValue(value);
+    }
+}

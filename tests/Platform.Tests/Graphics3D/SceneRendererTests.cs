@@ -1,0 +1,215 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+using Platform.Physics;
+
+namespace Platform.Tests.Graphics3D;
+
+public class SceneRendererTests
+{
+    private static readonly Rect Screen = new(0, 0, 800, 600);
+
+    private static Material Mat(string name, Shader? shader = null) => new(shader ?? SurfaceShaders.Lit) { Name = name };
+
+    private static Scene3DPass RenderOnce(HeadlessHost host, View3D view)
+    {
+        var list = host.World.DrawList;
+        host.World.OnPhase(FramePhase.Draw, w => SceneRenderer3D.Render(w, w.DrawList, view));
+        host.Step();
+        return list.Scene3D.Passes[0];
+    }
+
+    [Fact]
+    public void Materials_past_the_sub_meshes_are_extra_alpha_passes_over_the_whole_mesh()
+    {
+        using var host = new HeadlessHost();
+        var builder = new MeshBuilder();
+        builder.AddSurface(1, 1, (u, v) => new Vector3(u, v, 0));
+        builder.EndSubMesh();
+        builder.AddSurface(2, 1, (u, v) => new Vector3(u, v + 1, 0));
+        var mesh = builder.Build("two parts");
+        var head = new Node("head");
+        var r = head.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterials.Add(Mat("skin"));
+        r.SharedMaterials.Add(Mat("eyes"));
+        r.AddMaterial(Mat("makeup", SurfaceShaders.Overlay));
+        r.AddMaterial(Mat("paint"));
+        var hidden = new Node("hidden").AddComponent<MeshRenderer>();
+        hidden.Mesh = mesh;
+        hidden.SharedMaterial = Mat("x");
+        hidden.Enabled = false;
+
+        var pass = RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));
+        var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
+        Assert.Equal(new[] { "skin", "eyes", "paint", "makeup" }, draws.Select(d => d.Material.Name));
+        Assert.Equal((0, 6, SurfaceBlend.Opaque), (draws[0].IndexStart, draws[0].IndexCount, draws[0].Blend));
+        Assert.Equal((6, 12, SurfaceBlend.Opaque), (draws[1].IndexStart, draws[1].IndexCount, draws[1].Blend));
+        // The extra passes cover every index; the transparent-queue one comes last.
+        Assert.All(draws[2..], d => Assert.Equal((0, 18, SurfaceBlend.AlphaBlend), (d.IndexStart, d.IndexCount, d.Blend)));
+    }
+
+    [Fact]
+    public void Material_access_copies_once_per_renderer_and_copies_of_the_node_copy_again()
+    {
+        using var host = new HeadlessHost();
+        var shared = Mat("Skin");
+        var node = new Node("body");
+        var r = node.AddComponent<MeshRenderer>();
+        r.SharedMaterial = shared;
+        var own = r.Material!;
+        Assert.NotSame(shared, own);
+        Assert.Same(own, r.Material);
+        Assert.Equal("Skin (Instance)", own.Name);
+        own.SetColor(SurfaceShaders.Color, Color.Red);
+        Assert.Equal(Color.White, shared.GetColor(SurfaceShaders.Color));
+
+        var copy = host.World.Templates.Instantiate(node).GetComponent<MeshRenderer>()!;
+        Assert.Same(own, copy.SharedMaterial);
+        var copyOwn = copy.Material!;
+        Assert.NotSame(own, copyOwn);
+        Assert.Equal(Color.Red, copyOwn.GetColor(SurfaceShaders.Color));
+
+        r.Materials = r.Materials.Append(Mat("layer")).ToArray();
+        Assert.Equal(2, r.SharedMaterials.Count);
+        Assert.Same(own, r.SharedMaterials[0]);
+
+        own.SetTextureOffset(SurfaceShaders.MainTex, new Vector2(0.25f, 0.5f));
+        Assert.Equal(new Vector2(0.25f, 0.5f), own.GetTextureOffset(SurfaceShaders.MainTex));
+        Assert.Equal(Vector2.One, own.GetTextureScale(SurfaceShaders.MainTex));
+    }
+
+    [Fact]
+    public void A_painted_pixel_row_is_seen_where_a_ray_meets_the_mesh()
+    {
+        using var host = new HeadlessHost();
+        var quad = new Node("canvas");
+        quad.AddComponent<MeshCollider>().SharedMesh = MeshShapes.Quad();
+        var texture = new Texture(4, 4);
+        // Row 0 is the bottom: paint its right-most pixel, and the top row's left-most, through the whole-array write.
+        var pixels = texture.GetPixels32();
+        pixels[0 * 4 + 3] = new Color32(255, 0, 0);
+        pixels[3 * 4 + 0] = new Color32(0, 0, 255);
+        texture.SetPixels32(pixels);
+        texture.Apply();
+
+        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Platform.Graphics.Ray(new Vector3(0.4f, -0.4f, -1), Vector3.UnitZ), out var bottomRight));
+        Assert.Equal(new Color32(255, 0, 0), TextureLookup.Sample(texture, bottomRight.TextureCoord));
+        Assert.True(quad.GetComponent<MeshCollider>()!.Raycast(new Platform.Graphics.Ray(new Vector3(-0.4f, 0.4f, -1), Vector3.UnitZ), out var topLeft));
+        Assert.Equal(new Color32(0, 0, 255), TextureLookup.Sample(texture, topLeft.TextureCoord));
+        Assert.Equal(3, TextureLookup.PixelIndex(4, 4, new Vector2(0.99f, 0.01f)));
+    }
+
+    [Fact]
+    public void Cameras_keep_the_left_handed_world_right_is_plus_x_and_up_is_plus_y()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Screen = new Vector2(800, 600) });
+        host.Step();
+        var eye = new Node("eye");
+        eye.Transform.Position = new Vector3(0, 1, -10);
+        eye.Transform.LookAt(new Vector3(0, 1, 0));
+        var cam = eye.AddComponent<Camera>();
+        var center = cam.WorldToScreenPoint(new Vector3(0, 1, 0));
+        Assert.Equal(400, center.X, 2);
+        Assert.Equal(300, center.Y, 2);
+        Assert.Equal(10, center.Z, 3);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 1, 0)).X > 400);
+        // Screen points count up from the bottom.
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 2, 0)).Y > 300);
+
+        // Turned 180 degrees about Y the camera looks toward -z, and +x then lies on the left.
+        eye.Transform.Position = new Vector3(0, 1, 10);
+        eye.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        Assert.Equal(400, cam.WorldToScreenPoint(new Vector3(0, 1, 0)).X, 2);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 1, 0)).X < 400);
+
+        // The 3D pass sees the camera's view: its depth along the view and its layers.
+        cam.CullingMask = 1;
+        var view = View3D.Of(cam, new Rect(0, 0, 800, 600));
+        Assert.Equal(10, view.ToView(new Vector3(0, 1, 0)).Z, 3);
+        Assert.Equal(1, view.CullingMask);
+        Assert.Equal(4f / 3f, view.Aspect, 4);
+    }
+
+    [Fact]
+    public void Each_enabled_camera_adds_a_pass_after_its_clear_with_its_mask_and_clear_flags()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Screen = new Vector2(800, 600) });
+        var prop = new Node("prop") { Layer = 3 };
+        var r = prop.AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Quad();
+        r.SharedMaterial = Mat("prop");
+        var main = new Node("main").AddComponent<Camera>();
+        main.Transform.Position = new Vector3(0, 0, -5);
+        var ui = new Node("ui").AddComponent<Camera>();
+        ui.Depth = 1;
+        ui.ClearFlags = CameraClearFlags.Nothing;
+        ui.CullingMask = 1 << 5;
+        ui.ViewportRect = new Rect(0.5f, 0, 0.5f, 0.5f);
+
+        host.Step();
+        var list = host.World.DrawList;
+        var passes = list.Scene3D.Passes;
+        Assert.Equal(2, passes.Count);
+        Assert.Equal(ViewClear.DepthOnly, passes[0].View.Clear);
+        Assert.Equal(1, passes[0].MeshCount);
+        Assert.True(passes[0].CommandIndex > 0);
+        Assert.Equal(DrawKind.Clear, list.Commands[passes[0].CommandIndex - 1].Kind);
+        Assert.Equal((ViewClear.Nothing, 0), (passes[1].View.Clear, passes[1].MeshCount));
+        // The viewport's lower-right quarter, in target pixels from the top.
+        Assert.Equal(new Rect(400, 300, 400, 300), passes[1].View.Viewport);
+    }
+
+    [Theory]
+    [InlineData("Platform/Hair", "_Discolor", true)]
+    [InlineData("Platform/Skin", "_Discolor", false)]
+    [InlineData("Platform/Skin", "_DetailTex3", true)]
+    [InlineData("Platform/Skin", "_RimColor", true)]
+    [InlineData("Platform/Lit", "_Color", true)]
+    public void Surface_shaders_declare_the_properties_they_read(string shader, string property, bool has)
+    {
+        _ = SurfaceShaders.Lit;
+        Assert.Equal(has, new Material(Shader.Find(shader)!).HasProperty(property));
+    }
+
+    [Fact]
+    public void A_pass_carries_lights_skinned_positions_culling_and_particles()
+    {
+        using var host = new HeadlessHost();
+        var sun = new Node("sun").AddComponent<Light>();
+        sun.Intensity = 0.5f;
+        var lamp = new Node("lamp").AddComponent<Light>();
+        lamp.Kind = LightKind.Point;
+        lamp.Enabled = false;
+        var skin = new Node("body").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = MeshShapes.Quad();
+        skin.SharedMaterial = Mat("body");
+        skin.Transform.LocalPosition = new Vector3(0, 0, 3);
+        var ui = new Node("ui") { Layer = 5 };
+        var uiRenderer = ui.AddComponent<MeshRenderer>();
+        uiRenderer.Mesh = MeshShapes.Quad();
+        uiRenderer.SharedMaterial = Mat("ui");
+        var sparks = new Node("sparks").AddComponent<Platform.Graphics.Particles.ParticleSystem>();
+        sparks.Bursts.Add(new Platform.Graphics.Particles.ParticleBurst(0, 3));
+        sparks.RateOverTime = 0;
+
+        var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen) { CullingMask = ~(1 << 5) };
+        Light.SetSceneLightsEnabled(host.World.ActiveScene, false);
+        Assert.False(sun.Enabled);
+        Light.SetSceneLightsEnabled(host.World.ActiveScene, true);
+        lamp.Enabled = false;
+        var pass = RenderOnce(host, view);
+        var scene = host.World.DrawList.Scene3D;
+        var light = Assert.Single(scene.Lights(pass).ToArray());
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), light.Color);
+        var draw = Assert.Single(scene.Meshes(pass).ToArray());
+        Assert.Equal("body", draw.Material.Name);
+        Assert.NotNull(draw.Positions);
+        Assert.Equal(new Vector3(-0.5f, -0.5f, 3), draw.Positions![0]);
+        Assert.Equal(3, pass.BillboardCount);
+    }
+}

@@ -1,0 +1,135 @@
+using Kestrow;
+using Kestrow.Analytics;
+using Kestrow.AssetManagement;
+using Kestrow.Data;
+using Kestrow.Publishing;
+using Kestrow.SceneManager;
+using Platform.Engine;
+using Platform.Inject;
+
+namespace Velora.Tests.Wiring;
+
+/// <summary>The binding tables as the two context constructors leave them, read before the start-up chain runs at the end of that frame.</summary>
+public class BindingTableTests : WiringFixture
+{
+    private const bool Shared = true;
+    private const bool Own = false;
+
+    public static TheoryData<string, Type, string?, BindingScope, bool, Type?> InjectionBindings() => new()
+    {
+        { "Main", typeof(StartSignal), null, BindingScope.Single, Own, null },
+        { "Main", typeof(InitDoneSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(OnApplicationPauseSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(OnDestroySignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(StartSceneSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SceneManagerEvents), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SceneLoadedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(FirstSceneLoadedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(GamePausedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(GameResumedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(GameQuitSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(FocusLostSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(FocusGainedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ICoroutineFactory), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(ITaskFactory), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(IModalityManager), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(ISceneManager), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(IAssetManager), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(IGeneralDialogService), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(InjectionBinder), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(Node), RoutineRunner.ContextViewName, BindingScope.Value, Shared, null },
+        { "Main", typeof(IRoutineRunner), null, BindingScope.Single, Shared, typeof(RoutineRunner) },
+        { "Main", typeof(ConfigurationService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RequestOpenSettingsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(IGameDB), null, BindingScope.Value, Shared, null },
+        { "Main", typeof(ISyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
+        { "Main", typeof(ModelSyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
+        { "Main", typeof(WendalConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(GameStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(AnalyticsService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(IEngineLogger), null, BindingScope.Value, Shared, null },
+        { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
+        { "Game", typeof(FirstSceneLoadedSignal), null, BindingScope.Single, Shared, null },
+        { "Game", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
+    };
+
+    public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()
+    {
+        { "Main", typeof(StartSignal), [typeof(LoadBindingsCommand), typeof(SetupZorbitCommand), typeof(InitCommand), typeof(StartCommand)], true, true },
+        { "Main", typeof(InitDoneSignal), [typeof(InitDoneCommand)], false, false },
+        { "Main", typeof(OnApplicationPauseSignal), [typeof(OnApplicationPauseCommand)], false, false },
+        { "Main", typeof(StartSceneSignal), [typeof(StartSceneCommand)], false, false },
+        { "Main", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(ShowSessionStartCommand)], false, true },
+        { "Main", typeof(ZorbitSessionStartSignal), [typeof(ShowSessionStartCommand)], false, false },
+        { "Main", typeof(RequestOpenSettingsSignal), [typeof(OpenSettingCommand)], false, false },
+        { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
+        { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(InjectionBindings))]
+    public void Each_key_is_bound_with_its_kind_and_scope(string context, Type key, string? name, BindingScope scope, bool shared, Type? implementation) =>
+        StartWiring(() => CheckInjectionBinding(context, key, name, scope, shared, implementation));
+
+    [Theory]
+    [MemberData(nameof(CommandBindings))]
+    public void Each_signal_runs_its_commands_with_their_marks(string context, Type signal, Type[] commands, bool inSequence, bool once) =>
+        StartWiring(() => CheckCommandBinding(context, signal, commands, inSequence, once));
+
+    [Fact]
+    public void The_kernel_services_are_the_values_the_kernel_holds() => StartWiring(() =>
+    {
+        var injection = Main.Injection;
+
+        Assert.Same(Kernel, injection.GetInstance<ICoroutineFactory>());
+        Assert.Same(Kernel, injection.GetInstance<ITaskFactory>());
+        Assert.Same(Kernel.ModalityManager, injection.GetInstance<IModalityManager>());
+        Assert.Same(Kernel.SceneManager, injection.GetInstance<ISceneManager>());
+        Assert.Same(Kernel.AssetManager, injection.GetInstance<IAssetManager>());
+        Assert.Same(Kernel.GeneralDialog, injection.GetInstance<IGeneralDialogService>());
+        Assert.Same(injection, injection.GetInstance<InjectionBinder>());
+        Assert.Same(KernelNode, injection.GetInstance<Node>(RoutineRunner.ContextViewName));
+        Assert.Same(EngineLogger.Default, injection.GetInstance<IEngineLogger>());
+        Assert.Same(KernelNode.GetComponent<GameDbInitializer>()!.GameDB, injection.GetInstance<IGameDB>());
+        Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
+        Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
+    });
+
+    private void CheckInjectionBinding(string context, Type key, string? name, BindingScope scope, bool shared, Type? implementation)
+    {
+        var binding = ContextNamed(context).Injection.GetBinding(key, name);
+
+        Assert.NotNull(binding);
+        Assert.Equal(scope, binding.Scope);
+        Assert.Equal(shared, binding.IsShared);
+        Assert.Equal(implementation, binding.Implementation);
+
+        // A shared key reads the same from the other context unless that one binds the key for itself
+        // (the game context's OnDestroySignal); one bound for a context alone stays out of the other.
+        var other = ContextNamed(context == "Main" ? "Game" : "Main").Injection.GetBinding(key, name);
+        if (shared)
+        {
+            Assert.True(ReferenceEquals(binding, other) || other is { IsShared: false });
+        }
+        else
+        {
+            Assert.NotSame(binding, other);
+        }
+    }
+
+    private void CheckCommandBinding(string context, Type signal, Type[] commands, bool inSequence, bool once)
+    {
+        var binder = ContextNamed(context).Commands;
+        var binding = (CommandBinding?)typeof(CommandBinder).GetMethod(nameof(CommandBinder.GetBinding))!.MakeGenericMethod(signal).Invoke(binder, null);
+
+        Assert.NotNull(binding);
+        Assert.Equal(commands, binding.Commands);
+        Assert.Equal(inSequence, binding.IsSequence);
+        Assert.Equal(once, binding.IsOnce);
+    }
+
+    private BaseContext ContextNamed(string name) => name == "Main" ? Main : Game;
+}

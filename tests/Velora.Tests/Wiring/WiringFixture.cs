@@ -1,0 +1,136 @@
+using System.Runtime.ExceptionServices;
+using Kestrow;
+using Kestrow.Velora.Content;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Inject;
+
+namespace Velora.Tests.Wiring;
+
+/// <summary>
+/// A headless debug-build game world set up as the game does it, with captured log lines and the core
+/// logger switched on. Nothing is loaded until a test starts the game from "Init": the real start-up
+/// then makes the kernel, which starts the wiring root.
+/// </summary>
+public abstract class WiringFixture : IDisposable
+{
+    protected WiringFixture() => Boot(debugBuild: true);
+
+    /// <summary>Makes the world afresh: the game's scenes and templates registered, no scene loaded, no kernel.</summary>
+    protected void Boot(bool debugBuild)
+    {
+        TearDown();
+        Reset();
+        CoreLogger.Enabled = true;
+        Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild });
+        Logs = Log.Capture();
+        VeloraGame.Setup(World);
+    }
+
+    protected HeadlessHost Host { get; private set; } = null!;
+
+    protected World World => Host.World;
+
+    protected LogCapture Logs { get; private set; } = null!;
+
+    protected GameApplication Kernel { get; private set; } = null!;
+
+    protected Node KernelNode => Kernel.Node;
+
+    protected WiringRoot Root { get; private set; } = null!;
+
+    protected MainContext Main => Root.MainContext!;
+
+    protected GameContext Game => Root.GameRoot!.context!;
+
+    /// <summary>
+    /// Loads "Init" and runs frames until the kernel has started the wiring root. <paramref name="started"/>
+    /// runs in that frame once both contexts exist, before the start signal at the frame's end.
+    /// </summary>
+    protected void StartWiring(Action? started = null)
+    {
+        var ran = false;
+        ExceptionDispatchInfo? failure = null;
+        World.OnPhase(FramePhase.Draw, world =>
+        {
+            if (ran || world.FindFirst<WiringRoot>() is not { MainContext: not null } root)
+            {
+                return;
+            }
+
+            ran = true;
+            Root = root;
+            Kernel = world.FindFirst<GameApplication>()!;
+            try
+            {
+                started?.Invoke();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        World.Scenes.Load(VeloraGame.FirstScene);
+        Assert.True(Host.StepUntil(() => ran, 100), "the kernel never started the wiring root");
+        failure?.Throw();
+    }
+
+    /// <summary>Starts the game and runs frames until the start-up chain has set the kernel's flag.</summary>
+    protected void RunToInitDone(Action? started = null)
+    {
+        StartWiring(started);
+        Assert.True(Host.StepUntil(() => Kernel.WiringServicesInitDone, 10));
+    }
+
+    /// <summary>Starts the game and runs frames until the kernel has switched to the opening scene.</summary>
+    protected void RunToOpeningScene(Action? started = null)
+    {
+        StartWiring(started);
+        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene, 20));
+    }
+
+    /// <summary>
+    /// For the moments the start-up passes through too quickly to stop at: a kernel made by hand as the
+    /// singleton, not initialised; its object carries the wiring root, which it finds but has not started.
+    /// </summary>
+    protected static WiringRoot MakeKernelByHand()
+    {
+        var kernel = new Node(GameApplication.ApplicationResourceName) { KeepAcrossScenes = true };
+        var root = kernel.AddComponent<WiringRoot>();
+        kernel.AddComponent<GameApplication>();
+        GameApplication.CreateOrGet();
+        Assert.Same(root, WiringRoot.Find());
+        return root;
+    }
+
+    /// <summary>The indices of the first lines containing each fragment, in the order given; -1 for a missing one.</summary>
+    protected List<int> LineIndices(params string[] fragments)
+    {
+        var texts = Logs.Texts.ToList();
+        return fragments.Select(f => texts.FindIndex(t => t.Contains(f, StringComparison.Ordinal))).ToList();
+    }
+
+    protected int Count(string fragment) => Logs.Texts.Count(t => t.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        TearDown();
+        Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Class-wide state back to that of a fresh process: the kernel's, the injection package's, the loggers'.</summary>
+    private static void Reset()
+    {
+        GameApplication.ResetStatics();
+        Context.ResetFirst();
+        CoreLogger.Reset();
+        Log.PlainEnabled = true;
+    }
+
+    private void TearDown()
+    {
+        Logs?.Dispose();
+        Host?.Dispose();
+    }
+}
