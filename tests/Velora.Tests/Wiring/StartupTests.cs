@@ -220,10 +220,10 @@ public class StartupTests : WiringFixture
         var backButton = Root.GameRoot!.GetComponent<BackButtonService>();
         Assert.NotNull(backButton);
         Assert.Same(backButton, injection.GetInstance<IBackButtonService>());
+        Assert.Same(backButton, injection.GetInstance<BackButtonService>());
 
         // The kernel's template carries a back-button service too; every instance serves the world's one listener list.
         var kernelBackButton = Assert.IsType<BackButtonService>(Kernel.BackButtonService);
-        Assert.Same(kernelBackButton, injection.GetInstance<BackButtonService>());
         Assert.Same(backButton.Listeners, kernelBackButton.Listeners);
 
         var shell = injection.GetInstance<GameMainController>().Node;

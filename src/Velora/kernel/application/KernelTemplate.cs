@@ -26,7 +26,8 @@ public static class KernelTemplate
         kernel.AddComponent<NullRealtimeService>();
         kernel.AddComponent<ModalityManager>();
         kernel.AddComponent<GeneralDialogService>();
-        kernel.AddComponent<BackButtonService>();
+        // The start-up binds its own instance for injection; this one serves the kernel's lookups and needs no context.
+        kernel.AddComponent<BackButtonService>().AutoRegister = false;
         kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         kernel.AddComponent<WiringRoot>();
         ModalsCanvasTemplate.Build(kernel);

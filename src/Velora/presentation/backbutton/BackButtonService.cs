@@ -1,23 +1,26 @@
+using Kestrow.Publishing;
 using Platform.Backends;
-using Platform.Engine;
+using Platform.Inject;
 
 namespace Kestrow;
 
 /// <summary>
 /// Turns the back key (Escape, on release) into a call to the newest listener that takes it, after the
 /// publishing SDK had the first chance. Listeners are kept per world, so every instance (the kernel's and
-/// the one the start-up binds for injection) serves the same list and a press is handled once.
-/// <see cref="DefaultBackButtonAction"/> asks the player before the game quits.
+/// the one the start-up binds for injection) serves the same list and a press is handled once; the SDK
+/// an instance was injected with serves them all. <see cref="DefaultBackButtonAction"/> asks the player
+/// before the game quits.
 /// </summary>
-public class BackButtonService : Component, IBackButtonService
+public class BackButtonService : MainView, IBackButtonService
 {
     public const string QuitTitle = "Leave Velora?";
     public const string QuitMessage = "Your progress is saved. See you on stage soon!";
     public const string StayCaption = "Stay";
     public const string QuitCaption = "Quit";
 
-    /// <summary>Asked first; true when the SDK took the press.</summary>
-    public Func<bool>? sdkBackPressed;
+    /// <summary>The publishing SDK, asked first.</summary>
+    [Inject]
+    public IZorbitCoreServices? zorbitCoreServices { get; set; }
 
     private Shared State => World.Service(static _ => new Shared());
 
@@ -59,6 +62,12 @@ public class BackButtonService : Component, IBackButtonService
         };
     }
 
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        State.sdk ??= zorbitCoreServices;
+    }
+
     /// <summary>Walks the listeners newest first once per frame in which the back key was released.</summary>
     protected override void OnUpdate()
     {
@@ -66,13 +75,13 @@ public class BackButtonService : Component, IBackButtonService
         var frame = World.Clock.FrameCount;
         if (state.handledFrame == frame || !World.Input.WasKeyReleased(Key.Escape)) return;
         state.handledFrame = frame;
-        if (sdkBackPressed?.Invoke() == true) return;
+        if ((zorbitCoreServices ?? state.sdk)?.OnBackPressed() == true) return;
         var listeners = state.listeners;
         for (var i = listeners.Count - 1; i >= 0; i--)
         {
             if (i >= listeners.Count) continue;
             var listener = listeners[i];
-            if (listener == null || listener is Component { IsDestroyed: true })
+            if (listener == null || listener is Platform.Engine.Component { IsDestroyed: true })
             {
                 listeners.RemoveAt(i);
                 continue;
@@ -86,6 +95,7 @@ public class BackButtonService : Component, IBackButtonService
     {
         public readonly List<IBackButtonListener?> listeners = new();
         public IModalHandle? quitConfirmation;
+        public IZorbitCoreServices? sdk;
         public long handledFrame = -1;
     }
 }

@@ -1,21 +1,26 @@
-using Platform.Engine;
+using Platform.Inject;
 
 namespace Kestrow;
 
 /// <summary>
-/// The base of dialog views: connects the modal view on its object to the back button (taken from open
-/// completion to close completion, so the newest modal answers first) and to the opened and closed signals.
-/// A back press closes the view and counts as taken.
+/// The base of dialog views (a game view, so it registers with the game context): connects the modal view
+/// on its object to the back button (taken from open completion to close completion, so the newest modal
+/// answers first) and to the opened and closed signals. A back press closes the view and counts as taken.
 /// </summary>
-public abstract class BaseModalView : Component, IBackButtonListener
+public abstract class BaseModalView : GameView, IBackButtonListener
 {
-    public IBackButtonService? backButtonService;
-    public ModalClosedSignal? modalClosedSignal;
-    public ModalOpenedSignal? modalOpenedSignal;
+    [Inject]
+    public IBackButtonService? backButtonService { get; set; }
+
+    [Inject]
+    public ModalClosedSignal? modalClosedSignal { get; set; }
+
+    [Inject]
+    public ModalOpenedSignal? modalOpenedSignal { get; set; }
 
     protected AppModalView? appModalView;
 
-    /// <summary>The back-button service: the injected one, else the kernel's.</summary>
+    /// <summary>The injected back-button service, else the kernel's.</summary>
     protected IBackButtonService? BackButtons => backButtonService ?? (GameApplication.HasInstance ? GameApplication.Instance.BackButtonService : null);
 
     public virtual void SubscribeToBackButtonEvent() => BackButtons?.AddListener(this);
@@ -30,20 +35,23 @@ public abstract class BaseModalView : Component, IBackButtonListener
 
     public void CloseModalView() => appModalView?.Close();
 
+    /// <summary>Takes the modal view before the view registers.</summary>
     protected override void OnCreate()
     {
         appModalView = GetComponent<AppModalView>();
-        AddListeners();
+        base.OnCreate();
     }
 
+    /// <summary>A view destroyed while open leaves the back button too.</summary>
     protected override void OnDestroy()
     {
-        RemoveListeners();
         UnSubscribeFromBackButtonEvent();
+        base.OnDestroy();
     }
 
-    protected virtual void AddListeners()
+    protected override void AddListeners()
     {
+        base.AddListeners();
         if (appModalView == null) return;
         appModalView.OpenCompleteEvent += SubscribeToBackButtonEvent;
         appModalView.OpenCompleteEvent += OnModalOpenComplete;
@@ -51,8 +59,9 @@ public abstract class BaseModalView : Component, IBackButtonListener
         appModalView.CloseCompleteEvent += OnModalCloseComplete;
     }
 
-    protected virtual void RemoveListeners()
+    protected override void RemoveListeners()
     {
+        base.RemoveListeners();
         if (appModalView == null) return;
         appModalView.OpenCompleteEvent -= SubscribeToBackButtonEvent;
         appModalView.OpenCompleteEvent -= OnModalOpenComplete;
