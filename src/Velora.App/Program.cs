@@ -23,13 +23,14 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one (developer scenes such as UiShowcase)" };
         var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
+        var switchTo = new Option<string?>("--switch-to") { Description = "Once the scene service is up, switch to this scene through \"Empty\" (shows the scene transition)" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog, scene };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog), parse.GetValue(scene))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog, scene, switchTo };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo))));
         return root.Parse(args).Invoke();
     }
 
@@ -79,13 +80,23 @@ public static class Program
                 Log.Error($"There is no scene '{first}' (scenes: {string.Join(", ", host.World.Scenes.Names)})");
                 return 4;
             }
+            if (options.SwitchTo != null && !host.World.Scenes.Exists(options.SwitchTo))
+            {
+                Log.Error($"There is no scene '{options.SwitchTo}' to switch to (scenes: {string.Join(", ", host.World.Scenes.Names)})");
+                return 4;
+            }
             host.World.Scenes.Load(first);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
-            host.Run(maxFrames, screenshot, report == null ? null : _ => report.FrameDone(host.World.LastFrameTiming));
+            var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
+            host.Run(maxFrames, screenshot, _ =>
+            {
+                report?.FrameDone(host.World.LastFrameTiming);
+                switchOnStart?.AfterFrame();
+            });
         }
         report?.Print(Console.Out);
         return 0;
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog, string? Scene);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog, string? Scene, string? SwitchTo);
 }

@@ -10,9 +10,12 @@ public static class VeloraGame
 
     public static void Setup(World world)
     {
+        SceneFade.Register(world);
         KernelTemplate.Register(world);
         GenericDialogTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
+        world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        world.Scenes.Register(InitScene.OpeningScene, CoverPagePlaceholder.Build);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         VeloraSounds.Register(world);

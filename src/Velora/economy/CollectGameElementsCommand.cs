@@ -1,4 +1,3 @@
-using Platform.Engine;
 using Platform.Inject;
 
 namespace Kestrow.Data;
@@ -8,7 +7,7 @@ namespace Kestrow.Data;
 /// to the wallet; items to the inventory, except catalogue items that stand for a currency, which add
 /// their currency and catalogue quantity to the wallet; progress values to the progress record.
 /// </summary>
-public class CollectGameElementsCommand : Command
+public class CollectGameElementsCommand : GameCommand
 {
     [Inject] public List<GameElementData> gameElements = null!;
     [Inject] public InventoryStateModel inventoryStateModel = null!;
@@ -16,14 +15,12 @@ public class CollectGameElementsCommand : Command
     [Inject] public ProgressStateModel progressStateModel = null!;
     [Inject] public ItemConfigModel itemConfigModel = null!;
 
-    public string Tag => nameof(CollectGameElementsCommand);
-
     public override void Execute()
     {
-        Log.Info(Tag + ": Execute");
+        logger.Log(Tag, "Execute");
         foreach (var element in gameElements)
         {
-            Log.Info(Tag + ": <color=green>Collecting game element :</color> " + element);
+            logger.Log(Tag, "<color=green>Collecting game element :</color> " + element);
             switch (element.type)
             {
                 case GameElementType.Currency:

@@ -30,6 +30,7 @@ public sealed class ModelWorld : IDisposable
         Context = MakeContext();
     }
 
+    public HeadlessHost Host => _host;
     public DbFolder Folder { get; } = new();
     public GameDB Store { get; private set; }
     public Context Context { get; private set; }
@@ -81,6 +82,7 @@ public sealed class ModelWorld : IDisposable
         var context = new Context(new Node("Root").AddComponent<Holder>());
         var binder = context.Injection;
         binder.Bind<IGameDB>().ToValue(Store);
+        binder.Bind<IEngineLogger>().ToValue(EngineLogger.Default);
         binder.Bind<SyncStatesSignal>().AsSingle();
         binder.Bind<SyncConfigsSignal>().AsSingle();
         binder.Bind<SyncSharedStateSignal>().AsSingle();

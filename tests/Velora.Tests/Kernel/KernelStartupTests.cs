@@ -95,7 +95,7 @@ public class KernelStartupTests : KernelTest, IDisposable
                 "init EarlyModule",
                 "inited EarlyModule",
                 "log done preparing service IAssetManager: Done; provider is: EngineAssetManager",
-                "log done preparing service ISceneManager: Done; provider is: EngineSceneManager",
+                "log done preparing service ISceneManager: Done; provider is: SceneManager",
                 "log requesgted non blocking initialization of modules stages 0 to 0; total available: 3",
                 "init MiddleModule",
                 "inited MiddleModule",
@@ -298,7 +298,7 @@ public class KernelStartupTests : KernelTest, IDisposable
         Host.World.Scenes.Load(VeloraGame.FirstScene);
         Host.Step();
         Assert.Equal(InitScene.OpeningScene, Host.World.FindFirst<GameInitializer>()!.openingScene);
-        Assert.True(Host.StepUntil(() => Host.World.Scenes.Current.Name == InitScene.OpeningScene, 20));
+        Assert.True(Host.StepUntil(() => Host.World.Scenes.Current.Name == InitScene.OpeningScene, 100));
         Assert.Equal(1, _initDone);
         var kernel = Host.World.FindFirst<GameApplication>()!;
         Assert.Equal("Kestrow_Application(Clone)", kernel.Name);
@@ -307,7 +307,7 @@ public class KernelStartupTests : KernelTest, IDisposable
         Assert.Equal([typeof(GameDbInitializer), typeof(WiringRoot)], kernel.ModuleContainer.Modules.Select(static m => m.GetType()));
         Assert.Contains(kernel.GetComponent<EngineNotifications>()!, kernel.ServiceResolver.Providers);
         Assert.Contains(kernel.GetComponent<NullRealtimeService>()!, kernel.ServiceResolver.Providers);
-        Assert.IsType<EngineSceneManager>(kernel.SceneManager);
+        Assert.Same(kernel.GetComponent<SceneManager>(), kernel.SceneManager);
         Assert.Same(kernel.GetComponent<TaskQueue>(), kernel.InitQueue);
         ISceneController controller = kernel;
         Assert.Equal("<Unknown>", controller.SceneName);

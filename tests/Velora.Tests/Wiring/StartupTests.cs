@@ -17,7 +17,7 @@ public class StartupTests : WiringFixture
         Assert.Equal(InitScene.OpeningScene, World.ActiveScene.Name);
         var steps = LineIndices(
             "GameApplication:done creating module containers: Done",
-            "GameApplication:done preparing service ISceneManager: Done; provider is: EngineSceneManager",
+            "GameApplication:done preparing service ISceneManager: Done; provider is: SceneManager",
             "GameApplication:located module WiringRoot - starting init",
             "GameApplication:successfully done with module WiringRoot (Done)",
             "GameApplication:starting module WiringRoot",
@@ -30,7 +30,7 @@ public class StartupTests : WiringFixture
             "Init Notification Service",
             "NullSocialNetworkProvider:Init",
             "InitCommand: WENDAL Initialisation is done",
-            "EngineSceneManager:switching to scene CoverPage",
+            "SceneManager:requested scene CoverPage (mapped to CoverPage)",
             "GameApplication:GameApplication succesfully finished Init!",
             "FirstSceneLoadedCommand - Scene name :CoverPage",
             "GameSessionStartCommand - Execute");
@@ -85,7 +85,7 @@ public class StartupTests : WiringFixture
         Assert.True(Kernel.WiringServicesInitDone);
         Assert.NotNull(Main.Injection.GetBinding<GameMainController>());
         Assert.Equal(starts ? 0 : 1, Count("SetupZorbitCommand: the publishing SDK did not start: no SDK"));
-        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene, 20));
+        Assert.True(Host.StepUntil(OpeningSceneLoaded, 100));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public class StartupTests : WiringFixture
         Assert.Equal(steps.Order(), steps);
         Assert.DoesNotContain(-1, steps);
         Assert.Equal(connects ? 0 : 1, Count("InitCommand: connecting to the game server failed: server unreachable"));
-        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene, 20));
+        Assert.True(Host.StepUntil(OpeningSceneLoaded, 100));
     }
 
     [Fact]

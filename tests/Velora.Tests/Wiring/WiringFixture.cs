@@ -14,15 +14,18 @@ namespace Velora.Tests.Wiring;
 /// </summary>
 public abstract class WiringFixture : IDisposable
 {
+    private string? _deviceRoot;
+
     protected WiringFixture() => Boot(debugBuild: true);
 
     /// <summary>Makes the world afresh: the game's scenes and templates registered, no scene loaded, no kernel.</summary>
-    protected void Boot(bool debugBuild)
+    /// <param name="folders">The device's folders; by default a fresh temporary set of the host's own.</param>
+    protected void Boot(bool debugBuild, Folders? folders = null)
     {
         TearDown();
         Reset();
         CoreLogger.Enabled = true;
-        Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild });
+        Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild, Folders = folders });
         Logs = Log.Capture();
         VeloraGame.Setup(World);
     }
@@ -82,11 +85,21 @@ public abstract class WiringFixture : IDisposable
         Assert.True(Host.StepUntil(() => Kernel.WiringServicesInitDone, 10));
     }
 
-    /// <summary>Starts the game and runs frames until the kernel has switched to the opening scene.</summary>
+    /// <summary>Starts the game and runs frames until the scene service has reported the opening scene loaded.</summary>
     protected void RunToOpeningScene(Action? started = null)
     {
         StartWiring(started);
-        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene, 20));
+        Assert.True(Host.StepUntil(OpeningSceneLoaded, 100));
+    }
+
+    /// <summary>The opening scene is up and the scene service has no load pending (it has reported the scene loaded).</summary>
+    protected bool OpeningSceneLoaded() => World.ActiveScene.Name == InitScene.OpeningScene && Kernel.SceneManager.PendingLoad == null;
+
+    /// <summary>The game ends and starts again on the same device: a fresh debug-build world over folders that outlive it.</summary>
+    protected void Restart()
+    {
+        _deviceRoot ??= Directory.CreateTempSubdirectory("velora-device-").FullName;
+        Boot(debugBuild: true, Folders.UnderRoot(_deviceRoot));
     }
 
     /// <summary>
@@ -116,6 +129,7 @@ public abstract class WiringFixture : IDisposable
     {
         TearDown();
         Reset();
+        if (_deviceRoot != null) Directory.Delete(_deviceRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
 

@@ -1,4 +1,5 @@
 using Kestrow.Data;
+using Kestrow.SceneManager;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -7,8 +8,9 @@ namespace Kestrow;
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
 /// manager, so the resolver's default serves), no version-handshake module, the modal stack with its
-/// canvas and mask, the general dialog, the back button, and the wiring root (stage 1), whose start-up
-/// chain sets <see cref="GameApplication.WiringServicesInitDone"/>.
+/// canvas and mask, the general dialog, the back button, the wiring root (stage 1), whose start-up chain
+/// sets <see cref="GameApplication.WiringServicesInitDone"/>, and the scene service with the transition
+/// template the game registers at <see cref="SceneManager.SceneManager.TransitionTemplatePath"/>.
 /// </summary>
 public static class KernelTemplate
 {
@@ -30,6 +32,8 @@ public static class KernelTemplate
         kernel.AddComponent<BackButtonService>().AutoRegister = false;
         kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         kernel.AddComponent<WiringRoot>();
+        var scenes = kernel.AddComponent<SceneManager.SceneManager>();
+        scenes.defaultSceneTransition = World.Current.Templates.Get(SceneManager.SceneManager.TransitionTemplatePath)?.GetComponent<SceneTransition>();
         ModalsCanvasTemplate.Build(kernel);
         return kernel;
     }

@@ -1,5 +1,6 @@
 using Kestrow.Analytics;
 using Kestrow.Publishing;
+using Kestrow.Velora;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -21,7 +22,9 @@ public sealed class GameContext : BaseContext
     {
         BindLifecycle();
         BindServices();
+        BindStateModels();
         BindCustomDatas();
+        BindCustomClass();
     }
 
     /// <summary>The game context's own start and destroy signals win over the framework's for everything injected here.</summary>
@@ -33,6 +36,9 @@ public sealed class GameContext : BaseContext
 
     private void BindServices() => Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
 
+    /// <summary>The player record belongs to the game: only its views and commands reach it.</summary>
+    private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();
+
     /// <summary>The dispatchers of both signals are made after this point, so they hold the game's signal objects.</summary>
     private void BindCustomDatas()
     {
@@ -40,5 +46,11 @@ public sealed class GameContext : BaseContext
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+    }
+
+    private void BindCustomClass()
+    {
+        Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
+        Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
     }
 }

@@ -30,12 +30,20 @@ public sealed class MainContext : BaseContext
         BindLifeCycle();
         BindSceneManager();
         BindFramework();
+        BindMatch();
         BindServices();
         BindPublishingInterface();
         BindSettings();
+        BindStore();
         BindModels();
+        BindRestrictions();
         BindAnalytics();
+        BindExamples();
+        BindEnergySystem();
+        BindTickerService();
         Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
+        Injection.BindShared<CollectGameElementsSignal>().AsSingle();
+        Commands.Bind<CollectGameElementsSignal>().To<CollectGameElementsCommand>();
     }
 
     private void BindLifeCycle()
@@ -89,11 +97,44 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<Node>(RoutineRunner.ContextViewName).ToValue(View.Node);
     }
 
+    /// <summary>The match record and its signals (its score signal is among the model events).</summary>
+    private void BindMatch()
+    {
+        Injection.BindShared<MatchEndSignal>().AsSingle();
+        Injection.BindShared<MatchRestoreSignal>().AsSingle();
+        Injection.BindShared<MatchStartSignal>().AsSingle();
+        Injection.BindShared<MatchStateModel>().AsSingle();
+    }
+
     private void BindServices()
     {
+        BindRewardService();
+        BindMysteryBox();
+        BindSocialNetworkService();
         Injection.BindShared<IRoutineRunner>().To<RoutineRunner>().AsSingle();
+        Injection.BindShared<NotificationClickedSignal>().AsSingle();
+        Injection.BindShared<NotificationsReceivedSignal>().AsSingle();
         Injection.BindShared<ConfigurationService>().AsSingle();
     }
+
+    private void BindRewardService()
+    {
+        Injection.BindShared<RewardConfigModel>().AsSingle();
+        Injection.BindShared<RewardItemConfigModel>().AsSingle();
+        Injection.BindShared<RewardStateModel>().AsSingle();
+        Injection.BindShared<RewardService>().AsSingle();
+    }
+
+    private void BindMysteryBox()
+    {
+        Injection.BindShared<OpenMysteryBoxSignal>().AsSingle();
+        Commands.Bind<OpenMysteryBoxSignal>().To<CollectMysteryBoxCommand>();
+        Injection.BindShared<MysteryBoxOpenedSignal>().AsSingle();
+        Injection.BindShared<DoubleUpMysteryBoxSignal>().AsSingle();
+        Commands.Bind<DoubleUpMysteryBoxSignal>().To<DoubleUpMysteryBoxCommand>();
+    }
+
+    private void BindSocialNetworkService() => Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
 
     private void BindPublishingInterface()
     {
@@ -107,16 +148,42 @@ public sealed class MainContext : BaseContext
         Commands.Bind<RequestOpenSettingsSignal>().To<OpenSettingCommand>();
     }
 
+    private void BindStore()
+    {
+        Injection.BindShared<RewardItemBoughtSignal>().AsSingle();
+        Injection.BindShared<IStoreManager, StoreManager>().To<StoreManager>().AsSingle();
+    }
+
     private void BindModels()
     {
+        BindModelEvents();
         BindModelSync();
         BindConfigsModels();
         BindStateModels();
     }
 
+    private void BindModelEvents()
+    {
+        Injection.BindShared<UpdateItemsSignal>().AsSingle();
+        Injection.BindShared<SyncStatesSignal>().AsSingle();
+        Injection.BindShared<SyncConfigsSignal>().AsSingle();
+        Injection.BindShared<SyncSharedStateSignal>().AsSingle();
+        Injection.BindShared<UpdateCurrencySignal>().AsSingle();
+        Injection.BindShared<InsufficientCurrencySignal>().AsSingle();
+        Injection.BindShared<CurrencyIncreasingSignal>().AsSingle();
+        Injection.BindShared<CurrencyDecreasingSignal>().AsSingle();
+        Injection.BindShared<RankUpSignal>().AsSingle();
+        Injection.BindShared<TopScoreSignal>().AsSingle();
+        Injection.BindShared<RestrictionsNotMetSignal>().AsSingle();
+        Injection.BindShared<FirstWinInLevelSignal>().AsSingle();
+        Injection.BindShared<MatchScoreUpdatedSignal>().AsSingle();
+    }
+
     private void BindModelSync()
     {
         BindGameDb();
+        // The game's clock, in the server clock's place until that clock reads the server's time.
+        Injection.BindShared<IGameClock>().To<LocalGameClock>().AsSingle();
         Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
     }
 
@@ -132,9 +199,55 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<IGameDB>().ToValue(store);
     }
 
-    private void BindConfigsModels() => Injection.BindShared<WendalConfigModel>().AsSingle();
+    private void BindConfigsModels()
+    {
+        Injection.BindShared<GeneralParameterConfigModel>().AsSingle();
+        Injection.BindShared<WendalConfigModel>().AsSingle();
+        Injection.BindShared<ItemConfigModel>().AsSingle();
+        Injection.BindShared<CategoryConfigModel>().AsSingle();
+        Injection.BindShared<ItemGroupConfigModel>().AsSingle();
+        Injection.BindShared<TextConfigModel>().AsSingle();
+        Injection.BindShared<RankConfigModel>().AsSingle();
+        Injection.BindShared<CollectibleConfigModel>().AsSingle();
+    }
 
-    private void BindStateModels() => Injection.BindShared<GameStateModel>().AsSingle();
+    private void BindStateModels()
+    {
+        Injection.BindShared<GameStateModel>().AsSingle();
+        Injection.BindShared<CurrencyStateModel>().AsSingle();
+        Injection.BindShared<SettingsStateModel>().AsSingle();
+        Injection.BindShared<InventoryStateModel>().AsSingle();
+        Injection.BindShared<ProgressStateModel>().AsSingle();
+        Injection.BindShared<LevelStateModel>().AsSingle();
+    }
 
-    private void BindAnalytics() => Injection.BindShared<AnalyticsService>().AsSingle();
+    private void BindRestrictions() => Injection.BindShared<RestrictionVerifier>().AsSingle();
+
+    /// <summary>The currency hooks listen to the two wallet signals bound with the model events.</summary>
+    private void BindAnalytics()
+    {
+        Injection.BindShared<AnalyticsService>().AsSingle();
+        Commands.Bind<CurrencyIncreasingSignal>().To<CurrencyIncreasingCommand>();
+        Commands.Bind<CurrencyDecreasingSignal>().To<CurrencyDecreasingCommand>();
+    }
+
+    private void BindExamples()
+    {
+        Injection.BindShared<ExampleRequestOpenShopSignal>().AsSingle();
+        Commands.Bind<ExampleRequestOpenShopSignal>().To<ExampleShopButtonCommand>();
+    }
+
+    private void BindEnergySystem()
+    {
+        Injection.BindShared<EnergyChargeCompleteSignal>().AsSingle();
+        Injection.BindShared<EnergyConsumedCompleteSignal>().AsSingle();
+        Injection.BindShared<EnergySystemService>().AsSingle();
+        Injection.BindShared<EnergyStateModel>().AsSingle();
+    }
+
+    private void BindTickerService()
+    {
+        Injection.BindShared<TimerLoopCompleteSignal>().AsSingle();
+        Injection.BindShared<TickerService>().AsSingle();
+    }
 }

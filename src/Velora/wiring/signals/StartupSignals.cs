@@ -7,12 +7,3 @@ public sealed class StartSignal : Signal;
 
 /// <summary>The start-up chain has settled its server connection and social start; lets the kernel report that initialisation is done.</summary>
 public sealed class InitDoneSignal : Signal;
-
-/// <summary>The first scene the scene service reports loaded (its name); sent once.</summary>
-public sealed class FirstSceneLoadedSignal : Signal<string>;
-
-/// <summary>A scene's controller reports that its scene started (the scene's name).</summary>
-public sealed class StartSceneSignal : Signal<string>;
-
-/// <summary>Every loaded scene (its name).</summary>
-public sealed class SceneLoadedSignal : Signal<string>;

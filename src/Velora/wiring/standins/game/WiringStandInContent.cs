@@ -2,9 +2,9 @@ using Platform.Engine;
 
 namespace Kestrow.Velora.Content;
 
-// Stand-in content until the app shell, the debug tools and the cover page land.
+// Stand-in content until the app shell and the debug tools land.
 
-/// <summary>Registers the app-shell template, an empty debug-canvas template and an empty opening scene "CoverPage".</summary>
+/// <summary>Registers the app-shell template and an empty debug-canvas template (the opening scene's placeholder is content/CoverPagePlaceholder.cs).</summary>
 public static class WiringStandInContent
 {
     public const string GameMainControllerTemplate = "LocalFramework/GameMainController";
@@ -13,7 +13,6 @@ public static class WiringStandInContent
     {
         world.Templates.Register(GameMainControllerTemplate, BuildAppShell);
         world.Templates.Register(InitCommand.DebugCanvasTemplate, static () => new Node("DebugCanvas"));
-        world.Scenes.Register(InitScene.OpeningScene, _ => { });
     }
 
     private static Node BuildAppShell()

@@ -1,0 +1,59 @@
+using Kestrow.Data;
+using Kestrow.Velora;
+using Platform.Engine;
+
+namespace Velora.Tests.Wiring;
+
+/// <summary>The player data models as the real start-up leaves them: bound, loaded from the shipped game.db, saved on the device.</summary>
+public class ModelBindingTests : WiringFixture
+{
+    private static readonly Type[] SharedModels =
+    [
+        typeof(GeneralParameterConfigModel), typeof(ItemConfigModel), typeof(CategoryConfigModel), typeof(ItemGroupConfigModel),
+        typeof(TextConfigModel), typeof(RankConfigModel), typeof(CollectibleConfigModel), typeof(RewardConfigModel),
+        typeof(RewardItemConfigModel), typeof(CurrencyStateModel), typeof(SettingsStateModel), typeof(InventoryStateModel),
+        typeof(ProgressStateModel), typeof(LevelStateModel), typeof(RestrictionVerifier),
+    ];
+
+    [Fact]
+    public void After_the_start_up_both_contexts_share_the_models_loaded_from_the_shipped_rows_and_only_the_game_reaches_the_record()
+    {
+        RunToOpeningScene();
+
+        foreach (var model in SharedModels)
+        {
+            Assert.Same(Main.Injection.GetInstance(model), Game.Injection.GetInstance(model));
+        }
+
+        var tuning = Game.Injection.GetInstance<GeneralParameterConfigModel>();
+        Assert.Equal("Invite friends", tuning.GetString("InviteTitle", ""));
+        Assert.Equal(10f, tuning.GetFloat("SessionStartTimeOut", 0));
+        Assert.Equal(0, Game.Injection.GetInstance<RankConfigModel>().GetRankForXp(0)!.xp);
+        Assert.NotNull(Game.Injection.GetInstance<GameRecordStateModel>());
+        Assert.Null(Main.Injection.GetBinding<GameRecordStateModel>());
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+        Assert.Empty(Logs.OfKind(LogKind.Warning));
+    }
+
+    [Fact]
+    public void What_the_game_collects_and_records_is_saved_and_a_fresh_start_on_the_device_reads_it_back()
+    {
+        Restart();
+        RunToOpeningScene();
+        var record = Game.Injection.GetInstance<GameRecordStateModel>();
+        record.ShowCompleteTimes = 4;
+        record.SetData("outfit", "red");
+        Game.Injection.GetInstance<CollectGameElementsSignal>().Dispatch([GameElementData.CreateCurrency(CurrenciesType.soft, 25)]);
+        Assert.Equal(1, Count("CollectGameElementsCommand: Execute"));
+
+        Restart();
+        RunToOpeningScene();
+
+        record = Game.Injection.GetInstance<GameRecordStateModel>();
+        Assert.Equal(4, record.ShowCompleteTimes);
+        Assert.Equal(3, record.maxStar);
+        Assert.Equal("red", record.GetString("outfit"));
+        Assert.Equal(25, Game.Injection.GetInstance<CurrencyStateModel>().GetCurrencyAmount("soft"));
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+}
