@@ -40,7 +40,7 @@ public static class GenericDialogTemplate
         root.AddComponent<AppModalView>();
         var dialog = root.AddComponent<UGuiGeneralDialog>();
 
-        var panel = Widgets.Panel(root, "Panel", new Vector2(0.5f), new Vector2(0, -10), PanelSize).Node;
+        var panel = Widgets.SolidPanel(root, "Panel", new Vector2(0.5f), new Vector2(0, -10), PanelSize).Node;
         dialog.titleContainer = Widgets.Ribbon(panel, "Title").Node.Parent;
 
         var close = Widgets.IconButton(panel, "CloseButton", IconKind.Close, new Vector2(1, 1), new Vector2(-6, -6), 68, ButtonStyle.White);
