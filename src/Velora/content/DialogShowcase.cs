@@ -26,7 +26,7 @@ public static class DialogShowcase
 
     public static void Register(World world)
     {
-        world.Templates.Register(RewardPopupPath, BuildRewardPopup);
+        world.Templates.Register(GenericDialogTemplate.InFramework(RewardPopupPath), BuildRewardPopup);
         world.Scenes.Register(SceneName, Build);
     }
 

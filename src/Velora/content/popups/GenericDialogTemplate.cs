@@ -7,7 +7,8 @@ namespace Kestrow.Velora.Content;
 /// <summary>
 /// The general dialog's templates in the style kit's look: "GamePopups/GenericDialog" (a rounded panel
 /// with a ribbon title, a round close button, a picture slot, the message and a centred row of caption
-/// buttons) and "GamePopups/GenericDialogButton", the caption button the dialog copies per entry.
+/// buttons) and "GamePopups/GenericDialogButton", the caption button the dialog copies per entry. They are
+/// framework templates, so they sit in the "Framework" folder, where the handle's cascading lookup finds them first.
 /// </summary>
 public static class GenericDialogTemplate
 {
@@ -18,9 +19,12 @@ public static class GenericDialogTemplate
 
     public static void Register(World world)
     {
-        world.Templates.Register(ButtonTemplatePath, BuildButton);
-        world.Templates.Register(GeneralDialogService.TemplatePath, () => BuildDialog(world));
+        world.Templates.Register(InFramework(ButtonTemplatePath), BuildButton);
+        world.Templates.Register(InFramework(GeneralDialogService.TemplatePath), () => BuildDialog(world));
     }
+
+    /// <summary>The path of a framework template inside the "Framework" folder.</summary>
+    public static string InFramework(string path) => GameApplication.FrameworkResourcePath + "/" + path;
 
     private static Node BuildButton()
     {
@@ -66,7 +70,7 @@ public static class GenericDialogTemplate
         layout.Spacing = 28;
         layout.ChildAlignment = UiAlign.MiddleCenter;
         dialog.buttonsLayeout = row;
-        dialog.buttonPrefab = world.Templates.Get(ButtonTemplatePath);
+        dialog.buttonPrefab = world.Templates.Get(InFramework(ButtonTemplatePath));
         return root;
     }
 }
