@@ -47,6 +47,21 @@ public sealed class Resources
         return found != null && type.IsInstanceOfType(found) ? found : null;
     }
 
+    /// <summary>
+    /// Decodes bytes as the file kind the name's extension names ("items.json"), as files of the resources
+    /// folder are; null when no loader knows the kind or the loader fails (logged).
+    /// </summary>
+    public object? Decode(string fileName, byte[] bytes)
+    {
+        if (!_loaders.TryGetValue(Path.GetExtension(fileName), out var loader)) return null;
+        try { return loader(Path.GetFileNameWithoutExtension(fileName), bytes); }
+        catch (Exception e)
+        {
+            Log.Error($"Resources: could not decode '{fileName}': {e.Message}");
+            return null;
+        }
+    }
+
     public bool Exists(string path) => _world.Templates.Exists(path) || _factories.ContainsKey(path) || FindFile(path) != null;
 
     /// <summary>Every resource of a type whose path lies in a folder (or below it), in path order.</summary>
@@ -93,14 +108,10 @@ public sealed class Resources
         }
         else if (FindFile(path) is { } file)
         {
-            try
+            // An unreadable or broken file is a miss, never an exception for the caller.
+            try { made = Decode(Path.GetFileName(file), File.ReadAllBytes(file)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                var ext = Path.GetExtension(file);
-                if (_loaders.TryGetValue(ext, out var loader)) made = loader(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
-            }
-            catch (Exception e)
-            {
-                // An unreadable or broken file is a miss, never an exception for the caller.
                 Log.Error($"Resources: could not load '{path}': {e.Message}");
             }
         }

@@ -51,6 +51,18 @@ public abstract class SignalBase
     }
 
     /// <summary>Makes the typed listener that hands a dispatch's values to a command binding.</summary>
+    /// <summary>
+    /// Dispatches with values given as a list (a dialog button's arguments): value i goes to the i-th
+    /// parameter; a missing value is the parameter type's default. A value of the wrong type throws.
+    /// </summary>
+    public abstract void DispatchValues(IReadOnlyList<object?>? values);
+
+    private protected static T ValueAt<T>(IReadOnlyList<object?>? values, int index) => values == null || index >= values.Count || values[index] == null
+        ? default!
+        : values[index] is T value ? value : throw new ArgumentException($"{GetTypeName(values[index])} given for a {typeof(T).Name} parameter (value {index})");
+
+    private static string GetTypeName(object? value) => value?.GetType().Name ?? "null";
+
     private protected abstract Delegate ForwardTo(ICommandTrigger trigger);
 
     private protected void Add(Delegate listener, bool once, ICommandTrigger? trigger = null)
@@ -157,6 +169,8 @@ public class Signal : SignalBase
         }
     }
 
+    public override void DispatchValues(IReadOnlyList<object?>? values) => Dispatch();
+
     private protected override Delegate ForwardTo(ICommandTrigger trigger) =>
         new Action(() => trigger.Fire(new SignalValues(Types)));
 }
@@ -183,6 +197,8 @@ public class Signal<T1> : SignalBase
             }
         }
     }
+
+    public override void DispatchValues(IReadOnlyList<object?>? values) => Dispatch(ValueAt<T1>(values, 0));
 
     private protected override Delegate ForwardTo(ICommandTrigger trigger) =>
         new Action<T1>(v1 => trigger.Fire(new SignalValues(Types, v1)));
@@ -211,6 +227,8 @@ public class Signal<T1, T2> : SignalBase
         }
     }
 
+    public override void DispatchValues(IReadOnlyList<object?>? values) => Dispatch(ValueAt<T1>(values, 0), ValueAt<T2>(values, 1));
+
     private protected override Delegate ForwardTo(ICommandTrigger trigger) =>
         new Action<T1, T2>((v1, v2) => trigger.Fire(new SignalValues(Types, v1, v2)));
 }
@@ -238,6 +256,9 @@ public class Signal<T1, T2, T3> : SignalBase
         }
     }
 
+    public override void DispatchValues(IReadOnlyList<object?>? values) =>
+        Dispatch(ValueAt<T1>(values, 0), ValueAt<T2>(values, 1), ValueAt<T3>(values, 2));
+
     private protected override Delegate ForwardTo(ICommandTrigger trigger) =>
         new Action<T1, T2, T3>((v1, v2, v3) => trigger.Fire(new SignalValues(Types, v1, v2, v3)));
 }
@@ -264,6 +285,9 @@ public class Signal<T1, T2, T3, T4> : SignalBase
             }
         }
     }
+
+    public override void DispatchValues(IReadOnlyList<object?>? values) =>
+        Dispatch(ValueAt<T1>(values, 0), ValueAt<T2>(values, 1), ValueAt<T3>(values, 2), ValueAt<T4>(values, 3));
 
     private protected override Delegate ForwardTo(ICommandTrigger trigger) =>
         new Action<T1, T2, T3, T4>((v1, v2, v3, v4) => trigger.Fire(new SignalValues(Types, v1, v2, v3, v4)));

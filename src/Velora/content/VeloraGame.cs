@@ -12,11 +12,13 @@ public static class VeloraGame
     {
         SceneFade.Register(world);
         KernelTemplate.Register(world);
+        GenericDialogTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         world.Scenes.Register(InitScene.OpeningScene, CoverPagePlaceholder.Build);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
+        DialogShowcase.Register(world);
         VeloraSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);

@@ -16,7 +16,7 @@ public class ShopWindowTests
         command.Execute();
 
         var (handle, overriding, stacking) = Assert.Single(modals.Added);
-        Assert.Equal((template, ModalMaskType.Masked, true, false), (handle.TemplatePath, ((AppModalHandle)handle).MaskType, overriding, stacking));
+        Assert.Equal((template, IModalMaskType.Masked, true, false), (((AppModalHandle)handle).PrefabPath, handle.MaskType, overriding, stacking));
     }
 
     private sealed class RecordingModals : NullService, IModalityManager

@@ -1,4 +1,5 @@
 using Kestrow;
+using Kestrow.Velora.Content;
 using Kestrow.AssetManagement;
 using Kestrow.SceneManager;
 using Platform.Engine;
@@ -7,8 +8,6 @@ namespace Velora.Tests.Presentation;
 
 public class SceneControllerTests : SceneTest
 {
-    protected override void ExtendKernel(Node kernel) => kernel.AddComponent<BackButtons>();
-
     /// <summary>A controller set up before it is created, as a copy of a scene template would be.</summary>
     private SceneController MakeController(string name = "Scene", Action<SceneController>? setUp = null)
     {
@@ -125,16 +124,19 @@ public class SceneControllerTests : SceneTest
     [InlineData(false)]
     public void A_started_scene_takes_the_back_button_until_it_is_told_to_unload(bool handleBackButton)
     {
-        var buttons = Kernel.GetComponent<BackButtons>()!;
-        Assert.Same(buttons, Kernel.BackButtonService);
+        GenericDialogTemplate.Register(Host.World);
+        var buttons = Assert.IsType<BackButtonService>(Kernel.BackButtonService);
         var controller = MakeController(setUp: c => c.handleBackButton = handleBackButton);
         Host.Step(3);
-        Assert.Equal(handleBackButton ? 1 : 0, buttons.listeners.Count);
-        if (handleBackButton) Assert.True(buttons.listeners[^1]());
-        Assert.Equal(handleBackButton ? 1 : 0, buttons.quits);
+        Assert.Equal(handleBackButton ? 1 : 0, buttons.Listeners.Count);
+        if (handleBackButton) Assert.True(buttons.Listeners[^1]!.HandleBackButtonPress());
+
+        // Leaving asks first: the quit confirmation shows and the game goes on.
+        Assert.Equal(handleBackButton ? "GenericDialog" : "", Kernel.ModalityManager.ModalName);
+        Assert.False(Host.World.App.IsQuitting);
 
         controller.PrepareToUnload();
-        Assert.Empty(buttons.listeners);
+        Assert.Empty(buttons.Listeners);
     }
 
     private class Flag : SceneEntry
@@ -153,14 +155,5 @@ public class SceneControllerTests : SceneTest
         public readonly Dictionary<string, object> items = new();
         public T? GetResource<T>(string name) where T : class => items.GetValueOrDefault(name) as T;
         public T? GetResource<T>(string name, bool isCascading) where T : class => GetResource<T>(name);
-    }
-
-    private sealed class BackButtons : MonoService, IBackButtonService
-    {
-        public readonly List<Func<bool>> listeners = new();
-        public int quits;
-        public void AddListener(Func<bool> listener) => listeners.Add(listener);
-        public void RemoveListener(Func<bool> listener) => listeners.Remove(listener);
-        public void DefaultBackButtonAction() => quits++;
     }
 }

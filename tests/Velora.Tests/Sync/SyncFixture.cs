@@ -181,8 +181,29 @@ public sealed class FakeDialog : IGeneralDialogService
         button.dispatchAction?.Invoke();
     }
 
+    /// <summary>A handle that only stands for a shown dialog.</summary>
     private sealed class Handle : IModalHandle
     {
-        public string TemplatePath => "Dialog";
+        public event Action<IModalHandle> CloseCompleteEvent { add { } remove { } }
+
+        public event Action OpenHandlerEvent { add { } remove { } }
+
+        public event Action CloseHandlerEvent { add { } remove { } }
+
+        public IModalMaskType MaskType { get; set; }
+
+        public Node? Parent { get; set; }
+
+        public string Name => "Dialog";
+
+        public void Open() { }
+
+        public void Close() { }
+
+        public void MoveToBackground() { }
+
+        public void RetunToForeground() { }
+
+        public void Destroy() { }
     }
 }

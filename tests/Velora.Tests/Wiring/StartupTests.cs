@@ -222,8 +222,9 @@ public class StartupTests : WiringFixture
         Assert.Same(backButton, injection.GetInstance<IBackButtonService>());
         Assert.Same(backButton, injection.GetInstance<BackButtonService>());
 
-        // The kernel's own reference stays the resolver's do-nothing default: its template carries no back-button component.
-        Assert.IsType<NullBackButtonService>(Kernel.BackButtonService);
+        // The kernel's template carries a back-button service too; every instance serves the world's one listener list.
+        var kernelBackButton = Assert.IsType<BackButtonService>(Kernel.BackButtonService);
+        Assert.Same(backButton.Listeners, kernelBackButton.Listeners);
 
         var shell = injection.GetInstance<GameMainController>().Node;
         Assert.Same(KernelNode, shell.Parent);

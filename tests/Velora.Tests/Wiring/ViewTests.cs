@@ -54,8 +54,8 @@ public class ViewTests : WiringFixture
         Assert.Equal(2, modals.Added.Count);
         var (handle, isOverriding, isStacking) = modals.Added[0];
         var modal = Assert.IsType<AppModalHandle>(handle);
-        Assert.Equal("GamePopups/SettingsModal", modal.TemplatePath);
-        Assert.Equal(ModalMaskType.Masked, modal.MaskType);
+        Assert.Equal("GamePopups/SettingsModal", modal.PrefabPath);
+        Assert.Equal(IModalMaskType.Masked, modal.MaskType);
         Assert.True(isOverriding);
         Assert.False(isStacking);
         Assert.Equal(2, Count("OpenSettingCommand:Execute"));

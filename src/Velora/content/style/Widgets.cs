@@ -65,6 +65,16 @@ public static class Widgets
         return image;
     }
 
+    /// <summary>A panel on an opaque white body, so nothing behind shows through (popups and dialogs over a scene).</summary>
+    public static Image SolidPanel(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var body = Box(parent, name + "Body", anchor, position, size).AddComponent<Image>();
+        body.Sprite = StyleKit.Rounded(StyleKit.PanelRadius, Color.White);
+        body.Type = ImageType.Sliced;
+        body.RaycastTarget = false;
+        return Panel(parent, name, anchor, position, size);
+    }
+
     /// <summary>A ribbon header in the primary colour across the top of a panel, with a title.</summary>
     public static Label Ribbon(Node panel, string title)
     {

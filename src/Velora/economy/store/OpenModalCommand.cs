@@ -14,6 +14,6 @@ public abstract class OpenModalCommand : Command
     public override void Execute()
     {
         CoreLogger.LogDebug(GetType().Name, "Execute");
-        modalityManager.Add(new AppModalHandle(TemplatePath, ModalMaskType.Masked), true, false);
+        modalityManager.Add(new AppModalHandle(TemplatePath, IModalMaskType.Masked), true, false);
     }
 }

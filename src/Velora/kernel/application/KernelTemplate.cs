@@ -7,9 +7,10 @@ namespace Kestrow;
 /// <summary>
 /// The kernel template "Kestrow_Application" in the "Framework" folder: the kernel object with the service
 /// components and modules it carries. It has the plain asset service (no catalogue-and-bundle asset
-/// manager, so the resolver's default serves), no version-handshake module, the wiring root (stage 1),
-/// whose start-up chain sets <see cref="GameApplication.WiringServicesInitDone"/>, and the scene service with
-/// the transition template the game registers at <see cref="SceneManager.SceneManager.TransitionTemplatePath"/>.
+/// manager, so the resolver's default serves), no version-handshake module, the modal stack with its
+/// canvas and mask, the general dialog, the back button, the wiring root (stage 1), whose start-up chain
+/// sets <see cref="GameApplication.WiringServicesInitDone"/>, and the scene service with the transition
+/// template the game registers at <see cref="SceneManager.SceneManager.TransitionTemplatePath"/>.
 /// </summary>
 public static class KernelTemplate
 {
@@ -25,10 +26,15 @@ public static class KernelTemplate
         kernel.AddComponent<GameApplication>();
         kernel.AddComponent<EngineNotifications>();
         kernel.AddComponent<NullRealtimeService>();
+        kernel.AddComponent<ModalityManager>();
+        kernel.AddComponent<GeneralDialogService>();
+        // The start-up binds its own instance for injection; this one serves the kernel's lookups and needs no context.
+        kernel.AddComponent<BackButtonService>().AutoRegister = false;
         kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         kernel.AddComponent<WiringRoot>();
         var scenes = kernel.AddComponent<SceneManager.SceneManager>();
         scenes.defaultSceneTransition = World.Current.Templates.Get(SceneManager.SceneManager.TransitionTemplatePath)?.GetComponent<SceneTransition>();
+        ModalsCanvasTemplate.Build(kernel);
         return kernel;
     }
 }

@@ -32,7 +32,6 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
     private bool _readyToRun;
     private bool _readyToUnload;
     private List<IResourceLibrary> _resourceLibraries = new();
-    private Func<bool>? _backButtonHandler;
 
     /// <summary>Raised once, when every entry is done.</summary>
     public event Action SceneStarted = () => { };
@@ -104,22 +103,19 @@ public class SceneController : TaskFactory, ISceneController, IResourceLibrary, 
         else CoreLogger.LogWarning(LoggerModules.SceneManager, $"scene {SceneName} received SceneClosing without being ready!");
     }
 
-    public virtual void SubscribeToBackButtonEvent() => FrameworkKernel.BackButtonService?.AddListener(BackButtonHandler);
+    public virtual void SubscribeToBackButtonEvent() => FrameworkKernel.BackButtonService?.AddListener(this);
 
     public virtual void UnSubscribeFromBackButtonEvent()
     {
-        if (_readyToRun) FrameworkKernel.BackButtonService?.RemoveListener(BackButtonHandler);
+        if (_readyToRun) FrameworkKernel.BackButtonService?.RemoveListener(this);
     }
 
-    /// <summary>Quits through the back-button service's default action; the press counts as taken.</summary>
+    /// <summary>Leaves through the back-button service's default action (which asks the player first); the press counts as taken.</summary>
     public virtual bool HandleBackButtonPress()
     {
         FrameworkKernel.BackButtonService?.DefaultBackButtonAction();
         return true;
     }
-
-    /// <summary>The one handler this controller adds to and removes from the back-button service.</summary>
-    private Func<bool> BackButtonHandler => _backButtonHandler ??= HandleBackButtonPress;
 
     /// <summary>Starts the dispatcher loop and makes this controller current (before any start in the scene).</summary>
     protected override void OnCreate()

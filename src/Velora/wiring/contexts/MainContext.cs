@@ -30,6 +30,8 @@ public sealed class MainContext : BaseContext
         BindLifeCycle();
         BindSceneManager();
         BindFramework();
+        BindModals();
+        BindSounds();
         BindMatch();
         BindServices();
         BindPublishingInterface();
@@ -44,6 +46,7 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<NetworkConnectionChangedSignal>().AsSingle();
         Injection.BindShared<NetworkCheck>().AsSingle();
         Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
+        Injection.BindShared<VibrationSignal>().AsSingle();
         Injection.BindShared<CollectGameElementsSignal>().AsSingle();
         Commands.Bind<CollectGameElementsSignal>().To<CollectGameElementsCommand>();
     }
@@ -256,5 +259,17 @@ public sealed class MainContext : BaseContext
     {
         Injection.BindShared<TimerLoopCompleteSignal>().AsSingle();
         Injection.BindShared<TickerService>().AsSingle();
+        Injection.BindShared<SoundManagerReadySignal>().AsSingle();
     }
+
+    /// <summary>The signals of modal views and inner popups.</summary>
+    private void BindModals()
+    {
+        Injection.BindShared<ModalOpenedSignal>().AsSingle();
+        Injection.BindShared<ModalClosedSignal>().AsSingle();
+        Injection.BindShared<InnerPopUpHideHudElementsSignal>().AsSingle();
+    }
+
+    /// <summary>One sound service for both contexts.</summary>
+    private void BindSounds() => Injection.BindShared<SoundManager>().AsSingle();
 }

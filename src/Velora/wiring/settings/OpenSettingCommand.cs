@@ -13,6 +13,6 @@ public sealed class OpenSettingCommand : Command
     public override void Execute()
     {
         CoreLogger.LogDebug(nameof(OpenSettingCommand), "Execute");
-        modalityManager.Add(new AppModalHandle(SettingsModalTemplate, ModalMaskType.Masked), true, false);
+        modalityManager.Add(new AppModalHandle(SettingsModalTemplate, IModalMaskType.Masked), true, false);
     }
 }

@@ -34,7 +34,8 @@ public sealed class StartCommand : Command
         shell.KeepAcrossScenes |= kernel == null;
 
         BindValue(shell.GetComponent<GameMainController>());
-        BindValue(world.FindFirst<BackButtonService>());
+        // The one InitCommand added (the kernel carries another, which serves the kernel's own lookups).
+        BindValue(WiringRoot.Find()?.GameRoot?.GetComponent<BackButtonService>() ?? world.FindFirst<BackButtonService>());
         BindValue(shell.GetComponentInChildren<GamePluginManager>());
         BindValue(shell.GetComponentInChildren<GamePlayerDressController>());
         BindValue(shell.GetComponentInChildren<GameMakeupController>());
