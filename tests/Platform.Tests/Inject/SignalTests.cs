@@ -18,7 +18,7 @@ public class SignalTests
         s1.AddListener(a => calls.Add($"1:{a}"));
         s2.AddListener((a, b) => calls.Add($"2:{a},{b}"));
         s3.AddListener((a, b, c) => calls.Add($"3:{a},{b},{c}"));
-        s4.AddListener((a, b, c, d) => calls.Add($"4:{a},{b},{c},{d}"));
+        s4.AddListener((a, b, c, d) => calls.Add(FormattableString.Invariant($"4:{a},{b},{c},{d}")));
 
         s0.Dispatch();
         s1.Dispatch(1);

@@ -1,5 +1,6 @@
 using Kestrow;
 using Platform.Engine;
+using static System.FormattableString;
 
 namespace Velora.Tests.Kernel;
 
@@ -16,7 +17,7 @@ public class ApplicationEventsTests : KernelTest
         events.GainedFocus += () => Heard("gained");
         events.LostFocus += () => Heard("lost");
         events.Paused += () => Heard("paused");
-        events.Resumed += s => Heard($"resumed {s}");
+        events.Resumed += s => Heard(Invariant($"resumed {s}"));
         events.Quit += () => Heard("quit");
         events.LevelLoaded += i => Heard($"level {i}");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static System.FormattableString;
 using Kestrow.SceneManager;
 using Platform.Backends;
 using Platform.Engine;
@@ -50,10 +51,10 @@ public class SceneTransitionTests : SceneTest
     /// <summary>Switches to B and steps until the effect is gone, noting per frame the game time, the stage and the drawn cover.</summary>
     private List<(float time, SceneTransition.Stage stage, float cover)> SwitchAndWatch()
     {
-        Scenes.TransitionOutStarted += _ => Note($"out started {Host.Clock.Time}");
-        Scenes.TransitionOutEnded += _ => Note($"out ended {Host.Clock.Time}");
-        Scenes.TransitionInStarted += _ => Note($"in started {Host.Clock.Time}");
-        Scenes.TransitionInEnded += _ => Note($"in ended {Host.Clock.Time}");
+        Scenes.TransitionOutStarted += _ => Note(Invariant($"out started {Host.Clock.Time}"));
+        Scenes.TransitionOutEnded += _ => Note(Invariant($"out ended {Host.Clock.Time}"));
+        Scenes.TransitionInStarted += _ => Note(Invariant($"in started {Host.Clock.Time}"));
+        Scenes.TransitionInEnded += _ => Note(Invariant($"in ended {Host.Clock.Time}"));
         Scenes.SwitchScene("B");
         Note("switch returned");
         SceneTransition.Stage? drawnStage = null;
