@@ -19,15 +19,27 @@ public sealed class ModelWorld : IDisposable
     public static readonly DateTime Now = new(2024, 5, 6, 7, 8, 9);
 
     private readonly HeadlessHost _host = new();
+    private readonly Func<DateTime> _deviceClock = DeviceClock.Source;
 
     /// <param name="shippedRows">Ship the game's own row files with the text, as the game does.</param>
     public ModelWorld(bool shippedRows = false)
     {
         CoreLogger.Reset();
         DeviceClock.Source = () => Now;
-        if (shippedRows) ShipGameRows();
-        Store = Folder.OpenStore();
-        Context = MakeContext();
+        try
+        {
+            if (shippedRows) ShipGameRows();
+            Store = Folder.OpenStore();
+            Context = MakeContext();
+        }
+        catch
+        {
+            // A failed set-up is never disposed: give back the clock and the folders here.
+            DeviceClock.Source = _deviceClock;
+            _host.Dispose();
+            Folder.Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host => _host;
@@ -64,7 +76,7 @@ public sealed class ModelWorld : IDisposable
     {
         Store.Terminate();
         Context.ResetFirst();
-        DeviceClock.Source = () => DateTime.MinValue;
+        DeviceClock.Source = _deviceClock;
         _host.Dispose();
         Folder.Dispose();
     }

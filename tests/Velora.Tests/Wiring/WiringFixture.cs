@@ -10,13 +10,21 @@ namespace Velora.Tests.Wiring;
 /// <summary>
 /// A headless debug-build game world set up as the game does it, with captured log lines and the core
 /// logger switched on. Nothing is loaded until a test starts the game from "Init": the real start-up
-/// then makes the kernel, which starts the wiring root.
+/// then makes the kernel, which starts the wiring root. The device clock reads <see cref="DeviceNow"/>.
 /// </summary>
 public abstract class WiringFixture : IDisposable
 {
+    /// <summary>The device's date and time throughout a test: the start-up reads it, so it is fixed.</summary>
+    protected static readonly DateTime DeviceNow = new(2024, 5, 6, 7, 8, 9);
+
+    private readonly Func<DateTime> _deviceClock = DeviceClock.Source;
     private string? _deviceRoot;
 
-    protected WiringFixture() => Boot(debugBuild: true);
+    protected WiringFixture()
+    {
+        DeviceClock.Source = () => DeviceNow;
+        Boot(debugBuild: true);
+    }
 
     /// <summary>Makes the world afresh: the game's scenes and templates registered, no scene loaded, no kernel.</summary>
     /// <param name="folders">The device's folders; by default a fresh temporary set of the host's own.</param>
@@ -129,6 +137,7 @@ public abstract class WiringFixture : IDisposable
     {
         TearDown();
         Reset();
+        DeviceClock.Source = _deviceClock;
         if (_deviceRoot != null) Directory.Delete(_deviceRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
