@@ -86,10 +86,19 @@ public class ConfigurationTests : KernelTest
     public void Without_a_logger_file_the_thresholds_stay()
     {
         CoreLogger.SetThreshold("Tasks", 400);
-        using var bare = new HeadlessHost(new HeadlessOptions { Assets = Path.Combine(Path.GetTempPath(), "velora-no-assets"), DebugBuild = true });
-        GameApplication.LoadLoggerConfig();
-        Assert.Equal(400, CoreLogger.GetThreshold("Tasks"));
-        Assert.Equal(0, CoreLogger.GetThreshold("Default"));
+        // A folder of this test's own: a fixed name in the shared temp folder could hold anyone's files.
+        var noAssets = Directory.CreateTempSubdirectory("velora-no-assets-");
+        try
+        {
+            using var bare = new HeadlessHost(new HeadlessOptions { Assets = noAssets.FullName, DebugBuild = true });
+            GameApplication.LoadLoggerConfig();
+            Assert.Equal(400, CoreLogger.GetThreshold("Tasks"));
+            Assert.Equal(0, CoreLogger.GetThreshold("Default"));
+        }
+        finally
+        {
+            noAssets.Delete(recursive: true);
+        }
     }
 
     [Fact]

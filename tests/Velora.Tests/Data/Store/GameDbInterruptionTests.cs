@@ -16,11 +16,20 @@ public class GameDbInterruptionTests
 
         foreach (var delayMs in new[] { 0, 3, 11, 29, 50 })
         {
-            using var worker = StartWorker(folder);
-            Assert.Equal("ready", worker.StandardOutput.ReadLine());
-            Thread.Sleep(delayMs);
-            worker.Kill();
-            worker.WaitForExit();
+            using (var worker = StartWorker(folder))
+            {
+                try
+                {
+                    Assert.Equal("ready", worker.StandardOutput.ReadLine());
+                    Thread.Sleep(delayMs);
+                }
+                finally
+                {
+                    // Killed on every path: a worker left running would go on saving for minutes.
+                    worker.Kill(entireProcessTree: true);
+                    worker.WaitForExit();
+                }
+            }
 
             var text = folder.StateData("GameRecordState")!;
             var record = JsonMapper.FromJson<TestRecord>(text)!;
