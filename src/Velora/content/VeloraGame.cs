@@ -18,6 +18,7 @@ public static class VeloraGame
         world.Scenes.Register(InitScene.OpeningScene, CoverPagePlaceholder.Build);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
+        world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         VeloraSounds.Register(world);
         Figure3DShowcase.Register(world);

@@ -10,7 +10,8 @@ namespace Kestrow;
 /// </summary>
 internal sealed class SplashDrawing
 {
-    private const float CaptionSize = 40f;
+    /// <summary>The caption's height as a share of its card's height.</summary>
+    private const float CaptionShare = 0.16f;
 
     private SplashDrawing(World world) => world.OnPhase(FramePhase.Draw, Draw);
 
@@ -50,8 +51,9 @@ internal sealed class SplashDrawing
             var topLeft = (screen - size) / 2f;
             list.FillRect(new Rect(topLeft.X, topLeft.Y, size.X, size.Y), sprite.Color.WithAlpha(sprite.Color.A * alpha));
             if (string.IsNullOrEmpty(sprite.Caption)) continue;
-            var textTopLeft = new Vector2(screen.X / 2f - sprite.Caption.Length * CaptionSize * 0.3f, screen.Y / 2f - CaptionSize / 2f);
-            list.Text(sprite.Caption, textTopLeft, CaptionSize, Color.White.WithAlpha(alpha));
+            var captionSize = size.Y * CaptionShare;
+            var textTopLeft = new Vector2(screen.X / 2f - sprite.Caption.Length * captionSize * 0.3f, screen.Y / 2f - captionSize / 2f);
+            list.Text(sprite.Caption, textTopLeft, captionSize, Color.White.WithAlpha(alpha));
         }
     }
 }
