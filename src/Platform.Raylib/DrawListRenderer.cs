@@ -97,7 +97,7 @@ internal static unsafe class DrawListRenderer
                 Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
                 break;
             case DrawKind.Text when cmd.Text != null:
-                Raylib_cs.Raylib.DrawText(cmd.Text, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, RaylibBackend.ToRl(cmd.Color));
+                PlainText(cmd);
                 break;
             case DrawKind.Clip:
                 SetClip(cmd.Count > 0 ? cmd.Bounds : null);
@@ -198,6 +198,19 @@ internal static unsafe class DrawListRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A plain string in the system font where one was found (through the glyph atlases), else raylib's own.</summary>
+    private static void PlainText(in DrawCommand cmd)
+    {
+        var color = RaylibBackend.ToRl(cmd.Color);
+        if (SystemFonts.Find()?.Regular is not { Path: not null } face)
+        {
+            Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, color);
+            return;
+        }
+        var atlas = FontAtlases.Get(face, cmd.Size);
+        Raylib_cs.Raylib.DrawTextEx(atlas.Font, cmd.Text!, new Vector2(cmd.Bounds.X, cmd.Bounds.Y), cmd.Size, 0, color);
     }
 
     public static void Unload()
