@@ -40,13 +40,18 @@ internal static class CanvasDrawer
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
-            var t = child.Transform;
-            var s = t.LocalScale;
-            if (s.X == 0 || s.Y == 0) continue;
-            Visit(child, t.LocalMatrix * toWorld, alpha, ctx, layerRoot: false);
+            if (!IsShown(child)) continue;
+            Visit(child, child.Transform.LocalMatrix * toWorld, alpha, ctx, layerRoot: false);
         }
         if (mask != null && node.Rect != null) ctx.List.PopClip();
+    }
+
+    /// <summary>An active, live child not hidden by a zero scale (show/hide by scale): drawn and hit.</summary>
+    internal static bool IsShown(Node child)
+    {
+        if (!child.ActiveSelf || child.IsDestroyed) return false;
+        var s = child.Transform.LocalScale;
+        return s.X != 0 && s.Y != 0;
     }
 
     /// <summary>

@@ -50,11 +50,8 @@ internal static class CanvasRaycaster
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
-            var t = child.Transform;
-            var s = t.LocalScale;
-            if (s.X == 0 || s.Y == 0) continue;
-            Visit(canvas, child, t.LocalMatrix * toWorld, camera, screen, blocks, false, ref hit, ref found);
+            if (!CanvasDrawer.IsShown(child)) continue;
+            Visit(canvas, child, child.Transform.LocalMatrix * toWorld, camera, screen, blocks, false, ref hit, ref found);
         }
     }
 }
