@@ -11,7 +11,8 @@ namespace Platform.Engine;
 public sealed class World : IDisposable
 {
     private static World? _current;
-    private readonly Dictionary<FramePhase, List<Action<World>>> _phaseHandlers = new();
+    // Handlers are only ever added: each phase keeps an array replaced on add, so running them copies nothing.
+    private readonly Dictionary<FramePhase, Action<World>[]> _phaseHandlers = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<Scene> _loadedScenes = new();
     private int _templateDepth;
@@ -75,8 +76,7 @@ public sealed class World : IDisposable
     /// <summary>Adds a handler to a frame phase (systems such as the event system, tweens or drawing).</summary>
     public void OnPhase(FramePhase phase, Action<World> handler)
     {
-        if (!_phaseHandlers.TryGetValue(phase, out var list)) _phaseHandlers[phase] = list = new();
-        list.Add(handler);
+        _phaseHandlers[phase] = _phaseHandlers.TryGetValue(phase, out var list) ? [.. list, handler] : [handler];
     }
 
     /// <summary>A per-world service, made on first use.</summary>
@@ -221,7 +221,7 @@ public sealed class World : IDisposable
     private void RunHandlers(FramePhase phase)
     {
         if (!_phaseHandlers.TryGetValue(phase, out var list)) return;
-        foreach (var h in list.ToArray())
+        foreach (var h in list)
         {
             try { h(this); }
             catch (Exception e) { Log.Exception(e); }
