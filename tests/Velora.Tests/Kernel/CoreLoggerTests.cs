@@ -117,6 +117,31 @@ public class CoreLoggerTests : KernelTest
     }
 
     [Fact]
+    public void Kernel_module_numbers_name_their_modules_whatever_was_registered_before_a_reset()
+    {
+        CoreLogger.RegisterModule("Early");
+        CoreLogger.Reset();
+        var numbers = new[]
+        {
+            LoggerModules.SceneManager, LoggerModules.SocialServices, LoggerModules.AssetManager,
+            LoggerModules.GameApplication, LoggerModules.Tasks, LoggerModules.InputSystem,
+        };
+        Assert.Equal(LoggerModules.Names, numbers.Select(n => CoreLogger.Modules[n]));
+        Assert.DoesNotContain("Early", CoreLogger.Modules);
+    }
+
+    [Fact]
+    public void In_a_fresh_process_a_module_registered_first_does_not_shift_the_kernel_numbers()
+    {
+        // The first class to log in a process decides the numbering, so this needs its own process.
+        using var child = TestProgram.Start(TestProgram.LoggerOrderCommand);
+        var output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(30_000));
+        Assert.Equal(0, child.ExitCode);
+        Assert.Equal(["Tasks", "Tasks"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Registering_twice_returns_one_number_and_logs_once_and_the_hundred_and_first_name_gets_zero()
     {
         CoreLogger.Enabled = true;

@@ -12,6 +12,10 @@ public static class CoreLogger
 
     private const string LoggerModuleName = "Logger";
 
+    /// <summary>The kernel's module names, always numbered 1 to 6 right after "Default".</summary>
+    internal static readonly IReadOnlyList<string> KernelModuleNames =
+        ["SceneManager", "SocialServices", "AssetManager", "GameApplication", "Tasks", "InputSystem"];
+
     private static readonly Module[] s_modules = new Module[MaxModules];
     private static Module s_defaultModule = null!;
     private static DefaultingDictionary<string, Module> s_namesToModules = null!;
@@ -34,7 +38,9 @@ public static class CoreLogger
     private static readonly Action<int, string> s_errorNumberWriter = (n, m) => s_errorWriter(s_modules[n].Name, m);
     private static readonly Action<int, string> s_criticalNumberWriter = (n, m) => s_criticalWriter(s_modules[n].Name, m);
 
-    static CoreLogger() => Clear();
+    // The kernel's modules are registered before anything else can be, so the numbers
+    // LoggerModules keeps always name the same modules, whoever logs first.
+    static CoreLogger() => Reset();
 
     /// <summary>The extra gate of Info and Debug; off at start.</summary>
     public static bool Enabled { get; set; }
@@ -152,9 +158,8 @@ public static class CoreLogger
     /// </summary>
     internal static void Reset()
     {
-        var kernelModules = LoggerModules.Names;
         Clear();
-        foreach (var name in kernelModules) RegisterModule(name);
+        foreach (var name in KernelModuleNames) RegisterModule(name);
     }
 
     private static void Clear()

@@ -1,8 +1,8 @@
 namespace Kestrow;
 
 /// <summary>
-/// The numbers of the kernel's logger modules, registered in this order when the class is first used.
-/// Callers use these numbers, never fixed ones.
+/// The numbers of the kernel's logger modules. The logger registers them first, in this order,
+/// so each number stays the same across resets. Callers use these numbers, never fixed ones.
 /// </summary>
 public static class LoggerModules
 {
@@ -24,8 +24,7 @@ public static class LoggerModules
     }
 
     /// <summary>The kernel's module names in registration order.</summary>
-    internal static IReadOnlyList<string> Names { get; } =
-        ["SceneManager", "SocialServices", "AssetManager", "GameApplication", "Tasks", "InputSystem"];
+    internal static IReadOnlyList<string> Names => CoreLogger.KernelModuleNames;
 
     /// <summary>Causes the first use (and so the registration); does nothing else.</summary>
     public static void Register() { }

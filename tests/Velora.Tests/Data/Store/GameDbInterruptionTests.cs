@@ -82,25 +82,6 @@ public class GameDbInterruptionTests
         Assert.Equal("before", store.LoadState<TestRecord>()!.name);
     }
 
-    private static Process StartWorker(DbFolder folder)
-    {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(typeof(TestProgram).Assembly.Location);
-        info.ArgumentList.Add(SaveWorker.Command);
-        info.ArgumentList.Add(folder.PersistentData);
-        info.ArgumentList.Add(folder.StreamingAssets);
-        return Process.Start(info)!;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host)) return host;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
+    private static Process StartWorker(DbFolder folder) =>
+        TestProgram.Start(SaveWorker.Command, folder.PersistentData, folder.StreamingAssets);
 }
