@@ -1,0 +1,12 @@
+namespace NimbiCommon.GlobalCommon;
+
+/// <summary>Archive helpers of the phone builds; on this platform they do nothing.</summary>
+public static class ZipUtil
+{
+    public static void Unzip(string zipFilePath, string location) { }
+
+    public static void Zip(string zipFileName, params string[] files) { }
+
+    /// <summary>Answers no list.</summary>
+    public static string[]? ZipDirectoryContents(string directory, string zipFileName) => null;
+}
