@@ -64,7 +64,7 @@ public abstract class NamedRoutineTween : Component
     }
 
     /// <summary>One leg, waited out until its tween has ended; a leftover tween of this component (from before a disable) gives way.</summary>
-    private Wait Run(bool target)
+    private object Run(bool target)
     {
         _tween?.Kill();
         _tween = TweenTo(target, Time)?.WithEase(EaseType);

@@ -5,7 +5,7 @@ using Platform.Graphics.Particles;
 using Platform.Tweening;
 using Platform.Ui;
 
-namespace Velora.Tests.Toolkit.Tweens;
+namespace Velora.Tests.Toolkit.SelfRunning;
 
 public class SelfRunningComponentTests : TweenWorld
 {

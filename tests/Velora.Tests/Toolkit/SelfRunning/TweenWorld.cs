@@ -1,7 +1,7 @@
 using Platform.Backends;
 using Platform.Engine;
 
-namespace Velora.Tests.Toolkit.Tweens;
+namespace Velora.Tests.Toolkit.SelfRunning;
 
 /// <summary>A headless world stepped a quarter second a frame (binary-exact, so tweens and waits meet on frame boundaries).</summary>
 public abstract class TweenWorld : IDisposable

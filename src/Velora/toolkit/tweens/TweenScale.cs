@@ -1,0 +1,53 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Engine;
+using Platform.Tweening;
+
+/// <summary>
+/// Scales its object for ever with toolkit scale actions: from <see cref="StartScale"/> (after
+/// <see cref="m_delaytime"/>) to <see cref="EndScale"/> over <see cref="m_time"/>, then optionally back,
+/// a pause of <see cref="m_time"/> and again. Disabling stops it and puts <see cref="StartScale"/> back at once.
+/// </summary>
+public class TweenScale : Component
+{
+    public Vector3 StartScale = Vector3.One;
+    public Vector3 EndScale = Vector3.One;
+    public float m_time = 0.5f;
+    public float m_delaytime;
+    public bool isPingPong;
+
+    private RoutineHandle? _routine;
+
+    /// <summary>Stops the running routine; a scale action already started keeps going.</summary>
+    public void Stop() => StopRoutine(_routine);
+
+    protected override void OnEnable()
+    {
+        Stop();
+        _routine = StartRoutine(Pulse());
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        NBAction.Stop(Node);
+        Transform.LocalScale = StartScale;
+    }
+
+    private IEnumerator Pulse()
+    {
+        NBAction.Stop(Node);
+        Transform.LocalScale = StartScale;
+        yield return Wait.Seconds(m_delaytime);
+        NBAction.ScaleTo(Node, EndScale, m_time, Ease.Linear);
+        yield return Wait.Seconds(m_time);
+        while (true)
+        {
+            if (isPingPong) NBAction.ScaleTo(Node, StartScale, m_time, Ease.Linear);
+            yield return Wait.Seconds(m_time);
+            Transform.LocalScale = StartScale;
+            NBAction.ScaleTo(Node, EndScale, m_time, Ease.Linear);
+            yield return Wait.Seconds(m_time);
+        }
+    }
+}
