@@ -5,47 +5,43 @@ using Platform.Tweening;
 /// <summary>
 /// The pattern of the self-running tweens placed in templates: when enabled they start one named
 /// routine (once, however often they are enabled), which waits the first delay only once per
-/// component, puts the start value, tweens to the target over the time, optionally back again, and
-/// starts itself anew when looping. Each leg waits for its tween's end (<see cref="TweenWait"/>).
+/// component, puts the start value, tweens to the target over <see cref="time"/>, optionally back
+/// again, and starts itself anew when looping. Each leg waits for its tween's end (<see cref="TweenWait"/>).
 /// Disabling stops the routine; the tween under way runs out.
 /// </summary>
 public abstract class NamedRoutineTween : Component
 {
+    public float time;
+    public Ease mTweenerType;
+    public bool isLoop;
+    public bool isPlay;
+
     private Tween? _tween;
 
     /// <summary>The routine's name ("ChangeScale", "ChangeAlpha").</summary>
     protected abstract string RoutineName { get; }
-
-    protected abstract float Time { get; }
-
-    protected abstract Ease EaseType { get; }
-
-    protected abstract bool Loops { get; }
 
     protected abstract bool PingPongs { get; }
 
     /// <summary>The delay field: waited before the first pass, then set to 0.</summary>
     protected abstract float Delay { get; set; }
 
-    /// <summary>The playing flag: set while the routine runs.</summary>
-    protected abstract bool Playing { get; set; }
-
     /// <summary>Puts the start value at once.</summary>
     protected abstract void PutStart();
 
-    /// <summary>Starts the tween to the target value (true) or back to the start value (false) over <paramref name="time"/>.</summary>
-    protected abstract Tween? TweenTo(bool target, float time);
+    /// <summary>Starts the tween to the target value (true) or back to the start value (false) over <paramref name="duration"/>.</summary>
+    protected abstract Tween? TweenTo(bool target, float duration);
 
     protected override void OnEnable()
     {
-        if (Playing) return;
-        Playing = true;
+        if (isPlay) return;
+        isPlay = true;
         StartRoutine(RoutineName, Pass());
     }
 
     protected override void OnDisable()
     {
-        Playing = false;
+        isPlay = false;
         StopRoutine(RoutineName);
     }
 
@@ -60,14 +56,14 @@ public abstract class NamedRoutineTween : Component
         PutStart();
         yield return Run(target: true);
         if (PingPongs) yield return Run(target: false);
-        if (Loops) StartRoutine(RoutineName, Pass());
+        if (isLoop) StartRoutine(RoutineName, Pass());
     }
 
     /// <summary>One leg, waited out until its tween has ended; a leftover tween of this component (from before a disable) gives way.</summary>
     private object Run(bool target)
     {
         _tween?.Kill();
-        _tween = TweenTo(target, Time)?.WithEase(EaseType);
-        return TweenWait.For(_tween, Time);
+        _tween = TweenTo(target, time)?.WithEase(mTweenerType);
+        return TweenWait.For(_tween, time);
     }
 }

@@ -1,25 +1,19 @@
 using System.Numerics;
 using Platform.Tweening;
 
-/// <summary>Scales its object from <see cref="initScale"/> to <see cref="targetScale"/> by itself (see <see cref="NamedRoutineTween"/>).</summary>
+/// <summary>Scales its object from <see cref="initScale"/> to <see cref="targetScale"/> by itself ("ChangeScale"; see <see cref="NamedRoutineTween"/>).</summary>
 public class TweenAllScale : NamedRoutineTween
 {
     public Vector3 initScale;
     public Vector3 targetScale;
-    public float time;
-    public Ease mTweenerType;
-    public bool isLoop;
     public float delay;
     public bool isPingPong;
-    public bool isPlay;
 
     protected override string RoutineName => "ChangeScale";
-    protected override float Time => time;
-    protected override Ease EaseType => mTweenerType;
-    protected override bool Loops => isLoop;
+
     protected override bool PingPongs => isPingPong;
+
     protected override float Delay { get => delay; set => delay = value; }
-    protected override bool Playing { get => isPlay; set => isPlay = value; }
 
     protected override void PutStart() => Transform.LocalScale = initScale;
 

@@ -9,31 +9,14 @@ using Platform.Ui;
 /// puts <see cref="m_StartColor"/> on its image and mesh materials, tints to <see cref="m_EndAlpha"/>
 /// over <see cref="m_time"/> and holds there as long again. Disabling stops it and its actions.
 /// </summary>
-public class TweenAlpha : Component
+public class TweenAlpha : ActionLoop
 {
     public Color m_StartColor = Color.White;
     public Color m_EndAlpha = new(1, 1, 1, 0);
     public float m_time = 0.5f;
     public float m_delaytime;
 
-    private RoutineHandle? _routine;
-
-    /// <summary>Stops the running routine; a tint already started keeps going.</summary>
-    public void Stop() => StopRoutine(_routine);
-
-    protected override void OnEnable()
-    {
-        Stop();
-        _routine = StartRoutine(Fade());
-    }
-
-    protected override void OnDisable()
-    {
-        Stop();
-        NBAction.Stop(Node);
-    }
-
-    private IEnumerator Fade()
+    protected override IEnumerator Loop()
     {
         NBAction.Stop(Node);
         yield return Wait.Seconds(m_delaytime);

@@ -8,7 +8,7 @@ using Platform.Tweening;
 /// <see cref="m_delaytime"/>) to <see cref="EndScale"/> over <see cref="m_time"/>, then optionally back,
 /// a pause of <see cref="m_time"/> and again. Disabling stops it and puts <see cref="StartScale"/> back at once.
 /// </summary>
-public class TweenScale : Component
+public class TweenScale : ActionLoop
 {
     public Vector3 StartScale = Vector3.One;
     public Vector3 EndScale = Vector3.One;
@@ -16,25 +16,13 @@ public class TweenScale : Component
     public float m_delaytime;
     public bool isPingPong;
 
-    private RoutineHandle? _routine;
-
-    /// <summary>Stops the running routine; a scale action already started keeps going.</summary>
-    public void Stop() => StopRoutine(_routine);
-
-    protected override void OnEnable()
-    {
-        Stop();
-        _routine = StartRoutine(Pulse());
-    }
-
     protected override void OnDisable()
     {
-        Stop();
-        NBAction.Stop(Node);
+        base.OnDisable();
         Transform.LocalScale = StartScale;
     }
 
-    private IEnumerator Pulse()
+    protected override IEnumerator Loop()
     {
         NBAction.Stop(Node);
         Transform.LocalScale = StartScale;

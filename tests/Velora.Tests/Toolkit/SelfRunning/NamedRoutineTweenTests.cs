@@ -48,15 +48,19 @@ public class NamedRoutineTweenTests : TweenWorld
         }
     }
 
+    /// <summary>A one-second scale from small to big, with the settings given on top.</summary>
+    private static TweenAllScale MakeScale(Action<TweenAllScale>? more = null) => Make<TweenAllScale>(s =>
+    {
+        s.initScale = Small;
+        s.targetScale = Big;
+        s.time = 1;
+        more?.Invoke(s);
+    });
+
     [Fact]
     public void Without_loop_or_ping_pong_one_pass_ends_on_the_target_and_the_routine_ends()
     {
-        var tween = Make<TweenAllScale>(s =>
-        {
-            s.initScale = Small;
-            s.targetScale = Big;
-            s.time = 1;
-        });
+        var tween = MakeScale();
 
         Host.Advance(3);
 
@@ -68,17 +72,15 @@ public class NamedRoutineTweenTests : TweenWorld
     [Fact]
     public void The_delay_holds_only_the_first_pass_and_a_later_enable_starts_at_once()
     {
-        var tween = Make<TweenAllScale>(s =>
+        var tween = MakeScale(s =>
         {
-            s.initScale = Small;
-            s.targetScale = Big;
-            s.time = 1;
             s.delay = 2;
             s.isLoop = true;
         });
         var t = tween.Transform;
         t.LocalScale = Vector3.One;
 
+        // The pass after the delay starts inside a frame, so its tween takes that frame's step at once.
         Host.Advance(1.75);
         Assert.Equal(Vector3.One, t.LocalScale);
         Host.Advance(0.25);
@@ -97,28 +99,22 @@ public class NamedRoutineTweenTests : TweenWorld
     }
 
     [Fact]
-    public void Enabling_twice_without_a_disable_runs_one_routine()
+    public void Only_an_enable_that_finds_it_not_playing_starts_the_routine()
     {
-        var tween = Make<TweenAllScale>(s =>
-        {
-            s.initScale = Small;
-            s.targetScale = Big;
-            s.time = 1;
-            s.isLoop = true;
-        });
         var routines = Host.World.Routines.Count;
+        var tween = MakeScale(s => s.isLoop = true);
+        Assert.Equal(routines + 1, Host.World.Routines.Count);
 
-        tween.Enabled = false;
+        tween.Node.SetActive(false);
         tween.isPlay = true;
-        tween.Enabled = true;
         tween.Node.SetActive(true);
+        Assert.Equal(routines, Host.World.Routines.Count);
 
-        Assert.Equal(routines - 1, Host.World.Routines.Count);
-        tween.isPlay = false;
         tween.Enabled = false;
         tween.Enabled = true;
         tween.Enabled = true;
-        Assert.Equal(routines, Host.World.Routines.Count);
+        Host.Advance(2);
+        Assert.Equal(routines + 1, Host.World.Routines.Count);
     }
 
     [Fact]

@@ -12,10 +12,10 @@ public abstract class TweenWorld : IDisposable
 
     protected LogCapture Logs { get; } = Log.Capture();
 
-    /// <summary>A component set up as a template would leave it: its fields filled before its object is enabled.</summary>
+    /// <summary>A component set up as a template would leave it: its fields filled before its object is enabled (a UI rectangle under a UI parent).</summary>
     protected static T Make<T>(Action<T>? setup = null, Node? parent = null) where T : Component, new()
     {
-        var node = parent == null ? new Node(typeof(T).Name) : new Node(typeof(T).Name, parent);
+        var node = parent == null ? new Node(typeof(T).Name) : new Node(typeof(T).Name, parent, layoutRect: parent.Rect != null);
         node.SetActive(false);
         var component = node.AddComponent<T>();
         setup?.Invoke(component);
