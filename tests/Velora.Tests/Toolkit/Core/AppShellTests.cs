@@ -12,8 +12,6 @@ namespace Velora.Tests.Toolkit.Core;
 /// <summary>The app shell made by the real start-up: its flags, scene status, touch mask, UI camera and guide query.</summary>
 public sealed class AppShellTests : WiringFixture
 {
-    public AppShellTests() => GameMainController.ResetStatics();
-
     private GameMainController StartShell()
     {
         RunToOpeningScene();
