@@ -13,6 +13,14 @@ public sealed class CustomSoundMappingTests : PresentationTest
 {
     private static readonly FieldInfo[] Cues = typeof(CustomSoundMapping).GetFields().Where(f => f.FieldType == typeof(List<string>)).ToArray();
 
+    /// <summary>The names of the clips that start playing from now on.</summary>
+    private List<string> RecordStarts()
+    {
+        var started = new List<string>();
+        AudioSystem.Of(Host.World).Started += s => started.Add(s.Clip!.Name);
+        return started;
+    }
+
     private static IEnumerable<List<string>> CuesOf(CustomSoundMapping map) => Cues.Select(f => (List<string>)f.GetValue(map)!);
 
     [Theory]
@@ -50,8 +58,7 @@ public sealed class CustomSoundMappingTests : PresentationTest
     public void Every_name_of_the_shipped_table_and_of_the_sound_types_plays_a_clip_while_a_blank_plays_nothing()
     {
         VeloraGame.Setup(Host.World);
-        var started = new List<string>();
-        AudioSystem.Of(Host.World).Started += s => started.Add(s.Clip!.Name);
+        var started = RecordStarts();
         var sound = new SoundManager();
         var names = CuesOf(CustomSoundMapping.Map!).SelectMany(l => l)
             .Concat(GameAudioData.Instance.mGameAudioData.Values)
@@ -76,8 +83,7 @@ public sealed class CustomSoundMappingTests : PresentationTest
     public void A_cue_of_several_names_plays_each_with_equal_chance()
     {
         GameSounds.Register(Host.World);
-        var started = new List<string>();
-        AudioSystem.Of(Host.World).Started += s => started.Add(s.Clip!.Name);
+        var started = RecordStarts();
         var sound = new SoundManager();
 
         for (var i = 0; i < 900; i++) sound.PlaySound(CustomSoundMapping.Map!.ShowRandomCheer, SoundLayer.Main, false);
