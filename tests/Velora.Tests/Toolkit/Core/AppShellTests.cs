@@ -12,8 +12,6 @@ namespace Velora.Tests.Toolkit.Core;
 /// <summary>The app shell made by the real start-up: its flags, scene status, touch mask, UI camera and guide query.</summary>
 public sealed class AppShellTests : WiringFixture
 {
-    public AppShellTests() => GameMainController.ResetStatics();
-
     private GameMainController StartShell()
     {
         RunToOpeningScene();
@@ -36,6 +34,10 @@ public sealed class AppShellTests : WiringFixture
         Assert.False(shell.isCanDrag);
         Assert.True(shell.GetTouchEnable());
         Assert.Same(shell, NBTool.GetInstance<GameMainController>());
+        var mask = shell.m_ScreenMask!;
+        Assert.Same(Game, mask.Context);
+        Assert.Same(Game.Injection, mask.injectionBinder);
+        Assert.False(mask.IsMaskPresent);
     }
 
     [Fact]
@@ -70,11 +72,13 @@ public sealed class AppShellTests : WiringFixture
         shell.SetTouchEnable(false);
         shell.SetTouchEnable(false);
         Assert.False(shell.GetTouchEnable());
+        Assert.True(shell.m_ScreenMask!.IsMaskPresent);
         Host.Click(centre);
         Assert.Equal(0, clicks);
 
         shell.SetTouchEnable(true);
         Assert.True(shell.GetTouchEnable());
+        Assert.False(shell.m_ScreenMask.IsMaskPresent);
         Host.Click(centre);
         Assert.Equal(1, clicks);
     }

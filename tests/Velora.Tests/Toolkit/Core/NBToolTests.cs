@@ -136,6 +136,15 @@ public sealed class NBToolTests : KernelTest
     }
 
     [Fact]
+    public void A_texture_becomes_a_sprite_over_all_of_it_pivoted_at_its_centre()
+    {
+        var sprite = NBTool.TextureToSprite(new Texture(8, 4))!;
+        Assert.Equal(new Rect(0, 0, 8, 4), sprite.Rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Null(NBTool.TextureToSprite(null));
+    }
+
+    [Fact]
     public void Removing_all_children_leaves_the_inactive_ones()
     {
         var parent = new Node("Parent");
