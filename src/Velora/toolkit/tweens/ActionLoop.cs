@@ -10,7 +10,11 @@ public abstract class ActionLoop : Component
     private RoutineHandle? _routine;
 
     /// <summary>Stops the running routine; an action already started keeps going.</summary>
-    public void Stop() => StopRoutine(_routine);
+    public void Stop()
+    {
+        // A copy of a live object carries the original's handle: only a routine of this component is stopped.
+        if (_routine?.Owner == this) StopRoutine(_routine);
+    }
 
     /// <summary>The loop; it begins by stopping the object's toolkit actions.</summary>
     protected abstract IEnumerator Loop();

@@ -16,8 +16,6 @@ public abstract class NamedRoutineTween : Component
     public bool isLoop;
     public bool isPlay;
 
-    private Tween? _tween;
-
     /// <summary>The routine's name ("ChangeScale", "ChangeAlpha").</summary>
     protected abstract string RoutineName { get; }
 
@@ -59,11 +57,9 @@ public abstract class NamedRoutineTween : Component
         if (isLoop) StartRoutine(RoutineName, Pass());
     }
 
-    /// <summary>One leg, waited out until its tween has ended; a leftover tween of this component (from before a disable) gives way.</summary>
-    private object Run(bool target)
-    {
-        _tween?.Kill();
-        _tween = TweenTo(target, time)?.WithEase(mTweenerType);
-        return TweenWait.For(_tween, time);
-    }
+    /// <summary>
+    /// One leg, waited out until its tween has ended. A tween left running by a disable needs no kill: it
+    /// steps before the newer one every frame, so the newer one's value is the one that shows.
+    /// </summary>
+    private object Run(bool target) => TweenWait.For(TweenTo(target, time)?.WithEase(mTweenerType), time);
 }

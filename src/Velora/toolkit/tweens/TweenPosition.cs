@@ -28,7 +28,11 @@ public class TweenPosition : Component
     }
 
     /// <summary>Stops the running routine; a move already started keeps going.</summary>
-    public void Stop() => StopRoutine(_routine);
+    public void Stop()
+    {
+        // A copy of a live object carries the original's handle: only a routine of this component is stopped.
+        if (_routine?.Owner == this) StopRoutine(_routine);
+    }
 
     protected override void OnEnable() => _routine = StartRoutine(Shuttle());
 

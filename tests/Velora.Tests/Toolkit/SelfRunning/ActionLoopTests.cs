@@ -71,6 +71,21 @@ public class ActionLoopTests : TweenWorld
     }
 
     [Fact]
+    public void A_copy_of_a_running_pulse_runs_its_own_loop_and_leaves_the_original_running()
+    {
+        var pulse = MakePulse(pingPong: true);
+        Host.Advance(0.5);
+
+        var copy = Host.World.Templates.Instantiate(pulse.Node).GetComponent<TweenScale>()!;
+        Host.Advance(0.5);
+
+        Assert.Equal(Big, pulse.Transform.LocalScale);
+        Host.Advance(1);
+        Assert.Equal(Vector3.One, pulse.Transform.LocalScale);
+        Assert.True(Tweens.IsTweening(copy.Node));
+    }
+
+    [Fact]
     public void The_fade_waits_its_delay_then_fades_holds_and_starts_again_on_image_and_mesh_alike()
     {
         var node = new Node("Glow");

@@ -96,6 +96,10 @@ public class NamedRoutineTweenTests : TweenWorld
         t.LocalScale = Vector3.One;
         tween.Node.SetActive(true);
         Assert.Equal(Small, t.LocalScale);
+
+        // The tween left over from before the disable runs out underneath; the new pass is what shows.
+        Host.Advance(1);
+        Assert.Equal(Big, t.LocalScale);
     }
 
     [Fact]
