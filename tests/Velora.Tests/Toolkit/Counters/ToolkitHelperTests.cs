@@ -173,6 +173,18 @@ public sealed class ToolkitHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_bookkeeping_view_without_a_player_record_logs_it_and_counts_nothing()
+    {
+        var sessions = NBBehavior.SessionNumber;
+
+        new Node("BehaviorInfo").AddComponent<NBBehavior>();
+        _host.Step();
+
+        Assert.Equal(sessions, NBBehavior.SessionNumber);
+        Assert.Contains(_logs.OfKind(LogKind.Error), l => l.Text.Contains("no player record", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_curve_is_read_at_a_ratio() =>
         Assert.Equal(5f, new EngineCurve(FloatCurve.Linear(0, 10)).Get(0.5f), 4);
 
