@@ -1,6 +1,7 @@
 using Kestrow;
 using Kestrow.Analytics;
 using Kestrow.Publishing;
+using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Promises;

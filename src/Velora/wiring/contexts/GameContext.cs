@@ -24,6 +24,7 @@ public sealed class GameContext : BaseContext
         BindServices();
         BindStateModels();
         BindCustomDatas();
+        BindCustomConfigModels();
         BindCustomClass();
     }
 
@@ -42,10 +43,16 @@ public sealed class GameContext : BaseContext
     /// <summary>The dispatchers of both signals are made after this point, so they hold the game's signal objects.</summary>
     private void BindCustomDatas()
     {
+        Injection.Bind<GameData>().ToValue(GameData.Instance);
         Injection.ReBind<FirstSceneLoadedSignal>().AsSingle();
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+    }
+
+    private void BindCustomConfigModels()
+    {
+        Injection.Bind<SceneStatusChangedSingal>().AsSingle();
     }
 
     private void BindCustomClass()

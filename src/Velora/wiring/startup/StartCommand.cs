@@ -1,3 +1,4 @@
+using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Inject;

@@ -2,7 +2,7 @@ using Platform.Engine;
 
 namespace Kestrow.Velora.Content;
 
-// Stand-in content until the app shell and the debug tools land.
+// Stand-in content until the app shell's services and the debug tools land.
 
 /// <summary>Registers the app-shell template and an empty debug-canvas template (the opening scene's placeholder is content/CoverPagePlaceholder.cs).</summary>
 public static class WiringStandInContent
@@ -17,8 +17,7 @@ public static class WiringStandInContent
 
     private static Node BuildAppShell()
     {
-        var shell = new Node("GameMainController");
-        shell.AddComponent<GameMainController>();
+        var shell = AppShellTemplate.Build();
         new Node(nameof(GamePluginManager), shell).AddComponent<GamePluginManager>();
         new Node(nameof(GamePlayerDressController), shell).AddComponent<GamePlayerDressController>();
         new Node(nameof(GameMakeupController), shell).AddComponent<GameMakeupController>();
