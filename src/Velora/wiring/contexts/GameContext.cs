@@ -26,6 +26,7 @@ public sealed class GameContext : BaseContext
         BindCustomDatas();
         BindCustomConfigModels();
         BindCustomClass();
+        BindToolkitPopups();
     }
 
     /// <summary>The game context's own start and destroy signals win over the framework's for everything injected here.</summary>
@@ -59,5 +60,14 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+    }
+
+    /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
+    private void BindToolkitPopups()
+    {
+        Injection.Bind<NBPopupViewCloseSignal>().AsSingle();
+        Injection.Bind<NBPopupViewOpenSignal>().AsSingle();
+        Injection.Bind<OnPopupClosedSingnal>().AsSingle();
+        Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
     }
 }
