@@ -157,4 +157,28 @@ public sealed class ScrollListTests : WidgetTest
         Assert.Equal(Cell(1) - new Vector2(100, 0), Flat(items[1].Transform.Position));
         Assert.False(List.InDrag);
     }
+
+    [Fact]
+    public void The_spring_eases_the_list_to_its_target_and_a_second_spring_on_the_object_removes_itself()
+    {
+        Build(8);
+        var scroll = List.m_ScrollRect!;
+        scroll.HorizontalNormalizedPosition = 0.2f;
+        var first = GridNode.AddComponent<NimbiUIGrideSpring>();
+        var second = GridNode.AddComponent<NimbiUIGrideSpring>();
+        Host.Step(2);
+        var kept = GridNode.GetComponents<NimbiUIGrideSpring>();
+        Assert.Single(kept);
+        var spring = kept[0];
+        Assert.Contains(spring, new[] { first, second });
+
+        spring.SetSpringData(-0.6f);
+        Assert.Equal(0.8f, spring.targetDir, 3);
+        Host.Step(10);
+        var halfway = scroll.HorizontalNormalizedPosition;
+        Assert.InRange(halfway, 0.25f, 0.79f);
+
+        Assert.True(Host.StepUntil(() => !spring.isSpring, 600));
+        Assert.InRange(scroll.HorizontalNormalizedPosition, 0.79f, 0.8f);
+    }
 }
