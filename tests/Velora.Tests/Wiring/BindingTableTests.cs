@@ -116,12 +116,15 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(IEngineLogger), null, BindingScope.Value, Shared, null },
         { "Main", typeof(VibrationSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(CollectGameElementsSignal), null, BindingScope.Single, Shared, null },
+        { "Game", typeof(InjectionBinder), null, BindingScope.Value, Own, null },
         { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
         { "Game", typeof(GameRecordStateModel), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameData), null, BindingScope.Value, Own, null },
         { "Game", typeof(FirstSceneLoadedSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
+        { "Game", typeof(SceneStatusChangedSingal), null, BindingScope.Single, Own, null },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), null, BindingScope.Single, Own, null },
     };
 

@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Kestrow;
+using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Backends;
 using Platform.Engine;
@@ -142,10 +143,11 @@ public abstract class WiringFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Class-wide state back to that of a fresh process: the kernel's, the injection package's, the loggers'.</summary>
+    /// <summary>Class-wide state back to that of a fresh process: the kernel's, the app shell's, the injection package's, the loggers'.</summary>
     private static void Reset()
     {
         GameApplication.ResetStatics();
+        GameMainController.ResetStatics();
         Context.ResetFirst();
         CoreLogger.Reset();
         Log.PlainEnabled = true;

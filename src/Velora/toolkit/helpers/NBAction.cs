@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Meshes;
 using Platform.Tweening;
 using Platform.Ui;
 using Color = Platform.Graphics.Color;
@@ -60,10 +62,23 @@ public static class NBAction
 
     public static void RotateToZ(Node obj, float z, float time, Ease ease) => Tweens.RotateAxis(obj, Axis.Z, z, time).WithEase(ease);
 
-    /// <summary>Tints the object: the materials of its renderers and those below it, and its own UI graphic when it has one.</summary>
+    /// <summary>Tints the object: the materials of its renderers (flat and 3D) and those below it, and its own UI graphic when it has one.</summary>
     public static void Color(Node obj, Color color, float time, Ease ease)
     {
-        Tweens.MaterialColor(obj, color, time).WithEase(ease);
+        var materials = obj.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => r.Material)
+            .Concat(obj.GetComponentsInChildren<Renderer3D>(includeInactive: true).SelectMany(r => r.Materials))
+            .OfType<Material>().ToArray();
+        if (materials.Length > 0)
+        {
+            Tweens.Color(obj, () => materials[0].Color, c =>
+            {
+                foreach (var m in materials)
+                {
+                    m.Color = c;
+                }
+            }, color, time).WithEase(ease);
+        }
+
         if (obj.GetComponent<Graphic>() is { } graphic)
         {
             Tweens.Color(graphic, color, time).WithEase(ease);

@@ -2,6 +2,7 @@ using Kestrow.Analytics;
 using Kestrow.Publishing;
 using Kestrow.Velora;
 using Platform.Engine;
+using Platform.Inject;
 
 namespace Kestrow;
 
@@ -20,6 +21,7 @@ public sealed class GameContext : BaseContext
 
     private void StartWiring()
     {
+        BindCore();
         BindLifecycle();
         BindServices();
         BindStateModels();
@@ -28,6 +30,9 @@ public sealed class GameContext : BaseContext
         BindCustomClass();
         BindToolkitPopups();
     }
+
+    /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
+    private void BindCore() => Injection.Bind<InjectionBinder>().ToValue(Injection);
 
     /// <summary>The game context's own start and destroy signals win over the framework's for everything injected here.</summary>
     private void BindLifecycle()
