@@ -2,6 +2,7 @@ using System.CommandLine;
 using Kestrow.Publishing;
 using Kestrow.Velora.Content;
 using Platform.Backends;
+using Platform.Device;
 using Platform.Engine;
 using Platform.Raylib;
 
@@ -61,6 +62,8 @@ public static class Program
                 return 2;
             }
             report?.WindowOpened(window.Backend.OpenTime);
+            // Web pages open in the desktop's browser only from the window; headless runs just record them.
+            window.World.SetService(SystemBrowser.Launching());
             host = window;
         }
 

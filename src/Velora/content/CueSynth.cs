@@ -4,7 +4,8 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Makes the game's sounds from code, the same samples every time: soft clicks for buttons, bright bells
-/// for stars and rewards, a rising arpeggio for completion, a low thud for a miss, and music loops whose
+/// for stars and rewards, a rising arpeggio for completion, a low thud for a miss, pops, swishes and a
+/// cheering crowd for the scenes' tools and shows, and music loops whose
 /// beats fall exactly on the beat times of their tempo (beat k at k × 60 / bpm seconds, to the sample).
 /// Mono, 44,100 samples per second.
 /// </summary>
@@ -59,6 +60,80 @@ public static class CueSynth
             var t = i / (float)SampleRate;
             phase += TwoPi * (45f + 65f * MathF.Exp(-t / 0.05f)) / SampleRate;
             samples[i] = 0.6f * Attack(t, 0.003f) * MathF.Exp(-t / 0.09f) * (MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase));
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>A round pop, as of a bubble: a sine that sweeps up quickly and dies away (pitch 1 is the bubble).</summary>
+    public static AudioClip Pop(string name = "pop", float pitch = 1f)
+    {
+        var samples = Buffer(0.12f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += TwoPi * 420f * pitch * (1f + 1.5f * (1f - MathF.Exp(-t / 0.02f))) / SampleRate;
+            samples[i] = 0.45f * Attack(t, 0.002f) * MathF.Exp(-t / 0.03f) * MathF.Sin(phase);
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>
+    /// A soft swish of air (a flight, a brush, a curtain): noise that swells and fades over its length,
+    /// brighter toward its end when rising and toward its start when not. The seed varies the grain.
+    /// </summary>
+    public static AudioClip Swish(string name = "swish", float seconds = 0.35f, bool rising = true, int seed = 1)
+    {
+        var samples = Buffer(seconds);
+        var noise = new Noise(seed);
+        float low = 0f, previous = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var u = i / (float)samples.Length;
+            var brightness = rising ? u : 1f - u;
+            var white = noise.Next();
+            // A one-pole low pass; mixing in its first difference brightens the air as it moves.
+            low += (0.05f + 0.25f * brightness) * (white - low);
+            var bright = low - previous;
+            previous = low;
+            samples[i] = 0.9f * MathF.Sin(MathF.PI * u) * (low + 2f * brightness * bright);
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>
+    /// A cheering crowd for about two seconds: a bed of soft noise that swells and fades, with many short
+    /// voices of rising pitch, claps and whoops scattered over it. The seed places the voices.
+    /// </summary>
+    public static AudioClip Crowd(string name = "cheer", int seed = 1)
+    {
+        var samples = Buffer(2f);
+        var noise = new Noise(seed);
+        float low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var u = i / (float)samples.Length;
+            low += 0.12f * (noise.Next() - low);
+            samples[i] = 0.5f * MathF.Sin(MathF.PI * u) * low;
+        }
+        for (var v = 0; v < 24; v++)
+        {
+            var start = (int)((noise.Next() * 0.5f + 0.5f) * 0.7f * samples.Length);
+            var frequency = 300f + 250f * (noise.Next() * 0.5f + 0.5f);
+            var length = (int)(0.25f * SampleRate);
+            var phase = 0f;
+            for (var n = 0; n < length && start + n < samples.Length; n++)
+            {
+                var t = n / (float)SampleRate;
+                phase += TwoPi * frequency * (1f + 0.6f * t) / SampleRate;
+                samples[start + n] += 0.035f * MathF.Sin(MathF.PI * n / length) * (MathF.Sin(phase) + 0.4f * MathF.Sin(2f * phase));
+            }
+        }
+        for (var c = 0; c < 30; c++)
+        {
+            var start = (int)((noise.Next() * 0.5f + 0.5f) * 0.85f * samples.Length);
+            for (var n = 0; n < 600 && start + n < samples.Length; n++)
+                samples[start + n] += 0.12f * MathF.Exp(-n / 90f) * noise.Next();
         }
         return new AudioClip(name, samples, SampleRate);
     }

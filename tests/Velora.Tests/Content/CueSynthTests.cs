@@ -12,6 +12,10 @@ public class CueSynthTests
         { "bell", () => CueSynth.Bell() },
         { "arpeggio", () => CueSynth.Arpeggio() },
         { "thud", () => CueSynth.Thud() },
+        { "pop", () => CueSynth.Pop() },
+        { "swish", () => CueSynth.Swish() },
+        { "falling swish", () => CueSynth.Swish(seconds: 1.2f, rising: false, seed: 9) },
+        { "cheer", () => CueSynth.Crowd() },
         { "loop", () => CueSynth.MusicLoop(120) },
     };
 

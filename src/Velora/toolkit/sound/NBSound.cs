@@ -82,5 +82,5 @@ public class NBSound
 
     /// <summary>The sound manager bound in the game context; before the wiring is up, a plain one (every instance shares the same layers).</summary>
     private static SoundManager TakeSoundManager() =>
-        WiringRoot.Find()?.GameRoot?.context is { } context ? context.Injection.GetInstance<SoundManager>() : new SoundManager();
+        WiringRoot.Find()?.GameRoot?.context is null ? new SoundManager() : NBTool.GetInstance<SoundManager>();
 }

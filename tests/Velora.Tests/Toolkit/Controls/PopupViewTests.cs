@@ -5,7 +5,7 @@ using Platform.Backends;
 using Platform.Engine;
 using Platform.Ui;
 
-namespace Velora.Tests.Toolkit.Widgets;
+namespace Velora.Tests.Toolkit.Controls;
 
 /// <summary>Toolkit popups opened through the kernel's modal stack: "Popups/ToolkitA" and "Popups/ToolkitB" (keys "a" and "b"), each with a close button and a store button.</summary>
 public sealed class PopupViewTests : WidgetTest

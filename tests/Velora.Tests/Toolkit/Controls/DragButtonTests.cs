@@ -3,7 +3,7 @@ using Kestrow.Velora;
 using Platform.Engine;
 using Platform.Ui;
 
-namespace Velora.Tests.Toolkit.Widgets;
+namespace Velora.Tests.Toolkit.Controls;
 
 public sealed class DragButtonTests : WidgetTest
 {

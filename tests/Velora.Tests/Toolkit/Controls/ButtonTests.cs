@@ -4,7 +4,7 @@ using Platform.Engine;
 using Platform.Graphics;
 using Platform.Ui;
 
-namespace Velora.Tests.Toolkit.Widgets;
+namespace Velora.Tests.Toolkit.Controls;
 
 public sealed class ButtonTests : WidgetTest
 {

@@ -5,18 +5,17 @@ using Platform.Engine;
 using Platform.Ui;
 using Velora.Tests.Wiring;
 
-namespace Velora.Tests.Toolkit.Widgets;
+namespace Velora.Tests.Toolkit.Controls;
 
 /// <summary>
 /// The game started up to its opening scene (app shell, contexts, modal stack, back button), with a screen
 /// canvas at scale 1 over the 1280 x 720 screen, so UI units are screen pixels (y up). Records the clips
-/// that start playing; the press sound is registered as a short clip.
+/// that start playing; the press sound is registered as a short clip. No drag button is pressed before or after.
 /// </summary>
-public abstract class WidgetTest : WiringFixture
+public abstract class WidgetTest : WiringFixture, IDisposable
 {
     protected WidgetTest()
     {
-        GameMainController.ResetStatics();
         NBDragButton.Clear();
         World.Resources.Register("Sounds/" + NBButton.PressSound, static () => new AudioClip(NBButton.PressSound, new float[800], 8000));
         RunToOpeningScene();
@@ -29,6 +28,13 @@ public abstract class WidgetTest : WiringFixture
     }
 
     protected GameMainController Shell { get; }
+
+    /// <summary>The pressed drag button is class-wide: freed for the next test.</summary>
+    public new void Dispose()
+    {
+        NBDragButton.Clear();
+        base.Dispose();
+    }
 
     protected Node CanvasNode { get; }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Ui;
 
-namespace Velora.Tests.Toolkit.Widgets;
+namespace Velora.Tests.Toolkit.Controls;
 
 /// <summary>
 /// A horizontal list 600 x 120 with its lower-left corner at (340, 340): a grid of 100 x 100 cells 10 apart in

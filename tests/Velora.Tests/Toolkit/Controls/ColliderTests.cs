@@ -4,7 +4,7 @@ using Platform.Engine;
 using Platform.Graphics;
 using Platform.Physics;
 
-namespace Velora.Tests.Toolkit.Widgets;
+namespace Velora.Tests.Toolkit.Controls;
 
 /// <summary>The collider raycasts on a bare headless world: a main camera looking down its forward axis at boxes.</summary>
 public sealed class ColliderTests : IDisposable
