@@ -226,14 +226,13 @@ public class NBScrollDragButton : NBDragButton
 
     protected override void OnStart()
     {
+        base.OnStart();
         m_ScrollView ??= Node.GetComponentInParent<NBScrollControl>();
         m_StartParent = Node.Parent;
         if (m_ScrollView == null)
         {
             Log.Error($"NBScrollDragButton '{Name}' has no NBScrollControl above it; it cannot be dragged");
         }
-
-        base.OnStart();
     }
 
     protected override void OnDisable()
