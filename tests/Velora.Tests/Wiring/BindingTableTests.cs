@@ -126,6 +126,10 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(SceneStatusChangedSingal), null, BindingScope.Single, Own, null },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(NBPopupViewCloseSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(NBPopupViewOpenSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(OnPopupClosedSingnal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(NBPopupClosedByClickCloseBtn), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()

@@ -28,6 +28,7 @@ public sealed class GameContext : BaseContext
         BindCustomDatas();
         BindCustomConfigModels();
         BindCustomClass();
+        BindToolkitPopups();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -64,5 +65,14 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+    }
+
+    /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
+    private void BindToolkitPopups()
+    {
+        Injection.Bind<NBPopupViewCloseSignal>().AsSingle();
+        Injection.Bind<NBPopupViewOpenSignal>().AsSingle();
+        Injection.Bind<OnPopupClosedSingnal>().AsSingle();
+        Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
     }
 }
