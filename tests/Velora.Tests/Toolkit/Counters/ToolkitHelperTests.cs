@@ -154,6 +154,7 @@ public sealed class ToolkitHelperTests : IDisposable
     [Fact]
     public void The_shader_switch_changes_the_shared_material_and_leaves_it_alone_for_an_unknown_shader_or_type()
     {
+        // The shader registry is process-wide and has no removal: the stand-in is registered once, the same for every run order.
         var cutout = Shader.Find("CUSTOM/Toon/Transparent_Cutout") ?? Shader.Register(new Shader("CUSTOM/Toon/Transparent_Cutout", Shader.Default.FragmentGlsl, Shader.Default.Software));
         var shared = new Material(Shader.Default);
         var a = new Node("A").AddComponent<MeshRenderer>();
