@@ -186,6 +186,7 @@ public class SelfRunningComponentTests : TweenWorld
         ring.Type = ImageType.Filled;
         ring.FillAmount = 1;
         var bar = Make<CircularProgressBar>(b => b.progressBarFront = ring);
+        // Full while running backwards: its first step (a frame after its start) turns it round.
         bar.fillDirection = -1;
         Host.Step(2);
         Assert.Equal(1f, bar.fillDirection);
@@ -198,6 +199,7 @@ public class SelfRunningComponentTests : TweenWorld
             frames++;
         }
 
+        // One step of 0.012 every 0.01 s.
         Assert.InRange(frames * 0.01, 0.83, 0.85);
         Assert.False(ring.FillClockwise);
         Host.Step();
