@@ -54,6 +54,15 @@ public sealed class GameContext : BaseContext
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+        BindSceneSwitch();
+    }
+
+    /// <summary>The scene switch: its request, hold and end signals.</summary>
+    private void BindSceneSwitch()
+    {
+        Injection.Bind<GameLoadLevelSignal>().AsSingle();
+        Injection.Bind<GameDelayLoadLevelSignal>().AsSingle();
+        Injection.Bind<GameLoadLevelFinishedSignal>().AsSingle();
     }
 
     private void BindCustomConfigModels()
@@ -65,6 +74,14 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+        BindSceneButtons();
+    }
+
+    /// <summary>The scene buttons' signals: the image map's target and the layer blocks.</summary>
+    private void BindSceneButtons()
+    {
+        Injection.Bind<SendGameSceneIdSignal>().AsSingle();
+        Injection.Bind<ForbidButtonUITouchSignal>().AsSingle();
     }
 
     /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
