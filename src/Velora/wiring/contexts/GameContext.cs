@@ -29,6 +29,7 @@ public sealed class GameContext : BaseContext
         BindCustomConfigModels();
         BindCustomClass();
         BindToolkitPopups();
+        BindMusicManager();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -82,6 +83,7 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<SendGameSceneIdSignal>().AsSingle();
         Injection.Bind<ForbidButtonUITouchSignal>().AsSingle();
+        Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
     }
 
     /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
@@ -92,4 +94,7 @@ public sealed class GameContext : BaseContext
         Injection.Bind<OnPopupClosedSingnal>().AsSingle();
         Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
     }
+
+    /// <summary>The device music bridge.</summary>
+    private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
 }
