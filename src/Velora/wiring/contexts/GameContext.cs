@@ -90,7 +90,6 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<SendGameSceneIdSignal>().AsSingle();
         Injection.Bind<ForbidButtonUITouchSignal>().AsSingle();
-        Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
     }
 
     /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
