@@ -138,6 +138,8 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(NBPopupViewOpenSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnPopupClosedSingnal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupClosedByClickCloseBtn), null, BindingScope.Single, Own, null },
+        { "Game", typeof(RewardedAdReadySignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(RequestRefreshButtonRvSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()

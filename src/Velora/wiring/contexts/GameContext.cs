@@ -29,6 +29,7 @@ public sealed class GameContext : BaseContext
         BindCustomConfigModels();
         BindCustomClass();
         BindToolkitPopups();
+        BindGameCoreServices();
         BindMusicManager();
     }
 
@@ -99,6 +100,13 @@ public sealed class GameContext : BaseContext
         Injection.Bind<NBPopupViewOpenSignal>().AsSingle();
         Injection.Bind<OnPopupClosedSingnal>().AsSingle();
         Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
+    }
+
+    /// <summary>The services facade's signals: rewarded-video readiness and the badge refresh it asks for.</summary>
+    private void BindGameCoreServices()
+    {
+        Injection.Bind<RewardedAdReadySignal>().AsSingle();
+        Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
     }
 
     /// <summary>The device music bridge.</summary>
