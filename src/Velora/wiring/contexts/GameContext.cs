@@ -83,7 +83,16 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+        BindDressCodes();
         BindSceneButtons();
+    }
+
+    /// <summary>A request draws and announces the run's dress code.</summary>
+    private void BindDressCodes()
+    {
+        Injection.Bind<RequestDressCodesSignal>().AsSingle();
+        Commands.Bind<RequestDressCodesSignal>().To<RequestDressCodesCommand>();
+        Injection.Bind<DressCodesChangeSignal>().AsSingle();
     }
 
     /// <summary>The scene buttons' signals: the image map's target and the layer blocks.</summary>
