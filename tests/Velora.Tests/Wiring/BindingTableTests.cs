@@ -116,7 +116,13 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(IEngineLogger), null, BindingScope.Value, Shared, null },
         { "Main", typeof(VibrationSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(CollectGameElementsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RequestShowAchievementsSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RequestShowLeaderboardSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(LocationClosedSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(AchievementsConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(LeaderboardConfigModel), null, BindingScope.Single, Shared, null },
         { "Game", typeof(InjectionBinder), null, BindingScope.Value, Own, null },
+        { "Game", typeof(MusicManager), null, BindingScope.Single, Own, null },
         { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
@@ -162,6 +168,7 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
+        { "Game", typeof(GameLoadLevelSignal), [typeof(GameLoadLevelButtonCommand)], false, false },
         { "Game", typeof(RequestDressCodesSignal), [typeof(RequestDressCodesCommand)], false, false },
     };
 
