@@ -130,6 +130,12 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(NBPopupViewOpenSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnPopupClosedSingnal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupClosedByClickCloseBtn), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameCommonIdButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameCommonNameButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(HandleCommonNameButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(ChangeSwitchButtonStatusSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameUITouchDownAnimationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameUITouchUpAnimationSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()
@@ -150,6 +156,8 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
+        { "Game", typeof(GameUITouchDownAnimationSignal), [typeof(GameUITouchDownAnimationCommand)], false, false },
+        { "Game", typeof(GameUITouchUpAnimationSignal), [typeof(GameUITouchUpAnimationCommand)], false, false },
     };
 
     [Theory]

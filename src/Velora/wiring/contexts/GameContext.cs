@@ -65,6 +65,20 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+        BindAppWideButtons();
+    }
+
+    /// <summary>The app-wide buttons' signals and the press and release animations.</summary>
+    private void BindAppWideButtons()
+    {
+        Injection.Bind<GameCommonIdButtonSignal>().AsSingle();
+        Injection.Bind<GameCommonNameButtonSignal>().AsSingle();
+        Injection.Bind<HandleCommonNameButtonSignal>().AsSingle();
+        Injection.Bind<ChangeSwitchButtonStatusSignal>().AsSingle();
+        Injection.Bind<GameUITouchDownAnimationSignal>().AsSingle();
+        Commands.Bind<GameUITouchDownAnimationSignal>().To<GameUITouchDownAnimationCommand>();
+        Injection.Bind<GameUITouchUpAnimationSignal>().AsSingle();
+        Commands.Bind<GameUITouchUpAnimationSignal>().To<GameUITouchUpAnimationCommand>();
     }
 
     /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
