@@ -139,6 +139,8 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(ChangeSwitchButtonStatusSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameUITouchDownAnimationSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameUITouchUpAnimationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(CanClickButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(CloseRankAndVideoSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()

@@ -73,6 +73,14 @@ public sealed class GameContext : BaseContext
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
         BindAppWideButtons();
+        BindAppWidePopups();
+    }
+
+    /// <summary>The signals of the status buttons and of the popup panels.</summary>
+    private void BindAppWidePopups()
+    {
+        Injection.Bind<CanClickButtonSignal>().AsSingle();
+        Injection.Bind<CloseRankAndVideoSignal>().AsSingle();
     }
 
     /// <summary>The app-wide buttons' signals and the press and release animations.</summary>
