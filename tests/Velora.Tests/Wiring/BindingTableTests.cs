@@ -139,6 +139,7 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(ChangeSwitchButtonStatusSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameUITouchDownAnimationSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameUITouchUpAnimationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameLoadMyStatusSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(CanClickButtonSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(CloseRankAndVideoSignal), null, BindingScope.Single, Own, null },
     };
@@ -163,6 +164,7 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
         { "Game", typeof(GameUITouchDownAnimationSignal), [typeof(GameUITouchDownAnimationCommand)], false, false },
         { "Game", typeof(GameUITouchUpAnimationSignal), [typeof(GameUITouchUpAnimationCommand)], false, false },
+        { "Game", typeof(GameLoadMyStatusSignal), [typeof(GameLoadMyStatusCommand)], false, false },
     };
 
     [Theory]

@@ -79,6 +79,8 @@ public sealed class GameContext : BaseContext
     /// <summary>The signals of the status buttons and of the popup panels.</summary>
     private void BindAppWidePopups()
     {
+        Injection.Bind<GameLoadMyStatusSignal>().AsSingle();
+        Commands.Bind<GameLoadMyStatusSignal>().To<GameLoadMyStatusCommand>();
         Injection.Bind<CanClickButtonSignal>().AsSingle();
         Injection.Bind<CloseRankAndVideoSignal>().AsSingle();
     }
