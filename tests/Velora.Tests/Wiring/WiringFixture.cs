@@ -149,6 +149,7 @@ public abstract class WiringFixture : IDisposable
         GameApplication.ResetStatics();
         GameMainController.ResetStatics();
         GameData.ResetStatics();
+        GamePluginManager.ResetStatics();
         Context.ResetFirst();
         CoreLogger.Reset();
         Log.PlainEnabled = true;

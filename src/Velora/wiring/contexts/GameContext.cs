@@ -29,6 +29,8 @@ public sealed class GameContext : BaseContext
         BindCustomConfigModels();
         BindCustomClass();
         BindToolkitPopups();
+        BindGameCoreServices();
+        BindMusicManager();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -61,6 +63,15 @@ public sealed class GameContext : BaseContext
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+        BindSceneSwitch();
+    }
+
+    /// <summary>The scene switch: its request, hold and end signals.</summary>
+    private void BindSceneSwitch()
+    {
+        Injection.Bind<GameLoadLevelSignal>().AsSingle();
+        Injection.Bind<GameDelayLoadLevelSignal>().AsSingle();
+        Injection.Bind<GameLoadLevelFinishedSignal>().AsSingle();
     }
 
     private void BindCustomConfigModels()
@@ -72,8 +83,25 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+        BindDressCodes();
+        BindSceneButtons();
         BindAppWideButtons();
         BindAppWidePopups();
+    }
+
+    /// <summary>A request draws and announces the run's dress code.</summary>
+    private void BindDressCodes()
+    {
+        Injection.Bind<RequestDressCodesSignal>().AsSingle();
+        Commands.Bind<RequestDressCodesSignal>().To<RequestDressCodesCommand>();
+        Injection.Bind<DressCodesChangeSignal>().AsSingle();
+    }
+
+    /// <summary>The scene buttons' signals: the image map's target and the layer blocks.</summary>
+    private void BindSceneButtons()
+    {
+        Injection.Bind<SendGameSceneIdSignal>().AsSingle();
+        Injection.Bind<ForbidButtonUITouchSignal>().AsSingle();
     }
 
     /// <summary>The signals of the status buttons and of the popup panels.</summary>
@@ -106,4 +134,14 @@ public sealed class GameContext : BaseContext
         Injection.Bind<OnPopupClosedSingnal>().AsSingle();
         Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
     }
+
+    /// <summary>The services facade's signals: rewarded-video readiness and the badge refresh it asks for.</summary>
+    private void BindGameCoreServices()
+    {
+        Injection.Bind<RewardedAdReadySignal>().AsSingle();
+        Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
+    }
+
+    /// <summary>The device music bridge.</summary>
+    private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
 }

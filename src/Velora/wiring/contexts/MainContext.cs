@@ -140,12 +140,18 @@ public sealed class MainContext : BaseContext
         Commands.Bind<DoubleUpMysteryBoxSignal>().To<DoubleUpMysteryBoxCommand>();
     }
 
-    private void BindSocialNetworkService() => Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
+    private void BindSocialNetworkService()
+    {
+        Injection.BindShared<RequestShowAchievementsSignal>().AsSingle();
+        Injection.BindShared<RequestShowLeaderboardSignal>().AsSingle();
+        Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
+    }
 
     private void BindPublishingInterface()
     {
         Injection.BindShared<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<ShowSessionStartCommand>();
+        Injection.BindShared<LocationClosedSignal>().AsSingle();
     }
 
     private void BindSettings()
@@ -214,6 +220,8 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<GeneralParameterConfigModel>().AsSingle();
         Injection.BindShared<WendalConfigModel>().AsSingle();
         Injection.BindShared<ItemConfigModel>().AsSingle();
+        Injection.BindShared<AchievementsConfigModel>().AsSingle();
+        Injection.BindShared<LeaderboardConfigModel>().AsSingle();
         Injection.BindShared<CategoryConfigModel>().AsSingle();
         Injection.BindShared<ItemGroupConfigModel>().AsSingle();
         Injection.BindShared<TextConfigModel>().AsSingle();

@@ -7,6 +7,9 @@ namespace Kestrow.Publishing;
 /// <summary>The rate-us prompt when no SDK is configured: logs each call and answers false.</summary>
 public sealed class NullRateUsService : IRateUsService
 {
+    /// <summary>Inactive: never shows.</summary>
+    public bool NeverShow => true;
+
     public bool ShouldShowRateUs() => Answer(nameof(ShouldShowRateUs));
 
     public bool ShowRateUs() => Answer(nameof(ShowRateUs));

@@ -9,6 +9,9 @@ public interface ISocialService
 
     event Action? SignedOut;
 
+    /// <summary>Whether the player is signed in to the platform.</summary>
+    bool IsAuthenticated { get; }
+
     void Init();
 
     void Authenticate();

@@ -19,6 +19,8 @@ public sealed class NullSocialProvider : NullService, ISocialService
         remove { }
     }
 
+    public bool IsAuthenticated => false;
+
     public void Init() => Note("init called");
 
     public void Authenticate() => Note("authenticate user called");
