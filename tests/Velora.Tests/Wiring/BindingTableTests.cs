@@ -148,6 +148,15 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(NBPopupClosedByClickCloseBtn), null, BindingScope.Single, Own, null },
         { "Game", typeof(RewardedAdReadySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(RequestRefreshButtonRvSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameCommonIdButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameCommonNameButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(HandleCommonNameButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(ChangeSwitchButtonStatusSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameUITouchDownAnimationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameUITouchUpAnimationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(GameLoadMyStatusSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(CanClickButtonSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(CloseRankAndVideoSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()
@@ -170,6 +179,9 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
         { "Game", typeof(GameLoadLevelSignal), [typeof(GameLoadLevelButtonCommand)], false, false },
         { "Game", typeof(RequestDressCodesSignal), [typeof(RequestDressCodesCommand)], false, false },
+        { "Game", typeof(GameUITouchDownAnimationSignal), [typeof(GameUITouchDownAnimationCommand)], false, false },
+        { "Game", typeof(GameUITouchUpAnimationSignal), [typeof(GameUITouchUpAnimationCommand)], false, false },
+        { "Game", typeof(GameLoadMyStatusSignal), [typeof(GameLoadMyStatusCommand)], false, false },
     };
 
     [Theory]

@@ -86,6 +86,8 @@ public sealed class GameContext : BaseContext
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
         BindDressCodes();
         BindSceneButtons();
+        BindAppWideButtons();
+        BindAppWidePopups();
     }
 
     /// <summary>A request draws and announces the run's dress code.</summary>
@@ -101,6 +103,28 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<SendGameSceneIdSignal>().AsSingle();
         Injection.Bind<ForbidButtonUITouchSignal>().AsSingle();
+    }
+
+    /// <summary>The signals of the status buttons and of the popup panels.</summary>
+    private void BindAppWidePopups()
+    {
+        Injection.Bind<GameLoadMyStatusSignal>().AsSingle();
+        Commands.Bind<GameLoadMyStatusSignal>().To<GameLoadMyStatusCommand>();
+        Injection.Bind<CanClickButtonSignal>().AsSingle();
+        Injection.Bind<CloseRankAndVideoSignal>().AsSingle();
+    }
+
+    /// <summary>The app-wide buttons' signals and the press and release animations.</summary>
+    private void BindAppWideButtons()
+    {
+        Injection.Bind<GameCommonIdButtonSignal>().AsSingle();
+        Injection.Bind<GameCommonNameButtonSignal>().AsSingle();
+        Injection.Bind<HandleCommonNameButtonSignal>().AsSingle();
+        Injection.Bind<ChangeSwitchButtonStatusSignal>().AsSingle();
+        Injection.Bind<GameUITouchDownAnimationSignal>().AsSingle();
+        Commands.Bind<GameUITouchDownAnimationSignal>().To<GameUITouchDownAnimationCommand>();
+        Injection.Bind<GameUITouchUpAnimationSignal>().AsSingle();
+        Commands.Bind<GameUITouchUpAnimationSignal>().To<GameUITouchUpAnimationCommand>();
     }
 
     /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>

@@ -1,7 +1,5 @@
 namespace Kestrow.Velora;
 
-// Stand-in until the app-wide buttons land.
-
 /// <summary>The ids that id buttons and toolkit buttons carry; scene and popup handlers dispatch on them.</summary>
 public enum GameButtonID
 {
