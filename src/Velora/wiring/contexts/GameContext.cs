@@ -30,6 +30,7 @@ public sealed class GameContext : BaseContext
         BindCustomClass();
         BindToolkitPopups();
         BindGameCoreServices();
+        BindGameCoreGestures();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -82,5 +83,18 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RewardedAdReadySignal>().AsSingle();
         Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
+    }
+
+    /// <summary>The gesture bridge's signals: one object each, so every scene view hears the bridge of its scene.</summary>
+    private void BindGameCoreGestures()
+    {
+        Injection.Bind<TapGestureSignal>().AsSingle();
+        Injection.Bind<DragGestureSignal>().AsSingle();
+        Injection.Bind<TwoFingerDragGestureSignal>().AsSingle();
+        Injection.Bind<SwipeGestureSignal>().AsSingle();
+        Injection.Bind<PinchGestureSignal>().AsSingle();
+        Injection.Bind<DownEventSignal>().AsSingle();
+        Injection.Bind<UpEventSignal>().AsSingle();
+        Injection.Bind<EnableTouchGestureSignal>().AsSingle();
     }
 }
