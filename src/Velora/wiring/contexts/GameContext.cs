@@ -48,10 +48,17 @@ public sealed class GameContext : BaseContext
     /// <summary>The player record belongs to the game: only its views and commands reach it.</summary>
     private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();
 
-    /// <summary>The dispatchers of both signals are made after this point, so they hold the game's signal objects.</summary>
+    /// <summary>
+    /// The game data is one value; the cover shoot's signals it raises are bound beside it, so they are
+    /// there when the value is first handed out. The dispatchers of both session signals are made after
+    /// this point, so they hold the game's signal objects.
+    /// </summary>
     private void BindCustomDatas()
     {
         Injection.Bind<GameData>().ToValue(GameData.Instance);
+        Injection.Bind<SelectCoverChangeSignal>().AsSingle();
+        Injection.Bind<SelectPhotoChangeSignal>().AsSingle();
+        Injection.Bind<PhotoSpriteChangeSingnal>().AsSingle();
         Injection.ReBind<FirstSceneLoadedSignal>().AsSingle();
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();

@@ -1,0 +1,35 @@
+// Stand-in until the dress-up lands: only the categories the game data names.
+
+/// <summary>The catalogue's dress and care categories.</summary>
+public enum AssetCategoryType
+{
+    None = 0,
+    Dressup_Hairdeco = 109,
+    Dressup_Shoes = 113,
+    Dressup_Earrings = 116,
+    Dressup_Glasses = 117,
+    Dressup_Necklace = 118,
+    Dressup_Gloves = 119,
+    Dressup_Jacket = 121,
+    Dressup_Top = 122,
+    Dressup_Bottom = 123,
+    Makeup_Eyebrow = 210,
+    Makeup_Eyecolor = 211,
+    Makeup_Eyelash = 212,
+    Makeup_Eyeline = 213,
+    Makeup_EyeShadow = 214,
+    Makeup_Lipstick = 215,
+    Makeup_Lipgloss = 216,
+    Makeup_Cheek = 217,
+    Makeup_Painting = 218,
+    Spa_Cleanser = 410,
+    Spa_Mask = 411,
+    Spa_Pimple = 412,
+    Spa_Nosestrip = 413,
+    Spa_Steam = 414,
+    Spa_Pouch = 415,
+    Spa_Concealer = 416,
+    Spa_Perfume = 417,
+    Spa_Towel = 417,
+    Spa_PimpleSwab = 418,
+}

@@ -1,0 +1,9 @@
+// Stand-in until the training room lands.
+
+/// <summary>The training room's three games.</summary>
+public enum TrainGameType
+{
+    Rotate = 0,
+    Jump = 1,
+    Balance = 2,
+}
