@@ -129,6 +129,8 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(SceneStatusChangedSingal), null, BindingScope.Single, Own, null },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(RequestDressCodesSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(DressCodesChangeSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupViewCloseSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupViewOpenSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnPopupClosedSingnal), null, BindingScope.Single, Own, null },
@@ -163,6 +165,7 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
+        { "Game", typeof(RequestDressCodesSignal), [typeof(RequestDressCodesCommand)], false, false },
     };
 
     [Theory]
