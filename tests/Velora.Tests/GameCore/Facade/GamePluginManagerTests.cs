@@ -48,6 +48,16 @@ public class GamePluginManagerTests : WiringFixture
     }
 
     [Fact]
+    public void The_registration_asks_once_for_new_dress_codes()
+    {
+        var drawn = 0;
+        Start(_ => Game.Injection.GetInstance<DressCodesChangeSignal>().AddListener(() => drawn++));
+        Host.Step(3);
+
+        Assert.Equal(1, drawn);
+    }
+
+    [Fact]
     public void A_play_minute_is_counted_for_every_60_s_of_game_time()
     {
         Start();
