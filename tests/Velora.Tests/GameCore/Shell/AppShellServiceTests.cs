@@ -274,4 +274,24 @@ public sealed class AppShellServiceTests : ShellTest
         Record.nextDailyTime = DeviceNow;
         Assert.True(Shell.isDailyFinish);
     }
+
+    [Fact]
+    public void Offline_the_platform_pages_stay_shut_and_sign_in_waits_for_the_connection()
+    {
+        StartGame();
+        var opened = 0;
+        Get<RequestShowLeaderboardSignal>().AddListener(() => opened++);
+        Get<RequestShowAchievementsSignal>().AddListener(() => opened++);
+
+        Shell.ShowLeaderboard();
+        Shell.ShowAchievements();
+        Shell.ProcessAuthenticateGameCenter();
+        Host.Advance(2);
+
+        Assert.Equal(0, opened);
+        Assert.Equal(0, Count("PassedConnectionCheck"));
+        Assert.True(Kernel.ModalityManager.IsModalPresent);
+        Assert.InRange(Count("XXX HasInternetConnection False"), 3, 5);
+        Assert.Equal(0, Count("init called"));
+    }
 }
