@@ -47,16 +47,16 @@ public sealed class GameContext : BaseContext
     private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();
 
     /// <summary>
-    /// The game data is one value; the cover shoot's signals it raises are bound beside it, so they are
-    /// there when the value is first handed out. The dispatchers of both session signals are made after
-    /// this point, so they hold the game's signal objects.
+    /// The game data is one value; the cover shoot's signals it raises are bound beside it (one object each
+    /// for both contexts), so they are there when the value is first handed out. The dispatchers of both
+    /// session signals are made after this point, so they hold the game's signal objects.
     /// </summary>
     private void BindCustomDatas()
     {
         Injection.Bind<GameData>().ToValue(GameData.Instance);
-        Injection.Bind<SelectCoverChangeSignal>().AsSingle();
-        Injection.Bind<SelectPhotoChangeSignal>().AsSingle();
-        Injection.Bind<PhotoSpriteChangeSingnal>().AsSingle();
+        Injection.BindShared<SelectCoverChangeSignal>().AsSingle();
+        Injection.BindShared<SelectPhotoChangeSignal>().AsSingle();
+        Injection.BindShared<PhotoSpriteChangeSingnal>().AsSingle();
         Injection.ReBind<FirstSceneLoadedSignal>().AsSingle();
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
