@@ -132,6 +132,8 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(CloseBubbleTipSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(SceneStatusChangedSingal), null, BindingScope.Single, Own, null },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(RequestDressCodesSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(DressCodesChangeSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupViewCloseSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupViewOpenSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnPopupClosedSingnal), null, BindingScope.Single, Own, null },
@@ -156,6 +158,7 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
+        { "Game", typeof(RequestDressCodesSignal), [typeof(RequestDressCodesCommand)], false, false },
     };
 
     [Theory]

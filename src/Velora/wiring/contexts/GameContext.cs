@@ -81,6 +81,15 @@ public sealed class GameContext : BaseContext
     {
         Injection.Bind<RequestGeneralLocalNotificationSignal>().AsSingle();
         Commands.Bind<RequestGeneralLocalNotificationSignal>().To<RequestGeneralLocalNotificationCommand>();
+        BindDressCodes();
+    }
+
+    /// <summary>A request draws and announces the run's dress code.</summary>
+    private void BindDressCodes()
+    {
+        Injection.Bind<RequestDressCodesSignal>().AsSingle();
+        Commands.Bind<RequestDressCodesSignal>().To<RequestDressCodesCommand>();
+        Injection.Bind<DressCodesChangeSignal>().AsSingle();
     }
 
     /// <summary>The toolkit popups' signals: one object each, so any holder reaches every popup.</summary>
