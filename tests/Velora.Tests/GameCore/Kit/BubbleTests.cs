@@ -129,7 +129,7 @@ public sealed class BubbleTests : KitTest
     }
 
     [Fact]
-    public void Without_a_bubble_the_first_appearance_does_nothing()
+    public void Without_a_bubble_neither_the_first_appearance_nor_a_restart_does_anything()
     {
         var hud = Box(CanvasNode, "Hud", new Vector2(640, 360), new Vector2(1280, 720));
         var view = hud.AddComponent<GameBubbleView>();
@@ -137,6 +137,8 @@ public sealed class BubbleTests : KitTest
         Host.Step();
 
         Data.OpenBubbleAni.Dispatch();
+        Game.Injection.GetInstance<CloseBubbleTipSignal>().Dispatch();
+        Host.Advance(21);
 
         Assert.False(view.next.ActiveSelf);
         Assert.False(view.isShowAnim);

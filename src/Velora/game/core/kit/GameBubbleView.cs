@@ -162,17 +162,13 @@ public class GameBubbleView : GameView
         yield return Cycle();
     }
 
-    /// <summary>Shows the bubble; a pulsing bubble goes again after its time and comes back after the pause, for as long as the cycle runs.</summary>
+    /// <summary>Shows the bubble (nothing without one); a pulsing bubble goes again after its time and comes back after the pause, for as long as the cycle runs.</summary>
     private IEnumerator Cycle()
     {
-        while (true)
+        while (_bubble is { } bubble)
         {
             isShowAnim = true;
             soundManager.PlayCue(static m => m.OpenBubble);
-            if (_bubble is not { } bubble)
-            {
-                yield break;
-            }
 
             Tweens.KillAll(bubble);
             bubble.SetActive(true);
