@@ -138,6 +138,16 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(NBPopupViewOpenSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnPopupClosedSingnal), null, BindingScope.Single, Own, null },
         { "Game", typeof(NBPopupClosedByClickCloseBtn), null, BindingScope.Single, Own, null },
+        { "Game", typeof(RewardedAdReadySignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(RequestRefreshButtonRvSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(TapGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(DragGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(TwoFingerDragGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(SwipeGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(PinchGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(DownEventSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(UpEventSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(EnableTouchGestureSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()

@@ -148,6 +148,7 @@ public abstract class WiringFixture : IDisposable
     {
         GameApplication.ResetStatics();
         GameMainController.ResetStatics();
+        GamePluginManager.ResetStatics();
         GameData.ResetStatics();
         Context.ResetFirst();
         CoreLogger.Reset();

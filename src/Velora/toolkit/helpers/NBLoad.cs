@@ -160,7 +160,7 @@ public static class NBLoad
     }
 
     /// <summary>Renders the camera once into a temporary target of the given size and reads the area into a new RGB texture.</summary>
-    private static Texture? Capture(Camera? camera, int targetWidth, int targetHeight, RectInt area)
+    internal static Texture? Capture(Camera? camera, int targetWidth, int targetHeight, RectInt area)
     {
         if (camera == null)
         {

@@ -29,6 +29,8 @@ public sealed class GameContext : BaseContext
         BindCustomConfigModels();
         BindCustomClass();
         BindToolkitPopups();
+        BindGameCoreServices();
+        BindGameCoreGestures();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -99,5 +101,25 @@ public sealed class GameContext : BaseContext
         Injection.Bind<NBPopupViewOpenSignal>().AsSingle();
         Injection.Bind<OnPopupClosedSingnal>().AsSingle();
         Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
+    }
+
+    /// <summary>The services facade's signals: rewarded-video readiness and the badge refresh it asks for.</summary>
+    private void BindGameCoreServices()
+    {
+        Injection.Bind<RewardedAdReadySignal>().AsSingle();
+        Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
+    }
+
+    /// <summary>The gesture bridge's signals: one object each, so every scene view hears the bridge of its scene.</summary>
+    private void BindGameCoreGestures()
+    {
+        Injection.Bind<TapGestureSignal>().AsSingle();
+        Injection.Bind<DragGestureSignal>().AsSingle();
+        Injection.Bind<TwoFingerDragGestureSignal>().AsSingle();
+        Injection.Bind<SwipeGestureSignal>().AsSingle();
+        Injection.Bind<PinchGestureSignal>().AsSingle();
+        Injection.Bind<DownEventSignal>().AsSingle();
+        Injection.Bind<UpEventSignal>().AsSingle();
+        Injection.Bind<EnableTouchGestureSignal>().AsSingle();
     }
 }

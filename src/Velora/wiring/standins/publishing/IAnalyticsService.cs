@@ -6,4 +6,10 @@ namespace Kestrow.Analytics;
 public interface IAnalyticsService
 {
     void LogEvent(int targets, string name, IReadOnlyDictionary<string, object> parameters, bool timed);
+
+    /// <summary>Sends the event to the service's own target mask; a timed event runs until <see cref="EndLogEvent"/>.</summary>
+    void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, bool timed);
+
+    /// <summary>Ends the timed event of that name.</summary>
+    void EndLogEvent(string name, IReadOnlyDictionary<string, object> parameters);
 }

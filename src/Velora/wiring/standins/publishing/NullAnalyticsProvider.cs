@@ -9,4 +9,10 @@ public sealed class NullAnalyticsProvider : IAnalyticsService
 {
     public void LogEvent(int targets, string name, IReadOnlyDictionary<string, object> parameters, bool timed) =>
         Log.Info("NullAnalyticsProvider - LogEvent : " + name);
+
+    public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, bool timed) =>
+        Log.Info("NullAnalyticsProvider - LogEvent : " + name);
+
+    public void EndLogEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
+        Log.Info("NullAnalyticsProvider - EndLogEvent : " + name);
 }

@@ -1,0 +1,14 @@
+namespace Kestrow.Velora;
+
+// Stand-in until the restaurant scene lands.
+
+/// <summary>The restaurant's foods, in the order the scene serves them.</summary>
+public enum GameRestaurantItemId
+{
+    None = 0,
+    Hamburg = 1,
+    Cake = 2,
+    Salad = 3,
+    Juice = 4,
+    coffee = 5,
+}
