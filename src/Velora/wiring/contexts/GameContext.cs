@@ -32,6 +32,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindHubCover();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -168,4 +169,12 @@ public sealed class GameContext : BaseContext
 
     /// <summary>The device music bridge.</summary>
     private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
+
+    /// <summary>The cover page's and the image map's signals.</summary>
+    private void BindHubCover()
+    {
+        Injection.Bind<ShowOrHideMoreAppsSignal>().AsSingle();
+        Injection.Bind<MapStarFlyFinishSignal>().AsSingle();
+        Injection.Bind<RankAttenuationSignal>().AsSingle();
+    }
 }
