@@ -15,7 +15,7 @@ public static class VeloraGame
         GenericDialogTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
-        world.Scenes.Register(InitScene.OpeningScene, CoverPagePlaceholder.Build);
+        CoverPageScene.Register(world);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);

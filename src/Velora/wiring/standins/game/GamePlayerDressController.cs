@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrow.Data;
 using Kestrow.Velora.Content;
 using Platform.Animation;
@@ -10,7 +11,8 @@ using Platform.Graphics.Rendering;
 
 /// <summary>
 /// The owner of the characters, in the app shell. Without the dress catalogue a character is the procedural
-/// test figure (a boy in cooler colours) under a "_Parent" object, with an animator and a wearing engine.
+/// test figure (a boy in cooler colours) under a "_Parent" object, with a wearing engine; the figure's animator
+/// sits on the character's child.
 /// </summary>
 public sealed class GamePlayerDressController : Component
 {
@@ -18,6 +20,8 @@ public sealed class GamePlayerDressController : Component
 
     /// <summary>The base pieces every random outfit has; the categories' random picks need the dress catalogue, which is not built yet.</summary>
     public static readonly string[] BaseDress = ["head_001", "body_001", "eyelash_002"];
+
+    private const float FigureScale = 0.75f;
 
     private static readonly Color BoyTint = Color.Hex("#B9D3FF");
 
@@ -74,16 +78,21 @@ public sealed class GamePlayerDressController : Component
     {
         RemoveCharacterController(name);
         var parent = new Node(name + "_Parent");
-        var (root, body) = TestFigure.Build(name);
-        root.SetParent(parent, keepWorld: true);
+        var character = new Node(name, parent);
+        // The figure is modelled facing +z and 1.7 tall; the game's characters face -z and stand about 1.3,
+        // so it is turned and scaled inside its character.
+        var (root, body) = TestFigure.Build(name + "_Figure");
+        root.SetParent(character, keepWorld: false);
+        root.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        root.Transform.LocalScale = new Vector3(FigureScale);
         var material = new Material(SurfaceShaders.Skin) { Name = name + "_skin" };
         material.SetTexture(SurfaceShaders.MainTex, _skin ??= new Texture(new PixelImage(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture())) { Name = "figure_skin" });
         material.SetColor(SurfaceShaders.Color, type == DressPersonType.boy ? BoyTint : Color.White);
         body.SharedMaterials.Add(material);
         root.AddComponent<Animator>();
-        var controller = root.AddComponent<GameCharacterController>();
+        var controller = character.AddComponent<GameCharacterController>();
         controller.characterName = name;
-        mCurCharacterTrans = root.Transform;
+        mCurCharacterTrans = character.Transform;
         mCurCharacterController = controller;
         _characters[name] = controller;
         return controller;

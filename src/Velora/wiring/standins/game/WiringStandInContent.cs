@@ -4,7 +4,7 @@ namespace Kestrow.Velora.Content;
 
 // Stand-in content until the app shell's services and the debug tools land.
 
-/// <summary>Registers the app-shell template and an empty debug-canvas template (the opening scene's placeholder is content/CoverPagePlaceholder.cs).</summary>
+/// <summary>Registers the app-shell template and an empty debug-canvas template.</summary>
 public static class WiringStandInContent
 {
     public const string GameMainControllerTemplate = "LocalFramework/GameMainController";
