@@ -73,6 +73,7 @@ public static class CoverPageScene
         manager.mGirlAnimController = cover;
         manager.mBoyAnimController = cover;
         manager.mainCamera = mainCamera;
+        manager.coverUIParent = canvas;
         manager.introStepParent = introSet;
         manager.introCamera = introCamera;
         manager.loadingObj = ui.loading;
@@ -90,28 +91,27 @@ public static class CoverPageScene
     private static Node CoverStage()
     {
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
-        // Far back with a narrow view, so the crew in front of the girl is not much larger than she is.
-        eye.Transform.LocalPosition = new Vector3(0, -0.1f, 3.5f);
-        eye.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        // Far in front of the stage with a narrow view, so the crew beside the girl keeps its size.
+        eye.Transform.LocalPosition = new Vector3(0, -0.1f, -10.9f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 30;
         camera.BackgroundColor = Color.Hex("#F6D9F0");
 
-        Light("Key Light", new Vector3(1.5f, 3, 1), new Vector3(0, -0.6f, -3.4f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.95f);
-        Light("Pink Light", new Vector3(2.2f, 1.2f, -2.2f), new Vector3(0, 0, -3.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
-        Light("Violet Light", new Vector3(-2.2f, 0.8f, -2.2f), new Vector3(0, 0, -3.4f), LightKind.Point, Palette.Secondary, 2f, 5);
+        Light("Key Light", new Vector3(1.5f, 3, -8), new Vector3(0, -0.6f, -3.4f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.95f);
+        Light("Pink Light", new Vector3(2.2f, 1.2f, -5.2f), new Vector3(0, 0, -3.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
+        Light("Violet Light", new Vector3(-2.2f, 0.8f, -5.2f), new Vector3(0, 0, -3.4f), LightKind.Point, Palette.Secondary, 2f, 5);
 
-        Block("Floor", MeshShapes.Box(new Vector3(16, 0.1f, 10)), new Vector3(0, -1.3f, -3), Color.Hex("#E9C3EC"));
-        Block("Stage", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -1.12f, -3.4f), Color.Hex("#E7B8E9"), scale: new Vector3(3.4f, 0.06f, 2.2f));
-        Block("StageRim", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -1.16f, -3.4f), Palette.Gold, scale: new Vector3(3.55f, 0.06f, 2.32f));
-        Block("Backdrop", MeshShapes.Box(new Vector3(14, 8, 0.2f)), new Vector3(0, 1.5f, -8), Color.Hex("#F9C6E0"));
+        Block("Floor", MeshShapes.Box(new Vector3(16, 0.1f, 12)), new Vector3(0, -1.3f, -4), Color.Hex("#E9C3EC"));
+        Block("Stage", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -1.12f, -3.2f), Color.Hex("#E7B8E9"), scale: new Vector3(3.4f, 0.06f, 2.2f));
+        Block("StageRim", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -1.16f, -3.2f), Palette.Gold, scale: new Vector3(3.55f, 0.06f, 2.32f));
+        Block("Backdrop", MeshShapes.Box(new Vector3(16, 8, 0.2f)), new Vector3(0, 1.5f, 1.6f), Color.Hex("#F9C6E0"));
         for (var i = 0; i < 9; i++)
         {
             var x = -6f + 1.5f * i;
-            Block("Curtain" + i, MeshShapes.Box(new Vector3(1.5f, 8, 0.3f)), new Vector3(x, 1.5f, -7.7f), i % 2 == 0 ? Color.Hex("#FF8FC0") : Color.Hex("#C9B3FF"));
+            Block("Curtain" + i, MeshShapes.Box(new Vector3(1.5f, 8, 0.3f)), new Vector3(x, 1.5f, 1.3f), i % 2 == 0 ? Color.Hex("#FF8FC0") : Color.Hex("#C9B3FF"));
         }
 
-        Sparkles(new Vector3(0, 0.6f, -3.4f), 2.6f, 26);
+        Sparkles(new Vector3(0, 0.4f, -3f), 2.6f, 26);
         return eye;
     }
 
@@ -136,7 +136,7 @@ public static class CoverPageScene
         Light("Street Glow", new Vector3(-2.5f, 1002, 1), new Vector3(0, 1000, -2), LightKind.Point, Palette.Primary, 1.6f, 6, set);
         Sparkles(new Vector3(-0.5f, 1001, -3), 3, 14, set);
 
-        var eye = new Node("IntroCamera", set);
+        var eye = new Node("IntroCamera", street);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 45;
         camera.Depth = 1;
@@ -192,22 +192,23 @@ public static class CoverPageScene
         return (mentor, dancer, bg, loading, skip.Node);
     }
 
-    /// <summary>A dialog panel with the speaker's name on a ribbon and a text line.</summary>
+    /// <summary>A dialog panel with a text line and the speaker's name on a ribbon.</summary>
     private static void Dialog(Node parent, string name, string speaker, Vector2 anchor, Vector2 position, ButtonStyle style, bool stretch = false)
     {
         var box = stretch ? Widgets.Fill(parent, name) : Widgets.Box(parent, name, anchor, position, new Vector2(700, 230), anchor);
         var panel = Widgets.Fill(box, "Panel").AddComponent<Image>();
         panel.Sprite = StyleKit.Panel;
         panel.Type = ImageType.Sliced;
+        // The text comes first: the page writes into the box's first label.
+        var text = Widgets.Label(Widgets.Fill(box, "Text", 36), "", TextRole.Body);
+        text.Rect!.SetOffsets(new Vector2(36, 30), new Vector2(-36, -50));
+        text.Alignment = UiAlign.MiddleLeft;
         var ribbon = Widgets.Box(box, "Speaker", new Vector2(0, 1), new Vector2(30, 30), new Vector2(260, 64), new Vector2(0, 1));
         var image = ribbon.AddComponent<Image>();
         image.Sprite = StyleKit.Button(style);
         image.Type = ImageType.Sliced;
         var who = Widgets.Label(Widgets.Fill(ribbon, "Name", 6), speaker, TextRole.Button, Palette.TextLight);
         who.Alignment = UiAlign.MiddleCenter;
-        var text = Widgets.Label(Widgets.Fill(box, "Text", 36), "", TextRole.Body);
-        text.Rect!.SetOffsets(new Vector2(36, 30), new Vector2(-36, -50));
-        text.Alignment = UiAlign.MiddleLeft;
     }
 
     /// <summary>The "TipHandParent" node; its first child, hidden at first, invites a tap.</summary>

@@ -79,6 +79,7 @@ public partial class GameCoverPageManager
 
         introLoading?.SetActive(true);
         introStepParent?.SetActive(true);
+        coverUIParent?.SetActive(false);
         soundManager.StopSoundLayer(SoundLayer.Music);
         playStatus = PlayStatus.Intro;
         if (mainCamera != null)

@@ -57,6 +57,9 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
     public Node? introStepParent;
     public Node? introCamera;
     public Node? mainCamera;
+
+    /// <summary>The cover's title and buttons, hidden while the intro plays.</summary>
+    public Node? coverUIParent;
     public Node? menterUIParent;
     public Node? dancerUIParent;
     public Node? bgButton;

@@ -79,11 +79,9 @@ public sealed class GamePlayerDressController : Component
         RemoveCharacterController(name);
         var parent = new Node(name + "_Parent");
         var character = new Node(name, parent);
-        // The figure is modelled facing +z and 1.7 tall; the game's characters face -z and stand about 1.3,
-        // so it is turned and scaled inside its character.
+        // The figure is modelled 1.7 tall; the game's characters stand about 1.3, so it is scaled inside its character.
         var (root, body) = TestFigure.Build(name + "_Figure");
         root.SetParent(character, keepWorld: false);
-        root.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         root.Transform.LocalScale = new Vector3(FigureScale);
         var material = new Material(SurfaceShaders.Skin) { Name = name + "_skin" };
         material.SetTexture(SurfaceShaders.MainTex, _skin ??= new Texture(new PixelImage(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture())) { Name = "figure_skin" });
