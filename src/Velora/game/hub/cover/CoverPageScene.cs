@@ -132,6 +132,7 @@ public static class CoverPageScene
             Block("Window" + i, MeshShapes.Box(new Vector3(1.2f, 1, 0.1f)), new Vector3(-6.4f + 3.2f * i, height - 1.4f, -13.95f), Color.Hex("#FFF4C2"), street);
         }
 
+        Light("Street Sun", new Vector3(2, 1004, 6), new Vector3(0, 1000, -2), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 1f, parent: set);
         Light("Street Lamp", new Vector3(1.5f, 1003.2f, -2), new Vector3(0, 1000, -2), LightKind.Point, Palette.Gold, 2.4f, 7, set);
         Light("Street Glow", new Vector3(-2.5f, 1002, 1), new Vector3(0, 1000, -2), LightKind.Point, Palette.Primary, 1.6f, 6, set);
         Sparkles(new Vector3(-0.5f, 1001, -3), 3, 14, set);
