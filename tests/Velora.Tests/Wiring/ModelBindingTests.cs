@@ -18,6 +18,7 @@ public class ModelBindingTests : WiringFixture
     [Fact]
     public void After_the_start_up_both_contexts_share_the_models_loaded_from_the_shipped_rows_and_only_the_game_reaches_the_record()
     {
+        UseBareOpeningScene();
         RunToOpeningScene();
 
         foreach (var model in SharedModels)

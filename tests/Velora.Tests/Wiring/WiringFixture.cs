@@ -94,6 +94,13 @@ public abstract class WiringFixture : IDisposable
         Assert.True(Host.StepUntil(() => Kernel.WiringServicesInitDone, 10));
     }
 
+    /// <summary>
+    /// Puts a bare opening scene (a scene controller only) in place of the cover page, for tests of the start-up
+    /// and the shell that the cover page's own work (music, sign-in, the age preset, its cameras) would disturb.
+    /// </summary>
+    protected void UseBareOpeningScene() =>
+        World.Scenes.Register(InitScene.OpeningScene, static _ => new Node(nameof(Kestrow.SceneManager.SceneController)).AddComponent<Kestrow.SceneManager.SceneController>());
+
     /// <summary>Starts the game and runs frames until the scene service has reported the opening scene loaded.</summary>
     protected void RunToOpeningScene(Action? started = null)
     {

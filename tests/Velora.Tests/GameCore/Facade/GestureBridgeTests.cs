@@ -11,6 +11,8 @@ namespace Velora.Tests.GameCore.Facade;
 /// <summary>The finger-gesture bridge in the opening scene over the real game context and modal stack, with a scripted pointer (frames of 1/16 s; 96 dpi, so drags start past 18 px).</summary>
 public class GestureBridgeTests : WiringFixture
 {
+    public GestureBridgeTests() => UseBareOpeningScene();
+
     private readonly List<string> _heard = new();
 
     private void StartBridge()

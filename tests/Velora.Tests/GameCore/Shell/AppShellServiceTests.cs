@@ -10,6 +10,8 @@ namespace Velora.Tests.GameCore.Shell;
 /// <summary>The shell's services on the real start-up: restoring the player, rank, achievements, focus, popups and the tip dialog host.</summary>
 public sealed class AppShellServiceTests : ShellTest
 {
+    public AppShellServiceTests() => UseBareOpeningScene();
+
     /// <summary>A second shell made from the shell's template registers over the record as it now stands.</summary>
     private void RegisterAnotherShell()
     {

@@ -32,7 +32,7 @@ public sealed class SceneSwitchTests : ShellTest
         });
     }
 
-    private bool Switching => World.FindFirst<Animator>() is { } a && a.Node.Name.StartsWith(UISceneTransitionTemplate.Path, StringComparison.Ordinal);
+    private bool Switching => World.FindAll<Animator>().Any(a => a.Node.Name.StartsWith(UISceneTransitionTemplate.Path, StringComparison.Ordinal));
 
     private void RunToFinish(int expected = 1) => Assert.True(Host.StepUntil(() => _finished >= expected && Shell.SceneTranstionFinished, 2000));
 

@@ -12,6 +12,8 @@ namespace Velora.Tests.Toolkit.Core;
 /// <summary>The app shell made by the real start-up: its flags, scene status, touch mask, UI camera and guide query.</summary>
 public sealed class AppShellTests : WiringFixture
 {
+    public AppShellTests() => UseBareOpeningScene();
+
     private GameMainController StartShell()
     {
         RunToOpeningScene();
