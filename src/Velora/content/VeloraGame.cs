@@ -16,6 +16,7 @@ public static class VeloraGame
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         CoverPageScene.Register(world);
+        ImageMapScene.Register(world);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
