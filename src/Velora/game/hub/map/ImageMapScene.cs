@@ -23,20 +23,22 @@ public static class ImageMapScene
 
     private static readonly (GameSceneID scene, string name, float x, float y, Color color)[] Buildings =
     [
-        (GameSceneID.TrainingRoom, "Gym", -1000, 40, Color.Hex("#8CD9B3")),
-        (GameSceneID.Spa, "Spa", -720, -60, Color.Hex("#9CC8FF")),
-        (GameSceneID.MakeUp, "Makeup", -440, 60, Color.Hex("#FF9CC8")),
+        (GameSceneID.TrainingRoom, "Gym", -1000, -40, Color.Hex("#8CD9B3")),
+        (GameSceneID.Spa, "Spa", -720, -40, Color.Hex("#9CC8FF")),
+        (GameSceneID.MakeUp, "Makeup", -440, -40, Color.Hex("#FF9CC8")),
         (GameSceneID.HairSalon, "Salon", -160, -40, Color.Hex("#C9B3FF")),
-        (GameSceneID.Restaurant, "Café", 120, 50, Color.Hex("#FFC99C")),
-        (GameSceneID.Dress, "Boutique", 400, -50, Color.Hex("#FF8FC0")),
-        (GameSceneID.Clinic, "Clinic", 680, 40, Color.Hex("#A8E6F0")),
-        (GameSceneID.Show, "Stage", 960, -30, Color.Hex("#FFD36B")),
+        (GameSceneID.Restaurant, "Café", 120, -40, Color.Hex("#FFC99C")),
+        (GameSceneID.Dress, "Boutique", 400, -40, Color.Hex("#FF8FC0")),
+        (GameSceneID.Clinic, "Clinic", 680, -40, Color.Hex("#A8E6F0")),
+        (GameSceneID.Show, "Stage", 960, -40, Color.Hex("#FFD36B")),
     ];
 
     public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
     public static void Build(Scene scene)
     {
+        // Opened on its own (--scene Map), the scene makes the kernel itself, as the developer scenes do.
+        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
         new Node(nameof(SceneController)).AddComponent<SceneController>();
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         var canvas = Widgets.Canvas("MapCanvas");
