@@ -37,8 +37,6 @@ public static class ImageMapScene
 
     public static void Build(Scene scene)
     {
-        // Opened on its own (--scene Map), the scene makes the kernel itself, as the developer scenes do.
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
         new Node(nameof(SceneController)).AddComponent<SceneController>();
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         var canvas = Widgets.Canvas("MapCanvas");
