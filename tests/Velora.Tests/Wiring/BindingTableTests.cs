@@ -122,9 +122,9 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
         { "Game", typeof(GameRecordStateModel), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameData), null, BindingScope.Value, Own, null },
-        { "Game", typeof(SelectCoverChangeSignal), null, BindingScope.Single, Own, null },
-        { "Game", typeof(SelectPhotoChangeSignal), null, BindingScope.Single, Own, null },
-        { "Game", typeof(PhotoSpriteChangeSingnal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(SelectCoverChangeSignal), null, BindingScope.Single, Shared, null },
+        { "Game", typeof(SelectPhotoChangeSignal), null, BindingScope.Single, Shared, null },
+        { "Game", typeof(PhotoSpriteChangeSingnal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(FirstSceneLoadedSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(ZorbitSessionStartSignal), null, BindingScope.Single, Shared, null },
         { "Game", typeof(GameLoadLevelSignal), null, BindingScope.Single, Own, null },
@@ -151,6 +151,14 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(GameLoadMyStatusSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(CanClickButtonSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(CloseRankAndVideoSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(TapGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(DragGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(TwoFingerDragGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(SwipeGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(PinchGestureSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(DownEventSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(UpEventSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(EnableTouchGestureSignal), null, BindingScope.Single, Own, null },
     };
 
     public static TheoryData<string, Type, Type[], bool, bool> CommandBindings() => new()

@@ -31,6 +31,7 @@ public sealed class GameContext : BaseContext
         BindToolkitPopups();
         BindGameCoreServices();
         BindMusicManager();
+        BindGameCoreGestures();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -49,16 +50,16 @@ public sealed class GameContext : BaseContext
     private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();
 
     /// <summary>
-    /// The game data is one value; the cover shoot's signals it raises are bound beside it, so they are
-    /// there when the value is first handed out. The dispatchers of both session signals are made after
-    /// this point, so they hold the game's signal objects.
+    /// The game data is one value; the cover shoot's signals it raises are bound beside it (one object each
+    /// for both contexts), so they are there when the value is first handed out. The dispatchers of both
+    /// session signals are made after this point, so they hold the game's signal objects.
     /// </summary>
     private void BindCustomDatas()
     {
         Injection.Bind<GameData>().ToValue(GameData.Instance);
-        Injection.Bind<SelectCoverChangeSignal>().AsSingle();
-        Injection.Bind<SelectPhotoChangeSignal>().AsSingle();
-        Injection.Bind<PhotoSpriteChangeSingnal>().AsSingle();
+        Injection.BindShared<SelectCoverChangeSignal>().AsSingle();
+        Injection.BindShared<SelectPhotoChangeSignal>().AsSingle();
+        Injection.BindShared<PhotoSpriteChangeSingnal>().AsSingle();
         Injection.ReBind<FirstSceneLoadedSignal>().AsSingle();
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
@@ -144,4 +145,16 @@ public sealed class GameContext : BaseContext
 
     /// <summary>The device music bridge.</summary>
     private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
+    /// <summary>The gesture bridge's signals: one object each, so every scene view hears the bridge of its scene.</summary>
+    private void BindGameCoreGestures()
+    {
+        Injection.Bind<TapGestureSignal>().AsSingle();
+        Injection.Bind<DragGestureSignal>().AsSingle();
+        Injection.Bind<TwoFingerDragGestureSignal>().AsSingle();
+        Injection.Bind<SwipeGestureSignal>().AsSingle();
+        Injection.Bind<PinchGestureSignal>().AsSingle();
+        Injection.Bind<DownEventSignal>().AsSingle();
+        Injection.Bind<UpEventSignal>().AsSingle();
+        Injection.Bind<EnableTouchGestureSignal>().AsSingle();
+    }
 }

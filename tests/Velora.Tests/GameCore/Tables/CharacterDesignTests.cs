@@ -112,11 +112,11 @@ public sealed class CharacterDesignTests : TablesTest
     public void Changing_a_step_moves_its_piece_name_to_the_end_and_the_map_keeps_its_order()
     {
         Data.SetDesignFaceDataInList(DesignFaceStep.Face, 6);
-        Assert.Equal(["eye_01", "nose_04", "mouth_04", "skin_02", "face_07"], Data.DesignFaceDataList);
+        Assert.Equal(["eye_01", "nose_04", "mouth_04", "skin_02", "face_07"], Data.designFaceDataList);
 
         Data.SetDesignFaceDataInList(DesignFaceStep.Face, 9);
         Data.SetDesignFaceDataInList(DesignFaceStep.SkinOther, 2);
-        Assert.Equal(["eye_01", "nose_04", "mouth_04", "skin_02", "face_010"], Data.DesignFaceDataList);
+        Assert.Equal(["eye_01", "nose_04", "mouth_04", "skin_02", "face_010"], Data.designFaceDataList);
 
         Data.AddDesignFaceData(DesignFaceStep.SkinOther, 2);
         Data.AddDesignFaceData(DesignFaceStep.Eye, 4);
@@ -132,7 +132,7 @@ public sealed class CharacterDesignTests : TablesTest
 
         Data.InitDesignFaceDataByRecord();
 
-        Assert.Equal(["face_04", "eye_05", "nose_04", "mouth_04", "skin_02"], Data.DesignFaceDataList);
+        Assert.Equal(["face_04", "eye_05", "nose_04", "mouth_04", "skin_02"], Data.designFaceDataList);
     }
 
     [Fact]

@@ -103,6 +103,24 @@ public sealed class DanceSlotTests : TablesTest
     }
 
     [Theory]
+    [InlineData(0.01f, 15)]
+    [InlineData(1f, -1)]
+    public void With_a_camera_distances_are_measured_between_its_screen_points(float worldOffset, int expectedInSlot2)
+    {
+        MakeAvailable(8);
+        var camera = new Node("camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        for (var i = 0; i < 8; i++) Data.danceListItemPosArray[i]!.Position = new Vector3(i, 0, 0);
+
+        // Half the screen's height above slot 5 is far more than 60 pixels, though only one world unit.
+        Data.CheckChangeDanceListItemData(camera, 2, DraggedFromSlot2(new Vector3(5, worldOffset, 0)));
+
+        Assert.Equal(expectedInSlot2, Data.designDanceDataArray[2]);
+    }
+
+    [Theory]
     [InlineData(100f, 3)]
     [InlineData(101f, -1)]
     public void A_move_button_lands_on_a_slot_within_100_pixels_exactly(float distance, int expectedSlot)

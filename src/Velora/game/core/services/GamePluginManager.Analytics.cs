@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 
 namespace Kestrow.Velora;
 
@@ -19,7 +20,7 @@ public partial class GamePluginManager
     public void LogEvent(string name, string[] parameterNames, string[] parameterValues)
     {
         var parameters = new Dictionary<string, object>();
-        for (var i = 0; i < parameterNames.Length; i++)
+        for (var i = 0; i < PairCount(name, parameterNames, parameterValues); i++)
         {
             parameters[parameterNames[i]] = parameterValues[i];
         }
@@ -133,4 +134,15 @@ public partial class GamePluginManager
         });
 
     private void Send(string name, IReadOnlyDictionary<string, object> parameters) => flurryAnalystics.LogEvent(name, parameters, false);
+
+    /// <summary>The pairs to send: arrays of unequal length are a caller's mistake, logged, and only the whole pairs go.</summary>
+    private static int PairCount(string eventName, string[] names, string[] values)
+    {
+        if (names.Length != values.Length)
+        {
+            Log.Error($"GamePluginManager: {names.Length} parameter names but {values.Length} values for {eventName}; only whole pairs are sent");
+        }
+
+        return Math.Min(names.Length, values.Length);
+    }
 }

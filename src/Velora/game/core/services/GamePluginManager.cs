@@ -60,6 +60,9 @@ public partial class GamePluginManager : GameView
     [Inject]
     public RequestGeneralLocalNotificationSignal requestGeneralLocalNotificationSignal { get; set; } = null!;
 
+    [Inject]
+    public RequestDressCodesSignal requestDressCodesSignal { get; set; } = null!;
+
     /// <summary>The registered facade; none before the shell's registration.</summary>
     public static GamePluginManager? Instance => instance;
 
@@ -105,6 +108,7 @@ public partial class GamePluginManager : GameView
         recordStateModel.totalSessionNum += 1;
         DetectLanguage();
         StartLocalNotification();
+        requestDressCodesSignal.Dispatch();
         CheckWebCamDeviceAvailable();
     }
 

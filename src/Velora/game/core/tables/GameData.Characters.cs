@@ -32,19 +32,22 @@ public partial class GameData
     private readonly Dictionary<GameCharacterTypes, Color> mGameDesignColorInfosByColor = new();
     private readonly Dictionary<GameCharacterTypes, Dictionary<RoleMegaTypes, string>> mGameDesignColorInfosByTexture = new();
     private readonly Dictionary<RoleMegaTypes, string> mMegaMapping = new();
-    private readonly Dictionary<DesignFaceStep, int> designFaceDataDic = new();
-    private readonly List<string> designFaceDataList = new();
-    private readonly Dictionary<GameCharacterTypes, NimbiCharacterRecordData> recordCharacterDic = new();
     private readonly Dictionary<GameCharacterTypes, Vector3> mRolesPostion = new();
+
+    /// <summary>The chosen index of each face-design step, in the order the steps were first set.</summary>
+    public readonly Dictionary<DesignFaceStep, int> designFaceDataDic = new();
+
+    /// <summary>The names of the chosen face-design pieces (prefix + index + 1); the home scene's buttons add and remove theirs.</summary>
+    public readonly List<string> designFaceDataList = new();
+
+    /// <summary>The saved look of each role in this run; the app shell restores them from the player record.</summary>
+    public readonly Dictionary<GameCharacterTypes, NimbiCharacterRecordData> recordCharacterDic = new();
 
     /// <summary>The eleven crew groups of two dancers each; group 10 is the plain starting crew.</summary>
     public List<List<CrewRoleData>> crewGroupsList { get; } = new();
 
-    /// <summary>The chosen index of each face-design step, in the order the steps were first set.</summary>
+    /// <summary>The face-design map, read-only.</summary>
     public IReadOnlyDictionary<DesignFaceStep, int> DesignFaceDataDic => designFaceDataDic;
-
-    /// <summary>The chosen piece name of each face-design step (prefix + index + 1).</summary>
-    public IReadOnlyList<string> DesignFaceDataList => designFaceDataList;
 
     /// <summary>The saved look of each role in this run.</summary>
     public IReadOnlyDictionary<GameCharacterTypes, NimbiCharacterRecordData> GetCharacterDic => recordCharacterDic;

@@ -19,16 +19,17 @@ public partial class GameData
         new("Vintage", ["AttheOffice", "Streetwear", "Elegant", "Floral", "Nautical", "Boho", "Lace", "PolkaDots", "Prints"]),
     ];
 
-    private string? mCurMasterProperty;
-    private string? mCurDeputyProperty;
+    /// <summary>The main style of the run's code; none before the first draw.</summary>
+    public string? mCurMasterProperty { get; private set; }
+
+    /// <summary>The second style of the run's code; none before the first draw.</summary>
+    public string? mCurDeputyProperty { get; private set; }
 
     /// <summary>The ten codes a run's code is drawn from, in table order.</summary>
     public IReadOnlyList<DressCode> DressCodes => mDressCodes;
 
-    /// <summary>The main style of the run's code; none before the first draw.</summary>
     public string? CurMasterProperty => mCurMasterProperty;
 
-    /// <summary>The second style of the run's code; none before the first draw.</summary>
     public string? CurDeputyProperty => mCurDeputyProperty;
 
     /// <summary>Draws a code uniformly and one of its second styles, and makes them the run's code.</summary>

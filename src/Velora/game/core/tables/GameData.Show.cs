@@ -9,8 +9,12 @@ public partial class GameData
     /// <summary>How many recent tap-button positions of a kind a draw avoids.</summary>
     private const int RecentButtonPositions = 3;
 
-    private readonly List<NimbiDanceOneButtonClickData> mDanceOneButtonDatas = new();
-    private readonly List<NimbiDanceTwoButtonClickData> mDanceTwoButtonDatas = new();
+    /// <summary>The five single tap-button positions of the tap dance (UI space).</summary>
+    public readonly List<NimbiDanceOneButtonClickData> mDanceOneButtonDatas = new();
+
+    /// <summary>The five double tap-button positions of the tap dance (UI space).</summary>
+    public readonly List<NimbiDanceTwoButtonClickData> mDanceTwoButtonDatas = new();
+
     private readonly Dictionary<TShowAniName, string> mCharacterTShowAniNames = new();
     private readonly Dictionary<TPoesAniValue, TShowAniName> mTPosAniNames = new();
 

@@ -1,0 +1,20 @@
+using System.Globalization;
+using Kestrow.Analytics;
+
+namespace Velora.Tests.GameCore.Facade;
+
+/// <summary>An analytics service that keeps every event as one line: "start"/"end"/"event", the name, and the parameters as key=value in their order.</summary>
+public sealed class RecordingAnalytics : IAnalyticsService
+{
+    public List<string> Events { get; } = new();
+
+    public void LogEvent(int targets, string name, IReadOnlyDictionary<string, object> parameters, bool timed) => LogEvent(name, parameters, timed);
+
+    public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, bool timed) =>
+        Events.Add(Line(timed ? "start" : "event", name, parameters));
+
+    public void EndLogEvent(string name, IReadOnlyDictionary<string, object> parameters) => Events.Add(Line("end", name, parameters));
+
+    private static string Line(string kind, string name, IReadOnlyDictionary<string, object> parameters) =>
+        string.Join(" ", new[] { kind, name }.Concat(parameters.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key}={p.Value}"))));
+}
