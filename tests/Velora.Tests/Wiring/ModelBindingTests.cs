@@ -32,7 +32,8 @@ public class ModelBindingTests : WiringFixture
         Assert.NotNull(Game.Injection.GetInstance<GameRecordStateModel>());
         Assert.Null(Main.Injection.GetBinding<GameRecordStateModel>());
         Assert.Empty(Logs.OfKind(LogKind.Error));
-        Assert.Empty(Logs.OfKind(LogKind.Warning));
+        // The app shell reports the install state as a warning on every start.
+        Assert.DoesNotContain(Logs.OfKind(LogKind.Warning), line => !line.Text.StartsWith("Is App New Installed ? ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public sealed class GameContext : BaseContext
     private void BindSceneSwitch()
     {
         Injection.Bind<GameLoadLevelSignal>().AsSingle();
+        Commands.Bind<GameLoadLevelSignal>().To<GameLoadLevelButtonCommand>();
         Injection.Bind<GameDelayLoadLevelSignal>().AsSingle();
         Injection.Bind<GameLoadLevelFinishedSignal>().AsSingle();
     }

@@ -9,10 +9,13 @@ public class NBBehaviorTests : WiringFixture
 {
     private GameRecordStateModel Record => Game.Injection.GetInstance<GameRecordStateModel>();
 
+    /// <summary>The counter the shell puts on its child "BehaviorInfo" when it starts.</summary>
     private NBBehavior StartView()
     {
-        var view = new Node("BehaviorInfo") { KeepAcrossScenes = true }.AddComponent<NBBehavior>();
-        Host.Step();
+        Host.Step(2);
+        var view = Assert.Single(World.FindAll<NBBehavior>());
+        Assert.Equal(GameMainController.BehaviorInfoName, view.Node.Name);
+        Assert.Same(GameMainController.Instance!.Node, view.Node.Parent);
         return view;
     }
 

@@ -9,11 +9,16 @@ namespace Kestrow.Velora;
 /// The game's persistent app shell: one object made at start-up under the kernel that lives for the
 /// whole run. It carries the run-wide flags other parts test, the game's scene status, the full-screen
 /// touch mask, the cached UI camera and the test whether the pointer is over the user interface.
+/// Its services (restoring the player, popups, social, rank, league, focus) are in the partial files
+/// GameMainController.*.cs; scene switches run their routine on it.
 /// </summary>
-public class GameMainController : GameView
+public partial class GameMainController : GameView
 {
     /// <summary>The tag of the object whose camera draws the user interface.</summary>
     public const string UICameraTag = "UICamera";
+
+    /// <summary>The child that carries the launch and play-time counters.</summary>
+    public const string BehaviorInfoName = "BehaviorInfo";
 
     private static SceneStatus m_SceneStaus = SceneStatus.Play;
     private static Camera? m_UICamera;
@@ -112,9 +117,12 @@ public class GameMainController : GameView
     protected override void OnRegister()
     {
         base.OnRegister();
+        RestoreInstallState();
         shouldShowInsterstitial = true;
+        RestorePlayer();
         AllowUiTouch = true;
         SceneTranstionFinished = true;
+        RestoreStarTarget();
     }
 
     protected override void OnStart()
@@ -123,6 +131,23 @@ public class GameMainController : GameView
         base.OnStart();
         shouldShowInsterstitial = true;
         AllowUiTouch = true;
+        new Node(BehaviorInfoName, Node).AddComponent<NBBehavior>();
+        InitRankPlayerVideoDatas();
+        RefreshRankRecordVideos();
+    }
+
+    protected override void OnUnRegister()
+    {
+        socialService.Authenticated -= onAuthenticateEvent;
+        base.OnUnRegister();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (focused)
+        {
+            OnFocusRegained();
+        }
     }
 
     protected override void OnDestroy()
