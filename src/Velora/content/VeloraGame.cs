@@ -20,6 +20,7 @@ public static class VeloraGame
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
+        AppPopupShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
