@@ -64,7 +64,16 @@ public sealed class GameContext : BaseContext
         Commands.Bind<FirstSceneLoadedSignal>().To<FirstSceneLoadedCommand>().To<GameSessionStartCommand>().Once();
         Injection.ReBind<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<GameSessionStartCommand>();
+        BindGameCoreKit();
         BindSceneSwitch();
+    }
+
+    /// <summary>The mini-game kit's own signals: pickups arriving, a finished visit's gift, the bubble's restart.</summary>
+    private void BindGameCoreKit()
+    {
+        Injection.Bind<GoldMoveFinishSignal>().AsSingle();
+        Injection.Bind<GiftGoldMoveFinishSignal>().AsSingle();
+        Injection.Bind<CloseBubbleTipSignal>().AsSingle();
     }
 
     /// <summary>The scene switch: its request, hold and end signals.</summary>

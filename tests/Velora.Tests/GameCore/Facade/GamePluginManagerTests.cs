@@ -6,6 +6,7 @@ using Platform.Device;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Localisation;
+using Platform.Net;
 using Platform.Ui;
 using Velora.Tests.Wiring;
 
@@ -23,7 +24,11 @@ public class GamePluginManagerTests : WiringFixture
     /// <summary>Starts the game with a device of the test's own (set before the facade registers); analytics are recorded.</summary>
     private void Start(Action<World>? device = null)
     {
-        RunToInitDone(() => device?.Invoke(World));
+        RunToInitDone(() =>
+        {
+            World.SetService<IWebRequests>(new FinishedFileReads());
+            device?.Invoke(World);
+        });
         Assert.NotNull(GamePluginManager.Instance);
         Facade.flurryAnalystics = _analytics;
     }
@@ -231,7 +236,8 @@ public class GamePluginManagerTests : WiringFixture
         var path = Facade.GetTexturePersistentDataPath(Facade.characterAvatarImagePathForBig);
         Assert.Equal(World.Folders.PersistentData + "/characterAvatarImageBig.png", path);
         RunToEnd(Facade.ProcessDownloadImage(path, t => (loaded, answered) = (t, true)));
-        Assert.True(Host.StepUntil(() => answered, 100));
+        Host.Step();
+        Assert.True(answered);
 
         Assert.NotNull(loaded);
         Assert.Equal((4, 2), (loaded.Width, loaded.Height));
@@ -266,7 +272,7 @@ public class GamePluginManagerTests : WiringFixture
         var answers = new List<Texture?>();
 
         RunToEnd(Facade.ProcessDownloadImage(path, answers.Add));
-        Assert.True(Host.StepUntil(() => answers.Count > 0, 100));
+        Host.Step();
 
         Assert.Equal([null], answers);
         Assert.Contains(Logs.OfKind(LogKind.Error), l => l.Text.Contains(error, StringComparison.Ordinal));
