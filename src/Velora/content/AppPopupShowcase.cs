@@ -13,11 +13,7 @@ public static class AppPopupShowcase
     public const string SceneName = "AppPopupShowcase";
     public const string Tip = "Tap your picture to change your look, or the gear to pick a new name!";
 
-    public static void Register(World world)
-    {
-        AppPopupTemplates.Register(world);
-        world.Scenes.Register(SceneName, Build);
-    }
+    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
     public static void Build(Scene scene)
     {
