@@ -148,8 +148,8 @@ public abstract class WiringFixture : IDisposable
     {
         GameApplication.ResetStatics();
         GameMainController.ResetStatics();
-        GameData.ResetStatics();
         GamePluginManager.ResetStatics();
+        GameData.ResetStatics();
         Context.ResetFirst();
         CoreLogger.Reset();
         Log.PlainEnabled = true;

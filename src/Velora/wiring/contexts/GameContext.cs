@@ -30,8 +30,8 @@ public sealed class GameContext : BaseContext
         BindCustomClass();
         BindToolkitPopups();
         BindGameCoreServices();
-        BindMusicManager();
         BindGameCoreGestures();
+        BindMusicManager();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -153,8 +153,6 @@ public sealed class GameContext : BaseContext
         Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
     }
 
-    /// <summary>The device music bridge.</summary>
-    private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
     /// <summary>The gesture bridge's signals: one object each, so every scene view hears the bridge of its scene.</summary>
     private void BindGameCoreGestures()
     {
@@ -167,4 +165,7 @@ public sealed class GameContext : BaseContext
         Injection.Bind<UpEventSignal>().AsSingle();
         Injection.Bind<EnableTouchGestureSignal>().AsSingle();
     }
+
+    /// <summary>The device music bridge.</summary>
+    private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
 }

@@ -34,13 +34,17 @@ public partial class GameMainController
         }
     }
 
-    /// <summary>Each saved look replaces its role's entry; looks of roles the game data does not know are dropped.</summary>
+    /// <summary>
+    /// Each saved look of a playable role replaces that role's entry; looks without a role are dropped. A role
+    /// the game data has no entry for yet (only Ada has one when it is made) keeps its saved look too, since
+    /// the list is rewritten from the game data right after and the look would otherwise be lost.
+    /// </summary>
     private void RestoreLooks()
     {
         foreach (var text in gameRecord.GetCharacterRecordDataList)
         {
             var record = ParseLook(text);
-            if (record != null && gameData.GetCharacterDic.ContainsKey(record.selfCharacterType))
+            if (record != null && record.selfCharacterType != GameCharacterTypes.None && Enum.IsDefined(record.selfCharacterType))
             {
                 gameData.AddCharacterRecord(record.selfCharacterType, record);
             }
@@ -53,7 +57,7 @@ public partial class GameMainController
         {
             return JsonMapper.FromJson<NimbiCharacterRecordData>(text);
         }
-        catch (JsonMapperException e)
+        catch (Exception e) when (e is JsonMapperException or JsonReadException)
         {
             Log.Error("GameMainController: a saved look is not readable and is dropped: " + e.Message);
             return null;

@@ -251,7 +251,7 @@ public partial class GameMainController
         {
             return JsonMapper.FromJson<RecordVideoData>(text) ?? new RecordVideoData();
         }
-        catch (JsonMapperException e)
+        catch (Exception e) when (e is JsonMapperException or JsonReadException)
         {
             Log.Error("GameMainController: an unreadable rival show reads as an empty one: " + e.Message);
             return new RecordVideoData();

@@ -81,8 +81,17 @@ public partial class GameMainController
         hasAuthenticated = socialService.IsAuthenticated;
     }
 
-    public void SetLeaderboardScore(string pLeaderboardName, int pScore) =>
-        socialService.ReportScore(leaderboardConfigModel.GetLeaderboardId(pLeaderboardName), pScore);
+    public void SetLeaderboardScore(string pLeaderboardName, int pScore)
+    {
+        var id = leaderboardConfigModel.GetLeaderboardId(pLeaderboardName);
+        if (id.Length == 0)
+        {
+            Log.Warning("GameMainController: no platform id for the leaderboard " + pLeaderboardName);
+            return;
+        }
+
+        socialService.ReportScore(id, pScore);
+    }
 
     public void ShowLeaderboard() => ShowSocialPage(showLeaderboardSignal);
 
