@@ -24,6 +24,7 @@ public static class VeloraGame
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
+        HubPanelShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);

@@ -27,8 +27,9 @@ public static class HubPanelTemplates
     ];
 
     private const int LeftColumn = 5;
-    private const float RowGap = 118;
-    private const float ColumnX = 420;
+    private const float RowGap = 112;
+    private const float PanelCentreY = -30;
+    private const float ColumnX = 400;
 
     private static readonly Vector2 Centre = new(0.5f);
 
@@ -79,9 +80,7 @@ public static class HubPanelTemplates
         var root = Stretched(null, "MainSceneUI");
         var ui = root.AddComponent<MainSceneUIControl>();
 
-        // Bottom to top: the dimming of the hub, the hub's own UI, the touch catcher, the panel.
-        ui.mModelMask = Shade(root, "ModelMask", new Color(0, 0, 0, 0));
-        ui.mModelMask.RaycastTarget = false;
+        // Bottom to top: the hub's own UI, its dimming, the touch catcher, the bar and the panel.
         var hub = Stretched(root, "HubUI");
         ui.selectRoleArrow = RoleArrow(hub);
         ui.guideTouchImage = TouchHint(hub);
@@ -89,6 +88,8 @@ public static class HubPanelTemplates
         ui.mainButtons = MainButtons(hub);
         ui.characterName = Widgets.Label(hub, "CharacterName", "You", Centre, new Vector2(-388, 290), new Vector2(300, 48), TextRole.Heading, Palette.TextDark);
         ui.characterName.Alignment = UiAlign.MiddleCenter;
+        ui.mModelMask = Shade(root, "ModelMask", new Color(0, 0, 0, 0));
+        ui.mModelMask.RaycastTarget = false;
         ui.mMask = Shade(root, "UIMask", new Color(0, 0, 0, 0));
         var backdrop = Widgets.Box(root, "EnterPanelBg", Centre, new Vector2(0, -20), new Vector2(620, 620));
         var glow = backdrop.AddComponent<Image>();
@@ -178,6 +179,7 @@ public static class HubPanelTemplates
         control.mAnimation = clips;
 
         var open = Widgets.Button(hub, "EnterStageBut", "Show!", Centre, new Vector2(480, -220), new Vector2(230, 84)).Node;
+        open.FindChild("Label")!.Rect!.SetOffsets(new Vector2(64, 10), new Vector2(-12, -6));
         Widgets.Icon(open, "Play", IconKind.Play, new Vector2(0, 0.5f), new Vector2(40, 2), 44, Color.White);
         var load = open.AddComponent<GameLoadLevelButtonView>();
         load.targetSceneId = GameSceneID.Show;
@@ -186,9 +188,19 @@ public static class HubPanelTemplates
         greyImage.Sprite = StyleKit.ButtonDisabled;
         greyImage.Type = ImageType.Sliced;
         Widgets.Icon(grey, "Lock", IconKind.Lock, new Vector2(0, 0.5f), new Vector2(40, 2), 44, Palette.Warning);
-        Widgets.Label(Widgets.Fill(grey, "Text", 8), "Show", TextRole.Button, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
+        ButtonText(grey, "Show");
         Named(grey, "StarNotEnough");
         return (control, open, grey);
+    }
+
+    /// <summary>A button's text beside its icon on the left.</summary>
+    private static void ButtonText(Node button, string text)
+    {
+        var box = Widgets.Fill(button, "Text", 8);
+        box.Rect!.SetOffsets(new Vector2(64, 8), new Vector2(-12, -8));
+        var label = Widgets.Label(box, text, TextRole.Button, Palette.TextLight);
+        label.Bold = true;
+        label.Alignment = UiAlign.MiddleCenter;
     }
 
     private static void Leaf(Node door, string name, int side)
@@ -262,7 +274,7 @@ public static class HubPanelTemplates
         var left = index < LeftColumn;
         var row = left ? index : index - LeftColumn;
         var rows = left ? LeftColumn : PanelScenes.Length - LeftColumn;
-        var y = (rows - 1) / 2f * RowGap - row * RowGap;
+        var y = PanelCentreY + (rows - 1) / 2f * RowGap - row * RowGap;
         var side = left ? -1 : 1;
         var root = Widgets.Box(panel, "SceneEnterBtn_" + id, Centre, new Vector2(side * ColumnX, y), new Vector2(360, 110));
         var control = root.AddComponent<SceneEnterBtnControl>();
@@ -333,9 +345,10 @@ public static class HubPanelTemplates
         var cover = Widgets.Box(root, SceneEnterBtnControl.RankLockName, Centre, new Vector2(side * 120, 0), new Vector2(110, 110));
         cover.AddComponent<Image>().Sprite = StyleKit.Rounded(55, Palette.TextDark.WithAlpha(0.7f));
         Widgets.Icon(cover, "Icon", IconKind.Lock, Centre, Vector2.Zero, 56, Palette.Warning);
-        var pointer = Widgets.Box(root, SceneEnterBtnControl.GuideName, Centre, new Vector2(side * 120, 84), new Vector2(64, 64));
+        // Beside the button on the outer side, pointing at it.
+        var pointer = Widgets.Box(root, SceneEnterBtnControl.GuideName, Centre, new Vector2(side * 200, 0), new Vector2(64, 64));
         var arrow = Widgets.Icon(pointer, "Arrow", IconKind.Back, Centre, Vector2.Zero, 56, Palette.Gold);
-        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, side > 0 ? 0 : 180);
         var bounce = pointer.AddComponent<TweenScale>();
         bounce.StartScale = Vector3.One;
         bounce.EndScale = new Vector3(1.2f);
