@@ -32,6 +32,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindHubProgress();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -168,4 +169,14 @@ public sealed class GameContext : BaseContext
 
     /// <summary>The device music bridge.</summary>
     private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
+
+    /// <summary>The activity progress signals: the meter, the star bar, the pickup spawner and the finished-star popup share one object each.</summary>
+    private void BindHubProgress()
+    {
+        Injection.Bind<GameRequestGiftSignal>().AsSingle();
+        Injection.Bind<ProgressBarSignal>().AsSingle();
+        Injection.Bind<ProgressBarScoreSignal>().AsSingle();
+        Injection.Bind<GenerateStarSingal>().AsSingle();
+        Injection.Bind<DestoryStarSingal>().AsSingle();
+    }
 }
