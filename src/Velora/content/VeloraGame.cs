@@ -21,6 +21,8 @@ public static class VeloraGame
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         KitShowcase.Register(world);
+        ProgressTemplates.Register(world);
+        ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);

@@ -51,7 +51,7 @@ public class GameGenerateStarView : GameView
 
     protected override void OnRegister()
     {
-        stars = new Node?[starRange.Length];
+        EnsureSlots();
         base.OnRegister();
     }
 
@@ -138,11 +138,21 @@ public class GameGenerateStarView : GameView
             Log.Error($"GameGenerateStarView: \"{starPerfabName}\" has no \"{GoldChildName}\" pickup");
         }
 
+        EnsureSlots();
         var range = starRange[index];
         pickup.Transform.LocalPosition = new Vector3(World.Random.Range(range.X, range.Y), y, SpawnZ);
         pickup.Transform.LocalScale = Vector3.One;
         pickup.Transform.SetAsLastSibling();
         stars[index] = pickup;
+    }
+
+    /// <summary>One slot per spawn range, also when the ranges were set after the view registered (a scene built in code).</summary>
+    private void EnsureSlots()
+    {
+        if (stars.Length != starRange.Length)
+        {
+            Array.Resize(ref stars, starRange.Length);
+        }
     }
 
     private IEnumerator DestoryStar()
