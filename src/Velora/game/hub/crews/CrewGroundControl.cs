@@ -38,7 +38,7 @@ public class CrewGroundControl : Component
     /// <summary>The group cannot be chosen now.</summary>
     public bool IsLock { get; private set; }
 
-    /// <summary>Finds the canvas (and through it the UI camera; none for a screen canvas) and sets the lock state.</summary>
+    /// <summary>Finds the canvas (its camera, none for a screen canvas, maps screen points) and sets the lock state.</summary>
     public void Init()
     {
         _canvas = Node.GetComponentInParent<Canvas>()?.RootCanvas;
@@ -75,8 +75,16 @@ public class CrewGroundControl : Component
         }
 
         var screen = main.WorldToScreenPoint(flowTransform.Position + new Vector3(0, HeadHeight, 0));
-        Transform.Position = _canvas?.LayerCamera is { } uiCamera
-            ? uiCamera.ScreenToWorldPoint(screen with { Z = _canvas.PlaneDistance })
-            : new Vector3(screen.X, screen.Y, 0);
+        if (screen.Z <= 0 || Rect is not { } rect || Node.Parent?.Rect is not { } parent)
+        {
+            return;
+        }
+
+        // Anchored at the parent's pivot, the anchored position is the point in the parent's own space.
+        if (UiMath.ScreenToLocal(parent, new Vector2(screen.X, screen.Y), _canvas?.EventCamera, out var local))
+        {
+            rect.AnchorMin = rect.AnchorMax = parent.Pivot;
+            rect.AnchoredPosition = local;
+        }
     }
 }
