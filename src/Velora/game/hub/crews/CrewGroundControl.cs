@@ -14,7 +14,7 @@ namespace Kestrow.Velora;
 public class CrewGroundControl : Component
 {
     /// <summary>World height above the group root where the lock item sits.</summary>
-    public const float HeadHeight = 1.12f;
+    public const float HeadHeight = 1.05f;
 
     /// <summary>The object the item follows (the group's root).</summary>
     public Transform? flowTransform;
