@@ -63,10 +63,10 @@ public sealed class CoverPageTests : ShellTest
         ReopenCover();
 
         var crew = Cover.crewCharacterControl;
-        Assert.Equal(["TempRole_1", "TempRole_2"], crew.Select(c => c.characterName));
+        Assert.Equal(["TempRole_1", "TempRole_2"], crew.Select(c => c.selfCharacterName));
         Assert.Equal(new Vector3(-1.5f, -1.1f, -2.7f), crew[0].Transform.Position);
         Assert.Equal(new Vector3(1.5f, -1.1f, -2.7f), crew[1].Transform.Position);
-        Assert.Equal([2, 4], crew.Select(c => c.GetComponent<GameCrewRoleController>()!.skinColorIndex));
+        Assert.Equal([2, 4], crew.Select(c => c.GetComponent<GameCrewRoleController>()!.SkinColorIndex));
         Assert.All(crew, c => Assert.Equal(GameCoverPageManager.CoverDanceState, c.Node.GetComponentInChildren<Platform.Animation.Animator>()!.GetCurrentStateInfo(0).Name));
     }
 

@@ -280,7 +280,7 @@ public partial class GameCoverPageManager
 
             var role = groups[group][0];
             var member = dressController.CreateNewCharaterTrans(IntroRolePrefix + i, role.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
-            member.RequestNewClothByDesign(role.allCloths);
+            Wear(member, role.allCloths);
             yield return Wait.NextFrame;
             var crew = member.Node.AddComponent<GameCrewRoleController>();
             role.allMakeupTools.ForEach(crew.SetMakeupData);
@@ -305,7 +305,7 @@ public partial class GameCoverPageManager
     private IEnumerator CreateMentor()
     {
         mentor = dressController.CreateNewCharaterTrans(MentorName, DressPersonType.nimbi, 0);
-        mentor.RequestNewClothByDesign(gameData.GetMentorDressInfo);
+        Wear(mentor, gameData.GetMentorDressInfo);
         if (mentor.Transform.Parent is { } root)
         {
             root.LocalPosition = MentorStart;
@@ -326,7 +326,7 @@ public partial class GameCoverPageManager
 
     private void PlayIntroCrew(int index, string state)
     {
-        var member = introCrew.Find(c => c.characterName == IntroRolePrefix + index);
+        var member = introCrew.Find(c => c.selfCharacterName == IntroRolePrefix + index);
         member?.Node.GetComponentInChildren<Animator>()?.Play(state, 0, 0);
     }
 

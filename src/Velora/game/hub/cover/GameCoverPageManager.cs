@@ -185,7 +185,6 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
     {
         characterController = dressController.CreateMainCharacter(true);
         dressController.mCurCharacterController = characterController;
-        dressController.mCurCharacterTrans = characterController.Transform;
         mCharacterTrans = characterController.Transform;
         charaterAnimator = characterController.Node.GetComponentInChildren<Animator>();
         if (charaterAnimator != null)
@@ -216,7 +215,7 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
         {
             var role = pCrewRoles[i];
             var member = dressController.CreateNewCharaterTrans("TempRole_" + (i + 1), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
-            member.RequestNewClothByDesign(role.allCloths);
+            Wear(member, role.allCloths);
             var crew = member.Node.AddComponent<GameCrewRoleController>();
             if (member.Node.GetComponentInChildren<Animator>() is { } animator)
             {
@@ -247,7 +246,6 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
 
         SetGirlRootPosition(Vector3.Zero);
         dressController.mCurCharacterController = characterController;
-        dressController.mCurCharacterTrans = mCharacterTrans;
         playAnimCoro = StartRoutine(PlayAnimationRoutine, PlayAnimation());
         loadingObj?.SetActive(false);
         playStatus = PlayStatus.Play;
@@ -387,6 +385,15 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
     {
         StopRoutine(playAnimCoro);
         playAnimCoro = null;
+    }
+
+    /// <summary>Asks the character to put on the ids, without the wearing effect.</summary>
+    private static void Wear(GameCharacterController character, IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+        {
+            character.RequestNewClothByDesign(id, false);
+        }
     }
 
     private void SetGirlRootPosition(Vector3 position)

@@ -1,18 +1,13 @@
-using System.Numerics;
 using Kestrow.Data;
-using Kestrow.Velora.Content;
-using Platform.Animation;
 using Platform.Engine;
-using Platform.Graphics;
-using Platform.Graphics.Meshes;
-using Platform.Graphics.Rendering;
+using Platform.Physics;
 
 // Stand-in until its subsystem lands.
 
 /// <summary>
-/// The owner of the characters, in the app shell. Without the dress catalogue a character is the procedural
-/// test figure (a boy in cooler colours) under a "_Parent" object, with a wearing engine; the figure's animator
-/// sits on the character's child.
+/// The owner of the characters, in the app shell: makes each character from a doll template under its own
+/// "_Parent" object, registers it by name and remembers the current (last made) character and the main girl
+/// "MainCharacter", who is made once and kept across scenes.
 /// </summary>
 public sealed class GamePlayerDressController : Component
 {
@@ -21,26 +16,16 @@ public sealed class GamePlayerDressController : Component
     /// <summary>The base pieces every random outfit has; the categories' random picks need the dress catalogue, which is not built yet.</summary>
     public static readonly string[] BaseDress = ["head_001", "body_001", "eyelash_002"];
 
-    private const float FigureScale = 0.75f;
+    private readonly Dictionary<string, GameCharacterController> dicCharacters = new();
 
-    private static readonly Color BoyTint = Color.Hex("#B9D3FF");
-
-    private static Texture? _skin;
-
-    private readonly Dictionary<string, GameCharacterController> _characters = new();
-
-    /// <summary>The main girl; none before <see cref="CreateMainCharacter"/>.</summary>
+    /// <summary>The main girl, once made.</summary>
     public GameCharacterController? mCharacterController { get; set; }
-
-    public Transform? mCharacterTrans { get; set; }
-
-    /// <summary>The main girl's "_Parent" object, kept across scene switches.</summary>
-    public Transform? mCharacterRootTrans { get; set; }
 
     /// <summary>The current character: the last one made, unless a scene set it back.</summary>
     public GameCharacterController? mCurCharacterController { get; set; }
 
-    public Transform? mCurCharacterTrans { get; set; }
+    /// <summary>The registered characters by name.</summary>
+    public IReadOnlyDictionary<string, GameCharacterController> Characters => dicCharacters;
 
     /// <summary>A random outfit: without the dress catalogue only the base pieces.</summary>
     public List<string> RandomCharacterDress(bool includeLocked) => [.. BaseDress];
@@ -48,65 +33,80 @@ public sealed class GamePlayerDressController : Component
     /// <summary>A random makeup set: without the dress catalogue none.</summary>
     public List<string> RandomCharacterMakep(bool includeLocked) => [];
 
-    /// <summary>The main girl, made on the first call only; with the basic dress she puts on the base pieces.</summary>
+    /// <summary>The main girl, made (with the base pieces when asked) on the first call only; her root is kept across scenes.</summary>
     public GameCharacterController CreateMainCharacter(bool loadBasicDress)
     {
-        if (mCharacterController is { IsDestroyed: false } made)
+        if (mCharacterController is { IsDestroyed: false } girl)
         {
-            return made;
+            return girl;
         }
 
-        var girl = CreateNewCharaterTrans(MainCharacterName, DressPersonType.nimbi, 0);
-        mCharacterController = girl;
-        mCharacterTrans = girl.Transform;
-        mCharacterRootTrans = girl.Transform.Parent;
-        if (mCharacterRootTrans != null)
-        {
-            mCharacterRootTrans.Node.KeepAcrossScenes = true;
-        }
-
+        girl = CreateNewCharaterTrans(MainCharacterName, DressPersonType.nimbi, 0);
+        girl.mCharacterRootTrans!.Node.KeepAcrossScenes = true;
         if (loadBasicDress)
         {
-            girl.RequestNewClothByDesign(BaseDress);
+            foreach (var id in BaseDress)
+            {
+                girl.RequestNewClothByDesign(id, false);
+            }
         }
 
+        mCharacterController = girl;
         return girl;
     }
 
-    /// <summary>Makes a character under a new "_Parent" object and registers it under its name (replacing one of that name); it becomes the current one.</summary>
+    /// <summary>Makes a character from the girl or boy doll under a new object named after it with "_Parent", registers it and makes it current.</summary>
     public GameCharacterController CreateNewCharaterTrans(string name, DressPersonType type, int index)
     {
-        RemoveCharacterController(name);
+        var doll = World.Templates.Instantiate(type == DressPersonType.boy ? DollTemplates.BoyDoll : DollTemplates.GirlDoll)
+            ?? throw new InvalidOperationException("GamePlayerDressController: the doll templates are not registered");
         var parent = new Node(name + "_Parent");
-        var character = new Node(name, parent);
-        // The figure is modelled 1.7 tall; the game's characters stand about 1.3, so it is scaled inside its character.
-        var (root, body) = TestFigure.Build(name + "_Figure");
-        root.SetParent(character, keepWorld: false);
-        root.Transform.LocalScale = new Vector3(FigureScale);
-        var material = new Material(SurfaceShaders.Skin) { Name = name + "_skin" };
-        material.SetTexture(SurfaceShaders.MainTex, _skin ??= new Texture(new PixelImage(TestFigure.TextureSize, TestFigure.TextureSize, TestFigure.BaseTexture())) { Name = "figure_skin" });
-        material.SetColor(SurfaceShaders.Color, type == DressPersonType.boy ? BoyTint : Color.White);
-        body.SharedMaterials.Add(material);
-        root.AddComponent<Animator>();
-        var controller = character.AddComponent<GameCharacterController>();
-        controller.characterName = name;
-        mCurCharacterTrans = character.Transform;
-        mCurCharacterController = controller;
-        _characters[name] = controller;
-        return controller;
+        doll.SetParent(parent, keepWorld: true);
+        doll.Name = name;
+
+        var capsule = doll.GetComponent<CapsuleCollider>() ?? doll.AddComponent<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Center = new(0, 0.6f / DollTemplates.FigureScale, 0);
+        capsule.Radius = 0.2f / DollTemplates.FigureScale;
+        capsule.Height = 1.2f / DollTemplates.FigureScale;
+
+        var character = doll.GetComponent<GameCharacterController>() ?? doll.AddComponent<GameCharacterController>();
+        character.selfCharacterName = name;
+        character.selfPersonType = type;
+        character.selfCharacterIndex = index;
+        character.mCharacterTrans = doll.Transform;
+        character.mCharacterRootTrans = parent.Transform;
+        (doll.GetComponent<GameAnimtorController>() ?? doll.AddComponent<GameAnimtorController>()).isGirl = type != DressPersonType.boy;
+
+        if (dicCharacters.ContainsKey(name))
+        {
+            RemoveCharacterController(name);
+        }
+
+        dicCharacters[name] = character;
+        mCurCharacterController = character;
+        return character;
     }
 
-    /// <summary>Destroys the character registered under the name, with its "_Parent" object.</summary>
+    /// <summary>Releases and destroys a registered character (with its "_Parent" object); an unknown name is only logged.</summary>
     public void RemoveCharacterController(string name)
     {
-        if (!_characters.Remove(name, out var controller))
+        if (!dicCharacters.Remove(name, out var character))
         {
+            Log.Warning("Target name is not exist !");
             return;
         }
 
-        if (!controller.IsDestroyed)
+        Log.Warning("Target name [ " + name + " ] exist ! Replace it !");
+        character.ClearDressupStatusRef();
+        if (!character.IsDestroyed)
         {
-            Node.Destroy(controller.Transform.Parent?.Node ?? controller.Node);
+            Node.Destroy(character.mCharacterRootTrans?.Node ?? character.Node);
+        }
+
+        if (mCurCharacterController == character)
+        {
+            mCurCharacterController = null;
         }
     }
 }
