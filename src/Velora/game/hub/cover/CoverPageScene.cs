@@ -91,10 +91,10 @@ public static class CoverPageScene
     private static Node CoverStage()
     {
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
-        // Far in front of the stage with a narrow view, so the crew beside the girl keeps its size.
-        eye.Transform.LocalPosition = new Vector3(0, -0.1f, -10.9f);
+        // Far in front of the stage with a narrow view, so the crew behind the girl keeps its size.
+        eye.Transform.LocalPosition = new Vector3(0, 0.1f, -12.5f);
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 30;
+        camera.FieldOfView = 32;
         camera.BackgroundColor = Color.Hex("#F6D9F0");
 
         Light("Key Light", new Vector3(1.5f, 3, -8), new Vector3(0, -0.6f, -3.4f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.95f);
@@ -132,14 +132,14 @@ public static class CoverPageScene
             Block("Window" + i, MeshShapes.Box(new Vector3(1.2f, 1, 0.1f)), new Vector3(-6.4f + 3.2f * i, height - 1.4f, -13.95f), Color.Hex("#FFF4C2"), street);
         }
 
-        Light("Street Sun", new Vector3(2, 1004, 6), new Vector3(0, 1000, -2), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 1f, parent: set);
-        Light("Street Lamp", new Vector3(1.5f, 1003.2f, -2), new Vector3(0, 1000, -2), LightKind.Point, Palette.Gold, 2.4f, 7, set);
-        Light("Street Glow", new Vector3(-2.5f, 1002, 1), new Vector3(0, 1000, -2), LightKind.Point, Palette.Primary, 1.6f, 6, set);
+        Light("Street Sun", new Vector3(2, 1004, 6), new Vector3(0, 1000, -2), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.55f, parent: set);
+        Light("Street Lamp", new Vector3(1.5f, 1003.2f, -2), new Vector3(0, 1000, -2), LightKind.Point, Palette.Gold, 1.2f, 7, set);
+        Light("Street Glow", new Vector3(-2.5f, 1002, 1), new Vector3(0, 1000, -2), LightKind.Point, Palette.Primary, 1.0f, 6, set);
         Sparkles(new Vector3(-0.5f, 1001, -3), 3, 14, set);
 
         var eye = new Node("IntroCamera", street);
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 45;
+        camera.FieldOfView = 60;
         camera.Depth = 1;
         camera.BackgroundColor = Color.Hex("#B9A3E6");
         return (set, eye);
@@ -147,10 +147,10 @@ public static class CoverPageScene
 
     private static (Node loading, Node gameCenter, Node intro) CoverUi(Node canvas)
     {
-        var title = Widgets.Label(canvas, "Title", "Velora", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(560, 130), TextRole.Title, Palette.Primary);
+        var title = Widgets.Label(canvas, "Title", "Velora", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(560, 110), TextRole.Title, Palette.Primary);
         title.Alignment = UiAlign.MiddleCenter;
-        title.FontSize = 110;
-        var caption = Widgets.Label(canvas, "Caption", "Style her, train her, take her crew to the top.", new Vector2(0.5f, 1), new Vector2(0, -144), new Vector2(560, 44), TextRole.Body, Palette.Secondary);
+        title.FontSize = 92;
+        var caption = Widgets.Label(canvas, "Caption", "Style her, train her, take her crew to the top.", new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(560, 40), TextRole.Body, Palette.Secondary);
         caption.Alignment = UiAlign.MiddleCenter;
 
         var start = Widgets.Button(canvas, "CoverPageStart", "Start", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(340, 96));
