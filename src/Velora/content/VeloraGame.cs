@@ -27,6 +27,7 @@ public static class VeloraGame
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
+        DollTemplates.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
