@@ -28,6 +28,7 @@ public static class VeloraGame
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
         DollTemplates.Register(world);
+        MainSceneBuilder.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
