@@ -12,7 +12,7 @@ namespace Kestrow.Velora;
 /// The hub's scene-enter panel until the real panel, star bar and stage door are placed: a dimming mask and a
 /// card beside the selected girl that says the activities open here, with a back button ("backbutton") that
 /// sends her back, and the arrow above her head that invites a tap. The panel reports the hub as
-/// "Activity_Selection" while it is open; it has no stars, bar or door.
+/// "Activity_Selection" while it is open and frees the touches once it stands; it has no stars, bar or door.
 /// </summary>
 public class MainScenePanelPlaceholder : GameView, IMainSceneEnterPanel
 {
@@ -21,6 +21,7 @@ public class MainScenePanelPlaceholder : GameView, IMainSceneEnterPanel
     public const float MaskAlpha = 0.35f;
 
     [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public GameMainController mainCtrl { get; set; } = null!;
 
     public Image? mask;
     public Node? card;
@@ -102,16 +103,23 @@ public class MainScenePanelPlaceholder : GameView, IMainSceneEnterPanel
     private void ShowCard(Action? onShown)
     {
         gameData.ChangeMainSceneIdSignal.Dispatch(GameSceneID.Activity_Selection);
+        // The arrival's zoom blocked touches: the open panel frees them.
+        void Shown()
+        {
+            mainCtrl.SetTouchEnable(true);
+            onShown?.Invoke();
+        }
+
         if (card == null)
         {
-            onShown?.Invoke();
+            Shown();
             return;
         }
 
         Tweens.KillAll(card);
         card.SetActive(true);
         card.Transform.LocalScale = Vector3.Zero;
-        Tweens.Scale(card, 1, CardTime).WithEase(Ease.OutBack).WhenDone(() => onShown?.Invoke());
+        Tweens.Scale(card, 1, CardTime).WithEase(Ease.OutBack).WhenDone(Shown);
     }
 
     private void FadeMask(float alpha, Action done)
