@@ -210,7 +210,12 @@ public sealed class AppShellServiceTests : ShellTest
         var heard = new List<(string, int)>();
         Shell.showOrHideTipDialogSignal.AddListener((text, corner) => heard.Add((text, corner)));
 
-        // The game registers the real dialog; a bare copy is enough to see where the host puts it.
+        // The game ships the template: take it away first.
+        World.Templates.Register(GameMainController.TipDialogTemplate, () => null!);
+        Shell.ShowTipDialogUI("Hello", 1);
+        Assert.Empty(heard);
+        Assert.False(Shell.TipDialogIsShow);
+
         World.Templates.Register(GameMainController.TipDialogTemplate, () => new Node("Tip", layoutRect: true));
         Shell.ShowTipDialogUI("Hello", 1);
         Shell.HideTipDialogUI();
