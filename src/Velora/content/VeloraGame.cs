@@ -21,8 +21,10 @@ public static class VeloraGame
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         AppPopupTemplates.Register(world);
+        HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
+        HubPanelShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
