@@ -19,7 +19,7 @@ public sealed class HubArrivalTests : ShellTest
 
     private GameMainSceneManager Hub => World.FindFirst<GameMainSceneManager>()!;
 
-    private MainScenePanelPlaceholder Panel => World.FindFirst<MainScenePanelPlaceholder>()!;
+    private MainSceneUIControl Panel => World.FindFirst<MainSceneUIControl>()!;
 
     /// <summary>Starts the game and switches from the cover page to the hub, as if coming from <paramref name="from"/>.</summary>
     private GameMainSceneManager EnterHub(GameSceneID from = GameSceneID.CoverPage, int guideIndex = 0)
@@ -69,8 +69,7 @@ public sealed class HubArrivalTests : ShellTest
         Assert.Equal(GameMainSceneManager.SelectedCameraDepth, Camera.MainOf(World)!.Depth);
         Assert.False(hub.animRandomControl!.CanRandomAnim);
         Assert.Equal(GameMainSceneManager.HaloSelected, Halo);
-        Host.Advance(0.5);
-        Assert.True(Shell.GetTouchEnable());
+        Assert.True(Host.StepUntil(Shell.GetTouchEnable, 60 * 8));
         Assert.Equal(GameSceneID.Activity_Selection, hub.mCurSceneId);
 
         Get<GameCommonNameButtonSignal>().Dispatch("backbutton");

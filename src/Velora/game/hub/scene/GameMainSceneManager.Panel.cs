@@ -7,6 +7,7 @@ namespace Kestrow.Velora;
 // The scene-enter panel around the girl, the door and bar updates, the notification registration and the analytics scene tracking.
 public partial class GameMainSceneManager
 {
+    private const string AutoCloseSchedule = "GameMainSceneManager.FullBar";
     private const float RegistFirstWait = 0.1f;
     private const float RegistLastWait = 1;
 
@@ -51,6 +52,12 @@ public partial class GameMainSceneManager
         ChangeSceneId(GameSceneID.MainScene);
         if (animRandomControl != null) animRandomControl.CanRandomAnim = true;
         RegistNotification();
+    }
+
+    /// <summary>A full bar with the door still closed closes the panel a moment after the bar's animation.</summary>
+    public void OnprogressBarChange(int percent)
+    {
+        if (percent >= 100 && !gameData.DoorIsOpen) Schedule(AutoCloseSchedule, FullBarCloseDelay, HideEtnerPanel);
     }
 
     /// <summary>Opens the door once the shown stars reach the target, then brings the bar to the current count.</summary>

@@ -53,6 +53,7 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
     [Inject] public GameDelayLoadLevelSignal delayLoadLevelSignal { get; set; } = null!;
     [Inject] public GameLoadMyStatusSignal loadMyStatusSignal { get; set; } = null!;
     [Inject] public CanClickButtonSignal canClickButtonSignal { get; set; } = null!;
+    [Inject] public ProgressBarSignal mProgressBarSignal { get; set; } = null!;
     [Inject] public CloseRankAndVideoSignal closeSignal { get; set; } = null!;
     [Inject] public RequestGeneralLocalNotificationSignal localNotificationSignal { get; set; } = null!;
 
@@ -128,6 +129,7 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
         nameButtonSignal.AddListener(OnButtonClick);
         gameData.mCharacterSoundSignal.AddListener(SetCharacterSoundEnable);
         gameData.StartFlowNextStepSignal.AddListener(onStartFlowNextStep);
+        mProgressBarSignal.AddListener(OnprogressBarChange);
         gameData.ChangeMainSceneIdSignal.AddListener(ChangeSceneId);
     }
 
@@ -137,6 +139,7 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
         nameButtonSignal.RemoveListener(OnButtonClick);
         gameData.mCharacterSoundSignal.RemoveListener(SetCharacterSoundEnable);
         gameData.StartFlowNextStepSignal.RemoveListener(onStartFlowNextStep);
+        mProgressBarSignal.RemoveListener(OnprogressBarChange);
         gameData.ChangeMainSceneIdSignal.RemoveListener(ChangeSceneId);
         closeSignal.RemoveAllListeners();
         base.RemoveListeners();

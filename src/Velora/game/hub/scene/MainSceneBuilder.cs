@@ -13,7 +13,7 @@ namespace Kestrow.Velora;
 /// <summary>
 /// Builds the hub scene "Mainscene": the dance-school stage (a pastel back wall with soft shapes, a dark floor
 /// with a raised round stage where the girl rests, a warm key light and pink and violet spots), the hub canvas
-/// with the profile button and the scene-enter panel, and the root view <see cref="GameMainSceneManager"/>,
+/// with the hub UI (star bar, stage door, main buttons and the scene-enter panel), and the root view <see cref="GameMainSceneManager"/>,
 /// which makes the girl. Opened alone (--scene Mainscene) it starts the kernel and places the root view once
 /// the app shell is up.
 /// </summary>
@@ -38,25 +38,26 @@ public static class MainSceneBuilder
         var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
         controller.sceneName = SceneName;
         Stage();
-        var panel = Canvas();
+        var canvas = Widgets.Canvas(CanvasName);
         if (GameMainController.Instance != null)
         {
-            PlaceManager(panel);
+            PlaceManager(canvas);
         }
         else
         {
-            new Node("MainSceneStarter").AddComponent<Starter>().panel = panel;
+            new Node("MainSceneStarter").AddComponent<Starter>().canvas = canvas;
         }
     }
 
-    /// <summary>The root view, set up before it registers (it starts the arrival as it does).</summary>
-    public static GameMainSceneManager PlaceManager(MainScenePanelPlaceholder panel)
+    /// <summary>The hub UI on the canvas and the root view, set up before it registers (it starts the arrival as it does).</summary>
+    public static GameMainSceneManager PlaceManager(Node canvas)
     {
+        var ui = HubPanelTemplates.Place(canvas);
         var node = new Node(nameof(GameMainSceneManager));
         node.SetActive(false);
         var manager = node.AddComponent<GameMainSceneManager>();
         manager.targetAnimController = HubCharacterAnimations.Controller();
-        manager.mUIControl = panel;
+        manager.mUIControl = new MainSceneUIPanel(ui);
         node.SetActive(true);
         return manager;
     }
@@ -85,41 +86,6 @@ public static class MainSceneBuilder
         var stage = Solid("Role Stage", MeshShapes.Sphere(0.5f, 32, 8), Lit("hub_stage", Color.Hex("#5A3F7A")));
         stage.Transform.Position = new Vector3(0.35f, 0.02f, -3.58f);
         stage.Transform.LocalScale = new Vector3(1.0f, 0.06f, 1.0f);
-    }
-
-    private static MainScenePanelPlaceholder Canvas()
-    {
-        var canvas = Widgets.Canvas(CanvasName);
-        var profile = Widgets.IconButton(canvas, "MainSceneHomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(32, -32), 88, ButtonStyle.White);
-        profile.Node.Rect!.Pivot = new Vector2(0, 1);
-        profile.Node.AddComponent<NimbiNameButtonView>().selfButtonName = "MainSceneHomeButton";
-
-        var mask = Widgets.Fill(canvas, "EnterPanelMask").AddComponent<Image>();
-        mask.Sprite = StyleKit.Rounded(1, Color.White);
-        mask.Color = Palette.TextDark.WithAlpha(0);
-        mask.RaycastTarget = false;
-        mask.Node.SetActive(false);
-
-        var card = Widgets.Box(canvas, "EnterScenePanel", new Vector2(1, 0.5f), new Vector2(-356, 0), new Vector2(520, 420), new Vector2(0.5f));
-        var body = Widgets.SolidPanel(card, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(520, 420)).Node;
-        Widgets.Ribbon(body, "Activities");
-        var caption = Widgets.Label(body, "Caption", "Style, train and dance to earn stars. The activity doors open here.", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(440, 160), TextRole.Body);
-        caption.Alignment = UiAlign.MiddleCenter;
-        var back = Widgets.Button(body, "BackButton", "Back", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(240, 80), ButtonStyle.Secondary);
-        back.Node.Rect!.Pivot = new Vector2(0.5f, 0);
-        back.Node.AddComponent<NimbiNameButtonView>().selfButtonName = "backbutton";
-        card.SetActive(false);
-
-        var arrow = Widgets.Box(canvas, "SelectRoleArrow", Vector2.Zero, Vector2.Zero, new Vector2(64, 64), new Vector2(0.5f, 0));
-        var glyph = Widgets.Icon(arrow, "Picture", IconKind.Back, new Vector2(0.5f), Vector2.Zero, 64, Palette.Primary);
-        glyph.RaycastTarget = false;
-        glyph.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-
-        var view = canvas.AddComponent<MainScenePanelPlaceholder>();
-        view.mask = mask;
-        view.card = card;
-        view.selectRoleArrow = arrow;
-        return view;
     }
 
     private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
@@ -180,12 +146,12 @@ public static class MainSceneBuilder
     /// <summary>Places the root view in the first frame in which the app shell exists (a scene opened on its own).</summary>
     private sealed class Starter : Component
     {
-        public MainScenePanelPlaceholder? panel;
+        public Node? canvas;
 
         protected override void OnUpdate()
         {
-            if (GameMainController.Instance == null || panel == null) return;
-            PlaceManager(panel);
+            if (GameMainController.Instance == null || canvas == null) return;
+            PlaceManager(canvas);
             Node.Destroy(Node);
         }
     }
