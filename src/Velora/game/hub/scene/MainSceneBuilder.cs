@@ -22,8 +22,8 @@ public static class MainSceneBuilder
     public const string SceneName = "Mainscene";
     public const string CanvasName = "MainSceneCanvas";
 
-    public static readonly Vector3 CameraPosition = new(0, 0.82f, -0.7f);
-    public static readonly Vector3 CameraTarget = new(0.12f, 0.5f, -3.6f);
+    public static readonly Vector3 CameraPosition = new(0.35f, 0.82f, -0.7f);
+    public static readonly Vector3 CameraTarget = new(0.35f, 0.5f, -3.6f);
 
     public static void Register(World world)
     {
