@@ -31,6 +31,8 @@ public static class VeloraGame
         WiringStandInContent.Register(world);
         DollTemplates.Register(world);
         MainSceneBuilder.Register(world);
+        CrewTemplates.Register(world);
+        CrewShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));

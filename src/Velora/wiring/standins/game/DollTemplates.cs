@@ -11,7 +11,7 @@ using Kestrow.Velora.Content;
 /// <summary>
 /// The girl and boy doll templates "doll" and "boy_doll": the procedural test figure scaled to about one
 /// unit tall, with its own skin material and an animator without a controller. The boy is a little
-/// taller and broader.
+/// taller and broader and has no ponytail.
 /// </summary>
 public static class DollTemplates
 {
@@ -24,7 +24,13 @@ public static class DollTemplates
     public static void Register(World world)
     {
         world.Templates.Register(GirlDoll, () => Build(GirlDoll, Vector3.One));
-        world.Templates.Register(BoyDoll, () => Build(BoyDoll, new Vector3(1.12f, 1.08f, 1.12f)));
+        world.Templates.Register(BoyDoll, () =>
+        {
+            var boy = Build(BoyDoll, new Vector3(1.12f, 1.08f, 1.12f));
+            // Short hair: the ponytail folds into its first bone.
+            boy.FindDescendant("Hair1")!.Transform.LocalScale = new Vector3(0.01f);
+            return boy;
+        });
     }
 
     private static Node Build(string name, Vector3 shape)
