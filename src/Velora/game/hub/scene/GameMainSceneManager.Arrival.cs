@@ -40,6 +40,14 @@ public partial class GameMainSceneManager
             }
 
             AddHalo(girl);
+            if (mCrewStands != null)
+            {
+                mCrewStands.mCharacterTrans = mCharacterTrans;
+                mCrewStands.roleeffect = roleeffect;
+                mCrewStands.updatehaloColor = updatehaloColor;
+                mCrewStands.screenwidthInGolbal = screenwidthInGolbal;
+                yield return mCrewStands.CreateArrivalCrews();
+            }
 
             if (mUIControl != null && ZoomOnArrival()) Zoom();
 

@@ -58,6 +58,7 @@ public static class MainSceneBuilder
         var manager = node.AddComponent<GameMainSceneManager>();
         manager.targetAnimController = HubCharacterAnimations.Controller();
         manager.mUIControl = new MainSceneUIPanel(ui);
+        manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
         node.SetActive(true);
         return manager;
     }
