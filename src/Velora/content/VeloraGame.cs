@@ -25,6 +25,8 @@ public static class VeloraGame
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
         HubPanelShowcase.Register(world);
+        ProgressTemplates.Register(world);
+        ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);

@@ -33,6 +33,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreGestures();
         BindMusicManager();
         BindHubPanel();
+        BindHubProgress();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -176,9 +177,15 @@ public sealed class GameContext : BaseContext
         Injection.Bind<EnterSceneBtnEnableSignal>().AsSingle();
         Injection.Bind<CloseOrOpenDoor>().AsSingle();
         Injection.Bind<SetButtonStateSignal>().AsSingle();
-        if (Injection.GetBinding<ProgressBarSignal>() == null)
-        {
-            Injection.Bind<ProgressBarSignal>().AsSingle();
-        }
+    }
+
+    /// <summary>The activity progress signals: the meter, the star bar, the pickup spawner and the finished-star popup share one object each.</summary>
+    private void BindHubProgress()
+    {
+        Injection.Bind<GameRequestGiftSignal>().AsSingle();
+        Injection.Bind<ProgressBarSignal>().AsSingle();
+        Injection.Bind<ProgressBarScoreSignal>().AsSingle();
+        Injection.Bind<GenerateStarSingal>().AsSingle();
+        Injection.Bind<DestoryStarSingal>().AsSingle();
     }
 }
