@@ -20,6 +20,8 @@ public static class VeloraGame
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
+        AppPopupTemplates.Register(world);
+        AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
         ProgressTemplates.Register(world);
         ProgressShowcase.Register(world);
@@ -27,6 +29,9 @@ public static class VeloraGame
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
+        DollTemplates.Register(world);
+        CrewTemplates.Register(world);
+        CrewShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
