@@ -140,8 +140,16 @@ public sealed class FinishedStarTests : KitTest
         Scene(GameSceneID.Clinic);
         var popup = Finish(GameSceneID.Clinic);
 
-        Assert.True(Host.StepUntil(() => Closed(popup), 600));
+        // The popup waits under the mentor's tip until the shield is pressed.
+        Assert.True(Host.StepUntil(() => popup.shiledImage!.ActiveSelf, 600));
         Assert.Equal(1, Record.GetInt(GameFinishedStarView.SkillTipKey));
+        Assert.True(Shell.TipDialogIsShow);
+        Assert.Equal([100], _hands);
+        Host.Advance(3);
+        Assert.False(Closed(popup));
+
+        popup.shiledImage!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(Host.StepUntil(() => Closed(popup), 600));
         Assert.Equal([100, -100], _hands);
         Assert.False(popup.shiledImage!.ActiveSelf);
         Assert.Equal(1, _bubbles);

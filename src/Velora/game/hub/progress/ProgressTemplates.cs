@@ -223,7 +223,7 @@ public static class ProgressTemplates
     private static Node FlyingIcon(Node root, string name, IconKind kind, Color colour)
     {
         var icon = Widgets.Box(root, name, Centre, Vector2.Zero, new Vector2(84));
-        Glow(icon, 150);
+        Glow(icon, 124);
         Widgets.Icon(icon, "Picture", kind, Centre, Vector2.Zero, 84, colour).RaycastTarget = false;
         return icon;
     }
@@ -231,7 +231,7 @@ public static class ProgressTemplates
     private static void Glow(Node owner, float size)
     {
         var glow = Widgets.Box(owner, GameFinishedStarView.LightingName, Centre, Vector2.Zero, new Vector2(size)).AddComponent<Image>();
-        glow.Sprite = StyleKit.Rounded(size / 2, Palette.Gold.WithAlpha(0.35f));
+        glow.Sprite = StyleKit.Rounded(size / 2, Palette.Gold.WithAlpha(0.28f));
         glow.RaycastTarget = false;
     }
 }
