@@ -23,9 +23,10 @@ public class GameFirstFlowBackControl : GameView
 
     public List<GameLoadLevelButtonView> btns = [];
 
-    protected override void OnRegister()
+    /// <summary>The buttons are given their call-back at the view's start, once the scene has set the list.</summary>
+    protected override void OnStart()
     {
-        base.OnRegister();
+        base.OnStart();
         if (gameData.isGuideOver(recordStateModel.curGuideIndex)) return;
         foreach (var button in btns)
         {

@@ -10,7 +10,7 @@ namespace Kestrow.Velora;
 /// The hub's guide layer: the full-screen <see cref="mask"/> the guide steps and stories show, and a
 /// pointing hand with its own dialog that <see cref="ShowGuide"/> places for a step of
 /// <see cref="GameData.GameNeedGuideList"/>. The named button "guidebut" hides the hand and the dialog
-/// and calls <see cref="OnTargetBtnTouch"/>.
+/// and calls <see cref="OnTargetBtnTouch"/>. The hand is hidden and its halo pulses from the view's start.
 /// </summary>
 public class GuideSystemControl : GameView
 {
@@ -55,9 +55,10 @@ public class GuideSystemControl : GameView
     /// <summary>The mask, as the hub's steps read it.</summary>
     public Node? MaskUI => mask;
 
-    protected override void OnRegister()
+    /// <summary>The hand is set up once the scene has set the references, at the view's start.</summary>
+    protected override void OnStart()
     {
-        base.OnRegister();
+        base.OnStart();
         if (GuideHand == null) return;
         GuideHand.SetActive(false);
         _halo = GuideHand.FindChild("halo");
