@@ -94,10 +94,10 @@ public static class MainSceneGuideTemplate
         return box;
     }
 
-    /// <summary>The girl's speech box above her head, with a picture button (the training room) and a tip hand.</summary>
+    /// <summary>The girl's speech box beside her head, with a picture button (the training room) and a tip hand.</summary>
     private static Node PlayerBox(Node layer)
     {
-        var box = Widgets.Box(layer, "playerDialogUI", Centre, new Vector2(0, 230), new Vector2(460, 200));
+        var box = Widgets.Box(layer, "playerDialogUI", Centre, new Vector2(330, 220), new Vector2(460, 200));
         Bubble(box, Vector2.Zero, new Vector2(440, 150), "TextParent");
         TipHand(box, new Vector2(190, -60));
         Widgets.IconButton(box, MainSceneGuideFlow.ImageButtonName, IconKind.Play, Centre, new Vector2(260, 20), 90, ButtonStyle.Success);
