@@ -20,6 +20,8 @@ public static class VeloraGame
         world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
+        AppPopupTemplates.Register(world);
+        AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
         HubGuideShowcase.Register(world);
         VeloraSounds.Register(world);

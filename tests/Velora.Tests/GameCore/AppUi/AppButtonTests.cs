@@ -299,7 +299,7 @@ public sealed class AppButtonTests : AppUiTest
         var behind = new Behind();
         Kernel.BackButtonService.AddListener(behind);
         var clicks = 0;
-        var handle = Make<GameBackButtonHandleView>(At, h =>
+        Make<GameBackButtonHandleView>(At, h =>
         {
             if (flurry)
             {
@@ -317,6 +317,5 @@ public sealed class AppButtonTests : AppUiTest
         Assert.Equal(passedOn ? 1 : 0, behind.Asked);
         Assert.Equal(setUpListener ? 1 : 0, clicks);
         Assert.Equal(flurry, Logs.Contains("LogEvent : Back"));
-        Assert.NotNull(handle);
     }
 }

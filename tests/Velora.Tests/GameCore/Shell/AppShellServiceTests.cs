@@ -210,6 +210,8 @@ public sealed class AppShellServiceTests : ShellTest
         var heard = new List<(string, int)>();
         Shell.showOrHideTipDialogSignal.AddListener((text, corner) => heard.Add((text, corner)));
 
+        // The game ships the template: take it away first.
+        World.Templates.Register(GameMainController.TipDialogTemplate, () => null!);
         Shell.ShowTipDialogUI("Hello", 1);
         Assert.Empty(heard);
         Assert.False(Shell.TipDialogIsShow);
