@@ -32,6 +32,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindHubPanel();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -168,4 +169,16 @@ public sealed class GameContext : BaseContext
 
     /// <summary>The device music bridge.</summary>
     private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
+
+    /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
+    private void BindHubPanel()
+    {
+        Injection.Bind<EnterSceneBtnEnableSignal>().AsSingle();
+        Injection.Bind<CloseOrOpenDoor>().AsSingle();
+        Injection.Bind<SetButtonStateSignal>().AsSingle();
+        if (Injection.GetBinding<ProgressBarSignal>() == null)
+        {
+            Injection.Bind<ProgressBarSignal>().AsSingle();
+        }
+    }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Inject;
+using Platform.Tweening;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// One crew group's place in the hub's carousel, on the group's root. The shown group stands at
+/// <see cref="CarouselCenter"/> with its neighbours one place to each side on screen; groups further away
+/// wait out of sight at <see cref="HiddenPos"/>. It slides the neighbours in when the panel's mask has shown
+/// (<see cref="GameData.mShowOtherCrewSignal"/>), slides with every carousel move
+/// (<see cref="GameData.mSelectCrewSignal"/>) and, when the choice is confirmed
+/// (<see cref="GameData.mSureSelectCrewSignal"/>), walks the chosen group to its stand while the others leave.
+/// </summary>
+public class CrewGroupSelectControl : GameView
+{
+    /// <summary>Where the shown group stands while the panel is open.</summary>
+    public static readonly Vector3 CarouselCenter = new(0, 0.15f, -3.38f);
+
+    /// <summary>Where groups wait out of sight.</summary>
+    public static readonly Vector3 HiddenPos = new(10000, 0, 0);
+
+    /// <summary>Distance between two carousel places, as a share of the screen's world width.</summary>
+    public const float PlaceShare = 0.36f;
+
+    /// <summary>Seconds of one slide (the hub waits 0.7 s per move).</summary>
+    public const float SlideTime = 0.6f;
+
+    /// <summary>Seconds of the chosen group's walk back to its stand.</summary>
+    public const float ConfirmTime = 0.4f;
+
+    /// <summary>The chosen group's resting turn.</summary>
+    public static readonly Vector3 RestingTurn = new(0, 10, 0);
+
+    [Inject]
+    public GameData gameData { get; set; } = null!;
+
+    public int CrewIndex;
+
+    /// <summary>The screen's world width at the carousel's depth.</summary>
+    public float screenWidth;
+
+    /// <summary>The group's stand lock item.</summary>
+    public CrewGroundControl? groundStateControl;
+
+    /// <summary>The group's offset from a shown group, counted the short way round the table (-n/2 .. n/2).</summary>
+    public static int Offset(int index, int shown, int count)
+    {
+        if (count <= 0)
+        {
+            return 0;
+        }
+
+        var d = ((index - shown) % count + count) % count;
+        return d > count / 2 ? d - count : d;
+    }
+
+    /// <summary>The world position of a carousel place (0 the middle, +1 one place to the screen's right).</summary>
+    public Vector3 Place(int offset)
+    {
+        var right = Camera.Main?.Transform.Right ?? Vector3.UnitX;
+        right = Vector3.Normalize(right with { Y = 0 });
+        return CarouselCenter + right * (offset * screenWidth * PlaceShare);
+    }
+
+    /// <summary>A tap on one of the group's models: passed to its stand.</summary>
+    public void OnClick() => groundStateControl?.OnClick();
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        gameData.mShowOtherCrewSignal.AddListener(OnShowOtherCrew);
+        gameData.mSelectCrewSignal.AddListener(OnSelectCrew);
+        gameData.mSureSelectCrewSignal.AddListener(OnSureSelectCrew);
+    }
+
+    protected override void RemoveListeners()
+    {
+        gameData.mShowOtherCrewSignal.RemoveListener(OnShowOtherCrew);
+        gameData.mSelectCrewSignal.RemoveListener(OnSelectCrew);
+        gameData.mSureSelectCrewSignal.RemoveListener(OnSureSelectCrew);
+        base.RemoveListeners();
+    }
+
+    private int Count => gameData.crewGroupsList.Count;
+
+    private void OnShowOtherCrew(int shown)
+    {
+        var offset = Offset(CrewIndex, shown, Count);
+        if (Math.Abs(offset) == 1)
+        {
+            Slide(Place(2 * offset), Place(offset), park: false);
+        }
+    }
+
+    private void OnSelectCrew(int shown, mDragMoveType direction, int steps)
+    {
+        var shift = direction == mDragMoveType.Right ? steps : -steps;
+        var before = Offset(CrewIndex, shown - shift, Count);
+        var after = Offset(CrewIndex, shown, Count);
+        var wasShown = Math.Abs(before) <= 1;
+        var isShown = Math.Abs(after) <= 1;
+        if (!wasShown && !isShown)
+        {
+            return;
+        }
+
+        var from = wasShown ? Transform.Position : Place(Math.Clamp(after + shift, -2, 2));
+        Slide(from, Place(Math.Clamp(after, -2, 2)), park: !isShown);
+    }
+
+    private void OnSureSelectCrew(int chosen, Vector3 stand)
+    {
+        var mine = chosen == CrewIndex;
+        foreach (var member in Node.GetComponentsInChildren<CharacterColorControl>(true))
+        {
+            member.SetWave(mine);
+        }
+
+        if (mine)
+        {
+            Tweens.KillAll(Node);
+            Tweens.Move(Node, stand, ConfirmTime).WithEase(Ease.OutQuad);
+            Tweens.Rotate(Node, RestingTurn, ConfirmTime);
+            return;
+        }
+
+        if (Transform.Position != HiddenPos)
+        {
+            var side = Vector3.Dot(Transform.Position - CarouselCenter, Place(1) - CarouselCenter) >= 0 ? 2 : -2;
+            Slide(Transform.Position, Place(side), park: true);
+        }
+    }
+
+    private void Slide(Vector3 from, Vector3 to, bool park)
+    {
+        Tweens.KillAll(Node);
+        Transform.Position = from;
+        Transform.LocalEulerAngles = Vector3.Zero;
+        var tween = Tweens.Move(Node, to, SlideTime).WithEase(Ease.OutQuad);
+        if (park)
+        {
+            tween.WhenDone(() => Transform.Position = HiddenPos);
+        }
+    }
+}

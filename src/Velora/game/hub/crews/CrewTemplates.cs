@@ -1,0 +1,172 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+using Platform.Ui;
+using Kestrow.Velora.Content;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The crew stands' templates: the selection glow "MainScene/creweffect" (a floor glow and a soft light beam
+/// under the shown group), the stand lock item "SelectCrew/CrewLockItem", the placeholder group
+/// "defaultCrews" (two translucent dancer silhouettes, for the table's last group) and the crew panel
+/// "SelectCrew/SelectCrewPanel" (<see cref="SelectCrewUIControl"/> on a canvas of its own).
+/// </summary>
+public static class CrewTemplates
+{
+    public const string CrewEffect = "MainScene/creweffect";
+    public const string CrewLockItem = "SelectCrew/CrewLockItem";
+    public const string DefaultCrews = "defaultCrews";
+    public const string SelectCrewPanel = "SelectCrew/SelectCrewPanel";
+
+    /// <summary>Sort order of the crew panel's canvas: above the hub's UI, below popups and the touch mask.</summary>
+    public const int PanelSortOrder = 40;
+
+    /// <summary>The placeholder's local placement under its group root (it is authored lying on its side).</summary>
+    public static readonly Vector3 DefaultCrewsPos = new(0, 0.64f, 0);
+    public static readonly Vector3 DefaultCrewsTurn = new(0, 0, 90);
+
+    public static void Register(World world)
+    {
+        world.Templates.Register(CrewEffect, BuildEffect);
+        world.Templates.Register(CrewLockItem, BuildLockItem);
+        world.Templates.Register(DefaultCrews, BuildDefaultCrews);
+        world.Templates.Register(SelectCrewPanel, BuildPanel);
+    }
+
+    private static Node BuildEffect()
+    {
+        var root = new Node("creweffect");
+        var glow = Glow("crew_glow", 128, (u, v) => Math.Clamp(1 - MathF.Sqrt(u * u + v * v), 0, 1));
+        Part(root, "Floor", new Vector3(1.5f, 0.002f, 0.9f), new Vector3(0, 0.01f, 0), glow);
+        var beam = Glow("crew_beam", 64, (u, v) => Math.Clamp(1 - MathF.Abs(u), 0, 1) * Math.Clamp((1 - v) * 0.5f, 0, 1));
+        Part(root, "Beam", new Vector3(1.3f, 2.2f, 0.002f), new Vector3(0, 1.1f, -0.3f), beam);
+        return root;
+    }
+
+    /// <summary>A soft white glow texture from a falloff over (-1..1, -1..1).</summary>
+    private static Texture Glow(string name, int size, Func<float, float, float> falloff)
+    {
+        var texture = new Texture(size, size) { Name = name };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var a = falloff((x + 0.5f) / size * 2 - 1, (y + 0.5f) / size * 2 - 1);
+                texture.Pixels![x, y] = new Color32(255, 235, 246, (byte)(a * a * 255));
+            }
+
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Part(Node parent, string name, Vector3 size, Vector3 at, Texture texture)
+    {
+        var renderer = new Node(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Box(size);
+        renderer.Transform.LocalPosition = at;
+        var material = new Material(SurfaceShaders.UnlitEffect) { Name = name };
+        material.SetTexture(SurfaceShaders.MainTex, texture);
+        material.SetColor(SurfaceShaders.TintColor, new Color(0, 0, 0, 0));
+        renderer.SharedMaterial = material;
+    }
+
+    private static Node BuildLockItem()
+    {
+        var root = new Node("CrewLockItem", layoutRect: true);
+        root.Rect!.SizeDelta = new Vector2(72);
+        root.AddComponent<CrewGroundControl>().lockNode = LockBadge(root);
+        return root;
+    }
+
+    private static Node LockBadge(Node parent)
+    {
+        var badge = Widgets.Box(parent, "Lock", new Vector2(0.5f), Vector2.Zero, new Vector2(72));
+        var back = badge.AddComponent<Image>();
+        back.Sprite = StyleKit.RoundButton(ButtonStyle.Secondary);
+        back.RaycastTarget = false;
+        Widgets.Icon(badge, "Padlock", IconKind.Lock, new Vector2(0.5f), new Vector2(0, 2), 42, Color.White);
+        return badge;
+    }
+
+    private static Node BuildDefaultCrews()
+    {
+        var root = new Node("defaultCrews");
+        root.Transform.LocalPosition = DefaultCrewsPos;
+        root.Transform.LocalEulerAngles = DefaultCrewsTurn;
+        // The silhouettes stand upright at the group root's origin whatever the placeholder's own turn.
+        var upright = new Node("Silhouettes", root);
+        upright.Transform.Rotation = Quaternion.Identity;
+        upright.Transform.Position = Vector3.Zero;
+        var ghost = new Material(SurfaceShaders.Lit) { Name = "crew_ghost", RenderQueue = SurfaceShaders.QueueTransparent };
+        ghost.SetColor(SurfaceShaders.Color, new Color(1f, 0.86f, 0.95f, 0.5f));
+        foreach (var (side, doll) in new[] { (1, DollTemplates.GirlDoll), (-1, DollTemplates.BoyDoll) })
+        {
+            var figure = root.World.Templates.Instantiate(doll, upright)!;
+            figure.Name = "Silhouette" + (side > 0 ? "Left" : "Right");
+            figure.Transform.LocalPosition = new Vector3(side * 0.3f, 0, 0);
+            figure.Transform.LocalEulerAngles = new Vector3(0, -side * 12, 0);
+            var body = figure.FindDescendant("body")!.GetComponent<SkinnedMeshRenderer>()!;
+            body.SharedMaterials.Clear();
+            body.SharedMaterials.Add(ghost);
+            figure.GetComponent<Animator>()!.Controller = side > 0 ? CrewAnimators.Girl : CrewAnimators.Boy;
+        }
+
+        return root;
+    }
+
+    private static Node BuildPanel()
+    {
+        var root = Widgets.Canvas("SelectCrewPanel", PanelSortOrder);
+        var view = root.AddComponent<SelectCrewUIControl>();
+        view.lockPanel = Widgets.Fill(root, "CrewLockPanel");
+        var panel = Widgets.Fill(root, "Panel");
+        view.panel = panel;
+
+        // The mask: a soft plum shade over the top and the bottom, leaving the crew in the light.
+        foreach (var (name, anchor, height) in new[] { ("MaskTop", new Vector2(0.5f, 1), 170f), ("MaskBottom", new Vector2(0.5f, 0), 230f) })
+        {
+            var shade = Widgets.Box(panel, name, anchor, Vector2.Zero, new Vector2(Widgets.Reference.X * 2, height)).AddComponent<Image>();
+            shade.Sprite = StyleKit.Rounded(1, Color.White);
+            shade.Color = Color.Hex("#4A2B4F").WithAlpha(0);
+            shade.RaycastTarget = false;
+            view.maskImages.Add(shade);
+        }
+
+        var ui = Widgets.Fill(panel, "UI");
+        view.uiRoot = ui;
+        var title = Widgets.Label(ui, "Title", "Choose your crew", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 80), TextRole.Title, Palette.TextLight);
+        title.Alignment = UiAlign.MiddleCenter;
+
+        var left = Widgets.IconButton(ui, "LeftBtn", IconKind.Back, new Vector2(0, 0.5f), new Vector2(120, 30), 100, ButtonStyle.White);
+        NameButton(left, "LeftBtn");
+        view.leftBtn = left.Node;
+        var right = Widgets.IconButton(ui, "RightBtn", IconKind.Back, new Vector2(1, 0.5f), new Vector2(-120, 30), 100, ButtonStyle.White);
+        right.Node.FindChild("Icon")!.Transform.LocalScale = new Vector3(-1, 1, 1);
+        NameButton(right, "RightBtn");
+        view.rightBtn = right.Node;
+
+        view.pageBar = Widgets.Box(ui, "PageBar", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(400, 24));
+
+        var select = Widgets.Button(ui, "Select", "Select", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(300, 96), ButtonStyle.Success);
+        view.selectBtn = NameButton(select, "Select");
+        view.selectImage = select.Node.GetComponent<Image>();
+        view.selectLabel = select.Node.FindDescendant("Label")?.GetComponent<Label>();
+        var padlock = Widgets.Icon(select.Node, "Lock", IconKind.Lock, new Vector2(0, 0.5f), new Vector2(48, 2), 40, Color.White);
+        view.selectLock = padlock.Node;
+        view.topRightAnchor = Widgets.Box(select.Node, "topRightAnchor", Vector2.One, Vector2.Zero, Vector2.Zero);
+
+        var finger = Widgets.Icon(select.Node, "GuideFinger", IconKind.Heart, Vector2.One, new Vector2(10, -6), 64, Palette.Gold);
+        view.guideFinger = finger.Node;
+        return root;
+    }
+
+    private static NimbiNameButtonView NameButton(Button button, string name)
+    {
+        var view = button.Node.AddComponent<NimbiNameButtonView>();
+        view.selfButtonName = name;
+        return view;
+    }
+}
