@@ -111,6 +111,8 @@ public static class HubGuideShowcase
     {
         public bool hasDialog { get; set; }
 
+        public float timeCount { get; set; }
+
         public Animator? characterAnimator => animator;
 
         public bool needShowGuideButton { get; set; }

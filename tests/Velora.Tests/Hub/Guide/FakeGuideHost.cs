@@ -9,6 +9,8 @@ public sealed class FakeGuideHost : IMainSceneGuideHost
 {
     public bool hasDialog { get; set; }
 
+    public float timeCount { get; set; }
+
     public Animator? characterAnimator => null;
 
     public bool needShowGuideButton { get; set; }

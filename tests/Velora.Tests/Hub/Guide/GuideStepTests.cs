@@ -16,6 +16,20 @@ public sealed class GuideStepTests : GuideTest
         Assert.False(Flow.bgButton!.ActiveSelf);
         Assert.False(Mask.ActiveSelf);
         Assert.False(Flow.StartGuideStep(5));
+        Assert.False(Flow.GuideStep(5).MoveNext());
+    }
+
+    [Fact]
+    public void The_hubs_back_button_ends_a_guide_button_wait_through_the_hubs_own_time()
+    {
+        Flow.StartGuideStep(2);
+        RunUntil(() => GuideButtonWaiting);
+        Assert.Equal(float.MaxValue, HubHost.timeCount);
+
+        HubHost.timeCount = 0;
+        RunUntil(() => Loaded.Count > 0);
+
+        Assert.Equal([GameSceneID.Show], Loaded);
     }
 
     [Fact]

@@ -43,25 +43,20 @@ public sealed class StoryTests : GuideTest
     }
 
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(2, "StartStoryThreeAfterSecondShow")]
-    [InlineData(3, null)]
-    [InlineData(4, "StartStoryFiveAfterForthShow")]
-    [InlineData(5, "StartStorySixAfterFifthShow")]
-    [InlineData(6, "StartStoryAfterSixthShowAndLater")]
-    [InlineData(9, "StartStoryAfterSixthShowAndLater")]
-    public void The_story_due_follows_the_completed_shows_and_plays_once_at_each_count(int shows, string? story)
+    [InlineData("MainSceneStoryThree", "StartStoryThreeAfterSecondShow")]
+    [InlineData("MainSceneStoryFive", "StartStoryFiveAfterForthShow")]
+    [InlineData("MainSceneStorySix", "StartStorySixAfterFifthShow")]
+    [InlineData("MainSceneStoryLater", "StartStoryAfterSixthShowAndLater")]
+    [InlineData("MainSceneStoryFour", null)]
+    public void Each_story_key_names_its_story_and_an_unknown_one_starts_nothing(string key, string? story)
     {
-        Record.ShowCompleteTimes = shows;
+        Assert.Equal(story, Name(Flow.Story(key)));
 
-        Assert.Equal(story, Name(Flow.TakeStoryDue()));
-        Assert.Null(Flow.TakeStoryDue());
-        if (shows >= 6)
-        {
-            Record.ShowCompleteTimes = shows + 1;
-            Assert.Equal(story, Name(Flow.TakeStoryDue()));
-            Assert.Equal(shows + 1, Record.GetInt(MainSceneGuideFlow.StoryLaterKey));
-        }
+        Flow.StartStory(key);
+        Host.Step();
+
+        Assert.Equal(story != null, HubHost.hasDialog);
+        Assert.Equal(story == null, Logs.Contains("no story for the key '" + key + "'"));
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public interface IMainSceneGuideHost
     /// <summary>A guide step or story runs: the hub ignores taps and swallows the back button.</summary>
     bool hasDialog { get; set; }
 
+    /// <summary>Game time at which the current dialog wait ends; the hub's back button sets it to 0 to end the wait.</summary>
+    float timeCount { get; set; }
+
     /// <summary>The girl's animator; the girl plays "Speak" when she talks.</summary>
     Animator? characterAnimator { get; }
 

@@ -20,23 +20,28 @@ public partial class MainSceneGuideFlow
     /// <summary>The guide index the guide ends with.</summary>
     public const int GuideOverIndex = 5;
 
-    /// <summary>The step routine of a guide index (0 to 4); none for other indices.</summary>
-    public IEnumerator? GuideStep(int index) => index switch
+    /// <summary>The step routine of a guide index (0 to 4); an empty routine for other indices.</summary>
+    public IEnumerator GuideStep(int index) => index switch
     {
         0 => StartFlowFirstStep(),
         1 => addGuideDanceSceneStep(),
         2 => StartFlowSecondStep(),
         3 => StartFlowThirdStep(),
         4 => StartFlowFourthStep(),
-        _ => null,
+        _ => NoStep(),
     };
 
     /// <summary>Starts the step of a guide index (0 to 4) as a routine of this view; false for other indices.</summary>
     public bool StartGuideStep(int index)
     {
-        if (GuideStep(index) is not { } step) return false;
-        StartRoutine(step);
+        if (index is < 0 or > 4) return false;
+        StartRoutine(GuideStep(index));
         return true;
+    }
+
+    private static IEnumerator NoStep()
+    {
+        yield break;
     }
 
     /// <summary>Step 0: the girl and the mentor talk, the guide points at the girl, then at the dress-up button.</summary>

@@ -5,45 +5,29 @@ using Platform.Ui;
 
 namespace Kestrow.Velora;
 
-// The story dialogs the hub plays after the guide, one per arrival, by the number of completed shows.
+// The story dialogs the hub plays after the guide, one per arrival; the hub chooses them by the number of completed shows.
 public partial class MainSceneGuideFlow
 {
-    public const string StoryThreeKey = "MainSceneStoryThree";
-    public const string StoryFiveKey = "MainSceneStoryFive";
-    public const string StorySixKey = "MainSceneStorySix";
-    public const string StoryLaterKey = "MainSceneStoryLater";
-
-    /// <summary>The completed-show count the later story starts from.</summary>
-    public const int LaterStoryFrom = 6;
-
     /// <summary>
-    /// The story due by the record's completed shows, marked in the record as played; none when no story is
-    /// due. Stories three, five and six play once; the later story once at each new count from 6 on.
+    /// Starts the story of a record key ("MainSceneStoryThree", "MainSceneStoryFive", "MainSceneStorySix" or
+    /// "MainSceneStoryLater"; the hub chooses it and marks it told) as a routine of this view; each story first
+    /// waits for the league popup to close. An unknown key is logged and starts nothing.
     /// </summary>
-    public IEnumerator? TakeStoryDue()
+    public void StartStory(string storyKey)
     {
-        var shows = recordStateModel.ShowCompleteTimes;
-        switch (shows)
-        {
-            case 2: return Once(StoryThreeKey, StartStoryThreeAfterSecondShow);
-            case 4: return Once(StoryFiveKey, StartStoryFiveAfterForthShow);
-            case 5: return Once(StorySixKey, StartStorySixAfterFifthShow);
-            case >= LaterStoryFrom:
-                if (!recordStateModel.HasKey(StoryLaterKey)) recordStateModel.SetData(StoryLaterKey, LaterStoryFrom - 1);
-                if (recordStateModel.GetInt(StoryLaterKey) == shows) return null;
-                recordStateModel.SetData(StoryLaterKey, shows);
-                return StartStoryAfterSixthShowAndLater();
-            default: return null;
-        }
+        if (Story(storyKey) is { } story) StartRoutine(story);
+        else Log.Error("MainSceneGuideFlow: no story for the key '" + storyKey + "'");
     }
 
-    /// <summary>Starts the story due (see <see cref="TakeStoryDue"/>) as a routine of this view; false when none is due.</summary>
-    public bool StartStoryDue()
+    /// <summary>The story routine of a record key; none for other keys.</summary>
+    public IEnumerator? Story(string storyKey) => storyKey switch
     {
-        if (TakeStoryDue() is not { } story) return false;
-        StartRoutine(story);
-        return true;
-    }
+        GameMainSceneManager.StoryThreeKey => StartStoryThreeAfterSecondShow(),
+        GameMainSceneManager.StoryFiveKey => StartStoryFiveAfterForthShow(),
+        GameMainSceneManager.StorySixKey => StartStorySixAfterFifthShow(),
+        GameMainSceneManager.StoryLaterKey => StartStoryAfterSixthShowAndLater(),
+        _ => null,
+    };
 
     /// <summary>After the second show: the mentor and the girl, then the girl is selected.</summary>
     public IEnumerator StartStoryThreeAfterSecondShow()
@@ -146,13 +130,6 @@ public partial class MainSceneGuideFlow
         yield return Wait.While(() => gameData.curMapPopupStatus == 1);
         yield return Wait.Seconds(0.1f);
         yield return Wait.While(() => gameData.popupIsShow);
-    }
-
-    private IEnumerator? Once(string key, Func<IEnumerator> story)
-    {
-        if (recordStateModel.HasKey(key)) return null;
-        recordStateModel.SetData(key, 1);
-        return story();
     }
 
     /// <summary>The common opening of a story: the dialog flag, the league popup out of the way, the mask, the first box in.</summary>

@@ -15,7 +15,7 @@ namespace Kestrow.Velora;
 /// catcher. The hub's root view (the <see cref="host"/>) starts a step or a story on arrival; while a
 /// dialog waits for a tap, the back button ends the wait through <see cref="EndWait"/>.
 /// </summary>
-public partial class MainSceneGuideFlow : GameView
+public partial class MainSceneGuideFlow : GameView, IMainSceneGuide
 {
     /// <summary>Seconds a dialog line waits for a tap, and the time left when its tip hand shows.</summary>
     public const float LineWaitSeconds = 8f;
@@ -79,8 +79,18 @@ public partial class MainSceneGuideFlow : GameView
     /// <summary>A full-screen button that catches taps while a dialog waits.</summary>
     public Node? bgButton;
 
-    /// <summary>Game time at which the current wait ends; 0 or any past time ends it.</summary>
-    public float timeCount;
+    private float _timeCount;
+
+    /// <summary>Game time at which the current wait ends; 0 or any past time ends it. It is the hub's own when there is a hub.</summary>
+    public float timeCount
+    {
+        get => host?.timeCount ?? _timeCount;
+        set
+        {
+            if (host != null) host.timeCount = value;
+            else _timeCount = value;
+        }
+    }
 
     private Action<FingerEvent>? _downListener;
 
@@ -91,6 +101,9 @@ public partial class MainSceneGuideFlow : GameView
 
     /// <summary>Ends the running wait (the back button does this).</summary>
     public void EndWait() => timeCount = 0;
+
+    /// <summary>Hides the guide's mask.</summary>
+    public void HideMask() => ShowMask(false);
 
     private bool HasDialog
     {
