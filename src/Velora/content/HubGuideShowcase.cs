@@ -13,7 +13,8 @@ namespace Kestrow.Velora.Content;
 /// <summary>
 /// A developer scene "HubGuideShowcase" for the hub's guide layer and avatar pictures: the test figure
 /// stands in for the girl, her avatar pictures are taken and shown, then the guide's first step plays
-/// (the girl and the mentor talk, the guide button points) followed by the stories, over and over.
+/// (the girl and the mentor talk, the guide button points; each wait is tapped for the player after
+/// 2.5 s) followed by the stories, over and over.
 /// Open it with --scene HubGuideShowcase; started that way it starts the game up first and then opens itself.
 /// </summary>
 public static class HubGuideShowcase
@@ -94,14 +95,14 @@ public static class HubGuideShowcase
         }
     }
 
-    /// <summary>Presses the guide button for the player once it has pointed for a while.</summary>
+    /// <summary>Taps for the player once a line or the guide button has waited for a while.</summary>
     private static IEnumerator PressGuideButton(MainSceneGuideFlow flow)
     {
-        var pointing = 0f;
+        var waiting = 0f;
         while (!flow.Node.IsDestroyed)
         {
-            pointing = flow.timeCount == float.MaxValue ? pointing + flow.World.Clock.DeltaTime : 0;
-            if (pointing > 2.5f) flow.EndWait();
+            waiting = flow.IsWaiting ? waiting + flow.World.Clock.DeltaTime : 0;
+            if (waiting > 2.5f) flow.EndWait();
             yield return Wait.NextFrame;
         }
     }
