@@ -26,6 +26,8 @@ public static class VeloraGame
         KitShowcase.Register(world);
         HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
+        ProgressTemplates.Register(world);
+        ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);

@@ -32,6 +32,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindHubProgress();
         BindHubPanel();
     }
 
@@ -170,15 +171,21 @@ public sealed class GameContext : BaseContext
     /// <summary>The device music bridge.</summary>
     private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
 
+    /// <summary>The activity progress signals: the meter, the star bar, the pickup spawner and the finished-star popup share one object each.</summary>
+    private void BindHubProgress()
+    {
+        Injection.Bind<GameRequestGiftSignal>().AsSingle();
+        Injection.Bind<ProgressBarSignal>().AsSingle();
+        Injection.Bind<ProgressBarScoreSignal>().AsSingle();
+        Injection.Bind<GenerateStarSingal>().AsSingle();
+        Injection.Bind<DestoryStarSingal>().AsSingle();
+    }
+
     /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
     private void BindHubPanel()
     {
         Injection.Bind<EnterSceneBtnEnableSignal>().AsSingle();
         Injection.Bind<CloseOrOpenDoor>().AsSingle();
         Injection.Bind<SetButtonStateSignal>().AsSingle();
-        if (Injection.GetBinding<ProgressBarSignal>() == null)
-        {
-            Injection.Bind<ProgressBarSignal>().AsSingle();
-        }
     }
 }

@@ -153,6 +153,8 @@ public sealed class CrewStandsTests : CrewStandsTest
         Assert.True(Vector3.Distance(MainSceneCrewStands.characterDefaultPos, GirlController.mCharacterTrans!.LocalPosition) < 1e-3f);
         Host.Advance(1);
         Assert.Equal(MainSceneCrewStands.HiddenPos, Group(2).Transform.Position);
+        Assert.False(Panel.panel!.ActiveSelf);
+        Assert.All(Panel.maskImages, m => Assert.Equal(0, m.Color.A, 3));
     }
 
     [Fact]

@@ -12,8 +12,8 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// A developer scene "CrewShowcase" for the crew stands: the girl on a small stage with the chosen crew
-/// beside her; 2 s in, the crew panel opens, then the carousel moves to the next group every 2.5 s (the
-/// panel's arrows and Select button work too). Open it with --scene CrewShowcase; started that way it makes
+/// beside her; the crew panel opens, the carousel moves three groups on and the group shown is chosen
+/// (the next one when it is locked), again and again (the panel's arrows and Select button work too). Open it with --scene CrewShowcase; started that way it makes
 /// the kernel itself.
 /// </summary>
 public static class CrewShowcase
@@ -69,12 +69,22 @@ public static class CrewShowcase
         });
         yield return null;
         yield return stands.CreateArrivalCrews();
-        yield return Wait.Seconds(1.2f);
-        stands.SelectCrew();
         while (!stands.IsDestroyed)
         {
-            yield return Wait.Seconds(2.5f);
-            if (stands.mSelectCrewUIControl is { IsShowSelectCrewPanel: true }) stands.OnClickRightBtn();
+            yield return Wait.Seconds(1.2f);
+            stands.SelectCrew();
+            for (var i = 0; i < 3; i++)
+            {
+                yield return Wait.Seconds(1.6f);
+                stands.OnClickRightBtn();
+            }
+
+            yield return Wait.Seconds(1.6f);
+            if (stands.mSelectCrewUIControl is { SlectButEnableState: true }) stands.SureSelectCrew();
+            else stands.OnClickRightBtn();
+            yield return Wait.Seconds(1.6f);
+            if (stands.mSelectCrewUIControl is { IsShowSelectCrewPanel: true }) stands.SureSelectCrew();
+            yield return Wait.Seconds(2f);
         }
     }
 
