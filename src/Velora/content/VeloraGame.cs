@@ -24,6 +24,7 @@ public static class VeloraGame
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
+        HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
         ProgressShowcase.Register(world);

@@ -41,6 +41,10 @@ public static class HubPanelTemplates
         world.Templates.Register(RankEffectTemplate, () => Burst("RankButtonEffect", 0.3f, 0.6f, 0));
         world.Templates.Register(SceneEnterBtnStar.TrailTemplate, BuildTrail);
         world.Templates.Register(GameLoadMyStatusCommand.starnotEnoughPrefabsName, BuildStarNotEnough);
+
+        // The sparkle of a lock coming off and of the door's button appearing has no clip of the cue table.
+        var sparkle = SoundMapping.GetSoundClipPathForEventType(MainSceneUIControl.DoorOpenSound);
+        if (!world.Resources.Exists(sparkle)) world.Resources.Register(sparkle, static () => CueSynth.Bell(MainSceneUIControl.DoorOpenSound, 2093f));
     }
 
     /// <summary>A copy of the hub UI stretched over the given canvas; answers its view.</summary>

@@ -66,6 +66,9 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
     /// <summary>The crew stands and the crew choice, beside this view on the hub's root.</summary>
     public MainSceneCrewStands? mCrewStands;
 
+    /// <summary>Takes the girl's avatar pictures on arrival and shows the circular one.</summary>
+    public MainSceneAvatarControl? mAvatarControl;
+
     /// <summary>The first-time guide and the story dialogs; without one the hub goes straight to free play.</summary>
     public IMainSceneGuide? mGuideControl;
 
