@@ -14,6 +14,9 @@ public partial class GameMainSceneManager
     public const string StorySixKey = "MainSceneStorySix";
     public const string StoryLaterKey = "MainSceneStoryLater";
 
+    /// <summary>The girl's layer in the hub, the only one the avatar camera draws.</summary>
+    public const int CharacterLayer = 9;
+
     /// <summary>The arrival routine, once per visit, frame by frame.</summary>
     private IEnumerator ArrivalRoutine
     {
@@ -41,6 +44,9 @@ public partial class GameMainSceneManager
 
             if (mAvatarControl != null)
             {
+                // The avatar camera sees the girl alone: she is moved to a layer of her own.
+                foreach (var part in girl.Transform.SelectSubtree()) part.Node.Layer = CharacterLayer;
+                if (mAvatarControl.avatarCamera != null) mAvatarControl.avatarCamera.CullingMask = 1 << CharacterLayer;
                 mAvatarControl.mCharacterTrans = girl.mCharacterTrans ?? girl.Transform;
                 mAvatarControl.characterAnimator = characterAnimator;
                 yield return mAvatarControl.TakeCharacterAvatarImage();
