@@ -22,7 +22,7 @@ public sealed class HubArrivalTests : ShellTest
     private MainSceneUIControl Panel => World.FindFirst<MainSceneUIControl>()!;
 
     /// <summary>Starts the game and switches from the cover page to the hub, as if coming from <paramref name="from"/>.</summary>
-    private GameMainSceneManager EnterHub(GameSceneID from = GameSceneID.CoverPage, int guideIndex = 0)
+    private GameMainSceneManager EnterHub(GameSceneID from = GameSceneID.CoverPage, int guideIndex = 5)
     {
         StartGame();
         Record.curGuideIndex = guideIndex;
@@ -39,7 +39,7 @@ public sealed class HubArrivalTests : ShellTest
     private Color Halo => Hub.haloEffectMaterials[0].GetColor(SurfaceShaders.TintColor);
 
     [Fact]
-    public void The_arrival_holds_the_transition_until_the_girl_stands_dressed_then_the_hub_is_in_free_play()
+    public void After_the_guide_the_arrival_holds_the_transition_until_the_girl_stands_dressed_then_the_hub_is_in_free_play()
     {
         var hub = EnterHub();
 
@@ -60,9 +60,21 @@ public sealed class HubArrivalTests : ShellTest
     }
 
     [Fact]
+    public void A_new_player_arrives_in_the_first_guide_step_which_holds_taps_and_the_back_button()
+    {
+        var hub = EnterHub(guideIndex: 0);
+        Assert.True(Host.StepUntil(() => hub.hasDialog, 300));
+
+        Assert.True(hub.HandleBackButtonPress());
+        Host.Advance(1);
+        Assert.Equal(MainSceneBuilder.SceneName, World.ActiveScene.Name);
+        Assert.NotEqual(GameSceneID.MainScene, hub.mCurSceneId);
+    }
+
+    [Fact]
     public void Returning_from_an_activity_after_the_guide_opens_the_panel_around_the_girl_and_back_sends_her_home_once()
     {
-        var hub = EnterHub(GameSceneID.Spa, guideIndex: 5);
+        var hub = EnterHub(GameSceneID.Spa);
 
         Assert.Equal(GameMainSceneManager.SelectedPos, hub.mCharacterTrans!.Position);
         Assert.True(Panel.IsShowEnterPanel);
@@ -101,7 +113,7 @@ public sealed class HubArrivalTests : ShellTest
     [Fact]
     public void A_tap_on_the_girl_selects_her_and_the_first_choice_after_the_guide_is_reported_once()
     {
-        var hub = EnterHub(guideIndex: 5);
+        var hub = EnterHub();
         var camera = Camera.MainOf(World)!;
         var at = camera.WorldToScreenPoint(hub.mCharacterTrans!.Position + new Vector3(0, 0.5f, 0));
 

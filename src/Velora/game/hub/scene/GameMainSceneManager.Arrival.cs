@@ -6,7 +6,7 @@ using Platform.Physics;
 
 namespace Kestrow.Velora;
 
-// The arrival: the girl is made, dressed and given her halo, the transition is let go, then the arrival decision.
+// The arrival: the girl is made, dressed and photographed, given her halo and her crews, the transition is let go, then the arrival decision.
 public partial class GameMainSceneManager
 {
     public const string StoryThreeKey = "MainSceneStoryThree";
@@ -39,7 +39,24 @@ public partial class GameMainSceneManager
                 yield return Wait.NextFrame;
             }
 
+            if (mAvatarControl != null)
+            {
+                mAvatarControl.mCharacterTrans = girl.mCharacterTrans ?? girl.Transform;
+                mAvatarControl.characterAnimator = characterAnimator;
+                yield return mAvatarControl.TakeCharacterAvatarImage();
+            }
+
             AddHalo(girl);
+            if (mCrewStands != null)
+            {
+                mCrewStands.mCharacterTrans = mCharacterTrans;
+                mCrewStands.roleeffect = roleeffect;
+                mCrewStands.updatehaloColor = updatehaloColor;
+                mCrewStands.screenwidthInGolbal = screenwidthInGolbal;
+                yield return mCrewStands.CreateArrivalCrews();
+            }
+
+            if (mAvatarControl != null) yield return mAvatarControl.LoadAvatarImage();
 
             if (mUIControl != null && ZoomOnArrival()) Zoom();
 

@@ -63,6 +63,12 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
     /// <summary>The scene-enter panel with the star bar and the stage door.</summary>
     public IMainSceneEnterPanel? mUIControl;
 
+    /// <summary>The crew stands and the crew choice, beside this view on the hub's root.</summary>
+    public MainSceneCrewStands? mCrewStands;
+
+    /// <summary>Takes the girl's avatar pictures on arrival and shows the circular one.</summary>
+    public MainSceneAvatarControl? mAvatarControl;
+
     /// <summary>The first-time guide and the story dialogs; without one the hub goes straight to free play.</summary>
     public IMainSceneGuide? mGuideControl;
 
@@ -104,6 +110,10 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
     public bool IsReady { get; private set; }
 
     private bool EnterPanelShown => mUIControl?.IsShowEnterPanel ?? false;
+
+    private SelectCrewUIControl? CrewPanel => mCrewStands?.mSelectCrewUIControl;
+
+    private bool CrewPanelShown => CrewPanel is { IsShowSelectCrewPanel: true };
 
     protected override void OnRegister()
     {

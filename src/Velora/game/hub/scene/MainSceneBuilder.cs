@@ -13,7 +13,8 @@ namespace Kestrow.Velora;
 /// <summary>
 /// Builds the hub scene "Mainscene": the dance-school stage (a pastel back wall with soft shapes, a dark floor
 /// with a raised round stage where the girl rests, a warm key light and pink and violet spots), the hub canvas
-/// with the hub UI (star bar, stage door, main buttons and the scene-enter panel), and the root view <see cref="GameMainSceneManager"/>,
+/// with the hub UI (star bar, stage door, main buttons and the scene-enter panel), the avatar pictures and the
+/// guide layer, the crew stands, and the root view <see cref="GameMainSceneManager"/>,
 /// which makes the girl. Opened alone (--scene Mainscene) it starts the kernel and places the root view once
 /// the app shell is up.
 /// </summary>
@@ -58,6 +59,11 @@ public static class MainSceneBuilder
         var manager = node.AddComponent<GameMainSceneManager>();
         manager.targetAnimController = HubCharacterAnimations.Controller();
         manager.mUIControl = new MainSceneUIPanel(ui);
+        manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
+        manager.mAvatarControl = MainSceneAvatarTemplate.Build(canvas);
+        var guide = MainSceneGuideTemplate.Build(canvas);
+        guide.host = new MainSceneGuideHost(manager, ui, manager.mCrewStands);
+        manager.mGuideControl = guide;
         node.SetActive(true);
         return manager;
     }
