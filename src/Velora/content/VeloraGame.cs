@@ -21,8 +21,10 @@ public static class VeloraGame
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         AppPopupTemplates.Register(world);
+        HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
+        HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);

@@ -33,6 +33,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreGestures();
         BindMusicManager();
         BindHubProgress();
+        BindHubPanel();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
@@ -178,5 +179,13 @@ public sealed class GameContext : BaseContext
         Injection.Bind<ProgressBarScoreSignal>().AsSingle();
         Injection.Bind<GenerateStarSingal>().AsSingle();
         Injection.Bind<DestoryStarSingal>().AsSingle();
+    }
+
+    /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
+    private void BindHubPanel()
+    {
+        Injection.Bind<EnterSceneBtnEnableSignal>().AsSingle();
+        Injection.Bind<CloseOrOpenDoor>().AsSingle();
+        Injection.Bind<SetButtonStateSignal>().AsSingle();
     }
 }
