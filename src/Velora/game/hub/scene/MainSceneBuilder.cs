@@ -23,7 +23,7 @@ public static class MainSceneBuilder
     public const string SceneName = "Mainscene";
     public const string CanvasName = "MainSceneCanvas";
 
-    public static readonly Vector3 CameraPosition = new(0.35f, 0.82f, -0.7f);
+    public static readonly Vector3 CameraPosition = new(0.35f, 0.9f, 0.4f);
     public static readonly Vector3 CameraTarget = new(0.35f, 0.5f, -3.6f);
 
     public static void Register(World world)
@@ -75,7 +75,8 @@ public static class MainSceneBuilder
         eye.Transform.Position = CameraPosition;
         eye.Transform.LookAt(CameraTarget);
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 40;
+        // Far enough back that the crew groups waiting out of sight (at z 0) are in front of the camera, off to the side.
+        camera.FieldOfView = 29;
         camera.BackgroundColor = Palette.BackgroundBottom;
 
         Light("Key Light", new Vector3(1.2f, 3, 0.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
