@@ -22,10 +22,11 @@ public sealed class HubArrivalTests : ShellTest
     private MainSceneUIControl Panel => World.FindFirst<MainSceneUIControl>()!;
 
     /// <summary>Starts the game and switches from the cover page to the hub, as if coming from <paramref name="from"/>.</summary>
-    private GameMainSceneManager EnterHub(GameSceneID from = GameSceneID.CoverPage, int guideIndex = 5)
+    private GameMainSceneManager EnterHub(GameSceneID from = GameSceneID.CoverPage, int guideIndex = 5, Action? record = null)
     {
         StartGame();
         Record.curGuideIndex = guideIndex;
+        record?.Invoke();
         Get<GameDelayLoadLevelSignal>().AddListener(_holds.Add);
         Get<CanClickButtonSignal>().AddListener(() => _ready++);
         Get<RequestGeneralLocalNotificationSignal>().AddListener(() => _notifications++);
@@ -108,6 +109,32 @@ public sealed class HubArrivalTests : ShellTest
         hub.HideEtnerPanel();
         Host.Advance(2);
         Assert.Equal(1, _notifications);
+    }
+
+    [Fact]
+    public void The_last_star_fills_the_bar_and_the_panel_closes_by_itself_then_the_door_opens()
+    {
+        var hub = EnterHub(GameSceneID.Spa, record: () =>
+        {
+            Record.maxStar = 2;
+            Record.currentStar = 2;
+            GameData.MaxStarNum = 2;
+            Data.haveInitOnenterScene = true;
+            Data.mCurGetStarNum = 1;
+            Data.AddCompleteScene(GameSceneID.Spa);
+        });
+        var bar = new List<int>();
+        Get<ProgressBarSignal>().AddListener(bar.Add);
+
+        Assert.True(Host.StepUntil(() => bar.Contains(100), 60 * 10));
+        Assert.True(Panel.IsShowEnterPanel);
+        Assert.False(Data.DoorIsOpen);
+        Host.Advance(GameMainSceneManager.FullBarCloseDelay - 0.1);
+        Assert.False(hub.HidePaneling);
+
+        Assert.True(Host.StepUntil(() => Data.DoorIsOpen, 60 * 3));
+        Assert.False(Panel.IsShowEnterPanel);
+        Assert.Equal(hub.characterDefaultPos, hub.mCharacterTrans!.LocalPosition);
     }
 
     [Fact]
