@@ -39,8 +39,6 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
 
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
     [Inject] public TapGestureSignal tapGestureSignal { get; set; } = null!;
-    [Inject] public SwipeGestureSignal swipeGestureSignal { get; set; } = null!;
-    [Inject] public DownEventSignal downGestureSignal { get; set; } = null!;
     [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
     [Inject] public GameMainController mainCtrl { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
@@ -76,7 +74,6 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
     public AnimatorController? targetAnimController;
 
     public Vector3 characterDefaultPos = new(0.35f, 0.05f, -3.58f);
-    public Vector3 crewshowDefaultPos = new(-1.05f, 0.06f, -4.2f);
     public float mDistance = -3.58f;
     public Vector3 mRecordScale = Vector3.One;
 
