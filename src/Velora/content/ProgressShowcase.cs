@@ -32,14 +32,22 @@ public static class ProgressShowcase
     public static void Build(Scene scene)
     {
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
+        var canvas = Widgets.Canvas("ActivityCanvas");
+        Widgets.Background(canvas);
+        scene.World.Routines.Start(BuildWhenStarted(canvas));
+    }
+
+    /// <summary>The scene's views need the app shell's services: opened directly, the scene waits for the start-up to bring them.</summary>
+    private static IEnumerator BuildWhenStarted(Node canvas)
+    {
+        yield return Wait.Until(() => canvas.IsDestroyed || GameApplication.Instance.WiringServicesInitDone);
+        if (canvas.IsDestroyed) yield break;
         var data = GameData.Instance;
         data.CurSceneID = GameSceneID.Spa;
         data.SetSceneValue(GameSceneID.Spa, 0);
         var record = NBTool.GetInstance<GameRecordStateModel>();
         if (record.maxStar <= 0) record.maxStar = GameData.MaxStarNum;
 
-        var canvas = Widgets.Canvas("ActivityCanvas");
-        Widgets.Background(canvas);
         var stage = Widgets.Panel(canvas, "Stage", new Vector2(0.5f), new Vector2(0, -10), new Vector2(760, 420)).Node;
         Widgets.Ribbon(stage, "Spa day");
         Widgets.Label(stage, "Hint", "Finish a step and stars drop in. Tap or sweep them to the star at the top left.", new Vector2(0.5f), new Vector2(0, 40), new Vector2(640, 90), TextRole.Body).Alignment = UiAlign.MiddleCenter;
@@ -58,7 +66,7 @@ public static class ProgressShowcase
             data.mCurGetStarNum = record.currentStar;
             hubBar.setProgressPrecent(record.currentStar, record.maxStar);
         });
-        scene.World.Routines.Start(Steps(stage, request));
+        yield return Steps(stage, request);
     }
 
     /// <summary>Finishes a step now and then until the meter is full and taps the pickups, as a player would.</summary>

@@ -25,6 +25,7 @@ public static class VeloraGame
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
+        HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
         ProgressShowcase.Register(world);
@@ -33,6 +34,7 @@ public static class VeloraGame
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
         DollTemplates.Register(world);
+        MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);

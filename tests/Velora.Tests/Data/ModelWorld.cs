@@ -24,7 +24,7 @@ public sealed class ModelWorld : IDisposable
     /// <param name="shippedRows">Ship the game's own row files with the text, as the game does.</param>
     public ModelWorld(bool shippedRows = false)
     {
-        CoreLogger.Reset();
+        ProcessState.Reset();
         DeviceClock.Source = () => Now;
         try
         {
@@ -75,7 +75,7 @@ public sealed class ModelWorld : IDisposable
     public void Dispose()
     {
         Store.Terminate();
-        Context.ResetFirst();
+        ProcessState.Reset();
         DeviceClock.Source = _deviceClock;
         _host.Dispose();
         Folder.Dispose();

@@ -11,9 +11,7 @@ public abstract class KernelTest : IDisposable
 {
     protected KernelTest()
     {
-        CoreLogger.Reset();
-        Context.ResetFirst();
-        GameApplication.ResetStatics();
+        ProcessState.Reset();
         Host = new HeadlessHost(new HeadlessOptions { DebugBuild = true });
         Lines = Log.Capture();
     }
@@ -43,10 +41,7 @@ public abstract class KernelTest : IDisposable
     {
         Lines.Dispose();
         Host.Dispose();
-        Log.PlainEnabled = true;
-        GameApplication.ResetStatics();
-        Context.ResetFirst();
-        CoreLogger.Reset();
+        ProcessState.Reset();
         GC.SuppressFinalize(this);
     }
 

@@ -25,9 +25,7 @@ public abstract class SyncFixture : IDisposable
 
     protected SyncFixture(bool debugBuild = true)
     {
-        GameApplication.ResetStatics();
-        Context.ResetFirst();
-        CoreLogger.Reset();
+        ProcessState.Reset();
         Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild });
         Lines = Log.Capture();
         Server = new TestGameServer();
@@ -140,9 +138,7 @@ public abstract class SyncFixture : IDisposable
         Store.Terminate();
         _folder.Dispose();
         NetworkCheck.NetworkCheckUrl = NetworkCheck.DefaultNetworkCheckUrl;
-        Context.ResetFirst();
-        GameApplication.ResetStatics();
-        CoreLogger.Reset();
+        ProcessState.Reset();
         GC.SuppressFinalize(this);
     }
 

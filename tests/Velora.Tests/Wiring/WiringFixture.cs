@@ -150,17 +150,7 @@ public abstract class WiringFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Class-wide state back to that of a fresh process: the kernel's, the app shell's, the game data's, the injection package's, the loggers'.</summary>
-    private static void Reset()
-    {
-        GameApplication.ResetStatics();
-        GameMainController.ResetStatics();
-        GamePluginManager.ResetStatics();
-        GameData.ResetStatics();
-        Context.ResetFirst();
-        CoreLogger.Reset();
-        Log.PlainEnabled = true;
-    }
+    private static void Reset() => ProcessState.Reset();
 
     private void TearDown()
     {

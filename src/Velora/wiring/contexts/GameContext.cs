@@ -32,8 +32,8 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
-        BindHubProgress();
         BindHubPanel();
+        BindHubProgress();
         BindHubCover();
     }
 
@@ -172,6 +172,14 @@ public sealed class GameContext : BaseContext
     /// <summary>The device music bridge.</summary>
     private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
 
+    /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
+    private void BindHubPanel()
+    {
+        Injection.Bind<EnterSceneBtnEnableSignal>().AsSingle();
+        Injection.Bind<CloseOrOpenDoor>().AsSingle();
+        Injection.Bind<SetButtonStateSignal>().AsSingle();
+    }
+
     /// <summary>The activity progress signals: the meter, the star bar, the pickup spawner and the finished-star popup share one object each.</summary>
     private void BindHubProgress()
     {
@@ -180,14 +188,6 @@ public sealed class GameContext : BaseContext
         Injection.Bind<ProgressBarScoreSignal>().AsSingle();
         Injection.Bind<GenerateStarSingal>().AsSingle();
         Injection.Bind<DestoryStarSingal>().AsSingle();
-    }
-
-    /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
-    private void BindHubPanel()
-    {
-        Injection.Bind<EnterSceneBtnEnableSignal>().AsSingle();
-        Injection.Bind<CloseOrOpenDoor>().AsSingle();
-        Injection.Bind<SetButtonStateSignal>().AsSingle();
     }
 
     /// <summary>The cover page's and the image map's signals.</summary>

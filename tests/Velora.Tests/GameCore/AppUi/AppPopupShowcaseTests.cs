@@ -12,7 +12,9 @@ public sealed class AppPopupShowcaseTests : PresentationTest
     {
         VeloraGame.Setup(Host.World);
         Host.World.Scenes.Load(AppPopupShowcase.SceneName);
-        StepUntil(() => GameApplication.HasInstance && GameApplication.Instance.ModalityManager.IsModalPresent);
+        // The popup and the tip open together once the app shell exists (the kernel's placeholder modality
+        // manager also reports a modal, so wait for the tip itself).
+        StepUntil(() => Host.World.FindAll<GameTipDialogUIView>().Any());
 
         Assert.Equal("GameProfileUIPopup", GameApplication.Instance.ModalityManager.ModalName);
         var tip = Assert.Single(Host.World.FindAll<GameTipDialogUIView>());

@@ -126,6 +126,13 @@ public sealed class ProfilePopupTests : AppUiTest
         var popup = Open();
         var template = popup.avatarImage!.Sprite;
         Host.Advance(0.5);
+        // The file is read off the main thread; give a saved picture real time to arrive.
+        var deadline = Environment.TickCount64 + 10_000;
+        while (saved && popup.avatarImage.Sprite == template && Environment.TickCount64 < deadline)
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
 
         var avatar = popup.avatarImage;
         Assert.Equal(saved, avatar.Sprite != template);

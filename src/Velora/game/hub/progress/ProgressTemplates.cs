@@ -20,6 +20,12 @@ public static class ProgressTemplates
     public const string TopLeftName = "AnchorTopLeft";
     public const string BottomName = "AnchorBottom";
 
+    /// <summary>The popup's star bar and skill panel sit under the scene's meter.</summary>
+    private const float BarY = -150;
+
+    /// <summary>The tint of the skill rows an award leaves alone.</summary>
+    private static readonly Color RestingTint = new(0.8f, 0.76f, 0.82f, 1);
+
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 TopLeft = new(0, 1);
 
@@ -156,17 +162,17 @@ public static class ProgressTemplates
         root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
         root.AddComponent<AppModalView>();
         var view = root.AddComponent<GameFinishedStarView>();
-        view.changeColor = Palette.Disabled;
+        view.changeColor = RestingTint;
 
         var corner = Widgets.Box(root, TopLeftName, TopLeft, Vector2.Zero, Vector2.Zero);
         var bar = StarBar(corner, "ProgressBar", TopLeft, Vector2.Zero, new Vector2(200, 64));
         bar.Node.Rect!.Pivot = Centre;
-        bar.Transform.LocalPosition = new Vector3(GameFinishedStarView.BarHiddenX, GameShowGift.IconPosition.Y, 0);
+        bar.Transform.LocalPosition = new Vector3(GameFinishedStarView.BarHiddenX, BarY, 0);
         view.progressBarUI = bar.Node;
 
         var profile = Widgets.SolidPanel(corner, "Profile", TopLeft, Vector2.Zero, new Vector2(390, 250)).Node;
         profile.Rect!.Pivot = TopLeft;
-        profile.Transform.LocalPosition = new Vector3(GameFinishedStarView.ProfileHiddenX, -110, 0);
+        profile.Transform.LocalPosition = new Vector3(GameFinishedStarView.ProfileHiddenX, BarY - 50, 0);
         var body = corner.FindChild("ProfileBody")!;
         body.Rect!.Pivot = TopLeft;
         // The opaque body slides with its panel.
@@ -217,7 +223,7 @@ public static class ProgressTemplates
     private static Node FlyingIcon(Node root, string name, IconKind kind, Color colour)
     {
         var icon = Widgets.Box(root, name, Centre, Vector2.Zero, new Vector2(84));
-        Glow(icon, 150);
+        Glow(icon, 124);
         Widgets.Icon(icon, "Picture", kind, Centre, Vector2.Zero, 84, colour).RaycastTarget = false;
         return icon;
     }
@@ -225,7 +231,7 @@ public static class ProgressTemplates
     private static void Glow(Node owner, float size)
     {
         var glow = Widgets.Box(owner, GameFinishedStarView.LightingName, Centre, Vector2.Zero, new Vector2(size)).AddComponent<Image>();
-        glow.Sprite = StyleKit.Rounded(size / 2, Palette.Gold.WithAlpha(0.35f));
+        glow.Sprite = StyleKit.Rounded(size / 2, Palette.Gold.WithAlpha(0.28f));
         glow.RaycastTarget = false;
     }
 }

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Kestrow.SceneManager;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// Builds the hub scene "Mainscene": the dance-school stage (a pastel back wall with soft shapes, a dark floor
+/// with a raised round stage where the girl rests, a warm key light and pink and violet spots), the hub canvas
+/// with the hub UI (star bar, stage door, main buttons and the scene-enter panel), the avatar pictures and the
+/// guide layer, the crew stands, and the root view <see cref="GameMainSceneManager"/>,
+/// which makes the girl. Opened alone (--scene Mainscene) it starts the kernel and places the root view once
+/// the app shell is up.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "Mainscene";
+    public const string CanvasName = "MainSceneCanvas";
+
+    public static readonly Vector3 CameraPosition = new(0.35f, 0.9f, 0.4f);
+    public static readonly Vector3 CameraTarget = new(0.35f, 0.5f, -3.6f);
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, Build);
+        RoleEffectTemplate.Register(world);
+        HubPhoneTemplate.Register(world);
+    }
+
+    public static void Build(Scene scene)
+    {
+        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
+        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
+        controller.sceneName = SceneName;
+        Stage();
+        var canvas = Widgets.Canvas(CanvasName);
+        if (GameMainController.Instance != null)
+        {
+            PlaceManager(canvas);
+        }
+        else
+        {
+            new Node("MainSceneStarter").AddComponent<Starter>().canvas = canvas;
+        }
+    }
+
+    /// <summary>The hub UI on the canvas and the root view, set up before it registers (it starts the arrival as it does).</summary>
+    public static GameMainSceneManager PlaceManager(Node canvas)
+    {
+        var ui = HubPanelTemplates.Place(canvas);
+        var node = new Node(nameof(GameMainSceneManager));
+        node.SetActive(false);
+        var manager = node.AddComponent<GameMainSceneManager>();
+        manager.targetAnimController = HubCharacterAnimations.Controller();
+        manager.mUIControl = new MainSceneUIPanel(ui);
+        manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
+        manager.mAvatarControl = MainSceneAvatarTemplate.Build(canvas);
+        var guide = MainSceneGuideTemplate.Build(canvas);
+        guide.host = new MainSceneGuideHost(manager, ui, manager.mCrewStands);
+        manager.mGuideControl = guide;
+        node.SetActive(true);
+        return manager;
+    }
+
+    private static void Stage()
+    {
+        AmbientLight.Of(World.Current).Color = new Color(0.55f, 0.48f, 0.6f);
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        eye.Transform.Position = CameraPosition;
+        eye.Transform.LookAt(CameraTarget);
+        var camera = eye.AddComponent<Camera>();
+        // Far enough back that the crew groups waiting out of sight (at z 0) are in front of the camera, off to the side.
+        camera.FieldOfView = 29;
+        camera.BackgroundColor = Palette.BackgroundBottom;
+
+        Light("Key Light", new Vector3(1.2f, 3, 0.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
+        Light("Pink Spot", new Vector3(-1.4f, 1.6f, -2.6f), LightKind.Point, Palette.Primary, 1.6f, 3.5f);
+        Light("Violet Spot", new Vector3(1.8f, 1.4f, -3.2f), LightKind.Point, Palette.Secondary, 1.6f, 3.5f);
+
+        var wall = Solid("Back Wall", MeshShapes.Quad(9, 5), Lit("hub_wall", new Color(0.72f, 0.7f, 0.74f), WallPicture()));
+        wall.Transform.Position = new Vector3(0, 1.6f, -6.2f);
+        wall.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+
+        var floor = Solid("Floor", MeshShapes.Box(new Vector3(9, 0.1f, 6)), Lit("hub_floor", Color.Hex("#3A2850")));
+        floor.Transform.Position = new Vector3(0, -0.05f, -3.6f);
+
+        var stage = Solid("Role Stage", MeshShapes.Sphere(0.5f, 32, 8), Lit("hub_stage", Color.Hex("#5A3F7A")));
+        stage.Transform.Position = new Vector3(0.35f, 0.02f, -3.58f);
+        stage.Transform.LocalScale = new Vector3(1.0f, 0.06f, 1.0f);
+    }
+
+    private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    {
+        var n = new Node(name);
+        n.Transform.Position = at;
+        n.Transform.LookAt(new Vector3(0.35f, 0.5f, -3.6f));
+        var l = n.AddComponent<Light>();
+        l.Kind = kind;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+    }
+
+    private static Node Solid(string name, Mesh mesh, Material material)
+    {
+        var r = new Node(name).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r.Node;
+    }
+
+    private static Material Lit(string name, Color color, Texture? texture = null)
+    {
+        var m = new Material(SurfaceShaders.Lit) { Name = name };
+        m.SetColor(SurfaceShaders.Color, color);
+        if (texture != null) m.SetTexture(SurfaceShaders.MainTex, texture);
+        return m;
+    }
+
+    /// <summary>The back wall: the game's pink-to-lavender gradient with large soft circles.</summary>
+    private static Texture WallPicture()
+    {
+        const int w = 256, h = 144;
+        var image = new PixelImage(w, h);
+        (Vector2 at, float r, Color c)[] shapes =
+        [
+            (new(50, 100), 46, Palette.Lighter(Palette.Primary, 0.55f)),
+            (new(205, 40), 60, Palette.Lighter(Palette.Secondary, 0.55f)),
+            (new(150, 118), 28, Palette.Lighter(Palette.Gold, 0.5f)),
+        ];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var c = Color.Lerp(Palette.BackgroundBottom, Palette.BackgroundTop, y / (float)(h - 1));
+                foreach (var (at, r, tint) in shapes)
+                {
+                    var d = Vector2.Distance(new Vector2(x, y), at);
+                    c = Color.Lerp(c, tint, 0.55f * Math.Clamp((r - d) / 12f, 0, 1));
+                }
+
+                image[x, y] = c;
+            }
+
+        return new Texture(image) { Name = "hub_wall" };
+    }
+
+    /// <summary>Places the root view in the first frame in which the app shell exists (a scene opened on its own).</summary>
+    private sealed class Starter : Component
+    {
+        public Node? canvas;
+
+        protected override void OnUpdate()
+        {
+            if (GameMainController.Instance == null || canvas == null) return;
+            PlaceManager(canvas);
+            Node.Destroy(Node);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Kestrow.Velora;
+
+namespace Velora.Tests.Hub.Guide;
+
+public sealed class GuideHandTests : GuideTest
+{
+    [Fact]
+    public void The_hand_starts_hidden_with_a_pulsing_halo_and_the_guide_button_name_hides_it_and_calls_back()
+    {
+        var guide = Flow.mGuideControl!;
+        var touched = 0;
+        guide.OnTargetBtnTouch = () => touched++;
+        Assert.False(guide.GuideHand!.ActiveSelf);
+        var halo = guide.GuideHand.FindChild("halo")!;
+        Host.Advance(0.5);
+        Assert.True(halo.Transform.LocalScale.X > 1.05f);
+
+        guide.GuideHand.SetActive(true);
+        var names = Game.Injection.GetInstance<GameCommonNameButtonSignal>();
+        names.Dispatch("Select");
+        Assert.Equal(0, touched);
+        names.Dispatch(GuideSystemControl.GuideButtonName);
+
+        Assert.Equal(1, touched);
+        Assert.False(guide.GuideHand.ActiveSelf);
+    }
+
+    [Fact]
+    public void Showing_a_guide_step_places_the_hand_mirrored_by_its_direction_and_the_last_step_finishes_the_guide()
+    {
+        var guide = Flow.mGuideControl!;
+        var finished = 0;
+        Data.mGuideFinishSignal.AddListener(() => finished++);
+        Record.curGuideIndex = 7;
+
+        guide.ShowGuide();
+        Host.Advance(1.5);
+
+        Assert.Equal(new Vector3(-123, 0, 0), guide.GuideHand!.Transform.LocalPosition);
+        Assert.True(guide.GuideHand.ActiveSelf);
+        Assert.True(guide.mask!.ActiveSelf);
+        Assert.Equal(1, finished);
+        Assert.Equal(0f, guide.guideDialog!.Transform.LocalPosition.X, 1f);
+
+        Record.curGuideIndex = 4;
+        guide.ShowGuide();
+        Assert.Equal(new Vector3(326, -7, 0), guide.GuideHand.Transform.LocalPosition);
+        Assert.True(guide.GuideHand.FindChild("hand")!.Transform.LocalScale.X > 0);
+        Record.curGuideIndex = 6;
+        guide.ShowGuide();
+        Assert.True(guide.GuideHand.FindChild("hand")!.Transform.LocalScale.X < 0);
+        Assert.False(guide.mask.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Home", "Home")]
+    [InlineData("BubbleBg", "ThoughtBubble")]
+    [InlineData("Next", "V")]
+    [InlineData("Back", null)]
+    public void The_dress_up_back_buttons_report_which_one_led_back(string button, string? clicked) =>
+        Assert.Equal(clicked, GameFirstFlowBackControl.ClickedName(button));
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Gestures;
+using Platform.Graphics;
+using Platform.Graphics.Rendering;
+using Velora.Tests.GameCore.Shell;
+
+namespace Velora.Tests.Hub.HubScene;
+
+/// <summary>The hub on the real start-up: the arrival, the decision, the panel around the girl, taps, the back button and leaving.</summary>
+public sealed class HubArrivalTests : ShellTest
+{
+    private readonly List<bool> _holds = new();
+    private int _ready;
+    private int _notifications;
+
+    private GameMainSceneManager Hub => World.FindFirst<GameMainSceneManager>()!;
+
+    private MainSceneUIControl Panel => World.FindFirst<MainSceneUIControl>()!;
+
+    /// <summary>Starts the game and switches from the cover page to the hub, as if coming from <paramref name="from"/>.</summary>
+    private GameMainSceneManager EnterHub(GameSceneID from = GameSceneID.CoverPage, int guideIndex = 5, Action? record = null)
+    {
+        StartGame();
+        Record.curGuideIndex = guideIndex;
+        record?.Invoke();
+        Get<GameDelayLoadLevelSignal>().AddListener(_holds.Add);
+        Get<CanClickButtonSignal>().AddListener(() => _ready++);
+        Get<RequestGeneralLocalNotificationSignal>().AddListener(() => _notifications++);
+        Data.CurSceneID = from;
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
+        Assert.True(Host.StepUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished, 2000));
+        Host.Step(3);
+        return Hub;
+    }
+
+    private Color Halo => Hub.haloEffectMaterials[0].GetColor(SurfaceShaders.TintColor);
+
+    [Fact]
+    public void After_the_guide_the_arrival_holds_the_transition_until_the_girl_stands_dressed_then_the_hub_is_in_free_play()
+    {
+        var hub = EnterHub();
+
+        Assert.Equal([true, false], _holds);
+        Assert.Equal(1, _ready);
+        var girl = hub.characterController!;
+        Assert.True(girl.IsAllClothReady);
+        Assert.Equal(hub.characterDefaultPos, hub.mCharacterTrans!.LocalPosition);
+        Assert.Same(hub.targetAnimController, hub.characterAnimator!.Controller);
+        Assert.True(hub.animRandomControl!.CanRandomAnim);
+        Assert.Same(girl.Node, hub.roleeffect!.Parent);
+        Assert.Equal(GameMainSceneManager.HaloResting, Halo);
+        Assert.False(Panel.IsShowEnterPanel);
+        Assert.Equal(GameSceneID.MainScene, hub.mCurSceneId);
+        Assert.Equal(1, Count("Main_entry_unlocked"));
+        Assert.Contains(hub, ((BackButtonService)Kernel.BackButtonService).Listeners);
+        Assert.True(Shell.isCanDrag);
+    }
+
+    [Fact]
+    public void A_new_player_arrives_in_the_first_guide_step_which_holds_taps_and_the_back_button()
+    {
+        var hub = EnterHub(guideIndex: 0);
+        Assert.True(Host.StepUntil(() => hub.hasDialog, 300));
+
+        Assert.True(hub.HandleBackButtonPress());
+        Host.Advance(1);
+        Assert.Equal(MainSceneBuilder.SceneName, World.ActiveScene.Name);
+        Assert.NotEqual(GameSceneID.MainScene, hub.mCurSceneId);
+    }
+
+    [Fact]
+    public void Returning_from_an_activity_after_the_guide_opens_the_panel_around_the_girl_and_back_sends_her_home_once()
+    {
+        var hub = EnterHub(GameSceneID.Spa);
+
+        Assert.Equal(GameMainSceneManager.SelectedPos, hub.mCharacterTrans!.Position);
+        Assert.True(Panel.IsShowEnterPanel);
+        Assert.Equal(GameMainSceneManager.SelectedCameraDepth, Camera.MainOf(World)!.Depth);
+        Assert.False(hub.animRandomControl!.CanRandomAnim);
+        Assert.Equal(GameMainSceneManager.HaloSelected, Halo);
+        Assert.True(Host.StepUntil(Shell.GetTouchEnable, 60 * 8));
+        Assert.Equal(GameSceneID.Activity_Selection, hub.mCurSceneId);
+
+        Get<GameCommonNameButtonSignal>().Dispatch("backbutton");
+        Host.Step();
+        Get<GameCommonNameButtonSignal>().Dispatch("backbutton");
+        Assert.Equal(2, Count(GameMainSceneManager.SelectionBackEvent));
+        Assert.False(Shell.GetTouchEnable());
+
+        Host.Advance(0.5);
+        Assert.Equal(hub.characterDefaultPos, hub.mCharacterTrans.LocalPosition);
+        Assert.False(Panel.IsShowEnterPanel);
+        Assert.False(hub.HidePaneling);
+        Assert.True(Shell.GetTouchEnable());
+        Assert.True(hub.animRandomControl.CanRandomAnim);
+        Assert.Equal(GameMainSceneManager.HaloResting, Halo);
+        Assert.Equal(GameSceneID.MainScene, hub.mCurSceneId);
+
+        // The notifications are registered on the first close after the guide, and never again.
+        Host.Advance(1.5);
+        Assert.True(Record.HaveRegist);
+        Assert.Equal(1, _notifications);
+        hub.SelectCharacter();
+        Host.Advance(1);
+        hub.HideEtnerPanel();
+        Host.Advance(2);
+        Assert.Equal(1, _notifications);
+    }
+
+    [Fact]
+    public void The_last_star_fills_the_bar_and_the_panel_closes_by_itself_then_the_door_opens()
+    {
+        var hub = EnterHub(GameSceneID.Spa, record: () =>
+        {
+            Record.maxStar = 2;
+            Record.currentStar = 2;
+            GameData.MaxStarNum = 2;
+            Data.haveInitOnenterScene = true;
+            Data.mCurGetStarNum = 1;
+            Data.AddCompleteScene(GameSceneID.Spa);
+        });
+        var bar = new List<int>();
+        Get<ProgressBarSignal>().AddListener(bar.Add);
+
+        Assert.True(Host.StepUntil(() => bar.Contains(100), 60 * 10));
+        Assert.True(Panel.IsShowEnterPanel);
+        Assert.False(Data.DoorIsOpen);
+        Host.Advance(GameMainSceneManager.FullBarCloseDelay - 0.1);
+        Assert.False(hub.HidePaneling);
+
+        Assert.True(Host.StepUntil(() => Data.DoorIsOpen, 60 * 3));
+        Assert.False(Panel.IsShowEnterPanel);
+        Assert.Equal(hub.characterDefaultPos, hub.mCharacterTrans!.LocalPosition);
+    }
+
+    [Fact]
+    public void A_tap_on_the_girl_selects_her_and_the_first_choice_after_the_guide_is_reported_once()
+    {
+        var hub = EnterHub();
+        var camera = Camera.MainOf(World)!;
+        var at = camera.WorldToScreenPoint(hub.mCharacterTrans!.Position + new Vector3(0, 0.5f, 0));
+
+        Get<TapGestureSignal>().Dispatch(new TapGesture(new Vector2(at.X, at.Y)));
+        Host.Advance(0.5);
+
+        Assert.True(Panel.IsShowEnterPanel);
+        Assert.Equal(GameMainSceneManager.SelectedPos, hub.mCharacterTrans.LocalPosition);
+        Assert.Equal(GameMainSceneManager.HaloSelected, Halo);
+        Assert.Equal(1, Count(GameMainSceneManager.TutorialSelectionEvent));
+        Assert.Equal(1, Record.GetInt(GameMainSceneManager.TutorialSelectionKey));
+
+        // Taps while the panel is open do nothing; a second choice is not reported.
+        Get<TapGestureSignal>().Dispatch(new TapGesture(Vector2.Zero));
+        hub.HideEtnerPanel();
+        Host.Advance(0.5);
+        Get<GameCommonNameButtonSignal>().Dispatch("SelectRole");
+        Assert.Equal(1, Count(GameMainSceneManager.TutorialSelectionEvent));
+    }
+
+    [Fact]
+    public void Back_on_the_bare_hub_loads_the_cover_page_and_leaving_gives_the_girl_back_undressed_of_the_hub()
+    {
+        var hub = EnterHub();
+        var girl = hub.characterController!;
+
+        Assert.True(hub.HandleBackButtonPress());
+        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == InitScene.OpeningScene && Shell.SceneTranstionFinished, 2000));
+
+        Assert.False(girl.IsDestroyed);
+        Assert.Equal(Vector3.Zero, girl.mCharacterRootTrans!.LocalPosition);
+        Assert.Null(girl.GetComponent<Platform.Animation.Animator>()!.Controller);
+        Assert.Null(girl.GetComponent<RandomControlControl>());
+        Assert.DoesNotContain(girl.Node.Children, c => c.Name.StartsWith("RoleEffect", StringComparison.Ordinal));
+        Assert.DoesNotContain(hub, ((BackButtonService)Kernel.BackButtonService).Listeners);
+        Assert.Equal(1, Count("EndLogEvent : Main_duration_unlocked"));
+    }
+
+    [Fact]
+    public void The_hub_story_follows_the_completed_shows_once_per_count()
+    {
+        var hub = EnterHub();
+        var told = new List<string?>();
+        foreach (var shows in new[] { 1, 2, 2, 3, 4, 5, 6, 6, 7, 7 })
+        {
+            Record.ShowCompleteTimes = shows;
+            told.Add(hub.StoryDue());
+        }
+
+        Assert.Equal(
+            [null, GameMainSceneManager.StoryThreeKey, null, null, GameMainSceneManager.StoryFiveKey, GameMainSceneManager.StorySixKey,
+             GameMainSceneManager.StoryLaterKey, null, GameMainSceneManager.StoryLaterKey, null],
+            told);
+    }
+}
