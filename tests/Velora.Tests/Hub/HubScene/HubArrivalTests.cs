@@ -164,6 +164,8 @@ public sealed class HubArrivalTests : ShellTest
     [Fact]
     public void Back_on_the_bare_hub_loads_the_cover_page_and_leaving_gives_the_girl_back_undressed_of_the_hub()
     {
+        // The bare cover page, so what the girl carries afterwards is what the hub left her.
+        UseBareOpeningScene();
         var hub = EnterHub();
         var girl = hub.characterController!;
 
