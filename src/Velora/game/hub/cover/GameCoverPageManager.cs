@@ -114,6 +114,12 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
         UnSubscribeFromBackButtonEvent();
         moreAppsSignal.Dispatch(false);
         pluginManager.EndCurSceneDurationFlurry(mCurSceneId, false);
+        // The crews made here were current last; the next scene starts from the girl.
+        if (characterController is { IsDestroyed: false } girl)
+        {
+            dressController.mCurCharacterController = girl;
+        }
+
         base.OnUnRegister();
         targetAnimatorController = null;
         mCharacterTrans = null;
