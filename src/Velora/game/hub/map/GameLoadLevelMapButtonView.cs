@@ -65,18 +65,7 @@ public class GameLoadLevelMapButtonView : GameView, IBackButtonListener, IPointe
 
     public void UnSubscribeFromBackButtonEvent() => backButtonService.RemoveListener(this);
 
-    /// <summary>None frees the button; a layer holding every bit of its type blocks it; other layers leave it as it is.</summary>
-    public void ForbidTouchSingleCallBack(ButtonLayerType layer)
-    {
-        if (layer == ButtonLayerType.None)
-        {
-            allowTouch = true;
-        }
-        else if (type != ButtonLayerType.None && (type & layer) == type)
-        {
-            allowTouch = false;
-        }
-    }
+    public void ForbidTouchSingleCallBack(ButtonLayerType layer) => allowTouch = type.AllowsTouchAfter(layer, allowTouch);
 
     protected override void AddListeners()
     {
