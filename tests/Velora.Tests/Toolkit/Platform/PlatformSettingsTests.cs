@@ -6,7 +6,7 @@ using Platform.Engine;
 
 namespace Velora.Tests.Toolkit.Platform;
 
-public sealed class NimbiPlatformSpecialSettingsTests : IDisposable
+public sealed class PlatformSettingsTests : IDisposable
 {
     private HeadlessHost _host = new();
 
