@@ -37,6 +37,7 @@ public static class VeloraGame
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
+        CharacterShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
