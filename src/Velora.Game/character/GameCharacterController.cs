@@ -243,11 +243,11 @@ public sealed class GameCharacterController : GameView
             GetComponent<Animator>()?.Rebind();
         }
 
+        // The engine's resource sweep drops every cached resource, in use or not, so a batch does not run it.
         if (isProcessClothList)
         {
             ProcessClothList();
             isProcessClothList = false;
-            World.Resources.UnloadUnused();
         }
     }
 
