@@ -166,9 +166,10 @@ public sealed class GameCharacterController : GameView
     public void RemoveClothByClothAssetData(NimbiAssetData asset, bool showEffect)
     {
         var design = DesignHolders().ToList();
+        // Only Ada has a design: for the other roles this is ordinary, not a fault.
         if (design.Count == 0)
         {
-            Log.Error("Desing Cloth Info Error !!");
+            Log.Warning("Desing Cloth Info Error !!");
             return;
         }
 
