@@ -212,7 +212,7 @@ public sealed class BodyForm
                 _ => (armSide, Vector3.UnitZ),
                 (u, v) =>
                 {
-                    var r = armBulk * Spline.Eval([(0, 0.034f), (0.12f, 0.036f), (0.3f, 0.031f), (elbowV, 0.023f), (elbowV + 0.12f, 0.025f), (1, 0.0175f)], v);
+                    var r = armBulk * Spline.Eval([(0, 0.03f), (0.12f, 0.033f), (0.3f, 0.03f), (elbowV, 0.023f), (elbowV + 0.12f, 0.025f), (1, 0.0175f)], v);
                     return (r, r * 0.95f);
                 },
                 (u, v, p) =>

@@ -108,7 +108,8 @@ public static class ClothItems
     private static void Sleeves(ClothKit k, float length, float offset, float puff = 0)
     {
         if (length <= 0) return;
-        foreach (var arm in k.Body.Arms) k.Band(arm, 0, length, offset, 18, 10, false, true, puff);
+        // Sleeves start just inside the shoulder, so they meet the bodice without standing off it.
+        foreach (var arm in k.Body.Arms) k.Band(arm, 0.07f, MathF.Max(0.12f, length), offset * 0.8f, 18, 10, false, true, puff);
     }
 
     private static float Height(ClothKit k) => k.Kind == FigureKind.Boy ? 1.05f : 1f;
@@ -171,7 +172,7 @@ public static class ClothItems
                     var vv = v0 + (v1 - v0) * v;
                     var du = 0.035f + 0.025f * v * v + u * (0.03f + 0.03f * v);
                     return t.Point(0.5f + s * du, vv, 0.014f + 0.003f * (1 - u));
-                }, (u, v, p) => t.Weight(0.5f, v0 + (v1 - v0) * v, p), (u, v, p) => t.Outward(0.5f, v0 + (v1 - v0) * v, p), (0.9f, 0.9f, 0.1f, 0.1f));
+                }, (u, v, p) => t.Weight(0.5f, v0 + (v1 - v0) * v, p), (u, v, p) => t.Outward(0.5f, v0 + (v1 - v0) * v, p), (0.9f, 0.1f, 0.1f, 0.1f));
             }
         if (style % 4 == 1) k.Ring(new Vector3(0, 0.79f, -0.006f), Vector3.UnitY, 0.045f, 0.01f, "Bip001 Neck", 28, 0.85f);
     }
@@ -261,7 +262,7 @@ public static class ClothItems
             {
                 var a = u * 2 * MathF.PI;
                 return Vector3.Lerp(from, to, v) + new Vector3(0, MathF.Cos(a), MathF.Sin(a)) * 0.0018f;
-            }, (_, _, _) => w, (u, v, p) => p - Vector3.Lerp(from, to, v), (0.9f, 0.9f, 0.1f, 0.1f));
+            }, (_, _, _) => w, (u, v, p) => p - Vector3.Lerp(from, to, v), (0.9f, 0.1f, 0.1f, 0.1f));
         }
         var bridge = new Vector3(0, head.Centre.Y + head.EyeY + 0.006f, front + 0.002f);
         k.Ring(bridge + new Vector3(0, -0.006f, 0), Vector3.UnitZ, 0.008f, 0.0018f, "Bip001 Head", 12, 0.6f);
@@ -423,13 +424,13 @@ public static class ClothItems
                 }, accent);
                 break;
             case Print.TwoTone:
-                c.Paint(0, 0, 1, 1, (u, v) => (v * 4 % 1) < 0.5f ? 1 : 0, accent);
+                c.Paint(0, 0, 1, 1, (u, v) => (v * 8 % 1) < 0.2f ? 1 : 0, accent);
                 break;
             case Print.Trim:
                 break;
         }
         // Trims and details use the small square at the corner of the atlas.
-        c.Paint(0.9f, 0.8f, 1, 1, (_, _) => 1, accent);
+        c.Paint(0.9f, 0.1f, 1, 0.2f, (_, _) => 1, accent);
         // A soft fabric grain.
         c.Paint(0, 0, 1, 1, (u, v) => 0.05f * (0.5f + 0.5f * MathF.Sin(u * 400 + v * 37)), Color.White);
         return c.ToTexture(name);

@@ -56,7 +56,7 @@ public sealed class ClothKit
             var ang = a * 2 * MathF.PI;
             return p + (n * MathF.Cos(ang) + along * MathF.Sin(ang)) * r;
         }, (u, a, p) => tube.Weight(u, v, tube.Point(u, v)), (u, a, p) => p - tube.Point(u, v, offset + r * 0.5f) + Vector3.Normalize(tube.Outward(u, v, p)) * 1e-4f,
-            (0.9f, 0.9f, 0.1f, 0.1f));
+            (0.9f, 0.1f, 0.1f, 0.1f));
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ public sealed class ClothKit
             _mix.Clear();
             var side = p.X;
             return _mix.Add("Bip001 Pelvis", 0.3f).Add(side < 0 ? "Bip001 L Thigh" : "Bip001 R Thigh", 0.45f).Add(MathF.Cos(2 * MathF.PI * (u - 0.5f)) > 0 ? "Skirt_F" : "Skirt_B", 0.25f).Build();
-        }, (u, a, p) => p - P(u, 1) + Vector3.Normalize(P(u, 1) - _body.Torso.Centre(v0) with { Y = P(u, 1).Y }) * 1e-4f, (0.9f, 0.9f, 0.1f, 0.1f));
+        }, (u, a, p) => p - P(u, 1) + Vector3.Normalize(P(u, 1) - _body.Torso.Centre(v0) with { Y = P(u, 1).Y }) * 1e-4f, (0.9f, 0.1f, 0.1f, 0.1f));
         _ = hipY;
     }
 
@@ -134,7 +134,7 @@ public sealed class ClothKit
             _ = p;
             return new Vector3(x, y * (v < 0.25f || v > 0.75f ? 1 : 1), c.Z);
         }, (u, v, p) => _mix.Clear().Add(bone, 1 - Spline.Smooth(0.05f, 0.09f, p.Z)).Add(toe, Spline.Smooth(0.05f, 0.09f, p.Z)).Build(),
-            (u, v, p) => new Vector3(p.X - foot.Centre(0.5f).X, 0, p.Z - foot.Centre(0.5f).Z), (0.9f, 0.8f, 0.1f, 0.1f));
+            (u, v, p) => new Vector3(p.X - foot.Centre(0.5f).X, 0, p.Z - foot.Centre(0.5f).Z), (0.9f, 0.1f, 0.1f, 0.1f));
         // Bottom cap.
         Kit.Grid(20, 2, (u, v) =>
         {
@@ -144,7 +144,7 @@ public sealed class ClothKit
             var w = (foot.Radius(0.25f, along).rx + 0.004f) * (1 - v);
             var y = heel * Spline.Smooth(0.45f, 0.2f, along) * (1 - v) + heel * 0.5f * v;
             return new Vector3(c.X + MathF.Sin(a) * w, MathF.Max(0, y - 0.0005f), c.Z);
-        }, (u, v, p) => _mix.Clear().Add(bone, 1).Build(), (u, v, p) => -Vector3.UnitY, (0.9f, 0.8f, 0.1f, 0.1f));
+        }, (u, v, p) => _mix.Clear().Add(bone, 1).Build(), (u, v, p) => -Vector3.UnitY, (0.9f, 0.1f, 0.1f, 0.1f));
         if (heel > 0.005f)
         {
             var heelCentre = foot.Centre(0.12f) with { Y = heel * 0.5f };
@@ -152,7 +152,7 @@ public sealed class ClothKit
             {
                 var a = u * 2 * MathF.PI;
                 return heelCentre + new Vector3(MathF.Sin(a) * 0.008f, (v - 0.5f) * heel, MathF.Cos(a) * 0.009f);
-            }, (u, v, p) => _mix.Clear().Add(bone, 1).Build(), (u, v, p) => p - heelCentre with { Y = p.Y }, (0.9f, 0.8f, 0.1f, 0.1f));
+            }, (u, v, p) => _mix.Clear().Add(bone, 1).Build(), (u, v, p) => p - heelCentre with { Y = p.Y }, (0.9f, 0.1f, 0.1f, 0.1f));
         }
     }
 
@@ -174,14 +174,14 @@ public sealed class ClothKit
             float t = u * 2 * MathF.PI;
             var dir = a1 * MathF.Cos(t) + a2 * MathF.Sin(t) * squash;
             return p - (centre + dir * radius);
-        }, (0.9f, 0.9f, 0.1f, 0.1f));
+        }, (0.9f, 0.1f, 0.1f, 0.1f));
     }
 
     /// <summary>A ball on one bone (beads, studs, pompoms, flowers).</summary>
     public void Ball(Vector3 centre, Vector3 radii, string bone, int columns = 12)
     {
         var w = _mix.Clear().Add(bone, 1).Build();
-        Kit.Grid(columns, Math.Max(6, columns * 2 / 3), (u, v) => centre + MeshShapes.SpherePoint(u, v, 1) * radii, (_, _, _) => w, (_, _, p) => p - centre, (0.9f, 0.9f, 0.1f, 0.1f));
+        Kit.Grid(columns, Math.Max(6, columns * 2 / 3), (u, v) => centre + MeshShapes.SpherePoint(u, v, 1) * radii, (_, _, _) => w, (_, _, p) => p - centre, (0.9f, 0.1f, 0.1f, 0.1f));
     }
 
     /// <summary>A cap over the skull (hats, helmets, headbands): the scalp from pitch psi0 up, lifted.</summary>
