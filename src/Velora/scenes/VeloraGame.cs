@@ -34,6 +34,7 @@ public static class VeloraGame
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
         DollTemplates.Register(world);
+        WardrobeShowcase.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
