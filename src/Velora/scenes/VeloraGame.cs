@@ -1,3 +1,4 @@
+using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
 
@@ -11,6 +12,7 @@ public static class VeloraGame
     public static void Setup(World world)
     {
         SceneFade.Register(world);
+        VeloraArt.Register(world);
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
         GenericDialogTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
@@ -33,7 +35,6 @@ public static class VeloraGame
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
-        DollTemplates.Register(world);
         WardrobeShowcase.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
