@@ -1,3 +1,4 @@
+using Kestrow.Velora.Art;
 using System.Numerics;
 using Platform.Animation;
 
@@ -15,8 +16,8 @@ public static class CrewAnimators
     public const string Right = "Right";
     public const string Wave = "Wave";
 
-    /// <summary>Sideways offset of each stand, in the doll figure's own units (about 0.3 world units).</summary>
-    public const float StandOffset = 0.55f;
+    /// <summary>Sideways offset of each stand, in the figure's own units.</summary>
+    public const float StandOffset = 0.3f;
 
     private static AnimatorController? _girl;
     private static AnimatorController? _boy;
@@ -35,7 +36,7 @@ public static class CrewAnimators
         foreach (var (parameter, side) in new[] { (Left, 1), (Right, -1) })
         {
             var stand = c.AddState("Stand" + parameter, Stand(name + "_Stand" + parameter, side, girl));
-            var wave = c.AddState("Wave" + parameter, WaveClip(name + "_Wave" + parameter, side));
+            var wave = c.AddState("Wave" + parameter, WaveClip(name + "_Wave" + parameter, side, girl));
             idle.AddTransition(stand).When(parameter, ConditionMode.If).Fade(0.25f);
             stand.AddTransition(wave).When(Wave, ConditionMode.If).Fade(0.2f);
             wave.AddTransition(stand).AtExitTime(0.95f).Fade(0.25f);
@@ -44,11 +45,14 @@ public static class CrewAnimators
         return c;
     }
 
+    /// <summary>The hips' resting place on the girl's or the boy's figure.</summary>
+    private static Vector3 Hips(bool girl) => FigureSkeleton.Of(girl ? FigureKind.Girl : FigureKind.Boy).P("Bip001");
+
     /// <summary>A breathing idle of three seconds at a stand: side 1 is the viewer's left (the figure's +x), -1 the right, 0 the middle.</summary>
     private static AnimationClip Stand(string name, int side, bool girl)
     {
         var clip = new AnimationClip(name, ClipWrap.Loop);
-        var hips = new Vector3(side * StandOffset, 0.95f, 0);
+        var hips = Hips(girl) + new Vector3(side * StandOffset, 0, 0);
         clip.Track("Bip001").Position = new Vector3Curve((0, hips), (1.5f, hips - new Vector3(0, 0.01f, 0)), (3, hips));
         clip.Track("Bip001").Rotation = RotationCurve.FromEuler((0, new Vector3(0, -side * 14, 0)), (3, new Vector3(0, -side * 14, 0)));
         clip.Track("Bip001 Spine1").Rotation = RotationCurve.FromEuler((0, Vector3.Zero), (1.5f, new Vector3(-3, 0, 0)), (3, Vector3.Zero));
@@ -75,10 +79,10 @@ public static class CrewAnimators
     }
 
     /// <summary>One wave of 1.6 s with the arm toward the viewer's middle raised.</summary>
-    private static AnimationClip WaveClip(string name, int side)
+    private static AnimationClip WaveClip(string name, int side, bool girl)
     {
         var clip = new AnimationClip(name);
-        var hips = new Vector3(side * StandOffset, 0.95f, 0);
+        var hips = Hips(girl) + new Vector3(side * StandOffset, 0, 0);
         clip.Track("Bip001").Position = new Vector3Curve((0, hips), (1.6f, hips));
         clip.Track("Bip001").Rotation = RotationCurve.FromEuler((0, new Vector3(0, -side * 14, 0)), (1.6f, new Vector3(0, -side * 14, 0)));
         var arm = side >= 0 ? "R" : "L";
