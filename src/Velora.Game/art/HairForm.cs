@@ -111,7 +111,7 @@ public sealed class HairForm
         return p;
     }
 
-    private Mesh BuildStyle(Style style, bool hat, string name)
+    internal Mesh BuildStyle(Style style, bool hat, string name)
     {
         var kit = new SurfaceKit();
         var crown = hat ? 0.02f : 0.07f * style.Volume;

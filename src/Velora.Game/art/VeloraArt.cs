@@ -44,7 +44,12 @@ public static class VeloraArt
                     world.Resources.Register(WardrobeItem.MaterialPath(item.Id, piece, slot), () => it.Models[p].Materials[s]);
                 }
             }
-            if (item.PaintTexture != null) world.Resources.Register(WardrobeItem.PaintPath(item.Id), item.PaintTexture);
+            if (item.PaintTexture != null)
+            {
+                var paint = new Lazy<Texture>(item.PaintTexture);
+                world.Resources.Register(WardrobeItem.PaintPath(item.Id), () => paint.Value);
+                world.Resources.Register(WardrobeItem.PaintMaterialPath(item.Id), () => ArtMaterials.Overlay(item.Id + "_paint", paint.Value, 5));
+            }
             world.Resources.Register(WardrobeItem.IconPath(item.Id), () => ItemIcons.Icon(it));
         }
     }

@@ -53,6 +53,7 @@ public sealed class WardrobeItem
     public static string MaterialPath(string id, int piece, int slot) => $"Materials/{id}_{piece + 1}_{slot + 1}";
     public static string IconPath(string id) => "Icons/" + id;
     public static string PaintPath(string id) => "Makeup/" + id;
+    public static string PaintMaterialPath(string id) => $"Materials/{id}_paint";
 
     /// <summary>Material slots of each model piece (known without building the meshes).</summary>
     public int[] Slots { get; init; } = [1];
