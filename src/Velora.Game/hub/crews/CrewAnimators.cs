@@ -45,6 +45,9 @@ public static class CrewAnimators
         return c;
     }
 
+    /// <summary>The upper arm's turn from the figure's bind pose (arms half raised) down to its side.</summary>
+    private static float Down(string side) => side == "L" ? 29 : -29;
+
     /// <summary>The hips' resting place on the girl's or the boy's figure.</summary>
     private static Vector3 Hips(bool girl) => FigureSkeleton.Of(girl ? FigureKind.Girl : FigureKind.Boy).P("Bip001");
 
@@ -63,14 +66,14 @@ public static class CrewAnimators
             var outer = side >= 0 ? "L" : "R";
             var inner = side >= 0 ? "R" : "L";
             var sign = outer == "L" ? -1 : 1;
-            clip.Track($"Bip001 {outer} UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, sign * 35)), (3, new Vector3(0, 0, sign * 35)));
+            clip.Track($"Bip001 {outer} UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, sign * 35 + Down(outer))), (3, new Vector3(0, 0, sign * 35 + Down(outer))));
             clip.Track($"Bip001 {outer} Forearm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, -sign * 95)), (3, new Vector3(0, 0, -sign * 95)));
-            clip.Track($"Bip001 {inner} UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, -sign * 8)), (3, new Vector3(0, 0, -sign * 8)));
+            clip.Track($"Bip001 {inner} UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, -sign * 8 + Down(inner))), (3, new Vector3(0, 0, -sign * 8 + Down(inner))));
         }
         else
         {
-            clip.Track("Bip001 L UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, -14)), (3, new Vector3(0, 0, -14)));
-            clip.Track("Bip001 R UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, 14)), (3, new Vector3(0, 0, 14)));
+            clip.Track("Bip001 L UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, -14 + Down("L"))), (3, new Vector3(0, 0, -14 + Down("L"))));
+            clip.Track("Bip001 R UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, 14 + Down("R"))), (3, new Vector3(0, 0, 14 + Down("R"))));
             clip.Track("Bip001 L Thigh").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, -6)), (3, new Vector3(0, 0, -6)));
             clip.Track("Bip001 R Thigh").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, 6)), (3, new Vector3(0, 0, 6)));
         }
@@ -87,8 +90,11 @@ public static class CrewAnimators
         clip.Track("Bip001").Rotation = RotationCurve.FromEuler((0, new Vector3(0, -side * 14, 0)), (1.6f, new Vector3(0, -side * 14, 0)));
         var arm = side >= 0 ? "R" : "L";
         var sign = arm == "R" ? 1 : -1;
+        var down = new Vector3(0, 0, Down(arm));
         clip.Track($"Bip001 {arm} UpperArm").Rotation = RotationCurve.FromEuler(
-            (0, Vector3.Zero), (0.3f, new Vector3(0, 0, sign * 140)), (1.3f, new Vector3(0, 0, sign * 140)), (1.6f, Vector3.Zero));
+            (0, down), (0.3f, new Vector3(0, 0, sign * 140)), (1.3f, new Vector3(0, 0, sign * 140)), (1.6f, down));
+        var other = arm == "R" ? "L" : "R";
+        clip.Track($"Bip001 {other} UpperArm").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, Down(other))), (1.6f, new Vector3(0, 0, Down(other))));
         clip.Track($"Bip001 {arm} Forearm").Rotation = RotationCurve.FromEuler(
             (0, Vector3.Zero), (0.3f, new Vector3(0, 0, sign * 20)), (0.55f, new Vector3(0, 0, sign * 50)), (0.8f, new Vector3(0, 0, sign * 20)),
             (1.05f, new Vector3(0, 0, sign * 50)), (1.3f, new Vector3(0, 0, sign * 20)), (1.6f, Vector3.Zero));
