@@ -14,6 +14,7 @@ namespace Kestrow.Diagnostics;
 /// off the main thread with a short time-out, so an unreachable collector never holds a frame; lines
 /// written while the connection is being made follow once it is up. The collector is on this machine
 /// unless the "serverLogger" configuration allows a remote one ("allowRemote": true): the lines go in clear.
+/// The debug canvas switches it on only when it is wanted (<see cref="IsConfigured"/>).
 /// "|", "\" and line breaks in module names and messages are escaped ("\|", "\\", "\r", "\n"), so one
 /// message is always one line of the wire format.
 /// </summary>
@@ -58,8 +59,8 @@ public sealed class ServerLoggerProvider : Component, CoreLogger.ILoggerProvider
     /// <summary>Whether a connection is being made or is up.</summary>
     public bool HasSocket => _socket != null;
 
-    /// <summary>Whether a collector is configured: a saved address or the "serverLogger" configuration.</summary>
-    public static bool IsConfigured => HasSavedServerAddress() || !GameApplication.GetConfiguration(ConfigurationId).IsNull;
+    /// <summary>Whether the sink is wanted: an address was saved, or the "serverLogger" configuration says "enabled": true.</summary>
+    public static bool IsConfigured => HasSavedServerAddress() || ConfigFlag("enabled");
 
     public static bool HasSavedServerAddress() =>
         KWPlayerPrefs.HasKey(IP_KEY) && KWPlayerPrefs.HasKey(PORT_KEY)
@@ -161,10 +162,12 @@ public sealed class ServerLoggerProvider : Component, CoreLogger.ILoggerProvider
 
     protected override void OnDestroy() => Disconnect();
 
-    private static bool AllowsRemote()
+    private static bool AllowsRemote() => ConfigFlag("allowRemote");
+
+    private static bool ConfigFlag(string key)
     {
         var config = GameApplication.GetConfiguration(ConfigurationId);
-        return !config.IsNull && config.ContainsKey("allowRemote") && (bool)config["allowRemote"];
+        return !config.IsNull && config.ContainsKey(key) && (bool)config[key];
     }
 
     private void Disconnect()
