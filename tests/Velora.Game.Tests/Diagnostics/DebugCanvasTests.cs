@@ -12,10 +12,12 @@ public sealed class DebugCanvasTests : ShellTest
 {
     private Node Find(string name) => World.FindFirst<DebugCanvas>()!.Node.FindDescendant(name)!;
 
-    private void Tap(string name)
+    private void Tap(string name) => Tap(Find(name));
+
+    private void Tap(Node node)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        Find(name).Rect!.GetWorldCorners(corners);
+        node.Rect!.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2;
         var screen = new Vector2(centre.X, Host.Backend.ScreenSize.Y - centre.Y);
         Host.Backend.PointerDown(screen);
@@ -39,6 +41,85 @@ public sealed class DebugCanvasTests : ShellTest
 
         Tap("DebugButton");
         Assert.False(panel.ActiveSelf);
+    }
+
+    private void OpenPanel()
+    {
+        StartGame();
+        Tap("DebugButton");
+        Host.Step();
+    }
+
+    [Fact]
+    public void Three_presses_of_the_hour_skip_move_the_shown_clock_three_hours_on()
+    {
+        OpenPanel();
+        var clock = Main.Injection.GetInstance<ServerTime>();
+        var before = clock.GetLocalTime();
+
+        for (var i = 0; i < 3; i++) Tap("SkipHour");
+        Host.Step();
+
+        Assert.Equal(TimeSpan.FromHours(3), clock.SkipTimeForDebug);
+        Assert.Equal(before.AddHours(3).ToString("yyyy-MM-dd HH", System.Globalization.CultureInfo.InvariantCulture), Label("LocalTime")[..13]);
+    }
+
+    [Fact]
+    public void Captured_log_lines_show_in_the_log_area_and_the_mail_button_writes_them_into_a_message_file()
+    {
+        OpenPanel();
+        Tap("LogButton");
+        Assert.True(Find("DetailsView").ActiveSelf);
+
+        Log.Warning("captured for the mail");
+        Log.Exception(new InvalidOperationException("never captured"));
+        Host.Step();
+        Assert.Contains("captured for the mail", Find("DetailsView").GetComponentInChildren<Label>()!.Text);
+        Tap("SendEmailBttn");
+
+        var mail = File.ReadAllText(Assert.Single(Directory.GetFiles(World.Folders.Cache, "*.eml")));
+        Assert.Contains("To: " + DebugPanel.SupportEmail, mail);
+        Assert.Contains("Subject: Velora - Device log", mail);
+        Assert.Contains("captured for the mail", mail);
+        Assert.DoesNotContain("never captured", mail);
+    }
+
+    [Fact]
+    public void A_suite_button_opens_its_cases_and_a_tapped_case_colours_its_row()
+    {
+        OpenPanel();
+        Assert.False(Find("Events").GetComponent<Button>()!.Interactable);
+
+        Tap("Energy");
+        var rows = World.FindAll<TestCaseView>();
+        Assert.Equal(["Consume Energy", "Charge Energy"], rows.Select(r => r.ActButton!.Node.GetComponentInChildren<Label>()!.Text));
+
+        Tap(rows[1].ActButton!.Node);
+        Assert.Equal(TestSuiteView.SuccessColor, rows[1].resultImage!.Color);
+        Assert.Equal("Success!", rows[1].details!.Text);
+
+        Tap("CloseButton");
+        Host.Step();
+        Assert.Empty(World.FindAll<TestCaseView>());
+    }
+
+    [Fact]
+    public void A_release_build_has_no_debug_canvas_and_the_developer_operations_refuse()
+    {
+        Boot(debugBuild: false);
+        StartGame();
+
+        Assert.Null(World.FindFirst<DebugCanvas>());
+        Assert.Null(World.FindFirst<DebugPanel>());
+        Assert.Null(World.FindFirst<DebugLoadingView>());
+        Assert.False(DebugTools.IsOn());
+        Assert.IsNotType<ServerLoggerProvider>(CoreLogger.Provider);
+
+        var panel = new Node("ByHand").AddComponent<DebugPanel>();
+        panel.ReportLog();
+        panel.OnSubmitNewPlayerId("42");
+        Assert.False(Directory.Exists(World.Folders.Cache) && Directory.GetFiles(World.Folders.Cache, "*.eml").Length > 0);
+        Assert.Equal(2, Count("is a developer tool: it runs only in a debug build with debugging on"));
     }
 
     private ConfigurationService ConfigurationServiceOf() => Main.Injection.GetInstance<ConfigurationService>();

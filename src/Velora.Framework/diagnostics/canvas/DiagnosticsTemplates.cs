@@ -65,11 +65,11 @@ public static class DiagnosticsTemplates
         {
             var (text, unit) = skips[i];
             var skip = SmallButton(card, "Skip" + unit, text, new Vector2(24 + i * 208, -206), 196, ButtonStyle.Primary);
-            skip.OnClick.AddListener(() => panel.OnSkipTime(unit.ToString()));
+            PassOn(skip, panel, DebugPanelButton.Operation.SkipTime, unit.ToString());
         }
 
         panel.fakeNoNetworkToggle = Toggle(card, "FakeNoNetwork", "Fake offline", new Vector2(24, -286));
-        panel.fakeNoNetworkToggle.OnValueChanged.AddListener(_ => panel.ToggleFakeNoConnection());
+        panel.fakeNoNetworkToggle.OnValueChanged.AddListener(panel.OnFakeNoNetworkToggle);
         panel.playerIdToSwitch = Input(card, "PlayerIdToSwitch", "Switch to player id", new Vector2(300, -286), new Vector2(336, 60));
         panel.playerIdToSwitch.OnEndEdit.AddListener(panel.OnSubmitNewPlayerId);
 
@@ -86,7 +86,7 @@ public static class DiagnosticsTemplates
         {
             var name = SuiteButtons[i];
             var suite = SmallButton(card, name, name, new Vector2(24 + i % 4 * 154, -544 - i / 4 * 66), 146, ButtonStyle.Success);
-            suite.OnClick.AddListener(() => panel.OnTestSuite(name));
+            PassOn(suite, panel, DebugPanelButton.Operation.OpenSuite, name);
             panel.suiteButtons.Add(suite);
         }
 
@@ -180,6 +180,16 @@ public static class DiagnosticsTemplates
         view.details.Rect!.Pivot = new Vector2(0, 0.5f);
         view.details.Alignment = UiAlign.MiddleLeft;
         return row;
+    }
+
+    /// <summary>Listeners of a template are copied with it only when their target is in the tree: the argument lives on the button.</summary>
+    private static void PassOn(Button button, DebugPanel panel, DebugPanelButton.Operation operation, string argument)
+    {
+        var pass = button.Node.AddComponent<DebugPanelButton>();
+        pass.panel = panel;
+        pass.operation = operation;
+        pass.argument = argument;
+        button.OnClick.AddListener(pass.Press);
     }
 
     private static Label Line(Node card, string name, float y)

@@ -124,6 +124,9 @@ public sealed class DebugPanel : MainView
         serverTime.SkipTimeForDebug += step;
     }
 
+    /// <summary>The offline toggle's listener: the toggle's own state is set again from the network check.</summary>
+    public void OnFakeNoNetworkToggle(bool _) => ToggleFakeNoConnection();
+
     public void ToggleFakeNoConnection()
     {
         networkCheck.SetFakeNoConnection(!networkCheck.IsFakingNoConnection());
