@@ -35,6 +35,7 @@ public static class VeloraGame
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
         DiagnosticsTemplates.Register(world);
+        GameDebugCanvasTemplate.Register(world);
         DollTemplates.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);

@@ -3,6 +3,7 @@ using Kestrow;
 using Kestrow.Diagnostics;
 using Platform.Engine;
 using Platform.Ui;
+using Kestrow.Velora;
 using Velora.Tests.GameCore.Shell;
 
 namespace Velora.Tests.Diagnostics;
@@ -26,26 +27,57 @@ public sealed class DebugCanvasTests : ShellTest
         Host.Step();
     }
 
+    private Node GameCanvas => World.FindFirst<DebugButton>()!.GameDebugView!;
+
     [Fact]
-    public void The_debug_button_opens_and_closes_the_panel_which_shows_the_server_clock_and_player()
+    public void The_debug_button_cycles_from_the_game_canvas_to_the_panel_which_shows_the_server_clock_and_player_and_back_to_nothing()
     {
         StartGame();
         var panel = Find("DebugPanel");
         Assert.False(panel.ActiveSelf);
+        Assert.False(GameCanvas.ActiveSelf);
 
         Tap("DebugButton");
+        Assert.True(GameCanvas.ActiveSelf);
+        Tap("DebugButton");
         Assert.True(panel.ActiveSelf);
+        Assert.False(GameCanvas.ActiveSelf);
         Host.Step();
         Assert.Equal("Server:" + ConfigurationServiceOf().GetServerUrl(), Label("ServerAddress"));
         Assert.StartsWith("Player: ", Label("PlayerId"));
 
         Tap("DebugButton");
         Assert.False(panel.ActiveSelf);
+        Assert.False(GameCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_god_button_fills_the_star_bar_on_every_press_and_in_reset_mode_deletes_the_database_once()
+    {
+        StartGame();
+        Tap("DebugButton");
+        var god = GameCanvas.FindDescendant("GodResetButton")!;
+        Record.currentStar = 0;
+
+        Tap(god);
+        Record.currentStar = 1;
+        Tap(god);
+        Assert.Equal(Record.maxStar, Record.currentStar);
+        Assert.Equal(Record.maxStar, Data.mCurGetStarNum);
+
+        var view = god.GetComponent<GameBuyGodResetButtonView>()!;
+        Assert.True(File.Exists(view.DatabasePath));
+        Record.IsGodOrReset = GameBuyGodResetButtonView.Reset;
+        Tap(god);
+        Assert.False(File.Exists(view.DatabasePath));
+        Assert.Equal(GameBuyGodResetButtonView.Restart, Record.IsGodOrReset);
+        Assert.Equal("Restart", god.GetComponentInChildren<Label>()!.Text);
     }
 
     private void OpenPanel()
     {
         StartGame();
+        Tap("DebugButton");
         Tap("DebugButton");
         Host.Step();
     }
