@@ -154,6 +154,24 @@ public sealed class DebugCanvasTests : ShellTest
         Assert.Equal(2, Count("is a developer tool: it runs only in a debug build with debugging on"));
     }
 
+    [Fact]
+    public void The_log_overlay_button_shows_the_warnings_and_errors_of_the_run_and_its_restart_goes_back_to_the_first_scene()
+    {
+        StartGame();
+        Log.Warning("overlay warning");
+        Log.Info("overlay plain line");
+
+        Tap("LogOverlayButton");
+        Host.Advance(0.6);
+
+        Assert.True(Find("LogArea").ActiveSelf);
+        var text = Find("Lines").GetComponentInChildren<Label>()!.Text;
+        Assert.Contains("overlay warning", text);
+        Assert.DoesNotContain("overlay plain line", text);
+        Tap("Restart");
+        Assert.True(Host.StepUntil(() => World.ActiveScene.Name == Kestrow.Velora.Content.VeloraGame.FirstScene || OpeningSceneLoaded(), 50));
+    }
+
     private ConfigurationService ConfigurationServiceOf() => Main.Injection.GetInstance<ConfigurationService>();
 
     private string Label(string name) => Find(name).GetComponent<Label>()!.Text;

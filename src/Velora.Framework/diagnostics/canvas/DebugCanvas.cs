@@ -13,11 +13,17 @@ public sealed class DebugCanvas : MainView
 
     private DebugPanelLogger? _overlayFeed;
 
+    /// <summary>The overlay hears the log from the moment the canvas is made, in the middle of the start-up.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _overlayFeed = new DebugPanelLogger(World.MainThread);
+        _overlayFeed.OnLogEvent += static (kind, text) => DebugLoadingView.Kestrow_Logger_MessageLogged(text, "", kind);
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
-        _overlayFeed = new DebugPanelLogger(World.MainThread);
-        _overlayFeed.OnLogEvent += static (kind, text) => DebugLoadingView.Kestrow_Logger_MessageLogged(text, "", kind);
         if (_loggerProvider != null && ServerLoggerProvider.IsConfigured) _loggerProvider.Node.SetActive(true);
     }
 

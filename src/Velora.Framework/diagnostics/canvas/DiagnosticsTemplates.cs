@@ -86,6 +86,7 @@ public static class DiagnosticsTemplates
         {
             var name = SuiteButtons[i];
             var suite = SmallButton(card, name, name, new Vector2(24 + i % 4 * 154, -544 - i / 4 * 66), 146, ButtonStyle.Success);
+            suite.Node.GetComponentInChildren<Label>(true)!.FontSize = 24;
             PassOn(suite, panel, DebugPanelButton.Operation.OpenSuite, name);
             panel.suiteButtons.Add(suite);
         }
@@ -124,7 +125,7 @@ public static class DiagnosticsTemplates
         var background = area.AddComponent<Image>();
         background.Sprite = StyleKit.Rounded(StyleKit.PanelRadius, Color.White);
         background.Type = ImageType.Sliced;
-        background.Color = Ink.WithAlpha(0.92f);
+        background.Color = Ink.WithAlpha(0.96f);
         overlay.debugPanel = area;
         var (scroll, text) = TextArea(area, "Lines", 20, UiAlign.UpperLeft, 90);
         text.Color = Color.White;
