@@ -24,8 +24,9 @@ public sealed class GameBuyGodResetButtonView : GameView, IPointerClick
     [Inject]
     public GameData gameData { get; set; } = null!;
 
+    /// <summary>Fetches the sound service on the first press: the button is made at start-up, before the game's sound is up.</summary>
     [Inject]
-    public SoundManager soundManager { get; set; } = null!;
+    public InjectionBinder injector { get; set; } = null!;
 
     [Inject]
     public ISocialService socialService { get; set; } = null!;
@@ -42,7 +43,7 @@ public sealed class GameBuyGodResetButtonView : GameView, IPointerClick
     public void OnPointerClick(PointerEvent e)
     {
         if (!DebugTools.Allow("The god/reset button")) return;
-        soundManager.PlayCue(static m => m.CategoryItemButtonClick);
+        injector.GetInstance<SoundManager>().PlayCue(static m => m.CategoryItemButtonClick);
         switch (recordModel.IsGodOrReset)
         {
             case God:
