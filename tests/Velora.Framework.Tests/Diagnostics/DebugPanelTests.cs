@@ -38,6 +38,19 @@ public sealed class DebugPanelTests : KernelTest
         Assert.Equal(TimeSpan.FromDays(1) + TimeSpan.FromHours(3) + TimeSpan.FromMinutes(1), _panel.serverTime.SkipTimeForDebug);
     }
 
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("12; DROP")]
+    [InlineData("-5")]
+    [InlineData("0")]
+    [InlineData("")]
+    public void A_typed_player_id_that_is_not_a_whole_positive_number_is_refused_with_an_error(string typed)
+    {
+        _panel.OnSubmitNewPlayerId(typed);
+
+        Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("is not a player id", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Mail_text_is_form_escaped_with_blanks_as_percent_20_and_a_plus_kept()
     {
