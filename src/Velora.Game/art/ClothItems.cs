@@ -25,6 +25,11 @@ public static class ClothItems
 
     private static readonly Dictionary<(string, int), Mesh> Meshes = new();
 
+    internal static void ClearCache()
+    {
+        lock (Meshes) Meshes.Clear();
+    }
+
     public static IEnumerable<WardrobeItem> Items()
     {
         foreach (var line in Lines())
@@ -103,13 +108,13 @@ public static class ClothItems
     // ---- Cuts -----------------------------------------------------------------------------------
 
     private static void TorsoBand(ClothKit k, float yBottom, float yTop, float offset, float flare = 0) =>
-        k.Band(k.Body.Torso, k.Body.TorsoV(yBottom), k.Body.TorsoV(yTop), offset, 40, 18, true, true, flare);
+        k.Band(k.Body.Torso, k.Body.TorsoV(yBottom), k.Body.TorsoV(yTop), offset, 32, 14, true, true, flare);
 
     private static void Sleeves(ClothKit k, float length, float offset, float puff = 0)
     {
         if (length <= 0) return;
         // Sleeves start just inside the shoulder, so they meet the bodice without standing off it.
-        foreach (var arm in k.Body.Arms) k.Band(arm, 0.07f, MathF.Max(0.12f, length), offset * 0.8f, 18, 10, false, true, puff);
+        foreach (var arm in k.Body.Arms) k.Band(arm, 0, MathF.Max(0.12f, length), offset, 18, 12, false, true, puff, 0.14f);
     }
 
     private static float Height(ClothKit k) => k.Kind == FigureKind.Boy ? 1.05f : 1f;

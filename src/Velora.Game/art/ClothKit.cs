@@ -31,13 +31,14 @@ public sealed class ClothKit
     public Mesh Build(string name) => Kit.Build(name, _skeleton);
 
     /// <summary>A shell over the band v0..v1 of a part, with a rolled hem at each open end.</summary>
-    public void Band(Tube tube, float v0, float v1, float offset, int columns = 32, int rows = 16, bool hemStart = true, bool hemEnd = true, float flareEnd = 0)
+    public void Band(Tube tube, float v0, float v1, float offset, int columns = 32, int rows = 16, bool hemStart = true, bool hemEnd = true, float flareEnd = 0, float taperStart = 0)
     {
         Kit.Grid(columns, rows,
             (u, v) =>
             {
                 var vv = v0 + v * (v1 - v0);
-                return tube.Point(u, vv, offset + flareEnd * v * v);
+                var taper = taperStart > 0 ? 0.3f + 0.7f * Spline.Smooth(v0, v0 + taperStart, vv) : 1;
+                return tube.Point(u, vv, offset * taper + flareEnd * v * v);
             },
             (u, v, p) => tube.Weight(u, v0 + v * (v1 - v0), tube.Point(u, v0 + v * (v1 - v0))),
             (u, v, p) => tube.Outward(u, v0 + v * (v1 - v0), p), tube.UvRect with { Item2 = tube.UvRect.Item2 + v0 * tube.UvRect.Item4, Item4 = (v1 - v0) * tube.UvRect.Item4 });

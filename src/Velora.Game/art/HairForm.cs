@@ -55,6 +55,11 @@ public sealed class HairForm
 
     private static readonly Dictionary<(FigureKind, int, bool), Mesh> Meshes = new();
 
+    internal static void ClearCache()
+    {
+        lock (Meshes) Meshes.Clear();
+    }
+
     /// <summary>The mesh of a style (cached; colour variants share it), the hat variant named with "_t".</summary>
     public static Mesh Build(FigureKind kind, int style, bool hat, string name)
     {
@@ -121,7 +126,7 @@ public sealed class HairForm
             var front = MathF.Max(0, MathF.Cos(theta));
             return (-38 + 66 * front * front) * MathF.PI / 180;
         }
-        kit.Grid(48, 14, (u, v) =>
+        kit.Grid(36, 10, (u, v) =>
         {
             var theta = (u - 0.5f) * 2 * MathF.PI;
             var h0 = Hairline(theta);
@@ -258,7 +263,7 @@ public sealed class HairForm
         float Taper(float v) => MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(v, 3))) * (0.55f + 0.45f * MathF.Min(1, v * 6 + 0.4f));
         var total = 0f;
         for (var i = 0; i < n; i++) total += Vector3.Distance(path[i], path[i + 1]);
-        kit.Grid(8, Math.Max(6, n), (u, v) =>
+        kit.Grid(6, Math.Max(6, n * 3 / 4), (u, v) =>
         {
             var (side, normal) = Frame(v);
             var phi = 2 * MathF.PI * (u - 0.5f);

@@ -27,11 +27,17 @@ public static class IconRenderer
             surfaces.Add(new Surface(p.Mesh, p.Materials));
             framed.Add(p.Mesh);
         }
-        if (NeedsHead(item.Category))
+        // Makeup shows its paint on the face.
+        if (!item.HasModels && item.PaintTexture != null)
+        {
+            var face = ArtCatalogue.Find("head_001")!.Models[0].Mesh;
+            surfaces.Add(new Surface(face, [ArtMaterials.Overlay(item.Id, item.PaintTexture(), 5)]));
+        }
+        if (NeedsHead(item.Category) || (!item.HasModels && item.PaintTexture != null))
         {
             var head = ArtCatalogue.Find(item.Figure == FigureKind.Girl ? "head_001" : "boy_head_001")!;
             surfaces.Insert(0, new Surface(head.Models[0].Mesh, head.Models[0].Materials));
-            if (IsFace(item.Category)) framed = [head.Models[0].Mesh];
+            if (IsFace(item.Category) || !item.HasModels) framed = [head.Models[0].Mesh];
         }
         var image = new PixelImage(size, size);
         Backdrop(image, item);
@@ -209,7 +215,7 @@ public static class IconRenderer
                     continue;
                 }
                 var diff = (Vector3.Dot(normal, LightDir) + 0.2f) / 1.2f;
-                var band = 0.62f + 0.38f * Spline.Smooth(0.28f, 0.42f, diff);
+                var band = 0.74f + 0.26f * Spline.Smooth(0.28f, 0.42f, diff);
                 var rim = Spline.Smooth(0.55f, 0.95f, 1 - normal.Z) * 0.18f;
                 depth[i] = z;
                 coverage[i] = true;

@@ -192,7 +192,7 @@ public sealed class WardrobeShowcaseControl : Component
 
     private void CloseUp()
     {
-        Reset();
+        Turn(0);
         Aim(new Vector3(-0.42f * 2.5f + 0.21f, 0.86f, 1.3f), new Vector3(-0.42f * 2.5f + 0.21f, 0.84f, 0));
     }
 
