@@ -179,7 +179,11 @@ public sealed class WardrobeShowcaseControl : Component
         _turning = false;
         foreach (var n in _grid) Node.Destroy(n);
         _grid.Clear();
-        foreach (var f in Figures) f.SetActive(true);
+        foreach (var f in Figures)
+        {
+            f.SetActive(true);
+            f.GetComponent<Animator>()?.Play("Idle");
+        }
         Aim(new Vector3(0, 0.62f, 3.9f), new Vector3(0, 0.52f, 0));
     }
 
