@@ -210,7 +210,7 @@ public sealed class ClothKit
             {
                 var theta = (from + (to - from) * u - 0.5f) * 2 * MathF.PI;
                 var r = inner + (outer - inner) * v;
-                return head.Centre + new Vector3(MathF.Sin(theta) * r, y - droop * v * v + (top ? 0.0015f : 0), MathF.Cos(theta) * r * 1.05f);
+                return new Vector3(head.Centre.X + MathF.Sin(theta) * r, y - droop * v * v + (top ? 0.0015f : 0), head.Centre.Z + MathF.Cos(theta) * r * 1.05f);
             }, (_, _, _) => w, (_, _, _) => top ? Vector3.UnitY : -Vector3.UnitY, (0.5f, 0.5f, 0.5f, 0.5f));
     }
 }
