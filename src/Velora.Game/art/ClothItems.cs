@@ -207,11 +207,11 @@ public static class ClothItems
         switch (style % 5)
         {
             case 1: // Beret.
-                k.Cap(20 * MathF.PI / 180, 0.16f, 0.2f);
-                k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.008f), "Bip001 Head");
+                k.Cap(20 * MathF.PI / 180, 0.2f, 0.2f);
+                k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.01f), "Bip001 Head");
                 break;
             case 2: // Sun hat.
-                k.Cap(30 * MathF.PI / 180, 0.14f);
+                k.Cap(30 * MathF.PI / 180, 0.19f);
                 k.Brim(c.Y + 0.04f, 0.09f, 0.16f, 0.02f);
                 k.Ring(c + new Vector3(0, 0.045f, 0), Vector3.UnitY, 0.092f, 0.006f, "Bip001 Head");
                 break;
@@ -230,8 +230,8 @@ public static class ClothItems
                 k.Ball(c + new Vector3(0, 0.105f, 0.025f), new Vector3(0.011f), "Bip001 Head");
                 break;
             default: // Cap with a visor (or a beanie with a pompom).
-                k.Cap(12 * MathF.PI / 180, 0.12f, 0.25f);
-                if (style > 5) k.Ball(c + new Vector3(0, 0.125f, 0), new Vector3(0.02f), "Bip001 Head");
+                k.Cap(12 * MathF.PI / 180, 0.18f, 0.25f);
+                if (style > 5) k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.02f), "Bip001 Head");
                 else k.Brim(c.Y + 0.03f, 0.08f, 0.14f, 0.01f, 0.4f, 0.6f);
                 break;
         }
@@ -351,7 +351,7 @@ public static class ClothItems
 
     private static void Helmet(ClothKit k, int style)
     {
-        k.Cap(5 * MathF.PI / 180, 0.13f, 0.3f, 48);
+        k.Cap(5 * MathF.PI / 180, 0.19f, 0.3f, 48);
         k.Ring(k.Head.Centre + new Vector3(0, 0.02f, 0), Vector3.UnitY, 0.099f, 0.006f, "Bip001 Head", 40, 1.04f);
     }
 
@@ -394,7 +394,7 @@ public static class ClothItems
     private static void BoyHat(ClothKit k, int style)
     {
         var c = k.Head.Centre;
-        k.Cap(10 * MathF.PI / 180, 0.12f, 0.25f);
+        k.Cap(10 * MathF.PI / 180, 0.18f, 0.25f);
         if (style == 1) k.Brim(c.Y + 0.028f, 0.08f, 0.15f, 0.012f, 0.4f, 0.6f);
         if (style == 3) k.Brim(c.Y + 0.02f, 0.09f, 0.13f, 0.03f);
     }

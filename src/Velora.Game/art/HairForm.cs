@@ -189,7 +189,7 @@ public sealed class HairForm
     {
         const int n = 14;
         var path = new Vector3[n + 1];
-        var top = hat ? 0.015f : 0.06f * style.Volume;
+        var top = hat ? 0 : 0.06f * style.Volume;
         var startPsi = 70 * MathF.PI / 180;
         var endPsi = -30 * MathF.PI / 180 + MathF.Max(0, MathF.Cos(theta)) * 0.9f;
         var phase = (float)random.NextDouble() * 6;
@@ -214,7 +214,8 @@ public sealed class HairForm
             }
             path[i] = KeepOut(p, 0.008f);
         }
-        Strand(kit, path, width, 0.011f * style.Volume, back: MathF.Cos(theta) < 0.2f, random);
+        // Under a hat the strands lie flat, so the hat sits on them, not in them.
+        Strand(kit, path, width, 0.011f * style.Volume * (hat ? 0.5f : 1), back: MathF.Cos(theta) < 0.2f, random);
     }
 
     private void Fringe(SurfaceKit kit, float theta, float sweep, float lengthShare, Style style, bool hat)
