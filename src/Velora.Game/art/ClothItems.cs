@@ -107,8 +107,9 @@ public static class ClothItems
 
     // ---- Cuts -----------------------------------------------------------------------------------
 
+    // A band that starts at the crotch closes there: no rolled hem at its lower end.
     private static void TorsoBand(ClothKit k, float yBottom, float yTop, float offset, float flare = 0) =>
-        k.Band(k.Body.Torso, k.Body.TorsoV(yBottom), k.Body.TorsoV(yTop), offset, 32, 14, true, true, flare);
+        k.Band(k.Body.Torso, k.Body.TorsoV(yBottom), k.Body.TorsoV(yTop), offset, 32, 14, yBottom / Height(k) > 0.49f, true, flare);
 
     private static void Sleeves(ClothKit k, float length, float offset, float puff = 0)
     {
@@ -139,12 +140,12 @@ public static class ClothItems
         switch (style % 5)
         {
             case 1: // Trousers.
-                TorsoBand(k, 0.485f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0.02f, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 22, 24, false, true, style > 8 ? 0.02f : 0);
+                TorsoBand(k, 0.472f, waist, 0.007f);
+                foreach (var leg in k.Body.Legs) k.Band(leg, 0, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 22, 24, false, true, style > 8 ? 0.02f : 0);
                 break;
             case 2: // Shorts.
-                TorsoBand(k, 0.485f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0.02f, 0.26f, 0.008f, 22, 8, false, true, 0.006f);
+                TorsoBand(k, 0.472f, waist, 0.007f);
+                foreach (var leg in k.Body.Legs) k.Band(leg, 0, 0.26f, 0.008f, 22, 8, false, true, 0.006f);
                 break;
             case 3: // Pleated mini skirt.
                 k.Skirt(waist, 0.15f, 0.05f, 16);
@@ -374,9 +375,9 @@ public static class ClothItems
     private static void BoyBottom(ClothKit k, int style)
     {
         var h = Height(k);
-        TorsoBand(k, 0.485f * h, 0.61f * h, 0.008f);
+        TorsoBand(k, 0.472f * h, 0.61f * h, 0.008f);
         var length = style % 3 == 0 ? 0.3f : 0.97f;
-        foreach (var leg in k.Body.Legs) k.Band(leg, 0.02f, length, 0.008f, 22, 24, false, true, style % 2 == 0 ? 0.006f : 0);
+        foreach (var leg in k.Body.Legs) k.Band(leg, 0, length, 0.008f, 22, 24, false, true, style % 2 == 0 ? 0.006f : 0);
         k.Hem(k.Body.Torso, k.Body.TorsoV(0.61f * h), 0.01f, 40, 0.0045f);
     }
 

@@ -71,7 +71,7 @@ public static class FacePainter
         var c = new Canvas(BodySize, BodySize, skin);
         var form = BodyForm.Of(kind);
         // A soft base suit on torso and upper legs, so a figure without clothes still reads as dressed.
-        var suit = kind == FigureKind.Girl ? Color.Hex("#F2E6FA") : Color.Hex("#DDE6F5");
+        var suit = kind == FigureKind.Girl ? Color.Hex("#F2E6FA") : Color.Hex("#4A5478");
         var trim = kind == FigureKind.Girl ? Color.Hex("#FF9CC6") : Color.Hex("#9DB4E8");
         var (tx, ty, tw, th) = BodyForm.TorsoUv;
         var top = form.TorsoV(kind == FigureKind.Girl ? 0.75f : 0.0f);
