@@ -32,7 +32,7 @@ public static class FacePainter
         foreach (var s in new[] { -1f, 1f })
         {
             var b = Uv(head, s * (head.EyeX + 0.008f), head.EyeY - 0.026f);
-            c.Ellipse(b.X, b.Y, S(0.014f), S(0.008f), new Color(1f, 0.55f, 0.6f, girl ? 0.32f : 0.14f), S(0.01f));
+            c.Ellipse(b.X, b.Y, S(0.014f), S(0.008f), new Color(1f, 0.55f, 0.6f, girl ? 0.32f : 0.07f), S(0.01f));
         }
         // Whites of the eyes with a soft lid shadow at the top.
         foreach (var s in new[] { -1f, 1f })

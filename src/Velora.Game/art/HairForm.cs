@@ -137,7 +137,7 @@ public sealed class HairForm
         var random = new Random(StyleSeed(style));
         var length = style.Length;
         // Back and sides: a ring of clumps from the crown down.
-        var ring = style.Boy ? 22 : 26;
+        var ring = style.Boy ? 18 : 22;
         for (var i = 0; i < ring; i++)
         {
             var theta = MathF.PI * (0.28f + 1.44f * i / (ring - 1));
@@ -282,16 +282,16 @@ public sealed class HairForm
             {
                 var root = c + new Vector3(0, hat ? 0.0f : 0.055f, -0.095f);
                 Ball(kit, root, 0.022f, "Bip001 Head");
-                for (var i = 0; i < 7; i++)
+                for (var i = 0; i < 5; i++)
                 {
-                    var a = i / 7f * 2 * MathF.PI;
+                    var a = i / 5f * 2 * MathF.PI;
                     var path = new Vector3[13];
                     for (var j = 0; j <= 12; j++)
                     {
                         var t = j / 12f;
                         path[j] = KeepOut(root + new Vector3(MathF.Cos(a) * 0.012f * (1 + t), -0.26f * t + 0.04f * MathF.Sin(t * 3) * (1 - t), -0.03f * MathF.Sin(t * 2.5f) + MathF.Sin(a) * 0.01f * (1 + t)), 0.01f);
                     }
-                    Chain(kit, path, 0.02f, 0.012f);
+                    Chain(kit, path, 0.024f, 0.013f);
                 }
                 break;
             }
