@@ -81,10 +81,8 @@ public sealed class ClothKit
             var r = r0 + flare * MathF.Pow(v, 0.8f) + wave;
             var y = waist.Y - length * v * (1 - tilt * MathF.Cos(phi));
             var p = new Vector3(centre.X, y, centre.Z) + dir * r;
-            // Keep clear of the legs beneath.
             return p;
         }
-        var hipY = _skeleton.P("Bip001").Y;
         Kit.Grid(columns, rows, P, (u, v, p) =>
         {
             _mix.Clear();
@@ -113,7 +111,6 @@ public sealed class ClothKit
             var side = p.X;
             return _mix.Add("Bip001 Pelvis", 0.3f).Add(side < 0 ? "Bip001 L Thigh" : "Bip001 R Thigh", 0.45f).Add(MathF.Cos(2 * MathF.PI * (u - 0.5f)) > 0 ? "Skirt_F" : "Skirt_B", 0.25f).Build();
         }, (u, a, p) => p - P(u, 1) + Vector3.Normalize(P(u, 1) - _body.Torso.Centre(v0) with { Y = P(u, 1).Y }) * 1e-4f, (0.9f, 0.1f, 0.1f, 0.1f));
-        _ = hipY;
     }
 
     /// <summary>A shoe sole under a foot, with an optional heel block and platform.</summary>
@@ -127,13 +124,10 @@ public sealed class ClothKit
             // A flat rim around the foot's outline at ground height.
             var a = u * 2 * MathF.PI;
             var along = 0.5f - 0.5f * MathF.Cos(a);
-            var p = foot.Point(v < 0.5f ? 0.25f : 0.75f, along, 0.004f);
             var c = foot.Centre(along);
             var w = foot.Radius(0.25f, along).rx + 0.004f;
-            var x = c.X + MathF.Sin(a) * w;
-            var y = v < 0.5f ? -0.0f + heel * Spline.Smooth(0.45f, 0.2f, along) : thickness + heel * Spline.Smooth(0.45f, 0.2f, along);
-            _ = p;
-            return new Vector3(x, y * (v < 0.25f || v > 0.75f ? 1 : 1), c.Z);
+            var lift = heel * Spline.Smooth(0.45f, 0.2f, along);
+            return new Vector3(c.X + MathF.Sin(a) * w, (v < 0.5f ? 0 : thickness) + lift, c.Z);
         }, (u, v, p) => _mix.Clear().Add(bone, 1 - Spline.Smooth(0.05f, 0.09f, p.Z)).Add(toe, Spline.Smooth(0.05f, 0.09f, p.Z)).Build(),
             (u, v, p) => new Vector3(p.X - foot.Centre(0.5f).X, 0, p.Z - foot.Centre(0.5f).Z), (0.9f, 0.1f, 0.1f, 0.1f));
         // Bottom cap.
