@@ -1,6 +1,7 @@
 using Kestrow.Data;
 using Platform.Engine;
 using Platform.Inject;
+using static Kestrow.RequestStateData;
 
 namespace Kestrow;
 

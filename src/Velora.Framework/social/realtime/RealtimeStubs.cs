@@ -5,7 +5,7 @@ using Platform.Inject;
 namespace Kestrow;
 
 /// <summary>Realtime matches between players; the game holds no provider, only <see cref="NullRealtimeService"/>.</summary>
-public interface IRealtimeMultiplayerService
+public interface IRealtimeMultiplayerService : IService
 {
     void Init();
 
@@ -20,8 +20,8 @@ public interface IRealtimeMultiplayerService
     bool IsMaster();
 }
 
-/// <summary>No realtime matches: every operation does nothing; the player is always the master.</summary>
-public sealed class NullRealtimeService : NullService, IRealtimeMultiplayerService
+/// <summary>No realtime matches (a kernel service component): every operation does nothing; the player is always the master.</summary>
+public class NullRealtimeService : MonoService, IRealtimeMultiplayerService
 {
     public void Init()
     {

@@ -3,15 +3,6 @@ using Kestrow.Data;
 
 namespace Kestrow;
 
-/// <summary>What an app request asks of the friend.</summary>
-public enum RequestType
-{
-    invite = 0,
-    gift = 1,
-    askFor = 2,
-    failed = 3,
-}
-
 /// <summary>Where an app request stands.</summary>
 public enum RequestStatus
 {
@@ -25,6 +16,15 @@ public enum RequestStatus
 public class RequestStateData : ISharedData
 {
     public const string TABLE_NAME = "request_state";
+
+    /// <summary>What an app request asks of the friend (nested: the server requests have a type of the same name).</summary>
+    public enum RequestType
+    {
+        invite = 0,
+        gift = 1,
+        askFor = 2,
+        failed = 3,
+    }
 
     public string id = "";
     public string sender = "";

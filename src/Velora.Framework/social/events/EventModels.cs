@@ -51,7 +51,7 @@ public class EventConfigModel : ConfigModel<EventConfigData>
 /// <summary>The player's event registrations, with the list of those not concluded.</summary>
 public class EventStateModel : SharedStateModel<EventStateData>
 {
-    public const string Tag = "EventStateModel";
+    public const string LogTag = "EventStateModel";
 
     private List<EventStateData> _unconcluded = new();
 
@@ -90,13 +90,13 @@ public class EventStateModel : SharedStateModel<EventStateData>
         var item = GetEvent(id);
         if (item == null)
         {
-            EngineLogger.Default.LogError(Tag, "Cannot find an event with the specified id : " + id);
+            EngineLogger.Default.LogError(LogTag, "Cannot find an event with the specified id : " + id);
             return;
         }
 
         if (item.isConcluded)
         {
-            EngineLogger.Default.LogError(Tag, "Event is already concluded : " + id);
+            EngineLogger.Default.LogError(LogTag, "Event is already concluded : " + id);
             return;
         }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kestrow.Data;
 using Platform.Engine;
 using Platform.Inject;
+using static Kestrow.RequestStateData;
 
 namespace Kestrow;
 

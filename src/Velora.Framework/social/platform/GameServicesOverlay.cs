@@ -1,0 +1,102 @@
+using System.Numerics;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Kestrow;
+
+/// <summary>
+/// The in-game page of the platform game service: a panel with the page's title, its summary and a
+/// scrolling grid of cards (a gold star for an unlocked achievement or a scored leaderboard, a grey one
+/// otherwise, the name and the detail). A tap outside, the close button or the back key closes it.
+/// </summary>
+public class GameServicesOverlay : BaseModalView, IModalDataReceiver<GameServicesPage>
+{
+    public const string TemplatePath = "GamePopups/GameServices";
+
+    public static readonly Vector2 PanelSize = new(960, 620);
+    public static readonly Vector2 CardSize = new(280, 96);
+
+    public Label? titleText;
+    public Label? summaryText;
+    public Node? cards;
+
+    public GameServicesPage Page { get; private set; } = new();
+
+    public void SetData(GameServicesPage data)
+    {
+        Page = data;
+        Fill();
+    }
+
+    public void OnCloseClick() => (appModalView ?? GetComponent<AppModalView>())?.Close();
+
+    public override bool HandleBackButtonPress()
+    {
+        OnCloseClick();
+        return true;
+    }
+
+    private void Fill()
+    {
+        if (titleText != null) titleText.Text = Page.title;
+        if (summaryText != null) summaryText.Text = Page.summary;
+        if (cards == null) return;
+        for (var i = cards.Children.Count - 1; i >= 0; i--)
+        {
+            cards.Children[i].SetActive(false);
+            Node.Destroy(cards.Children[i]);
+        }
+
+        foreach (var entry in Page.entries) Card(cards, entry);
+    }
+
+    private static void Card(Node parent, GameServicesPage.Entry entry)
+    {
+        var card = new Node("Card_" + entry.id, parent, layoutRect: true);
+        card.Rect!.SizeDelta = CardSize;
+        var body = card.AddComponent<Image>();
+        body.Sprite = StyleKit.Rounded(22, entry.reached ? Palette.Lighter(Palette.Gold, 0.78f) : Palette.Lighter(Palette.Disabled, 0.6f));
+        body.Type = ImageType.Sliced;
+        body.RaycastTarget = false;
+        var star = Widgets.Box(card, "Star", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(64), new Vector2(0, 0.5f)).AddComponent<Image>();
+        star.Sprite = StyleKit.Star(entry.reached);
+        star.PreserveAspect = true;
+        star.RaycastTarget = false;
+        var name = Widgets.Label(card, "Name", entry.name, new Vector2(0, 1), new Vector2(88, -10), new Vector2(CardSize.X - 100, 44), TextRole.Body);
+        name.Rect!.Pivot = new Vector2(0, 1);
+        name.Bold = true;
+        var detail = Widgets.Label(card, "Detail", entry.detail, new Vector2(0, 0), new Vector2(88, 12), new Vector2(CardSize.X - 100, 32), TextRole.Caption,
+            entry.reached ? Palette.GoldOutline : Palette.TextDark.WithAlpha(0.6f));
+        detail.Rect!.Pivot = new Vector2(0, 0);
+    }
+
+    /// <summary>Registers the overlay's template among the framework templates.</summary>
+    public static void Register(World world) =>
+        world.Templates.Register(GenericDialogTemplate.InFramework(TemplatePath), Build);
+
+    private static Node Build()
+    {
+        var root = new Node("GameServices", layoutRect: true);
+        var r = root.Rect!;
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.SetOffsets(Vector2.Zero, Vector2.Zero);
+        root.AddComponent<AppModalView>();
+        var view = root.AddComponent<GameServicesOverlay>();
+
+        var panel = Widgets.SolidPanel(root, "Panel", new Vector2(0.5f), new Vector2(0, -10), PanelSize).Node;
+        view.titleText = Widgets.Ribbon(panel, "Achievements");
+        var close = Widgets.IconButton(panel, "CloseButton", IconKind.Close, new Vector2(1, 1), new Vector2(-6, -6), 68, ButtonStyle.White);
+        close.OnClick.AddPersistentListener(view.OnCloseClick);
+        view.summaryText = Widgets.Label(panel, "Summary", "", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(PanelSize.X - 120, 40), TextRole.Body, Palette.Secondary);
+        view.summaryText.Alignment = UiAlign.MiddleCenter;
+        view.summaryText.Bold = true;
+        var (_, grid) = Widgets.ScrollGrid(panel, "Cards", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(PanelSize.X - 60, PanelSize.Y - 170), CardSize, 16);
+        grid.Node.Rect!.Pivot = new Vector2(0, 1);
+        view.cards = grid.Node;
+        grid.Node.Parent!.Rect!.Pivot = new Vector2(0.5f, 0);
+        return root;
+    }
+}
