@@ -21,7 +21,8 @@ public class LocalGameServices
         _record = Read(path);
     }
 
-    public bool IsSignedIn { get; private set; }
+    /// <summary>A local profile: signed in from the start until signed out.</summary>
+    public bool IsSignedIn { get; private set; } = true;
 
     public IReadOnlyDictionary<string, double> Achievements => _record.achievements;
 

@@ -52,8 +52,8 @@ public partial class GameMainController
     public void ProcessAuthenticateGameCenter()
     {
         Log.Info("Initialize social service");
-        socialService.Authenticated -= onAuthenticateEvent;
-        socialService.Authenticated += onAuthenticateEvent;
+        socialService.onAuthenticateEvent -= onAuthenticateEvent;
+        socialService.onAuthenticateEvent += onAuthenticateEvent;
         StartRoutine(AuthenticateWhenOnline());
     }
 
@@ -90,22 +90,19 @@ public partial class GameMainController
             return;
         }
 
-        socialService.ReportScore(id, pScore);
+        socialService.SetPlayerScore(id, pScore);
     }
 
     public void ShowLeaderboard() => ShowSocialPage(showLeaderboardSignal);
 
     public void ShowAchievements() => ShowSocialPage(showAchievementsSignal);
 
+    /// <summary>
+    /// Opens a page of the platform service when signed in (the service handles being offline itself; the
+    /// desktop's local store needs no connection); otherwise, online, signs in, and offline tells the player.
+    /// </summary>
     private void ShowSocialPage(Signal pageSignal)
     {
-        if (!networkCheck.HasInternetConnection())
-        {
-            networkCheck.ShowNoConnectionPopup();
-            return;
-        }
-
-        Log.Info("PassedConnectionCheck");
         if (socialService.IsAuthenticated)
         {
             Log.Info("LeaderBoardButton.IsAuthenticated");
@@ -113,6 +110,13 @@ public partial class GameMainController
             return;
         }
 
+        if (!networkCheck.HasInternetConnection())
+        {
+            networkCheck.ShowNoConnectionPopup();
+            return;
+        }
+
+        Log.Info("PassedConnectionCheck");
         socialService.Authenticate();
         networkCheck.ShowNoSocialServicePopup();
     }
@@ -187,7 +191,7 @@ public partial class GameMainController
             return;
         }
 
-        socialService.ReportAchievement(id, 100);
+        socialService.ReportProgress(id, 100);
     }
 
     /// <summary>Analytics go through the services facade, a sibling on the shell's object.</summary>
