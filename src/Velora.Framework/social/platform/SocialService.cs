@@ -72,17 +72,17 @@ public class SocialService : NullService, ISocialService
         Store.SetPlayerScore(leaderboardId, score);
     }
 
-    public void ShowLeaderboard() => Open(LeaderboardsPage());
+    public void ShowLeaderboard() => Open(GameServicesPage.Kind.Leaderboards, LeaderboardsPage());
 
-    /// <summary>The page of one leaderboard: the same page, that board first.</summary>
+    /// <summary>The leaderboards page with that board first.</summary>
     public void ShowLeaderboard(string leaderboardId)
     {
         var page = LeaderboardsPage();
         page.entries.Sort((a, b) => (b.id == leaderboardId).CompareTo(a.id == leaderboardId));
-        Open(page);
+        Open(GameServicesPage.Kind.Leaderboards, page);
     }
 
-    public void ShowAchievements() => Open(AchievementsPage());
+    public void ShowAchievements() => Open(GameServicesPage.Kind.Achievements, LeaderboardsPage());
 
     /// <summary>The achievements of this store, in table order, each unlocked or not.</summary>
     public GameServicesPage AchievementsPage()
@@ -123,16 +123,18 @@ public class SocialService : NullService, ISocialService
         return words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
     }
 
-    private static void Open(GameServicesPage page)
+    /// <summary>Opens the overlay with both pages, the one asked for in front.</summary>
+    private void Open(GameServicesPage.Kind shown, GameServicesPage leaderboards)
     {
         var manager = GameApplication.HasInstance ? GameApplication.Instance.ModalityManager : null;
         if (manager == null)
         {
-            Log.Error(Tag + " - no modality manager to show the " + page.title + " page");
+            Log.Error(Tag + " - no modality manager to show the " + shown + " page");
             return;
         }
 
-        manager.Add(new AppModalHandle<GameServicesPage>(GameServicesOverlay.TemplatePath, page) { MaskType = IModalMaskType.CloseOnOutSideTap }, false, true);
+        var pages = new GameServicesPages(AchievementsPage(), leaderboards, shown);
+        manager.Add(new AppModalHandle<GameServicesPages>(GameServicesOverlay.TemplatePath, pages) { MaskType = IModalMaskType.CloseOnOutSideTap }, false, true);
     }
 }
 
@@ -152,4 +154,10 @@ public class GameServicesPage
 
     /// <param name="reached">Unlocked (an achievement) or scored (a leaderboard).</param>
     public sealed record Entry(string id, string name, string detail, bool reached);
+}
+
+/// <summary>The two pages of the game-services overlay and the one in front.</summary>
+public sealed record GameServicesPages(GameServicesPage achievements, GameServicesPage leaderboards, GameServicesPage.Kind shown)
+{
+    public GameServicesPage Of(GameServicesPage.Kind kind) => kind == GameServicesPage.Kind.Achievements ? achievements : leaderboards;
 }

@@ -54,6 +54,13 @@ public partial class GameMainController
         Log.Info("Initialize social service");
         socialService.onAuthenticateEvent -= onAuthenticateEvent;
         socialService.onAuthenticateEvent += onAuthenticateEvent;
+        if (socialService.IsAuthenticated)
+        {
+            // A service that is signed in already (the desktop's local one) needs no connection first.
+            onAuthenticateEvent(true);
+            return;
+        }
+
         StartRoutine(AuthenticateWhenOnline());
     }
 
