@@ -110,10 +110,14 @@ public class RemoteImageService
     private IEnumerator FollowUp(WebRequest download, string address, string path, bool fromNetwork)
     {
         yield return Wait.Until(() => download.IsDone);
-        if (!string.IsNullOrEmpty(download.Error) || download.Status is < 200 or >= 300)
+        var error = !string.IsNullOrEmpty(download.Error) ? download.Error
+            : download.Status is < 200 or >= 300 ? "status " + download.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : !IsPicture(download.Data) ? "not a PNG or JPEG picture"
+            : null;
+        if (error != null)
         {
             if (!fromNetwork) TryDelete(path);
-            logger.Log(Tag, "RemoteImageService - WWW ERROR " + (download.Error ?? "status " + download.Status));
+            logger.Log(Tag, "RemoteImageService - WWW ERROR " + error);
             yield break;
         }
 
@@ -137,6 +141,10 @@ public class RemoteImageService
 
         logger.Log(Tag, "RemoteImageService - SAVING DONE  " + address + " to " + path);
     }
+
+    /// <summary>Whether the bytes start as a PNG or a JPEG file does; nothing else is kept in the cache.</summary>
+    private static bool IsPicture(byte[] data) =>
+        data.AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47]) || data.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]);
 
     private void TryDelete(string path)
     {
