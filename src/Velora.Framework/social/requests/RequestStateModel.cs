@@ -130,7 +130,7 @@ public class RequestStateModel : SharedStateModel<RequestStateData>
 
     /// <summary>Whether the request has the status; true for an id without a row.</summary>
     public bool CheckRequestStatus(string id, RequestStatus status) =>
-        _sharedStateItems.Find(r => r.id == id) is not { } row || row.status == status;
+        Row(id) is not { } row || row.status == status;
 
     public bool IsPlayerID(string id)
     {
