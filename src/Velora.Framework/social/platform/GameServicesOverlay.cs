@@ -25,6 +25,7 @@ public class GameServicesOverlay : BaseModalView, IModalDataReceiver<GameService
     public Node? cards;
     public Button? achievementsTab;
     public Button? leaderboardsTab;
+    public Button? closeButton;
 
     private GameServicesPages? _pages;
 
@@ -123,6 +124,7 @@ public class GameServicesOverlay : BaseModalView, IModalDataReceiver<GameService
         view.leaderboardsTab.OnClick.AddPersistentListener(view.OnLeaderboardsTab);
         var close = Widgets.IconButton(panel, "CloseButton", IconKind.Close, new Vector2(1, 1), new Vector2(-6, -6), 68, ButtonStyle.White);
         close.OnClick.AddPersistentListener(view.OnCloseClick);
+        view.closeButton = close;
         view.summaryText = Widgets.Label(panel, "Summary", "", new Vector2(0.5f, 1), new Vector2(0, -164), new Vector2(PanelSize.X - 120, 36), TextRole.Body, Palette.Secondary);
         view.summaryText.Alignment = UiAlign.MiddleCenter;
         view.summaryText.Bold = true;
