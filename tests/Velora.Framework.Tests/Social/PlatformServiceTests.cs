@@ -49,13 +49,11 @@ public sealed class SocialServiceEventsTests : IDisposable
     }
 
     [Fact]
-    public void A_service_signed_in_already_is_relayed_at_once_and_every_social_id_read_is_logged()
+    public void A_service_signed_in_already_is_relayed_at_once()
     {
         var service = new SocialService { Store = new LocalGameServices(Path.Combine(_host.World.Folders.PersistentData, "g.json")) };
         Events(service);
         Assert.Equal([(true, "")], _relayed);
-        _ = service.SocialId;
-        Assert.Equal(2, _lines.Texts.Count(t => t.Contains("SocialService::SocialId: KWP doesn't support socialId", StringComparison.Ordinal)));
     }
 
     [Fact]

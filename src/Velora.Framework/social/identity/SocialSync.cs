@@ -102,7 +102,7 @@ public class SocialSync : ISocialSync
         if (string.IsNullOrEmpty(data.userId) || data.network == SocialNetwork.NoNetwork)
         {
             // An empty id would link the player to whatever account the server keeps under "".
-            logger.LogWarning(Tag, "ConnectToNetworkCoro - refusing to connect " + data.network + " without a user id");
+            logger.Log(Tag, "ConnectToNetworkCoro - refusing to connect " + data.network + " without a user id");
             yield break;
         }
 

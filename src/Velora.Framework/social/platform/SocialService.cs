@@ -34,15 +34,8 @@ public class SocialService : NullService, ISocialService
 
     public bool IsAuthenticated => Store.IsSignedIn;
 
-    /// <summary>The platform gives no social id.</summary>
-    public string SocialId
-    {
-        get
-        {
-            Log.Error("SocialService::SocialId: KWP doesn't support socialId");
-            return "";
-        }
-    }
+    /// <summary>The local profile has no social id, so it is never linked to a player on the game server.</summary>
+    public string SocialId => "";
 
     public void Init() => SignIn();
 

@@ -142,8 +142,6 @@ public sealed class MainContext : BaseContext
 
     private void BindSocialNetworkService()
     {
-        // The desktop's platform game service is the local store; the provider bindings leave a bound key alone.
-        Injection.BindShared<ISocialService>().To<SocialService>().AsSingle();
         Injection.BindShared<SocialServiceEvents>().AsSingle();
         Injection.BindShared<SocialServiceAuthenticateSignal>().AsSingle();
         Commands.Bind<SocialServiceAuthenticateSignal>().To<SocialServiceAuthenticateCommand>();
