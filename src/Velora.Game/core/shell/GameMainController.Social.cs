@@ -104,29 +104,7 @@ public partial class GameMainController
 
     public void ShowAchievements() => ShowSocialPage(showAchievementsSignal);
 
-    /// <summary>
-    /// Opens a page of the platform service when signed in (the service handles being offline itself; the
-    /// desktop's local store needs no connection); otherwise, online, signs in, and offline tells the player.
-    /// </summary>
-    private void ShowSocialPage(Signal pageSignal)
-    {
-        if (socialService.IsAuthenticated)
-        {
-            Log.Info("LeaderBoardButton.IsAuthenticated");
-            pageSignal.Dispatch();
-            return;
-        }
-
-        if (!networkCheck.HasInternetConnection())
-        {
-            networkCheck.ShowNoConnectionPopup();
-            return;
-        }
-
-        Log.Info("PassedConnectionCheck");
-        socialService.Authenticate();
-        networkCheck.ShowNoSocialServicePopup();
-    }
+    private void ShowSocialPage(Signal pageSignal) => SocialPageButton.Press(socialService, networkCheck, pageSignal.Dispatch);
 
     public void SetDressupAchievements(string pDressId) =>
         gameRecord.dressupAchievementsList = CountNew(gameRecord.dressupAchievementsList, pDressId, DressupTiers);
