@@ -87,7 +87,7 @@ public class SocialSync : ISocialSync
         !configuration.IsNull && configuration.ContainsKey(key) && configuration[key] is { IsNull: false } value ? value.ToString() : NoOverride;
 
     /// <summary>Starts a connection of the network identity; returns at once.</summary>
-    public void ConnectToNetwork(SocialConnectData data)
+    public virtual void ConnectToNetwork(SocialConnectData data)
     {
         var id = data.userId;
         if (_overrideIds.TryGetValue(data.network, out var fake) && fake != NoOverride) id = fake;
