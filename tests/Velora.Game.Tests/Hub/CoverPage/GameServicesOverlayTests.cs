@@ -7,9 +7,14 @@ using Velora.Tests.GameCore.Shell;
 
 namespace Velora.Tests.Hub.CoverPage;
 
-/// <summary>The cover page's star opens the local game-services page, offline; its tabs and what the shell reported.</summary>
+/// <summary>
+/// The cover page's star opens the local game-services page, offline; its tabs and what the shell reported.
+/// In the player's build: a debug build puts its developer buttons over the star.
+/// </summary>
 public sealed class GameServicesOverlayTests : ShellTest
 {
+    public GameServicesOverlayTests() => Boot(debugBuild: false);
+
     private GameCoverPageManager Cover => World.FindFirst<GameCoverPageManager>()!;
 
     private GameServicesOverlay? Overlay => World.FindFirst<GameServicesOverlay>();
