@@ -32,6 +32,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindDanceDesigner();
         BindHubPanel();
         BindHubProgress();
         BindHubCover();
@@ -207,6 +208,13 @@ public sealed class GameContext : BaseContext
         Injection.Bind<MusicGetCountryCodeFinishedSignal>().AsSingle();
         Injection.Bind<MusicCheckAppleMusicsubscriptionFinishedSignal>().AsSingle();
         Injection.Bind<MusicManager>().AsSingle();
+    }
+
+    /// <summary>The signals the dance designer's views share with the show.</summary>
+    private void BindDanceDesigner()
+    {
+        Injection.Bind<ProcessDanceStepSignal>().AsSingle();
+        Injection.Bind<DanceSaveFinishSignal>().AsSingle();
     }
 
     /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
