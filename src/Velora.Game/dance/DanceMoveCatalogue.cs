@@ -108,7 +108,8 @@ public static class DanceMoveCatalogue
 
         var fit = size * 0.64f / MathF.Max(max.X - min.X, max.Y - min.Y + 0.1f);
         var mid = (min + max) / 2 + new Vector2(0, 0.04f);
-        Vector2 Screen(Vector3 p) => new(centre.X + (p.X - mid.X) * fit, centre.Y - (p.Y - mid.Y) * fit);
+        // Rows run bottom up, as the engine's textures do.
+        Vector2 Screen(Vector3 p) => new(centre.X + (p.X - mid.X) * fit, centre.Y + (p.Y - mid.Y) * fit);
         var outline = new Color(move.Tint.R * 0.55f, move.Tint.G * 0.55f, move.Tint.B * 0.5f);
         foreach (var (grow, colour) in new[] { (5f, outline), (0f, Color.White) })
         {

@@ -161,6 +161,7 @@ public class DesignDanceManagerView : GameView
             var burst = World.Templates.Instantiate(particleEffect, button.Parent);
             burst.Transform.Position = button.Transform.Position;
             burst.Transform.LocalScale = Vector3.One;
+            burst.SetActive(true);
             Node.Destroy(burst, 1.5f);
         }
 

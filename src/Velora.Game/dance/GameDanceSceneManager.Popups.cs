@@ -198,7 +198,7 @@ public partial class GameDanceSceneManager
             if (dialog.dialogGo is not { } go) continue;
             Tweens.MoveAxis(go, Axis.X, dialog.isLeft ? -300 : 300, 0.3f);
             yield return Wait.Seconds(0.3f);
-            yield return ShowDialogUI(dialog, textConfig.GetText(dialog.dialogText));
+            yield return ShowDialogUI(dialog, Platform.Localisation.Localiser.Of(World).Get(dialog.dialogText));
         }
 
         bgShield?.SetActive(false);

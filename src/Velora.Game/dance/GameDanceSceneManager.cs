@@ -75,7 +75,6 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
     [Inject] public HandleCommonNameButtonSignal handleNameButtonSignal { get; set; } = null!;
     [Inject] public DownEventSignal downGestureSignal { get; set; } = null!;
     [Inject] public DanceSaveFinishSignal danceSaveFinishSignal { get; set; } = null!;
-    [Inject] public TextConfigModel textConfig { get; set; } = null!;
 
     /// <summary>The scene's music control, on the same object.</summary>
     public GameMusicControl? MusicControl => _musicControl ??= Node.GetComponent<GameMusicControl>();
@@ -184,6 +183,8 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
     public IEnumerator InitCharacter()
     {
         yield return Wait.EndOfFrame;
+        // The Dance scene has no stage designer: the record's music item (the default one at first) is chosen here.
+        MusicControl?.PlayRecordMusic();
         MusicControl?.PlayAnimBgMusic();
         var girl = dressController.CreateMainCharacter(true);
         characterControllers[0] = girl;

@@ -1,15 +1,13 @@
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
-using Platform.Inject;
 using Platform.Ui;
 
 namespace Kestrow.Velora;
 
 /// <summary>
 /// The song-list popup: a notice when there is no internet or no streaming service (then its streaming button
-/// is greyed out), else the country's suggested songs. Its buttons are handled by <see cref="GameMusicControl"/>;
-/// the popup closes itself on any of them.
+/// is greyed out), else the country's suggested songs. Its buttons are handled by <see cref="GameMusicControl"/>.
 /// </summary>
 public class GameMusicPopupView : GameView
 {
@@ -20,16 +18,10 @@ public class GameMusicPopupView : GameView
     public NimbiNameButtonView? m_AppleMusicButton;
     public Sprite? m_AppleMusicGraySprite;
 
-    [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
-
     public bool NoInternet { get; set; }
     public bool NoAppleMusic { get; set; }
 
     public bool ListIsAvailable => !NoInternet && !NoAppleMusic;
-
-    protected override void AddListeners() => nameButtonSignal.AddListener(OnNameButton);
-
-    protected override void RemoveListeners() => nameButtonSignal.RemoveListener(OnNameButton);
 
     protected override void OnStart()
     {
@@ -53,14 +45,6 @@ public class GameMusicPopupView : GameView
         }
 
         GameMusicControl.Instance?.FlurryLogMusicEvent_Scene("UM_Song_list_offline", "2f");
-    }
-
-    private void OnNameButton(string name)
-    {
-        if (name is "PickMusicClose" or "PickMusicByDevice" or "PickMusicByAppleMusic" && Node.GetComponent<NimbiUIPopupView>() is { } popup)
-        {
-            popup.DisappearPopupView();
-        }
     }
 }
 
