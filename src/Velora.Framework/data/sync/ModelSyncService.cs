@@ -134,12 +134,22 @@ public partial class ModelSyncService : ISyncService
         _flowStarted = true;
         _routineStarter.StartCoroutine(() => WaitForState(SyncLoopState.Connected));
         _routineStarter.StartCoroutine(syncType == SyncType.Continuous ? SyncLoop : () => StartOnDemandMode(false));
+        // The start-up never waits for the server: it goes on offline, and the sync joins when it answers
+        // (the sync signals make the models reload what it brings).
+        Log("ModelSync - the start-up goes on offline; the sync joins when the server answers");
+        promise.Resolve();
         return promise;
     }
 
     private void ReadConfiguration()
     {
         var configuration = GameApplication.GetConfiguration(ConnectionConfigId);
+        if (GameApplication.IsConfigurationUnreadable(ConnectionConfigId))
+        {
+            _logger.LogError(Tag, "The connection configuration cannot be read; playing without the server");
+            syncType = SyncType.Off;
+            return;
+        }
         var typeText = Value(configuration, "syncType")?.ToString() ?? nameof(SyncType.Continuous);
         syncType = ParseSyncType(typeText, out var failure) ?? SyncType.OnDemand;
         if (failure != null)
@@ -180,8 +190,9 @@ public partial class ModelSyncService : ISyncService
 
     /// <summary>
     /// Waits, a second of game time at a time, until the state is reached or the first data fetch has
-    /// arrived, at most <see cref="syncLoopLength"/> seconds; then times out: the promise resolves and
-    /// <see cref="ModelSyncCompletedSignal"/> is raised, and late answers of the start-up are dropped.
+    /// arrived, at most <see cref="syncLoopLength"/> seconds; then times out: the promise resolves (when
+    /// it has not) and <see cref="ModelSyncCompletedSignal"/> is raised. An answer that comes later is
+    /// still taken: the sync joins the game when the server answers.
     /// </summary>
     public IEnumerator WaitForState(SyncLoopState target)
     {
@@ -201,7 +212,7 @@ public partial class ModelSyncService : ISyncService
         modelSyncCompletedSignal.Dispatch();
     }
 
-    private bool Reached(SyncLoopState target) => _syncState == target || promise.State != PromiseState.Pending;
+    private bool Reached(SyncLoopState target) => _syncState == target || _loggedIn;
 
     /// <summary>Waits in steps of at most a second until the seconds are used up or the state left the one given.</summary>
     public IEnumerator WaitWhileInState(float seconds, SyncLoopState state)
