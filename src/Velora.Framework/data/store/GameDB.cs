@@ -11,9 +11,10 @@ namespace Kestrow.Data;
 /// the working copy is rebuilt from the shipped one with the player's <c>state</c> rows carried over.
 /// A rebuild is made in a temporary file and renamed into place, so the old working copy stays in
 /// use when anything goes wrong. At every open, tables, state rows and sync keys the file lacks are
-/// added (state rows from the last good copy when it has them). After each clean open, and then at most
-/// every few minutes after a save, the whole file is copied to "game-lastgood.db" with SQLite's online
-/// backup; a damaged working copy gets back from it every state record it cannot give itself. The store
+/// added (state rows from the last good copy when it has them). At the first save after a clean open,
+/// and then at most every few minutes after a save, the whole file is copied to "game-lastgood.db" with
+/// SQLite's online backup; a damaged working copy gets back from it every state record it cannot give
+/// itself. The store
 /// always opens: when the working copy cannot be made or written, the shipped copy is opened read-only
 /// and <see cref="SaveProblem"/> says why progress is not saved. Every operation runs under one
 /// re-entrant lock on a connection of its own, which waits for a file locked by another connection (the
@@ -31,6 +32,7 @@ public sealed partial class GameDB : IGameDB
     private string _connectionString = "";
     private bool _debugQueries;
     private long _lastGoodAt;
+    private bool _lastGoodDue;
 
     public GameDB(GameDbOptions options) => _options = options;
 
@@ -199,7 +201,8 @@ public sealed partial class GameDB : IGameDB
 
     /// <summary>
     /// Opens the working copy for play: adds what it lacks, lists its shared-state tables, sends the rows
-    /// of an interrupted upload again and, after a clean open, keeps it as the last good copy.
+    /// of an interrupted upload again and, after a clean open, has it kept as the last good copy at the
+    /// first save (so the opening itself stays quick).
     /// </summary>
     private void PrepareConnection(bool clean)
     {
@@ -211,7 +214,7 @@ public sealed partial class GameDB : IGameDB
             _listStateTables.Clear();
             _listStateTables.AddRange(TableNamesEnding(GameDbTables.SharedStateEnding));
             SetSyncStatus(SyncStatus.InProgress, SyncStatus.Outdated);
-            if (clean && SaveProblem == null) KeepLastGood();
+            _lastGoodDue = clean && SaveProblem == null;
         }
     }
 
@@ -259,6 +262,7 @@ public sealed partial class GameDB : IGameDB
                 }
                 File.Move(temp, LastGoodPath, overwrite: true);
                 _lastGoodAt = Stopwatch.GetTimestamp();
+                _lastGoodDue = false;
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
@@ -269,10 +273,11 @@ public sealed partial class GameDB : IGameDB
         }
     }
 
-    /// <summary>After a save: the last good copy is renewed when it is older than the interval.</summary>
+    /// <summary>After a save: the last good copy is made at the first save after a clean open, then renewed when older than the interval.</summary>
     private void KeepLastGoodWhenDue()
     {
-        if (_lastGoodAt != 0 && Stopwatch.GetElapsedTime(_lastGoodAt).TotalSeconds >= _options.LastGoodIntervalSeconds) KeepLastGood();
+        if (_lastGoodDue || (_lastGoodAt != 0 && Stopwatch.GetElapsedTime(_lastGoodAt).TotalSeconds >= _options.LastGoodIntervalSeconds))
+            KeepLastGood();
     }
 
     /// <summary>Failures that mean nothing can be saved: no permission, read-only, I/O error, disk full, cannot open.</summary>

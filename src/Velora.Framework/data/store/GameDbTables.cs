@@ -51,57 +51,46 @@ public static partial class GameDbTables
         _ => "",
     };
 
-    /// <summary>Every table the game reads and writes, with the columns it uses, created only where missing.</summary>
-    private static IEnumerable<string> CreateStatements()
+    /// <summary>Every table the game reads and writes, with the columns it uses.</summary>
+    private static IEnumerable<(string Table, string Create)> CreateStatements()
     {
-        yield return $"CREATE TABLE IF NOT EXISTS {DbVersion} (db_version_version INTEGER NOT NULL)";
-        yield return $"CREATE TABLE IF NOT EXISTS {State} (state_id TEXT NOT NULL UNIQUE, state_data TEXT, state_sync INTEGER DEFAULT 0)";
-        yield return $"CREATE TABLE IF NOT EXISTS {SyncInfo} (sync_info_key TEXT NOT NULL UNIQUE, sync_info_value TEXT)";
+        yield return (DbVersion, $"CREATE TABLE {DbVersion} (db_version_version INTEGER NOT NULL)");
+        yield return (State, $"CREATE TABLE {State} (state_id TEXT NOT NULL UNIQUE, state_data TEXT, state_sync INTEGER DEFAULT 0)");
+        yield return (SyncInfo, $"CREATE TABLE {SyncInfo} (sync_info_key TEXT NOT NULL UNIQUE, sync_info_value TEXT)");
         foreach (var t in ConfigTables)
-            yield return $"CREATE TABLE IF NOT EXISTS {t} ({t}_id TEXT NOT NULL, {t}_data TEXT)";
+            yield return (t, $"CREATE TABLE {t} ({t}_id TEXT NOT NULL, {t}_data TEXT)");
         foreach (var t in SharedStateTables)
-            yield return $"CREATE TABLE IF NOT EXISTS {t} ({t}_id TEXT NOT NULL, {t}_data TEXT, {t}_sync INTEGER DEFAULT 0)";
+            yield return (t, $"CREATE TABLE {t} ({t}_id TEXT NOT NULL, {t}_data TEXT, {t}_sync INTEGER DEFAULT 0)");
     }
 
     /// <summary>
     /// Gives an open file every table, state row and sync key the game needs, leaving what it has alone:
     /// missing tables are created, a missing state row takes the row <paramref name="restore"/> offers
     /// for it (from a last good copy, with its sync status) or "{}", a missing sync key its start value.
-    /// Answers what was added.
+    /// Three reads when nothing is missing. Answers what was added.
     /// </summary>
     public static List<string> Complete(SqliteConnection connection, Func<string, (object Data, object Sync)?>? restore = null)
     {
         var added = new List<string>();
-        var before = TableNames(connection);
-        foreach (var sql in CreateStatements())
+        var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
+        foreach (var (table, create) in CreateStatements().Where(c => !tables.Contains(c.Table)))
         {
-            using var create = connection.CreateCommand();
-            create.CommandText = sql;
-            create.ExecuteNonQuery();
+            Run(connection, create);
+            added.Add("table " + table);
         }
-        added.AddRange(TableNames(connection).Except(before).Select(t => "table " + t));
-        foreach (var name in StateNames)
+        var states = Column(connection, $"SELECT state_id FROM {State}");
+        foreach (var name in StateNames.Where(n => !states.Contains(n)))
         {
-            if (Has(connection, $"SELECT 1 FROM {State} WHERE state_id = $key", name)) continue;
             var kept = restore?.Invoke(name);
-            using (var insert = connection.CreateCommand())
-            {
-                insert.CommandText = $"INSERT INTO {State} (state_id, state_data, state_sync) VALUES ($key, $data, $sync)";
-                insert.Parameters.AddWithValue("$key", name);
-                insert.Parameters.AddWithValue("$data", kept?.Data ?? "{}");
-                insert.Parameters.AddWithValue("$sync", kept?.Sync ?? 0);
-                insert.ExecuteNonQuery();
-            }
+            Run(connection, $"INSERT INTO {State} (state_id, state_data, state_sync) VALUES ($key, $value, $sync)",
+                ("$key", name), ("$value", kept?.Data ?? "{}"), ("$sync", kept?.Sync ?? 0));
             added.Add("state row " + name + (kept == null ? "" : " (from the last good copy)"));
         }
-        foreach (var key in SyncInfoKeys)
+        var keys = Column(connection, $"SELECT sync_info_key FROM {SyncInfo}");
+        foreach (var key in SyncInfoKeys.Where(k => !keys.Contains(k)))
         {
-            if (Has(connection, $"SELECT 1 FROM {SyncInfo} WHERE sync_info_key = $key", key)) continue;
-            using var insert = connection.CreateCommand();
-            insert.CommandText = $"INSERT INTO {SyncInfo} (sync_info_key, sync_info_value) VALUES ($key, $value)";
-            insert.Parameters.AddWithValue("$key", key);
-            insert.Parameters.AddWithValue("$value", SyncInfoStart(key));
-            insert.ExecuteNonQuery();
+            Run(connection, $"INSERT INTO {SyncInfo} (sync_info_key, sync_info_value) VALUES ($key, $value)",
+                ("$key", key), ("$value", SyncInfoStart(key)));
             added.Add("sync key " + key);
         }
         return added;
@@ -130,28 +119,31 @@ public static partial class GameDbTables
         foreach (var t in ConfigTables) Check(t, $"{t}_id, {t}_data");
         foreach (var t in SharedStateTables) Check(t, $"{t}_id, {t}_data, {t}_sync");
         if (missing.Count > 0) return string.Join("; ", missing);
-        missing.AddRange(StateNames.Where(n => !Has(connection, $"SELECT 1 FROM {State} WHERE state_id = $key", n)).Select(n => "state row " + n));
-        missing.AddRange(SyncInfoKeys.Where(k => !Has(connection, $"SELECT 1 FROM {SyncInfo} WHERE sync_info_key = $key", k)).Select(k => "sync key " + k));
-        if (!Has(connection, $"SELECT 1 FROM {DbVersion} WHERE $key IS NOT NULL", "")) missing.Add("the db_version row");
+        var states = Column(connection, $"SELECT state_id FROM {State}");
+        var keys = Column(connection, $"SELECT sync_info_key FROM {SyncInfo}");
+        missing.AddRange(StateNames.Where(n => !states.Contains(n)).Select(n => "state row " + n));
+        missing.AddRange(SyncInfoKeys.Where(k => !keys.Contains(k)).Select(k => "sync key " + k));
+        if (Column(connection, $"SELECT count(*) FROM {DbVersion}").SingleOrDefault() == "0") missing.Add("the db_version row");
         return missing.Count > 0 ? string.Join("; ", missing) : null;
     }
 
-    private static HashSet<string> TableNames(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
-        using var reader = command.ExecuteReader();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        while (reader.Read()) names.Add(reader.GetString(0));
-        return names;
-    }
-
-    private static bool Has(SqliteConnection connection, string sql, string key)
+    private static HashSet<string> Column(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() != null;
+        using var reader = command.ExecuteReader();
+        var values = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read())
+            if (!reader.IsDBNull(0)) values.Add(reader.GetString(0));
+        return values;
+    }
+
+    private static void Run(SqliteConnection connection, string sql, params (string Name, object Value)[] values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values) command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
     }
 
     public static bool IsConfigTable(string name) => ConfigTables.Contains(name, StringComparer.Ordinal);

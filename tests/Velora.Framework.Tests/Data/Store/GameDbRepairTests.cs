@@ -7,6 +7,14 @@ namespace Velora.Tests.Data.Store;
 /// <summary>What the store does with damaged, incomplete and unwritable files: it always opens and loses no record it can find.</summary>
 public class GameDbRepairTests
 {
+    // A clean start, then a save: the store keeps its last good copy at the first save.
+    private static void PlayOnce(DbFolder folder)
+    {
+        var store = folder.OpenStore();
+        Assert.True(store.UpdateState("settingsState", folder.StateData("settingsState")!));
+        store.Terminate();
+    }
+
     private static string BigRecord(string name) =>
         JsonMapper.ToJson(new TestRecord { name = name, count = 41, tags = Enumerable.Range(0, 400).Select(i => "tag-" + i + "-" + new string('x', 20)).ToList() });
 
@@ -65,7 +73,7 @@ public class GameDbRepairTests
             WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 20)
             INSERT INTO item_config SELECT 'row' || i, '{"name":"' || printf('%.3000c', 'x') || '"}' FROM n;
             """, ("$record", BigRecord("mine")));
-        folder.OpenStore().Terminate(); // a clean start keeps the last good copy
+        PlayOnce(folder);
         var kept = GameDbTables.StateNames.ToDictionary(n => n, n => folder.StateData(n));
         var bytes = File.ReadAllBytes(folder.WorkingPath);
         File.WriteAllBytes(folder.WorkingPath, bytes[..Math.Max(4096, bytes.Length - pagesCut * 4096)]);
@@ -84,7 +92,7 @@ public class GameDbRepairTests
     {
         using var folder = new DbFolder();
         folder.MakeWorkingCopy("UPDATE state SET state_data = '{\"name\":\"kept\"}' WHERE state_id = 'GameRecordState';");
-        folder.OpenStore().Terminate();
+        PlayOnce(folder);
         DbFolder.Execute(folder.WorkingPath, loss);
 
         var store = folder.OpenStore();
@@ -97,7 +105,7 @@ public class GameDbRepairTests
     }
 
     [Fact]
-    public void The_last_good_copy_is_renewed_after_a_save_at_most_once_per_interval()
+    public void The_last_good_copy_is_made_at_the_first_save_and_renewed_at_most_once_per_interval()
     {
         using var folder = new DbFolder();
         var store = new GameDB(new GameDbOptions
@@ -109,8 +117,10 @@ public class GameDbRepairTests
         store.InitDB();
         string? LastGood() => DbFolder.Scalar(store.LastGoodPath, "SELECT state_data FROM state WHERE state_id = 'GameRecordState'");
 
+        Assert.False(File.Exists(store.LastGoodPath));
         Assert.True(store.UpdateState("GameRecordState", """{"name":"first"}"""));
-        Assert.Equal("{}", LastGood());
+        Assert.True(store.UpdateState("GameRecordState", """{"name":"second"}"""));
+        Assert.Equal("""{"name":"first"}""", LastGood());
         Thread.Sleep(250);
         Assert.True(store.UpdateState("GameRecordState", """{"name":"later"}"""));
         Assert.Equal("""{"name":"later"}""", LastGood());
