@@ -61,7 +61,7 @@ public sealed class ModelSyncTests : SyncFixture
         var tuning = Get<GeneralParameterConfigModel>();
         var sync = Sync();
 
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         Assert.Equal(SyncLoopState.Connected, sync.SyncState);
@@ -108,7 +108,7 @@ public sealed class ModelSyncTests : SyncFixture
              "playerData": {"sync_info": {"token": "stolen"}, "stranger": {"a": 1}}}
             """;
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         Assert.Equal(before, Folder.StateData("progressState"));
@@ -120,13 +120,35 @@ public sealed class ModelSyncTests : SyncFixture
     }
 
     [Fact]
+    public void A_server_record_with_a_field_of_the_wrong_type_keeps_every_other_field_in_the_model()
+    {
+        Connection();
+        Server.FetchAnswer = """{"playerData": {"GameRecordState": {"name": "from server", "count": "lots", "tags": ["a"]}}}""";
+        Context.Injection.Bind<RecordModel>().AsSingle();
+        var model = Get<RecordModel>();
+        var sync = Sync();
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
+
+        var record = model.GetState();
+        Assert.Equal(("from server", 0), (record.name, record.count));
+        Assert.Equal(["a"], record.tags);
+        Assert.Equal(1, Count("TestRecord.count is unreadable (\"lots\")"));
+        Assert.True(model.Save());
+        Assert.Contains("\"name\":\"from server\"", Folder.StateData("GameRecordState"));
+    }
+
+    /// <summary>A state model of the tests' player record.</summary>
+    public sealed class RecordModel : StateModel<TestRecord>;
+
+    [Fact]
     public void A_fetch_never_replaces_a_record_changed_here_and_not_yet_uploaded()
     {
         Connection();
         Assert.True(Store.UpdateState("progressState", """{"maxLevel": 7}"""));
         Server.FetchAnswer = """{"playerData": {"progressState": {"maxLevel": 2}, "settingsState": {"music": true}}}""";
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         Assert.Equal("""{"maxLevel": 7}""", Folder.StateData("progressState"));
@@ -210,7 +232,7 @@ public sealed class ModelSyncTests : SyncFixture
              "playerData": {"progressState": [1, 2], "settingsState": {"music": true}}}
             """;
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
         Assert.Equal(SyncLoopState.DisconnectedOnHold, sync.SyncState);
         Assert.Equal(1, Count("the server's answer could not be used"));
@@ -285,7 +307,7 @@ public sealed class ModelSyncTests : SyncFixture
         Connection("weekly");
         Store.UpdateState("settingsState", """{"music": true}""");
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
         Assert.Equal(SyncType.OnDemand, sync.syncType);
         Assert.Equal(1, Count("Wrong configuraton in connection config file, the syncType key is not of the type SyncType \n Message received:"));
@@ -316,7 +338,7 @@ public sealed class ModelSyncTests : SyncFixture
     {
         Connection("OnDemand");
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
         Store.UpdateState("settingsState", """{"music": true}""");
         Server.Override = r => r.Method == "POST" && r.Path == "/players/1001" ? new Reply(500) : null;
@@ -337,7 +359,7 @@ public sealed class ModelSyncTests : SyncFixture
     {
         Connection("OnDemand");
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
+        sync.TryConnectToServer();
         Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         sync.SwitchUserAndRestartFlow("77");
