@@ -100,7 +100,7 @@ public partial class ModelSyncService
         Log("Sending event OnModelSyncCompleted");
         _timedOut = false;
         modelSyncCompletedSignal.Dispatch();
-        promise.Resolve();
+        EndStartUp();
     }
 
     private void UpdateSyncInfo(DataElement answer)
