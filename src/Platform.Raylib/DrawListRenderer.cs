@@ -17,6 +17,12 @@ internal static unsafe class DrawListRenderer
     private static Scene3DRenderer? _scene3D;
     private static Platform.Engine.Rect? _clip;
     private static RenderTexture? _target;
+    private static uint _lastTexture;
+    private static int _lastMode = -1;
+    private static bool _batchBroken = true;
+
+    /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
+    internal static RenderProfile? Profile { get; set; }
 
     /// <summary>Draws a frame onto the screen (inside BeginDrawing).</summary>
     public static void Draw(DrawList list) => Run(list, screen: true);
@@ -64,11 +70,14 @@ internal static unsafe class DrawListRenderer
         Rlgl.EnableBackfaceCulling();
         _target = null;
         _clip = null;
+        Profile?.Close();
     }
 
     private static void DrawPass(DrawList list, in Scene3DPass pass, bool screen)
     {
         if (!screen && _target == null) return;
+        Profile?.Enter(RenderSection.Scene3D);
+        BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
         _scene3D!.Draw(list.Scene3D, pass, w, h, _target);
@@ -78,6 +87,8 @@ internal static unsafe class DrawListRenderer
 
     private static void SwitchTarget(RenderTexture? target)
     {
+        if (Profile is { } p) p.Counts.TargetSwitches++;
+        BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         _clip = null;
         if (target != null) Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
@@ -88,12 +99,14 @@ internal static unsafe class DrawListRenderer
 
     private static void Execute(DrawList list, in DrawCommand cmd)
     {
+        Profile?.Enter(SectionOf(cmd));
         switch (cmd.Kind)
         {
             case DrawKind.Clear:
                 Clear(cmd.Bounds, cmd.Color);
                 break;
             case DrawKind.FillRect:
+                Counted(Rlgl.GetTextureIdDefault(), DrawMode.Quads, 4);
                 Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
                 break;
             case DrawKind.Text when cmd.Text != null:
@@ -114,8 +127,33 @@ internal static unsafe class DrawListRenderer
         }
     }
 
+    private static RenderSection SectionOf(in DrawCommand cmd) => cmd.Kind switch
+    {
+        DrawKind.Clear => RenderSection.Clear,
+        DrawKind.Text or DrawKind.Glyphs => RenderSection.Text,
+        _ when cmd.Texture is RenderTexture || cmd.Material?.MainTexture is RenderTexture => RenderSection.TargetCopy,
+        _ => RenderSection.Shapes,
+    };
+
+    /// <summary>Counts a run of 2D vertices: a new draw call when the texture or mode changed or the batch was flushed.</summary>
+    private static void Counted(uint texture, DrawMode mode, int vertices)
+    {
+        if (Profile is not { } p) return;
+        ref var c = ref p.Counts;
+        if (texture != _lastTexture) c.TextureSwitches++;
+        if (texture != _lastTexture || (int)mode != _lastMode || _batchBroken) c.DrawCalls++;
+        c.Vertices2D += vertices;
+        _lastTexture = texture;
+        _lastMode = (int)mode;
+        _batchBroken = false;
+    }
+
+    /// <summary>Notes a flush of raylib's batch (scissor, shader, target or 3D state changed): the next run is its own draw call.</summary>
+    private static void BatchBroken() => _batchBroken = true;
+
     private static void SetClip(Platform.Engine.Rect? clip)
     {
+        BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         _clip = clip;
         if (clip is { } r) Scissor(r);
@@ -131,6 +169,8 @@ internal static unsafe class DrawListRenderer
     /// <summary>Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor.</summary>
     private static void Clear(Platform.Engine.Rect bounds, Platform.Graphics.Color color)
     {
+        if (Profile is { } p) p.Counts.DrawCalls++;
+        BatchBroken();
         var area = _clip is { } c ? c.Intersect(bounds) : bounds;
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         Scissor(area);
@@ -143,6 +183,8 @@ internal static unsafe class DrawListRenderer
     {
         var shaded = material != null && ShaderCache.Begin(material);
         var id = texture != null ? GpuTextures.Id(texture) : material?.MainTexture is { } main ? GpuTextures.Id(main) : Rlgl.GetTextureIdDefault();
+        if (shaded) BatchBroken();
+        Counted(id, mode, vertices.Length);
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)mode);
         for (var i = 0; i + per <= vertices.Length; i += per)
@@ -158,7 +200,9 @@ internal static unsafe class DrawListRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (shaded) ShaderCache.End();
+        if (!shaded) return;
+        ShaderCache.End();
+        BatchBroken();
     }
 
     private static void Glyphs(ReadOnlySpan<GlyphDraw> glyphs, in DrawCommand cmd)
@@ -172,6 +216,7 @@ internal static unsafe class DrawListRenderer
         var upright = ax == Vector2.UnitX && ay == Vector2.UnitY && MathF.Abs(k - 1) < 0.01f;
         float pad = font.GlyphPadding;
         float tw = font.Texture.Width, th = font.Texture.Height;
+        Counted(font.Texture.Id, DrawMode.Quads, 4 * glyphs.Length);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         foreach (var g in glyphs)
@@ -206,10 +251,12 @@ internal static unsafe class DrawListRenderer
         var color = RaylibBackend.ToRl(cmd.Color);
         if (SystemFonts.Find()?.Regular is not { Path: not null } face)
         {
+            Counted(Raylib_cs.Raylib.GetFontDefault().Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
             Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, color);
             return;
         }
         var atlas = FontAtlases.Get(face, cmd.Size);
+        Counted(atlas.Font.Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
         Raylib_cs.Raylib.DrawTextEx(atlas.Font, cmd.Text!, new Vector2(cmd.Bounds.X, cmd.Bounds.Y), cmd.Size, 0, color);
     }
 

@@ -54,6 +54,13 @@ public sealed class RaylibBackend : IBackend
         return new RaylibBackend(targetFps, openTime);
     }
 
+    /// <summary>The draw profile kept of every frame (counts; section times on fenced frames), or null for none.</summary>
+    public RenderProfile? Profile
+    {
+        get => DrawListRenderer.Profile;
+        set => DrawListRenderer.Profile = value;
+    }
+
     /// <summary>How long raylib took to open the bare window.</summary>
     public TimeSpan OpenTime { get; }
 
@@ -116,9 +123,15 @@ public sealed class RaylibBackend : IBackend
     public void Render(DrawList list)
     {
         _lastList = list;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
         DrawListRenderer.Draw(list);
+        var profile = Profile;
+        profile?.Enter(RenderSection.Present);
         Raylib_cs.Raylib.EndDrawing();
+        if (profile == null) return;
+        profile.EndFrame();
+        profile.RenderTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>

@@ -51,6 +51,7 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         var local = pass with { View = pass.View with { Viewport = new Platform.Engine.Rect(0, 0, 2 * w, 2 * h), Clear = ViewClear.Nothing } };
         DrawDirect(scene, local, 2 * w, 2 * h);
+        DrawListRenderer.Profile?.Enter(RenderSection.TargetCopy);
         Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
         // Opaque surfaces wrote alpha 1 over clear black, so the picture is premultiplied; bilinear sampling
         // at each target pixel's centre averages the four samples under it. Render textures are stored
@@ -59,6 +60,12 @@ internal sealed class Scene3DRenderer : IDisposable
         Raylib_cs.Raylib.DrawTexturePro(off.Texture, new Rectangle(0, 0, 2 * w, -2 * h), new Rectangle(vp.X, vp.Y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
+        if (DrawListRenderer.Profile is { } p)
+        {
+            p.Counts.DrawCalls++;
+            p.Counts.TargetSwitches += 2;
+            p.Enter(RenderSection.Scene3D);
+        }
     }
 
     private RenderTexture2D Offscreen(int width, int height)
@@ -73,6 +80,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private void DrawDirect(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight)
     {
         _passNumber++;
+        if (DrawListRenderer.Profile is { } p) p.Counts.Passes3D++;
         Rlgl.DrawRenderBatchActive();
         var oldProjection = Rlgl.GetMatrixProjection();
         var oldModelview = Rlgl.GetMatrixModelview();
@@ -190,6 +198,12 @@ internal sealed class Scene3DRenderer : IDisposable
                 break;
         }
         Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
+        if (DrawListRenderer.Profile is { } p)
+        {
+            p.Counts.DrawCalls++;
+            p.Counts.Meshes3D++;
+            p.Counts.Triangles3D += mesh.TriangleCount;
+        }
         switch (draw.Blend)
         {
             case SurfaceBlend.AlphaBlend or SurfaceBlend.Additive:
@@ -266,6 +280,7 @@ internal sealed class Scene3DRenderer : IDisposable
 
     private static void Begin(PMaterial? m)
     {
+        if (DrawListRenderer.Profile is { } p) p.Counts.DrawCalls++;
         var additive = m == null || m.Shader == SurfaceShaders.UnlitEffect;
         Raylib_cs.Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(GpuTextures.Id(m?.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White));
