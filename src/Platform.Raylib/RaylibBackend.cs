@@ -37,7 +37,9 @@ public sealed class RaylibBackend : IBackend
         error = DisplayProbe.Problem();
         if (error != null) return null;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled screen: on a software renderer it costs about a third of every frame, for edges
+        // that only the 3D figures have (the UI's shapes and glyphs carry smooth edges in their textures).
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -255,27 +255,39 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Vector3 right = view.Right, up = view.Up, forward = view.Forward;
+        // One run per material in a row: the blend mode and texture change only between runs.
+        PMaterial? current = null;
+        var open = false;
         for (var i = 0; i < billboards.Length; i++)
         {
             var b = billboards[i];
-            Begin(b.Material);
+            Run(b.Material, ref current, ref open);
             var (s, c) = MathF.SinCos(b.Rotation * MathF.PI / 180f);
             var r = (right * c + up * s) * (b.Size / 2);
             var u = (up * c - right * s) * (b.Size / 2);
             Quad(b.Center - r - u, b.Center + r - u, b.Center + r + u, b.Center - r + u, b.Color);
-            End();
         }
         for (var i = 0; i < trails.Length; i++)
         {
             var t = trails[i];
-            Begin(t.Material);
+            Run(t.Material, ref current, ref open);
             var side = Vector3.Cross(t.To - t.From, forward);
             side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (t.Width / 2) : right * (t.Width / 2);
             Quad(t.From - side, t.From + side, t.To + side, t.To - side, t.Color);
-            End();
         }
+        if (open) End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Keeps the open run when the material is the same, else ends it and begins one for the material.</summary>
+    private static void Run(PMaterial? material, ref PMaterial? current, ref bool open)
+    {
+        if (open && material == current) return;
+        if (open) End();
+        Begin(material);
+        current = material;
+        open = true;
     }
 
     private static void Begin(PMaterial? m)
@@ -296,6 +308,7 @@ internal sealed class Scene3DRenderer : IDisposable
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, PColor color)
     {
+        Rlgl.CheckRenderBatchLimit(4);
         var k = RaylibBackend.ToRl(color);
         Rlgl.Color4ub(k.R, k.G, k.B, k.A);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a.X, a.Y, a.Z);

@@ -17,6 +17,7 @@ internal sealed class BenchReport
 {
     public const int DefaultFrames = 300;
     private const int FenceEvery = 4;
+    private const int WarmUpFrames = 60;
     private static readonly RenderSection[] Sections = Enum.GetValues<RenderSection>();
 
     private readonly Process _process = Process.GetCurrentProcess();
@@ -37,6 +38,7 @@ internal sealed class BenchReport
     private TimeSpan? _firstInteractive;
     private bool _fenced;
     private int _frames;
+    private int? _steadyFrom;
     private long _lastAllocated;
     private long _cpuStartTicks;
     private long _wallStart;
@@ -61,12 +63,17 @@ internal sealed class BenchReport
     {
         _frames++;
         var now = DateTime.Now - _processStart;
-        if (_firstFrame == null)
+        _firstFrame ??= now;
+        if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
+        // Frames count once the game is up: from the cover page's first interactive frame, else after a warm-up.
+        var started = _interactive == null ? _frames > WarmUpFrames : _firstInteractive != null;
+        if (_profile != null) _profile.Fenced = false;
+        if (!started) return;
+        if (_steadyFrom == null)
         {
-            _firstFrame = now;
+            _steadyFrom = _frames;
             StartCounting();
         }
-        if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
         var allocated = GC.GetTotalAllocatedBytes();
         _allocated.Add(allocated - _lastAllocated);
         _lastAllocated = allocated;
@@ -86,9 +93,7 @@ internal sealed class BenchReport
                 _render.Add(p.RenderTime.TotalMilliseconds);
                 _build.Add(draw - p.RenderTime.TotalMilliseconds);
             }
-            // Fencing starts once the game is up, so it does not slow the start-up being measured.
-            var started = _interactive == null || _firstInteractive != null;
-            _fenced = RenderProfile.CanFence && started && _frames % FenceEvery == 0;
+            _fenced = RenderProfile.CanFence && _frames % FenceEvery == 0;
             p.Fenced = _fenced;
         }
         else _draw.Add(draw);
@@ -119,7 +124,7 @@ internal sealed class BenchReport
         }
 
         var cpu = CpuShare();
-        Say("frames: {0} ({1}){2}", _frames, _paced ? "paced" : "unpaced", _fencedDraw.Count > 0 ? string.Format(c, "; {0} fenced frames timed by section, left out of the times below", _fencedDraw.Count) : "");
+        Say("frames: {0} ({1}); counted from frame {2}{3}", _frames, _paced ? "paced" : "unpaced", _steadyFrom?.ToString(c) ?? "-", _fencedDraw.Count > 0 ? string.Format(c, "; {0} fenced frames timed by section, left out of the times below", _fencedDraw.Count) : "");
         output.WriteLine(Line("update", _update));
         output.WriteLine(Line("draw", _draw));
         if (_build.Count > 0)
@@ -146,11 +151,11 @@ internal sealed class BenchReport
         if (_allocated.Count > 1)
         {
             var steady = _allocated.Skip(_allocated.Count / 2).Select(x => (double)x).ToList();
-            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2: {3}",
+            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2 in the counted frames: {3}",
                 Median(steady), steady.Average(), steady.Count,
                 string.Join("/", new[] { 0, 1, 2 }.Select(g => GC.CollectionCount(g) - _collectionsAtStart[g])));
         }
-        if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (from the end of frame 1)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
+        if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();
         Say("peak resident memory: {0:F0} MB; managed heap now: {1:F0} MB", _process.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
     }
