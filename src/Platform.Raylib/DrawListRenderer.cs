@@ -20,6 +20,7 @@ internal static unsafe class DrawListRenderer
     private static uint _lastTexture;
     private static int _lastMode = -1;
     private static bool _batchBroken = true;
+    private static Platform.Graphics.Color? _pendingClear;
 
     /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
     internal static RenderProfile? Profile { get; set; }
@@ -38,7 +39,7 @@ internal static unsafe class DrawListRenderer
         _target = null;
         _clip = null;
         Rlgl.DisableBackfaceCulling();
-        if (screen) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(list.ClearColor));
+        _pendingClear = screen ? list.ClearColor : null;
         var passes = list.Scene3D.Passes;
         if (passes.Count > 0) (_scene3D ??= new Scene3DRenderer()).BeginFrame();
         var nextPass = 0;
@@ -47,6 +48,7 @@ internal static unsafe class DrawListRenderer
         {
             while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i) DrawPass(list, passes[nextPass++], screen);
             var cmd = commands[i];
+            if (cmd.Kind != DrawKind.Clear) FlushClear();
             if (cmd.Kind == DrawKind.BeginTarget && cmd.Target != null)
             {
                 Targets.Add(_target);
@@ -64,6 +66,7 @@ internal static unsafe class DrawListRenderer
             Execute(list, cmd);
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
+        FlushClear();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
@@ -76,6 +79,7 @@ internal static unsafe class DrawListRenderer
     private static void DrawPass(DrawList list, in Scene3DPass pass, bool screen)
     {
         if (!screen && _target == null) return;
+        FlushClear();
         Profile?.Enter(RenderSection.Scene3D);
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
@@ -166,9 +170,20 @@ internal static unsafe class DrawListRenderer
         Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    /// <summary>Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor.</summary>
+    /// <summary>
+    /// Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor. A clear of
+    /// the whole target waits until something is drawn, so clears in a row (the frame's, a camera's) cost
+    /// one, and it clears without a scissor, which a software renderer does at once.
+    /// </summary>
     private static void Clear(Platform.Engine.Rect bounds, Platform.Graphics.Color color)
     {
+        int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        if (_clip == null && bounds.X <= 0 && bounds.Y <= 0 && bounds.XMax >= w && bounds.YMax >= h)
+        {
+            _pendingClear = color;
+            return;
+        }
+        FlushClear();
         if (Profile is { } p) p.Counts.DrawCalls++;
         BatchBroken();
         var area = _clip is { } c ? c.Intersect(bounds) : bounds;
@@ -177,6 +192,18 @@ internal static unsafe class DrawListRenderer
         Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(color));
         Raylib_cs.Raylib.EndScissorMode();
         if (_clip is { } restore) Scissor(restore);
+    }
+
+    /// <summary>Carries out a waiting clear of the whole target.</summary>
+    private static void FlushClear()
+    {
+        if (_pendingClear is not { } color) return;
+        _pendingClear = null;
+        Profile?.Enter(RenderSection.Clear);
+        if (Profile is { } p) p.Counts.DrawCalls++;
+        BatchBroken();
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(color));
     }
 
     private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)

@@ -13,6 +13,8 @@ namespace Platform.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly List<AppEvent> _events = new();
+    private readonly InputState _input = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _focused;
     private bool _minimised;
     private int _targetFps;
@@ -85,7 +87,11 @@ public sealed class RaylibBackend : IBackend
 
     public InputState PollInput()
     {
-        var s = new InputState { MousePosition = Raylib_cs.Raylib.GetMousePosition(), Wheel = Raylib_cs.Raylib.GetMouseWheelMove() };
+        // One state filled anew each frame: the world reads it only during the frame.
+        var s = _input;
+        s.Clear();
+        s.MousePosition = Raylib_cs.Raylib.GetMousePosition();
+        s.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         foreach (var (button, flag) in Buttons)
         {
             if (Raylib_cs.Raylib.IsMouseButtonDown(button)) s.ButtonsDown |= flag;
@@ -97,9 +103,9 @@ public sealed class RaylibBackend : IBackend
             bool down = Raylib_cs.Raylib.IsKeyDown(rk), pressed = Raylib_cs.Raylib.IsKeyPressed(rk), released = Raylib_cs.Raylib.IsKeyReleased(rk);
             if (down || pressed || released) s.SetKey(k, down, pressed, released);
         }
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
-        s.TypedText = typed.ToString();
+        _typed.Clear();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) s.TypedText = _typed.ToString();
         return s;
     }
 

@@ -74,7 +74,7 @@ internal sealed class BenchReport
             _steadyFrom = _frames;
             StartCounting();
         }
-        var allocated = GC.GetTotalAllocatedBytes();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
         _allocated.Add(allocated - _lastAllocated);
         _lastAllocated = allocated;
         _update.Add(timing.Update.TotalMilliseconds);
@@ -104,7 +104,7 @@ internal sealed class BenchReport
         _process.Refresh();
         _cpuStartTicks = _process.TotalProcessorTime.Ticks;
         _wallStart = Stopwatch.GetTimestamp();
-        _lastAllocated = GC.GetTotalAllocatedBytes();
+        _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
         _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     }
 
