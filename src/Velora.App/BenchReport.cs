@@ -24,14 +24,14 @@ internal sealed class BenchReport
     private readonly DateTime _processStart;
     private readonly bool _paced;
     private readonly Func<bool>? _interactive;
-    private readonly List<double> _update = new();
-    private readonly List<double> _draw = new();
-    private readonly List<double> _build = new();
-    private readonly List<double> _render = new();
-    private readonly List<double>[] _sections = Sections.Select(_ => new List<double>()).ToArray();
-    private readonly List<double> _fencedDraw = new();
-    private readonly List<RenderCounts> _counts = new();
-    private readonly List<long> _allocated = new();
+    private readonly List<double> _update;
+    private readonly List<double> _draw;
+    private readonly List<double> _build;
+    private readonly List<double> _render;
+    private readonly List<double>[] _sections;
+    private readonly List<double> _fencedDraw;
+    private readonly List<RenderCounts> _counts;
+    private readonly List<long> _allocated;
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
@@ -46,8 +46,17 @@ internal sealed class BenchReport
 
     /// <param name="paced">Whether frames are paced to the target rate (the CPU share then says how idle a paced frame leaves the machine).</param>
     /// <param name="interactive">True once the first scene takes input; null when the run has no such moment.</param>
-    public BenchReport(bool paced, Func<bool>? interactive)
+    /// <param name="frames">Frames the run will have: the figures' lists are made that long, so the report allocates nothing while it counts.</param>
+    public BenchReport(bool paced, Func<bool>? interactive, int frames)
     {
+        _update = new(frames);
+        _draw = new(frames);
+        _build = new(frames);
+        _render = new(frames);
+        _sections = Sections.Select(_ => new List<double>(frames)).ToArray();
+        _fencedDraw = new(frames);
+        _counts = new(frames);
+        _allocated = new(frames);
         _processStart = _process.StartTime;
         _paced = paced;
         _interactive = interactive;

@@ -112,7 +112,7 @@ public static class Program
     private static BenchReport NewReport(RunOptions options, World world)
     {
         var cover = (options.Scene ?? InitScene.OpeningScene) == CoverPageScene.SceneName && options.SwitchTo is null or CoverPageScene.SceneName;
-        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null);
+        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames);
     }
 
     private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo);
