@@ -62,6 +62,9 @@ internal sealed class BenchReport
         _interactive = interactive;
     }
 
+    /// <summary>Frames count once this is true (default: from the cover page's first interactive frame, else after a warm-up).</summary>
+    public Func<bool>? Ready { get; set; }
+
     public void WindowOpened(TimeSpan openTime, RenderProfile profile)
     {
         _windowOpen = openTime;
@@ -74,8 +77,7 @@ internal sealed class BenchReport
         var now = DateTime.Now - _processStart;
         _firstFrame ??= now;
         if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
-        // Frames count once the game is up: from the cover page's first interactive frame, else after a warm-up.
-        var started = _interactive == null ? _frames > WarmUpFrames : _firstInteractive != null;
+        var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null));
         if (_profile != null) _profile.Fenced = false;
         if (!started) return;
         if (_steadyFrom == null)

@@ -98,6 +98,7 @@ public static class Program
             host.World.Scenes.Load(first);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
+            if (report != null && switchOnStart != null) report.Ready = () => switchOnStart.Loaded;
             host.Run(maxFrames, screenshot, _ =>
             {
                 report?.FrameDone(host.World.LastFrameTiming);
