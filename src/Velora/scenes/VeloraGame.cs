@@ -1,3 +1,4 @@
+using Kestrow.Diagnostics;
 using Platform.Engine;
 using Platform.Graphics;
 
@@ -13,6 +14,7 @@ public static class VeloraGame
         SceneFade.Register(world);
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
         GenericDialogTemplate.Register(world);
+        GameServicesOverlay.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         CoverPageScene.Register(world);
@@ -33,6 +35,8 @@ public static class VeloraGame
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
+        DiagnosticsTemplates.Register(world);
+        GameDebugCanvasTemplate.Register(world);
         DollTemplates.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
