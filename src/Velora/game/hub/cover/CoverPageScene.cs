@@ -54,7 +54,8 @@ public static class CoverPageScene
 
     public static void Build(Scene scene)
     {
-        new Node(nameof(SceneController)).AddComponent<SceneController>();
+        // The page's own view takes the back key (the intro's dialogs, the age gate).
+        new Node(nameof(SceneController)).AddComponent<SceneController>().handleBackButton = false;
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         AmbientLight.Of(scene.World).Color = new Color(0.42f, 0.36f, 0.48f);
 

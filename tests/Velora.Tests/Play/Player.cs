@@ -1,0 +1,178 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Ui;
+
+namespace Velora.Tests.Play;
+
+/// <summary>
+/// A player at the headless backend: finds named objects where they are drawn on screen and presses them
+/// through the backend's pointer and keys, frame by frame as the window would, and lets game time pass.
+/// Screen points are window pixels, origin top left. Every press goes through the real input path (the
+/// event system, the gesture system, the back-button poll), never through the game's signals.
+/// </summary>
+public sealed class Player(HeadlessHost host)
+{
+    private World World => host.World;
+    private HeadlessBackend Backend => host.Backend;
+
+    /// <summary>How many frames a press is held before its release (a quick tap).</summary>
+    public int TapFrames { get; set; } = 2;
+
+    /// <summary>The active object of that name whose drawn rectangle lies on screen; fails the test when there is none.</summary>
+    public Node See(string name)
+    {
+        var found = Visible(name);
+        Assert.True(found != null, $"'{name}' is not on screen");
+        return found!;
+    }
+
+    /// <summary>The active object of that name drawn on screen, or null.</summary>
+    public Node? Visible(string name) =>
+        Candidates(name).FirstOrDefault(n => ScreenRect(n) is { } r && r.Overlaps(new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y)));
+
+    /// <summary>
+    /// Where an object is drawn, in window pixels: a UI rectangle through its canvas's camera, a 3D object by
+    /// the bounds of its renderers that the main camera draws (null when it draws none, or the object is hidden).
+    /// </summary>
+    public Rect? ScreenRect(Node node)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Rect is { } rect)
+        {
+            if (node.GetComponentInParent<Canvas>() == null || !ShownUpwards(node)) return null;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            var camera = UiMath.CameraFor(node);
+            Span<Vector2> points = stackalloc Vector2[4];
+            for (var i = 0; i < 4; i++) points[i] = Flip(UiMath.WorldToScreen(camera, corners[i]));
+            return Enclose(points);
+        }
+        var main = Camera.MainOf(World);
+        if (main == null) return null;
+        var drawn = DrawnRenderers(node, main).ToList();
+        if (drawn.Count == 0) return null;
+        var all = new List<Vector2>();
+        foreach (var b in drawn.Select(r => r.Bounds))
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var s = main.WorldToScreenPoint(corner);
+                all.Add(Flip(new Vector2(s.X, s.Y)));
+            }
+        return Enclose(all.ToArray());
+    }
+
+    /// <summary>Whether the last frame drew a mesh of the object's renderers (what the player really saw).</summary>
+    public bool WasDrawn(Node node)
+    {
+        var meshes = node.GetComponentsInChildren<Renderer3D>().Where(r => r.IsActiveAndEnabled).Select(r => r.SourceMesh).ToHashSet();
+        var list = World.DrawList.Scene3D;
+        foreach (var pass in list.Passes)
+            foreach (var draw in list.Meshes(pass))
+                if (meshes.Contains(draw.Mesh)) return true;
+        return false;
+    }
+
+    /// <summary>Taps the middle of the named object's drawn rectangle; a UI object must be the topmost target there.</summary>
+    public void Tap(string name) => Tap(See(name));
+
+    public void Tap(Node node)
+    {
+        var rect = ScreenRect(node);
+        Assert.True(rect != null, $"'{node.Name}' is not drawn");
+        var at = rect!.Value.Center;
+        if (node.Rect != null)
+        {
+            var hit = EventSystem.Of(World).Raycast(Flip(at));
+            Assert.True(hit is { } h && (h.Node == node || h.Node.IsChildOf(node) || node.IsChildOf(h.Node)),
+                $"'{node.Name}' is covered at {at} by '{hit?.Node.Name ?? "nothing that takes a press"}'");
+        }
+        TapAt(at);
+    }
+
+    /// <summary>Presses and releases the pointer at a window point.</summary>
+    public void TapAt(Vector2 at)
+    {
+        Backend.PointerDown(at);
+        host.Step(TapFrames);
+        Backend.PointerUp(at);
+        host.Step();
+    }
+
+    /// <summary>Drags the pointer from one window point to another over the given real seconds, then lets go.</summary>
+    public void Swipe(Vector2 from, Vector2 to, double seconds = 0.2)
+    {
+        Backend.PointerDown(from);
+        host.Step();
+        var frames = Math.Max(2, (int)Math.Ceiling(seconds / host.FrameDelta));
+        for (var i = 1; i <= frames; i++)
+        {
+            Backend.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            host.Step();
+        }
+        Backend.PointerUp(to);
+        host.Step();
+    }
+
+    /// <summary>Presses and releases a key, one frame apart.</summary>
+    public void Press(Key key)
+    {
+        Backend.KeyDown(key);
+        host.Step();
+        Backend.KeyUp(key);
+        host.Step();
+    }
+
+    /// <summary>Lets the game run for the real seconds (game time follows at time scale 1).</summary>
+    public void Wait(double seconds) => host.Advance(seconds);
+
+    /// <summary>Runs frames until the condition holds, at most the real seconds; false when it never did.</summary>
+    public bool WaitUntil(Func<bool> condition, double seconds) =>
+        host.StepUntil(condition, (int)Math.Ceiling(seconds / host.FrameDelta));
+
+    /// <summary>Waits until the named object is on screen and answers it; fails after the seconds.</summary>
+    public Node WaitFor(string name, double seconds = 30)
+    {
+        Assert.True(WaitUntil(() => Visible(name) != null, seconds), $"'{name}' never came on screen");
+        return Visible(name)!;
+    }
+
+    private IEnumerable<Node> Candidates(string name)
+    {
+        var stack = new Stack<Node>(World.Roots().Reverse());
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n.ActiveInHierarchy) continue;
+            if (n.Name == name) yield return n;
+            for (var i = n.Children.Count - 1; i >= 0; i--) stack.Push(n.Children[i]);
+        }
+    }
+
+    private static IEnumerable<Renderer3D> DrawnRenderers(Node node, Camera camera) =>
+        node.GetComponentsInChildren<Renderer3D>().Where(r => r.IsActiveAndEnabled && camera.DrawsLayer(r.Node.Layer));
+
+    private static bool ShownUpwards(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (!n.IsShown()) return false;
+        return true;
+    }
+
+    private Vector2 Flip(Vector2 p) => new(p.X, Backend.ScreenSize.Y - p.Y);
+
+    private static Rect Enclose(ReadOnlySpan<Vector2> points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+}
