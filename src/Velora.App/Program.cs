@@ -88,7 +88,8 @@ public static class Program
                 Log.Error($"There is no scene '{options.SwitchTo}' to switch to (scenes: {string.Join(", ", host.World.Scenes.Names)})");
                 return 4;
             }
-            host.World.Scenes.Load(first);
+            // Every scene starts behind the real start-up (kernel, contexts), as the game itself does.
+            VeloraGame.Start(host.World, options.Scene);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
             host.Run(maxFrames, screenshot, _ =>

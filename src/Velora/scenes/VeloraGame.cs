@@ -8,6 +8,13 @@ public static class VeloraGame
 {
     public const string FirstScene = InitScene.Name;
 
+    /// <summary>Starts the game from "Init"; with a scene named, the start-up opens it in place of the cover page.</summary>
+    public static void Start(World world, string? scene = null)
+    {
+        if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
+        world.Scenes.Load(FirstScene);
+    }
+
     public static void Setup(World world)
     {
         SceneFade.Register(world);

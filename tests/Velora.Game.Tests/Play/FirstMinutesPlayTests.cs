@@ -1,29 +1,63 @@
+using System.Numerics;
 using Kestrow.Velora;
 using Platform.Backends;
+using Platform.Engine;
 
 namespace Velora.Tests.Play;
 
+/// <summary>The first minutes as a new player meets them: the cover page, the intro, the hub's guide up to the dress-up.</summary>
 public sealed class FirstMinutesPlayTests : PlayTest
 {
+    /// <summary>A spot of bare floor in the hub and the intro, away from every button and the girl.</summary>
+    private static readonly Vector2 Floor = new(640, 700);
+
+    private GameCoverPageManager Cover => World.FindFirst<GameCoverPageManager>()!;
+
+    private GameMainSceneManager? Hub => World.FindFirst<GameMainSceneManager>();
+
+    private bool HubLineWaiting => Hub is { } hub && hub.timeCount > World.Clock.Time && hub.timeCount < float.MaxValue;
+
     [Fact]
-    public void Explore()
+    public void A_first_start_runs_from_the_cover_through_the_intro_and_the_guide_to_the_dress_up_with_the_girl_always_in_view()
     {
+        var requested = new List<GameSceneID>();
         StartAtCover();
+        Get<GameLoadLevelSignal>().AddListener(requested.Add);
+        Assert.True(Player.WasDrawn(Player.See(GameMainSceneManager.CharacterObjectName)));
+
+        // The intro: six lines of 8 s each when nobody taps; each tap ends one.
         Player.Tap(GameCoverPageManager.StartButtonName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverPageManager>()!.playStatus == PlayStatus.Intro, 2));
-        Player.Wait(3);
-        Player.Tap(Player.WaitFor(GameCoverPageManager.SkipButtonName));
-        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName, 20));
-        Player.Wait(8);
-        foreach (var n in World.FindAll<Platform.Graphics.Meshes.Renderer3D>(true).Where(r => r.Node.Name.Contains("Main") || (r.Node.Parent?.Name.Contains("Main") ?? false)).Take(5))
-            for (var c = n.Node; c != null; c = c.Parent) Console.Error.WriteLine($"R   chain {c.Name} local={c.Transform.LocalPosition} scale={c.Transform.LocalScale}");
-        foreach (var n in World.FindAll<Platform.Graphics.Meshes.Renderer3D>(true).Where(r => r.Node.Name.Contains("Main") || (r.Node.Parent?.Name.Contains("Main") ?? false)).Take(5))
-            Console.Error.WriteLine($"R {n.Node.Name} act={n.Node.ActiveInHierarchy} en={n.Enabled} layer={n.Node.Layer} pos={n.Transform.Position} b={n.Bounds}");
-        var g = World.FindAll<Platform.Engine.Node>(true);
-        var main = Platform.Graphics.Camera.MainOf(World)!;
-        Console.Error.WriteLine($"cam {main.Node.Name} mask={main.CullingMask} pos={main.Transform.Position}");
-        foreach (var r in World.Roots()) Console.Error.WriteLine($"root {r.Name} act={r.ActiveInHierarchy} layer={r.Layer} pos={r.Transform.Position} scale={r.Transform.LocalScale}");
+        Assert.Equal(PlayStatus.Intro, Cover.playStatus);
+        var start = World.Clock.Time;
+        Assert.True(Player.WaitUntil(() =>
+        {
+            Player.TapAt(Floor);
+            return Hub != null;
+        }, 60));
+        Assert.InRange(World.Clock.Time - start, 0, 25);
+
+        // The hub's guide: the girl and the mentor talk, each line ended by a tap, until the guide points at her.
+        Assert.True(Player.WaitUntil(() => Hub!.hasDialog, 20));
         var girl = Player.See(GameMainSceneManager.CharacterObjectName);
+        var lines = 0;
+        Assert.True(Player.WaitUntil(() =>
+        {
+            Assert.True(Player.WasDrawn(girl), "the girl is not drawn in the hub");
+            if (!HubLineWaiting) return Player.Visible("guidUIButton") != null;
+            Player.TapAt(Floor);
+            Assert.True(Player.WaitUntil(() => !HubLineWaiting, 0.5), "a tap did not end the guide's line");
+            lines++;
+            return false;
+        }, 40));
+        Assert.InRange(lines, 2, 4);
+
+        Player.Tap("guidUIButton");
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>()!.IsShowEnterPanel, 5));
+        Assert.True(Player.WasDrawn(girl));
+        // Then the guide button covers the whole screen: a tap anywhere goes on to the dress-up.
+        Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable() && Player.ScreenRect(Player.See("guidUIButton")) is { Width: >= 1280, Height: >= 720 }, 10));
+        Player.TapAt(Floor);
+        Assert.True(Player.WaitUntil(() => requested.Contains(GameSceneID.Dress), 5));
         Assert.True(Player.WasDrawn(girl));
     }
 }
