@@ -9,7 +9,7 @@ namespace Velora.Tests.Play;
 /// </summary>
 public abstract class PlayTest : ShellTest
 {
-    protected Player Player { get; private set; } = null!;
+    protected Player Player { get; set; } = null!;
 
     /// <summary>Starts the game and waits until the cover page takes presses.</summary>
     protected void StartAtCover()
