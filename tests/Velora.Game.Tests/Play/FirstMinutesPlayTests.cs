@@ -59,5 +59,9 @@ public sealed class FirstMinutesPlayTests : PlayTest
         Player.TapAt(Floor);
         Assert.True(Player.WaitUntil(() => requested.Contains(GameSceneID.Dress), 5));
         Assert.True(Player.WasDrawn(girl));
+
+        // Every text shown had its line; the wait for a connection said so once.
+        Assert.DoesNotContain(Logs.Texts, t => t.Contains("showing the key", StringComparison.Ordinal));
+        Assert.Equal(1, Count("XXX HasInternetConnection"));
     }
 }
