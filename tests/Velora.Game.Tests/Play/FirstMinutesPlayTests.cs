@@ -44,7 +44,10 @@ public sealed class FirstMinutesPlayTests : PlayTest
         {
             Assert.True(Player.WasDrawn(girl), "the girl is not drawn in the hub");
             if (!HubLineWaiting) return Player.Visible("guidUIButton") != null;
-            Player.TapAt(Floor);
+            // The first line is ended by a tap on the girl herself: it ends the line and opens nothing.
+            if (lines == 0) Player.Tap(girl);
+            else Player.TapAt(Floor);
+            Assert.False(World.FindFirst<MainSceneUIControl>()!.IsShowEnterPanel, "a tap during a line opened the panel");
             Assert.True(Player.WaitUntil(() => !HubLineWaiting, 0.5), "a tap did not end the guide's line");
             lines++;
             return false;

@@ -28,6 +28,8 @@ public class MainSceneGuideDialogControl : GameView
         _frame = Node.FindChild("dialoganchor");
         _text = Node.FindChild(TextPath)?.GetComponent<Label>();
         SetX(RestX);
+        // Closed at rest: a wide window shows the resting place.
+        if (_frame != null) _frame.Transform.LocalScale = System.Numerics.Vector3.Zero;
     }
 
     /// <summary>Slides in and opens the frame with the text as given (not looked up).</summary>
