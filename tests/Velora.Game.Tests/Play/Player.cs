@@ -65,6 +65,36 @@ public sealed class Player(HeadlessHost host)
         return Enclose(all.ToArray());
     }
 
+    /// <summary>
+    /// The UI pieces a player would see cut by the window's edge: shown graphics that lie partly on and partly
+    /// off screen (buttons, panels, texts), named by their paths. Pieces wholly off screen are resting out of sight.
+    /// </summary>
+    public List<string> CutByTheEdge()
+    {
+        var screen = new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y);
+        var cut = new List<string>();
+        foreach (var g in World.FindAll<Graphic>())
+        {
+            if (!g.Enabled || g.Color.A <= 0.01f || ScreenRect(g.Node) is not { } r || !r.Overlaps(screen)) continue;
+            if (r.X < -1 || r.Y < -1 || r.XMax > screen.XMax + 1 || r.YMax > screen.YMax + 1) cut.Add(PathOf(g.Node));
+        }
+        return cut;
+    }
+
+    /// <summary>Panels on screen whose every text is empty (a dialog left standing without its words).</summary>
+    public List<string> EmptyPanels()
+    {
+        var screen = new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y);
+        return World.FindAll<Graphic>()
+            .Where(g => g is not Label && g.Enabled && g.Color.A > 0.01f && ScreenRect(g.Node) is { } r && r.Overlaps(screen))
+            .Where(g => g.Node.GetComponentsInChildren<Label>() is { Count: > 0 } labels && labels.All(l => string.IsNullOrWhiteSpace(l.Text)))
+            .Where(g => ScreenRect(g.Node) is { } r && r.Width * r.Height > 0)
+            .Select(g => PathOf(g.Node))
+            .ToList();
+    }
+
+    private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
+
     /// <summary>Whether the last frame drew a mesh of the object's renderers (what the player really saw).</summary>
     public bool WasDrawn(Node node)
     {
