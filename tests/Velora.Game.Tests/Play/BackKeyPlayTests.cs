@@ -66,6 +66,14 @@ public sealed class BackKeyPlayTests : PlayTest
         Player.Tap(GameMainSceneManager.CharacterObjectName);
         Assert.True(Player.WaitUntil(() => Panel.IsShowEnterPanel && Shell.GetTouchEnable(), 10));
 
+        // Every scene button of the panel takes its own presses (the portrait card stays under the panel);
+        // the training room's lock takes its button's presses by design.
+        foreach (var id in HubPanelTemplates.PanelScenes.Where(id => id != GameSceneID.TrainingRoom))
+        {
+            var button = World.Find("SceneEnterBtn_" + id + "/" + SceneEnterBtnControl.SelectButtonName)!;
+            Assert.Null(Player.CoveredBy(button));
+        }
+
         Player.Press(Key.Escape);
         Assert.True(Player.WaitUntil(() => !Panel.IsShowEnterPanel && Shell.GetTouchEnable(), 5));
         Assert.False(QuitAsked);

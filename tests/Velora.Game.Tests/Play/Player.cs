@@ -113,14 +113,19 @@ public sealed class Player(HeadlessHost host)
     {
         var rect = ScreenRect(node);
         Assert.True(rect != null, $"'{node.Name}' is not drawn");
-        var at = rect!.Value.Center;
-        if (node.Rect != null)
-        {
-            var hit = EventSystem.Of(World).Raycast(Flip(at));
-            Assert.True(hit is { } h && (h.Node == node || h.Node.IsChildOf(node) || node.IsChildOf(h.Node)),
-                $"'{node.Name}' is covered at {at} by '{hit?.Node.Name ?? "nothing that takes a press"}'");
-        }
-        TapAt(at);
+        if (node.Rect != null && CoveredBy(node) is { } cover) Assert.Fail($"'{node.Name}' is covered at {rect!.Value.Center} by '{cover}'");
+        TapAt(rect!.Value.Center);
+    }
+
+    /// <summary>
+    /// What takes a press at the middle of a UI object instead of it (the name of the topmost target there, or
+    /// "nothing" when no target is there); null when the object itself (or a part of it) takes it.
+    /// </summary>
+    public string? CoveredBy(Node node)
+    {
+        if (ScreenRect(node) is not { } rect) return "nothing: it is not drawn";
+        var hit = EventSystem.Of(World).Raycast(Flip(rect.Center));
+        return hit is { } h && (h.Node.IsChildOf(node) || node.IsChildOf(h.Node)) ? null : hit?.Node.Name ?? "nothing";
     }
 
     /// <summary>Presses and releases the pointer at a window point.</summary>
