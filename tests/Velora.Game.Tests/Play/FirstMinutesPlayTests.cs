@@ -67,4 +67,23 @@ public sealed class FirstMinutesPlayTests : PlayTest
         Assert.DoesNotContain(Logs.Texts, t => t.Contains("showing the key", StringComparison.Ordinal));
         Assert.Equal(1, Count("XXX HasInternetConnection"));
     }
+
+    [Fact]
+    public void In_the_intro_no_dialog_box_covers_the_mentor_or_the_girl()
+    {
+        StartAtCover();
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        var boxes = new[] { Cover.menterUIParent!.FindDescendant("Panel")!, Cover.dancerUIParent! };
+        for (var line = 0; line < 6; line++)
+        {
+            Assert.True(Player.WaitUntil(() => Cover.timeCount > World.Clock.Time, 30));
+            Player.Wait(0.5);
+            var speakers = new[] { Player.See(GameCoverPageManager.MentorName), Player.See(GameMainSceneManager.CharacterObjectName) };
+            foreach (var box in boxes)
+                foreach (var speaker in speakers)
+                    if (Player.ScreenRect(box) is { } shown)
+                        Assert.False(shown.Overlaps(Player.ScreenRect(speaker)!.Value), $"line {line}: '{box.Name}' covers '{speaker.Name}'");
+            Player.TapAt(Floor);
+        }
+    }
 }

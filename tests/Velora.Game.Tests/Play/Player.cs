@@ -35,7 +35,7 @@ public sealed class Player(HeadlessHost host)
 
     /// <summary>
     /// Where an object is drawn, in window pixels: a UI rectangle through its canvas's camera, a 3D object by
-    /// the bounds of its renderers that the main camera draws (null when it draws none, or the object is hidden).
+    /// the bounds of its renderers seen by the topmost camera that has it in view (null when none does, or it is hidden).
     /// </summary>
     public Rect? ScreenRect(Node node)
     {
@@ -50,19 +50,22 @@ public sealed class Player(HeadlessHost host)
             for (var i = 0; i < 4; i++) points[i] = Flip(UiMath.WorldToScreen(camera, corners[i]));
             return Enclose(points);
         }
-        var main = Camera.MainOf(World);
-        if (main == null) return null;
-        var drawn = DrawnRenderers(node, main).ToList();
-        if (drawn.Count == 0) return null;
-        var all = new List<Vector2>();
-        foreach (var b in drawn.Select(r => r.Bounds))
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var s = main.WorldToScreenPoint(corner);
-                all.Add(Flip(new Vector2(s.X, s.Y)));
-            }
-        return Enclose(all.ToArray());
+        // The topmost camera that draws the object and has it in front of it (the intro's camera over the main one).
+        foreach (var camera in World.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderByDescending(c => c.Depth))
+        {
+            var drawn = DrawnRenderers(node, camera).ToList();
+            if (drawn.Count == 0 || camera.WorldToViewportPoint(drawn[0].Bounds.Center) is not { Z: > 0 } v || v.X is < 0 or > 1 || v.Y is < 0 or > 1) continue;
+            var all = new List<Vector2>();
+            foreach (var b in drawn.Select(r => r.Bounds))
+                for (var i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                    var s = camera.WorldToScreenPoint(corner);
+                    all.Add(Flip(new Vector2(s.X, s.Y)));
+                }
+            return Enclose(all.ToArray());
+        }
+        return null;
     }
 
     /// <summary>
