@@ -44,6 +44,9 @@ public sealed class FirstMinutesPlayTests : PlayTest
         {
             Assert.True(Player.WasDrawn(girl), "the girl is not drawn in the hub");
             if (!HubLineWaiting) return Player.Visible("guidUIButton") != null;
+            // No speaker's portrait lies over the stage door's button.
+            var stage = Player.ScreenRect(Player.See("EnterStageGrayBut"))!.Value;
+            Assert.DoesNotContain(World.FindAll<Platform.Ui.Image>(), i => i.Node.Name == "Portrait" && Player.ScreenRect(i.Node) is { } r && r.Overlaps(stage));
             // The first line is ended by a tap on the girl herself: it ends the line and opens nothing.
             if (lines == 0) Player.Tap(girl);
             else Player.TapAt(Floor);
@@ -85,5 +88,35 @@ public sealed class FirstMinutesPlayTests : PlayTest
                         Assert.False(shown.Overlaps(Player.ScreenRect(speaker)!.Value), $"line {line}: '{box.Name}' covers '{speaker.Name}'");
             Player.TapAt(Floor);
         }
+    }
+
+    [Fact]
+    public void While_a_scene_switch_covers_the_screen_sparkles_light_up_in_turn_on_the_cover()
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        // Short frames, so that the few frames the new scene takes to come up are seen one by one.
+        Host.FrameDelta = 1.0 / 120;
+
+        var covered = 0;
+        var looks = new HashSet<string>();
+        var sparkle = Kestrow.Velora.Content.SceneFadeSparkles.Sparkle.Texture;
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (World.FindAll<Kestrow.SceneManager.SceneFadeOutIn>().Any(f => f.CoverOpacity >= 0.9f))
+            {
+                covered++;
+                var corners = World.DrawList.Commands.Where(c => c.Texture == sparkle)
+                    .SelectMany(c => World.DrawList.VerticesOf(c).ToArray()).ToList();
+                Assert.Equal(3 * 4, corners.Count);
+                looks.Add(string.Join(";", corners.Select(v => v.Position.X.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + "/" + v.Color.A)));
+            }
+            return Hub is { IsReady: true } && Shell.SceneTranstionFinished;
+        }, 30));
+
+        Console.Error.WriteLine($"COVERED {covered} {looks.Count}");
+        Assert.True(covered > 1, "the switch never covered the screen");
+        Assert.Equal(covered, looks.Count);
     }
 }

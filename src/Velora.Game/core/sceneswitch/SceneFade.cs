@@ -6,7 +6,8 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// The game's scene transition, the template the kernel's scene service copies into every switch: a deep
-/// plum that covers the old scene in half a second and uncovers the new one over a second (game time).
+/// plum that covers the old scene in half a second and uncovers the new one over a second (game time), with
+/// three sparkles lighting up in turn on it while it is up.
 /// </summary>
 public static class SceneFade
 {
@@ -23,6 +24,7 @@ public static class SceneFade
         fade.fadeColor = Colour;
         fade.transitionOutMinimalDuration = OutSeconds;
         fade.transitionInMinimalDuration = InSeconds;
+        node.AddComponent<SceneFadeSparkles>();
         return node;
     }
 }
