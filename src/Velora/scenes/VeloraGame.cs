@@ -21,7 +21,7 @@ public static class VeloraGame
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
         GenericDialogTemplate.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
-        world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        world.Scenes.Register(EmptyScene.Name, SceneFade.BuildEmpty);
         CoverPageScene.Register(world);
         ImageMapScene.Register(world);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);

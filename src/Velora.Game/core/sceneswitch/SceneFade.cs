@@ -17,6 +17,16 @@ public static class SceneFade
 
     public static void Register(World world) => world.Templates.Register(SceneManager.SceneManager.TransitionTemplatePath, Build);
 
+    /// <summary>The "Empty" scene between two scenes: the plum cover with its sparkles, so a slow next scene never shows a bare screen.</summary>
+    public static void BuildEmpty(Scene scene)
+    {
+        EmptyScene.Build(scene);
+        var node = new Node("SwitchCover");
+        node.SetActive(false);
+        node.AddComponent<SceneFadeSparkles>().drawCover = true;
+        node.SetActive(true);
+    }
+
     private static Node Build()
     {
         var node = new Node("SceneFade");
