@@ -6,7 +6,7 @@ using Platform.Ui;
 
 namespace Velora.Tests.Play;
 
-/// <summary>Escape, the back key, in each place of the cover page and the hub that takes it; never the quit question there.</summary>
+/// <summary>Escape, the back key, in each place of the cover page and the hub that takes it (never the quit question there), with the taps and the swipe that lead there.</summary>
 public sealed class BackKeyPlayTests : PlayTest
 {
     private GameCoverPageManager Cover => World.FindFirst<GameCoverPageManager>()!;
@@ -82,5 +82,21 @@ public sealed class BackKeyPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverPageManager>() is { playStatus: PlayStatus.Play }, 20));
         Assert.False(QuitAsked);
         Assert.True(Player.WasDrawn(Player.See(GameMainSceneManager.CharacterObjectName)));
+    }
+
+    [Fact]
+    public void In_the_crew_choice_a_swipe_turns_the_stands_and_the_back_key_takes_the_crew_in_front()
+    {
+        EnterHubInFreePlay();
+        var before = Record.curCrewGroupIndex;
+
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(() => World.FindFirst<SelectCrewUIControl>() is { IsShowSelectCrewPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Swipe(new Vector2(900, 400), new Vector2(400, 400));
+        Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable(), 5));
+
+        Player.Press(Key.Escape);
+        Assert.True(Player.WaitUntil(() => Record.curCrewGroupIndex != before, 5), "the swipe or the back key did not choose the next crew");
+        Assert.False(QuitAsked);
     }
 }
