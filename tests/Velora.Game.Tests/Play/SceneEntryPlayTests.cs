@@ -26,4 +26,20 @@ public sealed class SceneEntryPlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
         Assert.DoesNotContain(Logs.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_map_opened_at_start_pans_under_a_drag_of_the_pointer()
+    {
+        VeloraGame.Start(World, "Map");
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        var map = World.FindFirst<GameImageMapSceneManager>();
+        Assert.True(Player.WaitUntil(() => (map = World.FindFirst<GameImageMapSceneManager>()) != null && GameMainController.Instance!.isCanDrag, 30));
+        var before = map!.mTouchGestureTrans!.Transform.Position.X;
+
+        Player.Swipe(new System.Numerics.Vector2(900, 400), new System.Numerics.Vector2(300, 400), 0.6);
+
+        Assert.NotEqual(before, map.mTouchGestureTrans.Transform.Position.X);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
 }
