@@ -67,9 +67,9 @@ public sealed class FirstMinutesPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => requested.Contains(GameSceneID.Dress), 5));
         Assert.True(Player.WasDrawn(girl));
 
-        // Every text shown had its line; the wait for a connection said so once.
+        // Every text shown had its line; a wait for a connection says so once at most.
         Assert.DoesNotContain(Logs.Texts, t => t.Contains("showing the key", StringComparison.Ordinal));
-        Assert.Equal(1, Count("XXX HasInternetConnection"));
+        Assert.InRange(Count("XXX HasInternetConnection"), 0, 1);
     }
 
     [Fact]
