@@ -296,7 +296,7 @@ public sealed class AppShellServiceTests : ShellTest
         Assert.Equal(0, opened);
         Assert.Equal(0, Count("PassedConnectionCheck"));
         Assert.True(Kernel.ModalityManager.IsModalPresent);
-        Assert.InRange(Count("XXX HasInternetConnection False"), 3, 5);
+        Assert.Equal(1, Count("XXX HasInternetConnection False"));
         Assert.Equal(0, Count("init called"));
         Assert.Equal(0, Count("SocialService:: Init:: SignIn"));
     }
