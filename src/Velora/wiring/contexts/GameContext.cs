@@ -149,10 +149,9 @@ public sealed class GameContext : BaseContext
         Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
     }
 
-    /// <summary>The services facade's signals: rewarded-video readiness and the badge refresh it asks for.</summary>
+    /// <summary>The services facade's signal: the badge refresh it asks for on every rewarded-video ready report.</summary>
     private void BindGameCoreServices()
     {
-        Injection.Bind<RewardedAdReadySignal>().AsSingle();
         Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
     }
 
