@@ -10,7 +10,7 @@ namespace Kestrow;
 /// that frame it dispatches <see cref="StartSignal"/>, whose commands finish the start-up. Both
 /// contexts live for the whole run; views and the start-up commands find them through this module.
 /// </summary>
-public class WiringRoot : TaskFactory, IModule
+public class WiringRoot : TaskFactory, IContextRoot
 {
     public const string LoggerModule = "WiringRoot";
 
@@ -25,6 +25,9 @@ public class WiringRoot : TaskFactory, IModule
 
     /// <summary>The context this module carries: the framework context once started.</summary>
     public Context? context => _mainContext;
+
+    /// <summary>The game context; none until started.</summary>
+    public Context? GameContext => _gameRoot?.context;
 
     public virtual int Stage => 1;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Net;
+using TestSupport;
 
 namespace Platform.Tests.Net;
 

@@ -35,6 +35,8 @@ public sealed class StartCommand : Command
         shell.KeepAcrossScenes |= kernel == null;
 
         BindValue(shell.GetComponent<GameMainController>());
+        // The toolkit's controls take the shell through the interface they declare.
+        BindValue<IAppShell>(shell.GetComponent<GameMainController>());
         // The one InitCommand added (the kernel carries another, which serves the kernel's own lookups).
         BindValue(WiringRoot.Find()?.GameRoot?.GetComponent<BackButtonService>() ?? world.FindFirst<BackButtonService>());
         BindValue(shell.GetComponentInChildren<GamePluginManager>());

@@ -1,0 +1,55 @@
+using Kestrow.KWPlugins;
+using Kestrow.Publishing;
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Kestrow.Velora.Content;
+
+/// <summary>Sets a world up for the game: registers its scenes and templates. The game starts on "Init".</summary>
+public static class VeloraGame
+{
+    public const string FirstScene = InitScene.Name;
+
+    public static void Setup(World world)
+    {
+        SceneFade.Register(world);
+        KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
+        GenericDialogTemplate.Register(world);
+        world.Scenes.Register(FirstScene, InitScene.Build);
+        world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        CoverPageScene.Register(world);
+        ImageMapScene.Register(world);
+        world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
+        world.Scenes.Register(RenderCheck.SceneName, RenderCheck.Build);
+        world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
+        DialogShowcase.Register(world);
+        AppPopupTemplates.Register(world);
+        HubPanelTemplates.Register(world);
+        AppPopupShowcase.Register(world);
+        KitShowcase.Register(world);
+        HubGuideShowcase.Register(world);
+        HubPanelShowcase.Register(world);
+        ProgressTemplates.Register(world);
+        ProgressShowcase.Register(world);
+        VeloraSounds.Register(world);
+        GameSounds.Register(world);
+        Figure3DShowcase.Register(world);
+        WiringStandInContent.Register(world);
+        DollTemplates.Register(world);
+        MainSceneBuilder.Register(world);
+        CrewTemplates.Register(world);
+        CrewShowcase.Register(world);
+        AppShellTemplate.RegisterTemplates(world);
+        DebugWatchRvPopupTemplate.Register(world);
+        RegisterPublishing(world);
+        world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
+    }
+
+    /// <summary>The desktop's publishing SDK (its in-app review is the game's rate-us dialog) and the publishing templates.</summary>
+    private static void RegisterPublishing(World world)
+    {
+        world.SetService<INativeSdk>(new DesktopPublishingSdk(world) { ReviewRequested = RateUsView.Open });
+        NotConnectedNotice.Register(world);
+        RateUsView.Register(world);
+    }
+}

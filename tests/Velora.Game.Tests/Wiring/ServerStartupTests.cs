@@ -1,0 +1,36 @@
+using System.Text;
+using Kestrow;
+using Platform.Engine;
+using TestSupport;
+
+namespace Velora.Tests.Wiring;
+
+/// <summary>The real start-up against a game server that never answers, and with the shipped offline setting.</summary>
+public class ServerStartupTests : WiringFixture
+{
+    [Fact]
+    public void The_shipped_game_starts_offline_at_once_and_sends_nothing()
+    {
+        RunToInitDone();
+        Assert.Equal(SyncType.Off, Main.Injection.GetInstance<ModelSyncService>().syncType);
+        Assert.Equal(1, Count("syncType is Off - playing without the server"));
+        Assert.Equal(0, Count("SERVER REQUEST"));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_holds_the_start_up_only_for_the_sync_wait()
+    {
+        using var server = new LocalHttpServer(_ => Reply.Hold);
+        var json = "{\"server\": \"" + server.BaseUrl + "\", \"syncType\": \"Continuous\", \"syncLoopLength\": 5}";
+        World.Resources.Register("Linux/LocalFramework/Config/connection", () => new TextAsset("connection", Encoding.UTF8.GetBytes(json)));
+
+        StartWiring();
+        Assert.True(Host.StepUntil(() => Count("SERVER REQUEST: LoginRequest") == 1, 60));
+        Assert.True(SpinWait.SpinUntil(() => server.Holding == 1, TimeSpan.FromSeconds(5)));
+        Host.Step(60 * 4);
+        Assert.False(Kernel.WiringServicesInitDone);
+        Assert.True(Host.StepUntil(() => Kernel.WiringServicesInitDone, 60 * 7));
+        Assert.Equal(1, Count("ModelSync - Timing out..."));
+        Assert.Equal(1, server.Holding);
+    }
+}
