@@ -151,13 +151,7 @@ public class StartupTests : WiringFixture
         string? configuredClass, string line, bool bound, bool warned)
     {
         var binding = new BindingData { Bind = "Kestrow.Publishing.IShareService", To = configuredClass ?? "", Options = ["ToSingleton", "CrossContext"] };
-        StartWiring(() =>
-        {
-            if (configuredClass != null)
-            {
-                Main.Injection.GetInstance<WendalConfigModel>().bindings.Add(binding);
-            }
-        });
+        StartWiring(() => UseBindingsRow(configuredClass != null ? [binding] : []));
 
         if (configuredClass != null)
         {

@@ -27,6 +27,9 @@ public class ShowSessionStartCommand : GameCommand
     public const string TimeOutKey = "SessionStartTimeOut";
     public const float DefaultTimeOut = 10;
 
+    /// <summary>The launch count, raised at every start-up.</summary>
+    public const string TimesLaunchedKey = "TimesLaunched";
+
     private IPopupHandle? _popupHandle;
 
     [Inject]
@@ -47,7 +50,7 @@ public class ShowSessionStartCommand : GameCommand
         logger.Log("ShowSessionStartCommand: Attempting to show start if available");
         var onFirstSession = generalParamtersConfigModel.GetBool(FirstSessionKey, true);
         logger.Log(Tag, "ShowSessionStartOnFirstSession :" + (onFirstSession ? "True" : "False"));
-        var launches = KWPlayerPrefs.GetValue(InitCommand.TimesLaunchedKey, 1);
+        var launches = KWPlayerPrefs.GetValue(TimesLaunchedKey, 1);
         logger.Log(Tag, "App Launch count : " + launches);
         if (!onFirstSession && launches <= 1)
         {

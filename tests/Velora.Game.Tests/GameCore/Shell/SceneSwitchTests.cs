@@ -175,10 +175,10 @@ public sealed class SceneSwitchTests : ShellTest
         Host.Step(300);
         Assert.Equal(EmptyScene.Name, World.ActiveScene.Name);
 
-        Get<LocationClosedSignal>().Dispatch(new LocationResult(null));
+        Get<LocationClosedSignal>().Dispatch(LocationResult.LoadedOrClosed(ApplicationLocation.MoreApps.Name));
         Host.Step(60);
         Assert.Equal(EmptyScene.Name, World.ActiveScene.Name);
-        Get<LocationClosedSignal>().Dispatch(new LocationResult(ApplicationLocation.SceneTransitions));
+        Get<LocationClosedSignal>().Dispatch(LocationResult.LoadedOrClosed(ApplicationLocation.SceneTransitions.Name));
         RunToFinish();
 
         Assert.Equal(Hub, World.ActiveScene.Name);
@@ -217,14 +217,22 @@ public sealed class SceneSwitchTests : ShellTest
     {
         public List<string> Shown { get; } = new();
 
-        public bool IsReady(string location) => true;
+        public LocationLoadedSignal locationLoadedSignal { get; set; } = new();
 
-        public bool IsVisible(string location) => Shown.Contains(location);
+        public LocationClosedSignal locationClosedSignal { get; set; } = new();
 
-        public IPromise Show(string location)
+        public bool IsReady(ApplicationLocation location) => true;
+
+        public bool IsViewVisible() => Shown.Count > 0;
+
+        public IPopupHandle Get(ApplicationLocation location) => new NullPopupHandle { Location = location };
+
+        public IPromise<LocationResult> Show(ApplicationLocation location)
         {
-            Shown.Add(location);
-            return new Promise();
+            Shown.Add(location.Name);
+            var answer = new Promise<LocationResult>();
+            answer.Resolve(LocationResult.Accepted(location.Name));
+            return answer;
         }
     }
 }
