@@ -46,7 +46,12 @@ public class ShowSessionStartCommand : GameCommand
 
     public override void Execute()
     {
-        if (!ShouldRun) return;
+        if (!ShouldRun)
+        {
+            logger.Log(Tag, "Execute - play has not started, no session start");
+            return;
+        }
+
         logger.Log("ShowSessionStartCommand: Attempting to show start if available");
         var onFirstSession = generalParamtersConfigModel.GetBool(FirstSessionKey, true);
         logger.Log(Tag, "ShowSessionStartOnFirstSession :" + (onFirstSession ? "True" : "False"));
