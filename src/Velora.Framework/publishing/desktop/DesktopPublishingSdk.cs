@@ -9,7 +9,7 @@ namespace Kestrow.KWPlugins;
 /// The desktop's own publishing SDK: it answers every call the bridge makes and posts its messages to the
 /// receiver object on the main thread, in the frame after the call, as a native SDK would. Interstitials
 /// and rewarded videos are in-game cards (<see cref="AdCard"/>); analytics events go to "analytics.jsonl"
-/// in the data folder and to the framework logger at debug level; the in-app review opens the game's own
+/// in the data folder and to the plain log (debug builds); the in-app review opens the game's own
 /// rate-us dialog; the store page opens in the browser only for an http or https address. The desktop has
 /// no cross-promotion, promotion stand or platform game service: those report nothing ready.
 /// </summary>
@@ -159,7 +159,11 @@ public sealed class DesktopPublishingSdk : INativeSdk
             ["internal"] = isInternal,
             ["end"] = end,
         });
-        Kestrow.CoreLogger.LogDebug("Analytics", line);
+        var pairs = string.Join(", ", parsed.RootElement.EnumerateObject()
+            .Select(p => p.Name + "=" + (p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText())));
+        Log.Info(end
+            ? $"KWPAnalytics - EndLogEvent : {name} ({pairs})"
+            : string.Create(CultureInfo.InvariantCulture, $"KWPAnalytics - LogEvent : {name} ({pairs}) to {targets}{(timed ? " timed" : "")}"));
         try
         {
             Directory.CreateDirectory(_world.Folders.PersistentData);

@@ -254,14 +254,23 @@ public sealed class AppShellServiceTests : ShellTest
         Assert.False(Kernel.ModalityManager.IsModalPresent);
     }
 
-    [Fact]
-    public void Rate_us_asks_the_publishing_sdk_only_when_the_service_and_the_record_allow_it()
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Rate_us_asks_the_publishing_sdk_only_when_the_service_and_the_record_allow_it(bool serviceActive, bool recordAllows, bool asked)
     {
         StartGame();
+        Get<IRateUsService>().SetActive(serviceActive);
+        Record.setCanRateus(recordAllows, false);
         Data.RateusSceneList.Add(GameSceneID.Spa);
 
-        Assert.False(Shell.ShowRateUs());
-        Assert.Contains(GameSceneID.Spa, Data.RateusSceneList);
+        Assert.Equal(asked, Shell.ShowRateUs());
+        Host.Step(2);
+
+        // The desktop SDK's in-app review is the game's own rate-us dialog.
+        Assert.Equal(asked, World.FindFirst<RateUsView>() != null);
+        Assert.Equal(!asked, Data.RateusSceneList.Contains(GameSceneID.Spa));
     }
 
     [Fact]
