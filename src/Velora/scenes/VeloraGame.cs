@@ -51,5 +51,7 @@ public static class VeloraGame
         world.SetService<INativeSdk>(new DesktopPublishingSdk(world) { ReviewRequested = RateUsView.Open });
         NotConnectedNotice.Register(world);
         RateUsView.Register(world);
+        AgeGateTemplate.Register(world);
+        PublishingShowcase.Register(world);
     }
 }

@@ -12,8 +12,8 @@ namespace Kestrow.Velora;
 /// <summary>
 /// The age gate's wheel: rows from <see cref="minAge"/> to <see cref="maxAge"/> (or "80+"), with a "--"
 /// placeholder at the opening age, scrolled by taps, the arrow buttons and drags, always coming to rest with
-/// a row on the centre line. "AgeGateOK" stores the selected age in the player record; the back key does too
-/// for an age of 13 or more and closes the popup.
+/// a row on the centre line. "AgeGateOK" stores the selected age in the player record and closes the popup;
+/// the back key raises it for an age of 13 or more and leaves younger ages to the next back listener.
 /// </summary>
 public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
 {
@@ -102,7 +102,6 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
     {
         if (curAge < 13) return false;
         nameButtonSignal.Dispatch(OkButton);
-        DisappearView();
         return true;
     }
 
@@ -248,6 +247,7 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
             case OkButton:
                 recordStateModel.SetData(gameMainController.AgeGateAgeKey, curAge);
                 recordStateModel.SetData(gameMainController.AgeGatePopupKey, gameMainController.AgeGatePopupKey);
+                DisappearView();
                 break;
             case UpButton:
                 ScrollByRow(itemSizeY);
