@@ -114,7 +114,7 @@ public sealed class AdCard : Component
         {
             var (node, phase, speed, radius) = _sprites[i];
             var t = elapsed * speed + phase;
-            node.Rect!.AnchoredPosition = new Vector2(MathF.Cos(t) * radius * 2.6f, MathF.Sin(t * 1.3f) * radius * 0.55f + 10);
+            node.Rect!.AnchoredPosition = new Vector2(MathF.Cos(t) * radius * 2.6f, MathF.Sin(t * 1.3f) * radius * 0.4f - 25);
             var pulse = 1 + 0.15f * MathF.Sin(t * 3);
             node.Transform.LocalScale = new Vector3(pulse, pulse, 1);
         }
