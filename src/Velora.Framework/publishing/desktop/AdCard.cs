@@ -33,10 +33,10 @@ public sealed class AdCard : Component
     private bool _rewarded;
     private bool _finished;
     private Label _countdown = null!;
+    private Label _headline = null!;
     private Node _progressFill = null!;
     private Node _stage = null!;
     private Node _closeButton = null!;
-    private Node? _claimButton;
 
     public bool Rewarded => _rewarded;
 
@@ -87,9 +87,9 @@ public sealed class AdCard : Component
             _sprites.Add((sprite, i * 0.9f, 0.8f + 0.25f * (i % 4), 70 + 32 * (i % 3)));
         }
 
-        var headline = _rewarded ? "Watch the show to the end to earn your reward!" : "New outfits and dance moves every week!";
-        var title = Widgets.Label(_stage, "Headline", headline, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(760, 60), TextRole.Heading, Palette.TextLight);
-        title.Alignment = UiAlign.MiddleCenter;
+        var headline = _rewarded ? "Watch to the end for your reward!" : "New outfits and dance moves every week!";
+        _headline = Widgets.Label(_stage, "Headline", headline, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(760, 60), TextRole.Heading, Palette.TextLight);
+        _headline.Alignment = UiAlign.MiddleCenter;
         var sponsor = Widgets.Label(_stage, "Location", "ad · " + location, new Vector2(0, 0), new Vector2(20, 14), new Vector2(360, 30), TextRole.Caption, Palette.TextLight);
         sponsor.Rect!.Pivot = Vector2.Zero;
 
@@ -140,14 +140,11 @@ public sealed class AdCard : Component
             return;
         }
 
-        _countdown.Text = "You earned it!";
+        _headline.Text = "You earned it!";
+        _countdown.Node.SetActive(false);
         var panel = _closeButton.Parent!;
-        var claim = Widgets.Button(panel, ClaimButtonName, "Claim reward", new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(340, 84), ButtonStyle.Success);
-        claim.Node.Rect!.Pivot = new Vector2(0.5f, 0);
-        claim.Node.Rect!.AnchoredPosition = new Vector2(0, 18);
-        _countdown.Node.Rect!.AnchoredPosition = new Vector2(0, 104);
+        var claim = Widgets.Button(panel, ClaimButtonName, "Claim reward", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(340, 84), ButtonStyle.Success);
         claim.OnClick.AddListener(() => Close(true));
-        _claimButton = claim.Node;
     }
 
     /// <summary>Ends the ad; a reward only counts for a rewarded clip watched to the end.</summary>

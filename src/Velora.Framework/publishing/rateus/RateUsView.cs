@@ -67,13 +67,13 @@ public sealed class RateUsView : MainView
         dim.Color = Palette.TextDark.WithAlpha(0.55f);
         var view = root.AddComponent<RateUsView>();
         var centre = new Vector2(0.5f);
-        var panel = Widgets.SolidPanel(root, "Panel", centre, Vector2.Zero, new Vector2(760, 520)).Node;
+        var panel = Widgets.SolidPanel(root, "Panel", centre, Vector2.Zero, new Vector2(760, 600)).Node;
         Widgets.Ribbon(panel, "Enjoying Velora?");
         view.closeButton = Widgets.IconButton(panel, CloseButtonName, IconKind.Close, Vector2.One, new Vector2(-6, -6), 68, ButtonStyle.White);
-        var heart = Widgets.Icon(panel, "Heart", IconKind.Heart, new Vector2(0.5f, 1), new Vector2(0, -140), 96, Palette.Primary);
+        var heart = Widgets.Icon(panel, "Heart", IconKind.Heart, new Vector2(0.5f, 1), new Vector2(0, -120), 80, Palette.Primary);
         heart.Node.Rect!.Pivot = new Vector2(0.5f, 0.5f);
-        Widgets.Stars(panel, "Stars", 5, 5, new Vector2(0.5f, 1), new Vector2(0, -225), 54);
-        var text = Widgets.Label(panel, "Message", "Tell us how you like your stage! A rating helps other stars find the game.", centre, new Vector2(0, -30), new Vector2(620, 90));
+        Widgets.Stars(panel, "Stars", 5, 5, new Vector2(0.5f, 1), new Vector2(0, -185), 54);
+        var text = Widgets.Label(panel, "Message", "Tell us how you like your stage! A rating helps other stars find the game.", centre, new Vector2(0, -20), new Vector2(620, 90));
         text.Alignment = UiAlign.MiddleCenter;
         view.rateButton = Widgets.Button(panel, RateButtonName, "Rate now", new Vector2(0.5f, 0), new Vector2(150, 110), new Vector2(260, 84), ButtonStyle.Success);
         view.laterButton = Widgets.Button(panel, LaterButtonName, "Later", new Vector2(0.5f, 0), new Vector2(-150, 110), new Vector2(260, 84), ButtonStyle.Secondary);
