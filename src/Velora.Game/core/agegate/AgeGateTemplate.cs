@@ -22,6 +22,13 @@ public static class AgeGateTemplate
         return view;
     }
 
+    private static void Arrow(Node panel, string name, string buttonName, Vector2 position, float turn)
+    {
+        var button = Widgets.IconButton(panel, name, IconKind.Back, new Vector2(0.5f), position, 84, ButtonStyle.Secondary);
+        button.Node.FindChild("Icon")!.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
+        NameButton(button, buttonName);
+    }
+
     private static Node Build()
     {
         var root = new Node("GameAgeGatePopup", layoutRect: true);
@@ -74,8 +81,9 @@ public static class AgeGateTemplate
         view.imageBgUI = wheel.AddComponent<GameAgeGateDragView>();
         view.imageBgUI.enableClick = false;
 
-        NameButton(Widgets.IconButton(panel, "UpButton", IconKind.Plus, centre, new Vector2(250, 60), 84, ButtonStyle.Secondary), GameAgeGateManagerView.UpButton);
-        NameButton(Widgets.IconButton(panel, "DownButton", IconKind.Back, centre, new Vector2(250, -40), 84, ButtonStyle.White), GameAgeGateManagerView.DownButton);
+        // The arrows: the back arrow turned to point up (the next older age) and down (the next younger).
+        Arrow(panel, "UpButton", GameAgeGateManagerView.UpButton, new Vector2(250, 60), -90);
+        Arrow(panel, "DownButton", GameAgeGateManagerView.DownButton, new Vector2(250, -40), 90);
         var ok = Widgets.Button(panel, "OkButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(280, 88), ButtonStyle.Success);
         ok.Node.Rect!.Pivot = new Vector2(0.5f, 0);
         NameButton(ok, GameAgeGateManagerView.OkButton);
