@@ -1,0 +1,94 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Data;
+using Kestrow.Publishing;
+using Kestrow.Velora;
+using Platform.Engine;
+using Platform.Json;
+using Velora.Tests.Wiring;
+
+namespace Velora.Tests.Publishing;
+
+/// <summary>The session start as the cover page's start button opens it, and the rewarded-video grants, in the running game.</summary>
+public sealed class SessionStartTests : WiringFixture
+{
+    private int _bannerRequests;
+
+    /// <summary>Starts the game on its <paramref name="launch"/>-th launch with the first-session switch set, and counts the banner requests.</summary>
+    private void StartOnLaunch(int launch, bool showOnFirstSession)
+    {
+        World.Prefs.SetInt(ShowSessionStartCommand.TimesLaunchedKey, launch - 1);
+        RunToOpeningScene(() =>
+        {
+            var row = new GeneralParameterConfigData { id = ShowSessionStartCommand.FirstSessionKey, type = "bool", value = showOnFirstSession ? "true" : "false" };
+            Assert.True(Main.Injection.GetInstance<IGameDB>().SaveConfig(row.GetTableName(), row.id, JsonMapper.ToJson(row)));
+            Main.Injection.GetInstance<GeneralParameterConfigModel>().Load();
+            Main.Injection.GetInstance<RequestBannersSignal>().AddListener(() => _bannerRequests++);
+        });
+    }
+
+    private void TapStart()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        World.Find(GameCoverPageManager.StartButtonName)!.Rect!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) / 2;
+        var screen = new Vector2(middle.X, World.App.ScreenSize.Y - middle.Y);
+        Host.Backend.PointerDown(screen);
+        Host.Step();
+        Host.Backend.PointerUp(screen);
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(1, true, true)]
+    public void The_first_launch_skips_the_session_start_unless_switched_on_and_a_try_that_never_loads_ends_after_ten_seconds_of_real_time(
+        int launch, bool showOnFirstSession, bool tried)
+    {
+        StartOnLaunch(launch, showOnFirstSession);
+        Assert.Equal(0, Count("ShowSessionStartCommand: Attempting to show start if available"));
+
+        Host.Advance(2);
+        TapStart();
+        World.Clock.TimeScale = 0;
+        Assert.Equal(tried ? 0 : 1, Count("ShowSessionStartCommand: skipping show in first game session"));
+        Host.Advance(9.9);
+        Assert.Equal(0, _bannerRequests);
+        Host.Advance(0.2);
+
+        Assert.Equal(tried ? 1 : 0, Count("ShowSessionStartCommand - result: False"));
+        Assert.Equal(tried ? 1 : 0, _bannerRequests);
+    }
+
+    public static TheoryData<GameElementType, bool, int> Grants() => new()
+    {
+        { GameElementType.Currency, true, 50 },
+        { GameElementType.Currency, false, 0 },
+        { GameElementType.Item, true, 2 },
+        { GameElementType.Item, false, 0 },
+        { GameElementType.State, true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grants))]
+    public void A_watched_video_grants_its_currency_or_item_and_an_unwatched_one_nothing(GameElementType type, bool watched, int granted)
+    {
+        UseBareOpeningScene();
+        RunToOpeningScene(() =>
+        {
+            var item = new ItemConfigData { id = "rv_test_item", name = "Video dress", category = "dress" };
+            Assert.True(Main.Injection.GetInstance<IGameDB>().SaveConfig(item.GetTableName(), item.id, JsonMapper.ToJson(item)));
+            Main.Injection.GetInstance<ItemConfigModel>().Load();
+        });
+        var wallet = Main.Injection.GetInstance<CurrencyStateModel>();
+        var inventory = Main.Injection.GetInstance<InventoryStateModel>();
+        var key = type == GameElementType.Currency ? CurrenciesType.soft.ToString() : "rv_test_item";
+        var before = type == GameElementType.Currency ? wallet.GetCurrencyAmount(key) : inventory.GetItem(key)?.quantity ?? 0;
+
+        Main.Injection.GetInstance<RewardedAdResultSignal>().Dispatch(watched, new GameElementData(type, key, type == GameElementType.Item ? 2 : 50));
+
+        var after = type == GameElementType.Currency ? wallet.GetCurrencyAmount(key) : inventory.GetItem(key)?.quantity ?? 0;
+        Assert.Equal(before + granted, after);
+    }
+}
