@@ -187,6 +187,29 @@ public sealed class SceneSwitchTests : ShellTest
     }
 
     [Fact]
+    public void An_interstitial_that_never_reports_its_close_holds_the_switch_only_until_its_time_out_in_real_time()
+    {
+        StartWithHub();
+        var ads = new ReadyLocations();
+        Main.Injection.UnbindShared<ILocationManager>();
+        Main.Injection.BindShared<ILocationManager>().ToValue(ads);
+        Record.curGuideIndex = 5;
+        Record.CanShowAds = true;
+
+        Request.Dispatch(GameSceneID.MainScene);
+        Assert.True(Host.StepUntil(() => ads.Shown.Count > 0, 500));
+        World.Clock.TimeScale = 0;
+        Host.Advance(GameLoadLevelButtonCommand.InterstitialTimeOutSeconds - 1);
+        Assert.Equal(EmptyScene.Name, World.ActiveScene.Name);
+        Host.Advance(1.1);
+        World.Clock.TimeScale = 1;
+        RunToFinish();
+
+        Assert.Equal(Hub, World.ActiveScene.Name);
+        Assert.Equal(1, Logs.OfKind(LogKind.Warning).Count(l => l.Text.Contains("did not close in time", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void No_interstitial_while_the_guide_runs_or_ads_are_off()
     {
         StartWithHub();
