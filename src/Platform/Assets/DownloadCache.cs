@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Platform.Engine;
+using Platform.Net;
 
 namespace Platform.Assets;
 
@@ -13,8 +14,13 @@ namespace Platform.Assets;
 public sealed class DownloadCache
 {
     private readonly string _folder;
+    private readonly IWebRequests _web;
 
-    private DownloadCache(World world) => _folder = Path.Combine(world.Folders.Cache, "downloads");
+    private DownloadCache(World world)
+    {
+        _folder = Path.Combine(world.Folders.Cache, "downloads");
+        _web = WebRequests.Of(world);
+    }
 
     public static DownloadCache Of(World world) => world.Service(static w => new DownloadCache(w));
 
@@ -39,7 +45,7 @@ public sealed class DownloadCache
     public int? CachedVersion(string url) => FindKept(url)?.version;
 
     /// <summary>The kept copy of the address at that version, or a download that is kept once it succeeds.</summary>
-    public CachedDownload Fetch(string url, int version, long maxBytes = WebRequest.DefaultMaxBytes)
+    public CachedDownload Fetch(string url, int version, long maxBytes = WebRequests.DefaultMaxBytes)
     {
         if (FindKept(url) is { } kept && kept.version == version)
         {
@@ -49,7 +55,7 @@ public sealed class DownloadCache
                 Log.Error($"DownloadCache: kept copy of {url} is unreadable ({e.Message}); downloading again");
             }
         }
-        return CachedDownload.FromWeb(url, WebRequest.Get(url, maxBytes: maxBytes), bytes => Keep(url, version, bytes));
+        return CachedDownload.FromWeb(url, _web.Download(url, maxBytes), bytes => Keep(url, version, bytes));
     }
 
     /// <summary>Forgets the kept copy of an address (one that turned out to be bad).</summary>
@@ -135,7 +141,7 @@ public sealed class CachedDownload : IAsyncOperation
 
     public float Progress => _request?.Progress ?? 1f;
 
-    public string? Error => IsDone ? _request?.Error : null;
+    public string? Error => IsDone ? _request?.Failure : null;
 
     /// <summary>The file's bytes once done without error (kept in the cache on first read).</summary>
     public byte[]? Bytes
@@ -145,7 +151,7 @@ public sealed class CachedDownload : IAsyncOperation
             if (!_settled && IsDone)
             {
                 _settled = true;
-                _bytes = _request!.Bytes;
+                _bytes = _request!.Succeeded ? _request.Data : null;
                 if (_bytes != null) _keep!(_bytes);
             }
             return _bytes;

@@ -11,4 +11,7 @@ public interface IWebRequests
 
     /// <summary>A POST of the body bytes.</summary>
     WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null);
+
+    /// <summary>A GET of an http or https address, its body at most <paramref name="maxBytes"/> long; any other address fails at once.</summary>
+    WebRequest Download(string url, long maxBytes = WebRequests.DefaultMaxBytes);
 }

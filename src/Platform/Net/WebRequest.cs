@@ -8,9 +8,10 @@ namespace Platform.Net;
 /// transport failure (no connection, time-out, broken transfer, bad address, missing file); any reply
 /// from a server, whatever its status code, is a success whose code is <see cref="Status"/>. The outcome
 /// is filled on a background thread and <see cref="IsDone"/> turns true last, so a main-thread poll sees
-/// a complete outcome.
+/// a complete outcome. A body over <see cref="MaxBytes"/> is a transport failure too, never a partial body;
+/// <see cref="Failure"/> also counts a reply whose status is not a success.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IAsyncOperation
 {
     /// <summary>The response header that carries the reply's status line, such as "HTTP/1.1 200 OK".</summary>
     public const string StatusLineHeader = "STATUS";
@@ -21,14 +22,29 @@ public sealed class WebRequest
     private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _done;
     private string? _text;
+    private long _received;
+    private long _expected;
 
-    internal WebRequest(string method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers)
+    internal WebRequest(string method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, long maxBytes = long.MaxValue)
     {
         Method = method;
         Url = url;
         Body = body;
         Headers = headers == null ? NoHeaders : new Dictionary<string, string>(headers);
+        MaxBytes = maxBytes;
     }
+
+    /// <summary>The largest reply body taken; a larger one fails the request.</summary>
+    public long MaxBytes { get; }
+
+    /// <summary>Share of the body received, when the server told its length; 1 once done.</summary>
+    public float Progress => _done ? 1f : Interlocked.Read(ref _expected) is > 0 and var expected ? Math.Min(1f, Interlocked.Read(ref _received) / (float)expected) : 0f;
+
+    /// <summary>A reply with a success status (2xx) arrived in full.</summary>
+    public bool Succeeded => _done && Error == null && Status is >= 200 and < 300;
+
+    /// <summary>Why the request did not succeed: the transport failure, else "HTTP" and the status; null on success.</summary>
+    public string? Failure => Error ?? (Succeeded ? null : $"HTTP {Status}");
 
     public string Method { get; }
 
@@ -65,9 +81,16 @@ public sealed class WebRequest
     /// <summary>Ends when the request is done; it never faults.</summary>
     public Task Completion => _completion.Task;
 
+    /// <summary>Blocks the calling thread until done or the time passed; true when done.</summary>
+    public bool WaitFor(TimeSpan time) => _completion.Task.Wait(time) && _done;
+
     /// <summary>Runs the action on the main thread (through the queue) once the request is done.</summary>
     public void WhenDone(MainThreadQueue queue, Action<WebRequest> action) =>
         _completion.Task.ContinueWith(_ => queue.Post(() => action(this)), TaskScheduler.Default);
+
+    internal void Receiving(long expected) => Interlocked.Exchange(ref _expected, expected);
+
+    internal void Received(long count) => Interlocked.Add(ref _received, count);
 
     internal void Complete(string? error, int status, byte[] data, IReadOnlyDictionary<string, string>? headers)
     {

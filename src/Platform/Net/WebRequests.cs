@@ -9,13 +9,19 @@ namespace Platform.Net;
 /// background task and ends within <see cref="Timeout"/>, so a server that never answers still ends it
 /// (with an error text). Headers are sent as given, except "Content-Length", which is always the body's
 /// real length, and "Content-Type", which travels only with a body. Redirects are followed.
-/// "file://" addresses are read from disk.
+/// "file://" addresses are read from disk. <see cref="Download"/> is the asset side's GET: http and https
+/// only, never from a cache, and limited in size.
 /// </summary>
 public sealed class WebRequests : IWebRequests
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     public const string TimeoutError = "Request timeout";
+
+    /// <summary>The largest download body accepted unless the caller says otherwise (64 MB).</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
+    private static readonly IReadOnlyDictionary<string, string> NoCache = new Dictionary<string, string> { ["Cache-Control"] = "no-cache" };
 
     private const int ReadBufferSize = 16 * 1024;
 
@@ -42,6 +48,18 @@ public sealed class WebRequests : IWebRequests
 
     public WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) =>
         Start(new WebRequest("POST", url, body, headers));
+
+    /// <summary>A GET of an http or https address whose body may be at most <paramref name="maxBytes"/> long; any other address fails at once.</summary>
+    public WebRequest Download(string url, long maxBytes = DefaultMaxBytes)
+    {
+        var request = new WebRequest("GET", url, null, NoCache, maxBytes);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            request.Complete($"not an http address: {url}", 0, [], null);
+            return request;
+        }
+        return Start(request);
+    }
 
     private WebRequest Start(WebRequest request)
     {
@@ -103,13 +121,30 @@ public sealed class WebRequests : IWebRequests
         using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         var status = (int)response.StatusCode;
         var headers = HeadersOf(response);
+        var length = response.Content.Headers.ContentLength ?? -1;
+        if (length > request.MaxBytes)
+        {
+            request.Complete($"answer of {length} bytes is larger than the {request.MaxBytes} allowed", status, [], headers);
+            return;
+        }
+
+        request.Receiving(length);
         using var body = new MemoryStream();
         try
         {
             await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
             var buffer = new byte[ReadBufferSize];
             int read;
-            while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0) body.Write(buffer, 0, read);
+            while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > request.MaxBytes)
+                {
+                    request.Complete($"answer is larger than the {request.MaxBytes} bytes allowed", status, [], headers);
+                    return;
+                }
+                body.Write(buffer, 0, read);
+                request.Received(read);
+            }
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
 using Platform.Graphics;
@@ -269,7 +270,7 @@ public static class StyleKit
 
     private static Rect Offset(Rect r, float dx, float dy) => r with { X = r.X + dx, Y = r.Y + dy };
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
-    private static string Hex(Color c) => ((Color32)c).ToHex() + ((Color32)c).A.ToString("X2");
+    private static string Hex(Color c) => ((Color32)c).ToHex() + ((Color32)c).A.ToString("X2", CultureInfo.InvariantCulture);
 
     private static Sprite Cached(string key, Func<Sprite> make)
     {

@@ -33,6 +33,25 @@ public sealed class WebRequestsTests : IDisposable
         return request;
     }
 
+    [Theory]
+    [InlineData("echo", 100, null, "GET:")]
+    [InlineData("echo", 3, "answer of 4 bytes is larger than the 3 allowed", null)]
+    [InlineData("unavailable", 100, "HTTP 503", null)]
+    [InlineData("file:///etc/hostname", 100, "not an http address: file:///etc/hostname", null)]
+    public void A_download_takes_only_a_successful_http_answer_within_its_size(string path, long maxBytes, string? failure, string? text)
+    {
+        var url = path.Contains("://", StringComparison.Ordinal) ? path : _server.BaseUrl + path;
+
+        var request = Finished(new WebRequests().Download(url, maxBytes));
+
+        Assert.Equal(failure, request.Failure);
+        Assert.Equal(failure == null, request.Succeeded);
+        Assert.Equal(1f, request.Progress);
+        if (text != null) Assert.Equal(text, request.Text);
+        else Assert.Empty(request.Data);
+        Assert.Equal(url.StartsWith("file", StringComparison.Ordinal) ? 0 : 1, _server.Received.Count);
+    }
+
     [Fact]
     public void A_post_sends_its_body_and_headers_and_gets_the_reply_text_headers_and_status_line()
     {

@@ -23,6 +23,8 @@ public sealed class RecordingWeb(Func<double> gameTime) : IWebRequests
 
     public WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) => Record(_inner.Post(url, body, headers));
 
+    public WebRequest Download(string url, long maxBytes = WebRequests.DefaultMaxBytes) => Record(_inner.Download(url, maxBytes));
+
     private WebRequest Record(WebRequest request)
     {
         lock (_sent) _sent.Add((gameTime(), request));

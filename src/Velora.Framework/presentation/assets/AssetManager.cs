@@ -3,6 +3,7 @@ using Kestrow.Data;
 using Platform.Assets;
 using Platform.Engine;
 using Platform.Json;
+using Platform.Net;
 
 namespace Kestrow.AssetManagement;
 
@@ -81,16 +82,16 @@ public class AssetManager : BundleManager, IAssetManager
     public IEnumerator LoadValue(string url, Action<DataElement?> handler)
     {
         CoreLogger.LogInfo(LoggerModule, $"url {url} requested");
-        var request = WebRequest.Get(url, maxBytes: MaxCatalogBytes);
+        var request = new WebRequests().Download(url, MaxCatalogBytes);
         while (!request.IsDone) yield return null;
-        if (request.Error != null)
+        if (request.Failure is { } failure)
         {
-            CoreLogger.LogWarning(LoggerModule, $"failed to retrieve url - {request.Error}");
+            CoreLogger.LogWarning(LoggerModule, $"failed to retrieve url - {failure}");
             handler(null);
             yield break;
         }
         DataElement? data = null;
-        try { data = DataElement.Parse(request.Text!); }
+        try { data = DataElement.Parse(request.Text); }
         catch (JsonReadException e)
         {
             CoreLogger.LogWarning(LoggerModule, $"url {url} answered no JSON: {e.Message}");

@@ -1,5 +1,6 @@
 using Platform.Assets;
 using Platform.Engine;
+using Platform.Net;
 
 namespace Kestrow.AssetManagement;
 
@@ -43,9 +44,9 @@ public static class AssetUtils
     private static bool CopyFromAddress(string path, string destinationFilePath)
     {
         Log.Info("trying to read file: " + path);
-        var request = WebRequest.Get(path, s_fetchLimit);
-        if (!request.WaitFor(s_fetchLimit) || !string.IsNullOrEmpty(request.Error) || request.Bytes == null) return false;
-        File.WriteAllBytes(destinationFilePath, request.Bytes);
+        var request = new WebRequests { Timeout = s_fetchLimit }.Download(path);
+        if (!request.WaitFor(s_fetchLimit) || !request.Succeeded) return false;
+        File.WriteAllBytes(destinationFilePath, request.Data);
         return true;
     }
 }

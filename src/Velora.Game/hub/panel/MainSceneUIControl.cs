@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
 using Platform.Graphics;
@@ -326,7 +327,7 @@ public class MainSceneUIControl : GameView
         {
             var times = recordStateModel.GetInt(ShowUnlockedTimesKey) + 1;
             recordStateModel.SetData(ShowUnlockedTimesKey, times);
-            plguinManager.LogEvent("Show_Scene_Unlocked_After_1st_Time_Flow", "Count", times.ToString());
+            plguinManager.LogEvent("Show_Scene_Unlocked_After_1st_Time_Flow", "Count", times.ToString(CultureInfo.InvariantCulture));
         }
 
         var completed = new List<GameSceneID>(gameData.CompleteSceneData);
@@ -334,7 +335,7 @@ public class MainSceneUIControl : GameView
         {
             if (guideOver)
             {
-                plguinManager.LogEvent("Show_Scene_Progress_After_1st_Time_Flow", recordStateModel.currentStar.ToString(), GamePluginManager.GetFlurryStringBySceneId(id));
+                plguinManager.LogEvent("Show_Scene_Progress_After_1st_Time_Flow", recordStateModel.currentStar.ToString(CultureInfo.InvariantCulture), GamePluginManager.GetFlurryStringBySceneId(id));
             }
 
             if (!gameData.haveCompleteData.Contains(id))

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics.Particles;
@@ -142,12 +143,12 @@ public class GameAddValueView : GameView
                 counted++;
                 shown++;
                 SetFill(shown);
-                SetScore(((int)shown).ToString());
+                SetScore(((int)shown).ToString(CultureInfo.InvariantCulture));
                 yield return Wait.Seconds(StepTime);
             }
 
             var value = gameData.GetSceneValue(sceneId);
-            SetScore(value.ToString());
+            SetScore(value.ToString(CultureInfo.InvariantCulture));
             counted = 0;
             SetFill(value);
             if (value >= maxValue)
@@ -165,7 +166,7 @@ public class GameAddValueView : GameView
             progressbarScore.Dispatch((int)value);
             if (sceneId == GameSceneID.Dress && GuideRunning)
             {
-                pluginManager.LogEvent("First_Time_Flow_DU_Progress", "Progress", value.ToString());
+                pluginManager.LogEvent("First_Time_Flow_DU_Progress", "Progress", value.ToString(CultureInfo.InvariantCulture));
             }
 
             if (value == maxValue)

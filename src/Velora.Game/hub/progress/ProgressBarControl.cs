@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
 using Platform.Graphics;
@@ -70,11 +71,11 @@ public class ProgressBarControl : GameView
 
     /// <summary>Animates to a percentage; the text shows the hub's collected stars of the target.</summary>
     public void setProgressPrecent(int precent) =>
-        StartRoutine(Animate(precent, string.Format("{0}/{1}", gameData.mCurGetStarNum, GameData.MaxStarNum)));
+        StartRoutine(Animate(precent, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", gameData.mCurGetStarNum, GameData.MaxStarNum)));
 
     /// <summary>Animates to pCurNum of pMaxNum, shown as text.</summary>
     public void setProgressPrecent(int pCurNum, int pMaxNum) =>
-        StartRoutine(Animate(Percent(pCurNum, pMaxNum), string.Format("{0}/{1}", pCurNum, pMaxNum)));
+        StartRoutine(Animate(Percent(pCurNum, pMaxNum), string.Format(CultureInfo.InvariantCulture, "{0}/{1}", pCurNum, pMaxNum)));
 
     /// <summary>Animates to the hub's star percentage.</summary>
     public void UpdateProgeress() => setProgressPrecent(gameData.GetProressPrecent());
@@ -82,7 +83,7 @@ public class ProgressBarControl : GameView
     /// <summary>Sets the bar at once, without a signal.</summary>
     public void updateStatus(int pCurNum, int pMaxNum)
     {
-        SetText(string.Format("{0}/{1}", pCurNum, pMaxNum));
+        SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", pCurNum, pMaxNum));
         var ratio = pMaxNum == 0 ? 0 : (float)pCurNum / pMaxNum;
         if (ProgressMainImage != null)
         {

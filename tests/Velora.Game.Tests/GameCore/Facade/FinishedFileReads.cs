@@ -13,6 +13,8 @@ public sealed class FinishedFileReads : IWebRequests
 
     public WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) => Finished(_requests.Post(url, body, headers));
 
+    public WebRequest Download(string url, long maxBytes = WebRequests.DefaultMaxBytes) => Finished(_requests.Download(url, maxBytes));
+
     private static WebRequest Finished(WebRequest request)
     {
         Assert.True(request.Completion.Wait(Bound), "the read did not end");
