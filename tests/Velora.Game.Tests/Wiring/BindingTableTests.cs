@@ -222,6 +222,8 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
         { "Game", typeof(GameLoadLevelSignal), [typeof(GameLoadLevelButtonCommand)], false, false },
+        { "Game", typeof(GameForParentSignal), [typeof(GameForParentButtonCommand)], false, false },
+        { "Game", typeof(TermsOfUseSignal), [typeof(GameTermsOfUseButtonCommand)], false, false },
         { "Game", typeof(RequestDressCodesSignal), [typeof(RequestDressCodesCommand)], false, false },
         { "Game", typeof(GameUITouchDownAnimationSignal), [typeof(GameUITouchDownAnimationCommand)], false, false },
         { "Game", typeof(GameUITouchUpAnimationSignal), [typeof(GameUITouchUpAnimationCommand)], false, false },

@@ -86,6 +86,10 @@ public sealed class GameContext : BaseContext
         Commands.Bind<GameLoadLevelSignal>().To<GameLoadLevelButtonCommand>();
         Injection.Bind<GameDelayLoadLevelSignal>().AsSingle();
         Injection.Bind<GameLoadLevelFinishedSignal>().AsSingle();
+        Injection.Bind<GameForParentSignal>().AsSingle();
+        Commands.Bind<GameForParentSignal>().To<GameForParentButtonCommand>();
+        Injection.Bind<TermsOfUseSignal>().AsSingle();
+        Commands.Bind<TermsOfUseSignal>().To<GameTermsOfUseButtonCommand>();
     }
 
     private void BindCustomConfigModels()

@@ -9,8 +9,8 @@ using Velora.Tests.Wiring;
 
 namespace Velora.Tests.Publishing;
 
-/// <summary>The session start as the cover page's start button opens it, and the rewarded-video grants, in the running game.</summary>
-public sealed class SessionStartTests : WiringFixture
+/// <summary>The session start as the cover page's start button opens it, the rewarded-video grants and the page links, in the running game.</summary>
+public sealed class PublishingFlowTests : WiringFixture
 {
     private int _bannerRequests;
 
@@ -90,5 +90,22 @@ public sealed class SessionStartTests : WiringFixture
 
         var after = type == GameElementType.Currency ? wallet.GetCurrencyAmount(key) : inventory.GetItem(key)?.quantity ?? 0;
         Assert.Equal(before + granted, after);
+    }
+
+    [Theory]
+    [InlineData(false, GameSceneID.Map, "Map", "Privacy_Policy", GameForParentButtonCommand.PrivacyPolicyAddress)]
+    [InlineData(false, GameSceneID.CoverPage, "Cover_Page", "Privacy_Policy", GameForParentButtonCommand.PrivacyPolicyAddress)]
+    [InlineData(true, GameSceneID.Map, "Map", "Terms_Of_Use", GameTermsOfUseButtonCommand.TermsOfUseAddress)]
+    public void The_page_links_log_their_own_click_and_open_their_page_in_the_browser(bool terms, GameSceneID scene, string eventName, string click, string address)
+    {
+        UseBareOpeningScene();
+        RunToOpeningScene();
+        Game.Injection.GetInstance<GameData>().CurSceneID = scene;
+
+        if (terms) Game.Injection.GetInstance<TermsOfUseSignal>().Dispatch();
+        else Game.Injection.GetInstance<GameForParentSignal>().Dispatch();
+
+        Assert.Equal(1, Count($"KWPAnalytics - LogEvent : {eventName} (Clicks={click})"));
+        Assert.Equal([address], Platform.Device.SystemBrowser.Of(World).Opened);
     }
 }
