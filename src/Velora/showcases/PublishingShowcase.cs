@@ -9,7 +9,7 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// A developer scene "PublishingShowcase" for the desktop's publishing SDK: four buttons open the
-/// interstitial card, the rewarded-video card (its reward is 50 soft coins), the game's rate-us dialog and the
+/// interstitial card, the rewarded-video card (a rewarded-video button whose reward is 50 soft coins), the game's rate-us dialog and the
 /// age gate's wheel. Open it with --scene PublishingShowcase; started that way it starts the game up first
 /// (the dialogs need the app shell and its services) and then opens itself.
 /// </summary>
@@ -47,16 +47,17 @@ public static class PublishingShowcase
         var injection = game.Injection;
         Add(panel, InterstitialButton, "Interstitial", 0, ButtonStyle.Primary,
             () => injection.GetInstance<RequestInterstitialSignal>().Dispatch(ApplicationLocation.Interstitial));
-        Add(panel, RewardedButton, "Rewarded video", 1, ButtonStyle.Success,
-            () => injection.GetInstance<RequestRewardedAdsSignal>().Dispatch(Reward));
+        var rewarded = Add(panel, RewardedButton, "Rewarded video", 1, ButtonStyle.Success, null).Node.AddComponent<RewardedAdsButtonView>();
+        (rewarded.rewardType, rewarded.key, rewarded.amount) = (Reward.type, Reward.key, Reward.value);
         Add(panel, RateUsButton, "Rate us", 2, ButtonStyle.Secondary, RateUsView.Open);
         Add(panel, AgeGateButton, "Age gate", 3, ButtonStyle.Warning, () =>
             GameApplication.Instance.ModalityManager.Add(new AppModalHandle<object>(GameMainController.AgeGateTemplate, IModalMaskType.NonMasked), true, false));
     }
 
-    private static void Add(Node panel, string name, string text, int row, ButtonStyle style, Action onClick)
+    private static Button Add(Node panel, string name, string text, int row, ButtonStyle style, Action? onClick)
     {
         var button = Widgets.Button(panel, name, text, new Vector2(0.5f, 1), new Vector2(0, -150 - row * 105), new Vector2(400, 86), style);
-        button.OnClick.AddListener(onClick);
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
     }
 }

@@ -102,7 +102,6 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(ProgressStateModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(LevelStateModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(RestrictionVerifier), null, BindingScope.Single, Shared, null },
-        { "Main", typeof(AnalyticsService), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ExampleRequestOpenShopSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(EnergyChargeCompleteSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(EnergyConsumedCompleteSignal), null, BindingScope.Single, Shared, null },

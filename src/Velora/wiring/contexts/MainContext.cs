@@ -178,7 +178,6 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<IAudience>().To<ZorbitAudienceProvider>().AsSingle();
         Injection.BindShared<IAndroidPermissionWrapper>().To<ZorbitAndroidPermissionsWrapper>().AsSingle();
         Injection.BindShared<IWendalAnalyticsProvider>().To<WendalAnalyticsProvider>().AsSingle();
-        Injection.BindShared<AnalyticsService>().AsSingle();
     }
 
     private void BindSettings()
