@@ -1,3 +1,4 @@
+using Kestrow.Diagnostics;
 using Kestrow.KWPlugins;
 using Kestrow.Publishing;
 using Platform.Engine;
@@ -35,6 +36,8 @@ public static class VeloraGame
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
+        DiagnosticsTemplates.Register(world);
+        GameDebugCanvasTemplate.Register(world);
         DollTemplates.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);

@@ -69,6 +69,19 @@ public sealed class ImageMapTests : ShellTest
     }
 
     [Fact]
+    public void The_rate_us_popup_is_asked_for_once_per_visit_not_every_frame()
+    {
+        OpenMap();
+        var before = Count("KWPRateUs::Popup");
+        Shell.rateUsService = new Kestrow.Publishing.RateUsService();
+        Record.setCanRateus(true, save: false);
+
+        Host.Step(20);
+
+        Assert.Equal(before + 1, Count("KWPRateUs::Popup"));
+    }
+
+    [Fact]
     public void A_drag_pans_within_the_range_with_the_buttons_off_and_its_end_turns_them_on_again()
     {
         OpenMap();
