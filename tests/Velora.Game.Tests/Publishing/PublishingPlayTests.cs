@@ -124,4 +124,17 @@ public sealed class PublishingPlayTests : WiringFixture
         // Each event also went to the log.
         Assert.Equal(lines.Count(l => !l.GetProperty("end").GetBoolean()), Count("KWPAnalytics - LogEvent : "));
     }
+
+    [Theory]
+    [InlineData(PublishingShowcase.PrivacyLink, GameForParentButtonCommand.PrivacyPolicyAddress, "Privacy_Policy")]
+    [InlineData(PublishingShowcase.TermsLink, GameTermsOfUseButtonCommand.TermsOfUseAddress, "Terms_Of_Use")]
+    public void The_page_links_open_their_own_page_in_the_browser(string link, string address, string click)
+    {
+        OpenShowcase();
+
+        Tap(link);
+
+        Assert.Equal([address], Platform.Device.SystemBrowser.Of(World).Opened);
+        Assert.Equal(1, Count($"(Clicks={click})"));
+    }
 }
