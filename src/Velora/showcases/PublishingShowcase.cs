@@ -9,10 +9,10 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// A developer scene "PublishingShowcase" for the desktop's publishing SDK: four buttons open the
-/// interstitial card, the rewarded-video card (a rewarded-video button whose reward is 50 soft coins), the game's rate-us dialog and the
-/// age gate's wheel; two links open the privacy policy and the terms of use. Open it with
-/// --scene PublishingShowcase; started that way it starts the game up first
-/// (the dialogs need the app shell and its services) and then opens itself.
+/// interstitial card, the rewarded-video card (through a rewarded-video button whose reward is 50 soft
+/// coins), the game's rate-us dialog and the age gate's wheel; two links open the privacy policy and the
+/// terms of use. Open it with --scene PublishingShowcase; started that way it starts the game up first (the
+/// dialogs need the app shell and its services) and then opens itself.
 /// </summary>
 public static class PublishingShowcase
 {
