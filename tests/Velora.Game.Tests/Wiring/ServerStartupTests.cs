@@ -33,4 +33,19 @@ public class ServerStartupTests : WiringFixture
         Assert.Equal(1, Count("ModelSync - Timing out..."));
         Assert.Equal(1, server.Holding);
     }
+
+    [Fact]
+    public void With_the_server_down_the_game_reaches_its_cover_page_within_a_second_and_the_social_services_send_nothing()
+    {
+        var json = "{\"server\": \"" + LocalHttpServer.ClosedUrl() + "\", \"syncType\": \"Off\"}";
+        World.Resources.Register("Linux/LocalFramework/Config/connection", () => new TextAsset("connection", Encoding.UTF8.GetBytes(json)));
+        StartWiring();
+        var start = World.Clock.Time;
+        Assert.True(Host.StepUntil(OpeningSceneLoaded, 100));
+        Assert.InRange(World.Clock.Time - start, 0, 1);
+        Host.Step(120);
+        Assert.Equal(1, Count("refusing to connect GameCenter without a user id"));
+        Assert.Equal(0, Count("SERVER REQUEST"));
+        Assert.DoesNotContain(Logs.Lines, l => l.Kind is LogKind.Exception);
+    }
 }

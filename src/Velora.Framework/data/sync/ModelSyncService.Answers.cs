@@ -268,7 +268,7 @@ public partial class ModelSyncService
     }
 
     /// <summary>Puts the flow on hold with the reason of the failure (or starts a new player); raises <see cref="ConnectionDisconnectedSignal"/>.</summary>
-    private void HandleErrorResponse(RequestResult result, string response)
+    public void HandleErrorResponse(RequestResult result, string response)
     {
         Log(("ModelSync.HandleErrorResponse (result=" + result + ")").Italics() + "\nresponse: " + LogText.Cut(Logged(response), LoggedResponseLength));
         var state = SyncLoopState.DisconnectedOnHold;

@@ -30,6 +30,7 @@ public static class ProviderAllowList
             .Add<AppInfoService>()
             .Add<RateUsService>()
             .Add<ShareService>()
-            .Add<AnalyticsService>();
+            .Add<AnalyticsService>()
+            .Add<SocialService>();
     }
 }
