@@ -3,6 +3,7 @@ using Kestrow;
 using Kestrow.Data;
 using Kestrow.Publishing;
 using Kestrow.Velora;
+using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Json;
 using Velora.Tests.Wiring;
@@ -107,5 +108,44 @@ public sealed class PublishingFlowTests : WiringFixture
 
         Assert.Equal(1, Count($"KWPAnalytics - LogEvent : {eventName} (Clicks={click})"));
         Assert.Equal([address], Platform.Device.SystemBrowser.Of(World).Opened);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void The_more_apps_button_shows_only_while_the_shelf_has_content_and_stops_looking_after_its_four_checks(bool hide, bool shown, bool interactable)
+    {
+        UseBareOpeningScene();
+        RunToOpeningScene();
+        var canvas = Widgets.Canvas("Buttons");
+        var button = Widgets.Button(canvas, "MoreApps", "More games", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 80));
+        button.Node.SetActive(false);
+        var view = button.Node.AddComponent<MoreAppsButtonView>();
+        view.hideIfNotReady = hide;
+        button.Node.SetActive(true);
+        Host.Step();
+
+        Assert.Equal(shown, view.IsShown);
+        Assert.Equal(interactable, button.Interactable);
+        Host.Advance(9);
+        Assert.False(view.keepChecking);
+        Assert.Equal(hide ? 5 : 0, Count("MoreAppsButtonView - Hiding more apps since it is not ready"));
+        Assert.Equal(hide ? 0 : 5, Count("MoreAppsButtonView - More apps set to non-interactable since it is not ready"));
+    }
+
+    [Fact]
+    public void Offline_the_share_button_shows_the_no_connection_dialog_and_shares_nothing()
+    {
+        UseBareOpeningScene();
+        RunToOpeningScene();
+        var canvas = Widgets.Canvas("Buttons");
+        var button = Widgets.Button(canvas, "Share", "Share", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 80));
+        var view = button.Node.AddComponent<ShareButtonView>();
+
+        view.OnClick();
+        Host.Step(3);
+
+        Assert.Equal(0, Logs.OfKind(LogKind.Error).Count(l => l.Text.Contains("ShareWithImage is deprecated", StringComparison.Ordinal)));
+        Assert.Contains(World.FindAll<Platform.Ui.Label>(), l => l.Text == "No internet Connection");
     }
 }

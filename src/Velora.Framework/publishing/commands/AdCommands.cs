@@ -13,9 +13,6 @@ public sealed class InterstitialShownSignal : Signal<LocationResult>;
 /// <summary>The requested interstitial is over.</summary>
 public sealed class InterstitialDoneSignal : Signal<LocationResult>;
 
-/// <summary>Asks for the more-apps shelf.</summary>
-public sealed class RequestAppShelfSignal : Signal;
-
 /// <summary>
 /// The session start: opens the "sessionStart" location (waiting "SessionStartTimeOut" seconds of real time
 /// for it to load), then asks for the banners. Skipped on the first launch unless
