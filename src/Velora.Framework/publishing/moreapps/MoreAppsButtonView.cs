@@ -14,7 +14,7 @@ public sealed class RequestAppShelfSignal : Signal;
 /// when registered and four more times two seconds apart, after the close of any other location, and made
 /// visible on regaining focus or resuming with an internet connection. A press asks for the shelf.
 /// </summary>
-public sealed class MoreAppsButtonView : MainView
+public sealed class MoreAppsButtonView : ClickButtonView
 {
     public bool hideIfNotReady = true;
     public float checkShowAvailabilityLoopLength = 2;
@@ -32,7 +32,6 @@ public sealed class MoreAppsButtonView : MainView
     protected override void AddListeners()
     {
         base.AddListeners();
-        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         RefreshVisibility();
         if (checkShowAvailabilityLoopLength > 0) _refresh = StartRoutine(Refresh());
         locationClosedSignal.AddListener(OnLocationClosed);
@@ -44,10 +43,9 @@ public sealed class MoreAppsButtonView : MainView
         keepChecking = false;
         StopRoutine(_refresh);
         locationClosedSignal.RemoveListener(OnLocationClosed);
-        GetComponent<Button>()?.OnClick.RemoveListener(OnClick);
     }
 
-    public void OnClick()
+    public override void OnClick()
     {
         soundManager.PlaySound(SoundMapping.Map.GeneralButtonClick, SoundLayer.Main, false);
         requestAppShelfSignal.Dispatch();

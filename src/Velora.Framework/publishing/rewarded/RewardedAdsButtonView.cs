@@ -9,7 +9,7 @@ namespace Kestrow.Publishing;
 /// When it registers without a video ready it hides its object or stops taking presses, and it does not look
 /// again later.
 /// </summary>
-public sealed class RewardedAdsButtonView : MainView
+public sealed class RewardedAdsButtonView : ClickButtonView
 {
     public GameElementType rewardType;
     public string key = "";
@@ -28,20 +28,12 @@ public sealed class RewardedAdsButtonView : MainView
     protected override void AddListeners()
     {
         base.AddListeners();
-        var button = GetComponent<Button>();
-        button?.OnClick.AddListener(OnClick);
         if (rewardedAds.IsAdReady) return;
         if (hideIfNoVideosAvalable) Node.SetActive(false);
-        else if (button != null) button.Interactable = false;
+        else if (GetComponent<Button>() is { } button) button.Interactable = false;
     }
 
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        GetComponent<Button>()?.OnClick.RemoveListener(OnClick);
-    }
-
-    public void OnClick()
+    public override void OnClick()
     {
         soundManager.PlaySound(SoundMapping.Map.GeneralButtonClick, SoundLayer.Main, false);
         requestRewardedAdsSignal.Dispatch(new GameElementData(rewardType, key, amount));
