@@ -19,6 +19,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         [SurfaceShaders.Lit.Name] = "Lit.fs",
         [SurfaceShaders.Skin.Name] = "Skin.fs",
         [SurfaceShaders.Hair.Name] = "Hair.fs",
+        [SurfaceShaders.Toon.Name] = "Toon.fs",
         [SurfaceShaders.Overlay.Name] = "Overlay.fs",
         [SurfaceShaders.UnlitEffect.Name] = "UnlitEffect.fs",
         [SurfaceShaders.VenueMask.Name] = "VenueMask.fs",

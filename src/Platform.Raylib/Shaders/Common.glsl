@@ -54,3 +54,43 @@ vec3 lighting(vec3 n, vec3 p)
 }
 
 vec3 viewDir(vec3 p) { return normalize(viewPos - p); }
+
+// Toon light for characters: each light's wrapped diffuse term is cut into a lit and a shaded band with
+// a soft step, and the shaded band keeps a warm share of the light so skin never goes grey.
+vec3 toonLighting(vec3 n, vec3 p)
+{
+    vec3 sum = ambient;
+    for (int i = 0; i < MAX_LIGHTS; i++)
+    {
+        if (i >= lightCount) break;
+        vec3 toLight;
+        float fall = 1.0;
+        if (lightPos[i].w < 0.5) toLight = -normalize(lightDir[i].xyz);
+        else
+        {
+            vec3 d = lightPos[i].xyz - p;
+            float dist = length(d);
+            toLight = d / max(dist, 0.0001);
+            float r = max(lightColor[i].a, 0.0001);
+            fall = clamp(1.0 - dist / r, 0.0, 1.0);
+            fall *= fall;
+            if (lightPos[i].w > 1.5)
+            {
+                float c = dot(-toLight, normalize(lightDir[i].xyz));
+                fall *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.2), c);
+            }
+        }
+        float diff = (dot(n, toLight) + 0.2) / 1.2;
+        float band = mix(0.55, 1.0, smoothstep(0.28, 0.42, diff));
+        sum += lightColor[i].rgb * band * fall;
+    }
+    // A soft knee above 0.9: bright stages keep the colours of skin and cloth instead of washing out.
+    vec3 over = max(sum - vec3(0.9), vec3(0.0));
+    return min(sum, vec3(0.9)) + over / (vec3(1.0) + over * 2.5);
+}
+
+// A soft rim on the edges facing away from the viewer.
+float rimTerm(vec3 n, vec3 p, float power)
+{
+    return smoothstep(0.25, 1.0, pow(1.0 - clamp(dot(n, viewDir(p)), 0.0, 1.0), max(power, 0.5)));
+}

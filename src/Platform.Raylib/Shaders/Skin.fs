@@ -1,5 +1,5 @@
 // Skin: the spa layer (texture1) and the face paint (texture2) are laid over the main texture by their
-// alpha, tinted by _Color, lit, with an additive _TintColor and a rim light on the edges.
+// alpha, tinted by _Color, toon lit (two bands, warm shade), with an additive _TintColor and a soft rim.
 uniform sampler2D texture1;
 uniform sampler2D texture2;
 uniform vec4 _TintColor;
@@ -15,9 +15,11 @@ void main()
     base.rgb = mix(base.rgb, d2.rgb, d2.a);
     base *= _Color * fragColor;
     vec3 n = normalize(fragNormal);
-    vec3 lit = base.rgb * lighting(n, fragPosition);
-    float rim = pow(1.0 - clamp(dot(n, viewDir(fragPosition)), 0.0, 1.0), max(_RimPower, 0.5));
-    lit += _RimColor.rgb * _RimColor.a * rim;
+    vec3 light = toonLighting(n, fragPosition);
+    // Shade toward a warm rose instead of grey.
+    vec3 warm = mix(vec3(1.0), vec3(1.0, 0.9, 0.9), clamp(1.0 - (light.r + light.g + light.b) / 3.0, 0.0, 1.0));
+    vec3 lit = base.rgb * light * warm;
+    lit += _RimColor.rgb * _RimColor.a * rimTerm(n, fragPosition, _RimPower);
     lit += _TintColor.rgb * _TintColor.a;
     finalColor = vec4(lit, base.a);
 }

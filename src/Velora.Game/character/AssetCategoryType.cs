@@ -1,18 +1,49 @@
-// Stand-in until the dress-up lands: only the categories the game data names.
+namespace Kestrow.Velora;
 
-/// <summary>The catalogue's dress and care categories.</summary>
+/// <summary>The category of every dress, makeup, care, photo and training item; stored as its number.</summary>
 public enum AssetCategoryType
 {
     None = 0,
+    Basic_Body = 1,
+    Basic_Head = 2,
+    Basic_Eye = 3,
+    Basic_Brow = 4,
+    Basic_Eyelash = 5,
+    Basic_EyeShadow = 6,
     Dressup_Hairdeco = 109,
+    Dressup_Dress = 110,
+    Dressup_Hair = 111,
+    Dressup_Skirts = 112,
     Dressup_Shoes = 113,
+    Dressup_Tights = 114,
+    Dressup_Leotards = 115,
     Dressup_Earrings = 116,
     Dressup_Glasses = 117,
     Dressup_Necklace = 118,
     Dressup_Gloves = 119,
+    Dressup_Tutus = 120,
     Dressup_Jacket = 121,
     Dressup_Top = 122,
     Dressup_Bottom = 123,
+    Boy_Bottom = 130,
+    Boy_Jackets = 131,
+    Boy_Top = 132,
+    Boy_Hair = 133,
+    Boy_Shoes = 134,
+    Boy_Accessories = 135,
+    Boy_Earring = 136,
+    Boy_Headdress = 137,
+    Haute_Gloves = 139,
+    Mall_Dress = 150,
+    Mall_Hair = 151,
+    Mall_Bottoms = 152,
+    Mall_Shoes = 153,
+    Mall_Socks = 154,
+    Mall_Tops = 155,
+    Mall_Earring = 156,
+    Mall_Glasses = 157,
+    Mall_Necklace = 158,
+    Mall_Gloves = 159,
     Makeup_Eyebrow = 210,
     Makeup_Eyecolor = 211,
     Makeup_Eyelash = 212,
@@ -22,6 +53,8 @@ public enum AssetCategoryType
     Makeup_Lipgloss = 216,
     Makeup_Cheek = 217,
     Makeup_Painting = 218,
+    Photo_BgTxture = 310,
+    Photo_AlbumImage = 311,
     Spa_Cleanser = 410,
     Spa_Mask = 411,
     Spa_Pimple = 412,
@@ -32,4 +65,18 @@ public enum AssetCategoryType
     Spa_Perfume = 417,
     Spa_Towel = 417,
     Spa_PimpleSwab = 418,
+    Clinic_Hospitalgown = 430,
+    HairSalon_Hair = 510,
+    Tranining_Helmet = 511,
+}
+
+/// <summary>The outfit groups a character can be asked to put on; only <see cref="Basic"/> is acted on.</summary>
+public enum GameDressGroup
+{
+    None = -1,
+    Basic = 0,
+    Group1 = 1,
+    Group2 = 2,
+    Group3 = 3,
+    Group4 = 4,
 }

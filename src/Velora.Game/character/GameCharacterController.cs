@@ -1,126 +1,493 @@
 using Kestrow.Data;
+using System.Globalization;
+using System.Numerics;
+using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
-using Platform.Graphics.Rendering;
-using Kestrow.Velora.Content;
+using Platform.Inject;
 
-// Stand-in until the wearing engine lands.
+namespace Kestrow.Velora;
 
 /// <summary>
-/// The view on one 3D character: its identity and its worn asset ids. Wear requests queue and are applied
-/// together in the character's next update; without the dress catalogue "wearing" repaints the stand-in
-/// doll's dress, trim and hair in colours drawn from the worn ids, so different outfits look different.
+/// The wearing engine of one character. Wear and take-off requests queue up and are applied together
+/// in the character's next update: each asset's model templates are loaded from the resources, their
+/// skinned meshes move onto the character and are bound to its skeleton by bone name. At most one asset
+/// is worn per category; the category rules keep leotards, skirts, tights and tutus consistent and hats
+/// swap the hair to its hat variant. The main girl's outfit is saved after every applied batch.
 /// </summary>
-public sealed class GameCharacterController : Component
+public sealed class GameCharacterController : GameView
 {
-    public string selfCharacterName = "MainCharacter";
+    public const string RemovePrefix = "RemoveItem_";
+
+    [Inject] public GamePlayerDressController dressController { get; set; } = null!;
+    [Inject] public InitCharacterSignal initCharacterSignal { get; set; } = null!;
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public NimbiAssetsManager nimbiAssetsManager { get; set; } = null!;
+    [Inject] public RequestAddClothGroupSignal requestClothSignal { get; set; } = null!;
+    [Inject] public UICategoryItemButtonSelectSignal buttonSelectSignal { get; set; } = null!;
+    [Inject] public GameMainController mainController { get; set; } = null!;
+    [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
+
+    /// <summary>This character's own carrier of removal notices.</summary>
+    public NimbiAssetData nimbiAssetData = new();
+
+    public string selfCharacterName = GamePlayerDressController.MainCharacterName;
     public DressPersonType selfPersonType = DressPersonType.nimbi;
     public int selfCharacterIndex;
 
-    /// <summary>The character's own transform and its "_Parent" root.</summary>
     public Transform? mCharacterTrans;
     public Transform? mCharacterRootTrans;
 
-    private static readonly Color32[] Dresses =
-    [
-        new(255, 95, 162), new(140, 108, 255), new(60, 203, 127), new(255, 197, 61), new(255, 138, 61),
-        new(80, 170, 255), new(235, 235, 245), new(60, 60, 80),
-    ];
+    private readonly Dictionary<AssetCategoryType, NimbiAssetData> dicDressupStatus = new();
+    private readonly List<NimbiAssetData> requestClothList = new();
+    private readonly List<NimbiAssetData> removeClothList = new();
+    // Reused by every batch: the character's transforms by name.
+    private readonly Dictionary<string, Transform> _bonesByName = new(StringComparer.Ordinal);
 
-    private static readonly Color32[] Hairs = [new(92, 58, 70), new(40, 30, 36), new(200, 150, 80), new(170, 70, 60), new(120, 90, 200)];
-
-    private readonly List<string> _requests = new();
-    private readonly List<string> _worn = new();
-    private Texture? _texture;
-
-    /// <summary>The asset ids worn now, in wearing order.</summary>
-    public IReadOnlyList<string> WornIds => _worn;
+    public bool isProcessClothList;
+    public bool needChangeHair;
+    public bool refreshAnimator;
+    public bool initFaceData;
+    public bool initEyeLash;
+    public Quaternion mTargetRotation = Quaternion.Identity;
+    public bool mIsFaceToCamera;
 
     /// <summary>No requested asset waits for the next update.</summary>
-    public bool IsAllClothReady => _requests.Count == 0;
+    public bool IsAllClothReady => requestClothList.Count == 0;
 
-    /// <summary>Queues one asset id to be worn as it is; an empty id is ignored.</summary>
+    public bool IsProcessCloth => isProcessClothList;
+
+    public bool CheckAllDressDownloadReady => true;
+
+    public bool IsFacingCamera => mIsFaceToCamera;
+
+    /// <summary>The worn asset ids, in the worn map's order.</summary>
+    public IEnumerable<string> WornIds => dicDressupStatus.Values.Select(a => a.targetAssetId);
+
+    private bool IsMainCharacter => mCharacterTrans != null && dressController?.mCharacterTrans == mCharacterTrans;
+
+    protected override void AddListeners()
+    {
+        initCharacterSignal.AddListener(InitCharacterEvent);
+        requestClothSignal.AddListener(AddClothByGroupEvent);
+    }
+
+    protected override void RemoveListeners()
+    {
+        initCharacterSignal.RemoveListener(InitCharacterEvent);
+        requestClothSignal.RemoveListener(AddClothByGroupEvent);
+    }
+
+    protected override void OnRegister()
+    {
+        // The character's animation driver and shadow come with it.
+        if (GetComponent<GameAnimtorController>() == null) AddComponent<GameAnimtorController>();
+        if (GetComponent<GamePlayerShadowController>() == null) AddComponent<GamePlayerShadowController>();
+        base.OnRegister();
+    }
+
+    private void InitCharacterEvent(NimbiCharacterData data)
+    {
+        if (data.targetBoneTrans != Transform) return;
+        Node.Name = data.targetPersonName;
+        mCharacterTrans = Transform;
+        mCharacterRootTrans = Transform.Parent;
+        selfCharacterName = data.targetPersonName;
+        selfCharacterIndex = data.targetPersonIndex;
+        selfPersonType = data.targetPersonType;
+    }
+
+    private void AddClothByGroupEvent(string name, GameDressGroup group)
+    {
+        if (name != selfCharacterName || group != GameDressGroup.Basic) return;
+        ClearDressupStatusRef();
+        foreach (var id in gameData.GetCharacterDressRecord(gameData.curRole))
+        {
+            RequestNewClothByDesign(id, false);
+        }
+
+        isProcessClothList = true;
+    }
+
+    // ---- requests ----
+
+    /// <summary>Wears a catalogue asset under the category rules; an unknown id does nothing.</summary>
+    public void RequestNewClothByClothAssetData(string id, bool showEffect)
+    {
+        if (nimbiAssetsManager.GetNimbiAssetsHolderById(id) is { } holder) RequestNewClothByClothAssetData(NimbiAssetData.From(holder), showEffect);
+    }
+
+    public void RequestNewClothByClothAssetData(NimbiAssetData asset, bool showEffect)
+    {
+        var category = asset.targetCategoryType;
+        if (dicDressupStatus.TryGetValue(category, out var worn) && worn.targetAssetId == asset.targetAssetId)
+        {
+            Log.Warning(" Already wear " + asset.targetAssetId);
+            return;
+        }
+
+        if (nimbiAssetsManager.GetNimbiAssetsHolderById(asset.targetAssetId) is not { } holder) return;
+        var copy = NimbiAssetData.From(holder);
+        foreach (var need in DressRules.Needs(category))
+        {
+            if (dicDressupStatus.ContainsKey(need)) continue;
+            var piece = DesignHolders().FirstOrDefault(h => h.categoryType == need) ?? nimbiAssetsManager.GetNimbiAssetsHolderByType(need);
+            if (piece != null) RequestNewClothByDesign(NimbiAssetData.From(piece), showEffect);
+        }
+
+        mainController?.SetDressupAchievements(copy.targetAssetId);
+        RequestNewClothByDesign(copy, showEffect);
+    }
+
+    /// <summary>Queues a fresh copy of a catalogue asset as it is, without rules; an unknown id does nothing.</summary>
     public void RequestNewClothByDesign(string id, bool showEffect)
     {
-        if (!string.IsNullOrEmpty(id))
+        if (nimbiAssetsManager.GetNimbiAssetsHolderById(id) is { } holder) RequestNewClothByDesign(NimbiAssetData.From(holder), showEffect);
+    }
+
+    /// <summary>Queues the given asset itself, as it is.</summary>
+    public void RequestNewClothByDesign(NimbiAssetData? asset, bool showEffect)
+    {
+        if (asset == null) return;
+        asset.showEffect = showEffect;
+        asset.targetCharacterName = selfCharacterName;
+        requestClothList.Add(asset);
+        isProcessClothList = true;
+    }
+
+    /// <summary>Takes off the piece of that asset's category; the role's designed piece of the category goes back on.</summary>
+    public void RemoveClothByClothAssetData(string id, bool showEffect)
+    {
+        if (string.IsNullOrEmpty(id) || nimbiAssetsManager.GetNimbiAssetsHolderById(id) is not { } holder) return;
+        RemoveClothByClothAssetData(NimbiAssetData.From(holder), showEffect);
+    }
+
+    public void RemoveClothByClothAssetData(NimbiAssetData asset, bool showEffect)
+    {
+        var design = DesignHolders().ToList();
+        // Only Ada has a design: for the other roles this is ordinary, not a fault.
+        if (design.Count == 0)
         {
-            _requests.Add(id);
+            Log.Warning("Desing Cloth Info Error !!");
+            return;
+        }
+
+        removeClothList.Add(asset);
+        if (design.FirstOrDefault(h => h.categoryType == asset.targetCategoryType) is { } designed)
+        {
+            if (designed.id != asset.targetAssetId) RequestNewClothByDesign(NimbiAssetData.From(designed), showEffect);
+            removeClothList.Remove(asset);
+            isProcessClothList = true;
+            return;
+        }
+
+        isProcessClothList = true;
+        foreach (var clash in DressRules.TakesOff(asset.targetCategoryType))
+        {
+            if (design.FirstOrDefault(h => h.categoryType == clash) is { } piece) RequestNewClothByDesign(NimbiAssetData.From(piece), showEffect);
         }
     }
 
-    /// <summary>Releases every worn asset at once.</summary>
-    public void ClearDressupStatusRef() => _worn.Clear();
+    /// <summary>Releases every worn asset at once, unannounced.</summary>
+    public void ClearDressupStatusRef()
+    {
+        foreach (var asset in dicDressupStatus.Values)
+        {
+            asset.CleanModelsAsset();
+        }
+
+        dicDressupStatus.Clear();
+    }
+
+    /// <summary>Puts the current role's design back on, when anything is worn.</summary>
+    public void RemoveAllCloth()
+    {
+        if (dicDressupStatus.Count == 0) return;
+        ClearDressupStatusRef();
+        foreach (var id in gameData.GameDesignDressInfos(gameData.curRole))
+        {
+            RequestNewClothByDesign(id, true);
+        }
+    }
+
+    // The catalogue records of the current role's design, in order; ids the catalogue lacks are skipped.
+    private IEnumerable<NimbiAssetsHolder> DesignHolders() =>
+        gameData.GameDesignDressInfos(gameData.curRole).Select(nimbiAssetsManager.GetNimbiAssetsHolderById).OfType<NimbiAssetsHolder>();
+
+    // ---- queries ----
+
+    public NimbiAssetData? GetDressupStatusRef(AssetCategoryType category) => dicDressupStatus.GetValueOrDefault(category);
+
+    public Dictionary<AssetCategoryType, NimbiAssetData> GetDressupStatusDic() => dicDressupStatus;
+
+    public List<string> GetDressTagsByCategory(AssetCategoryType category) =>
+        GetDressupStatusRef(category) is { } worn && nimbiAssetsManager.GetNimbiAssetsHolderById(worn.targetAssetId) is { } holder
+            ? new List<string>(holder.tags)
+            : new List<string>();
+
+    // ---- per frame ----
 
     protected override void OnUpdate()
     {
-        if (_requests.Count == 0)
+        if (mIsFaceToCamera && mCharacterTrans != null)
         {
-            return;
+            var body = mCharacterTrans;
+            body.Rotation = Quaternion.Normalize(Quaternion.Lerp(body.Rotation, mTargetRotation, World.Clock.DeltaTime * 10));
+            // Both yaws are world yaws, so a turned parent does not keep the turn going.
+            if (MathF.Abs(DeltaDegrees(Yaw(body.Rotation), Yaw(mTargetRotation))) < 0.1f) mIsFaceToCamera = false;
         }
 
-        foreach (var id in _requests)
+        if (refreshAnimator)
         {
-            if (!_worn.Contains(id))
+            refreshAnimator = false;
+            GetComponent<Animator>()?.Rebind();
+        }
+
+        // The engine's resource sweep drops every cached resource, in use or not, so a batch does not run it.
+        if (isProcessClothList)
+        {
+            ProcessClothList();
+            isProcessClothList = false;
+        }
+    }
+
+    private static float Yaw(Quaternion q)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, q);
+        return MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+    }
+
+    private static float DeltaDegrees(float a, float b)
+    {
+        var d = (b - a) % 360;
+        return d > 180 ? d - 360 : d < -180 ? d + 360 : d;
+    }
+
+    private void ProcessClothList()
+    {
+        needChangeHair = removeClothList.Any(a => DressRules.IsHat(a.targetCategoryType)) || requestClothList.Any(a => DressRules.IsHat(a.targetCategoryType));
+        foreach (var removed in removeClothList)
+        {
+            nimbiAssetData.targetCategoryType = removed.targetCategoryType;
+            nimbiAssetData.targetAssetId = RemovePrefix + removed.targetAssetId;
+            buttonSelectSignal.Dispatch(nimbiAssetData);
+            if (dicDressupStatus.Remove(removed.targetCategoryType, out var worn)) worn.CleanModelsAsset();
+        }
+
+        var main = IsMainCharacter;
+        foreach (var asset in requestClothList)
+        {
+            ProcessChangeCloth(asset);
+            AddDressupStatusRef(asset.targetCategoryType, asset);
+            if (main) gameData.setTargetMorphValueByTypeSignal.Dispatch(mCharacterTrans!, asset.targetCategoryType);
+        }
+
+        gameData.changedClothSignal.Dispatch();
+        if (main)
+        {
+            if (!initFaceData)
             {
-                _worn.Add(id);
+                initFaceData = true;
+                gameData.setTargetMorphValueSignal.Dispatch(mCharacterTrans!);
+            }
+
+            dressController.SaveMainCharacterClothRecord();
+        }
+
+        requestClothList.Clear();
+        removeClothList.Clear();
+        if (needChangeHair)
+        {
+            ChangeHair(dicDressupStatus.Keys.Any(DressRules.IsHat));
+        }
+
+        // The eyelash paint belongs to the makeup kit, which is not part of the game yet.
+        initEyeLash = false;
+    }
+
+    private void ProcessChangeCloth(NimbiAssetData asset)
+    {
+        var resources = World.Resources;
+        foreach (var model in asset.targetAssetHolder.modelHolderList)
+        {
+            if (resources.Load<Node>(model.fbxPath) is not { } template) continue;
+            var copy = World.Templates.Instantiate(template, Node);
+            var meshes = copy.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true);
+            if (meshes.Count == 0)
+            {
+                Node.Destroy(copy);
+                continue;
+            }
+
+            var materials = new List<Material?>();
+            foreach (var slot in model.materialHolderList)
+            {
+                if (resources.Load<Material>(slot.materialPath) is not { } material) continue;
+                var made = new Material(material) { Name = material.Name + "(Clone)" };
+                materials.Add(made);
+                asset.targetMats.Add(made);
+            }
+
+            CollectBones();
+            foreach (var mesh in meshes)
+            {
+                Bind(mesh);
+                mesh.UpdateWhenOffscreen = true;
+                mesh.BonesPerVertex = 4;
+                if (materials.Count > 0) mesh.Materials = materials.ToArray();
+                mesh.Node.SetParent(Node, keepWorld: false);
+                mesh.Transform.LocalPosition = Vector3.Zero;
+                mesh.Transform.LocalRotation = Quaternion.Identity;
+                mesh.Transform.LocalScale = Vector3.One;
+                if (asset.showEffect && dressController.skinnedParticleEffectPrefab is { } effect)
+                {
+                    World.Templates.Instantiate(effect, mesh.Node);
+                }
+
+                asset.targetSMRs.Add(mesh);
+                asset.targetGameObjs.Add(mesh.Node);
+            }
+
+            Node.Destroy(copy);
+        }
+
+        if (asset.targetCategoryType == AssetCategoryType.Basic_Eyelash) initEyeLash = true;
+        if (asset.targetCategoryType == AssetCategoryType.Basic_Head) refreshAnimator = true;
+    }
+
+    // The character's own transform and its active descendants, the first of each name.
+    private void CollectBones()
+    {
+        _bonesByName.Clear();
+        Collect(Node);
+
+        void Collect(Node node)
+        {
+            _bonesByName.TryAdd(node.Name, node.Transform);
+            foreach (var child in node.Children)
+            {
+                if (child.ActiveInHierarchy) Collect(child);
             }
         }
-
-        _requests.Clear();
-        Repaint();
     }
 
-    private void Repaint()
+    // Bones by name, in the mesh's bone order; a bone the character lacks becomes the root so the
+    // list stays aligned with the bind poses.
+    private void Bind(SkinnedMeshRenderer mesh)
     {
-        var body = Node.FindDescendant("body")?.GetComponent<SkinnedMeshRenderer>();
-        if (body?.Material == null)
+        var names = mesh.SharedMesh?.BoneNames ?? mesh.Bones.Select(b => b?.Node.Name).ToArray();
+        var bones = new Transform?[names.Length];
+        for (var i = 0; i < names.Length; i++)
         {
+            if (names[i] is { } name && _bonesByName.TryGetValue(name, out var bone))
+            {
+                bones[i] = bone;
+                continue;
+            }
+
+            Log.Warning($"{mesh.Node.Name}: the bone '{names[i]}' is not on {selfCharacterName}; the root stands in");
+            bones[i] = Transform;
+        }
+
+        mesh.Bones = bones;
+        mesh.RootBone = Transform;
+    }
+
+    private void AddDressupStatusRef(AssetCategoryType category, NimbiAssetData asset)
+    {
+        if (dicDressupStatus.Remove(category, out var old)) old.CleanModelsAsset();
+        foreach (var clash in DressRules.TakesOff(category))
+        {
+            if (dicDressupStatus.Remove(clash, out var off)) off.CleanModelsAsset();
+        }
+
+        buttonSelectSignal.Dispatch(asset);
+        dicDressupStatus[category] = asset;
+    }
+
+    // ---- hair, colour, facing, showing ----
+
+    /// <summary>Swaps the worn hair's meshes to their hat ("_t") shape or back.</summary>
+    public void ChangeHair(bool withHat)
+    {
+        var hair = GetDressupStatusRef(AssetCategoryType.HairSalon_Hair) ?? GetDressupStatusRef(AssetCategoryType.Boy_Hair);
+        if (hair?.targetAssetHolder.modelHolderList.FirstOrDefault() is not { } model) return;
+        foreach (var mesh in hair.targetSMRs)
+        {
+            if (mesh is not { IsDestroyed: false } || mesh.SharedMesh is not { } shape) continue;
+            if (shape.Name.Contains("_t", StringComparison.Ordinal) == withHat) return;
+            var path = withHat ? model.fbxPath + "_t" : model.fbxPath;
+            if (World.Resources.Load<Node>(path)?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.SharedMesh is not { } variant) return;
+            mesh.SharedMesh = variant;
+        }
+    }
+
+    /// <summary>Colours the worn salon hair from "r,g,b,a"; empty or malformed text changes nothing.</summary>
+    public void SetHairColorByString(string text)
+    {
+        if (string.IsNullOrEmpty(text) || GetDressupStatusRef(AssetCategoryType.HairSalon_Hair) is not { } hair) return;
+        var parts = text.Split(',');
+        var values = new float[4];
+        if (parts.Length != 4 || parts.Where((p, i) => !float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])).Any())
+        {
+            Log.Warning("SetHairColorByString: not four numbers: " + text);
             return;
         }
 
-        // Doll copies share their template's texture: each character paints its own.
-        if (_texture == null)
+        var color = new Color(values[0], values[1], values[2], values[3]);
+        foreach (var material in hair.targetMats)
         {
-            _texture = new Texture(TestFigure.TextureSize, TestFigure.TextureSize) { Name = selfCharacterName + "_skin" };
-            body.Material.SetTexture(SurfaceShaders.MainTex, _texture);
+            material?.SetColor(material.HasProperty("_Discolor") ? "_Discolor" : "_Color", color);
         }
-
-        var texture = _texture;
-        var dress = Pick(Dresses, "top", "boy_top");
-        var trim = Pick(Dresses, "bottom", "boy_bottom");
-        var hair = Pick(Hairs, "hair", "boy_hair");
-        var pixels = TestFigure.BaseTexture(texture.Width);
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            pixels[i] = pixels[i] switch
-            {
-                { R: 140, G: 108, B: 255 } => dress,
-                { R: 255, G: 95, B: 162 } => trim,
-                { R: 92, G: 58, B: 70 } => hair,
-                var c => c,
-            };
-        }
-
-        texture.SetPixels32(pixels);
-        texture.Apply();
     }
 
-    /// <summary>A colour chosen by the first worn id with one of the prefixes (a stable hash of the id).</summary>
-    private Color32 Pick(Color32[] colors, params string[] prefixes)
+    /// <summary>Starts turning the character (or the target) to face the camera (the main camera by default).</summary>
+    public void MakeCharacterFaceToCamera(Transform? camera, Transform? target = null)
     {
-        var id = _worn.FirstOrDefault(w => prefixes.Any(p => w.StartsWith(p + "_", StringComparison.Ordinal)));
-        if (id == null)
+        target ??= mCharacterTrans ?? Transform;
+        camera ??= Camera.Main?.Transform;
+        if (camera == null) return;
+        var look = camera.Position - target.Position;
+        look.Y = 0;
+        if (look.LengthSquared() < 1e-8f) return;
+        mTargetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(look.X, look.Z));
+        mIsFaceToCamera = true;
+    }
+
+    /// <summary>Shows the character at its parent's origin, or hides it far out of view.</summary>
+    public void ShowOrHideCharacter(bool show) =>
+        (mCharacterTrans ?? Transform).LocalPosition = show ? Vector3.Zero : new Vector3(0, 2000, 0);
+
+    // ---- saving ----
+
+    /// <summary>Saves the main girl's outfit (never the training helmet) into the record of the current role.</summary>
+    public void SaveClothRecord()
+    {
+        if (!IsMainCharacter) return;
+        var ids = dicDressupStatus.Where(e => DressRules.IsSaved(e.Key)).Select(e => e.Value.targetAssetId).ToList();
+        gameData.AddCharacterRecord(gameData.curRole, ids);
+        recordStateModel.GetCharacterRecordIndex = (int)gameData.curRole;
+        recordStateModel.GetCharacterRecordDataList = gameData.GetCharacterDic.Values.Select(r => r.ToJsonString()).ToList();
+    }
+
+    /// <summary>Gives every worn asset with the old id the new one and saves; true when any did.</summary>
+    public bool SaveHairRecord(string oldId, string newId)
+    {
+        var changed = false;
+        foreach (var asset in dicDressupStatus.Values.Where(a => a.targetAssetId == oldId))
         {
-            return colors[0];
+            asset.targetAssetId = newId;
+            changed = true;
         }
 
-        var hash = 2166136261u;
-        foreach (var ch in id)
-        {
-            hash = (hash ^ ch) * 16777619u;
-        }
+        SaveClothRecord();
+        return changed;
+    }
 
-        return colors[hash % (uint)colors.Length];
+    protected override void OnDestroy()
+    {
+        ClearDressupStatusRef();
+        base.OnDestroy();
     }
 }

@@ -1,6 +1,7 @@
 using Kestrow.Diagnostics;
 using Kestrow.KWPlugins;
 using Kestrow.Publishing;
+using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
 
@@ -21,6 +22,7 @@ public static class VeloraGame
     public static void Setup(World world)
     {
         SceneFade.Register(world);
+        VeloraArt.Register(world);
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
         GenericDialogTemplate.Register(world);
         GameServicesOverlay.Register(world);
@@ -44,12 +46,13 @@ public static class VeloraGame
         GameSounds.Register(world);
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
+        WardrobeShowcase.Register(world);
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
-        DollTemplates.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
+        CharacterShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

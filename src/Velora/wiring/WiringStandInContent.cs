@@ -12,13 +12,15 @@ public static class WiringStandInContent
     public static void Register(World world)
     {
         world.Templates.Register(GameMainControllerTemplate, BuildAppShell);
+        world.Templates.Register(NimbiSkinnedMeshParticleEffect.TemplatePath, NimbiSkinnedMeshParticleEffect.BuildTemplate);
     }
 
     private static Node BuildAppShell()
     {
         var shell = AppShellTemplate.Build();
         new Node(nameof(GamePluginManager), shell).AddComponent<GamePluginManager>();
-        new Node(nameof(GamePlayerDressController), shell).AddComponent<GamePlayerDressController>();
+        var owner = new Node(nameof(GamePlayerDressController), shell).AddComponent<GamePlayerDressController>();
+        owner.skinnedParticleEffectPrefab = shell.World.Templates.Get(NimbiSkinnedMeshParticleEffect.TemplatePath);
         new Node(nameof(GameMakeupController), shell).AddComponent<GameMakeupController>();
         return shell;
     }

@@ -33,15 +33,21 @@ public static class SurfaceShaders
     /// <summary>Lit: "_MainTex" x "_Color" under the scene's lights.</summary>
     public static Shader Lit { get; } = Make("Platform/Lit", QueueGeometry, new());
 
-    /// <summary>Skin: "_DetailTex1" then "_DetailTex2" alpha-composited over "_MainTex", x "_Color", lit, plus "_TintColor" and a "_RimColor" edge light.</summary>
+    /// <summary>Skin: "_DetailTex1" then "_DetailTex2" alpha-composited over "_MainTex", x "_Color", toon lit, plus "_TintColor" and a "_RimColor" edge light.</summary>
     public static Shader Skin { get; } = Make("Platform/Skin", QueueGeometry, new()
     {
         [DetailTex1] = ClearTexture, [DetailTex2] = ClearTexture, [DetailTex3] = ClearTexture,
         [TintColor] = Graphics.Color.Clear, [RimColor] = Graphics.Color.Clear, [RimPower] = 3f,
     });
 
-    /// <summary>Hair: "_MainTex" dyed by "_Discolor", x "_Color", lit, with a soft sheen.</summary>
-    public static Shader Hair { get; } = Make("Platform/Hair", QueueGeometry, new() { [Discolor] = Graphics.Color.White });
+    /// <summary>Hair: "_MainTex" dyed by "_Discolor", x "_Color", toon lit, with a soft sheen and a "_RimColor" edge light.</summary>
+    public static Shader Hair { get; } = Make("Platform/Hair", QueueGeometry, new()
+    {
+        [Discolor] = Graphics.Color.White, [RimColor] = Graphics.Color.Clear, [RimPower] = 3f,
+    });
+
+    /// <summary>Toon: "_MainTex" x "_Color" in two light bands with a small gloss and a "_RimColor" edge light (figures' clothes).</summary>
+    public static Shader Toon { get; } = Make("Platform/Toon", QueueGeometry, new() { [RimColor] = Graphics.Color.Clear, [RimPower] = 3f });
 
     /// <summary>Overlay: "_MainTex" x "_Color", alpha-blended, unlit (makeup layers, overlays, water).</summary>
     public static Shader Overlay { get; } = Make("Platform/Overlay", QueueTransparent, new());

@@ -1,28 +1,29 @@
 using System.Numerics;
-using Kestrow.Velora.Content;
+using Kestrow.Velora.Art;
 using Platform.Animation;
 
 namespace Kestrow.Velora;
 
 /// <summary>
-/// The animator controllers of the cover page and the intro, made from the test figure's clips: the cover
+/// The animator controllers of the cover page and the intro, made from the figures' clips: the cover
 /// dance "Blend Tree" (float "Blend" 1 dance, 3 cheer, 2 between), "Idle", "New State 0", "IntroDance",
 /// "Idle0", "Speak" and "Speak2". The dance and "Speak2" play once and fall back to "Idle".
 /// </summary>
 public static class CoverPageAnimations
 {
-    public static AnimatorController Controller(string name)
+    public static AnimatorController Controller(string name, FigureKind kind = FigureKind.Girl)
     {
+        var clips = DollClips.Of(kind);
+        AnimationClip Clip(string clip) => clips.Get(clip) ?? new AnimationClip(clip, ClipWrap.Loop);
         var c = new AnimatorController(name);
         c.AddParameter(GameCoverPageManager.BlendParameter, AnimatorParameterType.Float, 1);
-        var idle = c.AddState("Idle", TestFigure.IdleClip());
-        c.AddState("New State 0", TestFigure.IdleClip());
-        c.AddState("Idle0", TestFigure.IdleClip());
-        c.AddState("IntroDance", TestFigure.DanceClip());
+        var idle = c.AddState("Idle", Clip("Idle"));
+        c.AddState("New State 0", Clip("New State 0"));
+        c.AddState("Idle0", Clip("Idle0"));
+        c.AddState("IntroDance", Clip("IntroDance"));
         c.AddState("Speak", SpeakClip(ClipWrap.Loop));
-        var dance = TestFigure.DanceClip();
-        dance.Wrap = ClipWrap.Once;
-        var cover = c.AddBlendState(GameCoverPageManager.CoverDanceState, new BlendTree1D(GameCoverPageManager.BlendParameter).Add(dance, 1).Add(CheerClip(), 3));
+        var dance = Clip("IntroDance");
+        var cover = c.AddBlendState(GameCoverPageManager.CoverDanceState, new BlendTree1D(GameCoverPageManager.BlendParameter).Add(dance, 1).Add(CheerClip(FigureSkeleton.Of(kind).P("Bip001").Y), 3));
         cover.AddTransition(idle).AtExitTime(0.98f).Fade(0.2f);
         var speak = c.AddState("Speak2", SpeakClip(ClipWrap.Once));
         speak.AddTransition(idle).AtExitTime(0.95f).Fade(0.25f);
@@ -42,7 +43,7 @@ public static class CoverPageAnimations
     }
 
     /// <summary>Cheering: both arms up, waving, with a little hop, 2 s.</summary>
-    private static AnimationClip CheerClip()
+    private static AnimationClip CheerClip(float hipsHeight)
     {
         var clip = new AnimationClip("Cheer");
         var keys = new (float, Vector3)[9];
@@ -56,7 +57,7 @@ public static class CoverPageAnimations
             keys[i] = (t, new Vector3(-6, 10 * sin, 0));
             right[i] = (t, new Vector3(0, 0, 150 + 15 * sin));
             left[i] = (t, new Vector3(0, 0, -150 + 15 * sin));
-            hips[i] = (t, new Vector3(0, 0.95f + 0.04f * MathF.Abs(sin), 0));
+            hips[i] = (t, new Vector3(0, hipsHeight + 0.03f * MathF.Abs(sin), 0));
         }
 
         clip.Track("Bip001 Head").Rotation = RotationCurve.FromEuler(keys);

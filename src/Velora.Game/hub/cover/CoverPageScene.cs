@@ -1,3 +1,4 @@
+using Kestrow.Velora.Art;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
@@ -41,7 +42,7 @@ public static class CoverPageScene
         world.Scenes.Register(SceneName, Build);
         var resources = world.Resources;
         resources.Register(GameCoverPageManager.IntroGirlController, () => CoverPageAnimations.Controller(GameCoverPageManager.IntroGirlController));
-        resources.Register(GameCoverPageManager.IntroBoyController, () => CoverPageAnimations.Controller(GameCoverPageManager.IntroBoyController));
+        resources.Register(GameCoverPageManager.IntroBoyController, () => CoverPageAnimations.Controller(GameCoverPageManager.IntroBoyController, FigureKind.Boy));
         foreach (var (name, make) in Sounds)
         {
             var path = SoundMapping.GetSoundClipPathForEventType(name);

@@ -290,7 +290,7 @@ public partial class GameCoverPageManager
                 animator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? IntroGirlController : IntroBoyController);
             }
 
-            (member.GetComponent<GamePlayerShadowController>() ?? member.Node.AddComponent<GamePlayerShadowController>()).offset = new Vector3(0, 0.01f, 0);
+            (member.GetComponent<GamePlayerShadowController>() ?? member.Node.AddComponent<GamePlayerShadowController>()).offsetPos = new Vector3(0, 0.01f, 0);
             introCrew.Add(member);
             if (member.Transform.Parent is { } root)
             {

@@ -1,3 +1,4 @@
+using Kestrow.Velora.Art;
 using System.Collections;
 using System.Numerics;
 using Platform.Animation;
@@ -53,7 +54,7 @@ public static class CrewShowcase
         var dress = NBTool.GetInstance<GamePlayerDressController>();
         var girl = dress.CreateMainCharacter(true);
         girl.mCharacterTrans!.LocalPosition = MainSceneCrewStands.characterDefaultPos;
-        girl.GetComponent<Animator>()!.Controller = TestFigure.Controller();
+        girl.GetComponent<Animator>()!.Controller = DollAnimations.Girl;
 
         var stands = new Node("MainSceneManager").AddComponent<MainSceneCrewStands>();
         NBTool.GetInstance<GameCommonNameButtonSignal>().AddListener(name =>

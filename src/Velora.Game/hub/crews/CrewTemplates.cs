@@ -5,6 +5,7 @@ using Platform.Graphics;
 using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
 using Platform.Ui;
+using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 
 namespace Kestrow.Velora;
@@ -91,6 +92,9 @@ public static class CrewTemplates
         return badge;
     }
 
+    private static readonly string[] SilhouetteGirl = ["body_001", "head_001"];
+    private static readonly string[] SilhouetteBoy = ["boy_body_001", "boy_head_001"];
+
     private static Node BuildDefaultCrews()
     {
         var root = new Node("defaultCrews");
@@ -102,15 +106,20 @@ public static class CrewTemplates
         upright.Transform.Position = Vector3.Zero;
         var ghost = new Material(SurfaceShaders.Lit) { Name = "crew_ghost", RenderQueue = SurfaceShaders.QueueTransparent };
         ghost.SetColor(SurfaceShaders.Color, new Color(1f, 0.86f, 0.95f, 0.5f));
-        foreach (var (side, doll) in new[] { (1, DollTemplates.GirlDoll), (-1, DollTemplates.BoyDoll) })
+        foreach (var (side, kind) in new[] { (1, FigureKind.Girl), (-1, FigureKind.Boy) })
         {
-            var figure = root.World.Templates.Instantiate(doll, upright)!;
+            var figure = root.World.Templates.Instantiate(Figures.TemplateName(kind), upright)!;
             figure.Name = "Silhouette" + (side > 0 ? "Left" : "Right");
             figure.Transform.LocalPosition = new Vector3(side * 0.3f, 0, 0);
             figure.Transform.LocalEulerAngles = new Vector3(0, -side * 12, 0);
-            var body = figure.FindDescendant("body")!.GetComponent<SkinnedMeshRenderer>()!;
-            body.SharedMaterials.Clear();
-            body.SharedMaterials.Add(ghost);
+            // A bare body and head in one see-through colour: the shape of a dancer still to come.
+            var pieces = (kind == FigureKind.Girl ? SilhouetteGirl : SilhouetteBoy).SelectMany(id => ArtCatalogue.Find(id)?.Models ?? []);
+            foreach (var part in Figures.Wear(figure, pieces))
+            {
+                part.SharedMaterials.Clear();
+                part.SharedMaterials.Add(ghost);
+            }
+
             figure.GetComponent<Animator>()!.Controller = side > 0 ? CrewAnimators.Girl : CrewAnimators.Boy;
         }
 

@@ -35,6 +35,28 @@ public sealed class GameContext : BaseContext
         BindHubPanel();
         BindHubProgress();
         BindHubCover();
+        BindCharacters();
+    }
+
+    /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
+    private void BindCharacters()
+    {
+        Injection.Bind<InitCharacterSignal>().AsSingle();
+        Injection.Bind<RequestAddClothGroupSignal>().AsSingle();
+        Injection.Bind<UICategoryItemButtonSelectSignal>().AsSingle();
+        Injection.Bind<UICategoryButtonSelectSignal>().AsSingle();
+        Injection.Bind<ChangeColorSignal>().AsSingle();
+        Injection.Bind<RequestPlayAnimSignal>().AsSingle();
+        Injection.Bind<DressAniPlaySignal>().AsSingle();
+        Injection.Bind<GameDesignCharacterFinishedSignal>().AsSingle();
+        Injection.Bind<GameRoleSignal>().AsSingle();
+        Commands.Bind<GameRoleSignal>().To<GameDesignDressCommand>().To<GameDesignSkinColorByTextureCommand>().InSequence();
+        Injection.Bind<GameDesignDressSignal>().AsSingle();
+        Commands.Bind<GameDesignDressSignal>().To<GameDesignDressCommand>();
+        Injection.Bind<GameDesignSkinColorByTextureSignal>().AsSingle();
+        Commands.Bind<GameDesignSkinColorByTextureSignal>().To<GameDesignSkinColorByTextureCommand>();
+        Injection.Bind<GameDesignSkinColorByColorSignal>().AsSingle();
+        Commands.Bind<GameDesignSkinColorByColorSignal>().To<GameDesignSkinColorByColorCommand>();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>

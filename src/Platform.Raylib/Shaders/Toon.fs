@@ -1,0 +1,19 @@
+// Toon: cloth and accessories of the figures: "_MainTex" x "_Color", toon lit, a small gloss highlight
+// from the first light and a soft rim.
+uniform vec4 _RimColor;
+uniform float _RimPower;
+
+void main()
+{
+    vec4 base = texture(texture0, mainUv()) * _Color * fragColor;
+    vec3 n = normalize(fragNormal);
+    vec3 lit = base.rgb * toonLighting(n, fragPosition);
+    if (lightCount > 0)
+    {
+        vec3 l = lightPos[0].w < 0.5 ? -normalize(lightDir[0].xyz) : normalize(lightPos[0].xyz - fragPosition);
+        vec3 h = normalize(l + viewDir(fragPosition));
+        lit += lightColor[0].rgb * 0.18 * smoothstep(0.9, 0.96, max(dot(n, h), 0.0));
+    }
+    lit += _RimColor.rgb * _RimColor.a * rimTerm(n, fragPosition, _RimPower);
+    finalColor = vec4(lit, base.a);
+}

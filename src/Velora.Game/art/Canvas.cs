@@ -1,0 +1,122 @@
+using System.Numerics;
+using Platform.Graphics;
+
+namespace Kestrow.Velora.Art;
+
+/// <summary>
+/// A small painter for generated textures: soft-edged ellipses, strokes and gradients over a float RGBA
+/// buffer in texture coordinates (u right, v up, row 0 at v = 0), composited "over".
+/// </summary>
+public sealed class Canvas
+{
+    private readonly Vector4[] _px;
+
+    public Canvas(int width, int height, Color fill)
+    {
+        Width = width;
+        Height = height;
+        _px = new Vector4[width * height];
+        Array.Fill(_px, new Vector4(fill.R, fill.G, fill.B, fill.A));
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public void Blend(int x, int y, Color c, float alpha)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || alpha <= 0) return;
+        ref var d = ref _px[y * Width + x];
+        var a = Math.Clamp(alpha * c.A, 0, 1);
+        var outA = a + d.W * (1 - a);
+        if (outA <= 0) return;
+        d = new Vector4(
+            (c.R * a + d.X * d.W * (1 - a)) / outA,
+            (c.G * a + d.Y * d.W * (1 - a)) / outA,
+            (c.B * a + d.Z * d.W * (1 - a)) / outA,
+            outA);
+    }
+
+    /// <summary>Paints every pixel with the coverage a function gives (0..1) at its centre's (u, v).</summary>
+    public void Paint(float u0, float v0, float u1, float v1, Func<float, float, float> coverage, Func<float, float, Color> color)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(u0 * Width)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(u1 * Width));
+        int y0 = Math.Max(0, (int)MathF.Floor(v0 * Height)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(v1 * Height));
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                float u = (x + 0.5f) / Width, v = (y + 0.5f) / Height;
+                var a = coverage(u, v);
+                if (a > 0) Blend(x, y, color(u, v), a);
+            }
+    }
+
+    public void Paint(float u0, float v0, float u1, float v1, Func<float, float, float> coverage, Color color) =>
+        Paint(u0, v0, u1, v1, coverage, (_, _) => color);
+
+    /// <summary>Coverage of an ellipse with a soft edge of the given width (in uv).</summary>
+    public static float Ellipse(float u, float v, float cu, float cv, float ru, float rv, float soft, float angle = 0)
+    {
+        float du = u - cu, dv = v - cv;
+        if (angle != 0)
+        {
+            float c = MathF.Cos(angle), s = MathF.Sin(angle);
+            (du, dv) = (du * c + dv * s, -du * s + dv * c);
+        }
+        var d = MathF.Sqrt(du * du / (ru * ru) + dv * dv / (rv * rv));
+        var edge = soft / MathF.Min(ru, rv);
+        return Math.Clamp((1 - d) / MathF.Max(edge, 1e-4f) + 0.5f, 0, 1);
+    }
+
+    public void Ellipse(float cu, float cv, float ru, float rv, Color color, float soft = 0.002f, float angle = 0)
+    {
+        var r = MathF.Max(ru, rv) + soft;
+        Paint(cu - r, cv - r, cu + r, cv + r, (u, v) => Ellipse(u, v, cu, cv, ru, rv, soft, angle), color);
+    }
+
+    /// <summary>A stroke through points, its width varying from w0 to w1, soft edged.</summary>
+    public void Stroke(IReadOnlyList<Vector2> points, float w0, float w1, Color color, float soft = 0.0015f)
+    {
+        for (var i = 0; i < points.Count - 1; i++)
+        {
+            Vector2 a = points[i], b = points[i + 1];
+            float wa = w0 + (w1 - w0) * i / (points.Count - 1), wb = w0 + (w1 - w0) * (i + 1) / (points.Count - 1);
+            var r = MathF.Max(wa, wb) + soft;
+            Paint(MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r, (u, v) =>
+            {
+                var p = new Vector2(u, v);
+                var ab = b - a;
+                var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0, 1);
+                var w = wa + (wb - wa) * t;
+                var d = Vector2.Distance(p, a + ab * t);
+                return Math.Clamp((w - d) / soft + 0.5f, 0, 1);
+            }, color);
+        }
+    }
+
+    /// <summary>Points along a quadratic curve from a through control c to b.</summary>
+    public static Vector2[] Curve(Vector2 a, Vector2 c, Vector2 b, int steps = 12)
+    {
+        var pts = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = (float)i / steps;
+            pts[i] = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
+        }
+        return pts;
+    }
+
+    public Color32[] ToPixels()
+    {
+        var result = new Color32[_px.Length];
+        for (var i = 0; i < _px.Length; i++)
+        {
+            var p = _px[i];
+            result[i] = new Color32(ToByte(p.X), ToByte(p.Y), ToByte(p.Z), ToByte(p.W));
+        }
+        return result;
+    }
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255), 0, 255);
+
+    public Texture ToTexture(string name) => new(new PixelImage(Width, Height, ToPixels())) { Name = name };
+}

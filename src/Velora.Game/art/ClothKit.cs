@@ -1,0 +1,210 @@
+using System.Numerics;
+using Platform.Graphics.Meshes;
+
+namespace Kestrow.Velora.Art;
+
+/// <summary>
+/// The cuts clothes are made of: shells over bands of the body's own parts (so they bend with it),
+/// rolled hems that give the edges thickness, flared skirts and frills around the hips, soles and heels,
+/// and rings for accessories. Texture rects follow the body atlas, so prints land on the right part.
+/// </summary>
+public sealed class ClothKit
+{
+    private readonly BodyForm _body;
+    private readonly FigureSkeleton _skeleton;
+    private readonly WeightMix _mix;
+
+    public ClothKit(FigureKind kind)
+    {
+        Kind = kind;
+        _body = BodyForm.Of(kind);
+        _skeleton = FigureSkeleton.Of(kind);
+        _mix = new WeightMix(_skeleton);
+        Kit = new SurfaceKit();
+    }
+
+    public FigureKind Kind { get; }
+    public SurfaceKit Kit { get; }
+    public BodyForm Body => _body;
+    public HeadForm Head => HeadForm.Of(Kind);
+
+    public Mesh Build(string name) => Kit.Build(name, _skeleton);
+
+    /// <summary>A shell over the band v0..v1 of a part, with a rolled hem at each open end.</summary>
+    public void Band(Tube tube, float v0, float v1, float offset, int columns = 32, int rows = 16, bool hemStart = true, bool hemEnd = true, float flareEnd = 0, float taperStart = 0)
+    {
+        Kit.Grid(columns, rows,
+            (u, v) =>
+            {
+                var vv = v0 + v * (v1 - v0);
+                var taper = taperStart > 0 ? 0.3f + 0.7f * Spline.Smooth(v0, v0 + taperStart, vv) : 1;
+                return tube.Point(u, vv, offset * taper + flareEnd * v * v);
+            },
+            (u, v, p) => tube.Weight(u, v0 + v * (v1 - v0), tube.Point(u, v0 + v * (v1 - v0))),
+            (u, v, p) => tube.Outward(u, v0 + v * (v1 - v0), p), tube.UvRect with { Item2 = tube.UvRect.Item2 + v0 * tube.UvRect.Item4, Item4 = (v1 - v0) * tube.UvRect.Item4 });
+        if (hemStart) Hem(tube, v0, offset, columns);
+        if (hemEnd) Hem(tube, v1, offset + flareEnd, columns);
+    }
+
+    /// <summary>A rolled edge around a part at v: a thin tube following the shell.</summary>
+    public void Hem(Tube tube, float v, float offset, int columns = 32, float r = 0.0028f)
+    {
+        var along = Vector3.Normalize(tube.Centre(Math.Min(1, v + 0.01f)) - tube.Centre(Math.Max(0, v - 0.01f)));
+        Kit.Grid(columns, 4, (u, a) =>
+        {
+            var p = tube.Point(u, v, offset + r * 0.5f);
+            var n = Vector3.Normalize(tube.Outward(u, v, p));
+            var ang = a * 2 * MathF.PI;
+            return p + (n * MathF.Cos(ang) + along * MathF.Sin(ang)) * r;
+        }, (u, a, p) => tube.Weight(u, v, tube.Point(u, v)), (u, a, p) => p - tube.Point(u, v, offset + r * 0.5f) + Vector3.Normalize(tube.Outward(u, v, p)) * 1e-4f,
+            (0.9f, 0.1f, 0.1f, 0.1f));
+    }
+
+    /// <summary>
+    /// A skirt from the waist at height top down by length, flaring to flare at the hem, with pleats or
+    /// waves; it follows the hips at the top and the thighs towards the hem. Layers stack tutu frills.
+    /// </summary>
+    public void Skirt(float top, float length, float flare, int pleats = 0, float pleatDepth = 0.006f, float offset = 0.007f, float tilt = 0)
+    {
+        var v0 = _body.TorsoV(top);
+        const int columns = 48, rows = 14;
+        Vector3 P(float u, float v)
+        {
+            var waist = _body.Torso.Point(u, v0, offset);
+            var centre = _body.Torso.Centre(v0);
+            var dir = waist - centre;
+            dir.Y = 0;
+            var r0 = dir.Length();
+            dir = dir / MathF.Max(r0, 1e-5f);
+            var phi = 2 * MathF.PI * (u - 0.5f);
+            var wave = pleats > 0 ? pleatDepth * MathF.Cos(pleats * phi) * Spline.Smooth(0, 0.4f, v) : 0;
+            var r = r0 + flare * MathF.Pow(v, 0.8f) + wave;
+            var y = waist.Y - length * v * (1 - tilt * MathF.Cos(phi));
+            var p = new Vector3(centre.X, y, centre.Z) + dir * r;
+            return p;
+        }
+        Kit.Grid(columns, rows, P, (u, v, p) =>
+        {
+            _mix.Clear();
+            var down = Spline.Smooth(0.1f, 1f, v);
+            var side = p.X;
+            var phi = 2 * MathF.PI * (u - 0.5f);
+            var front = MathF.Cos(phi);
+            _mix.Add("Bip001 Pelvis", 1 - down * 0.7f);
+            var legShare = down * 0.45f * Spline.Smooth(0.0f, 0.05f, MathF.Abs(side));
+            _mix.Add(side < 0 ? "Bip001 L Thigh" : "Bip001 R Thigh", legShare);
+            _mix.Add(front > 0 ? "Skirt_F" : "Skirt_B", down * 0.25f * MathF.Abs(front));
+            _mix.Add(side < 0 ? "Skirt_L" : "Skirt_R", down * 0.25f * (1 - MathF.Abs(front)));
+            return _mix.Build();
+        }, (u, v, p) => p - new Vector3(0, p.Y, 0) - _body.Torso.Centre(v0) with { Y = 0 }, BodyForm.TorsoUv);
+        // Hem roll at the bottom.
+        Kit.Grid(columns, 4, (u, a) =>
+        {
+            var p = P(u, 1);
+            var centre = _body.Torso.Centre(v0);
+            var n = Vector3.Normalize(new Vector3(p.X - centre.X, 0, p.Z - centre.Z));
+            var ang = a * 2 * MathF.PI;
+            return p + (n * MathF.Cos(ang) + Vector3.UnitY * MathF.Sin(ang)) * 0.003f;
+        }, (u, a, p) =>
+        {
+            _mix.Clear();
+            var side = p.X;
+            return _mix.Add("Bip001 Pelvis", 0.3f).Add(side < 0 ? "Bip001 L Thigh" : "Bip001 R Thigh", 0.45f).Add(MathF.Cos(2 * MathF.PI * (u - 0.5f)) > 0 ? "Skirt_F" : "Skirt_B", 0.25f).Build();
+        }, (u, a, p) => p - P(u, 1) + Vector3.Normalize(P(u, 1) - _body.Torso.Centre(v0) with { Y = P(u, 1).Y }) * 1e-4f, (0.9f, 0.1f, 0.1f, 0.1f));
+    }
+
+    /// <summary>A shoe sole under a foot, with an optional heel block and platform.</summary>
+    public void Sole(int side, float thickness, float heel)
+    {
+        var foot = _body.Feet[side];
+        var bone = side == 0 ? "Bip001 L Foot" : "Bip001 R Foot";
+        var toe = side == 0 ? "Bip001 L Toe0" : "Bip001 R Toe0";
+        Kit.Grid(20, 6, (u, v) =>
+        {
+            // A flat rim around the foot's outline at ground height.
+            var a = u * 2 * MathF.PI;
+            var along = 0.5f - 0.5f * MathF.Cos(a);
+            var c = foot.Centre(along);
+            var w = foot.Radius(0.25f, along).rx + 0.004f;
+            var lift = heel * Spline.Smooth(0.45f, 0.2f, along);
+            return new Vector3(c.X + MathF.Sin(a) * w, (v < 0.5f ? 0 : thickness) + lift, c.Z);
+        }, (u, v, p) => _mix.Clear().Add(bone, 1 - Spline.Smooth(0.05f, 0.09f, p.Z)).Add(toe, Spline.Smooth(0.05f, 0.09f, p.Z)).Build(),
+            (u, v, p) => new Vector3(p.X - foot.Centre(0.5f).X, 0, p.Z - foot.Centre(0.5f).Z), (0.9f, 0.1f, 0.1f, 0.1f));
+        // Bottom cap.
+        Kit.Grid(20, 2, (u, v) =>
+        {
+            var a = u * 2 * MathF.PI;
+            var along = 0.5f - 0.5f * MathF.Cos(a);
+            var c = foot.Centre(along);
+            var w = (foot.Radius(0.25f, along).rx + 0.004f) * (1 - v);
+            var y = heel * Spline.Smooth(0.45f, 0.2f, along) * (1 - v) + heel * 0.5f * v;
+            return new Vector3(c.X + MathF.Sin(a) * w, MathF.Max(0, y - 0.0005f), c.Z);
+        }, (u, v, p) => _mix.Clear().Add(bone, 1).Build(), (u, v, p) => -Vector3.UnitY, (0.9f, 0.1f, 0.1f, 0.1f));
+        if (heel > 0.005f)
+        {
+            var heelCentre = foot.Centre(0.12f) with { Y = heel * 0.5f };
+            Kit.Grid(10, 4, (u, v) =>
+            {
+                var a = u * 2 * MathF.PI;
+                return heelCentre + new Vector3(MathF.Sin(a) * 0.008f, (v - 0.5f) * heel, MathF.Cos(a) * 0.009f);
+            }, (u, v, p) => _mix.Clear().Add(bone, 1).Build(), (u, v, p) => p - heelCentre with { Y = p.Y }, (0.9f, 0.1f, 0.1f, 0.1f));
+        }
+    }
+
+    /// <summary>A ring (torus) around an axis, all on one bone.</summary>
+    public void Ring(Vector3 centre, Vector3 axis, float radius, float thickness, string bone, int columns = 28, float squash = 1, Vector3? up = null)
+    {
+        axis = Vector3.Normalize(axis);
+        var a1 = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        var a2 = Vector3.Cross(axis, a1);
+        var w = _mix.Clear().Add(bone, 1).Build();
+        Kit.Grid(columns, 8, (u, v) =>
+        {
+            float t = u * 2 * MathF.PI, s = v * 2 * MathF.PI;
+            var dir = a1 * MathF.Cos(t) + a2 * MathF.Sin(t) * squash;
+            var rc = centre + dir * radius;
+            return rc + (Vector3.Normalize(dir) * MathF.Cos(s) + axis * MathF.Sin(s)) * thickness;
+        }, (_, _, _) => w, (u, v, p) =>
+        {
+            float t = u * 2 * MathF.PI;
+            var dir = a1 * MathF.Cos(t) + a2 * MathF.Sin(t) * squash;
+            return p - (centre + dir * radius);
+        }, (0.9f, 0.1f, 0.1f, 0.1f));
+    }
+
+    /// <summary>A ball on one bone (beads, studs, pompoms, flowers).</summary>
+    public void Ball(Vector3 centre, Vector3 radii, string bone, int columns = 12)
+    {
+        var w = _mix.Clear().Add(bone, 1).Build();
+        Kit.Grid(columns, Math.Max(6, columns * 2 / 3), (u, v) => centre + MeshShapes.SpherePoint(u, v, 1) * radii, (_, _, _) => w, (_, _, p) => p - centre, (0.9f, 0.1f, 0.1f, 0.1f));
+    }
+
+    /// <summary>A cap over the skull (hats, helmets, headbands): the scalp from pitch psi0 up, lifted.</summary>
+    public void Cap(float psi0, float lift, float frontCut = 0, int columns = 40)
+    {
+        var head = Head;
+        var w = _mix.Clear().Add("Bip001 Head", 1).Build();
+        Kit.Grid(columns, 12, (u, v) =>
+        {
+            var theta = (u - 0.5f) * 2 * MathF.PI;
+            var start = psi0 + frontCut * MathF.Max(0, MathF.Cos(theta));
+            var psi = start + (MathF.PI / 2 - start) * v;
+            var p = head.Surface(theta, psi);
+            return head.Centre + (p - head.Centre) * (1 + lift);
+        }, (_, _, _) => w, (_, _, p) => p - head.Centre, (0, 0.5f, 0.5f, 0.5f));
+    }
+
+    /// <summary>A flat brim around the head at a height (sun hats, caps when partial).</summary>
+    public void Brim(float y, float inner, float outer, float droop, float from = 0, float to = 1)
+    {
+        var head = Head;
+        var w = _mix.Clear().Add("Bip001 Head", 1).Build();
+        foreach (var top in new[] { true, false })
+            Kit.Grid(40, 3, (u, v) =>
+            {
+                var theta = (from + (to - from) * u - 0.5f) * 2 * MathF.PI;
+                var r = inner + (outer - inner) * v;
+                return new Vector3(head.Centre.X + MathF.Sin(theta) * r, y - droop * v * v + (top ? 0.0015f : 0), head.Centre.Z + MathF.Cos(theta) * r * 1.05f);
+            }, (_, _, _) => w, (_, _, _) => top ? Vector3.UnitY : -Vector3.UnitY, (0.5f, 0.5f, 0.5f, 0.5f));
+    }
+}

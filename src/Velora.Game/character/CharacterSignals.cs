@@ -1,0 +1,39 @@
+using Platform.Graphics;
+using Platform.Inject;
+
+namespace Kestrow.Velora;
+
+/// <summary>A character was made: its controller, animation driver and shadow take their name from it.</summary>
+public class InitCharacterSignal : Signal<NimbiCharacterData>
+{
+}
+
+/// <summary>Put an outfit group on the character of that name; only the basic group is acted on.</summary>
+public class RequestAddClothGroupSignal : Signal<string, GameDressGroup>
+{
+}
+
+/// <summary>An item was chosen, worn, or (with an id "RemoveItem_" + the id) taken off.</summary>
+public class UICategoryItemButtonSelectSignal : Signal<NimbiAssetData>
+{
+}
+
+/// <summary>A category button of a styling scene was chosen.</summary>
+public class UICategoryButtonSelectSignal : Signal<NimbiUICategoryData>
+{
+}
+
+/// <summary>A colour swatch was chosen for the current piece.</summary>
+public class ChangeColorSignal : Signal<Color>
+{
+}
+
+/// <summary>Play an animation code (-3 to 9) on the character of that name.</summary>
+public class RequestPlayAnimSignal : Signal<string, int>
+{
+}
+
+/// <summary>The dress-up scene's reaction to an item of the named category being put on.</summary>
+public class DressAniPlaySignal : Signal<string>
+{
+}
