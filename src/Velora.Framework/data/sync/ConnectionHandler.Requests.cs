@@ -279,15 +279,23 @@ public partial class ConnectionHandler
         if (statusKey != null && headers.TryGetValue(statusKey, out var statusLine))
         {
             line = statusLine;
-            result = StatusLineResult(l => l == statusLine);
+            result = StatusLineResult(l => l == AsHttp11(statusLine));
         }
         else
         {
-            result = StatusLineResult(l => headers.Values.Contains(l, StringComparer.Ordinal));
+            result = StatusLineResult(l => headers.Values.Any(v => AsHttp11(v) == l));
         }
         if (result is { } known) return known;
         Logger.Log(Tag, "Got response status: \"" + line + "\" (handling as internal server error)");
         return RequestResult.InternalServerError;
+    }
+
+    /// <summary>A status line of any HTTP version ("HTTP/1.0 200 OK", "HTTP/2 200 OK") read as the HTTP/1.1 one.</summary>
+    private static string AsHttp11(string line)
+    {
+        if (!line.StartsWith("HTTP/", StringComparison.Ordinal)) return line;
+        var blank = line.IndexOf(' ', StringComparison.Ordinal);
+        return blank < 0 ? line : "HTTP/1.1" + line[blank..];
     }
 
     private static RequestResult? StatusLineResult(Func<string, bool> matches)
