@@ -51,6 +51,8 @@ public static class DanceSceneBuilder
     {
         var musicParent = new Node("CurMusicParent");
         var canvas = Widgets.Canvas(CanvasName);
+        // Built inactive, so every view has its settings before it registers.
+        canvas.SetActive(false);
         var node = new Node(nameof(GameDanceSceneManager));
         node.SetActive(false);
         var music = node.AddComponent<GameMusicControl>();
@@ -60,6 +62,7 @@ public static class DanceSceneBuilder
         manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(DanceAnimations.GirlController);
         manager.environmentParent = environment;
         Ui(canvas, manager);
+        canvas.SetActive(true);
         node.SetActive(true);
         return manager;
     }
@@ -138,8 +141,8 @@ public static class DanceSceneBuilder
         var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(30, -124), 72, Palette.Gold);
         status.Rect!.Pivot = new Vector2(0, 1);
         status.RaycastTarget = false;
-        var pause = Widgets.IconButton(canvas, "MusicPauseButton", IconKind.Settings, new Vector2(1, 1), new Vector2(-24, -24), 84, ButtonStyle.White).Node;
-        pause.Rect!.Pivot = new Vector2(1, 1);
+        var pause = Widgets.IconButton(canvas, "MusicPauseButton", IconKind.Settings, new Vector2(1, 0.5f), new Vector2(-92, 150), 84, ButtonStyle.White).Node;
+        pause.Rect!.Pivot = new Vector2(1, 0.5f);
         DanceTemplates.NameButton(pause, "DanceMusicPause");
         manager.m_MusicPauseButton = pause;
 
