@@ -41,6 +41,8 @@ public static class DanceSceneBuilder
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
         var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
         controller.sceneName = SceneName;
+        // The scene's own view takes the back key (a dialog, the save, the leave confirmation).
+        controller.handleBackButton = false;
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         var environment = Stage();
         AppShellReady.Run(() => PlaceManager(scene.World, environment));
@@ -61,6 +63,8 @@ public static class DanceSceneBuilder
         var manager = node.AddComponent<GameDanceSceneManager>();
         manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(DanceAnimations.GirlController);
         manager.environmentParent = environment;
+        // A little steeper than the default, so the dancers' feet stand clear of the move strip.
+        manager.m_CameraTargetEulerAngles = new Vector3(9, 180, 0);
         Ui(canvas, manager);
         canvas.SetActive(true);
         node.SetActive(true);
@@ -73,7 +77,7 @@ public static class DanceSceneBuilder
         AmbientLight.Of(World.Current).Color = new Color(0.5f, 0.44f, 0.58f);
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 24;
+        camera.FieldOfView = 25;
         camera.BackgroundColor = Color.Hex("#2E2046");
 
         var set = new Node("Environment");

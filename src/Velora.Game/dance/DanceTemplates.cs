@@ -140,13 +140,14 @@ public static class DanceTemplates
         var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, new Vector2(640, 220));
         var text = Widgets.Fill(box, "TextParent");
         var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, new Vector2(640, 220)).Node;
+        // The words come first: the scene fills the dialog's first text and scales its grandparent ("TextParent").
+        var words = Widgets.Label(Widgets.Fill(panel, "Words", 36), "", TextRole.Body);
+        words.Alignment = UiAlign.MiddleCenter;
+        words.FontSize = 30;
         var ribbon = Widgets.Box(panel, "Speaker", new Vector2(left ? 0 : 1, 1), new Vector2(left ? 30 : -30, 26), new Vector2(230, 60), new Vector2(left ? 0 : 1, 1)).AddComponent<Image>();
         ribbon.Sprite = StyleKit.Button(left ? ButtonStyle.Secondary : ButtonStyle.Primary);
         ribbon.Type = ImageType.Sliced;
         Widgets.Label(Widgets.Fill(ribbon.Node, "Name", 6), speaker, TextRole.Button, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
-        var words = Widgets.Label(Widgets.Fill(panel, "Words", 36), "", TextRole.Body);
-        words.Alignment = UiAlign.MiddleCenter;
-        words.FontSize = 30;
         var hands = Widgets.Box(dialog, "TipHandParent", new Vector2(left ? 1 : 0, 0), new Vector2(left ? -50 : 50, 30), new Vector2(60));
         var hand = Widgets.Icon(hands, "TipHand", IconKind.Plus, Centre, Vector2.Zero, 56, Palette.Primary);
         hand.RaycastTarget = false;

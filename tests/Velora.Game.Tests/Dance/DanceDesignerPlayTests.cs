@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrow;
 using Kestrow.Velora;
+using Platform.Backends;
 using Platform.Engine;
 using Platform.Ui;
 using Velora.Tests.Play;
@@ -97,5 +98,25 @@ public sealed class DanceDesignerPlayTests : PlayTest
         Assert.Equal(1, World.Clock.TimeScale);
         Assert.Empty(Record.designDanceStepDataList);
         Assert.Equal(1, Record.currentStar);
+    }
+
+    [Fact]
+    public void The_first_dance_story_shows_its_dialogs_which_a_tap_or_the_back_key_skips()
+    {
+        var scene = EnterDance(guideIndex: 0);
+        Assert.Equal(Vector3.Zero, scene.homeButton!.Transform.LocalScale);
+        // A dialog has settled once it is shown whole and the skip button is up.
+        bool Shown(int dialog) => scene.m_DialogDatas[dialog].dialogGo!.FindDescendant("TextParent")!.Transform.LocalScale.X > 0.99f && Player.Visible("BgButton") != null;
+
+        Assert.True(Player.WaitUntil(() => Shown(0), 5));
+        Player.Tap("BgButton");
+        Assert.True(Player.WaitUntil(() => Shown(1), 5));
+        // The back key closes the dialog and nothing else.
+        Player.Press(Key.Escape);
+        Assert.True(Player.WaitUntil(() => Shown(2), 5));
+        Assert.False(scene.m_PausePopupIsShowing);
+        Player.Tap("BgButton");
+        Assert.True(Player.WaitUntil(() => !Data.IsDelayShowHandTip, 5));
+        Assert.Null(Player.Visible("BgShield"));
     }
 }
