@@ -22,8 +22,8 @@ public static class DanceSceneBuilder
 {
     public const string SceneName = "Dance";
     public const string CanvasName = "DanceCanvas";
-    public const float SlotSize = 112;
-    public const float SlotStep = 128;
+    public const float SlotSize = 104;
+    public const float SlotStep = 116;
     public const float CellSize = 120;
     public const float CellSpacing = 14;
 
@@ -120,12 +120,17 @@ public static class DanceSceneBuilder
         var progress = Widgets.Box(slots, "AnimPlayProcessUI", Centre, Vector2.Zero, new Vector2(SlotStep * 8, 150));
         for (var i = 0; i < 8; i++) Slot(slots, progress, dragLayer, i);
 
-        var skills = Widgets.Box(strips, "SkillListParent", Centre, new Vector2(0, -450), new Vector2(1366, 160));
+        // The catalogue spans the canvas's width, whatever the window's shape.
+        var skills = Widgets.Box(strips, "SkillListParent", Centre, new Vector2(0, -450), new Vector2(0, 160));
+        skills.Rect!.AnchorMin = new Vector2(0, 0.5f);
+        skills.Rect.AnchorMax = new Vector2(1, 0.5f);
         var skillBack = skills.AddComponent<Image>();
         skillBack.Sprite = StyleKit.Rounded(28, Color.White.WithAlpha(0.82f));
         skillBack.Type = ImageType.Sliced;
         skillBack.RaycastTarget = false;
-        var (scroll, grid) = Widgets.ScrollGrid(skills, "SkillScroll", Centre, Vector2.Zero, new Vector2(1300, 150), new Vector2(CellSize), CellSpacing, vertical: false);
+        var (scroll, grid) = Widgets.ScrollGrid(skills, "SkillScroll", Centre, Vector2.Zero, new Vector2(-40, 150), new Vector2(CellSize), CellSpacing, vertical: false);
+        scroll.Node.Rect!.AnchorMin = new Vector2(0, 0.5f);
+        scroll.Node.Rect.AnchorMax = new Vector2(1, 0.5f);
         grid.Padding = UiPadding.All(15);
         foreach (var move in DanceMoveCatalogue.Moves) Skill(grid.Node, dragLayer, move);
 
@@ -138,11 +143,12 @@ public static class DanceSceneBuilder
         strip.designDanceCompleteButtonGo = SideButton(canvas, "CompleteButton", "Done", IconKind.Check, new Vector2(-30, -70), ButtonStyle.Primary, "DanceComplete");
         strip.particleEffect = DanceTemplates.Burst();
 
-        var home = Widgets.IconButton(canvas, "HomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(24, -24), 84, ButtonStyle.White).Node;
+        // Home and the status star sit under the slot strip, so the strip has the whole top on narrow windows.
+        var home = Widgets.IconButton(canvas, "HomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(24, -170), 84, ButtonStyle.White).Node;
         home.Rect!.Pivot = new Vector2(0, 1);
         DanceTemplates.NameButton(home, "ShowBackToMap");
         manager.homeButton = home;
-        var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(30, -124), 72, Palette.Gold);
+        var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(124, -176), 72, Palette.Gold);
         status.Rect!.Pivot = new Vector2(0, 1);
         status.RaycastTarget = false;
         var pause = Widgets.IconButton(canvas, "MusicPauseButton", IconKind.Settings, new Vector2(1, 0.5f), new Vector2(-92, 150), 84, ButtonStyle.White).Node;

@@ -45,9 +45,9 @@ public static class DanceTemplates
     /// <summary>The paused popup: resume, home, and the music list.</summary>
     private static Node PausePopup()
     {
-        var (root, panel) = Popup("DanceMusicPauseUIPrefab", "Paused", new Vector2(560, 440), "DanceMusicClose", "DanceMusicHome", "MusicListOpen");
-        Message(panel, "Take a breath! Your moves are waiting.", -130);
-        var resume = Widgets.Button(panel, "Resume", "Resume", Bottom, new Vector2(0, 150), new Vector2(300, 88), ButtonStyle.Primary).Node;
+        var (root, panel) = Popup("DanceMusicPauseUIPrefab", "Paused", new Vector2(560, 470), "DanceMusicClose", "DanceMusicHome", "MusicListOpen");
+        Message(panel, "Take a breath! Your moves are waiting.", -150);
+        var resume = Widgets.Button(panel, "Resume", "Resume", Bottom, new Vector2(0, 140), new Vector2(300, 88), ButtonStyle.Primary).Node;
         NameButton(resume, "DanceMusicClose");
         var home = Widgets.Button(panel, "Home", "Leave", Bottom, new Vector2(-90, 40), new Vector2(160, 80), ButtonStyle.White).Node;
         NameButton(home, "DanceMusicHome");
@@ -128,7 +128,8 @@ public static class DanceTemplates
 
     private static Label Message(Node panel, string text, float y)
     {
-        var label = Widgets.Label(panel, "Message", text, Top, new Vector2(0, y), new Vector2(panel.Rect!.Width - 80, 110));
+        var label = Widgets.Label(panel, "Message", text, Top, new Vector2(0, y), new Vector2(panel.Rect!.Width - 80, 90));
+        label.Node.Rect!.Pivot = new Vector2(0.5f);
         label.Alignment = UiAlign.MiddleCenter;
         return label;
     }

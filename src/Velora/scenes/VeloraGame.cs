@@ -51,6 +51,7 @@ public static class VeloraGame
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
         DanceSceneBuilder.Register(world);
+        MusicShowcase.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
