@@ -45,6 +45,14 @@ public sealed class DanceDesignerPlayTests : PlayTest
         Assert.Equal([0, 1, 2, -1, -1, -1, -1, -1], Slots);
         Assert.False(Data.designDanceCanPreview);
 
+        // A move pulled out and let go at the window's bottom edge, far from every slot, places nothing and goes back.
+        var picture = Player.See("DanceMove9").Children.First(c => c.Name == "Picture");
+        var home = picture.Parent;
+        Player.Swipe(Centre("DanceMove9"), Centre("DanceMove9") + new Vector2(0, 80), 0.3);
+        Player.Wait(0.3);
+        Assert.Equal([0, 1, 2, -1, -1, -1, -1, -1], Slots);
+        Assert.Same(home, picture.Parent);
+
         // A move pulled up out of the strip and dropped on slot 5.
         Player.Swipe(Centre("DanceMove6"), Centre("DanceSlot5"), 0.4);
         Player.Wait(0.3);
