@@ -1,3 +1,4 @@
+using Kestrow.Diagnostics;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
@@ -36,6 +37,8 @@ public static class VeloraGame
         Figure3DShowcase.Register(world);
         WiringStandInContent.Register(world);
         WardrobeShowcase.Register(world);
+        DiagnosticsTemplates.Register(world);
+        GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);

@@ -2,9 +2,9 @@ using Platform.Engine;
 
 namespace Kestrow.Velora.Content;
 
-// Stand-in content until the app shell's services and the debug tools land.
+// Stand-in content until the app shell's services land.
 
-/// <summary>Registers the app-shell template and an empty debug-canvas template.</summary>
+/// <summary>Registers the app-shell template.</summary>
 public static class WiringStandInContent
 {
     public const string GameMainControllerTemplate = "LocalFramework/GameMainController";
@@ -12,7 +12,6 @@ public static class WiringStandInContent
     public static void Register(World world)
     {
         world.Templates.Register(GameMainControllerTemplate, BuildAppShell);
-        world.Templates.Register(InitCommand.DebugCanvasTemplate, static () => new Node("DebugCanvas"));
         world.Templates.Register(NimbiSkinnedMeshParticleEffect.TemplatePath, NimbiSkinnedMeshParticleEffect.BuildTemplate);
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Kestrow.KWPlugins;
 using Platform.Engine;
 using Platform.Gestures;
 using Platform.Graphics;
@@ -19,6 +18,8 @@ namespace Kestrow.Velora;
 /// </summary>
 public class GameImageMapSceneManager : GameView
 {
+    private bool _rateUsAsked;
+
     /// <summary>The building stars in order, by the scene whose completion each marks.</summary>
     public static readonly GameSceneID[] StarScenes =
     [
@@ -128,13 +129,10 @@ public class GameImageMapSceneManager : GameView
         StartRoutine(MapEnterMove());
     }
 
+    /// <summary>Once the map is free to pan, asks for the rate-us popup once per visit (when allowed), not every frame.</summary>
     protected override void OnUpdate()
     {
-        if (mainCtrl.isCanDrag && mainCtrl.canShowRateus)
-        {
-            KWPRateUs.Popup();
-            gameData.ClearRateusLimitData();
-        }
+        if (!_rateUsAsked && mainCtrl.isCanDrag) _rateUsAsked = mainCtrl.ShowRateUs();
     }
 
     protected override void OnUnRegister()

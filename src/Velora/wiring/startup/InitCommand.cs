@@ -1,4 +1,4 @@
-using Kestrow.Publishing;
+using Kestrow.Diagnostics;
 using Platform.Engine;
 using Platform.Inject;
 
@@ -12,7 +12,7 @@ namespace Kestrow;
 public sealed class InitCommand : GameCommand
 {
     public const string TimesLaunchedKey = "TimesLaunched";
-    public const string DebugCanvasTemplate = "Debug/DebugCanvas";
+    public const string DebugCanvasTemplate = DiagnosticsTemplates.DebugCanvasTemplate;
 
     [Inject]
     public InitDoneSignal initDoneSignal { get; set; } = null!;
@@ -57,24 +57,17 @@ public sealed class InitCommand : GameCommand
             });
     }
 
-    /// <summary>The development server is in use when a real server address is configured and equals "serverDev".</summary>
-    public static bool IsDevelopmentServer(ConfigurationService configuration)
-    {
-        var server = configuration.GetServerUrl();
-        return server != ConfigurationService.NotAvailable && server == configuration.GetConfigParam("serverDev");
-    }
-
     private static void UpdateLaunchCount()
     {
         var prefs = World.Current.Prefs;
         prefs.SetInt(TimesLaunchedKey, prefs.GetInt(TimesLaunchedKey) + 1);
     }
 
-    /// <summary>Debug builds only: with debugging switched on or the development server in use.</summary>
+    /// <summary>Only where the developer tools are on (<see cref="DebugTools.IsOn"/>).</summary>
     private void InstantiateDebug()
     {
         var world = World.Current;
-        if (!world.App.IsDebugBuild || !(WendalSettingsData.Instance.IsDebugEnabled || IsDevelopmentServer(configurationService)))
+        if (!DebugTools.IsOn(configurationService))
         {
             return;
         }

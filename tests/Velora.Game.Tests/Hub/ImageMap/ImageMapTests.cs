@@ -69,6 +69,19 @@ public sealed class ImageMapTests : ShellTest
     }
 
     [Fact]
+    public void The_rate_us_popup_is_asked_for_once_per_visit_not_every_frame()
+    {
+        OpenMap();
+        var before = Kestrow.KWPlugins.KWPRateUs.PopupRequests;
+        Shell.rateUsService = new ShowingRateUs();
+        Record.setCanRateus(true, save: false);
+
+        Host.Step(20);
+
+        Assert.Equal(before + 1, Kestrow.KWPlugins.KWPRateUs.PopupRequests);
+    }
+
+    [Fact]
     public void A_drag_pans_within_the_range_with_the_buttons_off_and_its_end_turns_them_on_again()
     {
         OpenMap();
@@ -123,5 +136,15 @@ public sealed class ImageMapTests : ShellTest
         Assert.True(gym.HandleBackButtonPress());
 
         Assert.Equal([GameSceneID.TrainingRoom], heard);
+    }
+
+    /// <summary>A rate-us service that lets the prompt show.</summary>
+    private sealed class ShowingRateUs : Kestrow.Publishing.IRateUsService
+    {
+        public bool NeverShow => false;
+
+        public bool ShouldShowRateUs() => true;
+
+        public bool ShowRateUs() => true;
     }
 }

@@ -1,0 +1,10 @@
+namespace Kestrow.Velora;
+
+// Stand-in until the training room lands: the record of its hit-time files.
+
+/// <summary>A training hit-time file: the beat times in seconds from the start of the track, stored as {"hitTimeList": [...]}.</summary>
+[Serializable]
+public sealed class NimbiAudioHitData
+{
+    public List<float> hitTimeList = new();
+}
