@@ -25,6 +25,9 @@ public static class ClothItems
 
     private static readonly Dictionary<(string, int), Mesh> Meshes = new();
 
+    /// <summary>The girl's clothes the dress-up scene lists (its grids take the records of the scene "Dress").</summary>
+    private static readonly HashSet<int> DressupCategories = [109, 113, 116, 117, 118, 119, 121, 122, 123];
+
     public static IEnumerable<WardrobeItem> Items()
     {
         foreach (var line in Lines())
@@ -43,6 +46,7 @@ public static class ClothItems
                         Name = $"{l.Name} {s}",
                         Swatch = Main(l, s, c),
                         Tags = [l.Name.ToLowerInvariant()],
+                        Scene = DressupCategories.Contains(l.Category) ? "Dress" : "",
                     };
                 }
     }

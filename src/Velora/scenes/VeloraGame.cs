@@ -40,6 +40,7 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        DressupScene.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);

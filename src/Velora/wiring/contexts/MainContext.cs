@@ -152,6 +152,9 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<ShowSessionStartCommand>();
         Injection.BindShared<LocationClosedSignal>().AsSingle();
+        Injection.BindShared<RequestRewardedAdsSignal>().AsSingle();
+        Commands.Bind<RequestRewardedAdsSignal>().To<ShowRewardedAdsCommand>();
+        Injection.BindShared<RewardedAdResultSignal>().AsSingle();
     }
 
     private void BindSettings()
