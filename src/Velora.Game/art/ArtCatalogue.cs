@@ -3,8 +3,19 @@ namespace Kestrow.Velora.Art;
 /// <summary>Every wardrobe record of the art, in catalogue order, and lookups by id.</summary>
 public static class ArtCatalogue
 {
-    private static readonly Lazy<List<WardrobeItem>> AllItems = new(Collect);
-    private static readonly Lazy<Dictionary<string, WardrobeItem>> ById = new(() => AllItems.Value.ToDictionary(i => i.Id));
+    private static Lazy<List<WardrobeItem>> AllItems = new(Collect);
+    private static Lazy<Dictionary<string, WardrobeItem>> ById = new(() => AllItems.Value.ToDictionary(i => i.Id));
+
+    /// <summary>Forgets everything made so far (the bench measures cold generation with it).</summary>
+    internal static void ResetCaches()
+    {
+        AllItems = new Lazy<List<WardrobeItem>>(Collect);
+        ById = new Lazy<Dictionary<string, WardrobeItem>>(() => AllItems.Value.ToDictionary(i => i.Id));
+        ClothItems.ClearCache();
+        HairForm.ClearCache();
+        BasicParts.ClearCache();
+        ItemIcons.ClearCache();
+    }
 
     public static IReadOnlyList<WardrobeItem> Items => AllItems.Value;
 

@@ -35,6 +35,11 @@ public static class BasicParts
 
     private static readonly Dictionary<string, Lazy<Texture>> SkinTextures = new();
 
+    internal static void ClearCache()
+    {
+        lock (SkinTextures) SkinTextures.Clear();
+    }
+
     /// <summary>A skin texture by its resource path (made once).</summary>
     public static Texture SkinTexture(FigureKind kind, bool head, int tone)
     {

@@ -338,14 +338,14 @@ public sealed class BodyForm
     public Mesh BuildBody(string name)
     {
         var kit = new SurfaceKit();
-        Torso.AddTo(kit, 40, 44);
+        Torso.AddTo(kit, 28, 32);
         for (var k = 0; k < 2; k++)
         {
-            Arms[k].AddTo(kit, 18, 28);
-            Hands[k].AddTo(kit, 14, 12);
-            Thumbs[k].AddTo(kit, 8, 6);
-            Legs[k].AddTo(kit, 22, 40);
-            Feet[k].AddTo(kit, 16, 14);
+            Arms[k].AddTo(kit, 14, 22);
+            Hands[k].AddTo(kit, 12, 10);
+            Thumbs[k].AddTo(kit, 8, 5);
+            Legs[k].AddTo(kit, 16, 28);
+            Feet[k].AddTo(kit, 14, 12);
         }
         return kit.Build(name, Skeleton);
     }

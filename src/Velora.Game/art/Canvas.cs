@@ -73,15 +73,6 @@ public sealed class Canvas
         Paint(cu - r, cv - r, cu + r, cv + r, (u, v) => Ellipse(u, v, cu, cv, ru, rv, soft, angle), color);
     }
 
-    /// <summary>Distance from (u, v) to a segment.</summary>
-    public static float SegmentDistance(float u, float v, Vector2 a, Vector2 b)
-    {
-        var p = new Vector2(u, v);
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
     /// <summary>A stroke through points, its width varying from w0 to w1, soft edged.</summary>
     public void Stroke(IReadOnlyList<Vector2> points, float w0, float w1, Color color, float soft = 0.0015f)
     {

@@ -28,6 +28,11 @@ public static class ClothItems
     /// <summary>The girl's clothes the dress-up scene lists (its grids take the records of the scene "Dress").</summary>
     private static readonly HashSet<int> DressupCategories = [109, 113, 116, 117, 118, 119, 121, 122, 123];
 
+    internal static void ClearCache()
+    {
+        lock (Meshes) Meshes.Clear();
+    }
+
     public static IEnumerable<WardrobeItem> Items()
     {
         foreach (var line in Lines())
@@ -106,14 +111,15 @@ public static class ClothItems
 
     // ---- Cuts -----------------------------------------------------------------------------------
 
+    // A band that starts at the crotch closes there: no rolled hem at its lower end.
     private static void TorsoBand(ClothKit k, float yBottom, float yTop, float offset, float flare = 0) =>
-        k.Band(k.Body.Torso, k.Body.TorsoV(yBottom), k.Body.TorsoV(yTop), offset, 40, 18, true, true, flare);
+        k.Band(k.Body.Torso, k.Body.TorsoV(yBottom), k.Body.TorsoV(yTop), offset, 32, 14, yBottom / Height(k) > 0.49f, true, flare);
 
     private static void Sleeves(ClothKit k, float length, float offset, float puff = 0)
     {
         if (length <= 0) return;
         // Sleeves start just inside the shoulder, so they meet the bodice without standing off it.
-        foreach (var arm in k.Body.Arms) k.Band(arm, 0.07f, MathF.Max(0.12f, length), offset * 0.8f, 18, 10, false, true, puff);
+        foreach (var arm in k.Body.Arms) k.Band(arm, 0, MathF.Max(0.12f, length), offset, 18, 12, false, true, puff, 0.14f);
     }
 
     private static float Height(ClothKit k) => k.Kind == FigureKind.Boy ? 1.05f : 1f;
@@ -138,12 +144,12 @@ public static class ClothItems
         switch (style % 5)
         {
             case 1: // Trousers.
-                TorsoBand(k, 0.485f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0.02f, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 22, 24, false, true, style > 8 ? 0.02f : 0);
+                TorsoBand(k, 0.472f, waist, 0.007f);
+                foreach (var leg in k.Body.Legs) k.Band(leg, 0, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 22, 24, false, true, style > 8 ? 0.02f : 0);
                 break;
             case 2: // Shorts.
-                TorsoBand(k, 0.485f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0.02f, 0.26f, 0.008f, 22, 8, false, true, 0.006f);
+                TorsoBand(k, 0.472f, waist, 0.007f);
+                foreach (var leg in k.Body.Legs) k.Band(leg, 0, 0.26f, 0.008f, 22, 8, false, true, 0.006f);
                 break;
             case 3: // Pleated mini skirt.
                 k.Skirt(waist, 0.15f, 0.05f, 16);
@@ -206,11 +212,11 @@ public static class ClothItems
         switch (style % 5)
         {
             case 1: // Beret.
-                k.Cap(20 * MathF.PI / 180, 0.16f, 0.2f);
-                k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.008f), "Bip001 Head");
+                k.Cap(20 * MathF.PI / 180, 0.2f, 0.2f);
+                k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.01f), "Bip001 Head");
                 break;
             case 2: // Sun hat.
-                k.Cap(30 * MathF.PI / 180, 0.14f);
+                k.Cap(30 * MathF.PI / 180, 0.19f);
                 k.Brim(c.Y + 0.04f, 0.09f, 0.16f, 0.02f);
                 k.Ring(c + new Vector3(0, 0.045f, 0), Vector3.UnitY, 0.092f, 0.006f, "Bip001 Head");
                 break;
@@ -229,8 +235,8 @@ public static class ClothItems
                 k.Ball(c + new Vector3(0, 0.105f, 0.025f), new Vector3(0.011f), "Bip001 Head");
                 break;
             default: // Cap with a visor (or a beanie with a pompom).
-                k.Cap(12 * MathF.PI / 180, 0.12f, 0.25f);
-                if (style > 5) k.Ball(c + new Vector3(0, 0.125f, 0), new Vector3(0.02f), "Bip001 Head");
+                k.Cap(12 * MathF.PI / 180, 0.18f, 0.25f);
+                if (style > 5) k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.02f), "Bip001 Head");
                 else k.Brim(c.Y + 0.03f, 0.08f, 0.14f, 0.01f, 0.4f, 0.6f);
                 break;
         }
@@ -350,7 +356,7 @@ public static class ClothItems
 
     private static void Helmet(ClothKit k, int style)
     {
-        k.Cap(5 * MathF.PI / 180, 0.13f, 0.3f, 48);
+        k.Cap(5 * MathF.PI / 180, 0.19f, 0.3f, 48);
         k.Ring(k.Head.Centre + new Vector3(0, 0.02f, 0), Vector3.UnitY, 0.099f, 0.006f, "Bip001 Head", 40, 1.04f);
     }
 
@@ -373,9 +379,9 @@ public static class ClothItems
     private static void BoyBottom(ClothKit k, int style)
     {
         var h = Height(k);
-        TorsoBand(k, 0.485f * h, 0.61f * h, 0.008f);
+        TorsoBand(k, 0.472f * h, 0.61f * h, 0.008f);
         var length = style % 3 == 0 ? 0.3f : 0.97f;
-        foreach (var leg in k.Body.Legs) k.Band(leg, 0.02f, length, 0.008f, 22, 24, false, true, style % 2 == 0 ? 0.006f : 0);
+        foreach (var leg in k.Body.Legs) k.Band(leg, 0, length, 0.008f, 22, 24, false, true, style % 2 == 0 ? 0.006f : 0);
         k.Hem(k.Body.Torso, k.Body.TorsoV(0.61f * h), 0.01f, 40, 0.0045f);
     }
 
@@ -393,7 +399,7 @@ public static class ClothItems
     private static void BoyHat(ClothKit k, int style)
     {
         var c = k.Head.Centre;
-        k.Cap(10 * MathF.PI / 180, 0.12f, 0.25f);
+        k.Cap(10 * MathF.PI / 180, 0.18f, 0.25f);
         if (style == 1) k.Brim(c.Y + 0.028f, 0.08f, 0.15f, 0.012f, 0.4f, 0.6f);
         if (style == 3) k.Brim(c.Y + 0.02f, 0.09f, 0.13f, 0.03f);
     }

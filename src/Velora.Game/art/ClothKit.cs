@@ -31,13 +31,14 @@ public sealed class ClothKit
     public Mesh Build(string name) => Kit.Build(name, _skeleton);
 
     /// <summary>A shell over the band v0..v1 of a part, with a rolled hem at each open end.</summary>
-    public void Band(Tube tube, float v0, float v1, float offset, int columns = 32, int rows = 16, bool hemStart = true, bool hemEnd = true, float flareEnd = 0)
+    public void Band(Tube tube, float v0, float v1, float offset, int columns = 32, int rows = 16, bool hemStart = true, bool hemEnd = true, float flareEnd = 0, float taperStart = 0)
     {
         Kit.Grid(columns, rows,
             (u, v) =>
             {
                 var vv = v0 + v * (v1 - v0);
-                return tube.Point(u, vv, offset + flareEnd * v * v);
+                var taper = taperStart > 0 ? 0.3f + 0.7f * Spline.Smooth(v0, v0 + taperStart, vv) : 1;
+                return tube.Point(u, vv, offset * taper + flareEnd * v * v);
             },
             (u, v, p) => tube.Weight(u, v0 + v * (v1 - v0), tube.Point(u, v0 + v * (v1 - v0))),
             (u, v, p) => tube.Outward(u, v0 + v * (v1 - v0), p), tube.UvRect with { Item2 = tube.UvRect.Item2 + v0 * tube.UvRect.Item4, Item4 = (v1 - v0) * tube.UvRect.Item4 });
@@ -80,10 +81,8 @@ public sealed class ClothKit
             var r = r0 + flare * MathF.Pow(v, 0.8f) + wave;
             var y = waist.Y - length * v * (1 - tilt * MathF.Cos(phi));
             var p = new Vector3(centre.X, y, centre.Z) + dir * r;
-            // Keep clear of the legs beneath.
             return p;
         }
-        var hipY = _skeleton.P("Bip001").Y;
         Kit.Grid(columns, rows, P, (u, v, p) =>
         {
             _mix.Clear();
@@ -112,7 +111,6 @@ public sealed class ClothKit
             var side = p.X;
             return _mix.Add("Bip001 Pelvis", 0.3f).Add(side < 0 ? "Bip001 L Thigh" : "Bip001 R Thigh", 0.45f).Add(MathF.Cos(2 * MathF.PI * (u - 0.5f)) > 0 ? "Skirt_F" : "Skirt_B", 0.25f).Build();
         }, (u, a, p) => p - P(u, 1) + Vector3.Normalize(P(u, 1) - _body.Torso.Centre(v0) with { Y = P(u, 1).Y }) * 1e-4f, (0.9f, 0.1f, 0.1f, 0.1f));
-        _ = hipY;
     }
 
     /// <summary>A shoe sole under a foot, with an optional heel block and platform.</summary>
@@ -126,13 +124,10 @@ public sealed class ClothKit
             // A flat rim around the foot's outline at ground height.
             var a = u * 2 * MathF.PI;
             var along = 0.5f - 0.5f * MathF.Cos(a);
-            var p = foot.Point(v < 0.5f ? 0.25f : 0.75f, along, 0.004f);
             var c = foot.Centre(along);
             var w = foot.Radius(0.25f, along).rx + 0.004f;
-            var x = c.X + MathF.Sin(a) * w;
-            var y = v < 0.5f ? -0.0f + heel * Spline.Smooth(0.45f, 0.2f, along) : thickness + heel * Spline.Smooth(0.45f, 0.2f, along);
-            _ = p;
-            return new Vector3(x, y * (v < 0.25f || v > 0.75f ? 1 : 1), c.Z);
+            var lift = heel * Spline.Smooth(0.45f, 0.2f, along);
+            return new Vector3(c.X + MathF.Sin(a) * w, (v < 0.5f ? 0 : thickness) + lift, c.Z);
         }, (u, v, p) => _mix.Clear().Add(bone, 1 - Spline.Smooth(0.05f, 0.09f, p.Z)).Add(toe, Spline.Smooth(0.05f, 0.09f, p.Z)).Build(),
             (u, v, p) => new Vector3(p.X - foot.Centre(0.5f).X, 0, p.Z - foot.Centre(0.5f).Z), (0.9f, 0.1f, 0.1f, 0.1f));
         // Bottom cap.
@@ -209,7 +204,7 @@ public sealed class ClothKit
             {
                 var theta = (from + (to - from) * u - 0.5f) * 2 * MathF.PI;
                 var r = inner + (outer - inner) * v;
-                return head.Centre + new Vector3(MathF.Sin(theta) * r, y - droop * v * v + (top ? 0.0015f : 0), MathF.Cos(theta) * r * 1.05f);
+                return new Vector3(head.Centre.X + MathF.Sin(theta) * r, y - droop * v * v + (top ? 0.0015f : 0), head.Centre.Z + MathF.Cos(theta) * r * 1.05f);
             }, (_, _, _) => w, (_, _, _) => top ? Vector3.UnitY : -Vector3.UnitY, (0.5f, 0.5f, 0.5f, 0.5f));
     }
 }

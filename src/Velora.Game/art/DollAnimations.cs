@@ -35,8 +35,9 @@ public static class DollAnimations
         var closeEyes = c.AddState("CloseEyes", clips.Get("face_look"));
         var perfume = c.AddState("Perfume", clips.Get("face_perfume"));
         var pain = c.AddState("FacePain", clips.Get("face_pain"));
-        foreach (var name in DollClips.NamedStates)
-            if (c.FindState(name) == null && clips.Get(name) is { } clip) c.AddState(name, clip);
+        // Every clip is also a state of its own name, so scenes can play any of them.
+        foreach (var clip in clips.All)
+            if (c.FindState(clip.Name) == null) c.AddState(clip.Name, clip);
 
         // Poses start from idle and return to it once played; ForceIdle brings any state back.
         idle.AddTransition(pose).When("StartPose", ConditionMode.If).When("ForceIdle", ConditionMode.IfNot).Fade(0.25f);

@@ -32,7 +32,7 @@ public static class FacePainter
         foreach (var s in new[] { -1f, 1f })
         {
             var b = Uv(head, s * (head.EyeX + 0.008f), head.EyeY - 0.026f);
-            c.Ellipse(b.X, b.Y, S(0.014f), S(0.008f), new Color(1f, 0.55f, 0.6f, girl ? 0.32f : 0.14f), S(0.01f));
+            c.Ellipse(b.X, b.Y, S(0.014f), S(0.008f), new Color(1f, 0.55f, 0.6f, girl ? 0.32f : 0.07f), S(0.01f));
         }
         // Whites of the eyes with a soft lid shadow at the top.
         foreach (var s in new[] { -1f, 1f })
@@ -71,7 +71,7 @@ public static class FacePainter
         var c = new Canvas(BodySize, BodySize, skin);
         var form = BodyForm.Of(kind);
         // A soft base suit on torso and upper legs, so a figure without clothes still reads as dressed.
-        var suit = kind == FigureKind.Girl ? Color.Hex("#F2E6FA") : Color.Hex("#DDE6F5");
+        var suit = kind == FigureKind.Girl ? Color.Hex("#F2E6FA") : Color.Hex("#4A5478");
         var trim = kind == FigureKind.Girl ? Color.Hex("#FF9CC6") : Color.Hex("#9DB4E8");
         var (tx, ty, tw, th) = BodyForm.TorsoUv;
         var top = form.TorsoV(kind == FigureKind.Girl ? 0.75f : 0.0f);

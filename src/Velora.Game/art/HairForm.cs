@@ -55,6 +55,11 @@ public sealed class HairForm
 
     private static readonly Dictionary<(FigureKind, int, bool), Mesh> Meshes = new();
 
+    internal static void ClearCache()
+    {
+        lock (Meshes) Meshes.Clear();
+    }
+
     /// <summary>The mesh of a style (cached; colour variants share it), the hat variant named with "_t".</summary>
     public static Mesh Build(FigureKind kind, int style, bool hat, string name)
     {
@@ -121,7 +126,7 @@ public sealed class HairForm
             var front = MathF.Max(0, MathF.Cos(theta));
             return (-38 + 66 * front * front) * MathF.PI / 180;
         }
-        kit.Grid(48, 14, (u, v) =>
+        kit.Grid(36, 10, (u, v) =>
         {
             var theta = (u - 0.5f) * 2 * MathF.PI;
             var h0 = Hairline(theta);
@@ -132,7 +137,7 @@ public sealed class HairForm
         var random = new Random(StyleSeed(style));
         var length = style.Length;
         // Back and sides: a ring of clumps from the crown down.
-        var ring = style.Boy ? 22 : 26;
+        var ring = style.Boy ? 18 : 22;
         for (var i = 0; i < ring; i++)
         {
             var theta = MathF.PI * (0.28f + 1.44f * i / (ring - 1));
@@ -184,7 +189,7 @@ public sealed class HairForm
     {
         const int n = 14;
         var path = new Vector3[n + 1];
-        var top = hat ? 0.015f : 0.06f * style.Volume;
+        var top = hat ? 0 : 0.06f * style.Volume;
         var startPsi = 70 * MathF.PI / 180;
         var endPsi = -30 * MathF.PI / 180 + MathF.Max(0, MathF.Cos(theta)) * 0.9f;
         var phase = (float)random.NextDouble() * 6;
@@ -209,7 +214,8 @@ public sealed class HairForm
             }
             path[i] = KeepOut(p, 0.008f);
         }
-        Strand(kit, path, width, 0.011f * style.Volume, back: MathF.Cos(theta) < 0.2f, random);
+        // Under a hat the strands lie flat, so the hat sits on them, not in them.
+        Strand(kit, path, width, 0.011f * style.Volume * (hat ? 0.5f : 1), back: MathF.Cos(theta) < 0.2f, random);
     }
 
     private void Fringe(SurfaceKit kit, float theta, float sweep, float lengthShare, Style style, bool hat)
@@ -258,7 +264,7 @@ public sealed class HairForm
         float Taper(float v) => MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(v, 3))) * (0.55f + 0.45f * MathF.Min(1, v * 6 + 0.4f));
         var total = 0f;
         for (var i = 0; i < n; i++) total += Vector3.Distance(path[i], path[i + 1]);
-        kit.Grid(8, Math.Max(6, n), (u, v) =>
+        kit.Grid(6, Math.Max(6, n * 3 / 4), (u, v) =>
         {
             var (side, normal) = Frame(v);
             var phi = 2 * MathF.PI * (u - 0.5f);
@@ -276,16 +282,16 @@ public sealed class HairForm
             {
                 var root = c + new Vector3(0, hat ? 0.0f : 0.055f, -0.095f);
                 Ball(kit, root, 0.022f, "Bip001 Head");
-                for (var i = 0; i < 7; i++)
+                for (var i = 0; i < 5; i++)
                 {
-                    var a = i / 7f * 2 * MathF.PI;
+                    var a = i / 5f * 2 * MathF.PI;
                     var path = new Vector3[13];
                     for (var j = 0; j <= 12; j++)
                     {
                         var t = j / 12f;
                         path[j] = KeepOut(root + new Vector3(MathF.Cos(a) * 0.012f * (1 + t), -0.26f * t + 0.04f * MathF.Sin(t * 3) * (1 - t), -0.03f * MathF.Sin(t * 2.5f) + MathF.Sin(a) * 0.01f * (1 + t)), 0.01f);
                     }
-                    Chain(kit, path, 0.02f, 0.012f);
+                    Chain(kit, path, 0.024f, 0.013f);
                 }
                 break;
             }

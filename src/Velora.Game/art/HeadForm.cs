@@ -43,8 +43,8 @@ public sealed class HeadForm
         (_a, _b, _d) = boy ? (0.082f, 0.094f, 0.088f) : (0.085f, 0.095f, 0.088f);
         EyeX = boy ? 0.031f : 0.032f;
         EyeY = -0.012f;
-        EyeHalfW = boy ? 0.0125f : 0.014f;
-        EyeHalfH = boy ? 0.0145f : 0.0175f;
+        EyeHalfW = boy ? 0.012f : 0.014f;
+        EyeHalfH = boy ? 0.0125f : 0.0175f;
     }
 
     public FigureKind Kind { get; }
@@ -165,12 +165,12 @@ public sealed class HeadForm
     {
         var kit = new SurfaceKit();
         var head = BoneWeight4.Single(Skeleton["Bip001 Head"]);
-        var rows = 52;
+        var rows = 38;
         // Face: planar texture island.
-        kit.Grid(48, rows, (u, v) => Surface(-Side + u * 2 * Side, (v - 0.5f) * MathF.PI), (_, _, _) => head,
+        kit.Grid(40, rows, (u, v) => Surface(-Side + u * 2 * Side, (v - 0.5f) * MathF.PI), (_, _, _) => head,
             (_, _, p) => Outward(p), (0, 0, 1, 1), (_, _, p) => FaceUv(p));
         // Back of the head: the skin strip at the bottom of the texture.
-        kit.Grid(30, rows, (u, v) => Surface(Side + u * (2 * MathF.PI - 2 * Side), (v - 0.5f) * MathF.PI), (_, _, _) => head,
+        kit.Grid(16, rows, (u, v) => Surface(Side + u * (2 * MathF.PI - 2 * Side), (v - 0.5f) * MathF.PI), (_, _, _) => head,
             (_, _, p) => Outward(p), (0, 0, 1, 0.12f));
         // Ears.
         foreach (var s in new[] { -1f, 1f })
@@ -199,7 +199,7 @@ public sealed class HeadForm
         // The band of the face patch that holds the eyes (and brows): the same surface, a little out.
         float th0 = -62 * MathF.PI / 180, th1 = 62 * MathF.PI / 180;
         float ps0 = -22 * MathF.PI / 180, ps1 = (top ? 38 : 20) * MathF.PI / 180;
-        kit.Grid(40, 24, (u, v) =>
+        kit.Grid(26, 14, (u, v) =>
         {
             var p = Surface(th0 + u * (th1 - th0), ps0 + v * (ps1 - ps0));
             return p + Vector3.Normalize(Outward(p)) * offset;

@@ -27,11 +27,23 @@ public static class IconRenderer
             surfaces.Add(new Surface(p.Mesh, p.Materials));
             framed.Add(p.Mesh);
         }
-        if (NeedsHead(item.Category))
+        // Makeup shows its paint on the face.
+        if (!item.HasModels && item.PaintTexture != null)
+        {
+            var face = ArtCatalogue.Find("head_001")!.Models[0].Mesh;
+            surfaces.Add(new Surface(face, [ArtMaterials.Overlay(item.Id, item.PaintTexture(), 5)]));
+        }
+        if (NeedsHead(item.Category) || (!item.HasModels && item.PaintTexture != null))
         {
             var head = ArtCatalogue.Find(item.Figure == FigureKind.Girl ? "head_001" : "boy_head_001")!;
             surfaces.Insert(0, new Surface(head.Models[0].Mesh, head.Models[0].Materials));
-            if (IsFace(item.Category)) framed = [head.Models[0].Mesh];
+            // The head wears the default eyes unless the item is one of them.
+            string[] eyes = item.Figure == FigureKind.Girl ? ["eyecolor_001_1", "eyelash_001", "eyebrow_001_1"] : ["boy_eye_001"];
+            foreach (var id in eyes)
+                if (ArtCatalogue.Find(id) is { } e && e.Category != item.Category)
+                    surfaces.Insert(1, new Surface(e.Models[0].Mesh, e.Models[0].Materials));
+            if (!IsHeadwear(item.Category)) framed = [head.Models[0].Mesh];
+            else framed.Add(head.Models[0].Mesh);
         }
         var image = new PixelImage(size, size);
         Backdrop(image, item);
@@ -43,6 +55,9 @@ public static class IconRenderer
     private static bool NeedsHead(int c) => c is DressCategories.HairSalon_Hair or DressCategories.Boy_Hair or DressCategories.Dressup_Hairdeco
         or DressCategories.Boy_Headdress or DressCategories.Dressup_Glasses or DressCategories.Dressup_Earrings or DressCategories.Boy_Earring
         or DressCategories.Tranining_Helmet || IsFace(c);
+
+    private static bool IsHeadwear(int c) => c is DressCategories.HairSalon_Hair or DressCategories.Boy_Hair or DressCategories.Dressup_Hairdeco
+        or DressCategories.Boy_Headdress or DressCategories.Tranining_Helmet;
 
     private static bool IsFace(int c) => c is DressCategories.Makeup_Eyecolor or DressCategories.Basic_Eyelash or DressCategories.Basic_EyeShadow
         or DressCategories.Makeup_Eyebrow or DressCategories.Basic_Eye;
@@ -209,12 +224,14 @@ public static class IconRenderer
                     continue;
                 }
                 var diff = (Vector3.Dot(normal, LightDir) + 0.2f) / 1.2f;
-                var band = 0.62f + 0.38f * Spline.Smooth(0.28f, 0.42f, diff);
+                var band = 0.74f + 0.26f * Spline.Smooth(0.28f, 0.42f, diff);
                 var rim = Spline.Smooth(0.55f, 0.95f, 1 - normal.Z) * 0.18f;
                 depth[i] = z;
                 coverage[i] = true;
+                // The shaded band turns warm, never grey.
+                var warm = 1 - band;
                 colour[i] = new Vector4(
-                    MathF.Min(1, baseColour.R * band + rim), MathF.Min(1, baseColour.G * band * 0.97f + rim * 0.85f), MathF.Min(1, baseColour.B * band * 0.98f + rim * 0.95f), 1);
+                    MathF.Min(1, baseColour.R * band * (1 + warm * 0.3f) + rim), MathF.Min(1, baseColour.G * band * (1 - warm * 0.1f) + rim * 0.85f), MathF.Min(1, baseColour.B * band * (1 - warm * 0.05f) + rim * 0.95f), 1);
             }
     }
 }

@@ -9,6 +9,11 @@ public static class ItemIcons
 
     private static readonly Dictionary<string, Texture> Made = new();
 
+    internal static void ClearCache()
+    {
+        lock (Made) Made.Clear();
+    }
+
     public static Texture Icon(WardrobeItem item)
     {
         lock (Made)

@@ -150,15 +150,6 @@ public sealed class SurfaceKit
         return mesh;
     }
 
-    /// <summary>A rigid (unskinned) mesh with welded normals.</summary>
-    public Mesh BuildRigid(string name)
-    {
-        var mesh = _builder.Build(name);
-        WeldNormals(mesh);
-        mesh.RecalculateBounds();
-        return mesh;
-    }
-
     /// <summary>Vertices at the same place (within a tenth of a millimetre) share the average of their normals.</summary>
     public static void WeldNormals(Mesh mesh)
     {

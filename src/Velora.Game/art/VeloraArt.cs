@@ -28,6 +28,7 @@ public static class VeloraArt
             }
         }
         if (!world.Templates.Exists(ShadowTemplate)) world.Templates.Register(ShadowTemplate, BlobShadow.Build);
+        PaintResources.Register(world);
 
         foreach (var item in ArtCatalogue.Items)
         {

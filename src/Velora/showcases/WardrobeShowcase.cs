@@ -12,8 +12,8 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Developer scene "WardrobeShowcase": the four role girls and two crew boys in a line-up on a pastel
-/// stage; keys turn the line-up (1 front, 2 three-quarter, 3 back), 4 shows one girl turning through a
-/// dozen outfits, 5 the grid of item icons, 6 the line-up dancing. Option "--scene WardrobeShowcase".
+/// stage, seen front, three-quarter and back, the faces close up, dancing, then one girl turning through
+/// a dozen outfits and the grid of item icons (a timed tour; keys 1 to 8 pick a view). Option "--scene WardrobeShowcase".
 /// </summary>
 public static class WardrobeShowcase
 {
@@ -120,7 +120,7 @@ public static class WardrobeShowcase
     }
 }
 
-/// <summary>Tours the views of the showcase; keys pick one: 1 front, 2 three-quarter, 3 back, 4 outfits, 5 icons, 6 dance, 7 faces.</summary>
+/// <summary>Tours the views of the showcase; keys pick one: 1 front, 2 three-quarter, 3 back, 4 outfits, 5 icons, 6 dance, 7 girls' faces, 8 boys' faces.</summary>
 public sealed class WardrobeShowcaseControl : Component
 {
     public List<Node> Figures { get; set; } = new();
@@ -134,7 +134,7 @@ public sealed class WardrobeShowcaseControl : Component
     private int _tourStep = -1;
 
     /// <summary>The tour: each view for a while, in key order, from the start of the scene.</summary>
-    private static readonly (float at, int view)[] Tour = [(0, 1), (5, 2), (9, 3), (13, 7), (17, 6), (23, 4), (45, 5)];
+    private static readonly (float at, int view)[] Tour = [(0, 1), (5, 2), (9, 3), (13, 7), (15, 8), (17, 6), (23, 4), (45, 5)];
 
     protected override void OnUpdate()
     {
@@ -145,7 +145,7 @@ public sealed class WardrobeShowcaseControl : Component
             _tourStep = due;
             View(Tour[due].view);
         }
-        for (var k = 1; k <= 7; k++)
+        for (var k = 1; k <= 8; k++)
             if (input.WasKeyPressed(Key.D0 + k))
             {
                 _tourStep = Tour.Length;
@@ -164,7 +164,8 @@ public sealed class WardrobeShowcaseControl : Component
             case 4: StartOutfits(); break;
             case 5: ShowIcons(); break;
             case 6: Dance(); break;
-            default: CloseUp(); break;
+            case 7: CloseUp(-1); break;
+            default: CloseUp(1); break;
         }
     }
 
@@ -179,7 +180,11 @@ public sealed class WardrobeShowcaseControl : Component
         _turning = false;
         foreach (var n in _grid) Node.Destroy(n);
         _grid.Clear();
-        foreach (var f in Figures) f.SetActive(true);
+        foreach (var f in Figures)
+        {
+            f.SetActive(true);
+            f.GetComponent<Animator>()?.Play("Idle");
+        }
         Aim(new Vector3(0, 0.62f, 3.9f), new Vector3(0, 0.52f, 0));
     }
 
@@ -190,10 +195,12 @@ public sealed class WardrobeShowcaseControl : Component
         Camera.Transform.LookAt(target);
     }
 
-    private void CloseUp()
+    // Faces of the first two girls (side -1) or of the two boys (side 1).
+    private void CloseUp(float side)
     {
-        Reset();
-        Aim(new Vector3(-0.42f * 2.5f + 0.21f, 0.86f, 1.3f), new Vector3(-0.42f * 2.5f + 0.21f, 0.84f, 0));
+        Turn(0);
+        var x = side * 0.84f;
+        Aim(new Vector3(x, 0.88f, 1.3f), new Vector3(x, 0.86f, 0));
     }
 
     private void Dance()

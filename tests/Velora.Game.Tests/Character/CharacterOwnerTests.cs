@@ -70,6 +70,28 @@ public sealed class CharacterOwnerTests : CharacterTest
     }
 
     [Fact]
+    public void A_turn_to_the_camera_ends_facing_it_under_a_turned_parent_and_hiding_puts_her_back_at_the_origin()
+    {
+        var dancer = Owner.CreateNewCharaterTrans("Dancer", DressPersonType.nimbi, 0);
+        var root = dancer.mCharacterRootTrans!;
+        root.LocalEulerAngles = new System.Numerics.Vector3(0, 90, 0);
+        var camera = new Node("Eye");
+        camera.Transform.Position = new System.Numerics.Vector3(0, 1, 5);
+
+        dancer.MakeCharacterFaceToCamera(camera.Transform);
+        Assert.True(dancer.IsFacingCamera);
+        Assert.True(Host.StepUntil(() => !dancer.IsFacingCamera, 300), "the turn never ended");
+        var forward = dancer.Transform.Forward;
+        Assert.True(forward.Z > 0.99f, $"she looks along {forward}");
+
+        dancer.Transform.LocalPosition = new System.Numerics.Vector3(0.3f, 0, 0.2f);
+        dancer.ShowOrHideCharacter(false);
+        Assert.Equal(new System.Numerics.Vector3(0, 2000, 0), dancer.Transform.LocalPosition);
+        dancer.ShowOrHideCharacter(true);
+        Assert.Equal(System.Numerics.Vector3.Zero, dancer.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_second_owner_removes_itself()
     {
         var extra = new Node("SecondOwner").AddComponent<GamePlayerDressController>();

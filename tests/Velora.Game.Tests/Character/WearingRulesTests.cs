@@ -76,6 +76,25 @@ public sealed class WearingRulesTests : CharacterTest
     }
 
     [Fact]
+    public void A_piece_worn_with_effect_sparkles_on_its_mesh_and_the_sparkle_ends_after_its_burst()
+    {
+        var girl = DressedGirl();
+        girl.RequestNewClothByDesign("top_002_1", true);
+        Apply(girl);
+
+        var mesh = girl.GetDressupStatusRef(AssetCategoryType.Dressup_Top)!.targetSMRs.Single()!;
+        var effect = mesh.Node.GetComponentInChildren<NimbiSkinnedMeshParticleEffect>()!;
+        var particles = effect.GetComponent<Platform.Graphics.Particles.ParticleSystem>()!;
+        var most = 0;
+        Assert.True(Host.StepUntil(() =>
+        {
+            most = Math.Max(most, particles.ParticleCount);
+            return effect.IsDestroyed;
+        }, 60 * 12), "the sparkle never ended");
+        Assert.True(most > 0, "no particle was pinned to the piece");
+    }
+
+    [Fact]
     public void The_helmet_is_worn_but_never_saved()
     {
         var girl = DressedGirl();

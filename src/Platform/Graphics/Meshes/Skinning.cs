@@ -46,7 +46,8 @@ public static class Skinning
         {
             var bw = weights[i];
             if (bonesPerVertex < 4) bw = Limit(bw, bonesPerVertex);
-            var m = boneMatrices[bw.Bone0] * bw.Weight0;
+            // Most vertices of a figure follow one bone: take its matrix as it is.
+            var m = bw.Weight0 == 1 ? boneMatrices[bw.Bone0] : boneMatrices[bw.Bone0] * bw.Weight0;
             if (bw.Weight1 != 0) m += boneMatrices[bw.Bone1] * bw.Weight1;
             if (bw.Weight2 != 0) m += boneMatrices[bw.Bone2] * bw.Weight2;
             if (bw.Weight3 != 0) m += boneMatrices[bw.Bone3] * bw.Weight3;
