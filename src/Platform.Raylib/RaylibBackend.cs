@@ -17,6 +17,8 @@ public sealed class RaylibBackend : IBackend
     private bool _minimised;
     private int _targetFps;
     private DrawList? _lastList;
+    private readonly RawButtons? _raw = RawButtons.Open();
+    private readonly ButtonLatch[] _latches = Buttons.Select(_ => new ButtonLatch()).ToArray();
 
     private RaylibBackend(int targetFps, TimeSpan openTime)
     {
@@ -74,18 +76,43 @@ public sealed class RaylibBackend : IBackend
     public float Dpi => 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X;
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
+    /// <summary>
+    /// Reads this frame's input. Button changes go through one latch per button, fed in the order they
+    /// happened (the X server's raw events where there are, raylib's frame states otherwise), so a click
+    /// whose press and release fell between two frames is a press now and a release next frame. A key
+    /// pressed and released between two frames is still in raylib's queue of pressed keys: it comes as
+    /// pressed and released in the same frame.
+    /// </summary>
     public InputState PollInput()
     {
         var s = new InputState { MousePosition = Raylib_cs.Raylib.GetMousePosition(), Wheel = Raylib_cs.Raylib.GetMouseWheelMove() };
-        foreach (var (button, flag) in Buttons)
+        if (_raw != null)
+            _raw.Drain((xButton, down) =>
+            {
+                var i = Array.FindIndex(Buttons, b => b.XButton == xButton);
+                // A press counts only over the window; a release always ends a press that began there.
+                if (i >= 0 && (!down || Raylib_cs.Raylib.IsCursorOnScreen())) _latches[i].Add(down);
+            });
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            if (Raylib_cs.Raylib.IsMouseButtonDown(button)) s.ButtonsDown |= flag;
-            if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) s.ButtonsPressed |= flag;
-            if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) s.ButtonsReleased |= flag;
+            var (button, flag, _) = Buttons[i];
+            if (_raw == null)
+            {
+                if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) _latches[i].Add(true);
+                if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) _latches[i].Add(false);
+            }
+            var (pressed, released) = _latches[i].Next();
+            if (_latches[i].Down) s.ButtonsDown |= flag;
+            if (pressed) s.ButtonsPressed |= flag;
+            if (released) s.ButtonsReleased |= flag;
         }
+        var quick = new HashSet<KeyboardKey>();
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) quick.Add((KeyboardKey)k);
         foreach (var (rk, k) in KeyMap.Pairs)
         {
-            bool down = Raylib_cs.Raylib.IsKeyDown(rk), pressed = Raylib_cs.Raylib.IsKeyPressed(rk), released = Raylib_cs.Raylib.IsKeyReleased(rk);
+            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            bool pressed = Raylib_cs.Raylib.IsKeyPressed(rk) || quick.Contains(rk);
+            bool released = Raylib_cs.Raylib.IsKeyReleased(rk) || (pressed && !down);
             if (down || pressed || released) s.SetKey(k, down, pressed, released);
         }
         var typed = new System.Text.StringBuilder();
@@ -143,13 +170,15 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _raw?.Dispose();
         DrawListRenderer.Unload();
         if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static readonly (MouseButton, MouseButtons)[] Buttons =
+    // Raylib's button, ours, and the X server's button number.
+    private static readonly (MouseButton Button, MouseButtons Flag, int XButton)[] Buttons =
     {
-        (MouseButton.Left, MouseButtons.Left), (MouseButton.Right, MouseButtons.Right), (MouseButton.Middle, MouseButtons.Middle),
+        (MouseButton.Left, MouseButtons.Left, 1), (MouseButton.Right, MouseButtons.Right, 3), (MouseButton.Middle, MouseButtons.Middle, 2),
     };
 
     internal static RlColor ToRl(Platform.Graphics.Color c)

@@ -10,14 +10,22 @@ public static class VeloraGame
 {
     public const string FirstScene = InitScene.Name;
 
+    /// <summary>Starts the game from "Init"; with a scene named, the start-up opens it in place of the cover page.</summary>
+    public static void Start(World world, string? scene = null)
+    {
+        if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
+        world.Scenes.Load(FirstScene);
+    }
+
     public static void Setup(World world)
     {
         SceneFade.Register(world);
         VeloraArt.Register(world);
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
         GenericDialogTemplate.Register(world);
+        GameServicesOverlay.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
-        world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        world.Scenes.Register(EmptyScene.Name, SceneFade.BuildEmpty);
         CoverPageScene.Register(world);
         ImageMapScene.Register(world);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
