@@ -55,12 +55,12 @@ public static class DressupTemplates
         root.Rect!.SizeDelta = new Vector2(104);
         var back = root.AddComponent<Image>();
         back.Sprite = StyleKit.RoundButton(ButtonStyle.White);
-        var icon = Widgets.Box(root, "Icon", Centre, new Vector2(0, 10), new Vector2(66)).AddComponent<Image>();
+        var icon = Widgets.Box(root, "Icon", Centre, new Vector2(0, 12), new Vector2(54)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var texture = World.Current.Resources.Load<Texture>("Icons/" + iconOf);
         icon.Sprite = texture != null ? Sprite.FromTexture(texture) : Placeholder;
-        var label = Widgets.Label(root, "Caption", caption, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(100, 26), TextRole.Caption, Palette.TextDark);
+        var label = Widgets.Label(root, "Caption", caption, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(96, 24), TextRole.Caption, Palette.TextDark);
         label.Alignment = UiAlign.MiddleCenter;
         label.Bold = true;
         label.RaycastTarget = false;
@@ -115,14 +115,13 @@ public static class DressupTemplates
         Widgets.Icon(video, "PlayIcon", IconKind.Play, Centre, Vector2.Zero, 26, Color.White).RaycastTarget = false;
         video.SetActive(false);
 
-        var rank = Widgets.Box(root, GameDressupItemView.RankName, Centre, new Vector2(0, -40), new Vector2(96, 34));
+        var rank = Widgets.Box(root, GameDressupItemView.RankName, Centre, new Vector2(0, -40), new Vector2(120, 34));
         var badge = rank.AddComponent<Image>();
         badge.RaycastTarget = false;
-        var rankText = Widgets.Label(rank, "Level", "", Centre, Vector2.Zero, new Vector2(96, 30), TextRole.Caption, Palette.TextDark);
+        var rankText = Widgets.Label(rank, "Level", "", Centre, Vector2.Zero, new Vector2(112, 30), TextRole.Caption, Palette.TextDark);
         rankText.Alignment = UiAlign.MiddleCenter;
         rankText.Bold = true;
         rankText.RaycastTarget = false;
-        Widgets.Icon(rank, "RankPadlock", IconKind.Lock, new Vector2(0, 0.5f), new Vector2(-2, 0), 30, Palette.TextDark).RaycastTarget = false;
         rank.SetActive(false);
 
         var view = root.AddComponent<GameDressupItemView>();

@@ -154,7 +154,7 @@ public static class DressupScene
     /// <summary>The boutique set; answers the main camera, the mirror and the mirror's home.</summary>
     private static (Camera camera, Node mirror, Node mirrorHome) Stage()
     {
-        AmbientLight.Of(World.Current).Color = new Color(0.58f, 0.5f, 0.62f);
+        AmbientLight.Of(World.Current).Color = new Color(0.42f, 0.36f, 0.46f);
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         eye.Transform.LocalPosition = GameDressupSceneManager.CameraFarPos;
         eye.Transform.LocalEulerAngles = GameDressupSceneManager.CameraEuler;
@@ -163,12 +163,13 @@ public static class DressupScene
         camera.BackgroundColor = Palette.BackgroundBottom;
 
         var focus = new Vector3(0, 5, 0);
-        Light("Key Light", new Vector3(8, 20, 22), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.95f, focus);
-        Light("Pink Spot", new Vector3(9, 12, 6), LightKind.Point, Palette.Primary, 1.4f, focus, 24);
-        Light("Violet Spot", new Vector3(-8, 10, 4), LightKind.Point, Palette.Secondary, 1.4f, focus, 24);
+        Light("Key Light", new Vector3(8, 20, 22), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.7f, focus);
+        Light("Pink Spot", new Vector3(9, 12, 6), LightKind.Point, Palette.Primary, 0.9f, focus, 24);
+        Light("Violet Spot", new Vector3(-8, 10, 4), LightKind.Point, Palette.Secondary, 0.9f, focus, 24);
 
-        var wall = Solid(GameDressupSceneManager.BackgroundName, MeshShapes.Quad(70, 40), Lit("dress_wall", Color.White, WallPicture()));
+        var wall = Solid(GameDressupSceneManager.BackgroundName, MeshShapes.Quad(70, 40), Lit("dress_wall", new Color(0.86f, 0.84f, 0.88f), WallPicture()));
         wall.Transform.Position = new Vector3(-2, 14, -14);
+        wall.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var floor = Solid("Floor", MeshShapes.Box(new Vector3(80, 0.4f, 50)), Lit("dress_floor", Color.Hex("#E9C9DA")));
         floor.Transform.Position = new Vector3(0, -0.2f, 0);
         var stage = Solid("Stage", MeshShapes.Sphere(0.5f, 40, 10), Lit("dress_stage", Color.Hex("#FFFFFF")));
@@ -180,8 +181,8 @@ public static class DressupScene
 
         var mirrorHome = new Node("MirrorParent");
         var mirror = new Node("Mirror", mirrorHome);
-        mirror.Transform.LocalPosition = new Vector3(-5.5f, 0, -4);
-        mirror.Transform.LocalEulerAngles = new Vector3(0, 20, 0);
+        mirror.Transform.LocalPosition = new Vector3(11.5f, 0, -7);
+        mirror.Transform.LocalEulerAngles = new Vector3(0, -25, 0);
         var frame = Solid("Frame", MeshShapes.Box(new Vector3(4.6f, 10.6f, 0.4f)), Lit("mirror_frame", Palette.Gold));
         frame.SetParent(mirror, keepWorld: false);
         frame.Transform.LocalPosition = new Vector3(0, 5.5f, 0);
