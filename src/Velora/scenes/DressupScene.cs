@@ -105,7 +105,7 @@ public static class DressupScene
     }
 
     /// <summary>A masked vertical scroll view whose content is a grid of the given name (fixed column count, no fitting: the builders size it).</summary>
-    private static Node ScrollColumn(Node parent, string name, Vector2 position, Vector2 size, string gridName, Vector2 cell, float spacing, int columns, Vector2? anchor = null)
+    public static Node ScrollColumn(Node parent, string name, Vector2 position, Vector2 size, string gridName, Vector2 cell, float spacing, int columns, Vector2? anchor = null)
     {
         var node = Widgets.Box(parent, name, anchor ?? Right, position, size);
         node.AddComponent<Image>().Color = Color.White.WithAlpha(0);

@@ -49,6 +49,7 @@ public static class VeloraGame
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
         DressupScene.Register(world);
+        HomeScene.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
