@@ -27,7 +27,8 @@ public class GameHomeSceneManager : GameView
     public const string FirstFlowKey = "FirstFlowEnteredHome";
     public const string PanelGridName = "Grid";
 
-    public static readonly Vector3 CameraPos = new(-0.08f, 1.125f, 0.6f);
+    /// <summary>Close on the face of the game's figure (about 1 unit tall).</summary>
+    public static readonly Vector3 CameraPos = new(-0.02f, 0.9f, 0.78f);
     public static readonly Vector3 CameraEuler = new(5, 180, 0);
     public static readonly Vector3 PanelPos = new(-223.5f, 0, 0);
 
@@ -72,6 +73,9 @@ public class GameHomeSceneManager : GameView
     public Node? colorUI;
     public Node? targetUICreateParentTrans;
     public Node? itemGrid;
+
+    /// <summary>The object "Image_HomeButton", hidden until the first item press.</summary>
+    public Node? homeButton;
 
     private bool _homeButtonShown;
 
@@ -310,7 +314,7 @@ public class GameHomeSceneManager : GameView
         if (_homeButtonShown) return;
         _homeButtonShown = true;
         gameData.GameOver.RemoveListener(GameIsOver);
-        if (World.Find(HomeButtonObject) is not { } button) return;
+        if ((homeButton ?? World.Find(HomeButtonObject)) is not { } button) return;
         button.SetActive(true);
         button.Transform.LocalScale = Vector3.Zero;
         Tweens.Scale(button, 1, 1).WithEase(Ease.OutElastic).WhenDone(() => Tweens.Scale(button, 1.1f, 1).WithLoop(LoopMode.PingPong));

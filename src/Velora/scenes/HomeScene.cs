@@ -100,6 +100,7 @@ public static class HomeScene
         var home = Widgets.IconButton(canvas, GameHomeSceneManager.HomeButtonObject, IconKind.Home, Vector2.Zero, new Vector2(260, 90), 110, ButtonStyle.Primary).Node;
         Named(home, GameHomeSceneManager.NextButtonName);
         home.SetActive(false);
+        manager.homeButton = home;
         var tip = Widgets.Label(canvas, "DesignFaceTip", "Tap a face part to design her look", new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(520, 50), TextRole.Body, Palette.TextDark);
         tip.Alignment = UiAlign.MiddleCenter;
         manager.designFaceTip = tip.Node;
@@ -109,7 +110,7 @@ public static class HomeScene
     private static void Place(Node button, float y)
     {
         button.Rect!.AnchorMin = button.Rect.AnchorMax = Centre;
-        button.Transform.LocalPosition = new Vector3(0, y, 0);
+        button.Rect.AnchoredPosition = new Vector2(0, y);
     }
 
     private static NimbiNameButtonView Named(Node node, string name)
