@@ -13,12 +13,16 @@ namespace Platform.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly List<AppEvent> _events = new();
+    private readonly InputState _input = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _focused;
     private bool _minimised;
     private int _targetFps;
     private DrawList? _lastList;
     private readonly RawButtons? _raw = RawButtons.Open();
     private readonly ButtonLatch[] _latches = Buttons.Select(_ => new ButtonLatch()).ToArray();
+    private readonly HashSet<KeyboardKey> _quickKeys = [];
+    private readonly Action<int, bool> _onRawButton;
 
     private RaylibBackend(int targetFps, TimeSpan openTime)
     {
@@ -27,6 +31,14 @@ public sealed class RaylibBackend : IBackend
         // Only changes are reported: a window that starts without focus (no window manager) is not a focus loss.
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        _onRawButton = OnRawButton;
+    }
+
+    private void OnRawButton(int xButton, bool down)
+    {
+        var i = Array.FindIndex(Buttons, b => b.XButton == xButton);
+        // A press counts only over the window; a release always ends a press that began there.
+        if (i >= 0 && (!down || Raylib_cs.Raylib.IsCursorOnScreen())) _latches[i].Add(down);
     }
 
     /// <summary>
@@ -39,7 +51,9 @@ public sealed class RaylibBackend : IBackend
         error = DisplayProbe.Problem();
         if (error != null) return null;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled screen: on a software renderer it costs about a third of every frame, for edges
+        // that only the 3D figures have (the UI's shapes and glyphs carry smooth edges in their textures).
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -54,6 +68,13 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
         return new RaylibBackend(targetFps, openTime);
+    }
+
+    /// <summary>The draw profile kept of every frame (counts; section times on fenced frames), or null for none.</summary>
+    public RenderProfile? Profile
+    {
+        get => DrawListRenderer.Profile;
+        set => DrawListRenderer.Profile = value;
     }
 
     /// <summary>How long raylib took to open the bare window.</summary>
@@ -85,14 +106,12 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public InputState PollInput()
     {
-        var s = new InputState { MousePosition = Raylib_cs.Raylib.GetMousePosition(), Wheel = Raylib_cs.Raylib.GetMouseWheelMove() };
-        if (_raw != null)
-            _raw.Drain((xButton, down) =>
-            {
-                var i = Array.FindIndex(Buttons, b => b.XButton == xButton);
-                // A press counts only over the window; a release always ends a press that began there.
-                if (i >= 0 && (!down || Raylib_cs.Raylib.IsCursorOnScreen())) _latches[i].Add(down);
-            });
+        // One state filled anew each frame: the world reads it only during the frame.
+        var s = _input;
+        s.Clear();
+        s.MousePosition = Raylib_cs.Raylib.GetMousePosition();
+        s.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        _raw?.Drain(_onRawButton);
         for (var i = 0; i < Buttons.Length; i++)
         {
             var (button, flag, _) = Buttons[i];
@@ -106,7 +125,8 @@ public sealed class RaylibBackend : IBackend
             if (pressed) s.ButtonsPressed |= flag;
             if (released) s.ButtonsReleased |= flag;
         }
-        var quick = new HashSet<KeyboardKey>();
+        var quick = _quickKeys;
+        quick.Clear();
         for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) quick.Add((KeyboardKey)k);
         foreach (var (rk, k) in KeyMap.Pairs)
         {
@@ -115,9 +135,9 @@ public sealed class RaylibBackend : IBackend
             bool released = Raylib_cs.Raylib.IsKeyReleased(rk) || (pressed && !down);
             if (down || pressed || released) s.SetKey(k, down, pressed, released);
         }
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
-        s.TypedText = typed.ToString();
+        _typed.Clear();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) s.TypedText = _typed.ToString();
         return s;
     }
 
@@ -143,9 +163,15 @@ public sealed class RaylibBackend : IBackend
     public void Render(DrawList list)
     {
         _lastList = list;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
         DrawListRenderer.Draw(list);
+        var profile = Profile;
+        profile?.Enter(RenderSection.Present);
         Raylib_cs.Raylib.EndDrawing();
+        if (profile == null) return;
+        profile.EndFrame();
+        profile.RenderTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
 using Kestrow.Diagnostics;
+using Kestrow.KWPlugins;
+using Kestrow.Publishing;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
@@ -55,6 +57,17 @@ public static class VeloraGame
         CharacterShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
+        RegisterPublishing(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
+    }
+
+    /// <summary>The desktop's publishing SDK (its in-app review is the game's rate-us dialog) and the publishing templates.</summary>
+    private static void RegisterPublishing(World world)
+    {
+        world.SetService<INativeSdk>(new DesktopPublishingSdk(world) { ReviewRequested = RateUsView.Open });
+        NotConnectedNotice.Register(world);
+        RateUsView.Register(world);
+        AgeGateTemplate.Register(world);
+        PublishingShowcase.Register(world);
     }
 }
