@@ -58,6 +58,7 @@ public sealed class GameContext : BaseContext
         Commands.Bind<CreateUICategoryItemsSignal>().To<CreateUICategoryItemsCommand>();
         Injection.Bind<GameDesignCharacterFinishedSignal>().AsSingle();
         Injection.Bind<GameRoleSignal>().AsSingle();
+        Injection.Bind<GameRoleUiSwitchButtonSignal>().AsSingle();
         Commands.Bind<GameRoleSignal>().To<GameDesignDressCommand>().To<GameDesignSkinColorByTextureCommand>().InSequence();
         Injection.Bind<GameDesignDressSignal>().AsSingle();
         Commands.Bind<GameDesignDressSignal>().To<GameDesignDressCommand>();
