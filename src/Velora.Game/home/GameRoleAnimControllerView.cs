@@ -19,6 +19,7 @@ public class GameRoleAnimControllerView : GameView
     [Inject] public GameRoleSignal roleSignal { get; set; } = null!;
     [Inject] public GamePlayerDressController mainGameCharacterController { get; set; } = null!;
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
+    [Inject] public GameDesignSkinColorByTextureSignal skinSignal { get; set; } = null!;
 
     public GameCharacterTypes gameCharacterTypes;
     public Node? roleSelectEffect;
@@ -118,6 +119,9 @@ public class GameRoleAnimControllerView : GameView
         Add3DSelectEffect();
         var length = characterAnimator?.GetCurrentStateInfo().Length ?? 0;
         yield return Wait.Seconds(length);
-        if (mainGameCharacterController.mCurCharacterController is { IsDestroyed: false } main) roleSignal.Dispatch(gameData.curRole, main, true);
+        if (mainGameCharacterController.mCurCharacterController is not { IsDestroyed: false } main) yield break;
+        roleSignal.Dispatch(gameData.curRole, main, true);
+        // On the main girl, who outlives the scene.
+        main.StartRoutine(RoleBody.Dress(main, gameData.curRole, gameData, skinSignal));
     }
 }

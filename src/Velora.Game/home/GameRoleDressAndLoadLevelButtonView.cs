@@ -19,6 +19,9 @@ public class GameRoleDressAndLoadLevelButtonView : GameView, IPointerDown, IPoin
     public GameCharacterTypes mRoleMegaTypes;
     public bool _HadClicked;
 
+    // The switch is asked for once, also when a design finishes again.
+    private bool _requested;
+
     [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
@@ -70,12 +73,19 @@ public class GameRoleDressAndLoadLevelButtonView : GameView, IPointerDown, IPoin
     {
         if (_HadClicked) return;
         _HadClicked = true;
-        loadLevelSignal.Dispatch(targetSceneId);
+        Leave();
     }
 
     /// <summary>A design finished after a new choice: leave.</summary>
     public void RoleSignalCallBack()
     {
-        if (_HadClicked) loadLevelSignal.Dispatch(targetSceneId);
+        if (_HadClicked) Leave();
+    }
+
+    private void Leave()
+    {
+        if (_requested) return;
+        _requested = true;
+        loadLevelSignal.Dispatch(targetSceneId);
     }
 }

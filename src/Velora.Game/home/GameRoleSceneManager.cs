@@ -38,6 +38,7 @@ public class GameRoleSceneManager : GameView
     [Inject] public GameDelayLoadLevelSignal gameDelayLoadLevelSignal { get; set; } = null!;
     [Inject] public GameRoleUiSwitchButtonSignal buttonSignal { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public GameDesignSkinColorByTextureSignal skinSignal { get; set; } = null!;
 
     // Set with the scene.
     public AnimatorController? runtimeAnimatorController;
@@ -127,7 +128,7 @@ public class GameRoleSceneManager : GameView
         if (mainCamera != null) root.LookAt(mainCamera.Transform.Position);
         root.LocalEulerAngles = root.LocalEulerAngles with { X = 8 };
         gameRoleSignal.Dispatch(roleType[index], girl, false);
-        while (!girl.IsDestroyed && !girl.IsAllClothReady) yield return Wait.NextFrame;
+        yield return RoleBody.Dress(girl, roleType[index], gameData, skinSignal);
         if (girl.IsDestroyed) yield break;
         if (girl.Node.GetComponentInChildren<Animator>() is { } animator) animator.Controller = runtimeAnimatorController;
         SetDriver(girl, false);
@@ -144,9 +145,8 @@ public class GameRoleSceneManager : GameView
         switch (drag.Phase)
         {
             case GesturePhase.Started:
-                // Along the camera's view through the pointer (the set is seen from +z).
-                var ray = mainCamera.ScreenPointToRay(new Vector3(drag.Position - drag.TotalMove, 0));
-                if (!Physics.Raycast(World, ray, out var hit, 100)) return;
+                var from = mainCamera.ScreenToWorldPoint(new Vector3(drag.Position - drag.TotalMove, mainCamera.NearClip));
+                if (!Physics.Linecast(from, from + Vector3.UnitZ * 100, out var hit)) return;
                 mTrans = hit.Node.Transform;
                 mOrignEuler = mTrans.LocalEulerAngles;
                 break;

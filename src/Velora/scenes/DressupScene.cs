@@ -25,6 +25,9 @@ public static class DressupScene
     public const string NextButtonName = "NextButton";
     public const string BubbleName = GameBubbleView.PulsingBubbleName;
 
+    /// <summary>Room at the right edge for the debug build's round buttons (76 wide, 30 from the edge).</summary>
+    public const float ItemPanelInset = 96;
+
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
 
@@ -63,9 +66,9 @@ public static class DressupScene
         manager.mirrorModel = mirror;
         manager.mirrorParent = mirrorHome;
 
-        // The category bar and the item grid, side by side on the right.
-        manager.categoryGrid = ScrollColumn(canvas, "CategoryBar", new Vector2(-484, -20), new Vector2(128, 700), BarGridName, new Vector2(104), 10, 1);
-        var panel = Widgets.SolidPanel(canvas, "ItemPanel", Right, new Vector2(-20, -20), new Vector2(452, 700)).Node;
+        // The category bar and the item grid, side by side on the right, clear of the column the debug build's round buttons keep at the right edge.
+        manager.categoryGrid = ScrollColumn(canvas, "CategoryBar", new Vector2(-484 - ItemPanelInset, -20), new Vector2(128, 700), BarGridName, new Vector2(104), 10, 1);
+        var panel = Widgets.SolidPanel(canvas, "ItemPanel", Right, new Vector2(-20 - ItemPanelInset, -20), new Vector2(452, 700)).Node;
         manager.itemGrid = ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, 680), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, anchor: Centre);
 
         // Back to the hub (shown once the guide is over), the next button and the bubble.
@@ -196,7 +199,7 @@ public static class DressupScene
         return (camera, mirror, mirrorHome);
     }
 
-    private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, Vector3 target, float range = 10)
+    internal static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, Vector3 target, float range = 10)
     {
         var n = new Node(name);
         n.Transform.Position = at;
@@ -208,7 +211,7 @@ public static class DressupScene
         l.Range = range;
     }
 
-    private static Node Solid(string name, Mesh mesh, Material material)
+    internal static Node Solid(string name, Mesh mesh, Material material)
     {
         var r = new Node(name).AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -216,7 +219,7 @@ public static class DressupScene
         return r.Node;
     }
 
-    private static Material Lit(string name, Color color, Texture? texture = null)
+    internal static Material Lit(string name, Color color, Texture? texture = null)
     {
         var m = new Material(SurfaceShaders.Lit) { Name = name };
         m.SetColor(SurfaceShaders.Color, color);
@@ -225,7 +228,7 @@ public static class DressupScene
     }
 
     /// <summary>The boutique wall: soft pink and lavender stripes with three pale arches and a row of lights.</summary>
-    private static Texture WallPicture()
+    internal static Texture WallPicture()
     {
         const int w = 512, h = 292;
         var image = new PixelImage(w, h);

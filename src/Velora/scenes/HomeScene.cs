@@ -71,23 +71,23 @@ public static class HomeScene
         manager.targetAnimController = DressupAnimations.Controller;
 
         var left = Widgets.Panel(canvas, "DesignBar", new Vector2(0, 0.5f), new Vector2(30, -10), new Vector2(150, 660)).Node;
-        var y = 250f;
+        var y = 260f;
         foreach (var (step, caption, _) in Panels)
         {
             var button = CategoryButton("Design_" + step, caption, null, StepIcon(step));
             button.SetParent(left, keepWorld: false);
             Place(button, y);
             button.AddComponent<DanceUICategoryView>().categoryName = PanelPrefix + step;
-            y -= 112;
+            y -= 104;
         }
 
         var eyebrow = CategoryButton("Makeup_Category_EyeBrow", "Eyebrows", "Icons/eyebrow_001_2");
         eyebrow.SetParent(left, keepWorld: false);
         Place(eyebrow, y);
-        var colour = Widgets.Box(left, "ColorUI", Centre, new Vector2(0, y - 112), new Vector2(104));
+        var colour = Widgets.Box(left, "ColorUI", Centre, new Vector2(0, y - 104), new Vector2(104));
         manager.colorUI = colour;
 
-        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-20, -20), new Vector2(452, 700)).Node;
+        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-20 - DressupScene.ItemPanelInset, -20), new Vector2(452, 700)).Node;
         manager.targetUICreateParentTrans = panel;
         manager.itemGrid = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, 680), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, Centre);
 
@@ -101,9 +101,9 @@ public static class HomeScene
         Named(home, GameHomeSceneManager.NextButtonName);
         home.SetActive(false);
         manager.homeButton = home;
-        var tip = Widgets.Label(canvas, "DesignFaceTip", "Tap a face part to design her look", new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(520, 50), TextRole.Body, Palette.TextDark);
-        tip.Alignment = UiAlign.MiddleCenter;
-        manager.designFaceTip = tip.Node;
+        var tipPanel = Widgets.Panel(canvas, "DesignFaceTip", new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(540, 64)).Node;
+        Widgets.Label(tipPanel, "Text", "Tap a face part to design her look", Centre, Vector2.Zero, new Vector2(520, 50), TextRole.Body, Palette.TextDark).Alignment = UiAlign.MiddleCenter;
+        manager.designFaceTip = tipPanel;
         node.SetActive(true);
     }
 

@@ -52,6 +52,7 @@ public static class VeloraGame
         MainSceneBuilder.Register(world);
         DressupScene.Register(world);
         HomeScene.Register(world);
+        RoleScene.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);

@@ -44,6 +44,39 @@ public sealed class HomePlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Fact]
+    public void The_name_and_the_face_list_survive_a_restart_of_the_game_on_the_same_device()
+    {
+        Restart();
+        VeloraGame.Start(World, HomeScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+        Player.Tap("Design_Nose");
+        var choice = Player.WaitFor("nose_03", 3);
+        // The panel slides in first.
+        Player.Wait(1);
+        Player.Tap(choice);
+        Assert.Equal(2, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+        Player.Tap(GameHomeSceneManager.EditNameButton);
+        Player.Tap(Player.WaitFor("NameField", 3));
+        for (var i = 0; i < 8; i++) Player.Press(Platform.Backends.Key.Backspace);
+        Host.Backend.Type("Nova");
+        Player.Wait(0.1);
+        Player.Tap("OkButton");
+        Assert.True(Player.WaitUntil(() => Player.Visible("NameField") == null, 3));
+        Player.Tap(Player.WaitFor(GameHomeSceneManager.HomeButtonObject, 5));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true }, 30));
+
+        Restart();
+        StartGame();
+
+        Assert.Equal("Nova", Data.curCharacterName);
+        Assert.Equal(2, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+        Assert.Contains("Nose,2", Record.GetCharacterFaceRecordList);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
     [Theory]
     [InlineData("  Mira  ", "Mira")]
     [InlineData("Mi\u0000ra\r\n", "Mira")]
