@@ -23,5 +23,5 @@ public static class RoleBody
 
     public static IEnumerable<string> Outfit(NimbiAssetsManager catalogue, GameData data) =>
         data.GameDesignDressInfos(GameCharacterTypes.Ada).Where(id => catalogue.GetNimbiAssetsHolderById(id) is
-            { categoryType: < AssetCategoryType.Dressup_Hairdeco or AssetCategoryType.Dressup_Hair or (>= AssetCategoryType.Makeup_Eyebrow and < AssetCategoryType.Photo_BgTxture) });
+            { categoryType: < AssetCategoryType.Dressup_Hairdeco or AssetCategoryType.Dressup_Hair or AssetCategoryType.HairSalon_Hair or (>= AssetCategoryType.Makeup_Eyebrow and < AssetCategoryType.Photo_BgTxture) });
 }
