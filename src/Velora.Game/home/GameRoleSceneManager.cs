@@ -145,8 +145,10 @@ public class GameRoleSceneManager : GameView
         switch (drag.Phase)
         {
             case GesturePhase.Started:
-                var from = mainCamera.ScreenToWorldPoint(new Vector3(drag.Position - drag.TotalMove, mainCamera.NearClip));
-                if (!Physics.Linecast(from, from + Vector3.UnitZ * 100, out var hit)) return;
+                // Along the camera's ray through the pointer, 100 units far: the girl the player sees under it (a line
+                // straight along +z from the near plane would miss a girl away from the middle of the view).
+                var ray = mainCamera.ScreenPointToRay(new Vector3(drag.Position - drag.TotalMove, 0));
+                if (!Physics.Raycast(World, ray, out var hit, 100)) return;
                 mTrans = hit.Node.Transform;
                 mOrignEuler = mTrans.LocalEulerAngles;
                 break;

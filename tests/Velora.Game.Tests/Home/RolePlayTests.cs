@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrow;
 using Kestrow.Data;
 using Kestrow.Velora;
@@ -65,6 +66,32 @@ public sealed class RolePlayTests : PlayTest
         Open();
         Player.Tap(RoleScene.LeaveButtonName);
         Assert.True(Player.WaitUntil(InHub, 30));
+        Assert.Equal(GameCharacterTypes.Ada, Data.curRole);
+    }
+
+    [Fact]
+    public void A_drag_turns_the_girl_it_starts_on_and_she_turns_back_when_it_ends()
+    {
+        Open();
+        var bella = GamePlayerDressController.Instance!.Characters["Bella"].Transform;
+        var kelly = GamePlayerDressController.Instance!.Characters["Kelly"].Transform;
+        var (start, kellyStart) = (bella.LocalRotation, kelly.LocalRotation);
+        var at = Player.ScreenRect(bella.Node)!.Value.Center;
+        Host.Backend.PointerDown(at);
+        Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            Host.Backend.PointerMove(at + new Vector2(12 * i, 0));
+            Host.Step();
+        }
+
+        // About half a degree per pixel, about her up axis only.
+        var turned = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(start, bella.LocalRotation)), 0, 1)) * 2 * 180 / MathF.PI;
+        Assert.InRange(turned, 30, 80);
+        Assert.Equal(kellyStart, kelly.LocalRotation);
+        Host.Backend.PointerUp(at + new Vector2(120, 0));
+        Player.Wait(0.5);
+        Assert.True(MathF.Abs(Quaternion.Dot(start, bella.LocalRotation)) > 0.9999f);
         Assert.Equal(GameCharacterTypes.Ada, Data.curRole);
     }
 }
