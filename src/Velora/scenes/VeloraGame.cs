@@ -50,6 +50,9 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        DressupScene.Register(world);
+        HomeScene.Register(world);
+        RoleScene.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);

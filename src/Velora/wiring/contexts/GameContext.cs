@@ -48,8 +48,17 @@ public sealed class GameContext : BaseContext
         Injection.Bind<ChangeColorSignal>().AsSingle();
         Injection.Bind<RequestPlayAnimSignal>().AsSingle();
         Injection.Bind<DressAniPlaySignal>().AsSingle();
+        Injection.Bind<InitUICategoryButtonSignal>().AsSingle();
+        Injection.Bind<InitUICategoryItemButtonSignal>().AsSingle();
+        Injection.Bind<UIItemInitFinishedSignal>().AsSingle();
+        Injection.Bind<ChangeColorButtonSignal>().AsSingle();
+        Injection.Bind<CreateUICategorySignal>().AsSingle();
+        Commands.Bind<CreateUICategorySignal>().To<CreateUICategoryCommand>();
+        Injection.Bind<CreateUICategoryItemsSignal>().AsSingle();
+        Commands.Bind<CreateUICategoryItemsSignal>().To<CreateUICategoryItemsCommand>();
         Injection.Bind<GameDesignCharacterFinishedSignal>().AsSingle();
         Injection.Bind<GameRoleSignal>().AsSingle();
+        Injection.Bind<GameRoleUiSwitchButtonSignal>().AsSingle();
         Commands.Bind<GameRoleSignal>().To<GameDesignDressCommand>().To<GameDesignSkinColorByTextureCommand>().InSequence();
         Injection.Bind<GameDesignDressSignal>().AsSingle();
         Commands.Bind<GameDesignDressSignal>().To<GameDesignDressCommand>();
