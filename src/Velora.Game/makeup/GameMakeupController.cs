@@ -16,6 +16,7 @@ namespace Kestrow.Velora;
 public sealed class GameMakeupController : Component
 {
     public const string HeadMeshTemplate = "ModelPrefabs/head_mesh";
+    public const string DefaultEyelashPattern = "eyelash/texutres/eyelash_013";
     public static readonly Vector3 TargetLocalPosition = new(0, 0.0021f, -0.0007f);
 
     private enum Family { Face, EyeShadow, Spa, EyeLash, Painting }
@@ -151,6 +152,37 @@ public sealed class GameMakeupController : Component
         mMakeupEyelashTarget = null;
         mMakeupEyelashCollider = null;
         mMakeupPaintingCollider = null;
+    }
+
+    /// <summary>
+    /// Repaints the eyelash texture whole with the default lash pattern (layer 7, a 1024-pixel brush, one
+    /// sample at the centre), clears the kit's paint flag and puts back the eyelash step that was current.
+    /// </summary>
+    public void RepaintEyelash()
+    {
+        if (mMakeupEyeLashKit is not { } kit) return;
+        var resources = World.Resources;
+        var current = mCurrEyeLashMakeupStepData;
+        var brushTexture = resources.Load<Texture>(GameMakeupSetupCommand.BrushPath);
+        SetMakeupEyeLashData(new MakeupStepData
+        {
+            stepType = MakeupStepType.Eyelash,
+            layerId = 7,
+            brushMask = brushTexture,
+            eraseMask = brushTexture,
+            canvasMask = resources.Load<Texture>(MakeupResources.EyelashMask),
+            patternMask = resources.Load<Texture>(DefaultEyelashPattern),
+        });
+        UpdateEyeLashBrushSize(1024);
+        var erase = kit.IsEraseMode;
+        kit.IsEraseMode = false;
+        kit.PaintEnd();
+        kit.Paint(0.5f, 0.5f);
+        kit.PaintEnd();
+        kit.IsEraseMode = erase;
+        kit.HavePaint = false;
+        if (current != null) SetMakeupEyeLashData(current);
+        else mCurrEyeLashMakeupStepData = null;
     }
 
     /// <summary>Frees every kit's texture copy and forgets the kits (the character's materials get their own textures back).</summary>
