@@ -9,7 +9,7 @@ namespace Kestrow.Velora;
 /// click, announces the category (the scene builds its grid). The two tab classes differ in what else a
 /// click and a selection do.
 /// </summary>
-public abstract class GameMakeupCategoryViewBase : GameView, IPointerDown
+public abstract class GameMakeupCategoryViewBase : GameView, IPointerDown, IPointerClick
 {
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
@@ -64,6 +64,9 @@ public abstract class GameMakeupCategoryViewBase : GameView, IPointerDown
     }
 
     public abstract void OnPointerDown(PointerEvent e);
+
+    /// <summary>The tab's click is its <see cref="OnClick"/>.</summary>
+    public void OnPointerClick(PointerEvent e) => OnClick();
 
     protected virtual void AfterClick()
     {

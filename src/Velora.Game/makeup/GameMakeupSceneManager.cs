@@ -376,9 +376,29 @@ public sealed class GameMakeupSceneManager : GameView
 
         recordAnimIndex = characterAnimator?.GetCurrentStateInfo(0).FullPathHash ?? 0;
         FaceTargets.Place(this);
+        PlaceGestureEnds();
         delayLoadLevelSignal.Dispatch(false);
         gameData.NewTransfer.Dispatch();
         IsReady = true;
+    }
+
+    /// <summary>The drag tool's gesture ends on the UI layer over the eyes, lips, cheek and the spot of "painting_001_1".</summary>
+    private void PlaceGestureEnds()
+    {
+        if (World.Find(GameMakeupDragToolView.SceneName)?.GetComponent<GameMakeupDragToolView>() is not { gestureParent: { } layer } tool || Camera.MainOf(World) is not { } camera) return;
+        Node? End(string name, Node? target)
+        {
+            if (target == null || layer.Rect == null) return null;
+            var node = layer.FindChild(name) ?? new Node(name, layer, layoutRect: true);
+            var s = camera.WorldToScreenPoint(target.Transform.Position);
+            if (UiMath.ScreenToWorld(layer.Rect, new Vector2(s.X, s.Y), uiCamera, out var w)) node.Transform.Position = w;
+            return node;
+        }
+
+        tool.pos1 = End("pos1", tipTargets[0]);
+        tool.pos2 = End("pos2", tipTargets[2]);
+        tool.pos3 = End("pos3", tipTargets[1]);
+        tool.pos4 = End("pos4", tipTargets[3]);
     }
 
     protected override void OnUpdate()

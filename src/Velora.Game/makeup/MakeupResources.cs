@@ -66,6 +66,8 @@ public static class MakeupResources
     /// <summary>The tool picture of a category, coloured like the item's paint.</summary>
     public static Texture ToolPicture(AssetCategoryType category, Color paint) => Tool(ToolOf(category), paint);
 
+    public static Texture ToolPicture(ToolKind kind, Color paint) => Tool(kind, paint);
+
     public static ToolKind ToolOf(AssetCategoryType category) => category switch
     {
         AssetCategoryType.Makeup_Lipstick => ToolKind.Lipstick,
