@@ -326,6 +326,7 @@ public sealed class GameMakeupSceneManager : GameView
             if (picture != null && MakeupResources.ToolPicture(holder.categoryType, PaintOf(holder)) is { } t)
             {
                 picture.Sprite = Sprite.Create(t, new Rect(0, 0, t.Width, t.Height), new Vector2(0.5f));
+                picture.Color = Color.White;
             }
         }
     }

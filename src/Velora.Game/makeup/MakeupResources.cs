@@ -121,7 +121,7 @@ public static class MakeupResources
         float U(float px) => px / w;
         float V(float py) => py / h;
         void Bar(float x0, float x1, float y0, float y1, Color col) =>
-            c.Paint(U(x0), V(y0), U(x1), V(y1), (u, v) => Rounded(u, v, U(x0), U(x1), V(y0), V(y1), V((y1 - y0) * 0.45f)),
+            c.Paint(U(x0), V(y0), U(x1), V(y1), (u, v) => Rounded(u * w, v * h, x0, x1, y0, y1, Math.Min(x1 - x0, y1 - y0) * 0.45f),
                 (_, v) => Color.Lerp(col, Color.Lerp(col, Color.White, 0.35f), Math.Clamp((v - V(y0)) / Math.Max(1e-4f, V(y1 - y0)), 0, 1)));
         switch (kind)
         {
@@ -166,10 +166,11 @@ public static class MakeupResources
         return c.ToTexture(ToolFolder + kind);
     }
 
-    private static float Rounded(float u, float v, float u0, float u1, float v0, float v1, float r)
+    /// <summary>Coverage of a rounded bar in pixels (corner radius at most half the shorter side), with a one-pixel soft edge.</summary>
+    private static float Rounded(float x, float y, float x0, float x1, float y0, float y1, float r)
     {
-        float cx = Math.Clamp(u, u0 + r, u1 - r), cy = Math.Clamp(v, v0 + r, v1 - r);
-        float du = (u - cx) / r, dv = (v - cy) / r;
-        return Math.Clamp((1 - MathF.Sqrt(du * du + dv * dv)) * 6, 0, 1);
+        float cx = Math.Clamp(x, x0 + r, x1 - r), cy = Math.Clamp(y, y0 + r, y1 - r);
+        var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+        return Math.Clamp(r - d + 0.5f, 0, 1);
     }
 }

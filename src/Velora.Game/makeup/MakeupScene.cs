@@ -30,7 +30,7 @@ public static class MakeupScene
     public const string ToolLayerName = "ToolLayer";
 
     private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 TabSize = new(96, 88);
+    private static readonly Vector2 TabSize = new(84, 80);
 
     public static void Register(World world)
     {
@@ -68,19 +68,19 @@ public static class MakeupScene
         manager.targetAnimController = null;
 
         // Tabs on the left, the item panel on the right.
-        var tabs = Widgets.Box(canvas, "CategoryBar", new Vector2(0, 0.5f), new Vector2(70, -30), new Vector2(TabSize.X + 16, GameMakeupSceneManager.MinGridHeight));
+        var tabs = Widgets.Box(canvas, "CategoryBar", new Vector2(0, 0.5f), new Vector2(64, -44), new Vector2(TabSize.X + 16, 620));
         var tabGrid = Widgets.Box(tabs, GameMakeupSceneManager.CategoryGridName, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(TabSize.X, GameMakeupSceneManager.MinGridHeight), new Vector2(0.5f, 1));
         var tabLayout = tabGrid.AddComponent<GridLayout>();
         tabLayout.CellSize = TabSize;
-        tabLayout.Spacing = new Vector2(0, 12);
+        tabLayout.Spacing = new Vector2(0, 10);
         tabLayout.Constraint = GridConstraint.FixedColumnCount;
         tabLayout.ConstraintCount = 1;
         tabLayout.ChildAlignment = UiAlign.UpperCenter;
         manager.categoryGrid = tabGrid;
 
-        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-24, -20), new Vector2(392, 660)).Node;
+        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-24, -40), new Vector2(392, 580)).Node;
         panel.Rect!.Pivot = new Vector2(1, 0.5f);
-        var view = Widgets.Box(panel, "Items", Centre, Vector2.Zero, new Vector2(372, 636));
+        var view = Widgets.Box(panel, "Items", Centre, Vector2.Zero, new Vector2(372, 560));
         view.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         view.AddComponent<Mask>().ShowMaskGraphic = false;
         var scroll = view.AddComponent<ScrollView>();
@@ -101,7 +101,7 @@ public static class MakeupScene
         manager.itemsGrideUI = content;
 
         // The overlay shown while a grid is built.
-        var dang = Widgets.Box(panel, "dang", Centre, Vector2.Zero, new Vector2(392, 660));
+        var dang = Widgets.Box(panel, "dang", Centre, Vector2.Zero, new Vector2(392, 580));
         var dangImage = dang.AddComponent<Image>();
         dangImage.Sprite = StyleKit.Rounded(StyleKit.PanelRadius, Color.White.WithAlpha(0.35f));
         dangImage.Type = ImageType.Sliced;
@@ -172,7 +172,7 @@ public static class MakeupScene
 
     private static void Stage()
     {
-        AmbientLight.Of(World.Current).Color = new Color(0.62f, 0.55f, 0.62f);
+        AmbientLight.Of(World.Current).Color = new Color(0.5f, 0.44f, 0.52f);
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         eye.Transform.LocalPosition = GameMakeupSceneManager.CameraPosition;
         eye.Transform.LocalEulerAngles = GameMakeupSceneManager.CameraAngles;
@@ -181,7 +181,7 @@ public static class MakeupScene
         camera.NearClip = 0.05f;
         camera.BackgroundColor = Palette.BackgroundTop;
 
-        Light("Key Light", new Vector3(-0.8f, 1.8f, 1.4f), LightKind.Directional, new Color(1f, 0.96f, 0.93f), 0.85f);
+        Light("Key Light", new Vector3(-0.8f, 1.8f, 1.4f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.7f);
         Light("Mirror Light", new Vector3(0.5f, 1.2f, 0.8f), LightKind.Point, Palette.Lighter(Palette.Primary, 0.6f), 0.9f, 2.5f);
 
         var wall = new Node("Vanity Wall").AddComponent<MeshRenderer>();

@@ -81,11 +81,11 @@ public static class MakeupTemplates
     private static Node Tab(string path, AssetCategoryType category)
     {
         var node = new Node(path[(path.LastIndexOf('/') + 1)..], layoutRect: true);
-        node.Rect!.SizeDelta = new Vector2(96, 88);
+        node.Rect!.SizeDelta = new Vector2(84, 80);
         var image = node.AddComponent<Image>();
         image.Sprite = StyleKit.Rounded(30, Color.White);
         image.Type = ImageType.Sliced;
-        var icon = Widgets.Box(node, "Icon", Centre, Vector2.Zero, new Vector2(100, 28)).AddComponent<Image>();
+        var icon = Widgets.Box(node, "Icon", Centre, Vector2.Zero, new Vector2(90, 25)).AddComponent<Image>();
         icon.Sprite = Sprite.FromTexture(MakeupResources.ToolPicture(category, Palette.Primary));
         icon.RaycastTarget = false;
         icon.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
@@ -131,7 +131,7 @@ public static class MakeupTemplates
         var slot = Widgets.Box(cell, slotName, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(200, 56));
         slot.Transform.LocalScale = new Vector3(0.62f);
         var slotImage = slot.AddComponent<Image>();
-        slotImage.Color = Color.White;
+        slotImage.Color = Color.Clear;
         slotImage.RaycastTarget = false;
         return cell;
     }
