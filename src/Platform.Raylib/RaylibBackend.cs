@@ -13,10 +13,16 @@ namespace Platform.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly List<AppEvent> _events = new();
+    private readonly InputState _input = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _focused;
     private bool _minimised;
     private int _targetFps;
     private DrawList? _lastList;
+    private readonly RawButtons? _raw = RawButtons.Open();
+    private readonly ButtonLatch[] _latches = Buttons.Select(_ => new ButtonLatch()).ToArray();
+    private readonly HashSet<KeyboardKey> _quickKeys = [];
+    private readonly Action<int, bool> _onRawButton;
 
     private RaylibBackend(int targetFps, TimeSpan openTime)
     {
@@ -25,6 +31,14 @@ public sealed class RaylibBackend : IBackend
         // Only changes are reported: a window that starts without focus (no window manager) is not a focus loss.
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        _onRawButton = OnRawButton;
+    }
+
+    private void OnRawButton(int xButton, bool down)
+    {
+        var i = Array.FindIndex(Buttons, b => b.XButton == xButton);
+        // A press counts only over the window; a release always ends a press that began there.
+        if (i >= 0 && (!down || Raylib_cs.Raylib.IsCursorOnScreen())) _latches[i].Add(down);
     }
 
     /// <summary>
@@ -37,7 +51,9 @@ public sealed class RaylibBackend : IBackend
         error = DisplayProbe.Problem();
         if (error != null) return null;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled screen: on a software renderer it costs about a third of every frame, for edges
+        // that only the 3D figures have (the UI's shapes and glyphs carry smooth edges in their textures).
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -52,6 +68,13 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
         return new RaylibBackend(targetFps, openTime);
+    }
+
+    /// <summary>The draw profile kept of every frame (counts; section times on fenced frames), or null for none.</summary>
+    public RenderProfile? Profile
+    {
+        get => DrawListRenderer.Profile;
+        set => DrawListRenderer.Profile = value;
     }
 
     /// <summary>How long raylib took to open the bare window.</summary>
@@ -74,23 +97,47 @@ public sealed class RaylibBackend : IBackend
     public float Dpi => 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X;
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
+    /// <summary>
+    /// Reads this frame's input. Button changes go through one latch per button, fed in the order they
+    /// happened (the X server's raw events where there are, raylib's frame states otherwise), so a click
+    /// whose press and release fell between two frames is a press now and a release next frame. A key
+    /// pressed and released between two frames is still in raylib's queue of pressed keys: it comes as
+    /// pressed and released in the same frame.
+    /// </summary>
     public InputState PollInput()
     {
-        var s = new InputState { MousePosition = Raylib_cs.Raylib.GetMousePosition(), Wheel = Raylib_cs.Raylib.GetMouseWheelMove() };
-        foreach (var (button, flag) in Buttons)
+        // One state filled anew each frame: the world reads it only during the frame.
+        var s = _input;
+        s.Clear();
+        s.MousePosition = Raylib_cs.Raylib.GetMousePosition();
+        s.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        _raw?.Drain(_onRawButton);
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            if (Raylib_cs.Raylib.IsMouseButtonDown(button)) s.ButtonsDown |= flag;
-            if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) s.ButtonsPressed |= flag;
-            if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) s.ButtonsReleased |= flag;
+            var (button, flag, _) = Buttons[i];
+            if (_raw == null)
+            {
+                if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) _latches[i].Add(true);
+                if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) _latches[i].Add(false);
+            }
+            var (pressed, released) = _latches[i].Next();
+            if (_latches[i].Down) s.ButtonsDown |= flag;
+            if (pressed) s.ButtonsPressed |= flag;
+            if (released) s.ButtonsReleased |= flag;
         }
+        var quick = _quickKeys;
+        quick.Clear();
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) quick.Add((KeyboardKey)k);
         foreach (var (rk, k) in KeyMap.Pairs)
         {
-            bool down = Raylib_cs.Raylib.IsKeyDown(rk), pressed = Raylib_cs.Raylib.IsKeyPressed(rk), released = Raylib_cs.Raylib.IsKeyReleased(rk);
+            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            bool pressed = Raylib_cs.Raylib.IsKeyPressed(rk) || quick.Contains(rk);
+            bool released = Raylib_cs.Raylib.IsKeyReleased(rk) || (pressed && !down);
             if (down || pressed || released) s.SetKey(k, down, pressed, released);
         }
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
-        s.TypedText = typed.ToString();
+        _typed.Clear();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) s.TypedText = _typed.ToString();
         return s;
     }
 
@@ -116,9 +163,15 @@ public sealed class RaylibBackend : IBackend
     public void Render(DrawList list)
     {
         _lastList = list;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
         DrawListRenderer.Draw(list);
+        var profile = Profile;
+        profile?.Enter(RenderSection.Present);
         Raylib_cs.Raylib.EndDrawing();
+        if (profile == null) return;
+        profile.EndFrame();
+        profile.RenderTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>
@@ -143,13 +196,15 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _raw?.Dispose();
         DrawListRenderer.Unload();
         if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static readonly (MouseButton, MouseButtons)[] Buttons =
+    // Raylib's button, ours, and the X server's button number.
+    private static readonly (MouseButton Button, MouseButtons Flag, int XButton)[] Buttons =
     {
-        (MouseButton.Left, MouseButtons.Left), (MouseButton.Right, MouseButtons.Right), (MouseButton.Middle, MouseButtons.Middle),
+        (MouseButton.Left, MouseButtons.Left, 1), (MouseButton.Right, MouseButtons.Right, 3), (MouseButton.Middle, MouseButtons.Middle, 2),
     };
 
     internal static RlColor ToRl(Platform.Graphics.Color c)
