@@ -129,6 +129,8 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
         if (mSelectObj?.Rect is not { } frame || makeupAssetData == null) return;
         var tall = makeupAssetData.targetCategoryType is AssetCategoryType.Makeup_Lipgloss or AssetCategoryType.Makeup_Lipstick or AssetCategoryType.Makeup_Eyeline ? 111 : 147;
         frame.SizeDelta = new Vector2(frame.SizeDelta.X, tall);
+        // The card follows its frame, just inside it.
+        if (Node.Rect is { } card) card.SizeDelta = new Vector2(card.SizeDelta.X, tall - MakeupTemplates.FrameMargin);
     }
 
     protected void ShowTexture(Image image, string path)
