@@ -176,15 +176,14 @@ public static class MakeupTemplates
         return node;
     }
 
-    /// <summary>A soft glowing dashed ring on the face at a region, placed for the girl as the makeup scene stands her.</summary>
+    /// <summary>A soft glowing dashed ring at a face region, placed in the head's space (the tips controller puts it on the face).</summary>
     private static Node Tip(string path, float x, float y, float w, float h)
     {
         var form = HeadForm.Of(FigureKind.Girl);
         var node = new Node(path[(path.LastIndexOf('/') + 1)..]);
-        var at = FaceTargets.OnFace(form, x, form.EyeY + y) * GameMakeupSceneManager.FaceScale;
-        node.Transform.LocalPosition = at + new Vector3(0, 0, 0.012f);
+        node.Transform.LocalPosition = FaceTargets.OnFace(form, x, form.EyeY + y) + new Vector3(0, 0, 0.01f);
         var r = node.AddComponent<MeshRenderer>();
-        r.Mesh = MeshShapes.Quad(w * GameMakeupSceneManager.FaceScale, h * GameMakeupSceneManager.FaceScale);
+        r.Mesh = MeshShapes.Quad(w, h);
         node.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var m = new Material(SurfaceShaders.Overlay) { Name = "tip", RenderQueue = SurfaceShaders.QueueOverlay };
         m.SetTexture(SurfaceShaders.MainTex, Ring());
