@@ -251,9 +251,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
 
     private void MoveCamera()
     {
-        if (Camera.MainOf(World) is not { } camera || makeupAssetData == null) return;
-        Tweens.MoveLocal(camera.Node, gameData.GetCategoryTypeCamPos(makeupAssetData.targetCategoryType), 0.3f).WithEase(Ease.OutQuad);
-        camera.FieldOfView = gameData.GetCategoryTypeCamView(makeupAssetData.targetCategoryType);
+        if (makeupAssetData != null) MakeupCamera.MoveTo(World, gameData, makeupAssetData.targetCategoryType);
     }
 }
 
