@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Art;
-using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
@@ -11,9 +10,8 @@ using Platform.Graphics.Particles;
 using Platform.Graphics.Rendering;
 using Platform.Ui;
 using ArtCanvas = Kestrow.Velora.Art.Canvas;
-using UiCanvas = Platform.Ui.Canvas;
 
-namespace Kestrow.Velora;
+namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Builds the makeup scene "MakeUp": a vanity corner (a soft pink wall with mirror lights) seen close by the
