@@ -167,6 +167,7 @@ public sealed class MakeupPlayTests : PlayTest
         Player.Wait(1);
         Assert.Equal([1], shown);
         Assert.Equal(Vector3.One, World.Find("TipHand1")!.Transform.LocalScale);
+        Assert.NotNull(Player.Visible("TipHand1"));
         Player.Wait(6);
         Assert.Equal([1], shown);
 
