@@ -36,6 +36,18 @@ public sealed class GameContext : BaseContext
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindMakeup();
+    }
+
+    /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
+    private void BindMakeup()
+    {
+        Injection.Bind<GameMakeupSetupSignal>().AsSingle();
+        Commands.Bind<GameMakeupSetupSignal>().To<GameMakeupSetupCommand>();
+        Injection.Bind<InitMakeupDragToolViewSignal>().AsSingle();
+        Injection.Bind<HideMakeupDragToolViewSignal>().AsSingle();
+        Injection.Bind<ShowOrHideToolTipSignal>().AsSingle();
+        Injection.Bind<SpaCategoryOverSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
