@@ -17,6 +17,13 @@ internal static unsafe class DrawListRenderer
     private static Scene3DRenderer? _scene3D;
     private static Platform.Engine.Rect? _clip;
     private static RenderTexture? _target;
+    private static uint _lastTexture;
+    private static int _lastMode = -1;
+    private static bool _batchBroken = true;
+    private static Platform.Graphics.Color? _pendingClear;
+
+    /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
+    internal static RenderProfile? Profile { get; set; }
 
     /// <summary>Draws a frame onto the screen (inside BeginDrawing).</summary>
     public static void Draw(DrawList list) => Run(list, screen: true);
@@ -32,7 +39,7 @@ internal static unsafe class DrawListRenderer
         _target = null;
         _clip = null;
         Rlgl.DisableBackfaceCulling();
-        if (screen) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(list.ClearColor));
+        _pendingClear = screen ? list.ClearColor : null;
         var passes = list.Scene3D.Passes;
         if (passes.Count > 0) (_scene3D ??= new Scene3DRenderer()).BeginFrame();
         var nextPass = 0;
@@ -41,6 +48,7 @@ internal static unsafe class DrawListRenderer
         {
             while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i) DrawPass(list, passes[nextPass++], screen);
             var cmd = commands[i];
+            if (cmd.Kind != DrawKind.Clear) FlushClear();
             if (cmd.Kind == DrawKind.BeginTarget && cmd.Target != null)
             {
                 Targets.Add(_target);
@@ -58,17 +66,22 @@ internal static unsafe class DrawListRenderer
             Execute(list, cmd);
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
+        FlushClear();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _target = null;
         _clip = null;
+        Profile?.Close();
     }
 
     private static void DrawPass(DrawList list, in Scene3DPass pass, bool screen)
     {
         if (!screen && _target == null) return;
+        FlushClear();
+        Profile?.Enter(RenderSection.Scene3D);
+        BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
         _scene3D!.Draw(list.Scene3D, pass, w, h, _target);
@@ -78,6 +91,8 @@ internal static unsafe class DrawListRenderer
 
     private static void SwitchTarget(RenderTexture? target)
     {
+        if (Profile is { } p) p.Counts.TargetSwitches++;
+        BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         _clip = null;
         if (target != null) Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
@@ -88,12 +103,14 @@ internal static unsafe class DrawListRenderer
 
     private static void Execute(DrawList list, in DrawCommand cmd)
     {
+        Profile?.Enter(SectionOf(cmd));
         switch (cmd.Kind)
         {
             case DrawKind.Clear:
                 Clear(cmd.Bounds, cmd.Color);
                 break;
             case DrawKind.FillRect:
+                Counted(Rlgl.GetTextureIdDefault(), DrawMode.Quads, 4);
                 Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
                 break;
             case DrawKind.Text when cmd.Text != null:
@@ -114,8 +131,33 @@ internal static unsafe class DrawListRenderer
         }
     }
 
+    private static RenderSection SectionOf(in DrawCommand cmd) => cmd.Kind switch
+    {
+        DrawKind.Clear => RenderSection.Clear,
+        DrawKind.Text or DrawKind.Glyphs => RenderSection.Text,
+        _ when cmd.Texture is RenderTexture || cmd.Material?.MainTexture is RenderTexture => RenderSection.TargetCopy,
+        _ => RenderSection.Shapes,
+    };
+
+    /// <summary>Counts a run of 2D vertices: a new draw call when the texture or mode changed or the batch was flushed.</summary>
+    private static void Counted(uint texture, DrawMode mode, int vertices)
+    {
+        if (Profile is not { } p) return;
+        ref var c = ref p.Counts;
+        if (texture != _lastTexture) c.TextureSwitches++;
+        if (texture != _lastTexture || (int)mode != _lastMode || _batchBroken) c.DrawCalls++;
+        c.Vertices2D += vertices;
+        _lastTexture = texture;
+        _lastMode = (int)mode;
+        _batchBroken = false;
+    }
+
+    /// <summary>Notes a flush of raylib's batch (scissor, shader, target or 3D state changed): the next run is its own draw call.</summary>
+    private static void BatchBroken() => _batchBroken = true;
+
     private static void SetClip(Platform.Engine.Rect? clip)
     {
+        BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         _clip = clip;
         if (clip is { } r) Scissor(r);
@@ -128,9 +170,22 @@ internal static unsafe class DrawListRenderer
         Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    /// <summary>Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor.</summary>
+    /// <summary>
+    /// Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor. A clear of
+    /// the whole target waits until something is drawn, so clears in a row (the frame's, a camera's) cost
+    /// one, and it clears without a scissor, which a software renderer does at once.
+    /// </summary>
     private static void Clear(Platform.Engine.Rect bounds, Platform.Graphics.Color color)
     {
+        int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        if (_clip == null && bounds.X <= 0 && bounds.Y <= 0 && bounds.XMax >= w && bounds.YMax >= h)
+        {
+            _pendingClear = color;
+            return;
+        }
+        FlushClear();
+        if (Profile is { } p) p.Counts.DrawCalls++;
+        BatchBroken();
         var area = _clip is { } c ? c.Intersect(bounds) : bounds;
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         Scissor(area);
@@ -139,10 +194,24 @@ internal static unsafe class DrawListRenderer
         if (_clip is { } restore) Scissor(restore);
     }
 
+    /// <summary>Carries out a waiting clear of the whole target.</summary>
+    private static void FlushClear()
+    {
+        if (_pendingClear is not { } color) return;
+        _pendingClear = null;
+        Profile?.Enter(RenderSection.Clear);
+        if (Profile is { } p) p.Counts.DrawCalls++;
+        BatchBroken();
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(color));
+    }
+
     private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)
     {
         var shaded = material != null && ShaderCache.Begin(material);
         var id = texture != null ? GpuTextures.Id(texture) : material?.MainTexture is { } main ? GpuTextures.Id(main) : Rlgl.GetTextureIdDefault();
+        if (shaded) BatchBroken();
+        Counted(id, mode, vertices.Length);
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)mode);
         for (var i = 0; i + per <= vertices.Length; i += per)
@@ -158,7 +227,9 @@ internal static unsafe class DrawListRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (shaded) ShaderCache.End();
+        if (!shaded) return;
+        ShaderCache.End();
+        BatchBroken();
     }
 
     private static void Glyphs(ReadOnlySpan<GlyphDraw> glyphs, in DrawCommand cmd)
@@ -172,6 +243,7 @@ internal static unsafe class DrawListRenderer
         var upright = ax == Vector2.UnitX && ay == Vector2.UnitY && MathF.Abs(k - 1) < 0.01f;
         float pad = font.GlyphPadding;
         float tw = font.Texture.Width, th = font.Texture.Height;
+        Counted(font.Texture.Id, DrawMode.Quads, 4 * glyphs.Length);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         foreach (var g in glyphs)
@@ -206,10 +278,12 @@ internal static unsafe class DrawListRenderer
         var color = RaylibBackend.ToRl(cmd.Color);
         if (SystemFonts.Find()?.Regular is not { Path: not null } face)
         {
+            Counted(Raylib_cs.Raylib.GetFontDefault().Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
             Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, color);
             return;
         }
         var atlas = FontAtlases.Get(face, cmd.Size);
+        Counted(atlas.Font.Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
         Raylib_cs.Raylib.DrawTextEx(atlas.Font, cmd.Text!, new Vector2(cmd.Bounds.X, cmd.Bounds.Y), cmd.Size, 0, color);
     }
 

@@ -13,6 +13,8 @@ namespace Platform.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly List<AppEvent> _events = new();
+    private readonly InputState _input = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _focused;
     private bool _minimised;
     private int _targetFps;
@@ -37,7 +39,9 @@ public sealed class RaylibBackend : IBackend
         error = DisplayProbe.Problem();
         if (error != null) return null;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled screen: on a software renderer it costs about a third of every frame, for edges
+        // that only the 3D figures have (the UI's shapes and glyphs carry smooth edges in their textures).
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -52,6 +56,13 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
         return new RaylibBackend(targetFps, openTime);
+    }
+
+    /// <summary>The draw profile kept of every frame (counts; section times on fenced frames), or null for none.</summary>
+    public RenderProfile? Profile
+    {
+        get => DrawListRenderer.Profile;
+        set => DrawListRenderer.Profile = value;
     }
 
     /// <summary>How long raylib took to open the bare window.</summary>
@@ -76,7 +87,11 @@ public sealed class RaylibBackend : IBackend
 
     public InputState PollInput()
     {
-        var s = new InputState { MousePosition = Raylib_cs.Raylib.GetMousePosition(), Wheel = Raylib_cs.Raylib.GetMouseWheelMove() };
+        // One state filled anew each frame: the world reads it only during the frame.
+        var s = _input;
+        s.Clear();
+        s.MousePosition = Raylib_cs.Raylib.GetMousePosition();
+        s.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         foreach (var (button, flag) in Buttons)
         {
             if (Raylib_cs.Raylib.IsMouseButtonDown(button)) s.ButtonsDown |= flag;
@@ -88,9 +103,9 @@ public sealed class RaylibBackend : IBackend
             bool down = Raylib_cs.Raylib.IsKeyDown(rk), pressed = Raylib_cs.Raylib.IsKeyPressed(rk), released = Raylib_cs.Raylib.IsKeyReleased(rk);
             if (down || pressed || released) s.SetKey(k, down, pressed, released);
         }
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
-        s.TypedText = typed.ToString();
+        _typed.Clear();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) s.TypedText = _typed.ToString();
         return s;
     }
 
@@ -116,9 +131,15 @@ public sealed class RaylibBackend : IBackend
     public void Render(DrawList list)
     {
         _lastList = list;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
         DrawListRenderer.Draw(list);
+        var profile = Profile;
+        profile?.Enter(RenderSection.Present);
         Raylib_cs.Raylib.EndDrawing();
+        if (profile == null) return;
+        profile.EndFrame();
+        profile.RenderTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>

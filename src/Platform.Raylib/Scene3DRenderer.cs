@@ -51,6 +51,7 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         var local = pass with { View = pass.View with { Viewport = new Platform.Engine.Rect(0, 0, 2 * w, 2 * h), Clear = ViewClear.Nothing } };
         DrawDirect(scene, local, 2 * w, 2 * h);
+        DrawListRenderer.Profile?.Enter(RenderSection.TargetCopy);
         Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
         // Opaque surfaces wrote alpha 1 over clear black, so the picture is premultiplied; bilinear sampling
         // at each target pixel's centre averages the four samples under it. Render textures are stored
@@ -59,6 +60,12 @@ internal sealed class Scene3DRenderer : IDisposable
         Raylib_cs.Raylib.DrawTexturePro(off.Texture, new Rectangle(0, 0, 2 * w, -2 * h), new Rectangle(vp.X, vp.Y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
+        if (DrawListRenderer.Profile is { } p)
+        {
+            p.Counts.DrawCalls++;
+            p.Counts.TargetSwitches += 2;
+            p.Enter(RenderSection.Scene3D);
+        }
     }
 
     private RenderTexture2D Offscreen(int width, int height)
@@ -73,6 +80,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private void DrawDirect(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight)
     {
         _passNumber++;
+        if (DrawListRenderer.Profile is { } p) p.Counts.Passes3D++;
         Rlgl.DrawRenderBatchActive();
         var oldProjection = Rlgl.GetMatrixProjection();
         var oldModelview = Rlgl.GetMatrixModelview();
@@ -190,6 +198,12 @@ internal sealed class Scene3DRenderer : IDisposable
                 break;
         }
         Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
+        if (DrawListRenderer.Profile is { } p)
+        {
+            p.Counts.DrawCalls++;
+            p.Counts.Meshes3D++;
+            p.Counts.Triangles3D += mesh.TriangleCount;
+        }
         switch (draw.Blend)
         {
             case SurfaceBlend.AlphaBlend or SurfaceBlend.Additive:
@@ -241,31 +255,44 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Vector3 right = view.Right, up = view.Up, forward = view.Forward;
+        // One run per material in a row: the blend mode and texture change only between runs.
+        PMaterial? current = null;
+        var open = false;
         for (var i = 0; i < billboards.Length; i++)
         {
             var b = billboards[i];
-            Begin(b.Material);
+            Run(b.Material, ref current, ref open);
             var (s, c) = MathF.SinCos(b.Rotation * MathF.PI / 180f);
             var r = (right * c + up * s) * (b.Size / 2);
             var u = (up * c - right * s) * (b.Size / 2);
             Quad(b.Center - r - u, b.Center + r - u, b.Center + r + u, b.Center - r + u, b.Color);
-            End();
         }
         for (var i = 0; i < trails.Length; i++)
         {
             var t = trails[i];
-            Begin(t.Material);
+            Run(t.Material, ref current, ref open);
             var side = Vector3.Cross(t.To - t.From, forward);
             side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (t.Width / 2) : right * (t.Width / 2);
             Quad(t.From - side, t.From + side, t.To + side, t.To - side, t.Color);
-            End();
         }
+        if (open) End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Keeps the open run when the material is the same, else ends it and begins one for the material.</summary>
+    private static void Run(PMaterial? material, ref PMaterial? current, ref bool open)
+    {
+        if (open && material == current) return;
+        if (open) End();
+        Begin(material);
+        current = material;
+        open = true;
+    }
+
     private static void Begin(PMaterial? m)
     {
+        if (DrawListRenderer.Profile is { } p) p.Counts.DrawCalls++;
         var additive = m == null || m.Shader == SurfaceShaders.UnlitEffect;
         Raylib_cs.Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(GpuTextures.Id(m?.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White));
@@ -281,6 +308,7 @@ internal sealed class Scene3DRenderer : IDisposable
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, PColor color)
     {
+        Rlgl.CheckRenderBatchLimit(4);
         var k = RaylibBackend.ToRl(color);
         Rlgl.Color4ub(k.R, k.G, k.B, k.A);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a.X, a.Y, a.Z);

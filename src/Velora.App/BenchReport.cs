@@ -1,44 +1,192 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Engine;
+using Platform.Raylib;
 
 namespace Velora.App;
 
 /// <summary>
-/// The --bench figures: process start to the end of the first frame, the bare raylib window-open time of
-/// the same run, and per-frame update and draw times (mean, median, 95th percentile, worst).
+/// The --bench figures: process start to the end of the first frame and to the first frame the cover page
+/// takes input, against the bare raylib window-open time of the same run; per-frame update and draw times
+/// (mean, median, 95th percentile, worst); where draw time goes (building the list, and the window's
+/// sections, timed on every fourth frame once started, with a GPU wait after each section, so those
+/// frames are left out of the plain frame times); the draw counts; managed allocation per frame; the
+/// process's CPU share and peak memory.
 /// </summary>
 internal sealed class BenchReport
 {
     public const int DefaultFrames = 300;
+    private const int FenceEvery = 4;
+    private const int WarmUpFrames = 60;
+    private static readonly RenderSection[] Sections = Enum.GetValues<RenderSection>();
 
-    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
-    private readonly List<double> _update = new();
-    private readonly List<double> _draw = new();
+    private readonly Process _process = Process.GetCurrentProcess();
+    private readonly DateTime _processStart;
+    private readonly bool _paced;
+    private readonly Func<bool>? _interactive;
+    private readonly List<double> _update;
+    private readonly List<double> _draw;
+    private readonly List<double> _build;
+    private readonly List<double> _render;
+    private readonly List<double>[] _sections;
+    private readonly List<double> _fencedDraw;
+    private readonly List<RenderCounts> _counts;
+    private readonly List<long> _allocated;
+    private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
+    private TimeSpan? _firstInteractive;
+    private bool _fenced;
+    private int _frames;
+    private int? _steadyFrom;
+    private long _lastAllocated;
+    private long _cpuStartTicks;
+    private long _wallStart;
+    private int[] _collectionsAtStart = [];
 
-    public void WindowOpened(TimeSpan openTime) => _windowOpen = openTime;
+    /// <param name="paced">Whether frames are paced to the target rate (the CPU share then says how idle a paced frame leaves the machine).</param>
+    /// <param name="interactive">True once the first scene takes input; null when the run has no such moment.</param>
+    /// <param name="frames">Frames the run will have: the figures' lists are made that long, so the report allocates nothing while it counts.</param>
+    public BenchReport(bool paced, Func<bool>? interactive, int frames)
+    {
+        _update = new(frames);
+        _draw = new(frames);
+        _build = new(frames);
+        _render = new(frames);
+        _sections = Sections.Select(_ => new List<double>(frames)).ToArray();
+        _fencedDraw = new(frames);
+        _counts = new(frames);
+        _allocated = new(frames);
+        _processStart = _process.StartTime;
+        _paced = paced;
+        _interactive = interactive;
+    }
+
+    /// <summary>Frames count once this is true (default: from the cover page's first interactive frame, else after a warm-up).</summary>
+    public Func<bool>? Ready { get; set; }
+
+    public void WindowOpened(TimeSpan openTime, RenderProfile profile)
+    {
+        _windowOpen = openTime;
+        _profile = profile;
+    }
 
     public void FrameDone(FrameTiming timing)
     {
-        _firstFrame ??= DateTime.Now - _processStart;
+        _frames++;
+        var now = DateTime.Now - _processStart;
+        _firstFrame ??= now;
+        if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
+        var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null));
+        if (_profile != null) _profile.Fenced = false;
+        if (!started) return;
+        if (_steadyFrom == null)
+        {
+            _steadyFrom = _frames;
+            StartCounting();
+        }
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        _allocated.Add(allocated - _lastAllocated);
+        _lastAllocated = allocated;
         _update.Add(timing.Update.TotalMilliseconds);
-        _draw.Add(timing.Draw.TotalMilliseconds);
+        var draw = timing.Draw.TotalMilliseconds;
+        if (_profile is { } p)
+        {
+            _counts.Add(p.LastCounts);
+            if (_fenced)
+            {
+                _fencedDraw.Add(draw);
+                for (var i = 0; i < Sections.Length; i++) _sections[i].Add(p.Milliseconds(Sections[i]));
+            }
+            else
+            {
+                _draw.Add(draw);
+                _render.Add(p.RenderTime.TotalMilliseconds);
+                _build.Add(draw - p.RenderTime.TotalMilliseconds);
+            }
+            _fenced = RenderProfile.CanFence && _frames % FenceEvery == 0;
+            p.Fenced = _fenced;
+        }
+        else _draw.Add(draw);
+    }
+
+    private void StartCounting()
+    {
+        _process.Refresh();
+        _cpuStartTicks = _process.TotalProcessorTime.Ticks;
+        _wallStart = Stopwatch.GetTimestamp();
+        _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
+        _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     }
 
     public void Print(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(_windowOpen is { } open
-            ? string.Format(c, "bench: raylib bare window open: {0:F1} ms", open.TotalMilliseconds)
-            : "bench: raylib bare window open: not measured (--headless, no window)");
-        output.WriteLine(_firstFrame is { } first
-            ? string.Format(c, "bench: start-up to first frame: {0:F1} ms (process start to the end of frame 1)", first.TotalMilliseconds)
-            : "bench: start-up to first frame: no frame ran");
-        output.WriteLine(string.Format(c, "bench: frames: {0} (unpaced)", _update.Count));
+        void Say(string format, params object?[] args) => output.WriteLine("bench: " + string.Format(c, format, args));
+
+        if (_windowOpen is { } open) Say("raylib bare window open: {0:F1} ms", open.TotalMilliseconds);
+        else Say("raylib bare window open: not measured (--headless, no window)");
+        if (_firstFrame is { } first) Say("start-up to first frame: {0:F1} ms (process start to the end of frame 1){1}", first.TotalMilliseconds, Ratio(first));
+        else Say("start-up to first frame: no frame ran");
+        if (_interactive != null)
+        {
+            if (_firstInteractive is { } ready) Say("start-up to first interactive frame: {0:F1} ms (the cover page's Start takes a click){1}", ready.TotalMilliseconds, Ratio(ready));
+            else Say("start-up to first interactive frame: not reached in {0} frames", _frames);
+        }
+
+        var cpu = CpuShare();
+        Say("frames: {0} ({1}); counted from frame {2}{3}", _frames, _paced ? "paced" : "unpaced", _steadyFrom?.ToString(c) ?? "-", _fencedDraw.Count > 0 ? string.Format(c, "; {0} fenced frames timed by section, left out of the times below", _fencedDraw.Count) : "");
         output.WriteLine(Line("update", _update));
         output.WriteLine(Line("draw", _draw));
+        if (_build.Count > 0)
+        {
+            output.WriteLine(Line("  build", _build) + " (draw phase: the scene makes its draw list)");
+            output.WriteLine(Line("  render", _render) + " (the window draws and presents the list)");
+        }
+        if (_fencedDraw.Count > 0)
+        {
+            var total = Median(_fencedDraw);
+            Say("draw by section (fenced frames, median; a fenced frame's draw: median {0:F3} ms):", total);
+            for (var i = 0; i < Sections.Length; i++)
+            {
+                var ms = Median(_sections[i]);
+                Say("  {0,-11} {1,8:F3} ms  {2,5:F1} %", Sections[i], ms, total > 0 ? 100 * ms / total : 0);
+            }
+        }
+        if (_counts.Count > 0)
+        {
+            int M(Func<RenderCounts, int> f) => (int)Median(_counts.Select(x => (double)f(x)).ToList());
+            Say("draw counts per frame (median): {0} draw calls, {1} texture switches, {2} target switches, {3} 2D vertices, {4} 3D meshes in {5} passes, {6} 3D triangles",
+                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D));
+        }
+        if (_allocated.Count > 1)
+        {
+            var steady = _allocated.Skip(_allocated.Count / 2).Select(x => (double)x).ToList();
+            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2 in the counted frames: {3}",
+                Median(steady), steady.Average(), steady.Count,
+                string.Join("/", new[] { 0, 1, 2 }.Select(g => GC.CollectionCount(g) - _collectionsAtStart[g])));
+        }
+        if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
+        _process.Refresh();
+        Say("peak resident memory: {0:F0} MB; managed heap now: {1:F0} MB", _process.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
+    }
+
+    private string Ratio(TimeSpan t) =>
+        _windowOpen is { TotalMilliseconds: > 0 } open ? string.Format(CultureInfo.InvariantCulture, ", {0:F2}x the window open", t / open) : "";
+
+    private double? CpuShare()
+    {
+        if (_wallStart == 0) return null;
+        _process.Refresh();
+        var wall = Stopwatch.GetElapsedTime(_wallStart);
+        return wall > TimeSpan.Zero ? (_process.TotalProcessorTime.Ticks - _cpuStartTicks) / (double)wall.Ticks : null;
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static string Line(string what, List<double> ms)
@@ -46,7 +194,7 @@ internal sealed class BenchReport
         if (ms.Count == 0) return $"bench: {what}: no frames";
         var sorted = ms.Order().ToArray();
         double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-        return string.Format(CultureInfo.InvariantCulture, "bench: {0,-6} per frame: mean {1:F3} ms, median {2:F3} ms, p95 {3:F3} ms, max {4:F3} ms",
+        return string.Format(CultureInfo.InvariantCulture, "bench: {0,-8} per frame: mean {1:F3} ms, median {2:F3} ms, p95 {3:F3} ms, max {4:F3} ms",
             what, ms.Average(), At(0.5), At(0.95), sorted[^1]);
     }
 }

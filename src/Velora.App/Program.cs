@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kestrow.Publishing;
+using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Backends;
 using Platform.Device;
@@ -23,15 +24,16 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one (developer scenes such as UiShowcase)" };
-        var bench = new Option<bool>("--bench") { Description = "Print start-up and per-frame update and draw times (unpaced; 300 frames unless --frames says otherwise)" };
+        var bench = new Option<bool>("--bench") { Description = "Print start-up, per-frame update and draw times and where draw time goes (unpaced; 300 frames unless --frames says otherwise)" };
+        var paced = new Option<bool>("--paced") { Description = "With --bench: keep frames paced to the game's frame rate (to see the CPU share of a paced frame)" };
         var switchTo = new Option<string?>("--switch-to") { Description = "Once the scene service is up, switch to this scene through \"Empty\" (shows the scene transition)" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, coreLog, scene, switchTo };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo))));
         return root.Parse(args).Invoke();
     }
 
@@ -39,7 +41,7 @@ public static class Program
     {
         using var console = Log.AddSink(Log.ConsoleSink);
         Log.PlainEnabled = DebugBuild;
-        var report = options.Bench ? new BenchReport() : null;
+        BenchReport? report = null;
         var worldOptions = new WorldOptions { Seed = Environment.TickCount, Folders = Folders.FromEnvironment(), DebugBuild = DebugBuild };
 
         Host host;
@@ -47,6 +49,7 @@ public static class Program
         if (options.Headless)
         {
             host = new HeadlessHost(new HeadlessOptions { Seed = worldOptions.Seed, Folders = worldOptions.Folders, DebugBuild = DebugBuild });
+            if (options.Bench) report = NewReport(options, host.World);
             if (screenshot != null)
             {
                 Log.Warning($"--screenshot '{screenshot}' skipped: in --headless mode nothing is drawn, so no picture can be taken");
@@ -55,13 +58,17 @@ public static class Program
         }
         else
         {
-            var window = RaylibHost.Open(out var error, options: worldOptions, paced: !options.Bench);
+            var window = RaylibHost.Open(out var error, options: worldOptions, paced: !options.Bench || options.Paced);
             if (window == null)
             {
                 Log.Error(error ?? "The window could not be opened.");
                 return 2;
             }
-            report?.WindowOpened(window.Backend.OpenTime);
+            if (options.Bench)
+            {
+                report = NewReport(options, window.World);
+                report.WindowOpened(window.Backend.OpenTime, window.Backend.Profile = new RenderProfile());
+            }
             // Web pages open in the desktop's browser only from the window; headless runs just record them.
             window.World.SetService(SystemBrowser.Launching());
             host = window;
@@ -91,6 +98,7 @@ public static class Program
             host.World.Scenes.Load(first);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
+            if (report != null && switchOnStart != null) report.Ready = () => switchOnStart.Loaded;
             host.Run(maxFrames, screenshot, _ =>
             {
                 report?.FrameDone(host.World.LastFrameTiming);
@@ -101,5 +109,12 @@ public static class Program
         return 0;
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool CoreLog, string? Scene, string? SwitchTo);
+    /// <summary>The bench report; a run that ends up on the cover page also times its first interactive frame.</summary>
+    private static BenchReport NewReport(RunOptions options, World world)
+    {
+        var cover = (options.Scene ?? InitScene.OpeningScene) == CoverPageScene.SceneName && options.SwitchTo is null or CoverPageScene.SceneName;
+        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames);
+    }
+
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo);
 }

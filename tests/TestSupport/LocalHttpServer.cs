@@ -37,7 +37,7 @@ public sealed record Reply(int Status, string Body = "", IReadOnlyDictionary<str
 
 /// <summary>
 /// A small HTTP server of the tests' own on 127.0.0.1 and a free port. Every request is recorded and
-/// answered by the handler, on the listener's threads (without one, from the route table filled by
+/// answered (after any failures asked for with <see cref="FailNext"/>, then files of <see cref="ServeFiles"/>) by the handler, on the listener's threads (without one, from the route table filled by
 /// <see cref="Answer(string, string, int)"/>: an unknown path answers 404); a <see cref="Reply.Hold"/> keeps the request open
 /// until <see cref="ReleaseHeld"/> or the end of the server.
 /// </summary>
@@ -47,6 +47,8 @@ public sealed class LocalHttpServer : IDisposable
     private readonly Func<ReceivedRequest, Reply> _handler;
     private readonly ConcurrentQueue<ReceivedRequest> _received = new();
     private readonly ConcurrentDictionary<string, Reply> _routes = new();
+    private readonly ConcurrentDictionary<string, (int Left, Reply Reply)> _failures = new();
+    private readonly ConcurrentDictionary<string, string> _folders = new();
     private readonly CancellationTokenSource _stop = new();
     private TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Reply _releaseReply = new(200);
@@ -73,6 +75,13 @@ public sealed class LocalHttpServer : IDisposable
     public void Answer(string path, byte[] body, int status = 200) => _routes[path] = new Reply(status) { Bytes = body };
 
     public void Answer(string path, string body, int status = 200) => _routes[path] = new Reply(status, body);
+
+    /// <summary>The next <paramref name="times"/> requests for <paramref name="path"/> get the failure, before the handler or routes are asked.</summary>
+    public void FailNext(string path, int times, int status = 500, string body = "") =>
+        _failures[path] = (times, new Reply(status, body));
+
+    /// <summary>Requests under <paramref name="pathPrefix"/> (ending with "/") get the file of that name in <paramref name="folder"/>, or 404.</summary>
+    public void ServeFiles(string pathPrefix, string folder) => _folders[pathPrefix] = Path.GetFullPath(folder);
 
     /// <summary>How many requests asked for <paramref name="path"/>.</summary>
     public int Hits(string path) => _received.Count(r => r.Path == path);
@@ -123,7 +132,7 @@ public sealed class LocalHttpServer : IDisposable
         {
             var request = Read(context.Request);
             _received.Enqueue(request);
-            var reply = _handler(request);
+            var reply = Failure(request.Path) ?? File(request.Path) ?? _handler(request);
             if (reply == Reply.Hold)
             {
                 var release = Volatile.Read(ref _release).Task;
@@ -143,6 +152,28 @@ public sealed class LocalHttpServer : IDisposable
         {
             // The client went away or the server stopped; nothing to answer.
         }
+    }
+
+    private Reply? Failure(string path)
+    {
+        while (_failures.TryGetValue(path, out var failure) && failure.Left > 0)
+        {
+            if (_failures.TryUpdate(path, (failure.Left - 1, failure.Reply), failure)) return failure.Reply;
+        }
+        return null;
+    }
+
+    /// <summary>The served file of a path; 404 for a missing one or a name that would leave its folder.</summary>
+    private Reply? File(string path)
+    {
+        foreach (var (prefix, folder) in _folders)
+        {
+            if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var file = Path.GetFullPath(Path.Combine(folder, Uri.UnescapeDataString(path[prefix.Length..])));
+            if (!file.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !System.IO.File.Exists(file)) return new Reply(404);
+            return new Reply(200) { Bytes = System.IO.File.ReadAllBytes(file) };
+        }
+        return null;
     }
 
     private static ReceivedRequest Read(HttpListenerRequest request)

@@ -41,6 +41,25 @@ CREATE TABLE reward_item_config (reward_item_config_id TEXT NOT NULL, reward_ite
 CREATE TABLE collectible_config (collectible_config_id TEXT NOT NULL, collectible_config_data TEXT);
 CREATE TABLE achievement_config (achievement_config_id TEXT NOT NULL, achievement_config_data TEXT);
 CREATE TABLE leaderboard_config (leaderboard_config_id TEXT NOT NULL, leaderboard_config_data TEXT);
+INSERT INTO achievement_config VALUES ('1', '{"id": "1", "name": "FashionistaI", "achievementId": "velora.achievement.fashionistai", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('2', '{"id": "2", "name": "FashionistaII", "achievementId": "velora.achievement.fashionistaii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('3', '{"id": "3", "name": "FashionistaIII", "achievementId": "velora.achievement.fashionistaiii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('4', '{"id": "4", "name": "MakeoverMagicianI", "achievementId": "velora.achievement.makeovermagiciani", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('5', '{"id": "5", "name": "MakeoverMagicianII", "achievementId": "velora.achievement.makeovermagicianii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('6', '{"id": "6", "name": "MakeoverMagicianIII", "achievementId": "velora.achievement.makeovermagicianiii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('7', '{"id": "7", "name": "ChoreographyStarI", "achievementId": "velora.achievement.choreographystari", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('8', '{"id": "8", "name": "ChoreographyStarII", "achievementId": "velora.achievement.choreographystarii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('9', '{"id": "9", "name": "ChoreographyStarIII", "achievementId": "velora.achievement.choreographystariii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('10', '{"id": "10", "name": "DreamTeamI", "achievementId": "velora.achievement.dreamteami", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('11', '{"id": "11", "name": "DreamTeamII", "achievementId": "velora.achievement.dreamteamii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('12', '{"id": "12", "name": "DreamTeamIII", "achievementId": "velora.achievement.dreamteamiii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('13', '{"id": "13", "name": "FitnessFreakI", "achievementId": "velora.achievement.fitnessfreaki", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('14', '{"id": "14", "name": "FitnessFreakII", "achievementId": "velora.achievement.fitnessfreakii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('15', '{"id": "15", "name": "FitnessFreakIII", "achievementId": "velora.achievement.fitnessfreakiii", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('16', '{"id": "16", "name": "SuperStar", "achievementId": "velora.achievement.superstar", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('17', '{"id": "17", "name": "ShootingStar", "achievementId": "velora.achievement.shootingstar", "progress": 100, "store": "all"}');
+INSERT INTO achievement_config VALUES ('18', '{"id": "18", "name": "RisingStar", "achievementId": "velora.achievement.risingstar", "progress": 100, "store": "all"}');
+INSERT INTO leaderboard_config VALUES ('1', '{"id": "1", "name": "leaderboard_fame_factor", "leaderboardId": "velora.leaderboard.fame_factor", "store": "all"}');
 CREATE TABLE event_config (event_config_id TEXT NOT NULL, event_config_data TEXT);
 CREATE TABLE wendal_config (wendal_config_id TEXT NOT NULL, wendal_config_data TEXT);
 

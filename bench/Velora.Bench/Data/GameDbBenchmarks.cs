@@ -9,7 +9,9 @@ namespace Velora.Bench.Data;
 /// <summary>
 /// The store's hot paths on a temporary folder: saving the player record (written as JSON and stored,
 /// as a state model's save does), and opening the store on a first start, on a current working copy
-/// and on an older one that is rebuilt with its state rows carried over.
+/// and on an older one that is rebuilt with its state rows carried over, and on a damaged (truncated)
+/// one that is rebuilt with the records it lost taken from the last good copy. Every clean open also
+/// renews the last good copy (an online backup of the whole file).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,6 +19,7 @@ public class GameDbBenchmarks
 {
     private string _root = "";
     private string _olderCopy = "";
+    private string _damagedCopy = "";
     private GameDbOptions _options = null!;
     private GameDB _store = null!;
     private BenchRecord _record = new();
@@ -45,6 +48,11 @@ public class GameDbBenchmarks
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE db_version SET db_version_version = 0";
         command.ExecuteNonQuery();
+
+        // The current copy with its last pages cut off, as a crash of the disk would leave it.
+        _damagedCopy = Path.Combine(_root, "damaged.db");
+        var bytes = File.ReadAllBytes(WorkingPath);
+        File.WriteAllBytes(_damagedCopy, bytes[..Math.Max(4096, bytes.Length - 2 * 4096)]);
     }
 
     [GlobalCleanup]
@@ -71,6 +79,13 @@ public class GameDbBenchmarks
     public GameDB OpenAndRebuildOlderCopy()
     {
         File.Copy(_olderCopy, WorkingPath, overwrite: true);
+        return Open();
+    }
+
+    [Benchmark]
+    public GameDB OpenAndRebuildDamagedCopy()
+    {
+        File.Copy(_damagedCopy, WorkingPath, overwrite: true);
         return Open();
     }
 

@@ -42,6 +42,19 @@ public sealed class InputState
     public IReadOnlyCollection<Key> KeysDown => _down;
     public IReadOnlyCollection<Key> KeysPressed => _pressed;
 
+    /// <summary>Back to a frame with no input, so a backend can fill the same state every frame without allocating.</summary>
+    public void Clear()
+    {
+        MousePosition = default;
+        ButtonsDown = ButtonsPressed = ButtonsReleased = MouseButtons.None;
+        Wheel = 0;
+        TypedText = "";
+        MousePresent = true;
+        _down.Clear();
+        _pressed.Clear();
+        _released.Clear();
+    }
+
     public void SetKey(Key k, bool down, bool pressed, bool released)
     {
         if (down) _down.Add(k); else _down.Remove(k);

@@ -10,7 +10,8 @@ public sealed class PrefsException(string message, Exception? inner = null) : Ex
 /// <summary>
 /// Device-local typed values (32-bit int, 32-bit float, text) by key, kept in one JSON file. Saving writes
 /// a temporary file and renames it over the old one, so a crash mid-save leaves the old or the new file,
-/// never half of one. A broken file is set aside (".broken") with a logged error and the values start empty.
+/// never half of one. A file that cannot be read whole, for whatever reason, is set aside (".broken") with a
+/// logged error and the values start empty.
 /// </summary>
 public sealed class Prefs
 {
@@ -51,16 +52,19 @@ public sealed class Prefs
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>True while a change has not been written to the file.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
     /// <summary>Writes the values atomically (temp file, flush, rename).</summary>
     public void Save()
     {
         if (!_dirty && File.Exists(_path)) return;
-        var root = new JsonObject();
-        foreach (var (key, (kind, value)) in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
-            root[key] = new JsonObject { ["t"] = kind.ToString(), ["v"] = value };
-        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         try
         {
+            var root = new JsonObject();
+            foreach (var (key, (kind, value)) in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
+                root[key] = new JsonObject { ["t"] = kind.ToString(), ["v"] = value };
+            var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -73,7 +77,8 @@ public sealed class Prefs
             File.Move(temp, _path, overwrite: true);
             _dirty = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Text that JSON cannot hold (a lone surrogate) fails the writer as an argument or operation error.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             throw new PrefsException($"Prefs: could not save '{_path}': {e.Message}", e);
         }
@@ -98,7 +103,9 @@ public sealed class Prefs
                 else Log.Error($"Prefs: skipped broken entry '{key}' in '{_path}'");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // Walking the parsed object fails late, and not as a JSON error: a repeated key throws an
+        // argument error, a lone surrogate escape an operation error. Any of them means the file is unreadable.
+        catch (Exception e)
         {
             var aside = _path + ".broken";
             Log.Error($"Prefs: '{_path}' is unreadable ({e.Message}); kept as '{aside}', starting empty");

@@ -16,6 +16,8 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<Scene> _loadedScenes = new();
     private int _templateDepth;
+    private double _prefsSavedAt = double.NegativeInfinity;
+    private bool _prefsSaveFailing;
 
     public World(WorldOptions? options = null)
     {
@@ -211,6 +213,8 @@ public sealed class World : IDisposable
         Scenes.CarryOutPendingLoad();
         Lifecycle.RunDestroys();
 
+        SavePrefsSoon();
+
         Phase = FramePhase.Idle;
         var ended = Stopwatch.GetTimestamp();
         LastFrameTiming = new FrameTiming(
@@ -282,10 +286,35 @@ public sealed class World : IDisposable
         SavePrefs();
     }
 
+    /// <summary>Shortest real-time gap between two preference writes: a burst of changes is written once.</summary>
+    public const double PrefsSaveInterval = 0.25;
+
+    /// <summary>Gap before a failed preference write is tried again.</summary>
+    public const double PrefsRetryInterval = 5;
+
+    // Changed preferences are written at the end of a frame, at most every PrefsSaveInterval, so a
+    // session that is killed keeps what it changed up to a moment before.
+    private void SavePrefsSoon()
+    {
+        if (!Prefs.HasUnsavedChanges) return;
+        var wait = _prefsSaveFailing ? PrefsRetryInterval : PrefsSaveInterval;
+        if (Clock.RealTimeAsDouble - _prefsSavedAt >= wait) SavePrefs();
+    }
+
+    // A write that keeps failing is logged once, not at every retry.
     private void SavePrefs()
     {
-        try { Prefs.Save(); }
-        catch (PrefsException ex) { Log.Error(ex.Message); }
+        _prefsSavedAt = Clock.RealTimeAsDouble;
+        try
+        {
+            Prefs.Save();
+            _prefsSaveFailing = false;
+        }
+        catch (PrefsException ex)
+        {
+            if (!_prefsSaveFailing) Log.Error(ex.Message);
+            _prefsSaveFailing = true;
+        }
     }
 
     internal void SceneSwitched(Scene scene)

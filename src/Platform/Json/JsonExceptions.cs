@@ -15,3 +15,6 @@ public sealed class JsonMapperException : Exception
 
     public JsonMapperException(string message, Exception inner) : base(message, inner) { }
 }
+
+/// <summary>A part of a record that did not fit its type: where it is, its JSON text and why.</summary>
+public sealed record JsonFieldProblem(string Field, string Text, string Message);

@@ -42,6 +42,31 @@ public static class JsonMapper
         return value;
     }
 
+    /// <summary>
+    /// Reads like <see cref="FromJson{T}"/>, except that a field (or list, array or dictionary item)
+    /// whose value does not fit its type takes its default and is added to <paramref name="problems"/>
+    /// with its text; every other field is read. Malformed text still raises <see cref="JsonReadException"/>.
+    /// </summary>
+    public static T? FromJsonKeepingReadable<T>(string json, List<JsonFieldProblem> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        try
+        {
+            return FromJson<T>(json);
+        }
+        catch (JsonMapperException)
+        {
+            // Read again part by part, to keep what fits.
+        }
+        var found = new List<JsonFieldProblem>();
+        var reader = new JsonTokenReader(json);
+        reader.Read();
+        var value = JsonRecordReader.Read(reader, JsonTypeMap.Of(typeof(T)), found);
+        reader.Read();
+        problems.AddRange(found);
+        return (T?)value;
+    }
+
     /// <summary>Reads a JSON array of rows in one pass; a JSON null gives an empty list.</summary>
     public static List<T> FromJsonArray<T>(string json) => FromJson<List<T>>(json) ?? [];
 

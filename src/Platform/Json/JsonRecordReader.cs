@@ -6,8 +6,12 @@ namespace Platform.Json;
 /// <summary>Reads JSON tokens into values of a mapped type; records keep their defaults for keys the JSON lacks.</summary>
 internal static class JsonRecordReader
 {
-    /// <summary>Reads the value that starts at the reader's current token and leaves the reader on its last token.</summary>
-    public static object? Read(JsonTokenReader reader, JsonTypeMap map)
+    /// <summary>
+    /// Reads the value that starts at the reader's current token and leaves the reader on its last token.
+    /// With <paramref name="problems"/>, a record field or a list, array or dictionary item whose value
+    /// does not fit its type takes its default and is added there; everything else is still read.
+    /// </summary>
+    public static object? Read(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem>? problems = null)
     {
         if (reader.Token == JsonToken.Null)
             return map.DefaultValue;
@@ -24,12 +28,12 @@ internal static class JsonRecordReader
             JsonKind.DateTime => reader.Token == JsonToken.String && JsonText.TryParseDateTime(reader.StringValue!, out var time)
                 ? time
                 : throw Mismatch(reader, map),
-            JsonKind.Nullable => Read(reader, map.Element),
+            JsonKind.Nullable => Read(reader, map.Element, problems),
             JsonKind.Any => ReadAny(reader),
-            JsonKind.Array => ReadArray(reader, map),
-            JsonKind.List => ReadList(reader, map),
-            JsonKind.Dictionary => ReadDictionary(reader, map),
-            JsonKind.Record => ReadRecord(reader, map),
+            JsonKind.Array => ReadArray(reader, map, problems),
+            JsonKind.List => ReadList(reader, map, problems),
+            JsonKind.Dictionary => ReadDictionary(reader, map, problems),
+            JsonKind.Record => ReadRecord(reader, map, problems),
             _ => throw new JsonMapperException($"{map.Type.Name} cannot be read: only lists, arrays and dictionaries with text keys are supported."),
         };
     }
@@ -111,28 +115,28 @@ internal static class JsonRecordReader
         throw Mismatch(reader, map);
     }
 
-    private static Array ReadArray(JsonTokenReader reader, JsonTypeMap map)
+    private static Array ReadArray(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem>? problems)
     {
         Expect(reader, JsonToken.ArrayStart, map);
         var items = new List<object?>();
         while (reader.Read() && reader.Token != JsonToken.ArrayEnd)
-            items.Add(Read(reader, map.Element));
+            items.Add(ReadPart(reader, map.Element, problems, () => $"{map.Type.Name}[{items.Count}]"));
         var array = Array.CreateInstance(map.Element.Type, items.Count);
         for (var i = 0; i < items.Count; i++)
             array.SetValue(items[i], i);
         return array;
     }
 
-    private static IList ReadList(JsonTokenReader reader, JsonTypeMap map)
+    private static IList ReadList(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem>? problems)
     {
         Expect(reader, JsonToken.ArrayStart, map);
         var list = (IList)Create(map);
         while (reader.Read() && reader.Token != JsonToken.ArrayEnd)
-            list.Add(Read(reader, map.Element));
+            list.Add(ReadPart(reader, map.Element, problems, () => $"{map.Type.Name}[{list.Count}]"));
         return list;
     }
 
-    private static IDictionary ReadDictionary(JsonTokenReader reader, JsonTypeMap map)
+    private static IDictionary ReadDictionary(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem>? problems)
     {
         Expect(reader, JsonToken.ObjectStart, map);
         var dictionary = (IDictionary)Create(map);
@@ -140,12 +144,12 @@ internal static class JsonRecordReader
         {
             var key = reader.StringValue!;
             reader.Read();
-            dictionary[key] = Read(reader, map.Element);
+            dictionary[key] = ReadPart(reader, map.Element, problems, () => $"{map.Type.Name}[\"{key}\"]");
         }
         return dictionary;
     }
 
-    private static object ReadRecord(JsonTokenReader reader, JsonTypeMap map)
+    private static object ReadRecord(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem>? problems)
     {
         Expect(reader, JsonToken.ObjectStart, map);
         var record = Create(map);
@@ -160,18 +164,51 @@ internal static class JsonRecordReader
             // A null for a plain value type keeps the constructor's value, like a missing key.
             if (reader.Token == JsonToken.Null && member.Map.DefaultValue is not null)
                 continue;
-            object? value;
-            try
+            if (problems == null)
             {
-                value = Read(reader, member.Map);
+                object? value;
+                try
+                {
+                    value = Read(reader, member.Map);
+                }
+                catch (JsonMapperException e)
+                {
+                    throw new JsonMapperException($"{map.Type.Name}.{member.Name}: {e.Message}", e);
+                }
+                member.Set(record, value);
             }
-            catch (JsonMapperException e)
+            else if (TryReadPart(reader, member.Map, problems, $"{map.Type.Name}.{member.Name}", out var value))
             {
-                throw new JsonMapperException($"{map.Type.Name}.{member.Name}: {e.Message}", e);
+                member.Set(record, value);
             }
-            member.Set(record, value);
         }
         return record;
+    }
+
+    // One part of a container read with problems kept: a part that does not fit takes its type's default.
+    private static object? ReadPart(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem>? problems, Func<string> name)
+    {
+        if (problems == null) return Read(reader, map);
+        return TryReadPart(reader, map, problems, name(), out var value) ? value : map.DefaultValue;
+    }
+
+    // A value that does not fit is found on its first token (the parts inside it catch their own), so
+    // skipping from there passes exactly that value; its text is kept with the problem.
+    private static bool TryReadPart(JsonTokenReader reader, JsonTypeMap map, List<JsonFieldProblem> problems, string name, out object? value)
+    {
+        var start = reader.TokenStart;
+        try
+        {
+            value = Read(reader, map, problems);
+            return true;
+        }
+        catch (JsonMapperException e)
+        {
+            reader.Skip();
+            problems.Add(new JsonFieldProblem(name, reader.TextBetween(start, reader.Offset), e.Message));
+            value = null;
+            return false;
+        }
     }
 
     private static object Create(JsonTypeMap map) =>

@@ -55,6 +55,12 @@ public sealed class JsonTokenReader
     /// <summary>UTF-8 bytes up to the end of the current token; used to place errors.</summary>
     public int Offset { get; private set; }
 
+    /// <summary>UTF-8 bytes before the start of the current token.</summary>
+    internal int TokenStart { get; private set; }
+
+    /// <summary>The input text between two byte offsets.</summary>
+    internal string TextBetween(int start, int end) => Encoding.UTF8.GetString(_utf8, start, Math.Max(0, end - start));
+
     /// <summary>Moves to the next token; false (and <see cref="JsonToken.None"/>) at the end of the input.</summary>
     public bool Read()
     {
@@ -73,6 +79,7 @@ public sealed class JsonTokenReader
         RealValue = entry.Real;
         BooleanValue = entry.Boolean;
         Offset = entry.End;
+        TokenStart = entry.Start;
         return true;
     }
 
@@ -120,6 +127,7 @@ public sealed class JsonTokenReader
                 }
                 ref var entry = ref _batch[_count];
                 Take(ref reader, ref entry);
+                entry.Start = _consumed + (int)reader.TokenStartIndex;
                 entry.End = _consumed + (int)reader.BytesConsumed;
                 _count++;
             }
@@ -184,6 +192,7 @@ public sealed class JsonTokenReader
         public long Natural;
         public double Real;
         public bool Boolean;
+        public int Start;
         public int End;
     }
 }

@@ -16,6 +16,7 @@ public static class VeloraGame
         VeloraArt.Register(world);
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());
         GenericDialogTemplate.Register(world);
+        GameServicesOverlay.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
         world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         CoverPageScene.Register(world);

@@ -78,6 +78,9 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData("{ \"a\": {\"t\": \"i\", \"v\": \"1\"}, \"a\": {\"t\": \"i\", \"v\": \"2\"} }")]
+    [InlineData("{ \"\\uD800\": {\"t\": \"s\", \"v\": \"x\"} }")]
+    [InlineData("{ \"name\": {\"t\": \"s\", \"v\": \"\\uDC00\"} }")]
     public void A_corrupt_file_is_set_aside_with_an_error_and_the_values_start_empty(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsFile)!);
@@ -107,5 +110,39 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(["good"], host.World.Prefs.Keys);
         Assert.Equal(12, host.World.Prefs.GetInt("good"));
         Assert.Equal(3, log.OfKind(LogKind.Error).Count());
+    }
+
+    [Fact]
+    public void Changes_reach_the_file_soon_without_a_quit_and_a_burst_is_written_once()
+    {
+        using var host = Launch();
+        var prefs = host.World.Prefs;
+        host.Step();
+        prefs.SetInt("TimesLaunched", 1);
+        host.Step();
+        Assert.Contains("\"1\"", File.ReadAllText(PrefsFile));
+
+        prefs.SetInt("TimesLaunched", 2);
+        host.Step(); // too soon after the last write: held back
+        Assert.Contains("\"1\"", File.ReadAllText(PrefsFile));
+        prefs.SetInt("TimesLaunched", 3);
+        host.Advance(World.PrefsSaveInterval);
+        Assert.Contains("\"3\"", File.ReadAllText(PrefsFile));
+        Assert.False(prefs.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_write_that_keeps_failing_is_logged_once_and_retried_later()
+    {
+        SaveSome();
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        using var host = Launch();
+        using var log = Log.Capture();
+        host.World.Prefs.SetInt("TimesLaunched", 8);
+        host.Advance(1);
+        Assert.Single(log.OfKind(LogKind.Error));
+        Directory.Delete(PrefsFile + ".tmp");
+        host.Advance(World.PrefsRetryInterval);
+        Assert.Contains("\"8\"", File.ReadAllText(PrefsFile));
     }
 }

@@ -53,6 +53,37 @@ public class SceneRendererTests
         Assert.All(draws[2..], d => Assert.Equal((0, 18, SurfaceBlend.AlphaBlend), (d.IndexStart, d.IndexCount, d.Blend)));
     }
 
+    // Boxes listed in this order at these distances; the letters say how each draws: o opaque, m depth-only
+    // mask, a alpha-blended overlay in the opaque queue, q opaque in a later queue.
+    [Theory]
+    [InlineData("o9 o1 o5", "o1 o5 o9")]
+    [InlineData("o9 o1 m5 o7 o3", "o1 o9 m5 o3 o7")]
+    [InlineData("o9 a1 o5 o2", "o9 a1 o2 o5")]
+    [InlineData("q1 o9 o5", "o5 o9 q1")]
+    public void Opaque_runs_draw_nearest_first_and_blended_and_mask_draws_keep_their_places(string listed, string drawn)
+    {
+        using var host = new HeadlessHost();
+        var box = MeshShapes.Box(Vector3.One);
+        foreach (var item in listed.Split(' '))
+        {
+            var material = item[0] switch
+            {
+                'm' => Mat(item, SurfaceShaders.VenueMask),
+                'a' => Mat(item, SurfaceShaders.Overlay),
+                _ => Mat(item),
+            };
+            if (item[0] == 'a') material.RenderQueue = SurfaceShaders.QueueGeometry;
+            if (item[0] == 'q') material.RenderQueue = SurfaceShaders.QueueGeometry + 100;
+            var r = new Node(item).AddComponent<MeshRenderer>();
+            r.Mesh = box;
+            r.SharedMaterial = material;
+            r.Transform.Position = new Vector3(0, 0, item[1] - '0');
+        }
+
+        var pass = RenderOnce(host, new View3D(new Vector3(0, 0, -1), Quaternion.Identity, 60, Screen));
+        Assert.Equal(drawn, string.Join(' ', host.World.DrawList.Scene3D.Meshes(pass).ToArray().Select(d => d.Material.Name)));
+    }
+
     [Fact]
     public void Material_access_copies_once_per_renderer_and_copies_of_the_node_copy_again()
     {

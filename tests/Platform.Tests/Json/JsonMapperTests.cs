@@ -172,4 +172,32 @@ public class JsonMapperTests
 
         Assert.Equal(new DateTime(2015, 1, 1, 12, 0, 0), record.closeAppTime);
     }
+
+    [Theory]
+    [InlineData("""{"score":"many","label":"kept","counts":[1,2]}""", "MatchRecord.score", "\"many\"")]
+    [InlineData("""{"profile":[1, {"a": 2}],"label":"kept","counts":[1,2]}""", "MatchRecord.profile", "[1, {\"a\": 2}]")]
+    [InlineData("""{"progress":[{"key":"xp","value":true}],"label":"kept","counts":[1,2]}""", "GameElement.value", "true")]
+    [InlineData("""{"counts":[1,"two",2],"label":"kept"}""", "List`1[1]", "\"two\"")]
+    [InlineData("""{"totals":{"a":"x"},"label":"kept","counts":[1,2]}""", "Dictionary`2[\"a\"]", "\"x\"")]
+    public void A_part_that_does_not_fit_takes_its_default_and_the_rest_is_read(string json, string field, string text)
+    {
+        var problems = new List<JsonFieldProblem>();
+
+        var record = JsonMapper.FromJsonKeepingReadable<MatchRecord>(json, problems)!;
+
+        Assert.Equal("kept", record.label);
+        Assert.Equal([1, 2], record.counts.Where(c => c != 0));
+        var problem = Assert.Single(problems);
+        Assert.Equal((field, text), (problem.Field, problem.Text));
+        Assert.Equal(new MatchRecord().score, record.score);
+    }
+
+    [Fact]
+    public void Reading_what_can_be_read_still_refuses_malformed_text()
+    {
+        var problems = new List<JsonFieldProblem>();
+        Assert.Throws<JsonReadException>(() => JsonMapper.FromJsonKeepingReadable<MatchRecord>("{\"score\":\"x\",", problems));
+        Assert.Equal("ok", JsonMapper.FromJsonKeepingReadable<MatchRecord>("""{"label":"ok"}""", problems)!.label);
+        Assert.Empty(problems);
+    }
 }

@@ -32,6 +32,9 @@ public sealed class ConnectionHandlerTests : SyncFixture
         { "{}", ["STATUS", "HTTP/1.1 404 Not Found"], "STATUS", RequestResult.NotFound },
         { "{}", ["NULL", "HTTP/1.1 418 Teapot", "other", "HTTP/1.1 200 OK"], "NULL", RequestResult.InternalServerError },
         { "{}", ["STATUS", "HTTP/1.1 200 OK"], "NULL", RequestResult.Ok },
+        { "{}", ["STATUS", "HTTP/1.0 200 OK"], "STATUS", RequestResult.Ok },
+        { "{}", ["other", "HTTP/1.0 404 Not Found"], null, RequestResult.NotFound },
+        { "{}", ["STATUS", "HTTP/2 401 Unauthorized"], "STATUS", RequestResult.UnAuthorized },
         { "{}", [], null, RequestResult.CantReachServer },
         { "{\"error\":{}}", [], null, RequestResult.OkWithErrorInside },
     };

@@ -61,8 +61,8 @@ public sealed class ModelSyncTests : SyncFixture
         var tuning = Get<GeneralParameterConfigModel>();
         var sync = Sync();
 
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         Assert.Equal(SyncLoopState.Connected, sync.SyncState);
         Assert.True(sync.IsLoggedIn);
@@ -108,8 +108,8 @@ public sealed class ModelSyncTests : SyncFixture
              "playerData": {"sync_info": {"token": "stolen"}, "stranger": {"a": 1}}}
             """;
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         Assert.Equal(before, Folder.StateData("progressState"));
         Assert.Equal(TestGameServer.Token, Stored("token"));
@@ -120,14 +120,36 @@ public sealed class ModelSyncTests : SyncFixture
     }
 
     [Fact]
+    public void A_server_record_with_a_field_of_the_wrong_type_keeps_every_other_field_in_the_model()
+    {
+        Connection();
+        Server.FetchAnswer = """{"playerData": {"GameRecordState": {"name": "from server", "count": "lots", "tags": ["a"]}}}""";
+        Context.Injection.Bind<RecordModel>().AsSingle();
+        var model = Get<RecordModel>();
+        var sync = Sync();
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
+
+        var record = model.GetState();
+        Assert.Equal(("from server", 0), (record.name, record.count));
+        Assert.Equal(["a"], record.tags);
+        Assert.Equal(1, Count("TestRecord.count is unreadable (\"lots\")"));
+        Assert.True(model.Save());
+        Assert.Contains("\"name\":\"from server\"", Folder.StateData("GameRecordState"));
+    }
+
+    /// <summary>A state model of the tests' player record.</summary>
+    public sealed class RecordModel : StateModel<TestRecord>;
+
+    [Fact]
     public void A_fetch_never_replaces_a_record_changed_here_and_not_yet_uploaded()
     {
         Connection();
         Assert.True(Store.UpdateState("progressState", """{"maxLevel": 7}"""));
         Server.FetchAnswer = """{"playerData": {"progressState": {"maxLevel": 2}, "settingsState": {"music": true}}}""";
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         Assert.Equal("""{"maxLevel": 7}""", Folder.StateData("progressState"));
         Assert.Contains("states settingsState", _signals);
@@ -137,32 +159,42 @@ public sealed class ModelSyncTests : SyncFixture
     }
 
     [Fact]
-    public void A_server_that_does_not_answer_in_time_releases_the_start_up_after_five_seconds_and_its_late_answer_is_dropped()
+    public void A_server_that_does_not_answer_never_holds_the_start_up_and_its_late_answer_is_still_taken()
     {
         Connection();
         Server.Override = r => r.Path == "/players/login" ? Reply.Hold : null;
         var sync = Sync();
         var promise = sync.TryConnectToServer();
-        PumpFor(4.5);
-        Assert.Equal(PromiseState.Pending, promise.State);
-        PumpFor(1.5);
         Assert.Equal(PromiseState.Resolved, promise.State);
+        PumpFor(6);
         Assert.True(sync.IsTimeOut());
         Assert.Equal(["completed"], _signals);
         Assert.Equal(1, Count("ModelSync - Timing out..."));
 
-        Server.Http.ReleaseHeld(TestGameServer.Json("{\"playerId\": 5, \"token\": \"" + TestGameServer.Token + "\"}"));
-        Assert.True(PumpUntil(() => Count("HandleGetdataResponse - ModelSyncCompleted timed out") == 1));
-        PumpFor(3);
-        Assert.Equal("", Stored("token"));
-        Assert.Equal(SyncLoopState.DisconnectedOnHold, sync.SyncState);
-        Assert.Single(Server.Requests("POST", "players/login"));
-        Assert.Equal(["completed"], _signals);
-
-        sync.ResumeConnectionAfterHold();
         Server.Override = null;
+        Server.Http.ReleaseHeld(TestGameServer.Json("{\"playerId\": 1001, \"token\": \"" + TestGameServer.Token + "\"}"));
         Assert.True(PumpUntil(() => sync.SyncState == SyncLoopState.Connected));
+        Assert.Equal(TestGameServer.Token, Stored("token"));
+        Assert.True(sync.IsLoggedIn);
+        Assert.Single(Server.Requests("POST", "players/login"));
+        Assert.Equal("completed", _signals[^1]);
         NoErrors();
+    }
+
+    [Fact]
+    public void A_connection_configuration_that_is_not_JSON_leaves_the_sync_off()
+    {
+        foreach (var folder in Host.World.Resources.FrameworkFolders)
+            Host.World.Resources.Register(folder + "/Config/connection", () => new TextAsset("connection", Encoding.UTF8.GetBytes("{ not json")));
+        var sync = Sync();
+
+        var promise = sync.TryConnectToServer();
+
+        Assert.Equal(PromiseState.Resolved, promise.State);
+        Assert.Equal(SyncType.Off, sync.syncType);
+        PumpFor(6);
+        Assert.Empty(Web.Sent);
+        Assert.Equal(1, Count("The connection configuration cannot be read; playing without the server"));
     }
 
     public static TheoryData<string> BadServers() => new() { "hangs", "garbage", "garbage json", "error 500", "refused" };
@@ -200,8 +232,8 @@ public sealed class ModelSyncTests : SyncFixture
              "playerData": {"progressState": [1, 2], "settingsState": {"music": true}}}
             """;
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
         Assert.Equal(SyncLoopState.DisconnectedOnHold, sync.SyncState);
         Assert.Equal(1, Count("the server's answer could not be used"));
 
@@ -275,8 +307,8 @@ public sealed class ModelSyncTests : SyncFixture
         Connection("weekly");
         Store.UpdateState("settingsState", """{"music": true}""");
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
         Assert.Equal(SyncType.OnDemand, sync.syncType);
         Assert.Equal(1, Count("Wrong configuraton in connection config file, the syncType key is not of the type SyncType \n Message received:"));
         PumpFor(7);
@@ -306,8 +338,8 @@ public sealed class ModelSyncTests : SyncFixture
     {
         Connection("OnDemand");
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
         Store.UpdateState("settingsState", """{"music": true}""");
         Server.Override = r => r.Method == "POST" && r.Path == "/players/1001" ? new Reply(500) : null;
 
@@ -327,8 +359,8 @@ public sealed class ModelSyncTests : SyncFixture
     {
         Connection("OnDemand");
         var sync = Sync();
-        var promise = sync.TryConnectToServer();
-        Assert.True(PumpUntil(() => promise.State == PromiseState.Resolved));
+        sync.TryConnectToServer();
+        Assert.True(PumpUntil(() => sync.SyncState is SyncLoopState.Connected or SyncLoopState.DisconnectedOnHold));
 
         sync.SwitchUserAndRestartFlow("77");
         Assert.Equal("", Stored("token"));

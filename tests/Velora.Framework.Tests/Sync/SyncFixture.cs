@@ -130,7 +130,7 @@ public abstract class SyncFixture : IDisposable
         return context;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Lines.Dispose();
         Host.Dispose();

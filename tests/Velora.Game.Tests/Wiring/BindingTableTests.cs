@@ -121,11 +121,23 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(LocationClosedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(AchievementsConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(LeaderboardConfigModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(SocialSync), null, BindingScope.Single, Shared, typeof(SocialSync) },
+        { "Main", typeof(ISocialSync), null, BindingScope.Single, Shared, typeof(SocialSync) },
+        { "Main", typeof(SocialStateModel), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RegionalService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RemoteImageService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(RequestsManager), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(EventSystemService), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(TeamSyncConnectionHandler), null, BindingScope.NewEachTime, Shared, null },
+        { "Main", typeof(ITeamSyncService), null, BindingScope.Single, Shared, typeof(TeamSyncService) },
+        { "Main", typeof(TeamSyncService), null, BindingScope.Single, Shared, typeof(TeamSyncService) },
+        { "Main", typeof(SocialServiceEvents), null, BindingScope.Single, Shared, null },
         { "Game", typeof(InjectionBinder), null, BindingScope.Value, Own, null },
         { "Game", typeof(MusicManager), null, BindingScope.Single, Own, null },
         { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
+        { "Game", typeof(ISocialService), null, BindingScope.Single, Shared, typeof(SocialService) },
         { "Game", typeof(GameRecordStateModel), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameData), null, BindingScope.Value, Own, null },
         { "Game", typeof(SelectCoverChangeSignal), null, BindingScope.Single, Shared, null },
@@ -193,6 +205,12 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(OpenMysteryBoxSignal), [typeof(CollectMysteryBoxCommand)], false, false },
         { "Main", typeof(DoubleUpMysteryBoxSignal), [typeof(DoubleUpMysteryBoxCommand)], false, false },
         { "Main", typeof(ExampleRequestOpenShopSignal), [typeof(ExampleShopButtonCommand)], false, false },
+        { "Main", typeof(SocialServiceAuthenticateSignal), [typeof(SocialServiceAuthenticateCommand)], false, false },
+        { "Main", typeof(RequestShowAchievementsSignal), [typeof(ShowAchievementsCommand)], false, false },
+        { "Main", typeof(RequestShowLeaderboardSignal), [typeof(ShowLeaderboardButtonCommand)], false, false },
+        { "Main", typeof(SocialNetworkLoginCompletedSignal), [typeof(SocialNetworkAuthenticateCommand)], false, false },
+        { "Main", typeof(RelationshipsUpdateSignal), [typeof(HandleRelationshipsUpdateCommand)], false, false },
+        { "Main", typeof(RequestReceivedSignal), [typeof(OnRequestReceivedCommand)], false, false },
         { "Game", typeof(FirstSceneLoadedSignal), [typeof(FirstSceneLoadedCommand), typeof(GameSessionStartCommand)], false, true },
         { "Game", typeof(ZorbitSessionStartSignal), [typeof(GameSessionStartCommand)], false, false },
         { "Game", typeof(RequestGeneralLocalNotificationSignal), [typeof(RequestGeneralLocalNotificationCommand)], false, false },
@@ -230,6 +248,10 @@ public class BindingTableTests : WiringFixture
         Assert.Same(KernelNode.GetComponent<GameDbInitializer>()!.GameDB, injection.GetInstance<IGameDB>());
         Assert.Same(injection.GetInstance<ISyncService>(), injection.GetInstance<ModelSyncService>());
         Assert.NotSame(injection.GetInstance<ConnectionHandler>(), injection.GetInstance<ConnectionHandler>());
+        Assert.Same(injection.GetInstance<ISocialSync>(), injection.GetInstance<SocialSync>());
+        var teams = injection.GetInstance<TeamSyncService>();
+        Assert.Same(teams, injection.GetInstance<ITeamSyncService>());
+        Assert.Equal(3, new[] { teams.connectionHandler, teams.notificationConnectionHandler, teams.topTeamsConnectionHandler }.Distinct().Count());
         Assert.Same(injection.GetInstance<ServerTime>(), injection.GetInstance<IGameClock>());
         Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     });

@@ -167,10 +167,11 @@ public class StartupTests : WiringFixture
         Assert.Equal(warned ? 1 : 0, Logs.OfKind(LogKind.Warning).Count(l => l.Text.Contains("Evil.Payload", StringComparison.Ordinal)));
         Assert.Equal(bound ? 0 : 1, Count("no provider for IShareService"));
 
-        // The game context took over analytics; every other interface of the table has a shared single null provider.
+        // The game context took over analytics and the platform game service; every other interface of the table has a shared single null provider.
         Assert.Equal(0, Count("no provider for IAnalyticsService"));
-        Assert.Equal(bound ? 11 : 12, Count("LoadBindingsCommand - no provider for "));
-        foreach (var (key, provider) in LoadBindingsCommand.NullProviders.Where(p => p.Interface != typeof(IAnalyticsService)))
+        Assert.Equal(0, Count("no provider for ISocialService"));
+        Assert.Equal(bound ? 10 : 11, Count("LoadBindingsCommand - no provider for "));
+        foreach (var (key, provider) in LoadBindingsCommand.NullProviders.Where(p => p.Interface != typeof(IAnalyticsService) && p.Interface != typeof(ISocialService)))
         {
             var seen = Game.Injection.GetBinding(key);
             Assert.NotNull(seen);

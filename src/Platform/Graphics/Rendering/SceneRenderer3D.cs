@@ -28,6 +28,12 @@ public static class SceneRenderer3D
         return a.Sequence.CompareTo(b.Sequence);
     };
 
+    private static readonly Comparison<MeshDraw> NearFirst = static (a, b) =>
+    {
+        var d = a.ViewDepth.CompareTo(b.ViewDepth);
+        return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
+    };
+
     /// <summary>Adds a pass for the view to the list.</summary>
     public static void Render(World world, DrawList list, in View3D view)
     {
@@ -49,7 +55,9 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (r.IsActiveAndEnabled && InMask(r.Node, view.CullingMask)) AddRenderer(scene, r, view);
         }
-        CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..].Sort(Order);
+        var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
+        draws.Sort(Order);
+        SortOpaqueRunsNearFirst(draws);
 
         var systems = ActiveSet<ParticleSystem>.Of(world);
         for (var i = 0; i < systems.Count; i++)
@@ -61,6 +69,23 @@ public static class SceneRenderer3D
         scene.AddPass(new Scene3DPass(view, AmbientLight.Of(world).Color,
             meshStart, scene.MeshBuffer.Count - meshStart, lightStart, scene.LightBuffer.Count - lightStart,
             billboardStart, scene.BillboardBuffer.Count - billboardStart, trailStart, scene.TrailBuffer.Count - trailStart, list.Commands.Count));
+    }
+
+    /// <summary>
+    /// Each run of opaque draws of one render queue goes nearest first, so the depth test rejects the hidden
+    /// parts of what lies behind before they are shaded (a software renderer pays for every shaded pixel).
+    /// Blended and depth-only draws keep their places: their results depend on what was drawn before them.
+    /// </summary>
+    internal static void SortOpaqueRunsNearFirst(Span<MeshDraw> draws)
+    {
+        for (var start = 0; start < draws.Length;)
+        {
+            var end = start;
+            while (end < draws.Length && draws[end].Blend == SurfaceBlend.Opaque && draws[end].RenderQueue < SurfaceShaders.TransparentFrom
+                   && draws[end].RenderQueue == draws[start].RenderQueue) end++;
+            if (end - start > 1) draws[start..end].Sort(NearFirst);
+            start = Math.Max(end, start + 1);
+        }
     }
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;

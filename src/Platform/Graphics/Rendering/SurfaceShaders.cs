@@ -65,8 +65,11 @@ public static class SurfaceShaders
     /// <summary>The "_ST" vector of a texture property: its scale and offset.</summary>
     public static string ScaleOffsetOf(string textureProperty) => textureProperty + "_ST";
 
-    private static Vector4 ScaleOffset(Material m, string property) =>
-        m.Values.ContainsKey(ScaleOffsetOf(property)) ? m.GetVector(ScaleOffsetOf(property)) : new Vector4(1, 1, 0, 0);
+    private static readonly string MainTexScaleOffset = ScaleOffsetOf(MainTex);
+
+    private static Vector4 ScaleOffset(Material m, string property) => ScaleOffsetAt(m, ScaleOffsetOf(property));
+
+    private static Vector4 ScaleOffsetAt(Material m, string key) => m.Values.ContainsKey(key) ? m.GetVector(key) : new Vector4(1, 1, 0, 0);
 
     public static Vector2 GetTextureOffset(this Material m, string property)
     {
@@ -85,5 +88,5 @@ public static class SurfaceShaders
     }
 
     /// <summary>The "_MainTex" scale and offset the shaders apply.</summary>
-    public static Vector4 MainTextureScaleOffset(this Material m) => ScaleOffset(m, MainTex);
+    public static Vector4 MainTextureScaleOffset(this Material m) => ScaleOffsetAt(m, MainTexScaleOffset);
 }

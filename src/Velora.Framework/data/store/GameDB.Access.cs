@@ -9,6 +9,9 @@ public sealed partial class GameDB
     private const string TokenKey = "token";
     private const string UnreadableFolder = "unreadable";
 
+    // State records whose stored text could not be read whole: never saved over, never uploaded.
+    private readonly HashSet<string> _unreadableStates = new(StringComparer.Ordinal);
+
     public bool RegisterAndInitSharedState(string tableName)
     {
         lock (_dbAccessLock)
@@ -68,15 +71,25 @@ public sealed partial class GameDB
             Error("GameDB failed loading state: " + name);
             return null;
         }
+        var problems = new List<JsonFieldProblem>();
         try
         {
-            return JsonMapper.FromJson<TStateData>(text.Length == 0 ? "{}" : text)
+            var record = JsonMapper.FromJsonKeepingReadable<TStateData>(text.Length == 0 ? "{}" : text, problems)
                 ?? throw new JsonReadException("the stored record is null");
+            lock (_dbAccessLock) _unreadableStates.Remove(name);
+            if (problems.Count > 0)
+            {
+                foreach (var problem in problems)
+                    Error("GameDB - state " + name + ": " + problem.Field + " is unreadable (" + problem.Text + "), it takes its default: " + problem.Message);
+                Error("GameDB - state " + name + " was read without its unreadable fields" + KeepUnreadable(name, text));
+            }
+            return record;
         }
         catch (Exception e) when (e is JsonReadException or JsonMapperException)
         {
             PrintException(e);
-            Error("GameDB failed loading state: " + name + KeepUnreadable(name, text));
+            lock (_dbAccessLock) _unreadableStates.Add(name);
+            Error("GameDB failed loading state: " + name + KeepUnreadable(name, text) + "; the stored record is neither saved over nor uploaded");
             return null;
         }
     }
@@ -115,10 +128,16 @@ public sealed partial class GameDB
 
     private bool WriteState(string stateId, string data, SyncStatus status) => Run(false, connection =>
     {
+        if (status == SyncStatus.Outdated && _unreadableStates.Contains(stateId))
+        {
+            Error("GameDB - state " + stateId + " was not read whole: the stored record is kept, not saved over");
+            return false;
+        }
         var count = ExecuteQueryWithLockCheck(connection,
             "UPDATE state SET state_data = $data, state_sync = $sync WHERE state_id = $id",
             ("$data", data), ("$sync", (int)status), ("$id", stateId));
         if (count == 0) Error("GameDB - no state row \"" + stateId + "\" in " + DbPath + ": the record was not saved");
+        if (count > 0 && status == SyncStatus.Outdated) KeepLastGoodWhenDue();
         return count > 0;
     });
 
@@ -274,12 +293,13 @@ public sealed partial class GameDB
         return count > 0;
     }
 
+    /// <summary>Moves the rows of <c>state</c>, then of each shared-state table; answers the count of the last statement run.</summary>
     public int SetSyncStatus(SyncStatus oldStatus, SyncStatus newStatus) => Run(0, connection =>
     {
-        var total = Math.Max(0, MoveStatus(connection, GameDbTables.State, oldStatus, newStatus));
+        var last = MoveStatus(connection, GameDbTables.State, oldStatus, newStatus);
         foreach (var table in _listStateTables)
-            total += Math.Max(0, MoveStatus(connection, table, oldStatus, newStatus));
-        return total;
+            last = MoveStatus(connection, table, oldStatus, newStatus);
+        return Math.Max(0, last);
     });
 
     private int MoveStatus(SqliteConnection connection, string table, SyncStatus oldStatus, SyncStatus newStatus) =>
@@ -311,9 +331,11 @@ public sealed partial class GameDB
     /// </summary>
     private int CollectForUpload(SqliteConnection connection, string table, Action<string, string> add, bool debugLog)
     {
-        var sql = $"UPDATE {table} SET {table}_sync = $inProgress WHERE {table}_sync IN ($outdated, $inProgress) RETURNING {table}_id, {table}_data";
+        var sql = $"UPDATE {table} SET {table}_sync = $inProgress WHERE {table}_sync IN ($outdated, $inProgress)"
+            + $" AND {table}_id NOT IN (SELECT value FROM json_each($kept)) RETURNING {table}_id, {table}_data";
+        var kept = table == GameDbTables.State ? JsonMapper.ToJson(_unreadableStates.ToList()) : "[]";
         using var command = Command(connection, sql,
-            ("$inProgress", (int)SyncStatus.InProgress), ("$outdated", (int)SyncStatus.Outdated));
+            ("$inProgress", (int)SyncStatus.InProgress), ("$outdated", (int)SyncStatus.Outdated), ("$kept", kept));
         using var reader = command.ExecuteReader();
         var count = 0;
         var kind = table == GameDbTables.State ? "state" : "shared";

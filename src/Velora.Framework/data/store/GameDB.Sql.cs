@@ -26,6 +26,7 @@ public sealed partial class GameDB
             catch (Exception e)
             {
                 PrintException(e);
+                if (e is SqliteException s) NoteWriteFailure(s);
                 return fallback;
             }
             finally
@@ -74,8 +75,8 @@ public sealed partial class GameDB
 
     /// <summary>
     /// Runs a statement that changes rows and answers how many it changed, or <see cref="Failed"/>.
-    /// A file locked by another connection has already been waited for by the busy time-out; the
-    /// statement is tried again, up to three times in all. Other failures are not retried.
+    /// A failed statement is tried again, up to three times in all. A file locked by another connection
+    /// has already been waited for by the busy time-out each time, so it is not copied aside.
     /// </summary>
     private int ExecuteQueryWithLockCheck(SqliteConnection connection, string sql, params ReadOnlySpan<(string Name, object? Value)> values)
     {
@@ -90,19 +91,16 @@ public sealed partial class GameDB
                     if (_debugQueries) Info("GameDB Activated query (affected " + count + " rows):\n" + sql);
                     return count;
                 }
-                catch (SqliteException e) when (IsBusy(e) && attempt < MaxAttempts)
-                {
-                    Warning("GameDB Query failed due locked database, trying again #" + attempt + ": " + e.Message + "\n" + sql);
-                }
-                catch (SqliteException e) when (IsBusy(e))
-                {
-                    Error("GameDB Failed to perform query " + MaxAttempts + " times. Canceling query.\n" + e.Message + "\n" + sql);
-                    return Failed;
-                }
                 catch (SqliteException e)
                 {
-                    Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
-                    return Failed;
+                    if (!IsBusy(e)) NoteWriteFailure(e);
+                    if (attempt == MaxAttempts)
+                    {
+                        Error("GameDB Failed to perform query " + MaxAttempts + " times. Canceling query.\n" + e.Message + "\n" + sql);
+                        return Failed;
+                    }
+                    if (IsBusy(e)) Warning("GameDB Query failed due locked database, trying again #" + attempt + ": " + e.Message + "\n" + sql);
+                    else Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
                 }
             }
         }
@@ -111,7 +109,10 @@ public sealed partial class GameDB
     /// <summary>SQLITE_BUSY or SQLITE_LOCKED: another connection holds the file.</summary>
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6;
 
-    /// <summary>The tables of the open file whose names end in the ending, in catalogue order.</summary>
+    /// <summary>
+    /// The tables of the open file whose names match the SQL pattern "%" + ending, in catalogue order: the
+    /// "_" of the ending stands for any one character, so <c>state</c> itself is not among the "_state" tables.
+    /// </summary>
     private List<string> TableNamesEnding(string ending)
     {
         var names = new List<string>();
@@ -124,10 +125,10 @@ public sealed partial class GameDB
             while (reader.Read())
             {
                 var name = reader.GetString(0);
-                if (name.EndsWith(ending, StringComparison.Ordinal) && name.Length > ending.Length && GameDbTables.IsPlainIdentifier(name))
+                if (GameDbTables.IsPlainIdentifier(name))
                     names.Add(name);
                 else
-                    Info("Gamedb loading tables name failed by exception:\nException message: not a table name the game uses\nSkipped item: " + name);
+                    Info("Gamedb loading tables name failed by exception:\nException message: not a plain table name\nSkipped item: " + name);
             }
             return names;
         });

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Platform.Engine;
 
@@ -9,19 +10,29 @@ namespace Kestrow.Data;
 /// copy is of a newer version, when "forceReset" is configured, or when the working copy is damaged,
 /// the working copy is rebuilt from the shipped one with the player's <c>state</c> rows carried over.
 /// A rebuild is made in a temporary file and renamed into place, so the old working copy stays in
-/// use when anything goes wrong. Every operation runs under one re-entrant lock on a connection of
-/// its own, which waits for a file locked by another connection (the busy time-out).
+/// use when anything goes wrong. At every open, tables, state rows and sync keys the file lacks are
+/// added (state rows from the last good copy when it has them). At the first save after a clean open,
+/// and then at most every few minutes after a save, the whole file is copied to "game-lastgood.db" with
+/// SQLite's online backup; a damaged working copy gets back from it every state record it cannot give
+/// itself. The store
+/// always opens: when the working copy cannot be made or written, the shipped copy is opened read-only
+/// and <see cref="SaveProblem"/> says why progress is not saved. Every operation runs under one
+/// re-entrant lock on a connection of its own, which waits for a file locked by another connection (the
+/// busy time-out).
 /// </summary>
 public sealed partial class GameDB : IGameDB
 {
     private const string TempCopyName = "tempDBCopy.db";
     private const string DamagedSuffix = ".damaged";
+    private const string LastGoodName = "game-lastgood.db";
 
     private readonly GameDbOptions _options;
     private readonly object _dbAccessLock = new();
     private readonly List<string> _listStateTables = new();
     private string _connectionString = "";
     private bool _debugQueries;
+    private long _lastGoodAt;
+    private bool _lastGoodDue;
 
     public GameDB(GameDbOptions options) => _options = options;
 
@@ -35,6 +46,15 @@ public sealed partial class GameDB : IGameDB
     public string DbStreamingAsset { get; private set; } = "";
 
     private string TempPath => Path.Combine(DbFolder, TempCopyName);
+
+    /// <summary>The last good copy of the whole working copy.</summary>
+    public string LastGoodPath => Path.Combine(DbFolder, LastGoodName);
+
+    /// <summary>Why progress cannot be saved (an unwritable folder or file, a full disk); null while saves work.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised once, when saving is first found impossible: the folder and the reason.</summary>
+    public event Action<string, string>? SaveProblemFound;
 
     public void InitDB()
     {
@@ -54,6 +74,7 @@ public sealed partial class GameDB : IGameDB
             Info("GameDB Not found streaing asset:" + DbStreamingAsset);
         }
 
+        SetAsideIfFolder(DbPath);
         var rebuild = false;
         string? damage = null;
         if (File.Exists(DbPath))
@@ -70,7 +91,14 @@ public sealed partial class GameDB : IGameDB
             Info("GameDB Not found db:" + DbPath);
         }
 
-        Directory.CreateDirectory(DbFolder);
+        try
+        {
+            Directory.CreateDirectory(DbFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error("GameDB - cannot make the folder " + DbFolder + ": " + e.Message);
+        }
         rebuild |= ReadConfiguration();
 
         if (rebuild)
@@ -83,11 +111,52 @@ public sealed partial class GameDB : IGameDB
         {
             if (!File.Exists(DbStreamingAsset))
                 throw new InvalidOperationException("GameDB.DownloadDefaultDB() - not supported.");
-            CopyInto(DbStreamingAsset, DbPath);
-            Info("GameDB No local DB copy over the source db");
+            try
+            {
+                CopyInto(DbStreamingAsset, DbPath);
+                Info("GameDB No local DB copy over the source db");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                OpenReadOnly(DbStreamingAsset, "the working copy cannot be made (" + e.Message + ")");
+                return;
+            }
         }
 
-        PrepareConnection();
+        PrepareConnection(clean: damage == null);
+    }
+
+    /// <summary>
+    /// Plays on a file that is never written (the shipped copy): every save fails and the player is told
+    /// once, through <see cref="SaveProblemFound"/>.
+    /// </summary>
+    private void OpenReadOnly(string path, string reason)
+    {
+        lock (_dbAccessLock)
+        {
+            _connectionString = ConnectionString(path, SqliteOpenMode.ReadOnly);
+            Error("GameDB - playing on the shipped copy, read-only: " + reason);
+            _listStateTables.Clear();
+            _listStateTables.AddRange(TableNamesEnding(GameDbTables.SharedStateEnding));
+            NoteSaveProblem(reason);
+        }
+    }
+
+    /// <summary>A folder where the working copy belongs is moved aside, so the copy can be made.</summary>
+    private static void SetAsideIfFolder(string path)
+    {
+        if (!Directory.Exists(path)) return;
+        var aside = path + DamagedSuffix;
+        for (var n = 2; Directory.Exists(aside) || File.Exists(aside); n++) aside = path + DamagedSuffix + n;
+        try
+        {
+            Directory.Move(path, aside);
+            Error("GameDB - " + path + " is a folder, not a database; moved it to " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error("GameDB - " + path + " is a folder, not a database, and cannot be moved aside: " + e.Message);
+        }
     }
 
     public void InitLocalDB()
@@ -97,7 +166,7 @@ public sealed partial class GameDB : IGameDB
         DbPath = ShippedDatabase.Prepare(DbFolder, DbFolder);
         DbStreamingAsset = DbPath;
         ReadConfiguration();
-        PrepareConnection();
+        PrepareConnection(clean: false);
     }
 
     public void Terminate()
@@ -130,16 +199,101 @@ public sealed partial class GameDB : IGameDB
         }
     }
 
-    private void PrepareConnection()
+    /// <summary>
+    /// Opens the working copy for play: adds what it lacks, lists its shared-state tables, sends the rows
+    /// of an interrupted upload again and, after a clean open, has it kept as the last good copy at the
+    /// first save (so the opening itself stays quick).
+    /// </summary>
+    private void PrepareConnection(bool clean)
     {
         lock (_dbAccessLock)
         {
             _connectionString = ConnectionString(DbPath, SqliteOpenMode.ReadWrite);
             Info("GameDB connection: " + _connectionString);
+            Complete();
             _listStateTables.Clear();
             _listStateTables.AddRange(TableNamesEnding(GameDbTables.SharedStateEnding));
             SetSyncStatus(SyncStatus.InProgress, SyncStatus.Outdated);
+            _lastGoodDue = clean && SaveProblem == null;
         }
+    }
+
+    /// <summary>Adds the tables, state rows and sync keys the working copy lacks; state rows come from the last good copy when it has them.</summary>
+    private void Complete()
+    {
+        Dictionary<string, StateRow>? kept = null;
+        var added = Run<List<string>>([], connection => GameDbTables.Complete(connection, name =>
+        {
+            kept ??= LastGoodRows();
+            return kept.TryGetValue(name, out var row) ? (row.Data, row.Sync) : null;
+        }));
+        if (added.Count > 0) Error("GameDB - the working copy lacked " + string.Join(", ", added) + "; added");
+    }
+
+    /// <summary>The state rows of the last good copy; none when there is none or it cannot be read.</summary>
+    private Dictionary<string, StateRow> LastGoodRows()
+    {
+        if (!File.Exists(LastGoodPath)) return [];
+        try
+        {
+            return ReadStateRows(LastGoodPath).ToDictionary(r => r.Id, StringComparer.Ordinal);
+        }
+        catch (SqliteException e)
+        {
+            Warning("GameDB - the last good copy cannot be read: " + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Copies the whole working copy to the last good copy (SQLite's online backup, then a rename).</summary>
+    public void KeepLastGood()
+    {
+        lock (_dbAccessLock)
+        {
+            var temp = LastGoodPath + ".tmp";
+            try
+            {
+                using (var source = new SqliteConnection(_connectionString))
+                using (var copy = new SqliteConnection(ConnectionString(temp, SqliteOpenMode.ReadWriteCreate)))
+                {
+                    source.Open();
+                    copy.Open();
+                    source.BackupDatabase(copy);
+                }
+                File.Move(temp, LastGoodPath, overwrite: true);
+                _lastGoodAt = Stopwatch.GetTimestamp();
+                _lastGoodDue = false;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Warning("GameDB - the last good copy could not be kept: " + e.Message);
+                try { File.Delete(temp); }
+                catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
+
+    /// <summary>After a save: the last good copy is made at the first save after a clean open, then renewed when older than the interval.</summary>
+    private void KeepLastGoodWhenDue()
+    {
+        if (_lastGoodDue || (_lastGoodAt != 0 && Stopwatch.GetElapsedTime(_lastGoodAt).TotalSeconds >= _options.LastGoodIntervalSeconds))
+            KeepLastGood();
+    }
+
+    /// <summary>Failures that mean nothing can be saved: no permission, read-only, I/O error, disk full, cannot open.</summary>
+    private static bool IsUnwritable(SqliteException e) => e.SqliteErrorCode is 3 or 8 or 10 or 13 or 14;
+
+    private void NoteWriteFailure(SqliteException e)
+    {
+        if (IsUnwritable(e)) NoteSaveProblem(e.Message);
+    }
+
+    private void NoteSaveProblem(string reason)
+    {
+        if (SaveProblem != null) return;
+        SaveProblem = reason;
+        Error("GameDB - progress cannot be saved in " + DbFolder + ": " + reason);
+        SaveProblemFound?.Invoke(DbFolder, reason);
     }
 
     private string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
@@ -219,6 +373,7 @@ public sealed partial class GameDB : IGameDB
                 Info("GameDB DB temp copy");
 
                 var rows = File.Exists(target) ? ReadStateRows(target) : [];
+                if (targetDamaged) rows = WithLastGood(rows);
                 WriteStateRows(TempPath, rows);
 
                 if (File.Exists(target))
@@ -251,6 +406,18 @@ public sealed partial class GameDB : IGameDB
                 }
             }
         }
+    }
+
+    /// <summary>The rows read from a damaged copy, and each state record it lost taken from the last good copy.</summary>
+    private List<StateRow> WithLastGood(List<StateRow> rows)
+    {
+        var read = rows.Select(r => r.Id).ToHashSet(StringComparer.Ordinal);
+        foreach (var row in LastGoodRows().Values.Where(r => !read.Contains(r.Id)))
+        {
+            rows.Add(row);
+            Warning("GameDB - state record \"" + row.Id + "\" restored from the last good copy " + LastGoodPath);
+        }
+        return rows;
     }
 
     /// <summary>One row of <c>state</c>, carried column by column.</summary>

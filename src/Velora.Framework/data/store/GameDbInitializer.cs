@@ -11,6 +11,7 @@ namespace Kestrow.Data;
 public class GameDbInitializer : Module
 {
     private GameDB? _gameDB;
+    private SaveProblemNotice? _saveProblemNotice;
 
     /// <summary>The store the initialiser made; none before it ran.</summary>
     public GameDB? GameDB => _gameDB;
@@ -21,6 +22,8 @@ public class GameDbInitializer : Module
         _gameDB = GameDbStartup.Open(
             GameDbOptions.FromWorld(world, () => GameApplication.GetConfiguration("database")),
             world.ActiveScene.Name);
+        _saveProblemNotice = new SaveProblemNotice(_gameDB, world.Events,
+            static () => GameApplication.HasInstance ? GameApplication.Instance.GeneralDialog : null);
         yield break;
     }
 

@@ -17,6 +17,9 @@ public sealed class GameDbOptions
     /// <summary>How long a statement waits for a file another connection holds locked, in whole seconds.</summary>
     public int BusyTimeoutSeconds { get; init; } = 1;
 
+    /// <summary>Shortest time between two renewals of the last good copy during play.</summary>
+    public double LastGoodIntervalSeconds { get; init; } = 180;
+
     public static GameDbOptions FromWorld(World world, Func<DataElement?>? databaseConfiguration = null) => new()
     {
         PersistentDataPath = world.Folders.PersistentData,

@@ -82,4 +82,10 @@ public interface IGameDB
 
     /// <summary>The names of all config tables of the open file.</summary>
     List<string> GetAllConfigTableNames();
+
+    /// <summary>Why progress cannot be saved (an unwritable folder or file, a full disk); null while saves work.</summary>
+    string? SaveProblem { get; }
+
+    /// <summary>Raised once, when saving is first found impossible: the folder and the reason.</summary>
+    event Action<string, string>? SaveProblemFound;
 }

@@ -21,7 +21,10 @@ internal static class ShippedDatabase
 
     /// <summary>
     /// The path of the shipped copy in <paramref name="dbFolder"/>, built from the text first when needed;
-    /// when that folder cannot be written, the copy is built in <paramref name="fallbackFolder"/> instead.
+    /// when that folder cannot be written, the copy is built in <paramref name="fallbackFolder"/>, or else
+    /// in the temporary folder. A build is checked for every table, state row and sync key the game
+    /// needs; a text that cannot be built, or builds a copy that lacks some, leaves the last good copy in
+    /// use, or with none a copy made from the schema alone (no config rows), so the game still starts.
     /// </summary>
     public static string Prepare(string dbFolder, string fallbackFolder)
     {
@@ -29,35 +32,70 @@ internal static class ShippedDatabase
         if (!File.Exists(Path.Combine(dbFolder, SqlFile))) return target;
         var sources = Sources(dbFolder);
         var stamp = Stamp(sources);
-        if (IsBuilt(target, stamp)) return target;
-        try
+        string[] candidates =
+        [
+            target,
+            Path.Combine(fallbackFolder, DbFile),
+            Path.Combine(Path.GetTempPath(), "velora-shipped-" + ((uint)stamp).ToString(CultureInfo.InvariantCulture), DbFile),
+        ];
+        foreach (var path in candidates)
+            if (IsBuilt(path, stamp)) return path;
+        foreach (var path in candidates)
         {
-            Build(sources, target, stamp);
-            return target;
+            try
+            {
+                Build(sources, path, stamp);
+                return path;
+            }
+            catch (Exception e) when (IsUnwritable(e))
+            {
+                Log.Warning("GameDB - cannot write the shipped copy at " + path + " (" + e.Message + ")");
+            }
+            catch (Exception e) when (e is SqliteException or FormatException or JsonException or InvalidDataException)
+            {
+                Log.Error("GameDB - the shipped copy could not be built from " + dbFolder + ": " + e.Message);
+                return LastGood(candidates, stamp) ?? target;
+            }
         }
-        catch (Exception e) when (IsUnwritable(e))
-        {
-            var fallback = Path.Combine(fallbackFolder, DbFile);
-            Log.Warning("GameDB - cannot write the shipped copy beside its text (" + e.Message + "), using " + fallback);
-            if (!IsBuilt(fallback, stamp)) BuildLogged(sources, fallback, stamp);
-            return fallback;
-        }
-        catch (Exception e) when (e is SqliteException or FormatException or JsonException)
-        {
-            Log.Error("GameDB - the shipped copy could not be built from " + dbFolder + ": " + e.Message);
-            return target;
-        }
+        return target;
     }
 
-    private static void BuildLogged(IReadOnlyList<string> sources, string target, int stamp)
+    /// <summary>A sound copy built from an earlier text; with none, a copy made from the schema alone.</summary>
+    private static string? LastGood(string[] candidates, int stamp)
     {
+        foreach (var path in candidates.Where(IsSound))
+        {
+            Log.Warning("GameDB - using the last good shipped copy " + path);
+            return path;
+        }
+        foreach (var path in candidates)
+        {
+            try
+            {
+                Build([], path, stamp);
+                Log.Error("GameDB - no good shipped copy: built one from the schema alone, without config rows: " + path);
+                return path;
+            }
+            catch (Exception e) when (IsUnwritable(e))
+            {
+                Log.Warning("GameDB - cannot write the shipped copy at " + path + " (" + e.Message + ")");
+            }
+        }
+        return null;
+    }
+
+    private static bool IsSound(string path)
+    {
+        if (!File.Exists(path)) return false;
         try
         {
-            Build(sources, target, stamp);
+            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            return GameDbTables.Missing(connection) == null;
         }
-        catch (Exception e) when (IsUnwritable(e) || e is SqliteException or FormatException or JsonException)
+        catch (SqliteException)
         {
-            Log.Error("GameDB - the shipped copy could not be built at " + target + ": " + e.Message);
+            return false;
         }
     }
 
@@ -107,6 +145,7 @@ internal static class ShippedDatabase
         }
     }
 
+    /// <summary>Builds the copy from the sources and checks it; with no sources, from the schema alone.</summary>
     private static void Build(IReadOnlyList<string> sources, string target, int stamp)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -117,12 +156,20 @@ internal static class ShippedDatabase
             {
                 connection.Open();
                 using var transaction = connection.BeginTransaction();
-                using (var command = connection.CreateCommand())
+                if (sources.Count == 0)
                 {
-                    command.CommandText = File.ReadAllText(sources[0]);
-                    command.ExecuteNonQuery();
+                    GameDbTables.Complete(connection);
                 }
-                foreach (var file in sources.Skip(1)) AddRows(connection, file);
+                else
+                {
+                    using (var command = connection.CreateCommand())
+                    {
+                        command.CommandText = File.ReadAllText(sources[0]);
+                        command.ExecuteNonQuery();
+                    }
+                    foreach (var file in sources.Skip(1)) AddRows(connection, file);
+                    if (GameDbTables.Missing(connection) is { } missing) throw new InvalidDataException("the built copy lacks " + missing);
+                }
                 using (var command = connection.CreateCommand())
                 {
                     command.CommandText = "PRAGMA user_version = " + stamp.ToString(CultureInfo.InvariantCulture);
@@ -131,7 +178,7 @@ internal static class ShippedDatabase
                 transaction.Commit();
             }
             File.Move(building, target, overwrite: true);
-            Log.Info("GameDB built the shipped copy from text: " + target);
+            if (sources.Count > 0) Log.Info("GameDB built the shipped copy from text: " + target);
         }
         finally
         {

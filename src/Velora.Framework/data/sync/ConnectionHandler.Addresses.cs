@@ -23,9 +23,9 @@ public partial class ConnectionHandler
         (KeyMaxProgress, Stamp(KeyMaxProgress)));
 
     public string BuildConnectToNetworkRequest(SocialConnectData data) => _url + "players/" + PlayerId + "/socialstate" + Query(
-        ("type", data.network.ToString()),
-        ("id", data.userId),
-        ("socialToken", data.userToken),
+        ("type", Escaped(data.network.ToString())),
+        ("id", Escaped(data.userId)),
+        ("socialToken", Escaped(data.userToken)),
         ("playerName", Escaped(data.userName)),
         ("playerEmail", Escaped(data.email)),
         ("playerImage", Escaped(data.photoUrl)));
@@ -37,20 +37,20 @@ public partial class ConnectionHandler
 
     /// <summary>"realtionshipsScore" is the path segment as the server names it.</summary>
     public string BuildGetRelationshipsScoresRequest(string levelConfigId) =>
-        _url + "players/" + PlayerId + "/" + "realtionshipsScore/" + levelConfigId;
+        _url + "players/" + PlayerId + "/" + "realtionshipsScore/" + Segment(levelConfigId);
 
     public string BuildRefreshRelationshipsRequest() => _url + "players" + "/" + PlayerId + "/refreshRelationships";
 
     public string BuildEventRegistrationRequest(string eventId) =>
-        _url + string.Join('/', "events", eventId, "players", PlayerId) + Query(("playerName", Escaped(PlayerNameSource?.Invoke())));
+        _url + string.Join('/', "events", Segment(eventId), "players", Segment(PlayerId)) + Query(("playerName", Escaped(PlayerNameSource?.Invoke())));
 
     public string BuildTopLeaderboardRequest(string eventId) =>
-        _url + string.Join('/', "events", eventId, "bucket", StandingIn(eventId).Bucket, "leaderboard", "top");
+        _url + string.Join('/', "events", Segment(eventId), "bucket", Segment(StandingIn(eventId).Bucket), "leaderboard", "top");
 
     public string BuildRankAndNeighboursRequestRequest(string eventId)
     {
         var standing = StandingIn(eventId);
-        return _url + string.Join('/', "events", eventId, "bucket", standing.Bucket, "leaderboard", "neighbors")
+        return _url + string.Join('/', "events", Segment(eventId), "bucket", Segment(standing.Bucket), "leaderboard", "neighbors")
             + Query(("score", standing.Score.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 

@@ -36,15 +36,26 @@ public partial class ConnectionHandler
     /// kind) sends nothing and calls back with <see cref="RequestResult.BadRequest"/>.
     /// </summary>
     public IEnumerator SendRequest(RequestType type, Action<RequestResult, string>? callback, string data = "",
-        SocialConnectData? socialData = null, string uploadTableName = "")
+        SocialConnectData? socialData = null, string uploadTableName = "") =>
+        WithRetries(type.ToString(), outcome => SenderOf(type, data, socialData, uploadTableName, outcome), callback,
+            type == RequestType.UploadConfig ? " without a table name in a debug build" : "");
+
+    /// <summary>
+    /// The retry rule of every request kind: sends (each send a fresh routine of <paramref name="sender"/>)
+    /// while the result is retried, at most <see cref="MaxRequestRetries"/> sends
+    /// <see cref="RequestFailWaitTime"/> apart, then calls the callback once. A sender that answers no
+    /// routine sends nothing and calls back with <see cref="RequestResult.BadRequest"/>.
+    /// </summary>
+    protected IEnumerator WithRetries(string requestName, Func<RequestOutcome, IEnumerator?> sender,
+        Action<RequestResult, string>? callback, string refusal = "")
     {
         var outcome = new RequestOutcome();
         for (var sends = 1; ; sends++)
         {
-            var send = SenderOf(type, data, socialData, uploadTableName, outcome);
+            var send = sender(outcome);
             if (send == null)
             {
-                Logger.LogError(Tag, "Request [" + type + "] cannot be sent" + (type == RequestType.UploadConfig ? " without a table name in a debug build" : ""));
+                Logger.LogError(Tag, "Request [" + requestName + "] cannot be sent" + refusal);
                 outcome.Result = RequestResult.BadRequest;
                 outcome.Data = "";
                 break;
@@ -57,7 +68,7 @@ public partial class ConnectionHandler
                 break;
             }
             yield return Wait.Seconds(RequestFailWaitTime);
-            Logger.Log(Tag, "Request [" + type + "] failed with result [" + outcome.Result + "] retrying #" + sends.ToString(CultureInfo.InvariantCulture));
+            Logger.Log(Tag, "Request [" + requestName + "] failed with result [" + outcome.Result + "] retrying #" + sends.ToString(CultureInfo.InvariantCulture));
         }
 
         try
@@ -268,15 +279,23 @@ public partial class ConnectionHandler
         if (statusKey != null && headers.TryGetValue(statusKey, out var statusLine))
         {
             line = statusLine;
-            result = StatusLineResult(l => l == statusLine);
+            result = StatusLineResult(l => l == AsHttp11(statusLine));
         }
         else
         {
-            result = StatusLineResult(l => headers.Values.Contains(l, StringComparer.Ordinal));
+            result = StatusLineResult(l => headers.Values.Any(v => AsHttp11(v) == l));
         }
         if (result is { } known) return known;
         Logger.Log(Tag, "Got response status: \"" + line + "\" (handling as internal server error)");
         return RequestResult.InternalServerError;
+    }
+
+    /// <summary>A status line of any HTTP version ("HTTP/1.0 200 OK", "HTTP/2 200 OK") read as the HTTP/1.1 one.</summary>
+    private static string AsHttp11(string line)
+    {
+        if (!line.StartsWith("HTTP/", StringComparison.Ordinal)) return line;
+        var blank = line.IndexOf(' ', StringComparison.Ordinal);
+        return blank < 0 ? line : "HTTP/1.1" + line[blank..];
     }
 
     private static RequestResult? StatusLineResult(Func<string, bool> matches)

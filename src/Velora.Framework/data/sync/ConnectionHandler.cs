@@ -12,7 +12,7 @@ namespace Kestrow;
 /// configured base address, sets the common headers, sends the request as a step-wise routine (with the
 /// retry rule in <see cref="SendRequest"/>), turns the finished exchange into a <see cref="RequestResult"/>
 /// and hands the result and the response text to the caller. Every client of the server owns its own
-/// handler. The access token is never written to the log, nor the social token of a logged address.
+/// handler. The access token is never written to the log, nor the social token, e-mail or picture address of a logged address.
 /// </summary>
 public partial class ConnectionHandler
 {
@@ -42,7 +42,7 @@ public partial class ConnectionHandler
 
     public static readonly string Tag = "ConnectionHandler".Bold().Colored(Colors.green);
 
-    private static readonly Regex SecretQueryValue = new("([?&](?:socialToken|token)=)[^&]*", RegexOptions.Compiled);
+    private static readonly Regex SecretQueryValue = new("([?&](?:socialToken|token|playerEmail|playerImage)=)[^&]*", RegexOptions.Compiled);
 
     public int MaxRequestRetries = 3;
 
@@ -78,6 +78,12 @@ public partial class ConnectionHandler
         get => _web ??= WebRequests.Of(World.Current);
         set => _web = value;
     }
+
+    /// <summary>The UTF-8 encoding of request bodies.</summary>
+    protected Encoding Encoding => _encoding;
+
+    /// <summary>The one-blank body of posts that carry no data.</summary>
+    protected byte[] OneBlankBody => _emptyBody;
 
     /// <summary>The base address; every path is appended to it directly.</summary>
     public string Url => _url;
@@ -142,7 +148,7 @@ public partial class ConnectionHandler
         Logger.Log(Tag, line.ToString());
     }
 
-    /// <summary>The address with the values of its "token" and "socialToken" query parameters hidden.</summary>
+    /// <summary>The address with the values of its "token", "socialToken", "playerEmail" and "playerImage" query parameters hidden.</summary>
     public static string RedactUrl(string url) => SecretQueryValue.Replace(url, "$1" + Hidden);
 
     /// <summary>A text with its first character upper-cased.</summary>
@@ -152,16 +158,20 @@ public partial class ConnectionHandler
         return char.ToUpperInvariant(input[0]) + input[1..];
     }
 
-    private static string PlayerId => KWPlayerPrefs.GetValue(KeyPlayerId, "0");
+    protected static string PlayerId => KWPlayerPrefs.GetValue(KeyPlayerId, "0");
 
     private string Stamp(string key) => _gameDB?.LoadSyncInfo(key) ?? "";
 
-    private static string Query(params (string Name, string Value)[] parameters)
+    protected static string Query(params (string Name, string Value)[] parameters)
     {
         var query = new StringBuilder();
         foreach (var (name, value) in parameters) query.Append(query.Length == 0 ? '?' : '&').Append(name).Append('=').Append(value);
         return query.ToString();
     }
 
-    private static string Escaped(string? text) => WebRequests.Escape(text ?? "");
+    /// <summary>A query value, escaped (a blank as "+").</summary>
+    protected static string Escaped(string? text) => WebRequests.Escape(text ?? "");
+
+    /// <summary>A path segment, escaped (a blank as "%20", a slash as "%2F"), so no value can change the path.</summary>
+    protected static string Segment(string? text) => Uri.EscapeDataString(text ?? "");
 }

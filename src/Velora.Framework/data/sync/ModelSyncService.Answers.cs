@@ -48,24 +48,8 @@ public partial class ModelSyncService
         connectionDisconnectedSignal.Dispatch(_flowDisconnectReason);
     }
 
-    /// <summary>
-    /// An answer that came after the start-up gave up waiting is dropped. The flow then rests on hold
-    /// (a restart brings it back) rather than asking again at once, over and over.
-    /// </summary>
-    private void DropLateAnswer(string warning)
-    {
-        _logger.LogWarning(Tag, warning);
-        _syncState = SyncLoopState.DisconnectedOnHold;
-    }
-
     private void HandleLoginResponse(RequestResult result, string response)
     {
-        if (_timedOut)
-        {
-            DropLateAnswer("HandleGetdataResponse - ModelSyncCompleted timed out");
-            return;
-        }
-
         var token = TokenIn(response);
         Log("HandleLoginResponse (result=" + result + ")\nresponse=" + LogText.Cut(LogText.Redact(Logged(response), token), LoggedLoginLength));
         if (result != RequestResult.Ok)
@@ -84,12 +68,6 @@ public partial class ModelSyncService
 
     private void HandleGetdataResponse(RequestResult result, string response)
     {
-        if (_timedOut)
-        {
-            DropLateAnswer("ModelSync - Stopping sync flow due to time out");
-            return;
-        }
-
         Log("HandleGetdataResponse (result=" + result + ")\nresponse=" + LogText.Cut(Logged(response), LoggedResponseLength));
         if (result != RequestResult.Ok)
         {
@@ -122,7 +100,7 @@ public partial class ModelSyncService
         Log("Sending event OnModelSyncCompleted");
         _timedOut = false;
         modelSyncCompletedSignal.Dispatch();
-        promise.Resolve();
+        EndStartUp();
     }
 
     private void UpdateSyncInfo(DataElement answer)
@@ -228,12 +206,6 @@ public partial class ModelSyncService
 
     private void HandleSyncStateResponse(RequestResult result, string response)
     {
-        if (_timedOut)
-        {
-            _logger.LogWarning(Tag, "ModelSync - Stopping sync flow due to time out");
-            return;
-        }
-
         Log("HandleSyncStateResponse (result=" + result + ")\nresponse=" + LogText.Cut(Logged(response), LoggedResponseLength));
         if (result != RequestResult.Ok)
         {
@@ -268,7 +240,7 @@ public partial class ModelSyncService
     }
 
     /// <summary>Puts the flow on hold with the reason of the failure (or starts a new player); raises <see cref="ConnectionDisconnectedSignal"/>.</summary>
-    private void HandleErrorResponse(RequestResult result, string response)
+    public void HandleErrorResponse(RequestResult result, string response)
     {
         Log(("ModelSync.HandleErrorResponse (result=" + result + ")").Italics() + "\nresponse: " + LogText.Cut(Logged(response), LoggedResponseLength));
         var state = SyncLoopState.DisconnectedOnHold;

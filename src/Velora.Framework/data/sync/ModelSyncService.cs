@@ -57,6 +57,7 @@ public partial class ModelSyncService : ISyncService
     private bool _timedOut;
     private bool _editorMode;
     private bool _flowStarted;
+    private bool _startUpOver;
     private bool _uploading;
     private ConnectionHandler? _connectionHandler;
 
@@ -103,14 +104,14 @@ public partial class ModelSyncService : ISyncService
     {
         if (!initialized)
         {
-            promise.Resolve();
+            EndStartUp();
             return promise;
         }
 
         if (IsUploadScene())
         {
             Log("Running in upload mode - skipping connection with the server...");
-            promise.Resolve();
+            EndStartUp();
             return promise;
         }
 
@@ -118,7 +119,7 @@ public partial class ModelSyncService : ISyncService
         if (app.IsDebugBuild && app.IsEditor && !WendalSettingsData.Instance.IsConnectionEnabled)
         {
             Log("Editor Connection is disabled in wendal settings - will not fetch GLD from the server");
-            promise.Resolve();
+            EndStartUp();
             return promise;
         }
 
@@ -127,19 +128,29 @@ public partial class ModelSyncService : ISyncService
         if (syncType == SyncType.Off)
         {
             Log("syncType is Off - playing without the server");
-            promise.Resolve();
+            EndStartUp();
             return promise;
         }
 
         _flowStarted = true;
         _routineStarter.StartCoroutine(() => WaitForState(SyncLoopState.Connected));
         _routineStarter.StartCoroutine(syncType == SyncType.Continuous ? SyncLoop : () => StartOnDemandMode(false));
+        // The start-up never waits for the server: it goes on offline, and the sync joins when it answers
+        // (the sync signals make the models reload what it brings).
+        Log("ModelSync - the start-up goes on offline; the sync joins when the server answers");
+        promise.Resolve();
         return promise;
     }
 
     private void ReadConfiguration()
     {
         var configuration = GameApplication.GetConfiguration(ConnectionConfigId);
+        if (GameApplication.IsConfigurationUnreadable(ConnectionConfigId))
+        {
+            _logger.LogError(Tag, "The connection configuration cannot be read; playing without the server");
+            syncType = SyncType.Off;
+            return;
+        }
         var typeText = Value(configuration, "syncType")?.ToString() ?? nameof(SyncType.Continuous);
         syncType = ParseSyncType(typeText, out var failure) ?? SyncType.OnDemand;
         if (failure != null)
@@ -180,8 +191,9 @@ public partial class ModelSyncService : ISyncService
 
     /// <summary>
     /// Waits, a second of game time at a time, until the state is reached or the first data fetch has
-    /// arrived, at most <see cref="syncLoopLength"/> seconds; then times out: the promise resolves and
-    /// <see cref="ModelSyncCompletedSignal"/> is raised, and late answers of the start-up are dropped.
+    /// arrived (or no server is used), at most <see cref="syncLoopLength"/> seconds; then times out: the
+    /// start-up sync is over and <see cref="ModelSyncCompletedSignal"/> is raised. An answer that comes
+    /// later is still taken: the sync joins the game when the server answers.
     /// </summary>
     public IEnumerator WaitForState(SyncLoopState target)
     {
@@ -197,11 +209,18 @@ public partial class ModelSyncService : ISyncService
         if (Reached(target)) yield break;
         _timedOut = true;
         Log("ModelSync - Timing out...");
-        promise.Resolve();
+        EndStartUp();
         modelSyncCompletedSignal.Dispatch();
     }
 
-    private bool Reached(SyncLoopState target) => _syncState == target || promise.State != PromiseState.Pending;
+    private bool Reached(SyncLoopState target) => _syncState == target || _startUpOver;
+
+    /// <summary>The start-up sync is over: the first fetch arrived, its wait ran out, or no server is used.</summary>
+    private void EndStartUp()
+    {
+        _startUpOver = true;
+        promise.Resolve();
+    }
 
     /// <summary>Waits in steps of at most a second until the seconds are used up or the state left the one given.</summary>
     public IEnumerator WaitWhileInState(float seconds, SyncLoopState state)

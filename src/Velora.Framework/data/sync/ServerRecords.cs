@@ -65,9 +65,13 @@ public class SocialConnectData
 {
     public SocialNetwork network;
     public string userId = "";
+    /// <summary>The network's access token; never logged.</summary>
     public string userToken = "";
     public string userName = "";
     public string email = "";
     public string photoUrl = "";
     public bool firstTimeConnect;
+
+    /// <summary>True when the player pressed a login control.</summary>
+    public bool initiatedByUser;
 }

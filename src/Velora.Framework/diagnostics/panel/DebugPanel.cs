@@ -184,7 +184,7 @@ public sealed class DebugPanel : MainView
 
     public void ToggleAdditionalDebugPanel() => AdditionalDebugPanel?.SetActive(!AdditionalDebugPanel.ActiveSelf);
 
-    public void ResetAchievements() => socialService.ResetAchievements();
+    public void ResetAchievements() => socialService.ResetAllAchievements();
 
     /// <summary>Opens the suite registered under the name in the test-suite modal.</summary>
     public void OnTestSuite(string name)

@@ -420,5 +420,6 @@ public partial class GameApplication : IGameApplication, ISceneController, ITran
         s_popupResultHandler = null;
         InitDone = () => { };
         s_configurationCache.Clear();
+        s_unreadableConfigurations.Clear();
     }
 }

@@ -22,6 +22,9 @@ public partial class GameApplication
 
     private static readonly Dictionary<string, DataElement> s_configurationCache = new(StringComparer.Ordinal);
 
+    // Configuration keys with files none of which could be read.
+    private static readonly HashSet<string> s_unreadableConfigurations = new(StringComparer.Ordinal);
+
     /// <summary>The framework folders in lookup order: "Linux/LocalFramework", "LocalFramework", "Linux/Framework", "Framework".</summary>
     public static IReadOnlyList<string> FrameworkFolders => World.Current.Resources.FrameworkFolders;
 
@@ -57,6 +60,7 @@ public partial class GameApplication
         var key = ConfigFolder + "/" + id;
         if (s_configurationCache.TryGetValue(key, out var cached)) return cached;
         DataElement? tree = null;
+        var skipped = false;
         foreach (var (folder, text) in FrameworkResourcesOf<TextAsset>(key))
         {
             DataElement layer;
@@ -67,14 +71,30 @@ public partial class GameApplication
             catch (JsonReadException e)
             {
                 CoreLogger.LogError(LoggerModules.GameApplication, $"configuration {key} in {folder} is not valid JSON and is skipped: {e.Message}");
+                skipped = true;
                 continue;
             }
             if (tree == null) tree = layer;
             else tree.Merge(layer);
         }
-        if (tree == null) return DataElement.Null;
+        if (tree == null)
+        {
+            if (skipped) s_unreadableConfigurations.Add(key);
+            return DataElement.Null;
+        }
         s_configurationCache[key] = tree;
         return tree;
+    }
+
+    /// <summary>
+    /// Whether files of the id exist but none could be read, so <see cref="GetConfiguration"/> gave the
+    /// null element for a broken file rather than for a missing one.
+    /// </summary>
+    public static bool IsConfigurationUnreadable(string? id)
+    {
+        var key = ConfigFolder + "/" + (string.IsNullOrEmpty(id) ? DefaultConfigurationName : id);
+        if (!s_configurationCache.ContainsKey(key)) GetConfiguration(id);
+        return s_unreadableConfigurations.Contains(key);
     }
 
     /// <summary>

@@ -52,8 +52,15 @@ public partial class GameMainController
     public void ProcessAuthenticateGameCenter()
     {
         Log.Info("Initialize social service");
-        socialService.Authenticated -= onAuthenticateEvent;
-        socialService.Authenticated += onAuthenticateEvent;
+        socialService.onAuthenticateEvent -= onAuthenticateEvent;
+        socialService.onAuthenticateEvent += onAuthenticateEvent;
+        if (socialService.IsAuthenticated)
+        {
+            // A service that is signed in already (the desktop's local one) needs no connection first.
+            onAuthenticateEvent(true);
+            return;
+        }
+
         StartRoutine(AuthenticateWhenOnline());
     }
 
@@ -90,32 +97,14 @@ public partial class GameMainController
             return;
         }
 
-        socialService.ReportScore(id, pScore);
+        socialService.SetPlayerScore(id, pScore);
     }
 
     public void ShowLeaderboard() => ShowSocialPage(showLeaderboardSignal);
 
     public void ShowAchievements() => ShowSocialPage(showAchievementsSignal);
 
-    private void ShowSocialPage(Signal pageSignal)
-    {
-        if (!networkCheck.HasInternetConnection())
-        {
-            networkCheck.ShowNoConnectionPopup();
-            return;
-        }
-
-        Log.Info("PassedConnectionCheck");
-        if (socialService.IsAuthenticated)
-        {
-            Log.Info("LeaderBoardButton.IsAuthenticated");
-            pageSignal.Dispatch();
-            return;
-        }
-
-        socialService.Authenticate();
-        networkCheck.ShowNoSocialServicePopup();
-    }
+    private void ShowSocialPage(Signal pageSignal) => SocialPageButton.Press(socialService, networkCheck, pageSignal.Dispatch);
 
     public void SetDressupAchievements(string pDressId) =>
         gameRecord.dressupAchievementsList = CountNew(gameRecord.dressupAchievementsList, pDressId, DressupTiers);
@@ -187,7 +176,7 @@ public partial class GameMainController
             return;
         }
 
-        socialService.ReportAchievement(id, 100);
+        socialService.ReportProgress(id, 100);
     }
 
     /// <summary>Analytics go through the services facade, a sibling on the shell's object.</summary>

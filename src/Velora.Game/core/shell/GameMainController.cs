@@ -125,7 +125,7 @@ public partial class GameMainController : GameView, IAppShell
 
     protected override void OnUnRegister()
     {
-        socialService.Authenticated -= onAuthenticateEvent;
+        socialService.onAuthenticateEvent -= onAuthenticateEvent;
         base.OnUnRegister();
     }
 

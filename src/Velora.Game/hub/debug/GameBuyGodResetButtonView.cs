@@ -51,7 +51,7 @@ public sealed class GameBuyGodResetButtonView : GameView, IPointerClick
                 gameData.mCurGetStarNum = recordModel.currentStar;
                 break;
             case Reset:
-                socialService.ResetAchievements();
+                socialService.ResetAllAchievements();
                 Log.Error(DatabasePath);
                 if (File.Exists(DatabasePath)) File.Delete(DatabasePath);
                 recordModel.IsGodOrReset = Restart;

@@ -69,7 +69,12 @@ public sealed class GameContext : BaseContext
         Injection.Bind<OnDestroySignal>().AsSingle();
     }
 
-    private void BindServices() => Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
+    /// <summary>Analytics and the platform game service (the desktop's local store) take over from the provider bindings.</summary>
+    private void BindServices()
+    {
+        Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
+        Injection.ReBind<ISocialService>().To<SocialService>().AsSingle();
+    }
 
     /// <summary>The player record belongs to the game: only its views and commands reach it.</summary>
     private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();

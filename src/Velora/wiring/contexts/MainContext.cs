@@ -142,9 +142,75 @@ public sealed class MainContext : BaseContext
 
     private void BindSocialNetworkService()
     {
+        Injection.BindShared<SocialServiceEvents>().AsSingle();
+        Injection.BindShared<SocialServiceAuthenticateSignal>().AsSingle();
+        Commands.Bind<SocialServiceAuthenticateSignal>().To<SocialServiceAuthenticateCommand>();
         Injection.BindShared<RequestShowAchievementsSignal>().AsSingle();
+        Commands.Bind<RequestShowAchievementsSignal>().To<ShowAchievementsCommand>();
         Injection.BindShared<RequestShowLeaderboardSignal>().AsSingle();
+        Commands.Bind<RequestShowLeaderboardSignal>().To<ShowLeaderboardButtonCommand>();
+        Injection.BindShared<ReportSocialProgressSignal>().AsSingle();
         Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
+        BindSocialNetworkSignals();
+        BindSocialSync();
+        BindFriendsAndRequests();
+        BindEventsAndTeams();
+    }
+
+    private void BindSocialNetworkSignals()
+    {
+        Injection.BindShared<SocialNetworkInitSignal>().AsSingle();
+        Commands.Bind<SocialNetworkInitSignal>().To<OnSocialNetworkInitCommand>();
+        Injection.BindShared<SocialNetworkLoginCompletedSignal>().AsSingle();
+        Commands.Bind<SocialNetworkLoginCompletedSignal>().To<SocialNetworkAuthenticateCommand>();
+        Injection.BindShared<SocialNetworkPhotoSignal>().AsSingle();
+        Injection.BindShared<SocialNetworkAppRequestSignal>().AsSingle();
+        Commands.Bind<SocialNetworkAppRequestSignal>().To<SocialNetworkAppRequestResultCommand>();
+        Injection.BindShared<SocialNetworkUserNameReadySignal>().AsSingle();
+        Injection.BindShared<SocialNetworkUserEmailReadySignal>().AsSingle();
+        Commands.Bind<SocialNetworkUserEmailReadySignal>().To<SocialNetworkUserEmailReadyCommand>();
+        Injection.BindShared<SocialNetworkServerVerificationCompleteSignal>().AsSingle();
+        Commands.Bind<SocialNetworkServerVerificationCompleteSignal>().To<HandleSocialServerVerificationCompleteCommand>();
+        Injection.BindShared<SocialImageReadySignal>().AsSingle();
+    }
+
+    private void BindSocialSync()
+    {
+        Injection.BindShared<SocialStateModel>().AsSingle();
+        Injection.BindShared<SocialSyncStartedSignal>().AsSingle();
+        Injection.BindShared<SocialSyncCompletedSignal>().AsSingle();
+        Injection.BindShared<ISocialSync, SocialSync>().To<SocialSync>().AsSingle();
+        Injection.BindShared<PlayerInfoService>().AsSingle();
+        Injection.BindShared<RegionalService>().AsSingle();
+        Injection.BindShared<RemoteImageService>().AsSingle();
+    }
+
+    private void BindFriendsAndRequests()
+    {
+        Injection.BindShared<RelationshipsUpdateSignal>().AsSingle();
+        Commands.Bind<RelationshipsUpdateSignal>().To<HandleRelationshipsUpdateCommand>();
+        Injection.BindShared<RelationshipsScoresUpdateSignal>().AsSingle();
+        Injection.BindShared<RelationshipStateModel>().AsSingle();
+        Injection.BindShared<RelationshipScoreStateModel>().AsSingle();
+        Injection.BindShared<RequestReceivedSignal>().AsSingle();
+        Commands.Bind<RequestReceivedSignal>().To<OnRequestReceivedCommand>();
+        Injection.BindShared<RequestStateModel>().AsSingle();
+        Injection.BindShared<RequestsManager>().AsSingle();
+    }
+
+    private void BindEventsAndTeams()
+    {
+        Injection.BindShared<EventEndedSignal>().AsSingle();
+        Injection.BindShared<EventConcludedSignal>().AsSingle();
+        Injection.BindShared<EventConfigModel>().AsSingle();
+        Injection.BindShared<EventStateModel>().AsSingle();
+        Injection.BindShared<EventSystemService>().AsSingle();
+        Injection.BindShared<TeamStateUpdatedSignal>().AsSingle();
+        Injection.BindShared<TeamScoreUpdatedSignal>().AsSingle();
+        Injection.BindShared<RankChangedSignal>().AsSingle();
+        Injection.BindShared<TeamStateModel>().AsSingle();
+        Injection.BindShared<TeamSyncConnectionHandler>().AsNewEachTime();
+        Injection.BindShared<ITeamSyncService, TeamSyncService>().To<TeamSyncService>().AsSingle();
     }
 
     private void BindPublishingInterface()

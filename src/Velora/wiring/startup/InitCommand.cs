@@ -27,6 +27,10 @@ public sealed class InitCommand : GameCommand
     [Inject]
     public ISocialNetworkService socialNetworkService { get; set; } = null!;
 
+    /// <summary>Taking it makes it, and so starts relaying the first platform sign-in of the run.</summary>
+    [Inject]
+    public SocialServiceEvents socialServiceEvents { get; set; } = null!;
+
     [Inject]
     public INotificationService notificationService { get; set; } = null!;
 

@@ -20,6 +20,6 @@ public static class ProviderAllowList
             list.Add(key).Add(provider);
         }
 
-        return list.Add<AnalyticsService>();
+        return list.Add<AnalyticsService>().Add<SocialService>();
     }
 }

@@ -67,10 +67,10 @@ public sealed class DbFolder : IDisposable
     }
 
     /// <summary>A working copy made from the current shipped text, then changed by <paramref name="sql"/>.</summary>
-    public void MakeWorkingCopy(string sql)
+    public void MakeWorkingCopy(string sql, params (string Name, object Value)[] values)
     {
         OpenStore().Terminate();
-        Execute(WorkingPath, sql);
+        Execute(WorkingPath, sql, values);
     }
 
     public static void Execute(string path, string sql, params (string Name, object Value)[] values)

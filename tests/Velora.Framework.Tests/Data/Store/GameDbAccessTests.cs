@@ -154,14 +154,16 @@ public class GameDbAccessTests : IDisposable
 
         // Saved again while its upload is under way: it goes with the next batch.
         Assert.True(_store.UpdateState("currencyState", """{"v":2}"""));
-        Assert.Equal(2, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
+        Assert.Equal(0, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
         Assert.Equal("0", Sync("GameRecordState"));
+        Assert.Equal("0", DbFolder.Scalar(_folder.WorkingPath, "SELECT level_state_sync FROM level_state"));
         Assert.Equal("1", Sync("currencyState"));
 
         var next = _store.GetOutdatedData();
         Assert.Equal(["currencyState"], next.playerData.Keys);
         Assert.Empty(next.listStateData);
-        Assert.Equal(1, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
+        Assert.Equal(0, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
+        Assert.Equal("0", Sync("currencyState"));
         Assert.Empty(_store.GetOutdatedData().playerData);
 
         // A server record is written as Updated; a full sync marks every Updated record Outdated.
@@ -184,7 +186,10 @@ public class GameDbAccessTests : IDisposable
 
         Assert.Equal(["GameRecordState", "energyState"], retry.playerData.Keys.Order(StringComparer.Ordinal));
         Assert.Single(retry.listStateData["level_state"]);
-        Assert.Equal(3, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
+        // The count is that of the last statement run: the last shared-state table, which had none.
+        Assert.Equal(0, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
+        Assert.Equal(["0"], DbFolder.Column(_folder.WorkingPath, "SELECT DISTINCT state_sync FROM state"));
+        Assert.Equal("0", DbFolder.Scalar(_folder.WorkingPath, "SELECT level_state_sync FROM level_state"));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class GameDbInterruptionTests
         Assert.Equal(2, log.OfKind(LogKind.Warning).Count(l => l.Text.StartsWith("GameDB Query failed due locked database", StringComparison.Ordinal)));
         Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.StartsWith("GameDB Failed to perform query 3 times", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(folder.WorkingPath));
-        Assert.Equal(["game.db"], Directory.GetFiles(Path.GetDirectoryName(folder.WorkingPath)!).Select(Path.GetFileName));
+        Assert.Equal(["game-lastgood.db", "game.db"], Directory.GetFiles(Path.GetDirectoryName(folder.WorkingPath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal("before", store.LoadState<TestRecord>()!.name);
     }
 

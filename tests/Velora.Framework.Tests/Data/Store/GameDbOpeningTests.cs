@@ -172,9 +172,10 @@ public class GameDbOpeningTests
         folder.AddShippedRows("secret_table", """{"a": {}}""");
         using var log = Log.Capture();
 
-        Assert.Throws<InvalidOperationException>(() => folder.Store().InitDB());
+        var store = folder.OpenStore();
 
         Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.Contains("the game does not know", StringComparison.Ordinal));
+        Assert.False(store.TableExists("secret_table"));
     }
 
     [Fact]

@@ -280,9 +280,10 @@ public sealed class AppShellServiceTests : ShellTest
     }
 
     [Fact]
-    public void Offline_the_platform_pages_stay_shut_and_sign_in_waits_for_the_connection()
+    public void Offline_the_pages_of_a_signed_out_platform_service_stay_shut_and_sign_in_waits_for_the_connection()
     {
         StartGame();
+        Get<ISocialService>().SignOut();
         var opened = 0;
         Get<RequestShowLeaderboardSignal>().AddListener(() => opened++);
         Get<RequestShowAchievementsSignal>().AddListener(() => opened++);
@@ -297,5 +298,26 @@ public sealed class AppShellServiceTests : ShellTest
         Assert.True(Kernel.ModalityManager.IsModalPresent);
         Assert.InRange(Count("XXX HasInternetConnection False"), 3, 5);
         Assert.Equal(0, Count("init called"));
+        Assert.Equal(0, Count("SocialService:: Init:: SignIn"));
+    }
+
+    [Fact]
+    public void The_signed_in_local_platform_service_opens_its_pages_offline_and_gets_the_fame_score_at_once()
+    {
+        StartGame();
+        var opened = new List<string>();
+        Get<RequestShowLeaderboardSignal>().AddListener(() => opened.Add("leaderboard"));
+        Get<RequestShowAchievementsSignal>().AddListener(() => opened.Add("achievements"));
+        Record.fansValue = 75;
+
+        Shell.ShowLeaderboard();
+        Shell.ShowAchievements();
+        Shell.ProcessAuthenticateGameCenter();
+        Host.Advance(2);
+
+        Assert.False(Get<NetworkCheck>().HasInternetConnection());
+        Assert.Equal(["leaderboard", "achievements"], opened);
+        Assert.Equal(0, Count("XXX HasInternetConnection"));
+        Assert.Equal(75, ((SocialService)Get<ISocialService>()).Store.Scores["velora.leaderboard.fame_factor"]);
     }
 }

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>Where a frame's drawing goes, for the window's profile.</summary>
+public enum RenderSection
+{
+    /// <summary>Clears of the screen, of render textures and of camera viewports.</summary>
+    Clear,
+    /// <summary>2D quads and triangles (UI images, shapes, sprites), render-texture copies excepted.</summary>
+    Shapes,
+    /// <summary>Glyph runs and plain text.</summary>
+    Text,
+    /// <summary>3D passes: meshes and particles.</summary>
+    Scene3D,
+    /// <summary>Render textures drawn as pictures: camera effects, anti-aliasing resolves, transition pictures.</summary>
+    TargetCopy,
+    /// <summary>Ending the frame: the swap (and resolve of a multisampled screen), input polling.</summary>
+    Present,
+}
+
+/// <summary>Counts of one frame's drawing.</summary>
+public struct RenderCounts
+{
+    /// <summary>GPU draw submissions: runs of 2D vertices with one texture, shader and mode, meshes, particle runs, clears.</summary>
+    public int DrawCalls;
+    /// <summary>Times the bound 2D texture changed between draws.</summary>
+    public int TextureSwitches;
+    /// <summary>Render-target switches (into or out of a render texture).</summary>
+    public int TargetSwitches;
+    /// <summary>2D vertices (quads and glyphs count four each).</summary>
+    public int Vertices2D;
+    /// <summary>3D triangles drawn (each mesh counted per pass that draws it).</summary>
+    public int Triangles3D;
+    public int Meshes3D;
+    public int Passes3D;
+}
+
+/// <summary>
+/// The window's draw profile: counts every frame, and on a fenced frame the time each section takes, GPU
+/// work included (each section ends by waiting for the GPU, so sections do not overlap; fencing slows a
+/// frame, so a benchmark fences only some frames and reads plain frame times from the others).
+/// </summary>
+public sealed class RenderProfile
+{
+    private static readonly int SectionCount = Enum.GetValues<RenderSection>().Length;
+    private readonly double[] _ms = new double[SectionCount];
+    private readonly double[] _lastMs = new double[SectionCount];
+    private RenderSection? _open;
+    private long _openedAt;
+    internal RenderCounts Counts;
+
+    /// <summary>Whether this frame's sections are timed (with a GPU wait after each).</summary>
+    public bool Fenced { get; set; }
+
+    /// <summary>The last frame's counts.</summary>
+    public RenderCounts LastCounts { get; private set; }
+
+    /// <summary>Milliseconds of each section in the last frame (0 unless it was fenced).</summary>
+    public double Milliseconds(RenderSection section) => _lastMs[(int)section];
+
+    /// <summary>How long the backend took to draw and present the last frame's list (the rest of the draw phase builds it).</summary>
+    public TimeSpan RenderTime { get; internal set; }
+
+    /// <summary>Whether the GPU can be waited for here (the GL library was found).</summary>
+    public static bool CanFence => GlFinish.Available;
+
+    /// <summary>Ends a frame: what was drawn since the last one (render textures drawn on request included) becomes the last frame's figures.</summary>
+    internal void EndFrame()
+    {
+        Close();
+        LastCounts = Counts;
+        Counts = default;
+        _ms.CopyTo(_lastMs, 0);
+        Array.Clear(_ms);
+    }
+
+    /// <summary>Starts timing a section (ending the one before); nothing when the frame is not fenced or the section runs on.</summary>
+    internal void Enter(RenderSection section)
+    {
+        if (!Fenced || _open == section) return;
+        Close();
+        _open = section;
+        _openedAt = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Ends the open section after the GPU has done its work.</summary>
+    internal void Close()
+    {
+        if (_open is not { } open) return;
+        GlFinish.Wait();
+        _ms[(int)open] += Stopwatch.GetElapsedTime(_openedAt).TotalMilliseconds;
+        _open = null;
+    }
+
+    /// <summary>glFinish from the GL library the window uses, looked up once.</summary>
+    private static unsafe class GlFinish
+    {
+        private static readonly delegate* unmanaged<void> Finish = Load();
+
+        public static bool Available => Finish != null;
+
+        public static void Wait()
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (Finish != null) Finish();
+        }
+
+        private static delegate* unmanaged<void> Load()
+        {
+            foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
+                    return (delegate* unmanaged<void>)fn;
+            return null;
+        }
+    }
+}
