@@ -26,6 +26,7 @@ public static class VeloraGame
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         AppPopupTemplates.Register(world);
+        LeagueTemplates.Register(world);
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
