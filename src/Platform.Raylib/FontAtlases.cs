@@ -102,11 +102,18 @@ internal static unsafe class FontAtlases
         {
             var cps = codepoints.ToArray();
             var path = Marshal.StringToCoTaskMemUTF8(face.Path);
+            // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs
+            // and draws them whole; a font that fails to load is reported below.
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             try
             {
                 fixed (int* p = cps) atlas.Font = Raylib_cs.Raylib.LoadFontEx((sbyte*)path, size, p, cps.Length);
             }
-            finally { Marshal.FreeCoTaskMem(path); }
+            finally
+            {
+                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Marshal.FreeCoTaskMem(path);
+            }
             if (atlas.Font.GlyphCount == 0 || atlas.Font.Texture.Id == 0)
             {
                 Engine.Log.Error($"Font '{face.Path}' could not be loaded by the window; using the built-in font");

@@ -19,6 +19,10 @@ public sealed class RaylibBackend : IBackend
     private bool _minimised;
     private int _targetFps;
     private DrawList? _lastList;
+    private readonly RawButtons? _raw = RawButtons.Open();
+    private readonly ButtonLatch[] _latches = Buttons.Select(_ => new ButtonLatch()).ToArray();
+    private readonly HashSet<KeyboardKey> _quickKeys = [];
+    private readonly Action<int, bool> _onRawButton;
 
     private RaylibBackend(int targetFps, TimeSpan openTime)
     {
@@ -27,6 +31,14 @@ public sealed class RaylibBackend : IBackend
         // Only changes are reported: a window that starts without focus (no window manager) is not a focus loss.
         _focused = Raylib_cs.Raylib.IsWindowFocused();
         _minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        _onRawButton = OnRawButton;
+    }
+
+    private void OnRawButton(int xButton, bool down)
+    {
+        var i = Array.FindIndex(Buttons, b => b.XButton == xButton);
+        // A press counts only over the window; a release always ends a press that began there.
+        if (i >= 0 && (!down || Raylib_cs.Raylib.IsCursorOnScreen())) _latches[i].Add(down);
     }
 
     /// <summary>
@@ -85,6 +97,13 @@ public sealed class RaylibBackend : IBackend
     public float Dpi => 96f * Raylib_cs.Raylib.GetWindowScaleDPI().X;
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
+    /// <summary>
+    /// Reads this frame's input. Button changes go through one latch per button, fed in the order they
+    /// happened (the X server's raw events where there are, raylib's frame states otherwise), so a click
+    /// whose press and release fell between two frames is a press now and a release next frame. A key
+    /// pressed and released between two frames is still in raylib's queue of pressed keys: it comes as
+    /// pressed and released in the same frame.
+    /// </summary>
     public InputState PollInput()
     {
         // One state filled anew each frame: the world reads it only during the frame.
@@ -92,15 +111,28 @@ public sealed class RaylibBackend : IBackend
         s.Clear();
         s.MousePosition = Raylib_cs.Raylib.GetMousePosition();
         s.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
-        foreach (var (button, flag) in Buttons)
+        _raw?.Drain(_onRawButton);
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            if (Raylib_cs.Raylib.IsMouseButtonDown(button)) s.ButtonsDown |= flag;
-            if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) s.ButtonsPressed |= flag;
-            if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) s.ButtonsReleased |= flag;
+            var (button, flag, _) = Buttons[i];
+            if (_raw == null)
+            {
+                if (Raylib_cs.Raylib.IsMouseButtonPressed(button)) _latches[i].Add(true);
+                if (Raylib_cs.Raylib.IsMouseButtonReleased(button)) _latches[i].Add(false);
+            }
+            var (pressed, released) = _latches[i].Next();
+            if (_latches[i].Down) s.ButtonsDown |= flag;
+            if (pressed) s.ButtonsPressed |= flag;
+            if (released) s.ButtonsReleased |= flag;
         }
+        var quick = _quickKeys;
+        quick.Clear();
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) quick.Add((KeyboardKey)k);
         foreach (var (rk, k) in KeyMap.Pairs)
         {
-            bool down = Raylib_cs.Raylib.IsKeyDown(rk), pressed = Raylib_cs.Raylib.IsKeyPressed(rk), released = Raylib_cs.Raylib.IsKeyReleased(rk);
+            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            bool pressed = Raylib_cs.Raylib.IsKeyPressed(rk) || quick.Contains(rk);
+            bool released = Raylib_cs.Raylib.IsKeyReleased(rk) || (pressed && !down);
             if (down || pressed || released) s.SetKey(k, down, pressed, released);
         }
         _typed.Clear();
@@ -164,13 +196,15 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _raw?.Dispose();
         DrawListRenderer.Unload();
         if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static readonly (MouseButton, MouseButtons)[] Buttons =
+    // Raylib's button, ours, and the X server's button number.
+    private static readonly (MouseButton Button, MouseButtons Flag, int XButton)[] Buttons =
     {
-        (MouseButton.Left, MouseButtons.Left), (MouseButton.Right, MouseButtons.Right), (MouseButton.Middle, MouseButtons.Middle),
+        (MouseButton.Left, MouseButtons.Left, 1), (MouseButton.Right, MouseButtons.Right, 3), (MouseButton.Middle, MouseButtons.Middle, 2),
     };
 
     internal static RlColor ToRl(Platform.Graphics.Color c)

@@ -23,7 +23,7 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one (developer scenes such as UiShowcase)" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene in place of the cover page once the start-up has run (developer scenes such as UiShowcase)" };
         var bench = new Option<bool>("--bench") { Description = "Print start-up, per-frame update and draw times and where draw time goes (unpaced; 300 frames unless --frames says otherwise)" };
         var paced = new Option<bool>("--paced") { Description = "With --bench: keep frames paced to the game's frame rate (to see the CPU share of a paced frame)" };
         var switchTo = new Option<string?>("--switch-to") { Description = "Once the scene service is up, switch to this scene through \"Empty\" (shows the scene transition)" };
@@ -95,7 +95,8 @@ public static class Program
                 Log.Error($"There is no scene '{options.SwitchTo}' to switch to (scenes: {string.Join(", ", host.World.Scenes.Names)})");
                 return 4;
             }
-            host.World.Scenes.Load(first);
+            // Every scene starts behind the real start-up (kernel, contexts), as the game itself does.
+            VeloraGame.Start(host.World, options.Scene);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
             if (report != null && switchOnStart != null) report.Ready = () => switchOnStart.Loaded;

@@ -15,6 +15,12 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight { get; set; } = 1;
     /// <summary>The scale in constant-pixel-size mode.</summary>
     public float ConstantScale { get; set; } = 1;
+    /// <summary>
+    /// When above 0, the canvas is never narrower than this many units: a screen narrower than that at the
+    /// matched scale (a squarish or portrait window) scales down by its width instead, so side-anchored
+    /// layouts stay whole.
+    /// </summary>
+    public float MinimumWidth { get; set; }
 
     public float ScaleFor(Vector2 pixels)
     {
@@ -22,6 +28,7 @@ public sealed class CanvasScaler : Component
         var w = MathF.Log2(Math.Max(pixels.X, 1) / ReferenceResolution.X);
         var h = MathF.Log2(Math.Max(pixels.Y, 1) / ReferenceResolution.Y);
         var m = Math.Clamp(MatchWidthOrHeight, 0, 1);
-        return MathF.Pow(2, w + (h - w) * m);
+        var scale = MathF.Pow(2, w + (h - w) * m);
+        return MinimumWidth > 0 ? Math.Min(scale, Math.Max(pixels.X, 1) / MinimumWidth) : scale;
     }
 }

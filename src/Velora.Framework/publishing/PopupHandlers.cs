@@ -1,6 +1,6 @@
 namespace Kestrow.Publishing;
 
-// Stand-ins until the publishing subsystem lands: what the kernel's default popup handlers take.
+// The callback types of the popup handles and the record the kernel's popup-result handler takes.
 
 /// <summary>Told of an opened popup.</summary>
 public delegate void PopupHandleReceiver(IModalHandle handle);

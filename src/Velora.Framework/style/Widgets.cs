@@ -14,6 +14,9 @@ public static class Widgets
 {
     public static readonly Vector2 Reference = new(1366, 768);
 
+    /// <summary>The narrowest canvas the screens are laid out for (16:9 at 720 units high): narrower windows scale by width.</summary>
+    public const float MinimumCanvasWidth = 1280;
+
     /// <summary>A screen canvas scaled with the window's height against the reference size.</summary>
     public static Node Canvas(string name, int sortOrder = 0)
     {
@@ -23,6 +26,7 @@ public static class Widgets
         var scaler = node.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchWidthOrHeight = 1;
+        scaler.MinimumWidth = MinimumCanvasWidth;
         return node;
     }
 

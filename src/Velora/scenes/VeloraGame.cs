@@ -1,4 +1,6 @@
 using Kestrow.Diagnostics;
+using Kestrow.KWPlugins;
+using Kestrow.Publishing;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
@@ -10,6 +12,13 @@ public static class VeloraGame
 {
     public const string FirstScene = InitScene.Name;
 
+    /// <summary>Starts the game from "Init"; with a scene named, the start-up opens it in place of the cover page.</summary>
+    public static void Start(World world, string? scene = null)
+    {
+        if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
+        world.Scenes.Load(FirstScene);
+    }
+
     public static void Setup(World world)
     {
         SceneFade.Register(world);
@@ -18,7 +27,7 @@ public static class VeloraGame
         GenericDialogTemplate.Register(world);
         GameServicesOverlay.Register(world);
         world.Scenes.Register(FirstScene, InitScene.Build);
-        world.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        world.Scenes.Register(EmptyScene.Name, SceneFade.BuildEmpty);
         CoverPageScene.Register(world);
         ImageMapScene.Register(world);
         world.Scenes.Register(UiShowcase.SceneName, UiShowcase.Build);
@@ -47,6 +56,17 @@ public static class VeloraGame
         CharacterShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
+        RegisterPublishing(world);
         world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
+    }
+
+    /// <summary>The desktop's publishing SDK (its in-app review is the game's rate-us dialog) and the publishing templates.</summary>
+    private static void RegisterPublishing(World world)
+    {
+        world.SetService<INativeSdk>(new DesktopPublishingSdk(world) { ReviewRequested = RateUsView.Open });
+        NotConnectedNotice.Register(world);
+        RateUsView.Register(world);
+        AgeGateTemplate.Register(world);
+        PublishingShowcase.Register(world);
     }
 }

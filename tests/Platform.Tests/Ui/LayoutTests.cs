@@ -110,4 +110,17 @@ public class LayoutTests
         Assert.Equal(864f / 768f, canvas.ScaleFactor, 4);
         Near(new Vector2(1536, 864), WorldRect(corner).min + WorldRect(corner).size);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 720f / 768f)]   // wide enough: the height decides
+    [InlineData(700, 700, 700f / 1280f)]   // squarish: the width decides, the canvas is 1280 units wide
+    [InlineData(1280, 400, 400f / 768f)]   // very wide: the height decides
+    public void A_minimum_width_scales_narrow_screens_by_their_width(int width, int height, float scale)
+    {
+        using var ui = new UiFixture(new Vector2(width, height));
+        ui.Canvas.Node.GetComponent<CanvasScaler>()!.MinimumWidth = 1280;
+        ui.Host.Step();
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.LayoutRect.Width >= 1280 - 0.01f);
+    }
 }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Kestrow;
+using Kestrow.KWPlugins;
 using Kestrow.Analytics;
 using Kestrow.Publishing;
 using Kestrow.Velora;
@@ -24,17 +26,21 @@ public class StartupTests : WiringFixture
             "GameApplication:starting module WiringRoot",
             "WiringRoot:StartModule",
             "LoadBindingsCommand:Execute",
-            "LoadBindingsCommand - no provider for ILocationManager loaded from wendal_config json bindings, loading null provider NullLocations",
-            "LoadBindingsCommand - no provider for ICrashTools loaded from wendal_config json bindings, loading null provider NullZorbitCrashTools",
+            "BindingLoading - Successfully binded: { Bind:Kestrow.Publishing.IZorbitCoreInitializer, To:Kestrow.Publishing.ZorbitCoreInitializer",
+            "BindingLoading - Successfully binded: { Bind:Kestrow.Publishing.IShareService, To:Kestrow.Publishing.ShareService",
+            "LoadBindingsCommand - no provider for ISocialNetworkService loaded from wendal_config json bindings, loading null provider NullSocialNetworkProvider",
+            "LoadBindingsCommand - no provider for INotificationService loaded from wendal_config json bindings, loading null provider NullNotificationService",
             "SetupZorbitCommand: Execute",
+            "KWPCore::Setup",
+            "DesktopPublishingSdk: setup",
             "InitCommand: Execute",
             "Init Notification Service",
             "NullSocialNetworkProvider:Init",
             "InitCommand: WENDAL Initialisation is done",
+            "GameSessionStartCommand: Execute - play has not started, no session start",
             "SceneManager:requested scene CoverPage (mapped to CoverPage)",
             "GameApplication:GameApplication succesfully finished Init!",
-            "FirstSceneLoadedCommand - Scene name :CoverPage",
-            "GameSessionStartCommand - Execute");
+            "FirstSceneLoadedCommand - Scene name :CoverPage");
         Assert.DoesNotContain(-1, steps);
         Assert.Equal(steps.Order(), steps);
         Assert.True(Kernel.WiringServicesInitDone);
@@ -131,10 +137,9 @@ public class StartupTests : WiringFixture
         Host.Step();
 
         Assert.Equal(1, Count("FirstSceneLoadedCommand - Scene name :"));
-        Assert.Equal(2, Count("GameSessionStartCommand - Execute"));
+        // The first scene, the desktop SDK's own new session at its start and the dispatch above.
+        Assert.Equal(3, Count("GameSessionStartCommand: Execute - play has not started, no session start"));
         Assert.Equal(0, Count("ShowSessionStartCommand"));
-        var order = LineIndices("FirstSceneLoadedCommand - Scene name :CoverPage", "GameSessionStartCommand - Execute");
-        Assert.Equal(order.Order(), order);
     }
 
     public static TheoryData<string?, string, bool, bool> ConfiguredShareProviders() => new()
@@ -151,13 +156,7 @@ public class StartupTests : WiringFixture
         string? configuredClass, string line, bool bound, bool warned)
     {
         var binding = new BindingData { Bind = "Kestrow.Publishing.IShareService", To = configuredClass ?? "", Options = ["ToSingleton", "CrossContext"] };
-        StartWiring(() =>
-        {
-            if (configuredClass != null)
-            {
-                Main.Injection.GetInstance<WendalConfigModel>().bindings.Add(binding);
-            }
-        });
+        StartWiring(() => UseBindingsRow(configuredClass != null ? [binding] : []));
 
         if (configuredClass != null)
         {
@@ -270,7 +269,10 @@ public class StartupTests : WiringFixture
         Main.Injection.GetInstance<FirstSceneLoadedCommand>().ReportLoadingTime();
 
         Assert.Equal(1, Count("FirstSceneLoadedCommand: ReportLoadingTime - 59s"));
-        Assert.Equal(1, Count("AnalyticsService - LogEvent : loadingTime (clientVersion=0, loadingTime=59, platform=ANDROID) to 2"));
+        var sent = File.ReadAllLines(Path.Combine(World.Folders.PersistentData, DesktopPublishingSdk.AnalyticsFileName))
+            .Select(l => JsonDocument.Parse(l).RootElement).Single(e => e.GetProperty("event").GetString() == "loadingTime");
+        Assert.Equal(2, sent.GetProperty("targets").GetInt64());
+        Assert.Equal($"{{\"clientVersion\":\"{World.App.Version}\",\"loadingTime\":59,\"platform\":\"ANDROID\"}}", sent.GetProperty("params").GetRawText());
     }
 
     private sealed class PendingSdk : IZorbitCoreInitializer

@@ -1,10 +1,13 @@
 using System.Runtime.ExceptionServices;
 using Kestrow;
+using Kestrow.Data;
+using Kestrow.Publishing;
 using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Inject;
+using Platform.Json;
 
 namespace Velora.Tests.Wiring;
 
@@ -85,6 +88,17 @@ public abstract class WiringFixture : IDisposable
         World.Scenes.Load(VeloraGame.FirstScene);
         Assert.True(Host.StepUntil(() => ran, 100), "the kernel never started the wiring root");
         failure?.Throw();
+    }
+
+    /// <summary>
+    /// Puts a "Bindings" row of its own in place of the shipped one (call it inside a <see cref="StartWiring"/>
+    /// hook): the start-up then binds these providers only, and null providers for the rest.
+    /// </summary>
+    protected void UseBindingsRow(List<BindingData> bindings)
+    {
+        var row = new WendalConfigData { id = WendalConfigModel.BindingsRowId, bindings = bindings };
+        Assert.True(Main.Injection.GetInstance<IGameDB>().SaveConfig(row.GetTableName(), row.id, JsonMapper.ToJson(row)));
+        Main.Injection.GetInstance<WendalConfigModel>().Load();
     }
 
     /// <summary>Starts the game and runs frames until the start-up chain has set the kernel's flag.</summary>

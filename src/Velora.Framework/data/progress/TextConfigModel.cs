@@ -12,6 +12,9 @@ public class TextConfigModel : ConfigModel<TextConfigData>
     /// (so a player whose language is not set yet still reads something), else the key itself; both
     /// misses are logged as warnings.
     /// </summary>
+    /// <summary>Whether the table holds the key in any language.</summary>
+    public bool HasText(string key) => _configs.Exists(r => r.key == key);
+
     public string GetText(string key)
     {
         var language = settings.Language;

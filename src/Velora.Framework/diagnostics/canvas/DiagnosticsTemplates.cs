@@ -117,7 +117,8 @@ public static class DiagnosticsTemplates
         var overlayNode = new Node("LogOverlay", root, layoutRect: true);
         overlayNode.Rect!.StretchToParent();
         var overlay = overlayNode.AddComponent<DebugLoadingView>();
-        var open = Widgets.IconButton(overlayNode, "LogOverlayButton", IconKind.Play, Vector2.One, new Vector2(-140, -52), 76, ButtonStyle.Primary);
+        // In the bottom right corner, which no game screen uses (the top right holds the intro's Skip).
+        var open = Widgets.IconButton(overlayNode, "LogOverlayButton", IconKind.Play, new Vector2(1, 0), new Vector2(-30, 30), 76, ButtonStyle.Primary);
         open.OnClick.AddListener(overlay.ToggleLogPanel);
         overlay.button = open.Node;
 

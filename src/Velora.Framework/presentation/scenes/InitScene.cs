@@ -12,13 +12,18 @@ public static class InitScene
     public const string Name = "Init";
     public const string OpeningScene = "CoverPage";
 
+    /// <summary>Makes the start-up open another scene than the cover page (the app's --scene): the kernel and contexts still come first.</summary>
+    public static void OpenWith(World world, string scene) => world.SetService(new Opening(scene));
+
     public static void Build(Scene scene)
     {
         new Node(nameof(SceneController)).AddComponent<SceneController>();
         // Settings are made before the node is activated: the component starts the kernel when it is created.
         var node = new Node(nameof(GameInitializer));
         node.SetActive(false);
-        node.AddComponent<GameInitializer>().openingScene = OpeningScene;
+        node.AddComponent<GameInitializer>().openingScene = scene.World.TryService<Opening>()?.Scene ?? OpeningScene;
         node.SetActive(true);
     }
+
+    private sealed record Opening(string Scene);
 }

@@ -33,6 +33,6 @@ public class GameButtonFlurryView : GameView
             parameters[parameterNams[i]] = parameterValues[i];
         }
 
-        analytics.LogEvent(AnalyticsService.ANALYTICS_TARGET_DELTA_DNA, eventName, parameters, false);
+        analytics.LogEvent(Kestrow.KWPlugins.AnalyticsTargets.ANALYTICS_TARGET_DELTA_DNA, eventName, parameters, false);
     }
 }

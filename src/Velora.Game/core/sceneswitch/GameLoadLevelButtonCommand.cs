@@ -23,6 +23,9 @@ public sealed class GameLoadLevelButtonCommand : Command
     private const float OutSeconds = 1f;
     private const float AfterEmptySeconds = 1f;
 
+    /// <summary>Seconds of real time the switch waits for its interstitial to close before it goes on.</summary>
+    public const float InterstitialTimeOutSeconds = 60;
+
     [Inject] public GameSceneID targetSceneId;
     [Inject] public GameData mData { get; set; } = null!;
     [Inject] public GameMainController mainCtrl { get; set; } = null!;
@@ -51,7 +54,7 @@ public sealed class GameLoadLevelButtonCommand : Command
         mainCtrl.shouldShowInsterstitial
         && mData.isGuideOver(recordStateModel.curGuideIndex)
         && recordStateModel.CanShowAds
-        && locationManager.IsReady(ApplicationLocation.SceneTransitions.Name)
+        && locationManager.IsReady(ApplicationLocation.SceneTransitions)
         && IsInterstitialScene(targetSceneId);
 
     /// <summary>Whether a switch to the scene may show an interstitial.</summary>
@@ -124,10 +127,20 @@ public sealed class GameLoadLevelButtonCommand : Command
             }
 
             interstitialAdResultSignal.AddListener(OnInterstitialAdResutl);
-            locationManager.Show(ApplicationLocation.SceneTransitions.Name);
-            while (!mIsInterstitlaAdClosed)
+            locationManager.Show(ApplicationLocation.SceneTransitions);
+
+            // An ad that never reports its close must not hold the switch for good: the wait ends after a
+            // time-out in real time (the game's time scale may be 0 under an ad).
+            var clock = World.Current.Clock;
+            var giveUpAt = clock.RealTimeAsDouble + InterstitialTimeOutSeconds;
+            while (!mIsInterstitlaAdClosed && clock.RealTimeAsDouble < giveUpAt)
             {
                 yield return Wait.EndOfFrame;
+            }
+
+            if (!mIsInterstitlaAdClosed)
+            {
+                Log.Warning("GameLoadLevelButtonCommand: the scene-transition interstitial did not close in time; going on");
             }
 
             interstitialAdResultSignal.RemoveListener(OnInterstitialAdResutl);

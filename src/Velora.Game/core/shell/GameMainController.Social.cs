@@ -61,15 +61,22 @@ public partial class GameMainController
             return;
         }
 
-        StartRoutine(AuthenticateWhenOnline());
+        // One wait at a time: a later call replaces the waiting one.
+        StartRoutine(AuthenticateRoutine, AuthenticateWhenOnline());
     }
 
+    private const string AuthenticateRoutine = "GameMainController.AuthenticateWhenOnline";
+
+    /// <summary>Checks twice a second until the device is online; the answer is logged only when it changes.</summary>
     private IEnumerator AuthenticateWhenOnline()
     {
+        bool? last = null;
         while (!networkCheck.HasInternetConnection())
         {
             yield return Wait.Seconds(0.5f);
-            Log.Info("XXX HasInternetConnection " + (networkCheck.HasInternetConnection() ? "True" : "False"));
+            var online = networkCheck.HasInternetConnection();
+            if (online != last) Log.Info("XXX HasInternetConnection " + (online ? "True" : "False"));
+            last = online;
         }
 
         if (!socialService.IsAuthenticated)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Meshes;
 using Platform.Inject;
 using Platform.Ui;
 
@@ -69,7 +70,7 @@ public class MainSceneAvatarControl : GameView
         var cameraParent = camera.Transform.Parent;
         camera.Node.SetActive(true);
         camera.Transform.SetParent(mCharacterTrans, keepWorld: false);
-        camera.Transform.LocalPosition = AvatarCameraPosition;
+        camera.Transform.LocalPosition = AvatarCameraPosition with { Y = HeightBelowTop(FaceShare, AvatarCameraPosition.Y) };
         camera.Transform.LocalEulerAngles = AvatarCameraRotation;
         yield return Wait.EndOfFrame;
 
@@ -82,7 +83,7 @@ public class MainSceneAvatarControl : GameView
         ClearOutsideCircle(small, SmallAvatarSize / 2);
         pluginManager.SaveTextureToPersistentDataPath(small, pluginManager.characterAvatarImagePathForSmall);
         small.Release();
-        camera.Transform.LocalPosition = PortraitCameraPosition;
+        camera.Transform.LocalPosition = PortraitCameraPosition with { Y = HeightBelowTop(PortraitShare, PortraitCameraPosition.Y) };
         yield return Wait.EndOfFrame;
 
         var portrait = CaptureAlphaScreenBySize(camera, new RectInt(0, 0, PortraitSize, PortraitSize));
@@ -105,6 +106,29 @@ public class MainSceneAvatarControl : GameView
         camera.Transform.SetParent(cameraParent, keepWorld: false);
         processTakeImage = false;
         yield return Wait.EndOfFrame;
+    }
+
+    // How far below the top of her head the avatars (her face) and the portrait (head and shoulders) are
+    // centred, as shares of her height.
+    private const float FaceShare = 0.08f;
+    private const float PortraitShare = 0.26f;
+
+    /// <summary>
+    /// A height in the girl's own units a share of her height below the top of her head, measured on her
+    /// drawn parts, so the pictures frame her face whatever her figure; the fixed height when nothing of her is drawn.
+    /// </summary>
+    private float HeightBelowTop(float share, float fallback)
+    {
+        var girl = mCharacterTrans!;
+        float bottom = float.MaxValue, top = float.MinValue;
+        foreach (var part in girl.Node.GetComponentsInChildren<Renderer3D>())
+        {
+            if (!part.IsActiveAndEnabled) continue;
+            var bounds = part.Bounds;
+            bottom = MathF.Min(bottom, girl.InverseTransformPoint(bounds.Min with { X = girl.Position.X, Z = girl.Position.Z }).Y);
+            top = MathF.Max(top, girl.InverseTransformPoint(bounds.Max with { X = girl.Position.X, Z = girl.Position.Z }).Y);
+        }
+        return top > bottom ? top - share * (top - bottom) : fallback;
     }
 
     /// <summary>Loads "characterAvatarImage" from the persistent-data folder and shows it in <see cref="avatarImage"/>.</summary>

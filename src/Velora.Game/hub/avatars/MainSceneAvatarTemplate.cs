@@ -26,6 +26,8 @@ public static class MainSceneAvatarTemplate
 
         var frame = Widgets.Panel(canvas, "PlayerPortrait", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(300, 300)).Node;
         frame.Rect!.Pivot = new Vector2(0, 0.5f);
+        // Under everything else on the canvas: the scene-enter panel opens over it.
+        frame.Transform.SetAsFirstSibling();
         var portrait = Widgets.Box(frame, "playerImage", new Vector2(0.5f), Vector2.Zero, new Vector2(MainSceneAvatarControl.PortraitSize));
         portrait.Transform.LocalScale = new Vector3(0.68f);
         var raw = portrait.AddComponent<RawImage>();

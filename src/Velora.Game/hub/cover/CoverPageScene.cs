@@ -55,7 +55,8 @@ public static class CoverPageScene
 
     public static void Build(Scene scene)
     {
-        new Node(nameof(SceneController)).AddComponent<SceneController>();
+        // The page's own view takes the back key (the intro's dialogs, the age gate).
+        new Node(nameof(SceneController)).AddComponent<SceneController>().handleBackButton = false;
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         AmbientLight.Of(scene.World).Color = new Color(0.42f, 0.36f, 0.48f);
 
@@ -178,11 +179,13 @@ public static class CoverPageScene
         catcher.Color = Color.White.WithAlpha(0);
         bg.SetActive(false);
 
+        // The street stage puts the mentor low on the left and the girl in the middle: the mentor speaks from
+        // above her on the left, the girl from her right, under the Skip button; neither box covers a speaker.
         var mentor = Widgets.Fill(canvas, "MenterUIParent");
-        Dialog(mentor, "TextParent", "Coach Mira", new Vector2(0, 0), new Vector2(40, 40), ButtonStyle.Secondary);
-        TipHand(mentor, new Vector2(0, 0), new Vector2(640, 70));
+        Dialog(mentor, "TextParent", "Coach Mira", new Vector2(0, 1), new Vector2(40, -70), ButtonStyle.Secondary, size: new Vector2(500, 240));
+        TipHand(mentor, new Vector2(0, 1), new Vector2(290, -260));
 
-        var dancer = Widgets.Box(canvas, "DancerUIParent", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(700, 230), new Vector2(1, 0));
+        var dancer = Widgets.Box(canvas, "DancerUIParent", new Vector2(1, 1), new Vector2(-40, -160), new Vector2(430, 260), new Vector2(1, 1));
         Dialog(dancer, "Box", "You", new Vector2(0.5f), Vector2.Zero, ButtonStyle.Primary, stretch: true);
         TipHand(dancer, new Vector2(1, 0), new Vector2(-60, 30));
 
@@ -195,9 +198,9 @@ public static class CoverPageScene
     }
 
     /// <summary>A dialog panel with a text line and the speaker's name on a ribbon.</summary>
-    private static void Dialog(Node parent, string name, string speaker, Vector2 anchor, Vector2 position, ButtonStyle style, bool stretch = false)
+    private static void Dialog(Node parent, string name, string speaker, Vector2 anchor, Vector2 position, ButtonStyle style, bool stretch = false, Vector2? size = null)
     {
-        var box = stretch ? Widgets.Fill(parent, name) : Widgets.Box(parent, name, anchor, position, new Vector2(700, 230), anchor);
+        var box = stretch ? Widgets.Fill(parent, name) : Widgets.Box(parent, name, anchor, position, size ?? new Vector2(700, 230), anchor);
         var panel = Widgets.Fill(box, "Panel").AddComponent<Image>();
         panel.Sprite = StyleKit.Panel;
         panel.Type = ImageType.Sliced;

@@ -346,11 +346,8 @@ public partial class GameCoverPageManager
     }
 
     /// <summary>The text of a dialog key; a key the table lacks shows the built-in English line.</summary>
-    private string IntroText(string key)
-    {
-        var text = textConfig.GetText(key);
-        return text == key && CoverPageTexts.Defaults.TryGetValue(key, out var line) ? line : text;
-    }
+    private string IntroText(string key) =>
+        !textConfig.HasText(key) && CoverPageTexts.Defaults.TryGetValue(key, out var line) ? line : textConfig.GetText(key);
 
     private static Node? TipOf(Node? dialog) =>
         dialog?.FindDescendant(TipHandParentName) is { } parent && parent.Children.Count > 0 ? parent.Children[0] : null;

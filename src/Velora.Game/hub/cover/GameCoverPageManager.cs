@@ -85,6 +85,9 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
 
     private float Now => World.Clock.Time;
 
+    // Where the girl stood under her root before the page moved her (the next scene places only the root).
+    private (Vector3 position, Quaternion rotation, Vector3 scale)? _girlRest;
+
     protected override void OnRegister()
     {
         base.OnRegister();
@@ -118,6 +121,12 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
         if (characterController is { IsDestroyed: false } girl)
         {
             dressController.mCurCharacterController = girl;
+            if (_girlRest is var (position, rotation, scale))
+            {
+                girl.Transform.LocalPosition = position;
+                girl.Transform.LocalRotation = rotation;
+                girl.Transform.LocalScale = scale;
+            }
         }
 
         base.OnUnRegister();
@@ -192,6 +201,7 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
         characterController = dressController.CreateMainCharacter(true);
         dressController.mCurCharacterController = characterController;
         mCharacterTrans = characterController.Transform;
+        _girlRest = (mCharacterTrans.LocalPosition, mCharacterTrans.LocalRotation, mCharacterTrans.LocalScale);
         charaterAnimator = characterController.Node.GetComponentInChildren<Animator>();
         if (charaterAnimator != null)
         {

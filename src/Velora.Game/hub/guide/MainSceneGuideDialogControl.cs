@@ -21,18 +21,32 @@ public class MainSceneGuideDialogControl : GameView
 
     private Node? _frame;
     private Label? _text;
+    private bool _resting = true;
+
+    /// <summary>Where the dialog rests: at <see cref="RestX"/>, or farther right when a wide canvas would show it there.</summary>
+    public float RestingX
+    {
+        get
+        {
+            var canvas = Node.GetComponentInParent<Canvas>()?.LayoutRect;
+            var half = canvas != null ? canvas.LocalRect.Width / 2 : 0;
+            return MathF.Max(RestX, half + (Node.Rect?.LocalRect.Width ?? 0));
+        }
+    }
 
     protected override void OnRegister()
     {
         base.OnRegister();
         _frame = Node.FindChild("dialoganchor");
         _text = Node.FindChild(TextPath)?.GetComponent<Label>();
-        SetX(RestX);
+        SetX(RestingX);
+        if (_frame != null) _frame.Transform.LocalScale = System.Numerics.Vector3.Zero;
     }
 
     /// <summary>Slides in and opens the frame with the text as given (not looked up).</summary>
     public void ShowDialog(string text)
     {
+        _resting = false;
         Tweens.KillAll(Node);
         if (_frame != null)
         {
@@ -50,13 +64,22 @@ public class MainSceneGuideDialogControl : GameView
         StopRoutine(ShowRoutine);
         if (_frame == null)
         {
-            Tweens.MoveAxis(Node, Axis.X, RestX, 0.3f);
+            SlideToRest();
             return;
         }
 
         Tweens.KillAll(_frame);
-        Tweens.Scale(_frame, 0f, 0.3f).WhenDone(() => Tweens.MoveAxis(Node, Axis.X, RestX, 0.3f));
+        Tweens.Scale(_frame, 0f, 0.3f).WhenDone(SlideToRest);
     }
+
+    /// <summary>A window resized while the dialog rests keeps it out of sight.</summary>
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (_resting) SetX(RestingX);
+    }
+
+    private void SlideToRest() => Tweens.MoveAxis(Node, Axis.X, RestingX, 0.3f).WhenDone(() => _resting = true);
 
     private IEnumerator Show()
     {

@@ -71,17 +71,20 @@ public static class MainSceneGuideTemplate
         return control;
     }
 
-    /// <summary>A speaker's box: a round portrait at the outer side and a speech bubble towards the middle.</summary>
+    /// <summary>
+    /// A speaker's box: a speech bubble towards the middle and a round portrait low at the outer side, under the
+    /// stage door's button, so that it covers no button of the hub.
+    /// </summary>
     private static Node SpeakerBox(Node layer, string name, bool right, IconKind icon, Color colour, bool withImageButton)
     {
         var box = Widgets.Box(layer, name, Centre, new Vector2(right ? MainSceneGuideFlow.BoxRestX : -MainSceneGuideFlow.BoxRestX, -170), BoxSize);
         var side = right ? 1 : -1;
-        var portrait = Widgets.Box(box, "Portrait", Centre, new Vector2(side * 200, -20), new Vector2(190, 190));
+        var portrait = Widgets.Box(box, "Portrait", Centre, new Vector2(side * 180, -155), new Vector2(110, 110));
         var ring = portrait.AddComponent<Image>();
         ring.Sprite = StyleKit.RoundButton(right ? ButtonStyle.Primary : ButtonStyle.Secondary);
         ring.Color = Palette.Lighter(colour, 0.1f);
         ring.RaycastTarget = false;
-        Widgets.Icon(portrait, "Face", icon, Centre, Vector2.Zero, 110, Palette.TextLight).RaycastTarget = false;
+        Widgets.Icon(portrait, "Face", icon, Centre, Vector2.Zero, 64, Palette.TextLight).RaycastTarget = false;
 
         var bubble = Bubble(box, new Vector2(-side * 90, 40));
         TipHand(box, new Vector2(-side * 90 + 160, -30));

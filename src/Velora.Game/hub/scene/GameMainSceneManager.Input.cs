@@ -40,7 +40,8 @@ public partial class GameMainSceneManager
         switch (name)
         {
             case "SelectRole":
-                SelectCharacter();
+                // As a tap on her: not while a dialog is up or the panel is already open.
+                if (!hasDialog && !EnterPanelShown) SelectCharacter();
                 break;
             case "StarNotEnough":
                 if (!gameData.CanEnterDoor) loadMyStatusSignal.Dispatch(MyStatusType.StarNotEnough);

@@ -38,6 +38,10 @@ public static class MainSceneBuilder
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
         var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
         controller.sceneName = SceneName;
+        // The hub's own view takes the back key (panel, dialogs, crews, back to the cover page).
+        controller.handleBackButton = false;
+        // Taps, finger-downs and swipes reach the hub through the gesture signals.
+        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         Stage();
         var canvas = Widgets.Canvas(CanvasName);
         if (GameMainController.Instance != null)

@@ -113,6 +113,10 @@ public sealed class GameContext : BaseContext
         Commands.Bind<GameLoadLevelSignal>().To<GameLoadLevelButtonCommand>();
         Injection.Bind<GameDelayLoadLevelSignal>().AsSingle();
         Injection.Bind<GameLoadLevelFinishedSignal>().AsSingle();
+        Injection.Bind<GameForParentSignal>().AsSingle();
+        Commands.Bind<GameForParentSignal>().To<GameForParentButtonCommand>();
+        Injection.Bind<TermsOfUseSignal>().AsSingle();
+        Commands.Bind<TermsOfUseSignal>().To<GameTermsOfUseButtonCommand>();
     }
 
     private void BindCustomConfigModels()
@@ -176,10 +180,9 @@ public sealed class GameContext : BaseContext
         Injection.Bind<NBPopupClosedByClickCloseBtn>().AsSingle();
     }
 
-    /// <summary>The services facade's signals: rewarded-video readiness and the badge refresh it asks for.</summary>
+    /// <summary>The services facade's signal: the badge refresh it asks for on every rewarded-video ready report.</summary>
     private void BindGameCoreServices()
     {
-        Injection.Bind<RewardedAdReadySignal>().AsSingle();
         Injection.Bind<RequestRefreshButtonRvSignal>().AsSingle();
     }
 

@@ -217,7 +217,33 @@ public sealed class MainContext : BaseContext
     {
         Injection.BindShared<ZorbitSessionStartSignal>().AsSingle();
         Commands.Bind<ZorbitSessionStartSignal>().To<ShowSessionStartCommand>();
+        Injection.BindShared<ZorbitRestartAppSignal>().AsSingle();
+        Injection.BindShared<LocationLoadedSignal>().AsSingle();
         Injection.BindShared<LocationClosedSignal>().AsSingle();
+        Injection.BindShared<LocationShownSignal>().AsSingle();
+        Injection.BindShared<PauseGameMusicSignal>().AsSingle();
+        Injection.BindShared<RequestInterstitialSignal>().AsSingle();
+        Commands.Bind<RequestInterstitialSignal>().To<ShowInterstitialCommand>();
+        Injection.BindShared<InterstitialShownSignal>().AsSingle();
+        Injection.BindShared<InterstitialDoneSignal>().AsSingle();
+        Injection.BindShared<RequestAppShelfSignal>().AsSingle();
+        Commands.Bind<RequestAppShelfSignal>().To<ShowAppShelfCommand>();
+        Injection.BindShared<RequestBannersSignal>().AsSingle();
+        Commands.Bind<RequestBannersSignal>().To<ShowBannersCommand>();
+        Injection.BindShared<BannerAdsShownSignal>().AsSingle();
+        Injection.BindShared<BannerAdsHiddenSignal>().AsSingle();
+        Injection.BindShared<BannerAdsWillDisplaySignal>().AsSingle();
+        Injection.BindShared<BannerAdsClosedSignal>().AsSingle();
+        Injection.BindShared<RequestRewardedAdsSignal>().AsSingle();
+        Commands.Bind<RequestRewardedAdsSignal>().To<ShowRewardedAdsCommand>();
+        Injection.BindShared<RewardedAdResultSignal>().AsSingle();
+        Commands.Bind<RewardedAdResultSignal>().To<RewardedAdResultHandlerCommand>();
+        Injection.BindShared<RewardedAdReadySignal>().AsSingle();
+        Injection.BindShared<RewardedAdWillShowSignal>().AsSingle();
+        Injection.BindShared<RewardedAdClosedSignal>().AsSingle();
+        Injection.BindShared<IAudience>().To<ZorbitAudienceProvider>().AsSingle();
+        Injection.BindShared<IAndroidPermissionWrapper>().To<ZorbitAndroidPermissionsWrapper>().AsSingle();
+        Injection.BindShared<IWendalAnalyticsProvider>().To<WendalAnalyticsProvider>().AsSingle();
     }
 
     private void BindSettings()

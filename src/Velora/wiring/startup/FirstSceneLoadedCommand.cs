@@ -40,6 +40,6 @@ public sealed class FirstSceneLoadedCommand : GameCommand
             ["loadingTime"] = loadingTime,
             ["platform"] = Platform.ToString(),
         };
-        analyticsService.LogEvent(AnalyticsService.ANALYTICS_TARGET_DELTA_DNA, "loadingTime", parameters, false);
+        analyticsService.LogEvent(Kestrow.KWPlugins.AnalyticsTargets.ANALYTICS_TARGET_DELTA_DNA, "loadingTime", parameters, false);
     }
 }

@@ -11,7 +11,7 @@ namespace Kestrow;
 /// </summary>
 public sealed class InitCommand : GameCommand
 {
-    public const string TimesLaunchedKey = "TimesLaunched";
+    public const string TimesLaunchedKey = Kestrow.Publishing.ShowSessionStartCommand.TimesLaunchedKey;
     public const string DebugCanvasTemplate = DiagnosticsTemplates.DebugCanvasTemplate;
 
     [Inject]

@@ -20,6 +20,17 @@ public static class ProviderAllowList
             list.Add(key).Add(provider);
         }
 
-        return list.Add<AnalyticsService>().Add<SocialService>();
+        return list
+            .Add<ZorbitCoreInitializer>()
+            .Add<ZorbitCoreServices>()
+            .Add<ZorbitLocationManagerProvider>()
+            .Add<ZorbitRewardedAdsProvider>()
+            .Add<ZorbitBannerAdsProvider>()
+            .Add<ZorbitCrashTools>()
+            .Add<AppInfoService>()
+            .Add<RateUsService>()
+            .Add<ShareService>()
+            .Add<AnalyticsService>()
+            .Add<SocialService>();
     }
 }

@@ -192,6 +192,7 @@ public sealed class AppShellServiceTests : ShellTest
     public void The_age_gate_opens_once_and_a_popup_that_cannot_open_frees_it_again()
     {
         StartGame();
+        World.Templates.Register(GameMainController.AgeGateTemplate, static () => throw new InvalidOperationException("no age gate in this test"));
 
         Shell.ShowAgeGatePopup();
         Assert.False(Shell.ProcessingAgeGate);
@@ -203,6 +204,23 @@ public sealed class AppShellServiceTests : ShellTest
         Assert.False(Shell.IsAgeGateAllowed);
         Record.SetData(Shell.AgeGateAgeKey, 13);
         Assert.True(Shell.IsAgeGateAllowed);
+    }
+
+    [Fact]
+    public void The_shipped_age_gate_stays_marked_open_until_its_OK_closes_it()
+    {
+        StartGame();
+
+        Shell.ShowAgeGatePopup();
+        Host.Step(2);
+        Assert.True(Shell.ProcessingAgeGate);
+        Shell.ShowAgeGatePopup();
+        Assert.Equal(1, Count("Age_Gate_Impression"));
+        Get<GameCommonNameButtonSignal>().Dispatch(GameAgeGateManagerView.OkButton);
+        Host.Advance(0.6);
+
+        Assert.False(Shell.ProcessingAgeGate);
+        Assert.True(Record.HasKey(Shell.AgeGatePopupKey));
     }
 
     [Fact]
@@ -254,14 +272,23 @@ public sealed class AppShellServiceTests : ShellTest
         Assert.False(Kernel.ModalityManager.IsModalPresent);
     }
 
-    [Fact]
-    public void Rate_us_asks_the_publishing_sdk_only_when_the_service_and_the_record_allow_it()
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Rate_us_asks_the_publishing_sdk_only_when_the_service_and_the_record_allow_it(bool serviceActive, bool recordAllows, bool asked)
     {
         StartGame();
+        Get<IRateUsService>().SetActive(serviceActive);
+        Record.setCanRateus(recordAllows, false);
         Data.RateusSceneList.Add(GameSceneID.Spa);
 
-        Assert.False(Shell.ShowRateUs());
-        Assert.Contains(GameSceneID.Spa, Data.RateusSceneList);
+        Assert.Equal(asked, Shell.ShowRateUs());
+        Host.Step(2);
+
+        // The desktop SDK's in-app review is the game's own rate-us dialog.
+        Assert.Equal(asked, World.FindFirst<RateUsView>() != null);
+        Assert.Equal(!asked, Data.RateusSceneList.Contains(GameSceneID.Spa));
     }
 
     [Fact]
@@ -296,7 +323,7 @@ public sealed class AppShellServiceTests : ShellTest
         Assert.Equal(0, opened);
         Assert.Equal(0, Count("PassedConnectionCheck"));
         Assert.True(Kernel.ModalityManager.IsModalPresent);
-        Assert.InRange(Count("XXX HasInternetConnection False"), 3, 5);
+        Assert.Equal(1, Count("XXX HasInternetConnection False"));
         Assert.Equal(0, Count("init called"));
         Assert.Equal(0, Count("SocialService:: Init:: SignIn"));
     }

@@ -175,15 +175,38 @@ public sealed class SceneSwitchTests : ShellTest
         Host.Step(300);
         Assert.Equal(EmptyScene.Name, World.ActiveScene.Name);
 
-        Get<LocationClosedSignal>().Dispatch(new LocationResult(null));
+        Get<LocationClosedSignal>().Dispatch(LocationResult.LoadedOrClosed(ApplicationLocation.MoreApps.Name));
         Host.Step(60);
         Assert.Equal(EmptyScene.Name, World.ActiveScene.Name);
-        Get<LocationClosedSignal>().Dispatch(new LocationResult(ApplicationLocation.SceneTransitions));
+        Get<LocationClosedSignal>().Dispatch(LocationResult.LoadedOrClosed(ApplicationLocation.SceneTransitions.Name));
         RunToFinish();
 
         Assert.Equal(Hub, World.ActiveScene.Name);
         Assert.Equal(musicMuted, sound.IsLayerMuted(SoundLayer.Music));
         Assert.Equal(mainMuted, sound.IsLayerMuted(SoundLayer.Main));
+    }
+
+    [Fact]
+    public void An_interstitial_that_never_reports_its_close_holds_the_switch_only_until_its_time_out_in_real_time()
+    {
+        StartWithHub();
+        var ads = new ReadyLocations();
+        Main.Injection.UnbindShared<ILocationManager>();
+        Main.Injection.BindShared<ILocationManager>().ToValue(ads);
+        Record.curGuideIndex = 5;
+        Record.CanShowAds = true;
+
+        Request.Dispatch(GameSceneID.MainScene);
+        Assert.True(Host.StepUntil(() => ads.Shown.Count > 0, 500));
+        World.Clock.TimeScale = 0;
+        Host.Advance(GameLoadLevelButtonCommand.InterstitialTimeOutSeconds - 1);
+        Assert.Equal(EmptyScene.Name, World.ActiveScene.Name);
+        Host.Advance(1.1);
+        World.Clock.TimeScale = 1;
+        RunToFinish();
+
+        Assert.Equal(Hub, World.ActiveScene.Name);
+        Assert.Equal(1, Logs.OfKind(LogKind.Warning).Count(l => l.Text.Contains("did not close in time", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -217,14 +240,22 @@ public sealed class SceneSwitchTests : ShellTest
     {
         public List<string> Shown { get; } = new();
 
-        public bool IsReady(string location) => true;
+        public LocationLoadedSignal locationLoadedSignal { get; set; } = new();
 
-        public bool IsVisible(string location) => Shown.Contains(location);
+        public LocationClosedSignal locationClosedSignal { get; set; } = new();
 
-        public IPromise Show(string location)
+        public bool IsReady(ApplicationLocation location) => true;
+
+        public bool IsViewVisible() => Shown.Count > 0;
+
+        public IPopupHandle Get(ApplicationLocation location) => new NullPopupHandle { Location = location };
+
+        public IPromise<LocationResult> Show(ApplicationLocation location)
         {
-            Shown.Add(location);
-            return new Promise();
+            Shown.Add(location.Name);
+            var answer = new Promise<LocationResult>();
+            answer.Resolve(LocationResult.Accepted(location.Name));
+            return answer;
         }
     }
 }

@@ -26,6 +26,9 @@ public sealed class HubArrivalTests : ShellTest
     {
         StartGame();
         Record.curGuideIndex = guideIndex;
+
+        // The arrival is played without the scene-transition ad (the scene switch's own tests cover it).
+        Record.CanShowAds = false;
         record?.Invoke();
         Get<GameDelayLoadLevelSignal>().AddListener(_holds.Add);
         Get<CanClickButtonSignal>().AddListener(() => _ready++);

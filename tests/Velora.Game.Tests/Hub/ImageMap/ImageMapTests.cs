@@ -72,13 +72,13 @@ public sealed class ImageMapTests : ShellTest
     public void The_rate_us_popup_is_asked_for_once_per_visit_not_every_frame()
     {
         OpenMap();
-        var before = Kestrow.KWPlugins.KWPRateUs.PopupRequests;
-        Shell.rateUsService = new ShowingRateUs();
+        var before = Count("KWPRateUs::Popup");
+        Shell.rateUsService = new Kestrow.Publishing.RateUsService();
         Record.setCanRateus(true, save: false);
 
         Host.Step(20);
 
-        Assert.Equal(before + 1, Kestrow.KWPlugins.KWPRateUs.PopupRequests);
+        Assert.Equal(before + 1, Count("KWPRateUs::Popup"));
     }
 
     [Fact]
@@ -136,15 +136,5 @@ public sealed class ImageMapTests : ShellTest
         Assert.True(gym.HandleBackButtonPress());
 
         Assert.Equal([GameSceneID.TrainingRoom], heard);
-    }
-
-    /// <summary>A rate-us service that lets the prompt show.</summary>
-    private sealed class ShowingRateUs : Kestrow.Publishing.IRateUsService
-    {
-        public bool NeverShow => false;
-
-        public bool ShouldShowRateUs() => true;
-
-        public bool ShowRateUs() => true;
     }
 }

@@ -1,8 +1,0 @@
-using Platform.Inject;
-
-namespace Kestrow.Publishing;
-
-// Stand-in until the publishing bridge lands.
-
-/// <summary>Shows (true) or hides (false) the publisher's more-apps button.</summary>
-public sealed class ShowOrHideMoreAppsSignal : Signal<bool>;

@@ -1,0 +1,22 @@
+using Kestrow.Velora;
+using Velora.Tests.GameCore.Shell;
+
+namespace Velora.Tests.Play;
+
+/// <summary>
+/// The real game from its first start (Init, the kernel, the contexts, the cover page), played through
+/// <see cref="Player"/> in frames of 1/30 s.
+/// </summary>
+public abstract class PlayTest : ShellTest
+{
+    protected Player Player { get; set; } = null!;
+
+    /// <summary>Starts the game and waits until the cover page takes presses.</summary>
+    protected void StartAtCover()
+    {
+        StartGame();
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverPageManager>() is { playStatus: PlayStatus.Play }, 20));
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Ui;
+
+namespace Velora.Tests.Play;
+
+/// <summary>
+/// A player at the headless backend: finds named objects where they are drawn on screen and presses them
+/// through the backend's pointer and keys, frame by frame as the window would, and lets game time pass.
+/// Screen points are window pixels, origin top left. Every press goes through the real input path (the
+/// event system, the gesture system, the back-button poll), never through the game's signals.
+/// </summary>
+public sealed class Player(HeadlessHost host)
+{
+    private World World => host.World;
+    private HeadlessBackend Backend => host.Backend;
+
+    /// <summary>How many frames a press is held before its release (a quick tap).</summary>
+    public int TapFrames { get; set; } = 2;
+
+    /// <summary>The active object of that name whose drawn rectangle lies on screen; fails the test when there is none.</summary>
+    public Node See(string name)
+    {
+        var found = Visible(name);
+        Assert.True(found != null, $"'{name}' is not on screen");
+        return found!;
+    }
+
+    /// <summary>The active object of that name drawn on screen, or null.</summary>
+    public Node? Visible(string name) =>
+        Candidates(name).FirstOrDefault(n => ScreenRect(n) is { } r && r.Overlaps(new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y)));
+
+    /// <summary>
+    /// Where an object is drawn, in window pixels: a UI rectangle through its canvas's camera, a 3D object by
+    /// the bounds of its renderers seen by the topmost camera that has it in view (null when none does, or it is hidden).
+    /// </summary>
+    public Rect? ScreenRect(Node node)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Rect is { } rect)
+        {
+            if (node.GetComponentInParent<Canvas>() == null || !ShownUpwards(node)) return null;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            var camera = UiMath.CameraFor(node);
+            Span<Vector2> points = stackalloc Vector2[4];
+            for (var i = 0; i < 4; i++) points[i] = Flip(UiMath.WorldToScreen(camera, corners[i]));
+            return Enclose(points);
+        }
+        // The topmost camera that draws the object and has it in front of it (the intro's camera over the main one).
+        foreach (var camera in World.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderByDescending(c => c.Depth))
+        {
+            var drawn = DrawnRenderers(node, camera).ToList();
+            if (drawn.Count == 0 || camera.WorldToViewportPoint(drawn[0].Bounds.Center) is not { Z: > 0 } v || v.X is < 0 or > 1 || v.Y is < 0 or > 1) continue;
+            var all = new List<Vector2>();
+            foreach (var b in drawn.Select(r => r.Bounds))
+                for (var i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                    var s = camera.WorldToScreenPoint(corner);
+                    all.Add(Flip(new Vector2(s.X, s.Y)));
+                }
+            return Enclose(all.ToArray());
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The UI pieces a player would see cut by the window's edge: shown graphics that lie partly on and partly
+    /// off screen (buttons, panels, texts), named by their paths. Pieces wholly off screen are resting out of sight.
+    /// </summary>
+    public List<string> CutByTheEdge()
+    {
+        var screen = new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y);
+        var cut = new List<string>();
+        foreach (var g in World.FindAll<Graphic>())
+        {
+            if (!g.Enabled || g.Color.A <= 0.01f || ScreenRect(g.Node) is not { } r || !r.Overlaps(screen)) continue;
+            if (r.X < -1 || r.Y < -1 || r.XMax > screen.XMax + 1 || r.YMax > screen.YMax + 1) cut.Add(PathOf(g.Node));
+        }
+        return cut;
+    }
+
+    /// <summary>Panels on screen whose every text is empty (a dialog left standing without its words).</summary>
+    public List<string> EmptyPanels()
+    {
+        var screen = new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y);
+        return World.FindAll<Graphic>()
+            .Where(g => g is not Label && g.Enabled && g.Color.A > 0.01f && ScreenRect(g.Node) is { } r && r.Overlaps(screen))
+            .Where(g => g.Node.GetComponentsInChildren<Label>() is { Count: > 0 } labels && labels.All(l => string.IsNullOrWhiteSpace(l.Text)))
+            .Where(g => ScreenRect(g.Node) is { } r && r.Width * r.Height > 0)
+            .Select(g => PathOf(g.Node))
+            .ToList();
+    }
+
+    private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
+
+    /// <summary>Whether the last frame drew a mesh of the object's renderers (what the player really saw).</summary>
+    public bool WasDrawn(Node node)
+    {
+        var meshes = node.GetComponentsInChildren<Renderer3D>().Where(r => r.IsActiveAndEnabled).Select(r => r.SourceMesh).ToHashSet();
+        var list = World.DrawList.Scene3D;
+        foreach (var pass in list.Passes)
+            foreach (var draw in list.Meshes(pass))
+                if (meshes.Contains(draw.Mesh)) return true;
+        return false;
+    }
+
+    /// <summary>Taps the middle of the named object's drawn rectangle; a UI object must be the topmost target there.</summary>
+    public void Tap(string name) => Tap(See(name));
+
+    public void Tap(Node node)
+    {
+        var rect = ScreenRect(node);
+        Assert.True(rect != null, $"'{node.Name}' is not drawn");
+        if (node.Rect != null && CoveredBy(node) is { } cover) Assert.Fail($"'{node.Name}' is covered at {rect!.Value.Center} by '{cover}'");
+        TapAt(rect!.Value.Center);
+    }
+
+    /// <summary>
+    /// What takes a press at the middle of a UI object instead of it (the name of the topmost target there, or
+    /// "nothing" when no target is there); null when the object itself (or a part of it) takes it.
+    /// </summary>
+    public string? CoveredBy(Node node)
+    {
+        if (ScreenRect(node) is not { } rect) return "nothing: it is not drawn";
+        var hit = EventSystem.Of(World).Raycast(Flip(rect.Center));
+        return hit is { } h && (h.Node.IsChildOf(node) || node.IsChildOf(h.Node)) ? null : hit?.Node.Name ?? "nothing";
+    }
+
+    /// <summary>Presses and releases the pointer at a window point.</summary>
+    public void TapAt(Vector2 at)
+    {
+        Backend.PointerDown(at);
+        host.Step(TapFrames);
+        Backend.PointerUp(at);
+        host.Step();
+    }
+
+    /// <summary>Drags the pointer from one window point to another over the given real seconds, then lets go.</summary>
+    public void Swipe(Vector2 from, Vector2 to, double seconds = 0.2)
+    {
+        Backend.PointerDown(from);
+        host.Step();
+        var frames = Math.Max(2, (int)Math.Ceiling(seconds / host.FrameDelta));
+        for (var i = 1; i <= frames; i++)
+        {
+            Backend.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            host.Step();
+        }
+        Backend.PointerUp(to);
+        host.Step();
+    }
+
+    /// <summary>Presses and releases a key, one frame apart.</summary>
+    public void Press(Key key)
+    {
+        Backend.KeyDown(key);
+        host.Step();
+        Backend.KeyUp(key);
+        host.Step();
+    }
+
+    /// <summary>Lets the game run for the real seconds (game time follows at time scale 1).</summary>
+    public void Wait(double seconds) => host.Advance(seconds);
+
+    /// <summary>Runs frames until the condition holds, at most the real seconds; false when it never did.</summary>
+    public bool WaitUntil(Func<bool> condition, double seconds) =>
+        host.StepUntil(condition, (int)Math.Ceiling(seconds / host.FrameDelta));
+
+    /// <summary>Waits until the named object is on screen and answers it; fails after the seconds.</summary>
+    public Node WaitFor(string name, double seconds = 30)
+    {
+        Assert.True(WaitUntil(() => Visible(name) != null, seconds), $"'{name}' never came on screen");
+        return Visible(name)!;
+    }
+
+    private IEnumerable<Node> Candidates(string name)
+    {
+        var stack = new Stack<Node>(World.Roots().Reverse());
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n.ActiveInHierarchy) continue;
+            if (n.Name == name) yield return n;
+            for (var i = n.Children.Count - 1; i >= 0; i--) stack.Push(n.Children[i]);
+        }
+    }
+
+    private static IEnumerable<Renderer3D> DrawnRenderers(Node node, Camera camera) =>
+        node.GetComponentsInChildren<Renderer3D>().Where(r => r.IsActiveAndEnabled && camera.DrawsLayer(r.Node.Layer));
+
+    private static bool ShownUpwards(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (!n.IsShown()) return false;
+        return true;
+    }
+
+    private Vector2 Flip(Vector2 p) => new(p.X, Backend.ScreenSize.Y - p.Y);
+
+    private static Rect Enclose(ReadOnlySpan<Vector2> points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+}
