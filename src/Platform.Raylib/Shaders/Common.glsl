@@ -84,7 +84,9 @@ vec3 toonLighting(vec3 n, vec3 p)
         float band = mix(0.55, 1.0, smoothstep(0.28, 0.42, diff));
         sum += lightColor[i].rgb * band * fall;
     }
-    return sum;
+    // A soft knee above 0.9: bright stages keep the colours of skin and cloth instead of washing out.
+    vec3 over = max(sum - vec3(0.9), vec3(0.0));
+    return min(sum, vec3(0.9)) + over / (vec3(1.0) + over * 2.5);
 }
 
 // A soft rim on the edges facing away from the viewer.

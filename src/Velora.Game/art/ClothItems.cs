@@ -115,7 +115,7 @@ public static class ClothItems
     {
         if (length <= 0) return;
         // Sleeves start just inside the shoulder, so they meet the bodice without standing off it.
-        foreach (var arm in k.Body.Arms) k.Band(arm, 0, MathF.Max(0.12f, length), offset, 18, 12, false, true, puff, 0.14f);
+        foreach (var arm in k.Body.Arms) k.Band(arm, 0, MathF.Max(0.12f, length), offset, 14, 12, false, true, puff, 0.14f);
     }
 
     private static float Height(ClothKit k) => k.Kind == FigureKind.Boy ? 1.05f : 1f;
@@ -141,7 +141,7 @@ public static class ClothItems
         {
             case 1: // Trousers.
                 TorsoBand(k, 0.472f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 22, 24, false, true, style > 8 ? 0.02f : 0);
+                foreach (var leg in k.Body.Legs) k.Band(leg, 0, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 16, 20, false, true, style > 8 ? 0.02f : 0);
                 break;
             case 2: // Shorts.
                 TorsoBand(k, 0.472f, waist, 0.007f);
@@ -377,7 +377,7 @@ public static class ClothItems
         var h = Height(k);
         TorsoBand(k, 0.472f * h, 0.61f * h, 0.008f);
         var length = style % 3 == 0 ? 0.3f : 0.97f;
-        foreach (var leg in k.Body.Legs) k.Band(leg, 0, length, 0.008f, 22, 24, false, true, style % 2 == 0 ? 0.006f : 0);
+        foreach (var leg in k.Body.Legs) k.Band(leg, 0, length, 0.008f, 16, 20, false, true, style % 2 == 0 ? 0.006f : 0);
         k.Hem(k.Body.Torso, k.Body.TorsoV(0.61f * h), 0.01f, 40, 0.0045f);
     }
 

@@ -233,7 +233,7 @@ public sealed class HairForm
             var p = Scalp(th, psi, lift * (1 - 0.55f * t) + 0.03f);
             path[i] = KeepOut(p, 0.006f);
         }
-        Strand(kit, path, 0.022f, 0.008f, false, null);
+        Strand(kit, path, 0.022f, hat ? 0.0045f : 0.008f, false, null);
     }
 
     /// <summary>A tapered, slightly flattened tube along a path, rounded at the tip.</summary>
@@ -264,7 +264,7 @@ public sealed class HairForm
         float Taper(float v) => MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(v, 3))) * (0.55f + 0.45f * MathF.Min(1, v * 6 + 0.4f));
         var total = 0f;
         for (var i = 0; i < n; i++) total += Vector3.Distance(path[i], path[i + 1]);
-        kit.Grid(6, Math.Max(6, n * 3 / 4), (u, v) =>
+        kit.Grid(5, Math.Max(6, n * 3 / 4), (u, v) =>
         {
             var (side, normal) = Frame(v);
             var phi = 2 * MathF.PI * (u - 0.5f);

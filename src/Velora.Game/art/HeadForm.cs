@@ -197,9 +197,9 @@ public sealed class HeadForm
         var kit = new SurfaceKit();
         var head = BoneWeight4.Single(Skeleton["Bip001 Head"]);
         // The band of the face patch that holds the eyes (and brows): the same surface, a little out.
-        float th0 = -62 * MathF.PI / 180, th1 = 62 * MathF.PI / 180;
+        float th0 = -52 * MathF.PI / 180, th1 = 52 * MathF.PI / 180;
         float ps0 = -22 * MathF.PI / 180, ps1 = (top ? 38 : 20) * MathF.PI / 180;
-        kit.Grid(26, 14, (u, v) =>
+        kit.Grid(22, 12, (u, v) =>
         {
             var p = Surface(th0 + u * (th1 - th0), ps0 + v * (ps1 - ps0));
             return p + Vector3.Normalize(Outward(p)) * offset;

@@ -95,6 +95,26 @@ public sealed class WearingRulesTests : CharacterTest
     }
 
     [Fact]
+    public void A_renamed_hair_is_saved_a_colour_text_tints_it_and_tags_come_from_the_catalogue()
+    {
+        var girl = DressedGirl();
+        var hair = girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!;
+        Assert.Equal(["HairSalon_Hair"], girl.GetDressTagsByCategory(AssetCategoryType.HairSalon_Hair));
+        Assert.Empty(girl.GetDressTagsByCategory(AssetCategoryType.Dressup_Tutus));
+
+        Assert.True(girl.SaveHairRecord("hair_002_1", "hair_002_9"));
+        Assert.False(girl.SaveHairRecord("hair_404", "hair_405"));
+        Assert.Contains("hair_002_9", Data.GetCharacterDressRecord(GameCharacterTypes.Ada));
+        Assert.Empty(girl.GetDressTagsByCategory(AssetCategoryType.HairSalon_Hair));
+
+        girl.SetHairColorByString("0.5,0.25,1,1");
+        Assert.Equal(new Platform.Graphics.Color(0.5f, 0.25f, 1, 1), hair.targetMats[0]!.Color);
+        girl.SetHairColorByString("0,5;1");
+        Assert.Equal(new Platform.Graphics.Color(0.5f, 0.25f, 1, 1), hair.targetMats[0]!.Color);
+        Assert.Contains(Logs.OfKind(LogKind.Warning), l => l.Text == "SetHairColorByString: not four numbers: 0,5;1");
+    }
+
+    [Fact]
     public void The_helmet_is_worn_but_never_saved()
     {
         var girl = DressedGirl();
