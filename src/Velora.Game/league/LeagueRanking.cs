@@ -111,4 +111,31 @@ public static class LeagueRanking
         RemovePlayer(rows, from);
         InsertAt(rows, to, PlayerRow(record));
     }
+
+    /// <summary>
+    /// The mini rank's list: the rival rows with the player's row at her place (at the end when every rival
+    /// has more fans), and her place, at most 99.
+    /// </summary>
+    public static (List<RankList> rows, int place) MiniRankList(List<RankList> rivalRows, RankList player)
+    {
+        var place = PlaceAmong(rivalRows, player.playerFans);
+        var at = InsertAt(rivalRows, place < 0 ? rivalRows.Count : place, player);
+        return (rivalRows, Math.Min(at, PlaceCount - 1));
+    }
+
+    /// <summary>
+    /// The places the mini rank shows around place <paramref name="place"/>, ascending: the player and her two
+    /// nearest rows of the same tier of 20 (never across a tier's border), only those that exist.
+    /// </summary>
+    public static List<int> MiniRankPlaces(int place, int rowCount)
+    {
+        var r = place % PlayerNumPerRank;
+        int[] around = r switch
+        {
+            PlayerNumPerRank - 1 => [place - 2, place - 1],
+            0 => [place + 1, place + 2],
+            _ => [place - 1, place + 1],
+        };
+        return around.Append(place).Where(p => p >= 0 && p < rowCount).Order().ToList();
+    }
 }
