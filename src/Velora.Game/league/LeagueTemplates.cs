@@ -40,13 +40,12 @@ public static class LeagueTemplates
         var backdrop = Widgets.Fill(root, "GreyBackdrop").AddComponent<Image>();
         backdrop.Color = Color.Black.WithAlpha(0);
         var view = root.AddComponent<RankPrefabView>();
-        root.AddComponent<StatusPopupGuardView>();
         view.bgImage = backdrop;
 
         var panel = Widgets.SolidPanel(root, "Panel", Centre, new Vector2(0, -10), new Vector2(960, 680)).Node;
         view.uiParent = panel;
         Widgets.Ribbon(panel, "League");
-        NameButton(Widgets.IconButton(panel, "CloseButton", IconKind.Close, Vector2.One, new Vector2(-6, -6), 68, ButtonStyle.White), RankPrefabView.CloseButton);
+        NameButton(Widgets.IconButton(panel, RankPrefabView.CloseButton, IconKind.Close, Vector2.One, new Vector2(-6, -6), 68, ButtonStyle.White), RankPrefabView.CloseButton);
 
         // Tabs, best league first.
         for (var tab = LeagueRanking.TabCount - 1; tab >= 0; tab--)
@@ -206,7 +205,7 @@ public static class LeagueTemplates
         view.leagueImageFull = Widgets.Box(panel, "League", Centre, new Vector2(130, 40), new Vector2(128)).AddComponent<Image>();
         view.leagueName = Widgets.Label(panel, "LeagueName", "", Centre, new Vector2(0, -90), new Vector2(520, 56), TextRole.Heading, Palette.Secondary);
         view.leagueName.Alignment = UiAlign.MiddleCenter;
-        NameButton(Widgets.Button(panel, "OkButton", "Great!", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 76), ButtonStyle.Success), GameRankUpUnlockPopupView.CloseButton);
+        NameButton(Widgets.Button(panel, GameRankUpUnlockPopupView.CloseButton, "Great!", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 76), ButtonStyle.Success), GameRankUpUnlockPopupView.CloseButton);
         return root;
     }
 

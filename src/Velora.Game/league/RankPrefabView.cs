@@ -58,6 +58,7 @@ public class RankPrefabView : GameView, IBackButtonListener
     public RankItemView? mMyRankItemView;
 
     private bool _closing;
+    private bool _handedOver;
 
     public int myRankLevel => table.myRankLevel;
 
@@ -83,6 +84,12 @@ public class RankPrefabView : GameView, IBackButtonListener
 
     protected override void OnUnRegister()
     {
+        // Destroyed any other way than by handing over to the rank-up popup: a status button may open again.
+        if (!_handedOver)
+        {
+            gameData.popupIsShow = false;
+        }
+
         gameData.curMapPopupStatus = 0;
         UnSubscribeFromBackButtonEvent();
         recordStateModel.RankPopShowLevel = recordStateModel.rankValue;
@@ -540,6 +547,7 @@ public class RankPrefabView : GameView, IBackButtonListener
         gameData.popupIsShow = false;
         soundManager.StopSound(CustomSoundMapping.Map?.ShowRandomCheer ?? [], SoundLayer.Main);
         var opened = mainController.ShowRankUnlockPopup();
+        _handedOver = opened;
         if (!opened)
         {
             closeSignal.Dispatch();

@@ -36,6 +36,15 @@ public sealed class GameContext : BaseContext
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindCrewsAndLeague();
+    }
+
+    /// <summary>The crew selection's and the league table's signals.</summary>
+    private void BindCrewsAndLeague()
+    {
+        Injection.Bind<RankTableSelectSignal>().AsSingle();
+        Injection.Bind<SelectCrewSignal>().AsSingle();
+        Injection.Bind<SelectCrewColorSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
