@@ -132,7 +132,8 @@ public static class LeagueArt
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
             {
-                texture.Pixels![x, y] = pixel(x + 0.5f, y + 0.5f);
+                // Texture rows run bottom-up; the shapes are drawn top-down.
+                texture.Pixels![x, size - 1 - y] = pixel(x + 0.5f, y + 0.5f);
             }
 
         texture.Apply();

@@ -14,7 +14,7 @@ public static class LeagueTemplates
 {
     public const int RankSortOrder = 20, RankUpSortOrder = 26;
     public static readonly Vector2 LineSize = new(860, 66);
-    public const float ViewportHeight = 430;
+    public const float ViewportHeight = 448;
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Top = new(0.5f, 1);
@@ -25,6 +25,42 @@ public static class LeagueTemplates
         LeagueArt.Register(world);
         world.Templates.Register(GameLoadMyStatusCommand.rankPrefabName, BuildRank);
         world.Templates.Register(GameMainController.RankUnlockTemplate, BuildRankUp);
+        world.Templates.Register(MiniRankTemplate, BuildMiniRank);
+    }
+
+    public const string MiniRankTemplate = "UIPrefabs/MiniRank";
+
+    /// <summary>The mini rank: a card with the tier trophy, the place headline and three rows.</summary>
+    private static Node BuildMiniRank()
+    {
+        var root = new Node("MiniRank", layoutRect: true);
+        root.Rect!.SizeDelta = new Vector2(360, 300);
+        var card = root.AddComponent<Image>();
+        card.Sprite = StyleKit.Panel;
+        card.Type = ImageType.Sliced;
+        var view = root.AddComponent<MiniRankControl>();
+        view.trophyimage = Widgets.Box(root, "Trophy", new Vector2(0, 1), new Vector2(24, -18), new Vector2(84), new Vector2(0, 1)).AddComponent<Image>();
+        view.trophyimage.PreserveAspect = true;
+        view.trophyRelationImage = Widgets.Label(root, "Headline", "", new Vector2(0, 1), new Vector2(124, -30), new Vector2(210, 60), TextRole.Heading, Palette.Secondary);
+        view.trophyRelationImage.Rect!.Pivot = new Vector2(0, 1);
+        view.itemsControl = new MiniRankItemControl[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var row = Widgets.Box(root, "Row" + i, Top, new Vector2(0, -124 - (56 * i)), new Vector2(320, 50), Top);
+            var bg = row.AddComponent<Image>();
+            bg.Sprite = StyleKit.Rounded(20, Palette.Lighter(Palette.Track, 0.5f));
+            bg.Type = ImageType.Sliced;
+            var item = row.AddComponent<MiniRankItemControl>();
+            item.itemBG = bg;
+            item.recordSprite = bg.Sprite;
+            item.rankNum = Widgets.Label(row, "rankNum", "", Left, new Vector2(12, 0), new Vector2(50, 44), TextRole.Button, Palette.Secondary);
+            item.rankNum.Rect!.Pivot = Left;
+            item.rankNum.Alignment = UiAlign.MiddleCenter;
+            item.nameText = Cell(row, "name", 72, 236, TextRole.Body);
+            view.itemsControl[i] = item;
+        }
+
+        return root;
     }
 
     private static NimbiNameButtonView NameButton(Button button, string name)
@@ -54,13 +90,13 @@ public static class LeagueTemplates
         }
 
         // Column heads.
-        var heads = Widgets.Box(panel, "Heads", Top, new Vector2(0, -186), new Vector2(LineSize.X, 30));
+        var heads = Widgets.Box(panel, "Heads", Top, new Vector2(0, -184), new Vector2(LineSize.X, 30));
         Widgets.Label(heads, "Crew", "Crew", Left, new Vector2(150, 0), new Vector2(200, 30), TextRole.Caption, Palette.Secondary).Rect!.Pivot = Left;
         Widgets.Label(heads, "Fans", "Fans", Left, new Vector2(500, 0), new Vector2(140, 30), TextRole.Caption, Palette.Secondary).Rect!.Pivot = Left;
-        Widgets.Label(heads, "Shows", "Shows", Left, new Vector2(660, 0), new Vector2(120, 30), TextRole.Caption, Palette.Secondary).Rect!.Pivot = Left;
+        Widgets.Label(heads, "Shows", "Shows", Left, new Vector2(620, 0), new Vector2(120, 30), TextRole.Caption, Palette.Secondary).Rect!.Pivot = Left;
 
         // The scrolling grid of lines.
-        var viewport = Widgets.Box(panel, "Viewport", Top, new Vector2(0, -206), new Vector2(900, ViewportHeight), Top);
+        var viewport = Widgets.Box(panel, "Viewport", Top, new Vector2(0, -216), new Vector2(900, ViewportHeight), Top);
         viewport.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         viewport.AddComponent<Mask>().ShowMaskGraphic = false;
         var scroll = viewport.AddComponent<ScrollView>();
@@ -112,7 +148,7 @@ public static class LeagueTemplates
     private static void Tab(Node panel, int tab, int column)
     {
         var x = -344 + (172 * column);
-        var node = Widgets.Box(panel, "table" + tab, Top, new Vector2(x, -112), new Vector2(164, 92));
+        var node = Widgets.Box(panel, "table" + tab, Top, new Vector2(x, -96), new Vector2(164, 84));
         var bg = node.AddComponent<Image>();
         bg.Sprite = StyleKit.Rounded(20, Palette.Track);
         bg.Type = ImageType.Sliced;
@@ -157,10 +193,10 @@ public static class LeagueTemplates
         view.mPlayerName = Cell(node, "Name", 150, 330, TextRole.Body);
         Widgets.Icon(node, "FansIcon", IconKind.Heart, Left, new Vector2(470, 0), 26, Palette.Primary).Rect!.Pivot = Left;
         view.mPlayerFans = Cell(node, "Fans", 500, 150, TextRole.Body);
-        view.mPlayerShows = Cell(node, "Shows", 660, 100, TextRole.Body);
+        view.mPlayerShows = Cell(node, "Shows", 620, 90, TextRole.Body);
         var video = Widgets.IconButton(node, "Image_Video", IconKind.Play, new Vector2(1, 0.5f), new Vector2(-44, 0), 54, ButtonStyle.Secondary);
         video.OnClick.AddPersistentListener(view.OpenVideo);
-        var badge = Widgets.Badge(video.Node, "New", "NEW", new Vector2(1, 1), new Vector2(-4, -4), Palette.Primary);
+        var badge = Widgets.Badge(video.Node, "New", "NEW", new Vector2(0, 0.5f), new Vector2(-72, 0), Palette.Warning);
         badge.Transform.SetSiblingIndex(0);
         view.videoButton = video.Node;
         return view;

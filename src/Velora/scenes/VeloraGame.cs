@@ -36,6 +36,7 @@ public static class VeloraGame
         DialogShowcase.Register(world);
         AppPopupTemplates.Register(world);
         LeagueTemplates.Register(world);
+        LeagueShowcase.Register(world);
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
