@@ -53,6 +53,7 @@ public static class VeloraGame
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
         CrewTemplates.Register(world);
+        SelectCrewScene.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
         AppShellTemplate.RegisterTemplates(world);
