@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrow.KWPlugins;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics;
@@ -54,7 +55,10 @@ public sealed class Player(HeadlessHost host)
         foreach (var camera in World.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderByDescending(c => c.Depth))
         {
             var drawn = DrawnRenderers(node, camera).ToList();
-            if (drawn.Count == 0 || camera.WorldToViewportPoint(drawn[0].Bounds.Center) is not { Z: > 0 } v || v.X is < 0 or > 1 || v.Y is < 0 or > 1) continue;
+            if (drawn.Count == 0) continue;
+            // The middle of all its drawn parts: one part (the shoes of a girl standing close) may lie out of view.
+            var whole = drawn.Skip(1).Aggregate(drawn[0].Bounds, static (b, r) => Bounds.FromMinMax(Vector3.Min(b.Min, r.Bounds.Min), Vector3.Max(b.Max, r.Bounds.Max)));
+            if (camera.WorldToViewportPoint(whole.Center) is not { Z: > 0 } v || v.X is < 0 or > 1 || v.Y is < 0 or > 1) continue;
             var all = new List<Vector2>();
             foreach (var b in drawn.Select(r => r.Bounds))
                 for (var i = 0; i < 8; i++)
@@ -167,9 +171,22 @@ public sealed class Player(HeadlessHost host)
     /// <summary>Lets the game run for the real seconds (game time follows at time scale 1).</summary>
     public void Wait(double seconds) => host.Advance(seconds);
 
+    /// <summary>Whether waits close an interstitial card as soon as it offers its close button, as a player does.</summary>
+    public bool ClosesAds { get; set; } = true;
+
     /// <summary>Runs frames until the condition holds, at most the real seconds; false when it never did.</summary>
     public bool WaitUntil(Func<bool> condition, double seconds) =>
-        host.StepUntil(condition, (int)Math.Ceiling(seconds / host.FrameDelta));
+        host.StepUntil(() =>
+        {
+            if (ClosesAds) CloseAd();
+            return condition();
+        }, (int)Math.Ceiling(seconds / host.FrameDelta));
+
+    private void CloseAd()
+    {
+        // Only once the player can reach it: the scene fade's cover may still lie over the card.
+        if (World.Find(AdCard.InterstitialName)?.FindDescendant(AdCard.CloseButtonName) is { ActiveInHierarchy: true } close && CoveredBy(close) == null) Tap(close);
+    }
 
     /// <summary>Waits until the named object is on screen and answers it; fails after the seconds.</summary>
     public Node WaitFor(string name, double seconds = 30)

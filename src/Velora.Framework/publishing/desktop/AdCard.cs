@@ -20,6 +20,9 @@ public sealed class AdCard : Component
     public const string CloseButtonName = "CloseButton";
     public const string ClaimButtonName = "ClaimButton";
 
+    /// <summary>Above every canvas of the game, its scene cover and touch mask included: an ad lies over the whole app.</summary>
+    public const int SortOrder = short.MaxValue + 100;
+
     /// <summary>Seconds of the interstitial's clip before it can be closed.</summary>
     public const float InterstitialSeconds = 5;
 
@@ -40,12 +43,15 @@ public sealed class AdCard : Component
 
     public bool Rewarded => _rewarded;
 
+    /// <summary>Whether a card is up in the running world.</summary>
+    public static bool AnyOpen => World.HasCurrent && World.Current.FindFirst<AdCard>() != null;
+
     public bool Finished => _finished;
 
     /// <summary>Opens a card over everything; <paramref name="onClosed"/> hears whether the clip was watched to the end and claimed.</summary>
     public static AdCard Open(bool rewarded, string location, Action<bool> onClosed)
     {
-        var root = Widgets.Canvas(rewarded ? RewardedName : InterstitialName, sortOrder: 900);
+        var root = Widgets.Canvas(rewarded ? RewardedName : InterstitialName, sortOrder: SortOrder);
         root.KeepAcrossScenes = true;
         var card = root.AddComponent<AdCard>();
         card._rewarded = rewarded;

@@ -1,3 +1,4 @@
+using Kestrow.KWPlugins;
 using Kestrow.SceneManager;
 using Platform.Engine;
 using Platform.Graphics;
@@ -39,7 +40,8 @@ public sealed class SceneFadeSparkles : Component
     protected override void OnLateUpdate()
     {
         var opacity = _cover != null ? 1f : _fade?.CoverOpacity ?? 0f;
-        if (opacity <= 0) return;
+        // An ad card shown between two scenes lies over the cover; the overlay would hide it.
+        if (opacity <= 0 || (_cover != null && AdCard.AnyOpen)) return;
         var screen = World.App.ScreenSize;
         if (_cover != null) ScreenOverlay.DrawTexture(_cover, SceneFade.Colour);
         var unit = Size * screen.Y / 768f;
