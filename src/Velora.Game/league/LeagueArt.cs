@@ -29,6 +29,54 @@ public static class LeagueArt
         }
 
         world.Resources.Register(MyLineBar, () => Get(MyLineBar)!);
+        for (var n = 1; n <= GameMainController.AvatarCount; n++)
+        {
+            var avatar = GameMainController.AvatarPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var index = n;
+            world.Resources.Register(avatar, () => Avatar(index));
+        }
+    }
+
+    private static readonly Color[] HairColors =
+        [Color.Hex("#4A2B1F"), Color.Hex("#8C5A3C"), Color.Hex("#F2C46D"), Color.Hex("#2E2A3A"), Color.Hex("#D9485F"), Color.Hex("#8C6CFF"), Color.Hex("#3CB4C8")];
+
+    private static readonly Color[] SkinColors = [Color.Hex("#FBE0CF"), Color.Hex("#F2C9A8"), Color.Hex("#D9A27E"), Color.Hex("#A8704E")];
+
+    /// <summary>A rival crew's round avatar: a face in one of four skin tones under one of seven hair colours, with a fringe, a bun or long hair.</summary>
+    public static Sprite Avatar(int index)
+    {
+        lock (Cache)
+        {
+            var key = "avatar_" + index;
+            if (Cache.TryGetValue(key, out var cached)) return cached;
+            var hair = HairColors[index % HairColors.Length];
+            var skin = SkinColors[(index / 3) % SkinColors.Length];
+            var style = index % 3;
+            var made = Paint(key, 96, (x, y) =>
+            {
+                var disc = MathF.Sqrt(((x - 48) * (x - 48)) + ((y - 48) * (y - 48))) - 46;
+                if (disc > 1.5f) return default;
+                var background = Color.Lerp(Palette.Track, Color.White, 0.4f);
+                var face = MathF.Sqrt(((x - 48) * (x - 48) / 1.1f) + ((y - 54) * (y - 54))) - 24;
+                var top = MathF.Sqrt(((x - 48) * (x - 48)) + ((y - 46) * (y - 46))) - 29;
+                var hairShape = style switch
+                {
+                    0 => MathF.Max(top, y - 44),                                       // fringe
+                    1 => MathF.Min(MathF.Max(top, y - 40), MathF.Sqrt(((x - 48) * (x - 48)) + ((y - 14) * (y - 14))) - 11), // bun
+                    _ => MathF.Max(top, MathF.Max(y - 80, -(MathF.Abs(x - 48) - 19) + (y > 44 ? 0 : -40))), // long
+                };
+                var eye = MathF.Min(MathF.Sqrt(((x - 39) * (x - 39)) + ((y - 56) * (y - 56))), MathF.Sqrt(((x - 57) * (x - 57)) + ((y - 56) * (y - 56)))) - 3.2f;
+                var mouth = MathF.Abs(MathF.Sqrt(((x - 48) * (x - 48)) + ((y - 62) * (y - 62))) - 7) - 1.2f;
+                var smile = mouth < 0 && y > 65;
+                Color c = background;
+                if (face < 0) c = eye < 0 ? Palette.TextDark : smile ? Palette.PrimaryPressed : skin;
+                if (hairShape < 0 && !(face < 0 && y > 44)) c = hair;
+                if (disc > -3) c = Palette.Lighter(Palette.Secondary, 0.3f);
+                return c.WithAlpha(Math.Clamp(1.5f - disc, 0, 1));
+            });
+            Cache[key] = made;
+            return made;
+        }
     }
 
     private static readonly Dictionary<string, Sprite> Cache = new();

@@ -32,6 +32,9 @@ public class RankItemView : GameView
     public Sprite? mMyRankItemBG;
     public Sprite? mDefaultItemBG;
 
+    /// <summary>The avatar's picture from the template, shown until the player's own picture loads.</summary>
+    public Sprite? recordAvatarSprite;
+
     public bool isMy;
     public int fansNum;
     public int rankValue;
@@ -53,6 +56,7 @@ public class RankItemView : GameView
 
         _isInit = true;
         mDefaultItemBG = lineBgImage?.Sprite;
+        recordAvatarSprite = avatarImage?.Sprite;
     }
 
     public void ResetRankBG()
@@ -95,6 +99,23 @@ public class RankItemView : GameView
         }
 
         NewBadge?.SetActive(false);
+        if (avatarImage != null)
+        {
+            avatarImage.Sprite = recordAvatarSprite;
+            var path = pluginManager.GetTexturePersistentDataPath(pluginManager.characterAvatarImagePathForSmall);
+            StartRoutine(pluginManager.ProcessDownloadImage(path, ProcessAvatarImageDownload));
+        }
+    }
+
+    /// <summary>The player's small picture, whole and centred; a failed load leaves the avatar as it was.</summary>
+    public void ProcessAvatarImageDownload(Texture? texture)
+    {
+        if (avatarImage == null || texture == null || !isMy)
+        {
+            return;
+        }
+
+        avatarImage.Sprite = Sprite.FromTexture(texture, new System.Numerics.Vector2(0.5f));
     }
 
     /// <summary>The player's latest saved show, or none.</summary>
