@@ -187,8 +187,8 @@ public class GameSelectCrewSceneManager : GameView
         {
             if (targetAnimController != null) animator.Controller = targetAnimController;
             animRandomControl = girl.Node.GetComponent<RandomControlControl>() ?? girl.Node.AddComponent<RandomControlControl>();
+            // Random idles here are the poses shown on paging; the hub's phone idle stays in the hub.
             animRandomControl.mAnimator = animator;
-            animRandomControl.CanRandomAnim = true;
         }
 
         girl.MakeCharacterFaceToCamera(CharacterCamera?.Transform);

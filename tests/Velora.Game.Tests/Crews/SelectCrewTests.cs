@@ -74,6 +74,9 @@ public sealed class SelectCrewTests : PlayTest
         Player.Tap("color2_R");
         Assert.Equal((2, 1), (scene.skinbarLeft!.CurColorIndex, scene.skinbarRight!.CurColorIndex));
         Assert.Equal(5, scene.CrewsDic[4][0].GetComponent<GameCrewRoleController>()!.SkinColorIndex);
+        var skins = scene.CrewsDic[4][0].Node.GetComponentsInChildren<Platform.Graphics.Meshes.Renderer3D>(true).Where(r => GameCrewRoleController.IsSkin(r.Node.Name)).ToList();
+        Assert.Equal(2, skins.Count);
+        Assert.All(skins, r => Assert.Equal(Data.GetColorByIndex(5), r.Materials[0]!.GetColor(Platform.Graphics.Rendering.SurfaceShaders.Color)));
         Player.Tap("Select");
 
         Assert.Equal(4, Record.curCrewGroupIndex);
