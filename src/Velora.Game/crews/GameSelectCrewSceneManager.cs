@@ -8,6 +8,7 @@ using Platform.Graphics;
 using Platform.Inject;
 using Platform.Tweening;
 using Platform.Ui;
+using Kestrow.Velora.Art;
 
 namespace Kestrow.Velora;
 
@@ -56,7 +57,9 @@ public class GameSelectCrewSceneManager : GameView
 
     public GameCharacterController? characterController;
     public Transform? mCharacterTrans;
-    public RandomControlControl? animRandomControl;
+    public Animator? characterAnimator;
+    /// <summary>Pose states of the girl's controller shown on paging ("Pose0".."Pose5").</summary>
+    public const int PoseCount = 6;
     public readonly Dictionary<int, GameCharacterController[]> CrewsDic = new();
     public readonly Dictionary<int, CrewGroundControl> crewLockControlDic = new();
     public GameCharacterController[]? curCrewsControl;
@@ -99,7 +102,6 @@ public class GameSelectCrewSceneManager : GameView
     protected override void OnUnRegister()
     {
         pluginManager.EndCurSceneDurationFlurry(mCurSceneId, false);
-        if (animRandomControl != null && !animRandomControl.IsDestroyed) Destroy(animRandomControl);
         base.OnUnRegister();
     }
 
@@ -183,12 +185,10 @@ public class GameSelectCrewSceneManager : GameView
         mCharacterTrans = girl.mCharacterRootTrans ?? girl.Transform;
         mCharacterTrans.LocalScale = Vector3.One;
         mCharacterTrans.Position = new Vector3(CharacterCamera?.Transform.Position.X ?? 0, 0.01f, characterDistance);
-        if (girl.GetComponent<Animator>() is { } animator)
+        characterAnimator = girl.GetComponent<Animator>();
+        if (characterAnimator != null && targetAnimController != null)
         {
-            if (targetAnimController != null) animator.Controller = targetAnimController;
-            animRandomControl = girl.Node.GetComponent<RandomControlControl>() ?? girl.Node.AddComponent<RandomControlControl>();
-            // Random idles here are the poses shown on paging; the hub's phone idle stays in the hub.
-            animRandomControl.mAnimator = animator;
+            characterAnimator.Controller = targetAnimController;
         }
 
         girl.MakeCharacterFaceToCamera(CharacterCamera?.Transform);
@@ -331,11 +331,14 @@ public class GameSelectCrewSceneManager : GameView
 
         mSelectCrewSignal.Dispatch(mCurIndex);
         WaveFor(mCurIndex);
-        animRandomControl?.ShowPose();
+        ShowPose();
         yield return Wait.Seconds(SlideTime);
         gameMainController.SetTouchEnable(true);
         UpdateColorBar();
     }
+
+    /// <summary>The girl strikes one of the poses of her controller (a one-shot state that returns to idle).</summary>
+    public void ShowPose() => characterAnimator?.Play(DollClips.PoseName(World.Random.Range(0, PoseCount)), 0, 0);
 
     /// <summary>The members of the group shown wave now and then; the others stop.</summary>
     private void WaveFor(int group)

@@ -46,7 +46,7 @@ public static class SelectCrewScene
         var groups = GameData.Instance.crewGroupsList.Count;
         Stage(view, groups);
         Ui(view);
-        view.targetAnimController = HubCharacterAnimations.Controller();
+        view.targetAnimController = DollAnimations.Girl;
         view.mGirlAnimController = CrewAnimators.Girl;
         view.mBoyAnimController = CrewAnimators.Boy;
         manager.SetActive(true);
@@ -106,9 +106,9 @@ public static class SelectCrewScene
         // The page dots under the title.
         var pages = Widgets.Box(canvas, "Pages", new Vector2(crewCentre.X, 1), new Vector2(0, -130), new Vector2(400, 30), new Vector2(0.5f, 1));
         var dot = Widgets.Box(pages, "page0", Centre, Vector2.Zero, new Vector2(18)).AddComponent<Image>();
-        dot.Sprite = StyleKit.Rounded(9, SelectCrewUIControl.DotColor);
+        dot.Sprite = StyleKit.Rounded(9, Palette.Track);
         var marker = Widgets.Box(pages, "PageSelect", Centre, Vector2.Zero, new Vector2(26)).AddComponent<Image>();
-        marker.Sprite = StyleKit.Rounded(13, SelectCrewUIControl.DotSelectedColor);
+        marker.Sprite = StyleKit.Rounded(13, Palette.Primary);
         view.pages = pages;
         view.pageSelect = marker.Node;
 
