@@ -70,6 +70,10 @@ public sealed class SelectCrewTests : PlayTest
         Player.Wait(0.8);
         Assert.Equal(4, scene.mCurIndex);
         Assert.Equal(scene.crewPos(4), Camera.Main!.Transform.Position.X, 3);
+        var shown = Data.crewGroupsList[4];
+        Assert.Equal(
+            (GameSelectCrewSceneManager.realIdToIndex(shown[0].colorIndex), GameSelectCrewSceneManager.realIdToIndex(shown[1].colorIndex)),
+            (scene.skinbarLeft!.CurColorIndex, scene.skinbarRight!.CurColorIndex));
         Player.Tap("color3_L");
         Player.Tap("color2_R");
         Assert.Equal((2, 1), (scene.skinbarLeft!.CurColorIndex, scene.skinbarRight!.CurColorIndex));
