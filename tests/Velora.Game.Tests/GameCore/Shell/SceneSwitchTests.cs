@@ -109,11 +109,12 @@ public sealed class SceneSwitchTests : ShellTest
     {
         StartWithHub();
 
-        Request.Dispatch(GameSceneID.MakeUp);
+        // The show is not in this build yet.
+        Request.Dispatch(GameSceneID.Show);
         RunToFinish();
 
         Assert.Equal(InitScene.OpeningScene, World.ActiveScene.Name);
-        Assert.Contains(Logs.OfKind(LogKind.Error), line => line.Text.Contains("\"MakeUp\" is not in this build", StringComparison.Ordinal));
+        Assert.Contains(Logs.OfKind(LogKind.Error), line => line.Text.Contains("\"Show\" is not in this build", StringComparison.Ordinal));
     }
 
     [Theory]
