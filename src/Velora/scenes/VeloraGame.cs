@@ -41,6 +41,7 @@ public static class VeloraGame
         HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
+        RingTemplates.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);

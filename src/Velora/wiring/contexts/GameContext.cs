@@ -37,6 +37,15 @@ public sealed class GameContext : BaseContext
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindTraining();
+    }
+
+    /// <summary>The tap buttons' score signal and the training room's signals.</summary>
+    private void BindTraining()
+    {
+        Injection.Bind<TShowSendScoreSignal>().AsSingle();
+        Injection.Bind<ScoreBarFullSignal>().AsSingle();
+        Injection.Bind<ScoreValueResetSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
