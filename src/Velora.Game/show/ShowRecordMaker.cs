@@ -1,7 +1,6 @@
 using System.Globalization;
 using Platform.Engine;
 using Platform.Graphics;
-using Platform.Json;
 
 namespace Kestrow.Velora;
 
@@ -154,7 +153,7 @@ public sealed class ShowRecordMaker
         show.showTimesIndex = _record.ShowVideoTotalNum;
         show.likesNum = _random.Range(15, 41);
         show.timeBaseFactor = _random.Range(60, 101);
-        show.saveTime = DeviceClock.LocalNow.ToString(CultureInfo.InvariantCulture);
+        show.StampSaveTime(DeviceClock.LocalNow);
         show.fansNum = _record.fansValue + _data.styleScore + _data.fitnessScore + _data.danceScore;
         show.showName = complete + "_" + index;
         show.preViewTexturePath = plugins.TempTextureName + complete + "_" + index;
@@ -169,7 +168,7 @@ public sealed class ShowRecordMaker
         if (plugins.TempScreenCaptureTexture is { } picture) plugins.SaveTextureToPersistentDataPath(picture, show.preViewTexturePath);
         else Log.Error("ShowRecordMaker: no preview picture for " + show.showName);
 
-        var json = JsonMapper.ToJson(show);
+        var json = show.ToJsonText();
         _record.AddShowRecordData(json);
         _record.PlayerRankVideo = json;
     }

@@ -1,7 +1,6 @@
 using Kestrow.Velora;
 using Platform.Engine;
 using Platform.Graphics;
-using Platform.Json;
 using Velora.Tests.Wiring;
 
 namespace Velora.Tests.Show;
@@ -92,8 +91,9 @@ public sealed class ShowRecordTests : WiringFixture
 
         Assert.Equal(before + 1, Record.ShowRecordList.Count);
         Assert.Equal(Record.PlayerRankVideo, Record.ShowRecordList[^1]);
-        var saved = JsonMapper.FromJson<RecordVideoData>(Record.ShowRecordList[^1])!;
-        Assert.Equal(JsonMapper.ToJson(Data.curRecordVideoData), JsonMapper.ToJson(saved));
+        var saved = RecordVideoData.FromJsonText(Record.ShowRecordList[^1], out _)!;
+        Assert.Equal(Data.curRecordVideoData!.ToJsonText(), saved.ToJsonText());
+        Assert.Equal("2024-05-06T07:08:09", saved.saveTime);
         Assert.Equal(("10_0", "ShowRecordTexture_10_0", 575), (saved.showName, saved.preViewTexturePath, saved.fansNum));
         Assert.Equal([2, 7, 9, 15], saved.animOrderIndex);
         Assert.Equal(["blush_1", "a_lip_2"], saved.allMakeupTools);
