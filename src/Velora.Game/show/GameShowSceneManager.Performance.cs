@@ -22,8 +22,9 @@ public partial class GameShowSceneManager
         CombooPanel?.SetActive(true);
         PerfectPanel?.SetActive(true);
         SetProgress(0);
-        if (ProgressPanel != null) Tweens.MoveAxis(ProgressPanel, Axis.Y, 8, 0.3f);
+        MoveProgressPanel(ProgressShownY);
         ShowDancers(true);
+        GlideCamera(DanceView, 3);
 
         var a = new List<int> { 0, 1, 2 };
         var b = new List<int> { 0, 1, 2 };
@@ -67,7 +68,7 @@ public partial class GameShowSceneManager
         SetDanceScore();
         CombooPanel?.SetActive(false);
         PerfectPanel?.SetActive(false);
-        if (ProgressPanel != null) Tweens.MoveAxis(ProgressPanel, Axis.Y, 120, 0.3f);
+        MoveProgressPanel(ProgressHiddenY);
         yield return Wait.Seconds(0.8f);
 
         MusicControl?.StopAnimBgMusic(false);
@@ -94,6 +95,19 @@ public partial class GameShowSceneManager
         animTimeRight = Now + World.Random.Range(0.3f, 1.5f);
         danceStepSignal.Dispatch(DanceStep.Finished);
         soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+    }
+
+    private void MoveProgressPanel(float y)
+    {
+        if (ProgressPanel?.Rect is { } rect) Tweens.MoveAnchored(rect, rect.AnchoredPosition with { Y = y }, 0.3f);
+    }
+
+    private void GlideCamera((Vector3 Position, Vector3 Euler) pose, float seconds)
+    {
+        if (mMainCamera == null) return;
+        var camera = mMainCamera;
+        Tweens.MoveLocal(camera.Node, pose.Position, seconds).WithEase(Ease.InOutQuad);
+        Tweens.Value(camera.Transform.LocalEulerAngles, pose.Euler, seconds, e => camera.Transform.LocalEulerAngles = e, camera).WithEase(Ease.InOutQuad);
     }
 
     private int Take(List<int> list)
@@ -296,11 +310,7 @@ public partial class GameShowSceneManager
     public IEnumerator ReadyDelayToFinalScoreStep()
     {
         yield return Wait.Seconds(0.3f);
-        if (mMainCamera != null)
-        {
-            Tweens.MoveLocal(mMainCamera.Node, FinalScorePose.Position, 0.5f);
-            Tweens.Value(mMainCamera.Transform.LocalEulerAngles, FinalScorePose.Euler, 0.5f, e => mMainCamera.Transform.LocalEulerAngles = e, mMainCamera);
-        }
+        GlideCamera(FinalScorePose, 0.5f);
 
         yield return Wait.Seconds(0.5f);
         if (isEndGame) yield break;

@@ -26,6 +26,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public const float IntroSeconds = 7.6f;
     private const float HiddenY = -10;
 
+    /// <summary>The progress panel's offset from the top: above the screen, and shown.</summary>
+    public const float ProgressHiddenY = 120, ProgressShownY = -16;
+
+    /// <summary>The dance's framing, which the camera glides into from the entry pose while the curtain opens.</summary>
+    public static readonly (Vector3 Position, Vector3 Euler) DanceView = (new(0.35f, 1.05f, 4.3f), new(6, -176, 0));
+
     public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
     public static readonly (Vector3 Position, Vector3 Euler) RegisterPose = (new(-1.25f, 3.6f, 12.37f), new(10, 180, 0));
     public static readonly (Vector3 Position, Vector3 Euler) PlayDancePose = (new(3.2f, 2.68f, 26.96f), new(3.6f, -173.162f, 0));
@@ -132,7 +138,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (recordStateModel.showTimes <= 1 && homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         CurDanceAnimNum = gameData.designDanceDataArray.Count(move => move >= 0);
         SetProgress(0);
-        if (ProgressPanel != null) ProgressPanel.Transform.LocalPosition = ProgressPanel.Transform.LocalPosition with { Y = 120 };
+        if (ProgressPanel?.Rect is { } bar) bar.AnchoredPosition = bar.AnchoredPosition with { Y = ProgressHiddenY };
     }
 
     protected override void AddListeners()

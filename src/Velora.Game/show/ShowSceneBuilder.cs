@@ -108,7 +108,7 @@ public static class ShowSceneBuilder
         Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
         Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
         Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
-        Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#E7B8E9"), new Vector3(1.7f, 0.03f, 1.1f));
+        Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
         Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
         Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
         Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));
@@ -209,7 +209,6 @@ public static class ShowSceneBuilder
         l.Color = color;
         l.Intensity = 2.5f;
         l.Range = 3.5f;
-        Glow(node, "Beam", at with { Y = at.Y / 2 }, new Vector3(0.5f, at.Y, 0.5f), color.WithAlpha(0.18f));
         Glow(node, "Pool", at with { Y = 0.02f }, new Vector3(1.1f, 0.02f, 0.8f), color.WithAlpha(0.45f));
     }
 
@@ -251,7 +250,7 @@ public static class ShowSceneBuilder
 
     private static void Hud(Node canvas, GameShowSceneManager manager)
     {
-        var progress = Widgets.Box(canvas, "ProgressPanel", Top, new Vector2(0, 120), new Vector2(640, 60), new Vector2(0.5f, 1));
+        var progress = Widgets.Box(canvas, "ProgressPanel", Top, new Vector2(0, GameShowSceneManager.ProgressHiddenY), new Vector2(640, 60), new Vector2(0.5f, 1));
         var bar = Widgets.ProgressBar(progress, "ProgressBar", Centre, new Vector2(0, -34), new Vector2(600, 26), 0);
         manager.ProgressPanel = progress;
         manager.progressBar = bar.Children.First(c => c.Name == "Fill");
@@ -297,10 +296,12 @@ public static class ShowSceneBuilder
         var panel = Widgets.Box(canvas, "VotingJudgeUIParent", Centre, Vector2.Zero, new Vector2(900, 360));
         var speech = Widgets.Panel(panel, "JudgeSpeech", Centre, new Vector2(0, -60), new Vector2(820, 200)).Node;
         Widgets.Icon(speech, "JudgeBadge", IconKind.Star, new Vector2(0, 1), new Vector2(70, -10), 80, Palette.Gold).RaycastTarget = false;
-        Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(40, -10), new Vector2(680, 150), TextRole.Body);
+        Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(60, -10), new Vector2(640, 150), TextRole.Body);
         var count = Widgets.Panel(panel, "Countdown", Centre, new Vector2(0, 40), new Vector2(560, 260)).Node;
-        Widgets.Label(count, "CountTitle", "", Top, new Vector2(0, -60), new Vector2(520, 60), TextRole.Heading);
-        Widgets.Label(count, "CountNumber", "3", Centre, new Vector2(0, -30), new Vector2(200, 140), TextRole.Title, Palette.Primary);
+        Widgets.Label(count, "CountTitle", "", Top, new Vector2(0, -60), new Vector2(520, 60), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
+        var number = Widgets.Label(count, "CountNumber", "3", Centre, new Vector2(0, -30), new Vector2(200, 140), TextRole.Title, Palette.Primary);
+        number.Alignment = UiAlign.MiddleCenter;
+        number.FontSize = 110;
         manager.votingJudgeUIParent = panel;
     }
 
@@ -342,19 +343,19 @@ public static class ShowSceneBuilder
         string[] bars = [ShowFinalUIPopupViw.LookScore, ShowFinalUIPopupViw.ShapeScore, ShowFinalUIPopupViw.DanceScore];
         for (var i = 0; i < 3; i++)
         {
-            var y = 150 - i * 80;
+            var y = 125 - i * 72;
             Widgets.Label(panel, titles[i] + "Title", titles[i], Centre, new Vector2(-200, y), new Vector2(160, 40), TextRole.Button);
             var bar = Widgets.ProgressBar(panel, bars[i], Centre, new Vector2(70, y), new Vector2(340, 34), 0);
             Widgets.Label(bar, "Value", "0 / 100", Centre, Vector2.Zero, new Vector2(300, 34), TextRole.Caption, Color.White);
         }
 
-        Widgets.Label(panel, "TotalTitle", "Total", Centre, new Vector2(-150, -90), new Vector2(200, 50), TextRole.Heading);
-        Widgets.Label(panel, ShowFinalUIPopupViw.TotalScore, "0", Centre, new Vector2(70, -90), new Vector2(200, 60), TextRole.Title, Palette.Primary);
-        Widgets.Icon(panel, "FansIcon", IconKind.Heart, Centre, new Vector2(-150, -160), 48, Palette.Primary).RaycastTarget = false;
-        Widgets.Label(panel, ShowFinalUIPopupViw.FansScore, "+0", Centre, new Vector2(40, -160), new Vector2(260, 50), TextRole.Heading, Palette.Secondary);
+        Widgets.Label(panel, "TotalTitle", "Total", Centre, new Vector2(-150, -100), new Vector2(200, 50), TextRole.Heading);
+        Widgets.Label(panel, ShowFinalUIPopupViw.TotalScore, "0", Centre, new Vector2(70, -100), new Vector2(200, 60), TextRole.Title, Palette.Primary);
+        Widgets.Icon(panel, "FansIcon", IconKind.Heart, Centre, new Vector2(-150, -165), 48, Palette.Primary).RaycastTarget = false;
+        Widgets.Label(panel, ShowFinalUIPopupViw.FansScore, "+0", Centre, new Vector2(40, -165), new Vector2(260, 50), TextRole.Heading, Palette.Secondary);
         for (var i = 0; i < 3; i++)
         {
-            var cup = Widgets.Icon(panel, "Cup" + i, IconKind.Star, Centre, new Vector2(-110 + i * 110, 250), i == 1 ? 100 : 84, Palette.Gold);
+            var cup = Widgets.Icon(panel, "Cup" + i, IconKind.Star, Centre, new Vector2(-110 + i * 110, 205), i == 1 ? 96 : 80, Palette.Gold);
             cup.RaycastTarget = false;
             view.yellowStars.Add(cup.Node);
         }
