@@ -43,6 +43,8 @@ public static class VeloraGame
         HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
+        RingTemplates.Register(world);
+        ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
@@ -52,6 +54,8 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        DanceSceneBuilder.Register(world);
+        MusicShowcase.Register(world);
         DressupScene.Register(world);
         HomeScene.Register(world);
         RoleScene.Register(world);
