@@ -54,6 +54,7 @@ public static class VeloraGame
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
         MakeupScene.Register(world);
+        RestaurantScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

@@ -37,6 +37,7 @@ public sealed class GameContext : BaseContext
         BindHubCover();
         BindCharacters();
         BindMakeup();
+        BindCare();
     }
 
     /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
@@ -48,6 +49,14 @@ public sealed class GameContext : BaseContext
         Injection.Bind<HideMakeupDragToolViewSignal>().AsSingle();
         Injection.Bind<ShowOrHideToolTipSignal>().AsSingle();
         Injection.Bind<SpaCategoryOverSignal>().AsSingle();
+    }
+
+    /// <summary>The care scenes' signals.</summary>
+    private void BindCare()
+    {
+        Injection.Bind<RestaurantPlayAniSignal>().AsSingle();
+        Injection.Bind<IsRestaurantCanDragSignal>().AsSingle();
+        Injection.Bind<RestaurantTipSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
