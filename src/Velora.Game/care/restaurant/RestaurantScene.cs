@@ -147,6 +147,8 @@ public static class RestaurantScene
 
         var wall = CareStage.Surface("Cafe Wall", MeshShapes.Quad(4.2f, 2.4f), RestaurantArt.Wall(), Color.White);
         wall.Node.Transform.LocalPosition = new Vector3(0, 1.0f, -0.7f);
+        // The quad faces -z: turned round it faces the camera.
+        wall.Node.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var table = CareStage.Surface("Table", MeshShapes.Box(new Vector3(1.3f, 0.05f, 0.5f)), null, Color.Hex("#9C5F3A"));
         table.Node.Transform.LocalPosition = new Vector3(0.15f, 0.5f, 0.45f);
         var cloth = CareStage.Surface("Table Cloth", MeshShapes.Box(new Vector3(1.1f, 0.012f, 0.42f)), null, Color.Hex("#F7D6DE"));
