@@ -55,6 +55,7 @@ public static class VeloraGame
         CharacterShowcase.Register(world);
         MakeupScene.Register(world);
         RestaurantScene.Register(world);
+        ClinicScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

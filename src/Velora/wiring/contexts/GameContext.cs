@@ -57,6 +57,16 @@ public sealed class GameContext : BaseContext
         Injection.Bind<RestaurantPlayAniSignal>().AsSingle();
         Injection.Bind<IsRestaurantCanDragSignal>().AsSingle();
         Injection.Bind<RestaurantTipSignal>().AsSingle();
+        Injection.Bind<ClinicPlayAniSignal>().AsSingle();
+        Injection.Bind<IsClinicCanDragSignal>().AsSingle();
+        Injection.Bind<ClinicTipSignal>().AsSingle();
+        Injection.Bind<PlayStandLoopSignal>().AsSingle();
+        Injection.Bind<StopPlayStandLoopSignal>().AsSingle();
+        Injection.Bind<PlaySparyAnimSingal>().AsSingle();
+        Injection.Bind<ClinicItemUpDownStateSignal>().AsSingle();
+        Injection.Bind<SprayHandTipSignal>().AsSingle();
+        Injection.Bind<BornValueAddSignal>().AsSingle();
+        Injection.Bind<CloseBornGameSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
