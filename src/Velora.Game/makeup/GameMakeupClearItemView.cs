@@ -48,10 +48,7 @@ public sealed class GameMakeupClearItemView : GameView, IPointerDown, IPointerUp
     public void OnPointerDown(PointerEvent e)
     {
         gameData.isTouched.Dispatch(true);
-        if (Camera.MainOf(World) is { } camera)
-        {
-            Tweens.MoveLocal(camera.Node, gameData.GetCategoryTypeCamPos(nimbiAssetData.targetCategoryType), 0.3f).WithEase(Ease.OutQuad);
-        }
+        MakeupCamera.MoveTo(World, gameData, nimbiAssetData.targetCategoryType, setView: false);
 
         dressController.mCurCharacterController?.MakeCharacterFaceToCamera(null);
         wan = false;

@@ -163,17 +163,12 @@ public sealed class GameMakeupController : Component
         if (mMakeupEyeLashKit is not { } kit) return;
         var resources = World.Resources;
         var current = mCurrEyeLashMakeupStepData;
+        var (brush, mask, pattern, layer) = (kit.CurrentBrush, kit.CurrentPaintMask, kit.CurrentPattern, kit.CurrentCanvasLayer?.LayerId);
         var brushTexture = resources.Load<Texture>(GameMakeupSetupCommand.BrushPath);
-        SetMakeupEyeLashData(new MakeupStepData
-        {
-            stepType = MakeupStepType.Eyelash,
-            layerId = 7,
-            brushMask = brushTexture,
-            eraseMask = brushTexture,
-            canvasMask = resources.Load<Texture>(MakeupResources.EyelashMask),
-            patternMask = resources.Load<Texture>(DefaultEyelashPattern),
-        });
-        UpdateEyeLashBrushSize(1024);
+        kit.SetCurrentCanvasLayer(7);
+        kit.CurrentBrush = new NimbiMakeupBrush(brushTexture) { Size = 1024 };
+        kit.CurrentPaintMask = new NimbiMakeupMask(resources.Load<Texture>(MakeupResources.EyelashMask));
+        kit.CurrentPattern = new NimbiMakeupPattern(resources.Load<Texture>(DefaultEyelashPattern), FillMode.CanvasArea);
         var erase = kit.IsEraseMode;
         kit.IsEraseMode = false;
         kit.PaintEnd();
@@ -181,8 +176,10 @@ public sealed class GameMakeupController : Component
         kit.PaintEnd();
         kit.IsEraseMode = erase;
         kit.HavePaint = false;
-        if (current != null) SetMakeupEyeLashData(current);
-        else mCurrEyeLashMakeupStepData = null;
+        // The step that was current keeps its tools.
+        (kit.CurrentBrush, kit.CurrentPaintMask, kit.CurrentPattern) = (brush, mask, pattern);
+        if (layer is { } id) kit.SetCurrentCanvasLayer(id);
+        mCurrEyeLashMakeupStepData = current;
     }
 
     /// <summary>Frees every kit's texture copy and forgets the kits (the character's materials get their own textures back).</summary>

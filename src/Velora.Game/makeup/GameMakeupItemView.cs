@@ -129,6 +129,8 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
         if (mSelectObj?.Rect is not { } frame || makeupAssetData == null) return;
         var tall = makeupAssetData.targetCategoryType is AssetCategoryType.Makeup_Lipgloss or AssetCategoryType.Makeup_Lipstick or AssetCategoryType.Makeup_Eyeline ? 111 : 147;
         frame.SizeDelta = new Vector2(frame.SizeDelta.X, tall);
+        // The card follows its frame, just inside it.
+        if (Node.Rect is { } card) card.SizeDelta = new Vector2(card.SizeDelta.X, tall - MakeupTemplates.FrameMargin);
     }
 
     protected void ShowTexture(Image image, string path)
@@ -249,9 +251,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
 
     private void MoveCamera()
     {
-        if (Camera.MainOf(World) is not { } camera || makeupAssetData == null) return;
-        Tweens.MoveLocal(camera.Node, gameData.GetCategoryTypeCamPos(makeupAssetData.targetCategoryType), 0.3f).WithEase(Ease.OutQuad);
-        camera.FieldOfView = gameData.GetCategoryTypeCamView(makeupAssetData.targetCategoryType);
+        if (makeupAssetData != null) MakeupCamera.MoveTo(World, gameData, makeupAssetData.targetCategoryType);
     }
 }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Platform.Animation;
+using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
@@ -411,6 +412,7 @@ public sealed class GameMakeupSceneManager : GameView
             if (unhandleTime >= TimeInterval) ShowHand();
         }
 
+        if (World.App.IsDebugBuild) DeveloperKeys();
         if (gameData.isTipShow) return;
         var state = characterAnimator.GetCurrentStateInfo(0);
         if (state.FullPathHash == recordAnimIndex)
@@ -425,6 +427,13 @@ public sealed class GameMakeupSceneManager : GameView
             animChanged = true;
             PlayAnim(-1);
         }
+    }
+
+    /// <summary>Debug builds only: W logs whether her clothes are being processed, E runs her routine again.</summary>
+    private void DeveloperKeys()
+    {
+        if (World.Input.WasKeyPressed(Key.W)) Log.Info("xxx " + (characterController?.isProcessClothList ?? false));
+        if (World.Input.WasKeyPressed(Key.E)) StartRoutine(CharacterRoutine, InitCharacter());
     }
 
     private void PlayAnim(int code)

@@ -61,6 +61,8 @@ public sealed class GameToolTipsController : GameView
             _ => ((string?)null, (string?)null),
         };
         if (template == null || World.Templates.Instantiate(template) is not { } tip) return;
+        // The tips are placed in the head's space: on the face they follow her when she turns.
+        if (category != AssetCategoryType.Spa_Concealer && World.Find(FaceTargets.RootName) is { } face) tip.SetParent(face, false);
         if (name != null) tip.Name = name;
         if (category == AssetCategoryType.Spa_Concealer)
         {

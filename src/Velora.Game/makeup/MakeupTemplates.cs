@@ -23,6 +23,9 @@ public static class MakeupTemplates
     public const string PaintingCell = "UIPrefabs/Makeup_Painting_Item_Prefab";
     public const string ButtonName = "Button";
 
+    /// <summary>How much larger the selection frame is than the card, in height.</summary>
+    public const float FrameMargin = 8;
+
     private static readonly Vector2 Centre = new(0.5f);
 
     private static readonly (string path, AssetCategoryType category)[] Tabs =
@@ -99,7 +102,13 @@ public static class MakeupTemplates
     {
         var cell = new Node(path[(path.LastIndexOf('/') + 1)..], layoutRect: true);
         cell.Rect!.SizeDelta = new Vector2(164, 150);
-        var button = Widgets.Fill(cell, ButtonName, 4);
+        // The selection frame: a pink card just larger than the white one, behind it.
+        var frame = Widgets.Box(cell, "Select", Centre, Vector2.Zero, new Vector2(160, 147));
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.Sprite = StyleKit.Rounded(26, Palette.Primary);
+        frameImage.Type = ImageType.Sliced;
+        frameImage.RaycastTarget = false;
+        var button = Widgets.Box(cell, ButtonName, Centre, Vector2.Zero, new Vector2(152, 147 - FrameMargin));
         var card = button.AddComponent<Image>();
         card.Sprite = StyleKit.Rounded(22, Color.White);
         card.Type = ImageType.Sliced;
@@ -111,12 +120,6 @@ public static class MakeupTemplates
         holder.Transform.LocalScale = new Vector3(0.62f);
         var icon = new Node("Icon", holder, layoutRect: true).AddComponent<Image>();
         icon.RaycastTarget = false;
-        var frame = Widgets.Fill(button, "Select", -4);
-        var frameImage = frame.AddComponent<Image>();
-        frameImage.Sprite = StyleKit.Rounded(26, Palette.Primary.WithAlpha(0.55f));
-        frameImage.Type = ImageType.Sliced;
-        frameImage.FillCenter = false;
-        frameImage.RaycastTarget = false;
         var view = button.AddComponent<T>();
         view.mTargetImage = icon;
         view.mSelectObj = frame;
@@ -128,7 +131,7 @@ public static class MakeupTemplates
             gloss.mTargetImage2.RaycastTarget = false;
         }
 
-        var slot = Widgets.Box(cell, slotName, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(200, 56));
+        var slot = Widgets.Box(cell, slotName, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(200, 56));
         slot.Transform.LocalScale = new Vector3(0.62f);
         var slotImage = slot.AddComponent<Image>();
         slotImage.Color = Color.Clear;
@@ -173,15 +176,14 @@ public static class MakeupTemplates
         return node;
     }
 
-    /// <summary>A soft glowing dashed ring on the face at a region, placed for the girl as the makeup scene stands her.</summary>
+    /// <summary>A soft glowing dashed ring at a face region, placed in the head's space (the tips controller puts it on the face).</summary>
     private static Node Tip(string path, float x, float y, float w, float h)
     {
         var form = HeadForm.Of(FigureKind.Girl);
         var node = new Node(path[(path.LastIndexOf('/') + 1)..]);
-        var at = FaceTargets.OnFace(form, x, form.EyeY + y) * GameMakeupSceneManager.FaceScale;
-        node.Transform.LocalPosition = at + new Vector3(0, 0, 0.012f);
+        node.Transform.LocalPosition = FaceTargets.OnFace(form, x, form.EyeY + y) + new Vector3(0, 0, 0.01f);
         var r = node.AddComponent<MeshRenderer>();
-        r.Mesh = MeshShapes.Quad(w * GameMakeupSceneManager.FaceScale, h * GameMakeupSceneManager.FaceScale);
+        r.Mesh = MeshShapes.Quad(w, h);
         node.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var m = new Material(SurfaceShaders.Overlay) { Name = "tip", RenderQueue = SurfaceShaders.QueueOverlay };
         m.SetTexture(SurfaceShaders.MainTex, Ring());

@@ -82,6 +82,7 @@ public sealed class MakeupPlayTests : PlayTest
     public void Dragging_a_lipstick_over_the_lips_paints_only_the_lips_and_pays_35_over_3_pickups_then_three_items_fill_the_meter_and_the_bubble_points_at_the_salon()
     {
         var scene = Open();
+        Assert.Null(Player.Visible(MakeupScene.NextButtonName));
         Player.Tap(Player.See("Makeup_Lipstick"));
         Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
 
@@ -113,6 +114,7 @@ public sealed class MakeupPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.MakeUp) >= 100, 30), "the pickups never filled the meter");
         Assert.True(Player.WaitUntil(() => bubbles > 0, 30), "the finished-star popup never opened the bubble");
         Assert.Equal(GameSceneID.HairSalon, scene.next.nextButton!.targetSceneId);
+        Assert.True(Player.WaitUntil(() => Player.Visible(MakeupScene.NextButtonName) != null, 5));
         Assert.Equal(GameSceneID.HairSalon, scene.next.bubbleButton!.targetSceneId);
         Assert.Equal(2, Bound<GameRecordStateModel>().makeupSceneTimes);
         Assert.Empty(Logs.OfKind(LogKind.Error));
@@ -150,6 +152,27 @@ public sealed class MakeupPlayTests : PlayTest
         Assert.Equal(clean, Pixels(Controller.mMakeupKit));
         Assert.Empty(Data.MakeupToolsRecordList);
         Assert.Empty(Data.MakeupToolsRecordNameList);
+    }
+
+    [Fact]
+    public void Four_seconds_without_a_touch_show_the_hand_hint_once_and_a_touch_hides_it()
+    {
+        Open();
+        var shown = new List<int>();
+        Data.showFeedTipHandSignal.AddListener((index, _, _) => shown.Add(index));
+        Player.TapAt(new Vector2(640, 700));
+        shown.Clear();
+        Player.Wait(3.5);
+        Assert.Empty(shown);
+        Player.Wait(1);
+        Assert.Equal([1], shown);
+        Assert.Equal(Vector3.One, World.Find("TipHand1")!.Transform.LocalScale);
+        Assert.NotNull(Player.Visible("TipHand1"));
+        Player.Wait(6);
+        Assert.Equal([1], shown);
+
+        Player.TapAt(new Vector2(640, 700));
+        Assert.Equal(Vector3.Zero, World.Find("TipHand1")!.Transform.LocalScale);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Art;
-using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
@@ -11,9 +10,8 @@ using Platform.Graphics.Particles;
 using Platform.Graphics.Rendering;
 using Platform.Ui;
 using ArtCanvas = Kestrow.Velora.Art.Canvas;
-using UiCanvas = Platform.Ui.Canvas;
 
-namespace Kestrow.Velora;
+namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Builds the makeup scene "MakeUp": a vanity corner (a soft pink wall with mirror lights) seen close by the
@@ -142,12 +140,13 @@ public static class MakeupScene
         var handNode = Widgets.Box(canvas, "TipHand" + index, Centre, Vector2.Zero, new Vector2(96, 110));
         var image = handNode.AddComponent<Image>();
         image.RaycastTarget = false;
-        image.Enabled = false;
         var hand = handNode.AddComponent<FeedTipHandView>();
         hand.selfIndex = index;
         hand.timeDuration = 1.2f;
         hand.changeHandTipSpriteDuration = 0.25f;
         hand.targetHandImage = image;
+        hand.playHandAnimFirst = true;
+        image.Sprite = KitSprites.Hand(pressed: false);
         hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
     }
 
