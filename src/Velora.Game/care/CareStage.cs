@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Numerics;
+using Kestrow.SceneManager;
+using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
@@ -44,5 +47,36 @@ public static class CareStage
         if (texture != null) m.SetTexture(SurfaceShaders.MainTex, texture);
         r.SharedMaterial = m;
         return r;
+    }
+
+    /// <summary>
+    /// Opens a care room: the scene controller under the scene's name, the room's stage, and the scene's
+    /// canvases, which are filled once the app shell exists (the room's views need its context).
+    /// </summary>
+    public static void Open(Scene scene, string sceneName, Action stage, Func<Node[]> canvases, Action<Node[]> place)
+    {
+        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
+        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = sceneName;
+        stage();
+        var made = canvases();
+        scene.World.Routines.Start(Place(made, place));
+    }
+
+    private static IEnumerator Place(Node[] canvases, Action<Node[]> place)
+    {
+        while (GameMainController.Instance == null && !canvases[0].IsDestroyed) yield return Wait.NextFrame;
+        if (!canvases[0].IsDestroyed) place(canvases);
+    }
+
+    /// <summary>
+    /// A one-shot state of a care animator: entered from the given states while its bool is set, back to
+    /// <paramref name="back"/> at its end.
+    /// </summary>
+    public static AnimatorState Reaction(AnimatorController c, string state, AnimationClip? clip, string flag, AnimatorState back, params AnimatorState[] from)
+    {
+        var s = c.AddState(state, clip);
+        foreach (var f in from) f.AddTransition(s).When(flag, ConditionMode.If).Fade(0.2f);
+        s.AddTransition(back).AtExitTime(0.98f).Fade(0.25f);
+        return s;
     }
 }

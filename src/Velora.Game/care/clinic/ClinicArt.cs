@@ -237,24 +237,14 @@ public static class ClinicArt
         foreach (var p in flags.Concat([GameClinicSceneManager.PlayFlag, GameClinicSceneManager.idleStateName, GameClinicSceneManager.WinFlag]))
             c.AddParameter(p, AnimatorParameterType.Bool);
         var idle = c.AddState("Idle", clips.Get("Clinic_daiji02"));
-        var look = c.AddState("Stand_Look", clips.Get("face_look"));
-        var win = c.AddState("Win", clips.Get("Clinic_shengli"));
-        idle.AddTransition(look).When(GameClinicSceneManager.idleStateName, ConditionMode.If).Fade(0.25f);
-        look.AddTransition(idle).AtExitTime(0.98f).Fade(0.25f);
-        idle.AddTransition(win).When(GameClinicSceneManager.WinFlag, ConditionMode.If).Fade(0.2f);
-        win.AddTransition(idle).AtExitTime(0.98f).Fade(0.25f);
+        var look = CareStage.Reaction(c, "Stand_Look", clips.Get("face_look"), GameClinicSceneManager.idleStateName, idle, idle);
+        CareStage.Reaction(c, "Win", clips.Get("Clinic_shengli"), GameClinicSceneManager.WinFlag, idle, idle);
         var reactionClips = new Dictionary<string, string>
         {
             ["Injection"] = "Clinic_dazhen", ["Thermometer"] = "face_nod", ["Stethoscope"] = "face_see", ["Pill"] = "Clinic_chiyao",
             ["Spray"] = "Clinic_penwu", ["IceBag"] = "Clinic_fubingdai", ["Smile"] = "Smile",
         };
-        foreach (var (flag, state) in Reactions.Values.Distinct())
-        {
-            var s = c.AddState(state, clips.Get(reactionClips[state]));
-            idle.AddTransition(s).When(flag, ConditionMode.If).Fade(0.15f);
-            look.AddTransition(s).When(flag, ConditionMode.If).Fade(0.15f);
-            s.AddTransition(idle).AtExitTime(0.98f).Fade(0.25f);
-        }
+        foreach (var (flag, state) in Reactions.Values.Distinct()) CareStage.Reaction(c, state, clips.Get(reactionClips[state]), flag, idle, idle, look);
 
         return c;
     }

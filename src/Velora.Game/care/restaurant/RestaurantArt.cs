@@ -193,24 +193,17 @@ public static class RestaurantArt
 
         var idle = c.AddState("Idle", ClipWriter.Write("restaurant_dengdaishiwu", true, skeleton,
             (0, Rest()), (1.5f, Rest().Add(Head, 0, 8, 4)), (3, Rest())));
-        var look = c.AddState("look", clips.Get("face_look") ?? clips.Get("Idle"));
-        var win = c.AddState("Win", ClipWriter.Write("restaurant_chibaohezu", false, skeleton,
-            (0, Rest()), (0.4f, Rest().Set(LArm, -20, 0, -95).Set(RArm, -20, 0, 95).Add(Head, -6, 0, 0)), (1.2f, Rest().Set(LArm, -20, 0, -80).Set(RArm, -20, 0, 80)), (1.8f, Rest())));
-        look.AddTransition(idle).AtExitTime(0.98f).Fade(0.25f);
-        idle.AddTransition(look).When(GameRestaurantSceneManager.LookStateName, ConditionMode.If).Fade(0.25f);
-        idle.AddTransition(win).When(GameRestaurantSceneManager.WinStateName, ConditionMode.If).Fade(0.2f);
-        win.AddTransition(idle).AtExitTime(0.98f).Fade(0.25f);
+        var look = CareStage.Reaction(c, "look", clips.Get("face_look"), GameRestaurantSceneManager.LookStateName, idle, idle);
+        CareStage.Reaction(c, "Win", ClipWriter.Write("restaurant_chibaohezu", false, skeleton,
+            (0, Rest()), (0.4f, Rest().Set(LArm, -20, 0, -95).Set(RArm, -20, 0, 95).Add(Head, -6, 0, 0)), (1.2f, Rest().Set(LArm, -20, 0, -80).Set(RArm, -20, 0, 80)), (1.8f, Rest())),
+            GameRestaurantSceneManager.WinStateName, idle, idle);
         foreach (var (id, (state, clipName)) in EatStates)
         {
             var drink = id is GameRestaurantItemId.Juice or GameRestaurantItemId.coffee;
             var clip = drink
                 ? ClipWriter.Write(clipName, false, skeleton, (0, Rest()), (0.4f, Sip(-4)), (1.0f, Sip(-12)), (1.6f, Sip(-4)), (2.0f, Rest()))
                 : ClipWriter.Write(clipName, false, skeleton, (0, Rest()), (0.4f, Bite(0)), (0.7f, Bite(6)), (1.0f, Bite(0)), (1.3f, Bite(6)), (1.6f, Bite(0)), (2.0f, Rest()));
-            var s = c.AddState(state, clip);
-            var on = GameRestaurantSceneManager.EatBools[id];
-            idle.AddTransition(s).When(on, ConditionMode.If).Fade(0.2f);
-            look.AddTransition(s).When(on, ConditionMode.If).Fade(0.2f);
-            s.AddTransition(idle).AtExitTime(0.98f).Fade(0.25f);
+            CareStage.Reaction(c, state, clip, GameRestaurantSceneManager.EatBools[id], idle, idle, look);
         }
 
         return c;

@@ -10,7 +10,7 @@ using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
 using Platform.Ui;
 
-namespace Kestrow.Velora;
+namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Builds the restaurant "Restaurant": a café corner (striped wall, menu board, lamps) with a wooden table in
@@ -35,21 +35,8 @@ public static class RestaurantScene
 
     public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
-    public static void Build(Scene scene)
-    {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = SceneName;
-        Stage();
-        var canvas = Widgets.Canvas(CanvasName);
-        scene.World.Routines.Start(Place(canvas));
-    }
-
-    private static IEnumerator Place(Node canvas)
-    {
-        while (GameMainController.Instance == null && !canvas.IsDestroyed) yield return Wait.NextFrame;
-        if (canvas.IsDestroyed) yield break;
-        PlaceManager(canvas);
-    }
+    public static void Build(Scene scene) =>
+        CareStage.Open(scene, SceneName, Stage, () => [Widgets.Canvas(CanvasName)], canvases => PlaceManager(canvases[0]));
 
     public static GameRestaurantSceneManager PlaceManager(Node canvas)
     {
@@ -156,12 +143,4 @@ public static class RestaurantScene
         var front = CareStage.Surface("Table Front", MeshShapes.Box(new Vector3(1.3f, 0.5f, 0.04f)), null, Color.Hex("#7C4A2A"));
         front.Node.Transform.LocalPosition = new Vector3(0.15f, 0.25f, 0.69f);
     }
-}
-
-/// <summary>The restaurant's next button tells the scene when it is pressed (the first press ends the photo-studio detour).</summary>
-public sealed class RestaurantNextButton : Component, IPointerClick
-{
-    public GameRestaurantSceneManager? scene;
-
-    public void OnPointerClick(PointerEvent e) => scene?.ChangeNextSceneId();
 }

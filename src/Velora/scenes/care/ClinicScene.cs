@@ -11,7 +11,7 @@ using Platform.Graphics.Rendering;
 using Platform.Physics;
 using Platform.Ui;
 
-namespace Kestrow.Velora;
+namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Builds the clinic "Clinic": a mint examination room with the patient standing by a screen, and the
@@ -77,22 +77,8 @@ public static class ClinicScene
         if (!world.Templates.Exists(GameClinicPieceDragItemView.mParName)) world.Templates.Register(GameClinicPieceDragItemView.mParName, () => Sparkle(GameClinicPieceDragItemView.mParName));
     }
 
-    public static void Build(Scene scene)
-    {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = SceneName;
-        Stage();
-        var canvas = Widgets.Canvas(CanvasName);
-        var top = Widgets.Canvas(CanvasName + "_Top", 4);
-        scene.World.Routines.Start(Place(canvas, top));
-    }
-
-    private static IEnumerator Place(Node canvas, Node top)
-    {
-        while (GameMainController.Instance == null && !canvas.IsDestroyed) yield return Wait.NextFrame;
-        if (canvas.IsDestroyed) yield break;
-        PlaceManager(canvas, top);
-    }
+    public static void Build(Scene scene) =>
+        CareStage.Open(scene, SceneName, Stage, () => [Widgets.Canvas(CanvasName), Widgets.Canvas(CanvasName + "_Top", 4)], canvases => PlaceManager(canvases[0], canvases[1]));
 
     public static GameClinicSceneManager PlaceManager(Node canvas, Node top)
     {
