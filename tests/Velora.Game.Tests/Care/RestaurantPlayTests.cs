@@ -46,6 +46,8 @@ public sealed class RestaurantPlayTests : PlayTest
         var animator = scene.charaterAnimator!;
         var record = Bound<GameRecordStateModel>();
         Assert.Equal(1, record.restaurantSceneTimes);
+        // Until the next button is first pressed, the first visits lead to the photo studio.
+        Assert.Equal(record.FirstRestaurantClickNextButton ? GameSceneID.PhotoStudio : GameSceneID.MainScene, scene.NextButton!.targetSceneId);
         var wonAt = new List<int>();
         var foods = new[] { GameRestaurantItemId.Hamburg, GameRestaurantItemId.Cake, GameRestaurantItemId.Salad, GameRestaurantItemId.Juice, GameRestaurantItemId.coffee };
         foreach (var food in foods)
@@ -74,6 +76,14 @@ public sealed class RestaurantPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => record.restaurantSceneTimes == 2, 30), "the filled meter never counted the visit");
         Assert.Equal(100, Data.GetSceneValue(GameSceneID.Restaurant));
         Assert.Empty(Logs.OfKind(LogKind.Error));
+
+        // Leaving gives her back her own animator and clears the meter.
+        Bound<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && GameMainController.Instance!.SceneTranstionFinished, 30));
+        Assert.NotNull(animator.Controller);
+        Assert.NotSame(RestaurantArt.Controller, animator.Controller);
+        Assert.Equal(0, Data.GetSceneValue(GameSceneID.Restaurant));
+        Assert.Null(World.Find(GameRestaurantSceneManager.MouthColliderName));
     }
 
     [Fact]
