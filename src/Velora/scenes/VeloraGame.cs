@@ -35,6 +35,8 @@ public static class VeloraGame
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         AppPopupTemplates.Register(world);
+        LeagueTemplates.Register(world);
+        LeagueShowcase.Register(world);
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
@@ -50,7 +52,11 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        DressupScene.Register(world);
+        HomeScene.Register(world);
+        RoleScene.Register(world);
         CrewTemplates.Register(world);
+        SelectCrewScene.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
         MakeupScene.Register(world);

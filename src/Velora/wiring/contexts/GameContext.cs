@@ -38,6 +38,7 @@ public sealed class GameContext : BaseContext
         BindCharacters();
         BindMakeup();
         BindCare();
+        BindCrewsAndLeague();
     }
 
     /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
@@ -69,6 +70,14 @@ public sealed class GameContext : BaseContext
         Injection.Bind<CloseBornGameSignal>().AsSingle();
     }
 
+    /// <summary>The crew selection's and the league table's signals.</summary>
+    private void BindCrewsAndLeague()
+    {
+        Injection.Bind<RankTableSelectSignal>().AsSingle();
+        Injection.Bind<SelectCrewSignal>().AsSingle();
+        Injection.Bind<SelectCrewColorSignal>().AsSingle();
+    }
+
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
     private void BindCharacters()
     {
@@ -82,8 +91,14 @@ public sealed class GameContext : BaseContext
         Injection.Bind<InitUICategoryButtonSignal>().AsSingle();
         Injection.Bind<InitUICategoryItemButtonSignal>().AsSingle();
         Injection.Bind<UIItemInitFinishedSignal>().AsSingle();
+        Injection.Bind<ChangeColorButtonSignal>().AsSingle();
+        Injection.Bind<CreateUICategorySignal>().AsSingle();
+        Commands.Bind<CreateUICategorySignal>().To<CreateUICategoryCommand>();
+        Injection.Bind<CreateUICategoryItemsSignal>().AsSingle();
+        Commands.Bind<CreateUICategoryItemsSignal>().To<CreateUICategoryItemsCommand>();
         Injection.Bind<GameDesignCharacterFinishedSignal>().AsSingle();
         Injection.Bind<GameRoleSignal>().AsSingle();
+        Injection.Bind<GameRoleUiSwitchButtonSignal>().AsSingle();
         Commands.Bind<GameRoleSignal>().To<GameDesignDressCommand>().To<GameDesignSkinColorByTextureCommand>().InSequence();
         Injection.Bind<GameDesignDressSignal>().AsSingle();
         Commands.Bind<GameDesignDressSignal>().To<GameDesignDressCommand>();
