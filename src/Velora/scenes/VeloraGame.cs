@@ -64,6 +64,8 @@ public static class VeloraGame
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
         MakeupScene.Register(world);
+        RestaurantScene.Register(world);
+        ClinicScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);
