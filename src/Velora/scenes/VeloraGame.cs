@@ -43,6 +43,8 @@ public static class VeloraGame
         HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
+        RingTemplates.Register(world);
+        ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
@@ -62,6 +64,8 @@ public static class VeloraGame
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
         MakeupScene.Register(world);
+        RestaurantScene.Register(world);
+        ClinicScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

@@ -37,8 +37,18 @@ public sealed class GameContext : BaseContext
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindTraining();
         BindMakeup();
+        BindCare();
         BindCrewsAndLeague();
+    }
+
+    /// <summary>The tap buttons' score signal and the training room's signals.</summary>
+    private void BindTraining()
+    {
+        Injection.Bind<TShowSendScoreSignal>().AsSingle();
+        Injection.Bind<ScoreBarFullSignal>().AsSingle();
+        Injection.Bind<ScoreValueResetSignal>().AsSingle();
     }
 
     /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
@@ -50,6 +60,24 @@ public sealed class GameContext : BaseContext
         Injection.Bind<HideMakeupDragToolViewSignal>().AsSingle();
         Injection.Bind<ShowOrHideToolTipSignal>().AsSingle();
         Injection.Bind<SpaCategoryOverSignal>().AsSingle();
+    }
+
+    /// <summary>The care scenes' signals.</summary>
+    private void BindCare()
+    {
+        Injection.Bind<RestaurantPlayAniSignal>().AsSingle();
+        Injection.Bind<IsRestaurantCanDragSignal>().AsSingle();
+        Injection.Bind<RestaurantTipSignal>().AsSingle();
+        Injection.Bind<ClinicPlayAniSignal>().AsSingle();
+        Injection.Bind<IsClinicCanDragSignal>().AsSingle();
+        Injection.Bind<ClinicTipSignal>().AsSingle();
+        Injection.Bind<PlayStandLoopSignal>().AsSingle();
+        Injection.Bind<StopPlayStandLoopSignal>().AsSingle();
+        Injection.Bind<PlaySparyAnimSingal>().AsSingle();
+        Injection.Bind<ClinicItemUpDownStateSignal>().AsSingle();
+        Injection.Bind<SprayHandTipSignal>().AsSingle();
+        Injection.Bind<BornValueAddSignal>().AsSingle();
+        Injection.Bind<CloseBornGameSignal>().AsSingle();
     }
 
     /// <summary>The crew selection's and the league table's signals.</summary>
