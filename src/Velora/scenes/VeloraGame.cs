@@ -50,6 +50,7 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        PhotoStudioScene.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);

@@ -36,6 +36,21 @@ public sealed class GameContext : BaseContext
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindPhotoStudio();
+    }
+
+    /// <summary>The photo studio's signals, the gallery save and the album pick (shared, so either context's views reach them).</summary>
+    private void BindPhotoStudio()
+    {
+        Injection.Bind<PhotoInitBgImageByTypeSignal>().AsSingle();
+        Injection.Bind<PhotoStudioBgImageMoveSignal>().AsSingle();
+        Injection.BindShared<PhotoAlbumSaveImageSignal>().AsSingle();
+        Commands.Bind<PhotoAlbumSaveImageSignal>().To<PhotoAlbumSaveImageCommand>();
+        Injection.BindShared<RequestPickImageByAlbumSignal>().AsSingle();
+        Commands.Bind<RequestPickImageByAlbumSignal>().To<RequestPickImageByAlbumCommand>();
+        Injection.BindShared<ResultPickImageByAlbumSignal>().AsSingle();
+        Injection.Bind<ShowUISplashScreenSignal>().AsSingle();
+        Injection.Bind<HideUISplashScreenSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
