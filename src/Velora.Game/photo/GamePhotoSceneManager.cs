@@ -27,7 +27,7 @@ public sealed class GamePhotoSceneManager : GameView
     public const string SwitchToImageButton = "Button_SwitchToImageBg";
     public const string AlbumButton = "Button_PickImageFromAlbum";
     public const float GuardSeconds = 0.3f;
-    public const float MinCameraZ = 0.9f, MaxCameraZ = 7.5f;
+    public const float MinCameraZ = 0.9f, MaxCameraZ = 3.4f;
 
     [Inject] public GameCommonIdButtonSignal idButtonSignal { get; set; } = null!;
     [Inject] public DragGestureSignal dragSignal { get; set; } = null!;

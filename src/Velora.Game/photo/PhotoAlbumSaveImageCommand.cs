@@ -64,6 +64,8 @@ public sealed class PhotoAlbumSaveImageCommand : Command
             PhotoToast.Show(Localiser.Of(World.Current).Get(FailedKey) + "\n" + mProcessResultInfo);
         }
 
+        // One save a second at most, as the phone's gallery save takes its time.
+        yield return Wait.Seconds(1);
         pluginManager.processSaveImage = false;
         Release();
     }

@@ -39,9 +39,19 @@ public static class PhotoBackgrounds
         if (Made.TryGetValue(name, out var texture)) return texture;
         var image = new PixelImage(Width, Height);
         paint(image);
-        texture = new Texture(image) { Name = name };
+        texture = new Texture(Upright(image)) { Name = name };
         Made[name] = texture;
         return texture;
+    }
+
+    /// <summary>The pictures are painted top row first; textures keep their bottom row first.</summary>
+    private static PixelImage Upright(PixelImage painted)
+    {
+        var image = new PixelImage(Width, Height);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                image[x, y] = painted[x, Height - 1 - y];
+        return image;
     }
 
     private static void Gradient(PixelImage image, Color top, Color bottom, int from = 0, int to = Height)

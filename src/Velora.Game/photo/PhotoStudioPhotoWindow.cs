@@ -45,10 +45,10 @@ public sealed class PhotoStudioPhotoWindow : GameView
         var photoHeight = 470f;
         var photoWidth = Math.Min(photoHeight * aspect, 1100);
         photoHeight = photoWidth / aspect;
-        var card = Widgets.SolidPanel(canvas, "PhotoCard", new Vector2(0.5f), new Vector2(0, 30), new Vector2(photoWidth + 40, photoHeight + 150));
+        var card = Widgets.SolidPanel(canvas, "PhotoCard", new Vector2(0.5f), new Vector2(0, 30), new Vector2(photoWidth + 40, photoHeight + 140));
         var image = Widgets.Box(card.Node, "Photo", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(photoWidth, photoHeight)).AddComponent<RawImage>();
         image.RaycastTarget = false;
-        Widgets.Button(card.Node, SaveButtonName, "Save to album", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 86), ButtonStyle.Success);
+        Widgets.Button(card.Node, SaveButtonName, "Save to album", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 86), ButtonStyle.Success);
         Widgets.IconButton(card.Node, CloseButtonName, IconKind.Close, new Vector2(1, 1), new Vector2(-16, -16), 72, ButtonStyle.White).Rect!.Pivot = new Vector2(0.5f);
         canvas.SetActive(false);
         var window = canvas.AddComponent<PhotoStudioPhotoWindow>();

@@ -28,7 +28,7 @@ public static class PhotoStudioScene
     public const string PreviousButton = "Button_PreviousBg";
     public const string NextButton = "Button_NextBg";
 
-    public static readonly Vector3 CameraPosition = new(0, 0.8f, 3.2f);
+    public static readonly Vector3 CameraPosition = new(0, 0.82f, 2.6f);
 
     public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
@@ -63,14 +63,14 @@ public static class PhotoStudioScene
         var bar = Widgets.Fill(canvas, "ButtonBar");
         Widgets.Ribbon(Widgets.Box(bar, "TitleHolder", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 70)), "Photo Studio");
         Widgets.IconButton(bar, HomeButton, IconKind.Home, new Vector2(0, 1), new Vector2(70, -70), 96, ButtonStyle.White);
-        IdButton(bar, GamePhotoSceneManager.SwitchToCameraButton, "Camera", new Vector2(1, 1), new Vector2(-150, -80), GameButtonID.Photo_SwitchToCamera, ButtonStyle.Secondary);
-        IdButton(bar, GamePhotoSceneManager.AlbumButton, "Album", new Vector2(1, 1), new Vector2(-150, -190), GameButtonID.Photo_PickImageByAlbum, ButtonStyle.Secondary);
-        IdButton(bar, GamePhotoSceneManager.ChangeCameraButton, "Flip camera", new Vector2(1, 1), new Vector2(-150, -80), GameButtonID.Photo_ChangeCamera, ButtonStyle.Secondary);
-        IdButton(bar, GamePhotoSceneManager.SwitchToImageButton, "Pictures", new Vector2(1, 1), new Vector2(-150, -190), GameButtonID.Photo_SwitchToImageBg, ButtonStyle.Secondary);
-        var shutter = Widgets.IconButton(bar, ShutterButton, IconKind.Sparkle, new Vector2(0.5f, 0), new Vector2(0, 90), 136);
+        IdButton(bar, GamePhotoSceneManager.SwitchToCameraButton, "Camera", new Vector2(1, 1), new Vector2(-170, -170), GameButtonID.Photo_SwitchToCamera, ButtonStyle.Secondary);
+        IdButton(bar, GamePhotoSceneManager.AlbumButton, "Album", new Vector2(1, 1), new Vector2(-170, -270), GameButtonID.Photo_PickImageByAlbum, ButtonStyle.Secondary);
+        IdButton(bar, GamePhotoSceneManager.ChangeCameraButton, "Flip camera", new Vector2(1, 1), new Vector2(-170, -170), GameButtonID.Photo_ChangeCamera, ButtonStyle.Secondary);
+        IdButton(bar, GamePhotoSceneManager.SwitchToImageButton, "Pictures", new Vector2(1, 1), new Vector2(-170, -270), GameButtonID.Photo_SwitchToImageBg, ButtonStyle.Secondary);
+        var shutter = Widgets.IconButton(bar, ShutterButton, IconKind.Sparkle, new Vector2(1, 0), new Vector2(-260, 120), 136);
         Widgets.Label(shutter.Node, "Caption", "Snap!", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(160, 40), TextRole.Button, Palette.TextDark);
         shutter.OnClick.AddListener(() => Dispatch(GameButtonID.Photo_ScreenShot));
-        Widgets.IconButton(bar, EffectButton, IconKind.Star, new Vector2(0.5f, 0), new Vector2(150, 80), 96, ButtonStyle.White).OnClick.AddListener(() => Dispatch(GameButtonID.Photo_ParticleEffect));
+        Widgets.IconButton(bar, EffectButton, IconKind.Star, new Vector2(1, 0), new Vector2(-420, 100), 96, ButtonStyle.White).OnClick.AddListener(() => Dispatch(GameButtonID.Photo_ParticleEffect));
         var previous = Widgets.IconButton(bar, PreviousButton, IconKind.Back, new Vector2(0, 0.5f), new Vector2(80, 0), 88, ButtonStyle.White);
         var next = Widgets.IconButton(bar, NextButton, IconKind.Back, new Vector2(1, 0.5f), new Vector2(-80, 0), 88, ButtonStyle.White);
         next.Node.FindDescendant("Icon")!.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
