@@ -175,14 +175,10 @@ public sealed class GamePhotoSceneManager : GameView
     private void ShowBackdrop()
     {
         if (backdrop?.SharedMaterial is not { } material) return;
-        var front = bgType == PhotoBgType.RealBg_FrontCamera;
         var picture = bgType == PhotoBgType.ImageBg
             ? backgrounds[Math.Clamp(CenterIndex, 0, backgrounds.Count - 1)]
-            : PhotoBackgrounds.CameraCard(!front);
+            : PhotoBackgrounds.CameraCard(bgType == PhotoBgType.RealBg_BackCamera);
         material.SetTexture(SurfaceShaders.MainTex, picture);
-        // The front camera shows a mirror image, as a selfie camera does.
-        var scale = backdrop.Transform.LocalScale;
-        backdrop.Transform.LocalScale = new Vector3(MathF.Abs(scale.X) * (front ? -1 : 1), scale.Y, scale.Z);
     }
 
     private void OnButton(GameButtonID id)

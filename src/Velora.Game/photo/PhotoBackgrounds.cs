@@ -31,8 +31,17 @@ public static class PhotoBackgrounds
         });
     }
 
-    /// <summary>The stand-in picture of the live camera: colour bars in front, a grid card at the back.</summary>
-    public static Texture CameraCard(bool back) => back ? Get("photo_camera_back", BackCard) : Get("photo_camera_front", FrontCard);
+    /// <summary>The stand-in picture of the live camera: a grid card at the back, colour bars in front, mirrored as a selfie camera shows them.</summary>
+    public static Texture CameraCard(bool back) => back ? Get("photo_camera_back", BackCard) : Get("photo_camera_front", image => Mirror(image, FrontCard));
+
+    private static void Mirror(PixelImage image, Action<PixelImage> paint)
+    {
+        var painted = new PixelImage(Width, Height);
+        paint(painted);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                image[x, y] = painted[Width - 1 - x, y];
+    }
 
     private static Texture Get(string name, Action<PixelImage> paint)
     {

@@ -68,7 +68,7 @@ public static class PhotoStudioScene
         IdButton(bar, GamePhotoSceneManager.ChangeCameraButton, "Flip camera", new Vector2(1, 1), new Vector2(-170, -170), GameButtonID.Photo_ChangeCamera, ButtonStyle.Secondary);
         IdButton(bar, GamePhotoSceneManager.SwitchToImageButton, "Pictures", new Vector2(1, 1), new Vector2(-170, -270), GameButtonID.Photo_SwitchToImageBg, ButtonStyle.Secondary);
         var shutter = Widgets.IconButton(bar, ShutterButton, IconKind.Sparkle, new Vector2(1, 0), new Vector2(-260, 120), 136);
-        Widgets.Label(shutter.Node, "Caption", "Snap!", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(160, 40), TextRole.Button, Palette.TextDark);
+        Widgets.Badge(shutter.Node, "Caption", "Snap!", new Vector2(0.5f, 0), new Vector2(0, -8), Palette.Secondary);
         shutter.OnClick.AddListener(() => Dispatch(GameButtonID.Photo_ScreenShot));
         Widgets.IconButton(bar, EffectButton, IconKind.Star, new Vector2(1, 0), new Vector2(-420, 100), 96, ButtonStyle.White).OnClick.AddListener(() => Dispatch(GameButtonID.Photo_ParticleEffect));
         var previous = Widgets.IconButton(bar, PreviousButton, IconKind.Back, new Vector2(0, 0.5f), new Vector2(80, 0), 88, ButtonStyle.White);

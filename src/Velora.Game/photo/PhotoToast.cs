@@ -16,11 +16,12 @@ public static class PhotoToast
         NBLog.ShowPopMsg(text, Seconds);
         if (World.Current.Find(NodeName) is { } old) Node.Destroy(old);
         var canvas = Widgets.Canvas(NodeName, 900);
-        var panel = Widgets.SolidPanel(canvas, "Toast", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(560, 84));
+        var panel = Widgets.SolidPanel(canvas, "Toast", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(560, 84));
         panel.Color = Palette.TextDark.WithAlpha(0.88f);
         panel.RaycastTarget = false;
         var label = Widgets.Label(panel.Node, "Text", text.TrimEnd('\n'), new Vector2(0.5f), Vector2.Zero, new Vector2(530, 76), TextRole.Body, Palette.TextLight);
         label.RaycastTarget = false;
+        label.Alignment = UiAlign.MiddleCenter;
         var group = canvas.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         canvas.AddComponent<Fader>();

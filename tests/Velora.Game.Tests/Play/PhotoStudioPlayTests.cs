@@ -43,7 +43,7 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Player.Wait(0.4);
         Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
         Assert.Equal(PhotoBgType.RealBg_FrontCamera, Studio.bgType);
-        Assert.True(Studio.backdrop.Transform.LocalScale.X < 0, "the front camera is not mirrored");
+        Assert.Same(PhotoBackgrounds.CameraCard(false), Studio.backdrop.SharedMaterial.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
         Player.Wait(0.4);
         Player.Tap(GamePhotoSceneManager.SwitchToImageButton);
         Assert.Equal(PhotoBgType.ImageBg, Studio.bgType);
