@@ -222,6 +222,13 @@ public sealed class GamePhotoSceneManager : GameView
         loadLevelSignal.Dispatch(GameSceneID.MainScene);
     }
 
+    /// <summary>The cover-shoot door.</summary>
+    public void OpenCoverShoot()
+    {
+        soundManager.PlayCue(static m => m.CommonButtonClick);
+        loadLevelSignal.Dispatch(GameSceneID.CoverShoot);
+    }
+
     private void ArmGuard()
     {
         canTouchUI = true;

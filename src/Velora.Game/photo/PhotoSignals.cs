@@ -32,3 +32,9 @@ public sealed class ShowUISplashScreenSignal : Signal<Color, float>;
 
 /// <summary>Tween the overlay back to clear over the seconds.</summary>
 public sealed class HideUISplashScreenSignal : Signal<float>;
+
+/// <summary>Move the cover-shoot camera to the shot position (0..2) and let it drift.</summary>
+public sealed class CameraResetSignal : Signal<int>;
+
+/// <summary>The cover-choice popup closed after a choice.</summary>
+public sealed class CoverShootSelectCoverSignal : Signal;

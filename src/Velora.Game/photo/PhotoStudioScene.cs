@@ -38,26 +38,14 @@ public static class PhotoStudioScene
         var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
         controller.sceneName = SceneName;
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
-        AmbientLight.Of(World.Current).Color = new Color(0.5f, 0.46f, 0.55f);
+        Lights();
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         eye.Transform.Position = CameraPosition;
         eye.Transform.LookAt(new Vector3(0, 0.72f, 0));
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 34;
         camera.BackgroundColor = Palette.BackgroundBottom;
-        Light("Key Light", new Vector3(1.4f, 2.6f, 2.4f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.95f);
-        Light("Pink Fill", new Vector3(-1.8f, 1.4f, 1.4f), LightKind.Point, Palette.Primary, 1.1f, 5);
-        Light("Violet Rim", new Vector3(1.6f, 1.8f, -0.6f), LightKind.Point, Palette.Secondary, 1.0f, 5);
-
-        var backdrop = new Node("PhotoBackdrop").AddComponent<MeshRenderer>();
-        backdrop.Mesh = MeshShapes.Quad(1, 1);
-        // Wide enough to fill the view at the farthest zoom, in the pictures' 16:9 shape.
-        backdrop.Transform.Position = new Vector3(0, 1.1f, -2.4f);
-        backdrop.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        backdrop.Transform.LocalScale = new Vector3(7.6f, 4.275f, 1);
-        var material = new Material(SurfaceShaders.Overlay) { Name = "photo_backdrop" };
-        material.SetColor(SurfaceShaders.Color, Color.White);
-        backdrop.SharedMaterial = material;
+        var backdrop = Backdrop();
 
         var canvas = Widgets.Canvas(CanvasName);
         var bar = Widgets.Fill(canvas, "ButtonBar");
@@ -67,6 +55,7 @@ public static class PhotoStudioScene
         IdButton(bar, GamePhotoSceneManager.AlbumButton, "Album", new Vector2(1, 1), new Vector2(-170, -270), GameButtonID.Photo_PickImageByAlbum, ButtonStyle.Secondary);
         IdButton(bar, GamePhotoSceneManager.ChangeCameraButton, "Flip camera", new Vector2(1, 1), new Vector2(-170, -170), GameButtonID.Photo_ChangeCamera, ButtonStyle.Secondary);
         IdButton(bar, GamePhotoSceneManager.SwitchToImageButton, "Pictures", new Vector2(1, 1), new Vector2(-170, -270), GameButtonID.Photo_SwitchToImageBg, ButtonStyle.Secondary);
+        Widgets.Button(bar, CoverShootButton, "Cover shoot", new Vector2(0, 0), new Vector2(170, 70), new Vector2(260, 86), ButtonStyle.Warning);
         var shutter = Widgets.IconButton(bar, ShutterButton, IconKind.Sparkle, new Vector2(1, 0), new Vector2(-260, 120), 136);
         Widgets.Badge(shutter.Node, "Caption", "Snap!", new Vector2(0.5f, 0), new Vector2(0, -8), Palette.Secondary);
         shutter.OnClick.AddListener(() => Dispatch(GameButtonID.Photo_ScreenShot));
@@ -86,7 +75,32 @@ public static class PhotoStudioScene
         previous.OnClick.AddListener(() => manager.Turn(-1));
         next.OnClick.AddListener(() => manager.Turn(1));
         bar.FindDescendant(HomeButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.GoHome);
+        bar.FindDescendant(CoverShootButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.OpenCoverShoot);
         node.SetActive(true);
+    }
+
+    /// <summary>The backdrop screen behind the girl's spot, wide enough to fill the view at the farthest zoom, in the pictures' 16:9 shape.</summary>
+    public static MeshRenderer Backdrop(Texture? picture = null)
+    {
+        var backdrop = new Node("PhotoBackdrop").AddComponent<MeshRenderer>();
+        backdrop.Mesh = MeshShapes.Quad(1, 1);
+        backdrop.Transform.Position = new Vector3(0, 1.1f, -2.4f);
+        backdrop.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        backdrop.Transform.LocalScale = new Vector3(7.6f, 4.275f, 1);
+        var material = new Material(SurfaceShaders.Overlay) { Name = "photo_backdrop" };
+        material.SetColor(SurfaceShaders.Color, Color.White);
+        if (picture != null) material.SetTexture(SurfaceShaders.MainTex, picture);
+        backdrop.SharedMaterial = material;
+        return backdrop;
+    }
+
+    /// <summary>The studio's soft lights: a warm key, a pink fill and a violet rim.</summary>
+    public static void Lights()
+    {
+        AmbientLight.Of(World.Current).Color = new Color(0.5f, 0.46f, 0.55f);
+        Light("Key Light", new Vector3(1.4f, 2.6f, 2.4f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.95f);
+        Light("Pink Fill", new Vector3(-1.8f, 1.4f, 1.4f), LightKind.Point, Palette.Primary, 1.1f, 5);
+        Light("Violet Rim", new Vector3(1.6f, 1.8f, -0.6f), LightKind.Point, Palette.Secondary, 1.0f, 5);
     }
 
     private static void IdButton(Node parent, string name, string text, Vector2 anchor, Vector2 position, GameButtonID id, ButtonStyle style) =>

@@ -51,6 +51,7 @@ public static class VeloraGame
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
+        CoverShootScene.Register(world);
         CrewTemplates.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);

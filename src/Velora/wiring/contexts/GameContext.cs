@@ -51,6 +51,8 @@ public sealed class GameContext : BaseContext
         Injection.BindShared<ResultPickImageByAlbumSignal>().AsSingle();
         Injection.Bind<ShowUISplashScreenSignal>().AsSingle();
         Injection.Bind<HideUISplashScreenSignal>().AsSingle();
+        Injection.BindShared<CameraResetSignal>().AsSingle();
+        Injection.BindShared<CoverShootSelectCoverSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
