@@ -344,14 +344,14 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         view.done = done;
         view.tiles = [.. new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID }.Select(index =>
         {
-            var tile = PhotoView.Build(card, index, new Vector2(0.5f), new Vector2(((int)index - 1) * 300f, -900), 330);
+            var tile = PhotoView.Build(card, index, new Vector2(0.5f), new Vector2(((int)index - 1) * 300f, -900), 300);
             tile.mPopupView = view;
             tile.IsCanSacle = true;
             tile.Node.AddComponent<Button>().OnClick.AddListener(tile.PhotoClicked);
             tile.Node.SetActive(true);
             return tile;
         })];
-        view.talk = Widgets.Label(card, "Talk", "Tap the shot you like best!", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(700, 44), TextRole.Body);
+        view.talk = Widgets.Label(card, "Talk", "Tap the shot you like best!", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(800, 44), TextRole.Body);
         view.talk.Alignment = UiAlign.MiddleCenter;
         view.okButton = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
         view.okButton.GetComponent<Button>()!.OnClick.AddListener(view.BtnSelectShotOKClick);
@@ -429,7 +429,7 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         {
             var rect = selected.Node.Rect!;
             var from = rect.AnchoredPosition;
-            Tweens.Value(0f, 1f, 0.5f, t => rect.AnchoredPosition = Vector2.Lerp(from, new Vector2(0, 10), t), selected.Node);
+            Tweens.Value(0f, 1f, 0.5f, t => rect.AnchoredPosition = Vector2.Lerp(from, Vector2.Zero, t), selected.Node);
             Tweens.Scale(selected.Node, 1.2f, 0.5f);
             Tweens.Rotate(selected.Node, new Vector3(0, 0, -5), 0.5f);
             yield return Wait.Seconds(0.5f);

@@ -68,7 +68,7 @@ public static class CoverShootScene
         Widgets.Label(strip.Node, "Caption", "Shots", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(180, 40), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
         foreach (var index in new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID })
         {
-            var tile = PhotoView.Build(strip.Node, index, new Vector2(0.5f, 1), new Vector2(0, -150 - (int)index * 165), 140);
+            var tile = PhotoView.Build(strip.Node, index, new Vector2(0.5f, 1), new Vector2(0, -80 - (int)index * 152), 120);
             tile.screenCentre = centre;
             tile.Node.SetActive(true);
         }
