@@ -36,7 +36,28 @@ public sealed class GameContext : BaseContext
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindMakeup();
+        BindCrewsAndLeague();
         BindPhotoStudio();
+    }
+
+    /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
+    private void BindMakeup()
+    {
+        Injection.Bind<GameMakeupSetupSignal>().AsSingle();
+        Commands.Bind<GameMakeupSetupSignal>().To<GameMakeupSetupCommand>();
+        Injection.Bind<InitMakeupDragToolViewSignal>().AsSingle();
+        Injection.Bind<HideMakeupDragToolViewSignal>().AsSingle();
+        Injection.Bind<ShowOrHideToolTipSignal>().AsSingle();
+        Injection.Bind<SpaCategoryOverSignal>().AsSingle();
+    }
+
+    /// <summary>The crew selection's and the league table's signals.</summary>
+    private void BindCrewsAndLeague()
+    {
+        Injection.Bind<RankTableSelectSignal>().AsSingle();
+        Injection.Bind<SelectCrewSignal>().AsSingle();
+        Injection.Bind<SelectCrewColorSignal>().AsSingle();
     }
 
     /// <summary>The photo studio's signals, the gallery save and the album pick (shared, so either context's views reach them).</summary>
@@ -65,8 +86,17 @@ public sealed class GameContext : BaseContext
         Injection.Bind<ChangeColorSignal>().AsSingle();
         Injection.Bind<RequestPlayAnimSignal>().AsSingle();
         Injection.Bind<DressAniPlaySignal>().AsSingle();
+        Injection.Bind<InitUICategoryButtonSignal>().AsSingle();
+        Injection.Bind<InitUICategoryItemButtonSignal>().AsSingle();
+        Injection.Bind<UIItemInitFinishedSignal>().AsSingle();
+        Injection.Bind<ChangeColorButtonSignal>().AsSingle();
+        Injection.Bind<CreateUICategorySignal>().AsSingle();
+        Commands.Bind<CreateUICategorySignal>().To<CreateUICategoryCommand>();
+        Injection.Bind<CreateUICategoryItemsSignal>().AsSingle();
+        Commands.Bind<CreateUICategoryItemsSignal>().To<CreateUICategoryItemsCommand>();
         Injection.Bind<GameDesignCharacterFinishedSignal>().AsSingle();
         Injection.Bind<GameRoleSignal>().AsSingle();
+        Injection.Bind<GameRoleUiSwitchButtonSignal>().AsSingle();
         Commands.Bind<GameRoleSignal>().To<GameDesignDressCommand>().To<GameDesignSkinColorByTextureCommand>().InSequence();
         Injection.Bind<GameDesignDressSignal>().AsSingle();
         Commands.Bind<GameDesignDressSignal>().To<GameDesignDressCommand>();
