@@ -39,6 +39,9 @@ public sealed class ShowRecordVideoManagerView : GameView
     public Node? hideTargetParent;
     public Node? showTargetParent;
 
+    /// <summary>The full-screen picture the replay camera draws into, over the hub's interface.</summary>
+    public Platform.Ui.RawImage? screen;
+
     public RecordVideoData? recordVideoData { get; private set; }
     public Node? environmentParent { get; private set; }
     public Camera? mainCamera { get; private set; }
@@ -158,6 +161,13 @@ public sealed class ShowRecordVideoManagerView : GameView
         _play = null;
         isPlayingVideo = false;
         if (mainDancer is { IsDestroyed: false }) dressController.RemoveCharacterController(MainDancerName);
+        if (mainCamera?.TargetTexture is RenderTexture picture)
+        {
+            mainCamera.TargetTexture = null;
+            picture.Release();
+        }
+
+        if (screen != null) screen.Texture = null;
         if (environmentParent is { IsDestroyed: false }) Node.Destroy(environmentParent);
         environmentParent = null;
         mainDancer = null;
@@ -195,6 +205,14 @@ public sealed class ShowRecordVideoManagerView : GameView
         mainCamera.Depth = 89;
         mainCamera.FieldOfView = 36;
         mainCamera.BackgroundColor = Color.Hex("#2B1B55");
+        if (screen != null)
+        {
+            var app = World.App;
+            var target = new RenderTexture(Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight), 24) { Name = "ShowReplayPicture" };
+            mainCamera.TargetTexture = target;
+            screen.Texture = target;
+        }
+
         Light(root, "Stage Key", new Vector3(0.8f, 3, 2.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
         Light(root, "Pink Spot", new Vector3(-1.6f, 2.2f, 1), LightKind.Point, Palette.Primary, 1.6f, 6);
         Light(root, "Violet Spot", new Vector3(1.6f, 2.2f, 1), LightKind.Point, Palette.Secondary, 1.6f, 6);

@@ -54,6 +54,7 @@ public static class VeloraGame
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
+        SavedShowsShowcase.Register(world);
         DressupScene.Register(world);
         HomeScene.Register(world);
         RoleScene.Register(world);
