@@ -74,6 +74,18 @@ public static class StyleKit
         return Simple(img, $"round {style}", new Vector4(m));
     });
 
+    /// <summary>A soft-edged ring (outline of a circle, 96 units across) in a colour, with a faint glow outside.</summary>
+    public static Sprite Ring(Color color, float width = 7) => Cached($"ring:{Hex(color)}:{width}", () =>
+    {
+        const float size = 104;
+        var (img, p) = Canvas(size, size);
+        var c = new Vector2(size / 2);
+        const float radius = 48 - 4;
+        p.Fill(q => MathF.Abs(Vector2.Distance(q, c) - radius) - width, new Rect(0, 0, size, size), color with { A = 0.35f }, blur: 6);
+        p.Fill(q => MathF.Abs(Vector2.Distance(q, c) - radius) - width / 2, new Rect(0, 0, size, size), color);
+        return Simple(img, "ring", new Vector4(4));
+    });
+
     /// <summary>A pill badge background (radius 20) in a colour with a white outline; 9-sliced.</summary>
     public static Sprite Badge(Color color) => Cached($"badge:{Hex(color)}", () =>
     {

@@ -1,12 +1,14 @@
-// Stand-in until the music choice lands: the fields a saved show keeps of its picked song.
-
-/// <summary>A song picked from the device's music library for a show.</summary>
+/// <summary>A song picked from the device's music library or a streaming service; saved shows keep it.</summary>
 public class MusicSongInfo
 {
-    /// <summary>The song streams from Apple Music rather than a local file.</summary>
-    public bool IsSongFromAppleMusic;
-    public string? SongId;
-    public string? Title;
-    public string? Artist;
-    public string? ArtworkUrl;
+    public bool IsSongFromAppleMusic { get; set; }
+    public string? SongId { get; set; }
+    public string? Title { get; set; }
+    public string? Artist { get; set; }
+    public string? ArtworkUrl { get; set; }
+
+    public static MusicSongInfo Create(string songId, bool isAppleMusic) => new() { SongId = songId, IsSongFromAppleMusic = isAppleMusic };
+
+    public override string ToString() =>
+        $"[MusicSongInfo: IsSongFromAppleMusic={IsSongFromAppleMusic}, SongId={SongId}, Title={Title}, Artist={Artist}, ArtworkUrl={ArtworkUrl}]";
 }

@@ -43,6 +43,8 @@ public static class VeloraGame
         HubGuideShowcase.Register(world);
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
+        RingTemplates.Register(world);
+        ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
@@ -55,6 +57,8 @@ public static class VeloraGame
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
         SavedShowsShowcase.Register(world);
+        DanceSceneBuilder.Register(world);
+        MusicShowcase.Register(world);
         DressupScene.Register(world);
         HomeScene.Register(world);
         RoleScene.Register(world);

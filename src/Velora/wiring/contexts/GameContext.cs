@@ -32,13 +32,23 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindDanceDesigner();
         BindHubPanel();
         BindHubProgress();
         BindHubCover();
         BindCharacters();
+        BindTraining();
         BindMakeup();
         BindCrewsAndLeague();
         BindPhotoStudio();
+    }
+
+    /// <summary>The tap buttons' score signal and the training room's signals.</summary>
+    private void BindTraining()
+    {
+        Injection.Bind<TShowSendScoreSignal>().AsSingle();
+        Injection.Bind<ScoreBarFullSignal>().AsSingle();
+        Injection.Bind<ScoreValueResetSignal>().AsSingle();
     }
 
     /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
@@ -247,7 +257,24 @@ public sealed class GameContext : BaseContext
     }
 
     /// <summary>The device music bridge.</summary>
-    private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
+    private void BindMusicManager()
+    {
+        Injection.Bind<MusicPickedSongSignal>().AsSingle();
+        Injection.Bind<MusicUserDidCancelPickingSignal>().AsSingle();
+        Injection.Bind<MusicReceivedMusicStatusSignal>().AsSingle();
+        Injection.Bind<MusicSongPlayingFinishSignal>().AsSingle();
+        Injection.Bind<MusicSongIsPreparedToPlaySignal>().AsSingle();
+        Injection.Bind<MusicGetCountryCodeFinishedSignal>().AsSingle();
+        Injection.Bind<MusicCheckAppleMusicsubscriptionFinishedSignal>().AsSingle();
+        Injection.Bind<MusicManager>().AsSingle();
+    }
+
+    /// <summary>The signals the dance designer's views share with the show.</summary>
+    private void BindDanceDesigner()
+    {
+        Injection.Bind<ProcessDanceStepSignal>().AsSingle();
+        Injection.Bind<DanceSaveFinishSignal>().AsSingle();
+    }
 
     /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
     private void BindHubPanel()
