@@ -54,6 +54,9 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        PhotoStudioScene.Register(world);
+        CoverShootScene.Register(world);
+        SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
         DressupScene.Register(world);

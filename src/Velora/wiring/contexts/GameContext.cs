@@ -41,6 +41,7 @@ public sealed class GameContext : BaseContext
         BindMakeup();
         BindCare();
         BindCrewsAndLeague();
+        BindPhotoStudio();
     }
 
     /// <summary>The tap buttons' score signal and the training room's signals.</summary>
@@ -86,6 +87,22 @@ public sealed class GameContext : BaseContext
         Injection.Bind<RankTableSelectSignal>().AsSingle();
         Injection.Bind<SelectCrewSignal>().AsSingle();
         Injection.Bind<SelectCrewColorSignal>().AsSingle();
+    }
+
+    /// <summary>The photo studio's signals, the gallery save and the album pick (shared, so either context's views reach them).</summary>
+    private void BindPhotoStudio()
+    {
+        Injection.Bind<PhotoInitBgImageByTypeSignal>().AsSingle();
+        Injection.Bind<PhotoStudioBgImageMoveSignal>().AsSingle();
+        Injection.BindShared<PhotoAlbumSaveImageSignal>().AsSingle();
+        Commands.Bind<PhotoAlbumSaveImageSignal>().To<PhotoAlbumSaveImageCommand>();
+        Injection.BindShared<RequestPickImageByAlbumSignal>().AsSingle();
+        Commands.Bind<RequestPickImageByAlbumSignal>().To<RequestPickImageByAlbumCommand>();
+        Injection.BindShared<ResultPickImageByAlbumSignal>().AsSingle();
+        Injection.Bind<ShowUISplashScreenSignal>().AsSingle();
+        Injection.Bind<HideUISplashScreenSignal>().AsSingle();
+        Injection.BindShared<CameraResetSignal>().AsSingle();
+        Injection.BindShared<CoverShootSelectCoverSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
