@@ -26,11 +26,12 @@ public static class CareStage
         return camera;
     }
 
-    public static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    /// <summary>A light at a point, turned toward the girl (by default her chest, 0.9 up).</summary>
+    public static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10, Vector3? lookAt = null)
     {
         var n = new Node(name);
         n.Transform.Position = at;
-        n.Transform.LookAt(new Vector3(0, 0.9f, 0));
+        n.Transform.LookAt(lookAt ?? new Vector3(0, 0.9f, 0));
         var l = n.AddComponent<Light>();
         l.Kind = kind;
         l.Color = color;

@@ -192,17 +192,9 @@ public static class MakeupScene
         wall.Node.Transform.LocalPosition = new Vector3(0, 1.1f, -0.6f);
     }
 
-    private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name);
-        n.Transform.Position = at;
-        n.Transform.LookAt(new Vector3(0, 1.05f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
+    // The vanity's lights aim at her face.
+    private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10) =>
+        CareStage.Light(name, at, kind, color, intensity, range, new Vector3(0, 1.05f, 0));
 
     /// <summary>The vanity wall: a warm pink gradient, soft round bulbs around a mirror arch and a few sparkles.</summary>
     private static Texture WallPicture()
