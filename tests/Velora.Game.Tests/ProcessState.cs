@@ -15,5 +15,6 @@ public static class ProcessState
         GameMainController.ResetStatics();
         GamePluginManager.ResetStatics();
         GameData.ResetStatics();
+        GameMusicData.ResetStatics();
     }
 }

@@ -31,5 +31,8 @@ public sealed class AudioClip
     /// <summary>Reads a PCM (8, 16, 24 or 32-bit) or float WAV file; null, with the reason logged, when it is not one.</summary>
     public static AudioClip? FromWav(string name, byte[] bytes) => WavFile.Read(name, bytes);
 
+    /// <summary>The clip as a 16-bit PCM WAV file.</summary>
+    public byte[] ToWav() => WavFile.Write(this);
+
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

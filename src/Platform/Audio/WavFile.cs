@@ -3,9 +3,32 @@ using Platform.Engine;
 
 namespace Platform.Audio;
 
-/// <summary>Reads WAV files: PCM of 8, 16, 24 or 32 bits, or 32-bit float, with one or two channels.</summary>
+/// <summary>Reads WAV files (PCM of 8, 16, 24 or 32 bits, or 32-bit float, with one or two channels) and writes 16-bit PCM ones.</summary>
 internal static class WavFile
 {
+    /// <summary>The clip as a 16-bit PCM WAV file (samples clipped to [-1, 1]).</summary>
+    public static byte[] Write(AudioClip clip)
+    {
+        var samples = clip.Data;
+        var bytes = new byte[44 + samples.Length * 2];
+        var b = bytes.AsSpan();
+        "RIFF"u8.CopyTo(b);
+        BinaryPrimitives.WriteInt32LittleEndian(b[4..], bytes.Length - 8);
+        "WAVEfmt "u8.CopyTo(b[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(b[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(b[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(b[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(b[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(b[28..], clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(b[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(b[34..], 16);
+        "data"u8.CopyTo(b[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(b[40..], samples.Length * 2);
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
+        return bytes;
+    }
+
     public static AudioClip? Read(string name, byte[] bytes)
     {
         var error = TryRead(name, bytes, out var clip);

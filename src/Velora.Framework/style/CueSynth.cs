@@ -9,7 +9,7 @@ namespace Kestrow.Velora.Content;
 /// beats fall exactly on the beat times of their tempo (beat k at k × 60 / bpm seconds, to the sample).
 /// Mono, 44,100 samples per second.
 /// </summary>
-public static class CueSynth
+public static partial class CueSynth
 {
     public const int SampleRate = 44100;
 

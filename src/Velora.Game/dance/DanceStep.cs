@@ -1,5 +1,3 @@
-// Stand-in until the dance designer and the show land.
-
 /// <summary>The steps of the dance designer and the show.</summary>
 public enum DanceStep
 {

@@ -1,8 +1,6 @@
 using Platform.Engine;
 using Platform.Graphics;
 
-// Stand-in until the dance designer lands.
-
 /// <summary>The fly-in request of a tapped dance move: from the button to its slot.</summary>
 public class DesignDanceEffectData
 {

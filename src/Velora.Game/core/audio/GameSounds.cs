@@ -8,7 +8,7 @@ namespace Kestrow.Velora;
 /// The game's sound content: the shipped cue table "CustomSoundMapping" and a clip under "Sounds/" for every
 /// name the cue table and <see cref="GameAudioData"/> use. Clips are synthesised in the game's style
 /// (clicks for buttons, bells for stars, arpeggios for completion, a thud for a miss, swishes and pops for
-/// tools, steady loops for music); a recorded clip packaged under the same name is kept instead.
+/// tools, whole songs for music, see <see cref="StageMusic"/>); a recorded clip packaged under the same name is kept instead.
 /// </summary>
 public static class GameSounds
 {
@@ -85,21 +85,10 @@ public static class GameSounds
         ["Cheer_1"] = n => CueSynth.Crowd(n, 1),
         ["Cheer_2"] = n => CueSynth.Crowd(n, 2),
         ["Cheer_3"] = n => CueSynth.Crowd(n, 3),
-        // Music.
-        ["theatre_dance_music_02"] = n => CueSynth.MusicLoop(96, seed: 2, name: n),
-        [GameAudioData.MapTheme] = n => CueSynth.MusicLoop(110, seed: 3, name: n),
-        [GameAudioData.MainTheme] = n => CueSynth.MusicLoop(120, seed: 4, name: n),
-        [GameAudioData.TreatmentTheme] = n => CueSynth.MusicLoop(88, seed: 5, name: n),
-        ["party_music_1"] = n => CueSynth.MusicLoop(124, seed: 6, name: n),
-        ["party_music_2"] = n => CueSynth.MusicLoop(128, seed: 7, name: n),
-        ["party_music_3"] = n => CueSynth.MusicLoop(118, seed: 8, name: n),
-        ["party_music_4"] = n => CueSynth.MusicLoop(132, seed: 9, name: n),
-        ["nimbi_quorvel_cover_map_music"] = n => CueSynth.MusicLoop(100, seed: 10, name: n),
-        ["nimbi_quorvel_activities_music"] = n => CueSynth.MusicLoop(116, seed: 11, name: n),
     };
 
     /// <summary>Every sound name that has a clip of the game's own.</summary>
-    public static IReadOnlyCollection<string> Names => Clips.Keys;
+    public static IReadOnlyCollection<string> Names => Clips.Keys.Concat(StageMusic.Tracks.Keys).ToList();
 
     /// <summary>
     /// The table the game ships: the defaults, a few cheers to pick from, and names for the cues a new table
@@ -121,6 +110,7 @@ public static class GameSounds
     {
         var resources = world.Resources;
         resources.Register(CustomSoundMapping.ResourceName, ShippedMapping);
+        StageMusic.Register(world);
         foreach (var (name, make) in Clips)
         {
             var path = SoundMapping.GetSoundClipPathForEventType(name);

@@ -25,14 +25,9 @@ public static class CoverPageScene
     public const string SceneName = "CoverPage";
     public const string CoverAnimController = "CoverAnimController";
 
-    /// <summary>The intro tracks and the street ambience this scene needs beyond the game's shared sounds.</summary>
+    /// <summary>The street ambience this scene needs beyond the game's shared sounds (the intro tracks are <see cref="StageMusic"/>'s).</summary>
     private static readonly (string name, Func<string, AudioClip> make)[] Sounds =
     [
-        ("theatre_dance_music_01", n => CueSynth.MusicLoop(104, seed: 21, name: n)),
-        ("theatre_dance_music_02", n => CueSynth.MusicLoop(96, seed: 2, name: n)),
-        ("theatre_dance_music_03", n => CueSynth.MusicLoop(112, seed: 23, name: n)),
-        ("theatre_dance_music_04", n => CueSynth.MusicLoop(100, seed: 24, name: n)),
-        ("theatre_dance_music_05", n => CueSynth.MusicLoop(120, seed: 25, name: n)),
         (GameCoverPageManager.StreetSound, n => CueSynth.Crowd(n, 26)),
     ];
 

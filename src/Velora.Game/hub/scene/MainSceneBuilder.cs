@@ -44,14 +44,7 @@ public static class MainSceneBuilder
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         Stage();
         var canvas = Widgets.Canvas(CanvasName);
-        if (GameMainController.Instance != null)
-        {
-            PlaceManager(canvas);
-        }
-        else
-        {
-            new Node("MainSceneStarter").AddComponent<Starter>().canvas = canvas;
-        }
+        AppShellReady.Run(() => PlaceManager(canvas));
     }
 
     /// <summary>The hub UI on the canvas and the root view, set up before it registers (it starts the arrival as it does).</summary>
@@ -152,18 +145,5 @@ public static class MainSceneBuilder
             }
 
         return new Texture(image) { Name = "hub_wall" };
-    }
-
-    /// <summary>Places the root view in the first frame in which the app shell exists (a scene opened on its own).</summary>
-    private sealed class Starter : Component
-    {
-        public Node? canvas;
-
-        protected override void OnUpdate()
-        {
-            if (GameMainController.Instance == null || canvas == null) return;
-            PlaceManager(canvas);
-            Node.Destroy(Node);
-        }
     }
 }

@@ -32,6 +32,7 @@ public sealed class GameContext : BaseContext
         BindGameCoreServices();
         BindGameCoreGestures();
         BindMusicManager();
+        BindDanceDesigner();
         BindHubPanel();
         BindHubProgress();
         BindHubCover();
@@ -209,7 +210,24 @@ public sealed class GameContext : BaseContext
     }
 
     /// <summary>The device music bridge.</summary>
-    private void BindMusicManager() => Injection.Bind<MusicManager>().AsSingle();
+    private void BindMusicManager()
+    {
+        Injection.Bind<MusicPickedSongSignal>().AsSingle();
+        Injection.Bind<MusicUserDidCancelPickingSignal>().AsSingle();
+        Injection.Bind<MusicReceivedMusicStatusSignal>().AsSingle();
+        Injection.Bind<MusicSongPlayingFinishSignal>().AsSingle();
+        Injection.Bind<MusicSongIsPreparedToPlaySignal>().AsSingle();
+        Injection.Bind<MusicGetCountryCodeFinishedSignal>().AsSingle();
+        Injection.Bind<MusicCheckAppleMusicsubscriptionFinishedSignal>().AsSingle();
+        Injection.Bind<MusicManager>().AsSingle();
+    }
+
+    /// <summary>The signals the dance designer's views share with the show.</summary>
+    private void BindDanceDesigner()
+    {
+        Injection.Bind<ProcessDanceStepSignal>().AsSingle();
+        Injection.Bind<DanceSaveFinishSignal>().AsSingle();
+    }
 
     /// <summary>The hub's star bar, stage door and scene-enter panel.</summary>
     private void BindHubPanel()

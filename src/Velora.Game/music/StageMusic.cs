@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Kestrow.Velora.Content;
+using Platform.Audio;
+using Platform.Engine;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The game's music: every track the cue tables and the stage name (the stage tracks, the room, cover, map,
+/// clinic and party music), each a whole synthesised song of a minute or more with melody, bass and drums at
+/// a known tempo, and its beat grid (<see cref="SongStyle.BeatTime"/>), from which the training room's hit
+/// times and the show's tap rows are taken, so a button lands on a beat the player hears. A generated track is
+/// kept as a WAV file in the cache folder and read back from there on later runs; the same style always gives
+/// the same samples. The stage's built-in music items ("Show/opera_stage_music_01".."05") play the five stage
+/// tracks; "Show/opera_stage_music_unSelect" is the silent item that stands while a device song plays.
+/// </summary>
+public static class StageMusic
+{
+    public const string DefaultMusicItem = "opera_stage_music_01";
+    public const string SilentMusicItem = "opera_stage_music_unSelect";
+    public const string MusicItemFolder = "Show/";
+
+    /// <summary>Bumped when the synthesiser changes, so older cached files are not used.</summary>
+    private const int CacheVersion = 1;
+
+    /// <summary>Every track and how it goes.</summary>
+    public static readonly IReadOnlyDictionary<string, SongStyle> Tracks = new Dictionary<string, SongStyle>(StringComparer.Ordinal)
+    {
+        ["theatre_dance_music_01"] = new(112, 0, false, 21),
+        ["theatre_dance_music_02"] = new(100, 7, false, 22),
+        ["theatre_dance_music_03"] = new(120, 9, true, 23),
+        ["theatre_dance_music_04"] = new(96, 5, false, 24),
+        ["theatre_dance_music_05"] = new(126, 2, true, 25),
+        [GameAudioData.MainTheme] = new(116, 4, false, 30),
+        [GameAudioData.MapTheme] = new(104, 2, false, 31),
+        [GameAudioData.TreatmentTheme] = new(88, 5, false, 32),
+        ["party_music_1"] = new(124, 0, false, 33),
+        ["party_music_2"] = new(128, 9, true, 34),
+        ["party_music_3"] = new(118, 7, false, 35),
+        ["party_music_4"] = new(132, 4, true, 36),
+        ["nimbi_quorvel_cover_map_music"] = new(100, 0, false, 37),
+        ["nimbi_quorvel_activities_music"] = new(116, 5, false, 38),
+    };
+
+    /// <summary>The stage's built-in music items and the track each plays.</summary>
+    public static readonly IReadOnlyDictionary<string, string> MusicItems = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["opera_stage_music_01"] = "theatre_dance_music_01",
+        ["opera_stage_music_02"] = "theatre_dance_music_02",
+        ["opera_stage_music_03"] = "theatre_dance_music_03",
+        ["opera_stage_music_04"] = "theatre_dance_music_04",
+        ["opera_stage_music_05"] = "theatre_dance_music_05",
+    };
+
+    /// <summary>Generated samples of this process, by track name and cache key (the same style gives the same samples).</summary>
+    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+
+    /// <summary>The style (tempo and beat grid) of a track; null for a name that is no track of ours.</summary>
+    public static SongStyle? Style(string track) => Tracks.TryGetValue(track, out var style) ? style : null;
+
+    /// <summary>
+    /// Registers a clip under "Sounds/" for every track without a packaged clip of that name, and the stage's
+    /// music item templates.
+    /// </summary>
+    public static void Register(World world)
+    {
+        var resources = world.Resources;
+        foreach (var name in Tracks.Keys)
+        {
+            var path = SoundMapping.GetSoundClipPathForEventType(name);
+            if (!resources.Exists(path)) resources.Register(path, () => Load(world.Folders.Cache, name));
+        }
+
+        foreach (var (item, track) in MusicItems)
+        {
+            if (!world.Templates.Exists(MusicItemFolder + item)) world.Templates.Register(MusicItemFolder + item, () => MusicItem(world, item, track));
+        }
+
+        if (!world.Templates.Exists(MusicItemFolder + SilentMusicItem)) world.Templates.Register(MusicItemFolder + SilentMusicItem, () => MusicItem(world, SilentMusicItem, null));
+    }
+
+    /// <summary>
+    /// The track's clip: made once per process, read from the cache folder when a file of the same style is
+    /// there, else synthesised and written there (a failed write only costs the next run the synthesis).
+    /// </summary>
+    public static AudioClip Load(string cacheFolder, string track)
+    {
+        var style = Style(track) ?? throw new ArgumentException($"'{track}' is no track of the game's music", nameof(track));
+        var key = track + "-" + CacheKey(style);
+        lock (Made)
+        {
+            if (Made.TryGetValue(key, out var made)) return made;
+            var file = Path.Combine(cacheFolder, "music", key + ".wav");
+            var clip = File.Exists(file) ? AudioClip.FromWav(track, File.ReadAllBytes(file)) : null;
+            if (clip == null)
+            {
+                clip = CueSynth.Song(track, style);
+                try
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                    var temp = file + ".tmp";
+                    File.WriteAllBytes(temp, clip.ToWav());
+                    File.Move(temp, file, true);
+                }
+                catch (IOException e)
+                {
+                    Log.Warning($"StageMusic: could not keep '{track}' in the cache: {e.Message}");
+                }
+                catch (UnauthorizedAccessException e)
+                {
+                    Log.Warning($"StageMusic: could not keep '{track}' in the cache: {e.Message}");
+                }
+            }
+
+            Made[key] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>
+    /// Hit times of a track for a tap game: every <paramref name="everyBeats"/>-th beat from the first melody bar
+    /// (the intro section is left free) to the last whole bar, in seconds.
+    /// </summary>
+    public static List<float> HitTimes(string track, int everyBeats)
+    {
+        var style = Style(track) ?? throw new ArgumentException($"'{track}' is no track of the game's music", nameof(track));
+        var times = new List<float>();
+        for (var beat = 32; beat < style.Beats - 4; beat += Math.Max(1, everyBeats)) times.Add((float)style.BeatTime(beat));
+        return times;
+    }
+
+    private static string CacheKey(SongStyle s)
+    {
+        var text = string.Create(CultureInfo.InvariantCulture, $"{CacheVersion}|{s.Bpm}|{s.Key}|{s.Minor}|{s.Seed}|{s.MinSeconds}");
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..12].ToLowerInvariant();
+    }
+
+    /// <summary>A music item: a node of the item's name with a looping audio source that does not start by itself.</summary>
+    private static Node MusicItem(World world, string item, string? track)
+    {
+        var node = new Node(item);
+        var source = node.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.PlayOnEnable = false;
+        if (track != null) source.Clip = world.Resources.Load<AudioClip>(SoundMapping.GetSoundClipPathForEventType(track));
+        return node;
+    }
+}
