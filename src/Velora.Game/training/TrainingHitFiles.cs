@@ -5,12 +5,15 @@ namespace Kestrow.Velora;
 /// <summary>
 /// The training room's hit-time files "gym_config/SoundHitConfig_Easy/Normal/Hard.json", made from the beat
 /// grid of each degree's track: every fourth beat on Easy, every second on Medium, every beat on Hard, from the
-/// first melody bar on. They are shipped in the packaged streaming folder; <see cref="Write"/> makes them, a
+/// third bar to the last whole bar. They are shipped in the packaged streaming folder; <see cref="Write"/> makes them, a
 /// test keeps them current.
 /// </summary>
 public static class TrainingHitFiles
 {
     public const string Folder = "gym_config";
+
+    /// <summary>The first beat with a button: two bars in, so the player has a moment after the countdown.</summary>
+    public const int FirstBeat = 8;
 
     /// <summary>Each degree's file, music item (template "Show/" + item) and beats between two buttons.</summary>
     public static readonly IReadOnlyDictionary<Degree, (string file, string musicItem, int everyBeats)> ByDegree = new Dictionary<Degree, (string, string, int)>
@@ -24,7 +27,10 @@ public static class TrainingHitFiles
     public static List<float> HitTimes(Degree degree)
     {
         var (_, item, every) = ByDegree[degree];
-        return StageMusic.HitTimes(StageMusic.MusicItems[item], every);
+        var style = StageMusic.Style(StageMusic.MusicItems[item])!;
+        var times = new List<float>();
+        for (var beat = FirstBeat; beat < style.Beats - 4; beat += every) times.Add((float)style.BeatTime(beat));
+        return times;
     }
 
     /// <summary>Every file: path below the streaming folder (beginning with "/") to its text.</summary>

@@ -42,6 +42,7 @@ public static class VeloraGame
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
         RingTemplates.Register(world);
+        TrainingRoomScene.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);

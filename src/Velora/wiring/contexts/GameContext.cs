@@ -46,6 +46,13 @@ public sealed class GameContext : BaseContext
         Injection.Bind<TShowSendScoreSignal>().AsSingle();
         Injection.Bind<ScoreBarFullSignal>().AsSingle();
         Injection.Bind<ScoreValueResetSignal>().AsSingle();
+        Injection.Bind<SetTrainingTypeSignal>().AsSingle();
+        Injection.Bind<TimeOutSignal>().AsSingle();
+        Injection.Bind<StartTimingSignal>().AsSingle();
+        Injection.Bind<PauseTimeSignal>().AsSingle();
+        Injection.Bind<GenerateTraningStarSignal>().AsSingle();
+        Injection.Bind<TrainingOpenGiftPanel>().AsSingle();
+        Injection.Bind<ScoreAddAnimationSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
