@@ -473,9 +473,12 @@ public class GameTrainingSceneManager : GameView
         then();
     }
 
+    /// <summary>
+    /// The training is complete: the games stop and the clock pauses. The completed scene is listed by the gift
+    /// opener (<see cref="GameShowGift"/>) alone, so the show, which reads the list, counts it once.
+    /// </summary>
     public void OpenGiftPanel(GameSceneID sceneId)
     {
-        gameData.sceneIdList.Add(sceneId);
         mTrainingOpenGiftPanel.Dispatch();
         mPauseTimeSignal.Dispatch(true);
     }
@@ -505,6 +508,7 @@ public class GameTrainingSceneManager : GameView
             (key, icon) = ("txt_traning_to_show", 0);
         }
 
+        nextButton?.SetActive(true);
         if (key != null && nextButtonText != null) nextButtonText.Text = Platform.Localisation.Localiser.Of(World).Get(key);
         if (Icon == null) return;
         if (icon >= 0) Icon.Sprite = sceneIcon[icon];

@@ -72,9 +72,7 @@ public sealed class TrainingRoomPlayTests : PlayTest
 
         // The rotate game: the countdown, then rings on the beats of the Easy track until the meter passes 32.
         var manager = World.FindFirst<GameTrainingSceneManager>()!;
-        var ok = Player.WaitUntil(() => World.FindAll<DanceSceneButton>().Any(), 30);
-        System.IO.File.WriteAllLines("/tmp/trlog.txt", Logs.Texts.Append($"rot={World.FindFirst<GameRotateTrainingView>()?.enableSelf} time={World.FindFirst<GameRotateTrainingView>()?.isTimeUp} music={manager.musicAudio} hits={manager.allHitTimeList.Count}"));
-        Assert.True(ok);
+        Assert.True(Player.WaitUntil(() => World.FindAll<DanceSceneButton>().Any(), 30));
         Assert.Equal(Degree.Easy, Data.mcurSlectDegree);
         Assert.Equal(TrainingHitFiles.HitTimes(Degree.Easy).Select(t => t - 0.3f), manager.allHitTimeList);
         Assert.True(World.FindFirst<GameRotateTrainingView>()!.enableSelf);
