@@ -42,6 +42,7 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>The GPU mesh for a draw, uploaded or refreshed as needed; null when it cannot be drawn.</summary>
     public unsafe RlMesh? Get(in MeshDraw draw)
     {
+        draw.Prepare();
         var mesh = draw.Mesh;
         if (mesh.VertexCount > ushort.MaxValue)
         {

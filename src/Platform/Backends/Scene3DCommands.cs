@@ -25,7 +25,16 @@ public enum SurfaceBlend
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
-    Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence);
+    Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence,
+    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null)
+{
+    /// <summary>
+    /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend
+    /// calls it before it reads them. Skinning waits until then (once a frame), so a backend that draws no 3D
+    /// pixels never pays for it.
+    /// </summary>
+    public void Prepare() => Skin?.SkinForDraw();
+}
 
 /// <summary>A light as the pass sees it: colour already multiplied by intensity.</summary>
 public readonly record struct LightDraw(LightKind Kind, Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotAngle);

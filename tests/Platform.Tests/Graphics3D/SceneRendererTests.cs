@@ -240,6 +240,7 @@ public class SceneRendererTests
         var draw = Assert.Single(scene.Meshes(pass).ToArray());
         Assert.Equal("body", draw.Material.Name);
         Assert.NotNull(draw.Positions);
+        draw.Prepare();
         Assert.Equal(new Vector3(-0.5f, -0.5f, 3), draw.Positions![0]);
         Assert.Equal(3, pass.BillboardCount);
     }

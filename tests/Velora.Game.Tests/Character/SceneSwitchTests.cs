@@ -23,6 +23,8 @@ public sealed class SceneSwitchTests : ShellTest
         CharacterFixture.Install(World);
         Data.AddCharacterRecord(GameCharacterTypes.Ada, Data.GameDesignDressInfos(GameCharacterTypes.Ada).ToList());
         Record.curGuideIndex = 5;
+        // The switches here carry no ad card (the guide is over, so they would).
+        Record.CanShowAds = false;
         var owner = Get<GamePlayerDressController>();
         var girl = owner.mCharacterController!;
         Get<RequestAddClothGroupSignal>().Dispatch(GamePlayerDressController.MainCharacterName, GameDressGroup.Basic);

@@ -55,7 +55,10 @@ public sealed class Player(HeadlessHost host)
         foreach (var camera in World.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderByDescending(c => c.Depth))
         {
             var drawn = DrawnRenderers(node, camera).ToList();
-            if (drawn.Count == 0 || camera.WorldToViewportPoint(drawn[0].Bounds.Center) is not { Z: > 0 } v || v.X is < 0 or > 1 || v.Y is < 0 or > 1) continue;
+            if (drawn.Count == 0) continue;
+            // The middle of all its drawn parts: one part (the shoes of a girl standing close) may lie out of view.
+            var whole = drawn.Skip(1).Aggregate(drawn[0].Bounds, static (b, r) => Bounds.FromMinMax(Vector3.Min(b.Min, r.Bounds.Min), Vector3.Max(b.Max, r.Bounds.Max)));
+            if (camera.WorldToViewportPoint(whole.Center) is not { Z: > 0 } v || v.X is < 0 or > 1 || v.Y is < 0 or > 1) continue;
             var all = new List<Vector2>();
             foreach (var b in drawn.Select(r => r.Bounds))
                 for (var i = 0; i < 8; i++)

@@ -101,6 +101,25 @@ public sealed class SkinnedMeshRenderer : Renderer3D
         return null;
     }
 
+    private int _drawSkinnedFrame = -1;
+
+    /// <summary>Sizes the pose buffers for the mesh without skinning, so a draw can hold them before they are filled.</summary>
+    internal void PrepareBuffers()
+    {
+        if (_mesh is not { } mesh) return;
+        Ensure(ref _skinnedPositions, mesh.VertexCount);
+        Ensure(ref _skinnedNormals, mesh.VertexCount);
+    }
+
+    /// <summary>Skins for drawing, once a frame: nothing moves bones between the draws of one frame.</summary>
+    public void SkinForDraw()
+    {
+        var frame = World.Clock.FrameCount;
+        if (frame == _drawSkinnedFrame) return;
+        _drawSkinnedFrame = frame;
+        Skin();
+    }
+
     /// <summary>Computes the current pose: positions and normals in world space, read through <see cref="SkinnedPositions"/>.</summary>
     public void Skin()
     {

@@ -96,12 +96,14 @@ public static class SceneRenderer3D
         Vector3[]? positions = null, normals = null;
         var model = Matrix4x4.Identity;
         Vector3 center;
-        if (r is SkinnedMeshRenderer skin)
+        var skin = r as SkinnedMeshRenderer;
+        if (skin != null)
         {
-            skin.Skin();
+            // Skinned when the backend draws (MeshDraw.Prepare); the bind-pose middle under the renderer's placement orders it.
+            skin.PrepareBuffers();
             positions = skin.SkinnedPositionArray;
             normals = skin.SkinnedNormalArray;
-            center = Mesh.BoundsOf(positions, mesh.VertexCount).Center;
+            center = Vector3.Transform(mesh.Bounds.Center, r.Transform.LocalToWorld);
         }
         else
         {
@@ -119,7 +121,7 @@ public static class SceneRenderer3D
             if (sub.IndexCount == 0) continue;
             var blend = BlendOf(mat, extra);
             scene.MeshBuffer.Add(new MeshDraw(mesh, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count));
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin));
         }
     }
 

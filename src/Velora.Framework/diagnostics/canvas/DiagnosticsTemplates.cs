@@ -36,7 +36,8 @@ public static class DiagnosticsTemplates
         var canvas = root.AddComponent<DebugCanvas>();
 
         var panelNode = BuildPanel(root);
-        var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, Vector2.One, new Vector2(-52, -52), 76, ButtonStyle.Secondary);
+        // Above the log overlay's button in the bottom right corner: the top right holds the game's own buttons (the intro's Skip, the cover page's star).
+        var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, new Vector2(1, 0), new Vector2(-30, 120), 76, ButtonStyle.Secondary);
         var debugButton = button.Node.AddComponent<DebugButton>();
         debugButton.debugPanel = panelNode;
         button.OnClick.AddListener(debugButton.ToggleOnClick);
