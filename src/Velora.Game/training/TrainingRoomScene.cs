@@ -83,7 +83,7 @@ public static class TrainingRoomScene
             DanceSceneBuilder.Solid(set, "Board" + i, MeshShapes.Box(new Vector3(0.03f, 0.101f, 8)), new Vector3(-4 + i, -0.055f, -1), Color.Hex("#A9714A"));
         }
 
-        DanceSceneBuilder.Solid(set, "Mat", MeshShapes.Box(new Vector3(1.6f, 0.02f, 1.1f)), new Vector3(0, 0.0f, 0), Color.Hex("#F27BA6"));
+        DanceSceneBuilder.Solid(set, "Mat", MeshShapes.Box(new Vector3(1.1f, 0.02f, 0.8f)), new Vector3(0, 0.0f, 0), Color.Hex("#F27BA6"));
         DanceSceneBuilder.Solid(set, "Wall", MeshShapes.Box(new Vector3(10, 5, 0.2f)), new Vector3(0, 2.4f, -2.6f), Color.Hex("#F6E3EE"));
         DanceSceneBuilder.Solid(set, "Mirror", MeshShapes.Box(new Vector3(4.4f, 1.9f, 0.05f)), new Vector3(0, 1.45f, -2.46f), Color.Hex("#BFD9F2"));
         DanceSceneBuilder.Solid(set, "MirrorFrame", MeshShapes.Box(new Vector3(4.6f, 2.1f, 0.04f)), new Vector3(0, 1.45f, -2.48f), Palette.Gold);
@@ -179,10 +179,10 @@ public static class TrainingRoomScene
         fill.RaycastTarget = false;
         canvas.AddComponent<GameTimingTrainingView>().clockImage = fill;
 
-        var countNode = Widgets.Box(canvas, "CountDown", Centre, new Vector2(0, 120), new Vector2(260, 160));
+        var countNode = Widgets.Box(canvas, "CountDown", Centre, new Vector2(-330, 60), new Vector2(300, 200));
         var count = Widgets.Label(countNode, "", TextRole.Title, Palette.Gold);
         count.Alignment = UiAlign.MiddleCenter;
-        count.FontSize = 110;
+        count.FontSize = 150;
         count.Bold = true;
         count.RaycastTarget = false;
         countNode.SetActive(false);
@@ -214,8 +214,7 @@ public static class TrainingRoomScene
         var row = Widgets.Box(panel, name + "Panel", new Vector2(0, 1), new Vector2(24, y), new Vector2(252, 48), new Vector2(0, 0.5f));
         var icon = Widgets.Icon(row, name + "_icon", kind, new Vector2(0, 0.5f), new Vector2(24, 0), 44, colour);
         icon.RaycastTarget = false;
-        var label = Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 44), TextRole.Caption);
-        label.Rect!.Pivot = new Vector2(0, 0.5f);
+        Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(122, 0), new Vector2(116, 44), TextRole.Caption);
         var num = Widgets.Label(row, name + "_num", "0", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(90, 44), TextRole.Button, colour);
         num.Rect!.Pivot = new Vector2(1, 0.5f);
         num.Alignment = UiAlign.MiddleRight;
@@ -231,8 +230,8 @@ public static class TrainingRoomScene
         root.Rect.AnchorMax = Vector2.One;
         root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
         root.AddComponent<AppModalView>();
-        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(720, 440));
-        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(720, 440)).Node;
+        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(720, 360));
+        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(720, 360)).Node;
         Widgets.Ribbon(panel, "Training");
         Widgets.Label(panel, "Message", "How hard do you want to train today?", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(620, 60)).Alignment = UiAlign.MiddleCenter;
         (string name, string text, ButtonStyle style, int stars)[] degrees =
@@ -243,9 +242,9 @@ public static class TrainingRoomScene
         for (var i = 0; i < degrees.Length; i++)
         {
             var (name, text, style, stars) = degrees[i];
-            var button = Widgets.Button(panel, name, text, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 120), new Vector2(190, 90), style).Node;
+            var button = Widgets.Button(panel, name, text, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 70), new Vector2(190, 90), style).Node;
             button.AddComponent<NimbiNameButtonView>().selfButtonName = name;
-            Widgets.Stars(panel, name + "Stars", 3, stars, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 210), 34);
+            Widgets.Stars(panel, name + "Stars", 3, stars, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 150), 34);
             names.Add(name);
         }
 

@@ -43,6 +43,7 @@ public static class VeloraGame
         ProgressTemplates.Register(world);
         RingTemplates.Register(world);
         TrainingRoomScene.Register(world);
+        TrainingShowcase.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
