@@ -25,6 +25,9 @@ public static class ClothItems
 
     private static readonly Dictionary<(string, int), Mesh> Meshes = new();
 
+    /// <summary>The girl's clothes the dress-up scene lists (its grids take the records of the scene "Dress").</summary>
+    private static readonly HashSet<int> DressupCategories = [109, 113, 116, 117, 118, 119, 121, 122, 123];
+
     internal static void ClearCache()
     {
         lock (Meshes) Meshes.Clear();
@@ -48,6 +51,7 @@ public static class ClothItems
                         Name = $"{l.Name} {s}",
                         Swatch = Main(l, s, c),
                         Tags = [l.Name.ToLowerInvariant()],
+                        Scene = DressupCategories.Contains(l.Category) ? "Dress" : "",
                     };
                 }
     }

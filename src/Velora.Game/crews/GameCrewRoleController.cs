@@ -34,6 +34,13 @@ public class GameCrewRoleController : GameView
         }
     }
 
+    /// <summary>A skin mesh: named "body"/"head" or after a head or body record ("head_001", "boy_body_001").</summary>
+    public static bool IsSkin(string name)
+    {
+        var lower = name.ToLowerInvariant();
+        return Array.IndexOf(SkinRendererNames, lower) >= 0 || lower.Contains("head_", StringComparison.Ordinal) || lower.Contains("body_", StringComparison.Ordinal);
+    }
+
     /// <summary>Colours the "body" and "head" renderers with the skin tone of the index (white for an unknown index).</summary>
     public void SetSkinColor(int index)
     {
@@ -41,7 +48,7 @@ public class GameCrewRoleController : GameView
         var tone = gameData?.GetColorByIndex(index) ?? Color.White;
         foreach (var renderer in Node.GetComponentsInChildren<Renderer3D>(true))
         {
-            if (Array.IndexOf(SkinRendererNames, renderer.Node.Name) < 0)
+            if (!IsSkin(renderer.Node.Name))
             {
                 continue;
             }

@@ -35,6 +35,8 @@ public static class VeloraGame
         world.Scenes.Register(SplashShowcase.SceneName, SplashShowcase.Build);
         DialogShowcase.Register(world);
         AppPopupTemplates.Register(world);
+        LeagueTemplates.Register(world);
+        LeagueShowcase.Register(world);
         HubPanelTemplates.Register(world);
         AppPopupShowcase.Register(world);
         KitShowcase.Register(world);
@@ -55,9 +57,14 @@ public static class VeloraGame
         MainSceneBuilder.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
+        DressupScene.Register(world);
+        HomeScene.Register(world);
+        RoleScene.Register(world);
         CrewTemplates.Register(world);
+        SelectCrewScene.Register(world);
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
+        MakeupScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

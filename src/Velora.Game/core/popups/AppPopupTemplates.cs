@@ -8,7 +8,7 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The templates of the app-wide popups, drawn with the style kit: the profile popup, the tip dialog, the name
-/// editor, the star-shortage tip, the video popup and the league popup (under "UIPrefabs/").
+/// editor, the star-shortage tip, and the video popup (under "UIPrefabs/").
 /// </summary>
 public static class AppPopupTemplates
 {
@@ -28,7 +28,6 @@ public static class AppPopupTemplates
         world.Templates.Register(GameEditNameView.TemplatePath, BuildEditName);
         world.Templates.Register(GameLoadMyStatusCommand.starnotEnoughPrefabsName, BuildStarNotEnough);
         world.Templates.Register(GameLoadMyStatusCommand.viderPrefabName, BuildVideo);
-        world.Templates.Register(GameLoadMyStatusCommand.rankPrefabName, BuildRank);
     }
 
     /// <summary>The rank pictures of the profile popup.</summary>
@@ -192,27 +191,6 @@ public static class AppPopupTemplates
     {
         var root = ToolkitPopup("VideoBackground", VideoKey, "Your shows", IconKind.Play, "Every show you perform is saved here to watch again.");
         root.AddComponent<StatusPopupGuardView>();
-        return root;
-    }
-
-    /// <summary>The league popup is no modal: it brings its own canvas, a backdrop, and closes itself.</summary>
-    private static Node BuildRank()
-    {
-        var root = Widgets.Canvas("RankBackground", sortOrder: 20);
-        var backdrop = Widgets.Fill(root, "GreyBackdrop");
-        backdrop.AddComponent<Image>().Color = Color.Black.WithAlpha(0.45f);
-        var panel = Widgets.SolidPanel(root, "Panel", Centre, Vector2.Zero, new Vector2(640, 440)).Node;
-        var popup = root.AddComponent<NimbiUIPopupView>();
-        popup.uiScaleParent = panel;
-        popup.grayBgObj = backdrop;
-        root.AddComponent<StatusPopupGuardView>();
-        Widgets.Ribbon(panel, "League");
-        Widgets.Icon(panel, "Cup", IconKind.Sparkle, Top, new Vector2(0, -100), 110, Palette.Gold);
-        Widgets.Label(panel, "Message", "Every show earns fans and cups. Climb past the rival crews to become Super Stars!", Top, new Vector2(0, -220), new Vector2(540, 100))
-            .Alignment = UiAlign.MiddleCenter;
-        var close = NameButton(Widgets.Button(panel, "OkButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(200, 72)), "RankClose");
-        close.handleEvents = true;
-        close.targetEvent.AddPersistentListener(popup.DisappearPopupView);
         return root;
     }
 }

@@ -31,6 +31,32 @@ public class CrewGroupSelectControl : GameView
     /// <summary>Seconds of the chosen group's walk back to its stand.</summary>
     public const float ConfirmTime = 0.4f;
 
+    /// <summary>Seconds before the chosen group sets off.</summary>
+    public const float ConfirmDelay = 0.2f;
+
+    /// <summary>
+    /// The chosen group's flight from <paramref name="p"/> to <paramref name="t"/>: both ends doubled, bowed
+    /// sideways by up to 0.3 along the horizontal perpendicular of the way.
+    /// </summary>
+    public static Vector3[] ConfirmPath(Vector3 p, Vector3 t)
+    {
+        var d = t - p;
+        var n = Perpendicular(d);
+        return [p, p, p + (0.25f * d) - (0.2f * n), p + (0.5f * d) - (0.3f * n), p + (0.75f * d) - (0.2f * n), t, t];
+    }
+
+    /// <summary>
+    /// A unit vector across <paramref name="d"/> on the floor: (−d.z, 0, d.x) normalised. When the way has no
+    /// extent on the floor (start and end on one spot or one above the other) any fixed floor direction fits:
+    /// world x, so the path never takes a NaN.
+    /// </summary>
+    public static Vector3 Perpendicular(Vector3 d)
+    {
+        var n = new Vector3(-d.Z, 0, d.X);
+        var length = n.Length();
+        return length > 1e-5f ? n / length : Vector3.UnitX;
+    }
+
     /// <summary>The chosen group's resting turn.</summary>
     public static readonly Vector3 RestingTurn = new(0, 10, 0);
 
@@ -122,8 +148,9 @@ public class CrewGroupSelectControl : GameView
         if (mine)
         {
             Tweens.KillAll(Node);
-            Tweens.Move(Node, stand, ConfirmTime).WithEase(Ease.OutQuad);
-            Tweens.Rotate(Node, RestingTurn, ConfirmTime);
+            Tweens.MoveSpline(Node, ConfirmPath(Transform.Position, stand), ConfirmTime).WithDelay(ConfirmDelay).WithEase(Ease.OutQuad);
+            Tweens.Rotate(Node, RestingTurn, ConfirmTime).WithDelay(ConfirmDelay);
+            Node.FindDescendant(MainSceneCrewStands.WarmNode)?.SetActive(false);
             return;
         }
 

@@ -26,7 +26,7 @@ namespace Kestrow.Velora;
 public class MainSceneCrewStands : GameView
 {
     public const string CrewRootPrefix = "Crew";
-    public const string MemberInfix = "_TempRole_";
+    public const string MemberInfix = CrewMembers.MemberInfix;
     public const string DefaultCrewName = "TempRole_default";
     public const string WarmNode = "warm";
     public const string CrewSelectionName = "Crew Selection";
@@ -268,7 +268,7 @@ public class MainSceneCrewStands : GameView
             {
                 for (var n = 0; n < records.Count; n++)
                 {
-                    members[n] = MakeMember(root, records[n], n);
+                    members[n] = CrewMembers.Make(dressController, root, records[n], n, mGirlAnimController, mBoyAnimController);
                     yield return null;
                     yield return null;
                     yield return null;
@@ -277,19 +277,7 @@ public class MainSceneCrewStands : GameView
                         continue;
                     }
 
-                    members[n].GetComponent<Animator>()?.SetBool(n == 0 ? CrewAnimators.Left : CrewAnimators.Right, true);
-                    var colors = members[n].Node.AddComponent<CharacterColorControl>();
-                    colors.GroundIndex = index;
-                    colors.directionIndex = n;
-                    colors.ColorIndex = records[n].colorIndex;
-                    colors.canWave = isCurrent;
-                    var role = members[n].GetComponent<GameCrewRoleController>()!;
-                    foreach (var makeup in records[n].allMakeupTools)
-                    {
-                        role.SetMakeupData(makeup);
-                    }
-
-                    role.SetSkinColor(records[n].colorIndex);
+                    var colors = CrewMembers.Finish(members[n], records[n], index, n, records[n].colorIndex, isCurrent);
                     yield return null;
                     colors.init();
                 }
@@ -329,32 +317,6 @@ public class MainSceneCrewStands : GameView
         {
             _building.Remove(index);
         }
-    }
-
-    private GameCharacterController MakeMember(Node root, CrewRoleData record, int n)
-    {
-        var character = dressController.CreateNewCharaterTrans(root.Name + MemberInfix + (n + 1), record.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
-        var parent = character.mCharacterRootTrans!.Node;
-        parent.SetParent(root, keepWorld: false);
-        parent.Transform.LocalPosition = Vector3.Zero;
-        parent.Transform.LocalRotation = Quaternion.Identity;
-        foreach (var id in record.allCloths)
-        {
-            character.RequestNewClothByDesign(id, false);
-        }
-
-        if (character.GetComponent<GameAnimtorController>() is { } driver)
-        {
-            driver.isGirl = record.isGirl;
-        }
-
-        character.Node.AddComponent<GameCrewRoleController>();
-        if (character.GetComponent<Animator>() is { } animator)
-        {
-            animator.Controller = record.isGirl ? mGirlAnimController ?? CrewAnimators.Girl : mBoyAnimController ?? CrewAnimators.Boy;
-        }
-
-        return character;
     }
 
     /// <summary>A tap on a crew model: passed to its group while the panel is shown, else the panel opens.</summary>

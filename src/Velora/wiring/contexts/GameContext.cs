@@ -38,6 +38,8 @@ public sealed class GameContext : BaseContext
         BindHubCover();
         BindCharacters();
         BindTraining();
+        BindMakeup();
+        BindCrewsAndLeague();
     }
 
     /// <summary>The tap buttons' score signal and the training room's signals.</summary>
@@ -55,6 +57,25 @@ public sealed class GameContext : BaseContext
         Injection.Bind<ScoreAddAnimationSignal>().AsSingle();
     }
 
+    /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>
+    private void BindMakeup()
+    {
+        Injection.Bind<GameMakeupSetupSignal>().AsSingle();
+        Commands.Bind<GameMakeupSetupSignal>().To<GameMakeupSetupCommand>();
+        Injection.Bind<InitMakeupDragToolViewSignal>().AsSingle();
+        Injection.Bind<HideMakeupDragToolViewSignal>().AsSingle();
+        Injection.Bind<ShowOrHideToolTipSignal>().AsSingle();
+        Injection.Bind<SpaCategoryOverSignal>().AsSingle();
+    }
+
+    /// <summary>The crew selection's and the league table's signals.</summary>
+    private void BindCrewsAndLeague()
+    {
+        Injection.Bind<RankTableSelectSignal>().AsSingle();
+        Injection.Bind<SelectCrewSignal>().AsSingle();
+        Injection.Bind<SelectCrewColorSignal>().AsSingle();
+    }
+
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>
     private void BindCharacters()
     {
@@ -65,8 +86,17 @@ public sealed class GameContext : BaseContext
         Injection.Bind<ChangeColorSignal>().AsSingle();
         Injection.Bind<RequestPlayAnimSignal>().AsSingle();
         Injection.Bind<DressAniPlaySignal>().AsSingle();
+        Injection.Bind<InitUICategoryButtonSignal>().AsSingle();
+        Injection.Bind<InitUICategoryItemButtonSignal>().AsSingle();
+        Injection.Bind<UIItemInitFinishedSignal>().AsSingle();
+        Injection.Bind<ChangeColorButtonSignal>().AsSingle();
+        Injection.Bind<CreateUICategorySignal>().AsSingle();
+        Commands.Bind<CreateUICategorySignal>().To<CreateUICategoryCommand>();
+        Injection.Bind<CreateUICategoryItemsSignal>().AsSingle();
+        Commands.Bind<CreateUICategoryItemsSignal>().To<CreateUICategoryItemsCommand>();
         Injection.Bind<GameDesignCharacterFinishedSignal>().AsSingle();
         Injection.Bind<GameRoleSignal>().AsSingle();
+        Injection.Bind<GameRoleUiSwitchButtonSignal>().AsSingle();
         Commands.Bind<GameRoleSignal>().To<GameDesignDressCommand>().To<GameDesignSkinColorByTextureCommand>().InSequence();
         Injection.Bind<GameDesignDressSignal>().AsSingle();
         Commands.Bind<GameDesignDressSignal>().To<GameDesignDressCommand>();

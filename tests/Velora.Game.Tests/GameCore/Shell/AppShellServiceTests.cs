@@ -56,6 +56,8 @@ public sealed class AppShellServiceTests : ShellTest
     [Fact]
     public void Without_its_template_the_rank_unlock_popup_stores_the_level_and_answers_false()
     {
+        // The game ships the template: a builder that makes nothing stands for a build without it.
+        World.Templates.Register(GameMainController.RankUnlockTemplate, () => null!);
         StartGame();
         Record.rankValue = 10;
 

@@ -109,11 +109,11 @@ public sealed class SceneSwitchTests : ShellTest
     {
         StartWithHub();
 
-        Request.Dispatch(GameSceneID.Dress);
+        Request.Dispatch(GameSceneID.MakeUp);
         RunToFinish();
 
         Assert.Equal(InitScene.OpeningScene, World.ActiveScene.Name);
-        Assert.Contains(Logs.OfKind(LogKind.Error), line => line.Text.Contains("\"Dressup\" is not in this build", StringComparison.Ordinal));
+        Assert.Contains(Logs.OfKind(LogKind.Error), line => line.Text.Contains("\"MakeUp\" is not in this build", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,0 +1,86 @@
+using System.Collections;
+using Platform.Engine;
+using Platform.Inject;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>Builds a scene's category bar under "Gride_BigCategory" and asks for the first row's grid.</summary>
+public sealed class CreateUICategoryCommand : GameCommand
+{
+    public const string BarGridName = "Gride_BigCategory";
+
+    [Inject] public GameSceneID targetSceneId { get; set; }
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public InitUICategoryButtonSignal initCategoryButtonSignal { get; set; } = null!;
+    [Inject] public CreateUICategoryItemsSignal createDressupItemsSignal { get; set; } = null!;
+
+    public override void Execute()
+    {
+        var rows = gameData.SceneUIBigCategoryGroup.Where(r => r.targetSceneId == targetSceneId).ToList();
+        if (rows.Count == 0) return;
+        if (World.Current.Find(BarGridName) is not { } bar)
+        {
+            Log.Warning("CreateUICategoryCommand: the scene has no " + BarGridName);
+            return;
+        }
+
+        CategoryGrid.BuildBar(bar, rows, 0, initCategoryButtonSignal);
+        if (bar.Rect is { } rect && rect.SizeDelta.Y <= CategoryGrid.MinHeight && bar.Parent?.GetComponentInParent<ScrollView>() is { } scroll)
+        {
+            // A bar that fits does not scroll.
+            scroll.Content = null;
+        }
+
+        createDressupItemsSignal.Dispatch(rows[0]);
+    }
+}
+
+/// <summary>
+/// Builds the item grid of a row over two frames at least, with the busy flag set meanwhile; a repeated request
+/// of the last row, or one while a build runs, is ignored. Rows without an item template only select the row.
+/// The build ends once its buttons are made and set up (each button takes its asset in the frame it is made).
+/// </summary>
+public sealed class CreateUICategoryItemsCommand : GameCommand
+{
+    [Inject] public NimbiUICategoryData targetCategoryData { get; set; } = null!;
+    [Inject] public NimbiAssetsManager catalogue { get; set; } = null!;
+    [Inject] public InitUICategoryItemButtonSignal dressupItemInitSignal { get; set; } = null!;
+    [Inject] public GameMainController mainController { get; set; } = null!;
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public ChangeColorButtonSignal changeColorButtonSignal { get; set; } = null!;
+    [Inject] public UICategoryButtonSelectSignal categoryButtonSelectSignal { get; set; } = null!;
+
+    public override void Execute()
+    {
+        if (gameData.processNewCategoryItem) return;
+        if (gameData.lastSceneUICategoryData?.categoryName == targetCategoryData.categoryName) return;
+        gameData.lastSceneUICategoryData = targetCategoryData;
+        gameData.processNewCategoryItem = true;
+        Retain();
+        mainController.StartRoutine(CreateItemsProgress());
+    }
+
+    private IEnumerator CreateItemsProgress()
+    {
+        yield return Wait.NextFrame;
+        changeColorButtonSignal.Dispatch(ChangeColorType.Disappear);
+        categoryButtonSelectSignal.Dispatch(targetCategoryData);
+        if (targetCategoryData.itemPrefabName.Length > 0 && World.Current.Find(CategoryGrid.ItemGridName) is { } grid)
+        {
+            changeColorButtonSignal.Dispatch(ChangeColorType.BeDefault);
+            CategoryGrid.BuildItems(grid, targetCategoryData, type => CategoryGrid.SceneRecords(catalogue, type, targetCategoryData.targetSceneId),
+                dressupItemInitSignal, extraHeight: 0);
+            yield return Wait.NextFrame;
+            if (targetCategoryData.canChangeColor) changeColorButtonSignal.Dispatch(ChangeColorType.Appear);
+        }
+
+        OnCreateFinished();
+    }
+
+    private void OnCreateFinished()
+    {
+        gameData.processNewCategoryItem = false;
+        Release();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.Dressup;
+
+/// <summary>The dress-up scene as a new player meets it: from the hub's guide, dressed item by item until the visit is complete.</summary>
+public sealed class DressupPlayTests : PlayTest
+{
+    /// <summary>A spot of bare floor in the hub, away from every button and the girl.</summary>
+    private static readonly Vector2 Floor = new(640, 700);
+
+    private GameMainSceneManager? Hub => World.FindFirst<GameMainSceneManager>();
+
+    private GameDressupSceneManager? Dressup => World.FindFirst<GameDressupSceneManager>();
+
+    private bool HubLineWaiting => Hub is { } hub && hub.timeCount > World.Clock.Time && hub.timeCount < float.MaxValue;
+
+    [Fact]
+    public void The_first_visit_goes_from_the_guide_through_a_full_meter_and_the_star_popup_back_to_the_hub_one_star_further()
+    {
+        StartAtCover();
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        Player.Tap(Player.WaitFor(GameCoverPageManager.SkipButtonName));
+        Assert.True(Player.WaitUntil(() => Hub is { hasDialog: true }, 30));
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (HubLineWaiting) Player.TapAt(Floor);
+            return Player.Visible("guidUIButton") != null && !HubLineWaiting;
+        }, 60));
+        var starsBefore = Record.currentStar;
+        Player.Tap("guidUIButton");
+        Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable() && Player.Visible("guidUIButton") is { } b && Player.ScreenRect(b) is { Width: >= 1280 }, 10));
+        Player.TapAt(Floor);
+
+        // The dress-up: the leotards come first; the first visit counts its star and moves the guide on at once.
+        Assert.True(Player.WaitUntil(() => Dressup is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+        Assert.Equal(DressupScene.SceneName, World.ActiveScene.Name);
+        Assert.Equal(1, Record.curGuideIndex);
+        Assert.Equal(starsBefore + 1, Record.currentStar);
+        Assert.Equal("Dressup_Leotards", Data.lastSceneUICategoryData?.categoryName ?? Dressup!.mCurCateforyData!.categoryName);
+        Assert.True(Player.WasDrawn(Player.See(GamePlayerDressController.MainCharacterName)));
+
+        // Free leotards, worn one after another: each first wear drops three pickups, which fly to the meter when tapped.
+        var free = World.FindAll<GameDressupItemView>().Where(i => i.Lock == DressupLock.None).Select(i => i.Node.Name).ToList();
+        Assert.True(free.Count >= 3);
+        foreach (var id in free.Take(3))
+        {
+            var item = Player.See(id);
+            Player.Tap(item);
+            Assert.True(Player.WaitUntil(() => Dressup!.characterController!.WornIds.Contains(id), 3), id + " was not put on");
+            Assert.True(Player.WaitUntil(() => World.FindAll<GameRestaurantGoldMoveView>().Count() == 3, 3));
+            Player.Wait(1.2);
+            foreach (var pickup in World.FindAll<GameRestaurantGoldMoveView>().ToList())
+                if (Player.Visible(pickup.Node.Name) is { } seen && Player.CoveredBy(seen) == null) Player.Tap(seen);
+            Assert.True(Player.WaitUntil(() => !World.FindAll<GameRestaurantGoldMoveView>().Any(), 15));
+        }
+
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Dress) >= 100, 10));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameFinishedStarView>() != null, 5), "the star popup did not open");
+        Assert.Equal(2, Record.dressSceneTimes);
+        var next = Player.WaitFor(DressupScene.NextButtonName, 30);
+        Assert.Equal(starsBefore + 1, Record.currentStar);
+        Player.Tap(next);
+
+        Assert.True(Player.WaitUntil(() => Hub is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+        Assert.True(Player.WaitUntil(() => Data.mCurGetStarNum == Record.currentStar, 20), "the hub's bar did not take the new star");
+        Assert.Equal(1, Record.curGuideIndex);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+}

@@ -1,0 +1,87 @@
+using Kestrow;
+using Kestrow.Data;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.Home;
+
+/// <summary>The home scene played: a face choice, a typed name, the home button back to the hub, and what the record keeps.</summary>
+public sealed class HomePlayTests : PlayTest
+{
+    private GameHomeSceneManager? Home => World.FindFirst<GameHomeSceneManager>();
+
+    [Fact]
+    public void A_face_choice_and_a_typed_name_are_kept_in_the_record_when_the_home_button_leads_back_to_the_hub()
+    {
+        VeloraGame.Start(World, HomeScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+
+        Player.Tap("Design_Nose");
+        Player.Tap(Player.WaitFor("nose_03", 3));
+        Player.Tap(Player.WaitFor("nose_05", 3));
+        Assert.Equal(4, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+
+        Player.Tap(GameHomeSceneManager.EditNameButton);
+        Player.Tap(Player.WaitFor("NameField", 3));
+        for (var i = 0; i < 8; i++) Player.Press(Platform.Backends.Key.Backspace);
+        Host.Backend.Type("Mi\u0007ra\tLuna Star Sparkle Dancer");
+        Player.Wait(0.1);
+        Player.Tap("OkButton");
+        Assert.True(Player.WaitUntil(() => Player.Visible("NameField") == null, 3));
+        // The field caps the name and refuses control characters.
+        Assert.Equal("MiraLuna Star Sp", Data.curCharacterName);
+
+        Player.Tap(Player.WaitFor(GameHomeSceneManager.HomeButtonObject, 5));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true }, 30));
+        var record = NBTool.GetInstance<GameRecordStateModel>();
+        Assert.Equal("MiraLuna Star Sp", record.GetString(Data.characterNameKey));
+        Assert.Contains("Nose,4", record.GetCharacterFaceRecordList);
+        Assert.Single(record.GetCharacterFaceRecordList, t => t.StartsWith("Nose,", StringComparison.Ordinal));
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void The_name_and_the_face_list_survive_a_restart_of_the_game_on_the_same_device()
+    {
+        Restart();
+        VeloraGame.Start(World, HomeScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+        Player.Tap("Design_Nose");
+        var choice = Player.WaitFor("nose_03", 3);
+        // The panel slides in first.
+        Player.Wait(1);
+        Player.Tap(choice);
+        Assert.Equal(2, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+        Player.Tap(GameHomeSceneManager.EditNameButton);
+        Player.Tap(Player.WaitFor("NameField", 3));
+        for (var i = 0; i < 8; i++) Player.Press(Platform.Backends.Key.Backspace);
+        Host.Backend.Type("Nova");
+        Player.Wait(0.1);
+        Player.Tap("OkButton");
+        Assert.True(Player.WaitUntil(() => Player.Visible("NameField") == null, 3));
+        Player.Tap(Player.WaitFor(GameHomeSceneManager.HomeButtonObject, 5));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true }, 30));
+
+        Restart();
+        StartGame();
+
+        Assert.Equal("Nova", Data.curCharacterName);
+        Assert.Equal(2, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+        Assert.Contains("Nose,2", Record.GetCharacterFaceRecordList);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Theory]
+    [InlineData("  Mira  ", "Mira")]
+    [InlineData("Mi\u0000ra\r\n", "Mira")]
+    [InlineData("", "")]
+    [InlineData("A very long name that goes on and on", "A very long name that go")]
+    public void A_typed_name_is_kept_without_control_characters_trimmed_and_capped(string typed, string kept) =>
+        Assert.Equal(kept, GameHomeSceneManager.CleanName(typed));
+}

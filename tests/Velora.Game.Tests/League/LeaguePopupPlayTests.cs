@@ -1,0 +1,138 @@
+using Kestrow.Velora;
+using Platform.Json;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.League;
+
+/// <summary>
+/// The league popup in the running game after a scripted show (the record changes a show makes: fans and
+/// show counts, then the status signal the hub raises after a show), played through its buttons.
+/// </summary>
+public sealed class LeaguePopupPlayTests : PlayTest
+{
+    /// <summary>101 rivals, rival i with 10·i fans: sorted row r has 10·(99−r) fans.</summary>
+    private void ScriptedShow(int rankBefore, int fansAfter, int completedShows = 1)
+    {
+        Record.RankVideoList = Enumerable.Range(0, 101)
+            .Select(i => JsonMapper.ToJson(new RecordVideoData { showName = "Crew" + i, fansNum = 10 * i, showTimesIndex = i, isNew = true }))
+            .ToList();
+        Record.rankValue = rankBefore;
+        Record.fansValue = fansAfter;
+        Record.ShowVideoTotalNum += 1;
+        Record.ShowCompleteTimes = completedShows;
+        Record.curGuideIndex = 5;
+    }
+
+    private RankPrefabView OpenLeague()
+    {
+        Get<GameLoadMyStatusSignal>().Dispatch(MyStatusType.Rank);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<RankPrefabView>() is { IsRegistered: true }, 2));
+        return World.FindFirst<RankPrefabView>()!;
+    }
+
+    [Theory]
+    [InlineData(55, 500, 55, 49, 2, 9)]   // within "Shooting Stars"
+    [InlineData(70, 500, 70, 49, 2, 9)]   // from "Rising Stars" up into "Shooting Stars"
+    [InlineData(-1, 905, 99, 9, 4, 9)]    // first visit: from place 99 to the top tab
+    public void After_a_show_the_players_line_climbs_from_her_old_row_to_her_new_place(int before, int fans, int startRow, int endRow, int tab, int line)
+    {
+        StartAtCover();
+        ScriptedShow(before, fans);
+        var league = OpenLeague();
+
+        Assert.Equal(1, Data.curMapPopupStatus);
+        Assert.Equal(endRow, Record.rankValue);
+        Assert.Equal(startRow, league.table.PlayerRow);
+        Assert.True(Player.WaitUntil(() => league.ClimbDone, 10));
+        Assert.Equal(endRow, league.table.PlayerRow);
+        Assert.Equal(tab, league.curLeagueIndex);
+        Assert.Same(league.rankLines[line], league.mMyRankItemView);
+        Assert.Equal(Data.curCharacterName, league.mMyRankItemView!.mPlayerName!.Text);
+        Assert.Single(league.rankLines, l => l.isMy);
+    }
+
+    [Fact]
+    public void A_drop_shows_the_final_layout_at_once_and_tabs_show_their_twenty_rows()
+    {
+        StartAtCover();
+        ScriptedShow(10, 500);
+        var league = OpenLeague();
+        Player.Wait(1);
+
+        Assert.True(league.ClimbDone);
+        Assert.Equal(49, league.table.PlayerRow);
+        Player.Tap("table4");
+        Player.Wait(0.5);
+        Assert.Equal(4, league.curLeagueIndex);
+        Assert.Equal(Enumerable.Range(0, 20).Select(r => (99 - r) * 10), league.rankLines.Select(l => l.fansNum));
+        Assert.DoesNotContain(league.rankLines, l => l.isMy);
+    }
+
+    [Fact]
+    public void Opening_a_new_rival_video_marks_it_seen_in_the_record_for_good()
+    {
+        StartAtCover();
+        ScriptedShow(10, 500);
+        var league = OpenLeague();
+        Player.Wait(1);
+        RecordVideoData? opened = null;
+        Data.showVideoPopupSignal.AddListener(r => opened = r);
+        var line = league.rankLines[8];
+        var rival = line.targetVideoIndex;
+        Assert.True(line.NewBadge!.ActiveSelf);
+
+        Player.Tap(line.videoButton!);
+
+        Assert.NotNull(opened);
+        Assert.False(JsonMapper.FromJson<RecordVideoData>(Record.RankVideoList[rival])!.isNew);
+        Assert.True(JsonMapper.FromJson<RecordVideoData>(Record.RankVideoList[rival - 1])!.isNew);
+        Assert.False(line.NewBadge.ActiveSelf);
+        Assert.Equal(1, Record.GetInt(RankItemView.WatchedKey));
+    }
+
+    [Fact]
+    public void Closing_after_a_better_tier_shows_the_rank_up_popup_once_and_its_close_raises_the_signal()
+    {
+        StartAtCover();
+        ScriptedShow(70, 500);
+        var closed = 0;
+        Get<CloseRankAndVideoSignal>().AddListener(() => closed++);
+        var league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone, 10));
+
+        Player.Tap(RankPrefabView.CloseButton);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameRankUpUnlockPopupView>() is { IsRegistered: true }, 2));
+        var popup = World.FindFirst<GameRankUpUnlockPopupView>()!;
+        Assert.Equal(0, Data.curMapPopupStatus);
+        Assert.True(Data.popupIsShow);
+        Assert.Equal(0, closed);
+        Assert.Same(LeagueArt.Get("trophy_3"), popup.cupImageFull!.Sprite);
+        Assert.Same(LeagueArt.Get("league_3"), popup.leagueImageFull!.Sprite);
+        Player.Wait(0.5);
+
+        Player.Tap(GameRankUpUnlockPopupView.CloseButton);
+        Player.Wait(0.6);
+        Assert.Null(World.FindFirst<GameRankUpUnlockPopupView>());
+        Assert.False(Data.popupIsShow);
+        Assert.Equal(1, closed);
+
+        // The same tier again: no second popup, the league raises the signal itself.
+        league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone && league.isOpen, 10));
+        Player.Tap(RankPrefabView.CloseButton);
+        Player.Wait(0.6);
+        Assert.Null(World.FindFirst<GameRankUpUnlockPopupView>());
+        Assert.Equal(2, closed);
+    }
+
+    [Fact]
+    public void The_story_after_the_third_show_runs_once()
+    {
+        StartAtCover();
+        ScriptedShow(49, 500, completedShows: 3);
+        var league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone, 10));
+        Assert.True(Record.HasKey(RankPrefabView.StoryFourKey));
+        Assert.True(Player.WaitUntil(() => league.mentorDialog!.GetComponentInChildren<Platform.Ui.Label>(true)!.Text.Length > 0, 4));
+    }
+}
