@@ -23,10 +23,9 @@ public static class DanceTemplates
     public static void Register(World world)
     {
         var resources = world.Resources;
-        var gameData = GameData.Instance;
         resources.Register(DanceAnimations.GirlController, () => DanceAnimations.Controller(DanceAnimations.GirlController, FigureKind.Girl, null));
-        resources.Register(DanceAnimations.CrewGirlController, () => DanceAnimations.Controller(DanceAnimations.CrewGirlController, FigureKind.Girl, gameData.danceAnimIndexDic));
-        resources.Register(DanceAnimations.CrewBoyController, () => DanceAnimations.Controller(DanceAnimations.CrewBoyController, FigureKind.Boy, gameData.danceAnimIndexDic));
+        resources.Register(DanceAnimations.CrewGirlController, () => DanceAnimations.Controller(DanceAnimations.CrewGirlController, FigureKind.Girl, GameData.Instance.danceAnimIndexDic));
+        resources.Register(DanceAnimations.CrewBoyController, () => DanceAnimations.Controller(DanceAnimations.CrewBoyController, FigureKind.Boy, GameData.Instance.danceAnimIndexDic));
         world.Templates.Register(GameDanceSceneManager.PauseTemplate, PausePopup);
         world.Templates.Register(GameDanceSceneManager.LeaveTemplate, LeavePopup);
         world.Templates.Register(GameMusicControl.SongListPopup, SongListPopup);

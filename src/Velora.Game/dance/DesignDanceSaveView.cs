@@ -24,6 +24,9 @@ public class DesignDanceSaveView : GameView, IBackButtonListener
         ShowSaved = 3,
     }
 
+    /// <summary>The finished-star popup (the hub's progress templates make it).</summary>
+    public const string FinishedStarTemplate = "UIPrefabs/FinishedStarPrefab";
+
     public Status m_Status = Status.Non;
     public NimbiUIPopupView? m_SavingPopup;
     public Image? m_SavingImage;
@@ -94,7 +97,7 @@ public class DesignDanceSaveView : GameView, IBackButtonListener
         m_Status = Status.ShowSkill;
         m_SavingPopup?.DisappearPopupView();
         yield return Wait.Seconds(0.5f);
-        var handle = new AppModalHandle(GameShowGift.FinishedStarTemplate, IModalMaskType.NonMasked);
+        var handle = new AppModalHandle(FinishedStarTemplate, IModalMaskType.NonMasked);
         m_SkillPopupHandle = handle;
         handle.CloseCompleteEvent += OnSkillPopupClosed;
         modalityManager.Add(handle, true, false);

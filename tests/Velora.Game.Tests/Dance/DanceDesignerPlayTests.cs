@@ -109,6 +109,27 @@ public sealed class DanceDesignerPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_back_key_during_the_save_finishes_it_at_once_and_the_leave_confirmation_no_longer_opens()
+    {
+        var scene = EnterDance();
+        foreach (var move in new[] { 8, 7, 6, 5, 4, 3, 2, 1 })
+        {
+            Player.Tap("DanceMove" + move);
+            Player.Wait(0.45);
+        }
+
+        Player.Tap("CompleteButton");
+        Player.Wait(1);
+        Assert.Equal(DesignDanceSaveView.Status.ShowSaving, scene.m_DanceSave!.m_Status);
+        Player.Tap("HomeButton");
+        Assert.False(scene.m_PausePopupIsShowing);
+        Player.Press(Key.Escape);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name != DanceSceneBuilder.SceneName, 10));
+        Assert.Equal([8, 7, 6, 5, 4, 3, 2, 1], Record.designDanceStepDataList);
+        Assert.Equal(2, Record.currentStar);
+    }
+
+    [Fact]
     public void The_first_dance_story_shows_its_dialogs_which_a_tap_or_the_back_key_skips()
     {
         var scene = EnterDance(guideIndex: 0);
