@@ -108,12 +108,16 @@ public sealed class SceneSwitchTests : ShellTest
     public void A_scene_this_build_lacks_loads_the_cover_page_instead_of_waiting_for_ever()
     {
         StartWithHub();
+        // Whichever scene of the game's table this build has not registered (more arrive as the game grows).
+        var lacking = Enum.GetValues<GameSceneID>().Select(id => (id, name: Data.GetSceneName(id)))
+            .FirstOrDefault(s => s.name.Length > 0 && !World.Scenes.Exists(s.name));
+        Assert.True(lacking.name != null, "every scene of the table is built: this test needs another way to miss one");
 
-        Request.Dispatch(GameSceneID.MakeUp);
+        Request.Dispatch(lacking.id);
         RunToFinish();
 
         Assert.Equal(InitScene.OpeningScene, World.ActiveScene.Name);
-        Assert.Contains(Logs.OfKind(LogKind.Error), line => line.Text.Contains("\"MakeUp\" is not in this build", StringComparison.Ordinal));
+        Assert.Contains(Logs.OfKind(LogKind.Error), line => line.Text.Contains($"\"{lacking.name}\" is not in this build", StringComparison.Ordinal));
     }
 
     [Theory]
