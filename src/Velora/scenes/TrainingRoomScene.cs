@@ -193,17 +193,19 @@ public static class TrainingRoomScene
         home.Rect!.Pivot = Vector2.Zero;
         home.AddComponent<GameLoadLevelButtonView>().targetSceneId = GameSceneID.MainScene;
 
-        var next = Widgets.Box(canvas, NextButtonName, new Vector2(1, 0), new Vector2(-30, 30), new Vector2(300, 110), new Vector2(1, 0));
+        var next = Widgets.Box(canvas, NextButtonName, new Vector2(1, 0), new Vector2(-200, 160), new Vector2(320, 110));
         var bubble = next.AddComponent<Image>();
         bubble.Sprite = StyleKit.Button(ButtonStyle.Success);
         bubble.Type = ImageType.Sliced;
         next.AddComponent<GameLoadLevelButtonView>();
-        var icon = Widgets.Icon(next, "Icon", IconKind.Play, new Vector2(0, 0.5f), new Vector2(56, 4), 64, Palette.TextLight);
+        var icon = Widgets.Icon(next, "Icon", IconKind.Play, new Vector2(0, 0.5f), new Vector2(52, 4), 64, Palette.TextLight);
         icon.RaycastTarget = false;
-        var text = Widgets.Label(next, "Text", "Next!", new Vector2(0, 0.5f), new Vector2(100, 4), new Vector2(190, 80), TextRole.Button, Palette.TextLight);
-        text.Rect!.Pivot = new Vector2(0, 0.5f);
+        icon.Transform.LocalScale = new Vector3(0.6f);
+        var text = Widgets.Label(next, "Text", "Next!", new Vector2(0, 0.5f), new Vector2(196, 4), new Vector2(220, 90), TextRole.Button, Palette.TextLight);
+        text.Alignment = UiAlign.MiddleCenter;
         text.RaycastTarget = false;
         next.SetActive(false);
+        manager.sceneIcon = [StyleKit.Icon(IconKind.Star), StyleKit.Icon(IconKind.Heart), StyleKit.Icon(IconKind.Sparkle), StyleKit.Icon(IconKind.Settings)];
         manager.nextButton = next;
         manager.nextButtonText = text;
         manager.Icon = icon;
@@ -214,9 +216,8 @@ public static class TrainingRoomScene
         var row = Widgets.Box(panel, name + "Panel", new Vector2(0, 1), new Vector2(24, y), new Vector2(252, 48), new Vector2(0, 0.5f));
         var icon = Widgets.Icon(row, name + "_icon", kind, new Vector2(0, 0.5f), new Vector2(24, 0), 44, colour);
         icon.RaycastTarget = false;
-        Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(122, 0), new Vector2(116, 44), TextRole.Caption);
-        var num = Widgets.Label(row, name + "_num", "0", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(90, 44), TextRole.Button, colour);
-        num.Rect!.Pivot = new Vector2(1, 0.5f);
+        Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(96, 44), TextRole.Caption);
+        var num = Widgets.Label(row, name + "_num", "0", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(96, 44), TextRole.Button, colour);
         num.Alignment = UiAlign.MiddleRight;
         num.Bold = true;
         return row;

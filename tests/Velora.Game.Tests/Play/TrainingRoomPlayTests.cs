@@ -75,10 +75,17 @@ public sealed class TrainingRoomPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindAll<DanceSceneButton>().Any(), 30));
         Assert.Equal(Degree.Easy, Data.mcurSlectDegree);
         Assert.Equal(TrainingHitFiles.HitTimes(Degree.Easy).Select(t => t - 0.3f), manager.allHitTimeList);
-        Assert.True(World.FindFirst<GameRotateTrainingView>()!.enableSelf);
+        var rotate = World.FindFirst<GameRotateTrainingView>()!;
+        Assert.True(rotate.enableSelf);
+        var hairBefore = rotate.oldId;
+        Assert.NotEqual("", hairBefore);
+        Assert.NotNull(NBTool.GetInstance<GamePlayerDressController>().mCurCharacterController!.GetDressupStatusRef(AssetCategoryType.Tranining_Helmet));
         PlayRings(() => Meter > 32, 120);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameJumpTrainingView>() is { enableSelf: true, isTimeUp: false }, 10));
         Assert.Null(World.FindFirst<GameRotateTrainingView>());
+        var girl = NBTool.GetInstance<GamePlayerDressController>().mCurCharacterController!;
+        Assert.True(Player.WaitUntil(() => girl.IsAllClothReady && girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)?.targetAssetId == hairBefore, 5));
+        Assert.Null(girl.GetDressupStatusRef(AssetCategoryType.Tranining_Helmet));
 
         // The jump game: three rings let pass make her trip on the next turn; then on to 66.
         var jump = World.FindFirst<GameJumpTrainingView>()!;

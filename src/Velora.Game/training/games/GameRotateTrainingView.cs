@@ -188,16 +188,21 @@ public class GameRotateTrainingView : TrainingGameView
         if (enableSelf) gameRecord.SpineSceneTimes++;
     }
 
-    /// <summary>Puts the hair worn before the game back on; the scene switch waits until it is on.</summary>
+    /// <summary>Takes the helmet off and puts the hair worn before the game back on; the scene switch waits until it is on.</summary>
     public void ResetHair(GameSceneID sceneId)
     {
-        if (oldId == "") return;
+        if (oldId == "" && hatTpe == HatType.None) return;
         gameData.delayEndScene = true;
         StartRoutine(RestoreHair());
     }
 
     private IEnumerator RestoreHair()
     {
+        // The status names the earlier hair since the save above; name the worn one again, or the engine
+        // would take the earlier hair as already on.
+        if (hairId != "") Girl?.SaveHairRecord(oldId, hairId);
+        if (hatTpe != HatType.None) Girl?.RemoveClothByClothAssetData(Helmet, false);
+        hatTpe = HatType.None;
         yield return WearHair(oldId, saveOld: false);
         gameData.delayEndScene = false;
         gameData.endSceneSignal.RemoveListener(ResetHair);
