@@ -57,6 +57,12 @@ public static class StageMusic
     /// <summary>Generated samples of this process, by track name and cache key (the same style gives the same samples).</summary>
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets the clips made in this process, so the next load goes to the cache folder (test worlds only).</summary>
+    public static void ResetStatics()
+    {
+        lock (Made) Made.Clear();
+    }
+
     /// <summary>The style (tempo and beat grid) of a track; null for a name that is no track of ours.</summary>
     public static SongStyle? Style(string track) => Tracks.TryGetValue(track, out var style) ? style : null;
 
@@ -83,7 +89,7 @@ public static class StageMusic
 
     /// <summary>
     /// The track's clip: made once per process, read from the cache folder when a file of the same style is
-    /// there, else synthesised and written there (a failed write only costs the next run the synthesis).
+    /// there, else synthesised and written there.
     /// </summary>
     public static AudioClip Load(string cacheFolder, string track)
     {
@@ -97,25 +103,31 @@ public static class StageMusic
             if (clip == null)
             {
                 clip = CueSynth.Song(track, style);
-                try
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                    var temp = file + ".tmp";
-                    File.WriteAllBytes(temp, clip.ToWav());
-                    File.Move(temp, file, true);
-                }
-                catch (IOException e)
-                {
-                    Log.Warning($"StageMusic: could not keep '{track}' in the cache: {e.Message}");
-                }
-                catch (UnauthorizedAccessException e)
-                {
-                    Log.Warning($"StageMusic: could not keep '{track}' in the cache: {e.Message}");
-                }
+                Keep(clip, file);
             }
 
             Made[key] = clip;
             return clip;
+        }
+    }
+
+    /// <summary>Writes the clip to the cache file (through a temporary file); a failed write only costs a later run the synthesis.</summary>
+    private static void Keep(AudioClip clip, string file)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var temp = file + ".tmp";
+            File.WriteAllBytes(temp, clip.ToWav());
+            File.Move(temp, file, true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"StageMusic: could not keep '{clip.Name}' in the cache: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"StageMusic: could not keep '{clip.Name}' in the cache: {e.Message}");
         }
     }
 

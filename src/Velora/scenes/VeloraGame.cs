@@ -46,6 +46,7 @@ public static class VeloraGame
         RingTemplates.Register(world);
         TrainingRoomScene.Register(world);
         TrainingShowcase.Register(world);
+        ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
         GameSounds.Register(world);
@@ -55,6 +56,9 @@ public static class VeloraGame
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
         MainSceneBuilder.Register(world);
+        PhotoStudioScene.Register(world);
+        CoverShootScene.Register(world);
+        SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
         DressupScene.Register(world);
@@ -65,6 +69,8 @@ public static class VeloraGame
         CrewShowcase.Register(world);
         CharacterShowcase.Register(world);
         MakeupScene.Register(world);
+        RestaurantScene.Register(world);
+        ClinicScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

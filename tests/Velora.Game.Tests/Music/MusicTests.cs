@@ -49,6 +49,7 @@ public sealed class MusicTests : IDisposable
     [Fact]
     public void A_track_is_written_to_the_cache_folder_once_and_read_back_from_it()
     {
+        StageMusic.ResetStatics();
         var first = StageMusic.Load(_cache, "party_music_4");
         var file = Assert.Single(Directory.GetFiles(Path.Combine(_cache, "music"), "party_music_4-*.wav"));
         var back = AudioClip.FromWav("party_music_4", File.ReadAllBytes(file))!;

@@ -25,4 +25,5 @@ public enum GameSceneID
     Activity_Selection = 19,
     Playing_Saved_Video = 20,
     Dance = 21,
+    CoverShoot = 22,
 }

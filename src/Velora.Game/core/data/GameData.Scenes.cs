@@ -167,6 +167,7 @@ public partial class GameData
         AddSceneName(GameSceneID.MakeUp, "MakeUp");
         AddSceneName(GameSceneID.Spa, "Spa");
         AddSceneName(GameSceneID.PhotoStudio, "PhotoStudio");
+        AddSceneName(GameSceneID.CoverShoot, "CoverShoot");
         AddSceneName(GameSceneID.HairSalon, "HairSalon");
         AddSceneName(GameSceneID.Clinic, "Clinic");
         AddSceneName(GameSceneID.Restaurant, "Restaurant");

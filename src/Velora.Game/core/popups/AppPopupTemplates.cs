@@ -8,12 +8,11 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The templates of the app-wide popups, drawn with the style kit: the profile popup, the tip dialog, the name
-/// editor, the star-shortage tip, and the video popup (under "UIPrefabs/").
+/// editor, the star-shortage tip and the saved-show list (under "UIPrefabs/").
 /// </summary>
 public static class AppPopupTemplates
 {
     public const string StarNotEnoughKey = "StarNotEnoughTip";
-    public const string VideoKey = "VideoBackground";
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Top = new(0.5f, 1);
@@ -27,7 +26,7 @@ public static class AppPopupTemplates
         world.Templates.Register(GameTipDialogUIView.TemplatePath, BuildTipDialog);
         world.Templates.Register(GameEditNameView.TemplatePath, BuildEditName);
         world.Templates.Register(GameLoadMyStatusCommand.starnotEnoughPrefabsName, BuildStarNotEnough);
-        world.Templates.Register(GameLoadMyStatusCommand.viderPrefabName, BuildVideo);
+        world.Templates.Register(GameLoadMyStatusCommand.viderPrefabName, ShowRecordVideoUIPopupView.BuildTemplate);
     }
 
     /// <summary>The rank pictures of the profile popup.</summary>
@@ -186,11 +185,4 @@ public static class AppPopupTemplates
 
     private static Node BuildStarNotEnough() =>
         ToolkitPopup("StarNotEnoughTip", StarNotEnoughKey, "More stars!", IconKind.Star, "Finish more activities to collect stars, then the stage door opens.");
-
-    private static Node BuildVideo()
-    {
-        var root = ToolkitPopup("VideoBackground", VideoKey, "Your shows", IconKind.Play, "Every show you perform is saved here to watch again.");
-        root.AddComponent<StatusPopupGuardView>();
-        return root;
-    }
 }

@@ -39,6 +39,10 @@ public partial class GamePluginManager
     public Texture? TakeCameraScreenCapture(Camera? camera, int width, int height) =>
         NBLoad.Capture(camera, width, height, new RectInt(0, 0, width, height));
 
+    /// <summary>One rendering of the camera at width by height, cut to the area; none without a camera or for an empty area. The caller owns it.</summary>
+    public Texture? TakeCameraScreenCapture(Camera? camera, int width, int height, RectInt area) =>
+        NBLoad.Capture(camera, width, height, area);
+
     /// <summary>
     /// Writes the texture as PNG under the name in the persistent-data folder, replacing a file there.
     /// Names are the program's own file names: anything else (folders, "..") is refused and logged.

@@ -39,7 +39,9 @@ public sealed class GameContext : BaseContext
         BindCharacters();
         BindTraining();
         BindMakeup();
+        BindCare();
         BindCrewsAndLeague();
+        BindPhotoStudio();
     }
 
     /// <summary>The tap buttons' score signal and the training room's signals.</summary>
@@ -68,12 +70,46 @@ public sealed class GameContext : BaseContext
         Injection.Bind<SpaCategoryOverSignal>().AsSingle();
     }
 
+    /// <summary>The care scenes' signals.</summary>
+    private void BindCare()
+    {
+        Injection.Bind<RestaurantPlayAniSignal>().AsSingle();
+        Injection.Bind<IsRestaurantCanDragSignal>().AsSingle();
+        Injection.Bind<RestaurantTipSignal>().AsSingle();
+        Injection.Bind<ClinicPlayAniSignal>().AsSingle();
+        Injection.Bind<IsClinicCanDragSignal>().AsSingle();
+        Injection.Bind<ClinicTipSignal>().AsSingle();
+        Injection.Bind<PlayStandLoopSignal>().AsSingle();
+        Injection.Bind<StopPlayStandLoopSignal>().AsSingle();
+        Injection.Bind<PlaySparyAnimSingal>().AsSingle();
+        Injection.Bind<ClinicItemUpDownStateSignal>().AsSingle();
+        Injection.Bind<SprayHandTipSignal>().AsSingle();
+        Injection.Bind<BornValueAddSignal>().AsSingle();
+        Injection.Bind<CloseBornGameSignal>().AsSingle();
+    }
+
     /// <summary>The crew selection's and the league table's signals.</summary>
     private void BindCrewsAndLeague()
     {
         Injection.Bind<RankTableSelectSignal>().AsSingle();
         Injection.Bind<SelectCrewSignal>().AsSingle();
         Injection.Bind<SelectCrewColorSignal>().AsSingle();
+    }
+
+    /// <summary>The photo studio's signals, the gallery save and the album pick (shared, so either context's views reach them).</summary>
+    private void BindPhotoStudio()
+    {
+        Injection.Bind<PhotoInitBgImageByTypeSignal>().AsSingle();
+        Injection.Bind<PhotoStudioBgImageMoveSignal>().AsSingle();
+        Injection.BindShared<PhotoAlbumSaveImageSignal>().AsSingle();
+        Commands.Bind<PhotoAlbumSaveImageSignal>().To<PhotoAlbumSaveImageCommand>();
+        Injection.BindShared<RequestPickImageByAlbumSignal>().AsSingle();
+        Commands.Bind<RequestPickImageByAlbumSignal>().To<RequestPickImageByAlbumCommand>();
+        Injection.BindShared<ResultPickImageByAlbumSignal>().AsSingle();
+        Injection.Bind<ShowUISplashScreenSignal>().AsSingle();
+        Injection.Bind<HideUISplashScreenSignal>().AsSingle();
+        Injection.BindShared<CameraResetSignal>().AsSingle();
+        Injection.BindShared<CoverShootSelectCoverSignal>().AsSingle();
     }
 
     /// <summary>The characters' signals, and the role-design commands: a role's outfit, then its skin textures.</summary>

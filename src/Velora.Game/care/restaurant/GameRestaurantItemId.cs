@@ -1,7 +1,5 @@
 namespace Kestrow.Velora;
 
-// Stand-in until the restaurant scene lands.
-
 /// <summary>The restaurant's foods, in the order the scene serves them.</summary>
 public enum GameRestaurantItemId
 {

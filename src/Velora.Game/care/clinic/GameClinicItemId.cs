@@ -1,5 +1,3 @@
-// Stand-in until the clinic lands.
-
 /// <summary>The clinic's tools.</summary>
 public enum GameClinicItemId
 {

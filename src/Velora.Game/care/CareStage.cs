@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using Kestrow.SceneManager;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+
+namespace Kestrow.Velora;
+
+/// <summary>The pieces every care room is built of: the main camera with the room's ambient light, lights aimed at the girl, and lit surfaces.</summary>
+public static class CareStage
+{
+    public static Camera Camera(Color ambient, Vector3 position, Vector3 angles, float fieldOfView, Color background)
+    {
+        AmbientLight.Of(World.Current).Color = ambient;
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        eye.Transform.LocalPosition = position;
+        eye.Transform.LocalEulerAngles = angles;
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.NearClip = 0.05f;
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    public static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    {
+        var n = new Node(name);
+        n.Transform.Position = at;
+        n.Transform.LookAt(new Vector3(0, 0.9f, 0));
+        var l = n.AddComponent<Light>();
+        l.Kind = kind;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+    }
+
+    public static MeshRenderer Surface(string name, Mesh mesh, Texture? texture, Color color)
+    {
+        var r = new Node(name).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        var m = new Material(SurfaceShaders.Lit) { Name = name };
+        m.SetColor(SurfaceShaders.Color, color);
+        if (texture != null) m.SetTexture(SurfaceShaders.MainTex, texture);
+        r.SharedMaterial = m;
+        return r;
+    }
+
+    /// <summary>
+    /// Opens a care room: the scene controller under the scene's name, the room's stage, and the scene's
+    /// canvases, which are filled once the app shell exists (the room's views need its context).
+    /// </summary>
+    public static void Open(Scene scene, string sceneName, Action stage, Func<Node[]> canvases, Action<Node[]> place)
+    {
+        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
+        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = sceneName;
+        stage();
+        var made = canvases();
+        scene.World.Routines.Start(Place(made, place));
+    }
+
+    private static IEnumerator Place(Node[] canvases, Action<Node[]> place)
+    {
+        while (GameMainController.Instance == null && !canvases[0].IsDestroyed) yield return Wait.NextFrame;
+        if (!canvases[0].IsDestroyed) place(canvases);
+    }
+
+    /// <summary>
+    /// A one-shot state of a care animator: entered from the given states while its bool is set, back to
+    /// <paramref name="back"/> at its end.
+    /// </summary>
+    public static AnimatorState Reaction(AnimatorController c, string state, AnimationClip? clip, string flag, AnimatorState back, params AnimatorState[] from)
+    {
+        var s = c.AddState(state, clip);
+        foreach (var f in from) f.AddTransition(s).When(flag, ConditionMode.If).Fade(0.2f);
+        s.AddTransition(back).AtExitTime(0.98f).Fade(0.25f);
+        return s;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Inject;
+using Platform.Physics;
+using Platform.Tweening;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// What every clinic tool in the tray shares: the tray icon (hidden while the tool is out), the tool object
+/// that follows the finger with its tip point, the touch shield, the done mark, the lock every reaction puts
+/// on all tools and the glide back to the tray when the lock lifts.
+/// </summary>
+public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDragStart, IDragMove, IDragEnd
+{
+    private const string MoveBackRoutine = "MoveBack";
+
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public ClinicPlayAniSignal mClinicPlayAniSignal { get; set; } = null!;
+    [Inject] public IsClinicCanDragSignal mIsCanDragSignal { get; set; } = null!;
+    [Inject] public PlayStandLoopSignal mPlayStandLoopSignal { get; set; } = null!;
+    [Inject] public StopPlayStandLoopSignal mStopPlayStandLoopSignal { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    public GameClinicItemId itemId;
+
+    /// <summary>The tray icon's picture.</summary>
+    public Image? selfObj;
+
+    /// <summary>The tool as dragged (shown only while out).</summary>
+    public Node? toolObj;
+
+    /// <summary>The tool's tip point.</summary>
+    public Node? trigger;
+
+    /// <summary>Taken from the tool's position while dragged (the finger holds the tool by its handle).</summary>
+    public Vector3 offset;
+
+    public Image? shiledObj;
+    public Node? mCompleteObj;
+    public bool IsCanDrag = true;
+    public Vector3 initPosition;
+
+    public bool IsDone => gameData.GetClinicItemState(itemId);
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        if (toolObj != null)
+        {
+            initPosition = toolObj.Transform.LocalPosition;
+            toolObj.SetActive(false);
+        }
+
+        mCompleteObj?.SetActive(false);
+    }
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        mIsCanDragSignal.AddListener(SetIsCanDrag);
+    }
+
+    protected override void RemoveListeners()
+    {
+        mIsCanDragSignal.RemoveListener(SetIsCanDrag);
+        base.RemoveListeners();
+    }
+
+    public abstract void OnPointerDown(PointerEvent e);
+
+    public abstract void OnPointerUp(PointerEvent e);
+
+    public virtual void OnDragStart(PointerEvent e)
+    {
+        if (!IsCanDrag) return;
+        TakeOut();
+    }
+
+    public abstract void OnDragMove(PointerEvent e);
+
+    public virtual void OnDragEnd(PointerEvent e)
+    {
+        if (!IsCanDrag) return;
+        PutBack();
+    }
+
+    protected void Shield(bool on)
+    {
+        if (shiledObj != null) shiledObj.RaycastTarget = on;
+    }
+
+    /// <summary>Hides the tray picture and shows the tool.</summary>
+    protected void TakeOut()
+    {
+        if (selfObj != null) selfObj.Enabled = false;
+        toolObj?.SetActive(true);
+    }
+
+    /// <summary>The tool back in its place, hidden, and the tray picture shown.</summary>
+    protected void PutBack()
+    {
+        if (toolObj != null)
+        {
+            toolObj.Transform.LocalPosition = initPosition;
+            toolObj.SetActive(false);
+        }
+
+        if (selfObj != null) selfObj.Enabled = true;
+    }
+
+    /// <summary>Puts the tool under the finger, less the given offset.</summary>
+    protected void Follow(PointerEvent e, Vector3 by)
+    {
+        if (toolObj?.Rect is not { } rect) return;
+        if (UiMath.ScreenToWorld(rect, e.Position, e.EventCamera, out var world)) toolObj.Transform.Position = world;
+        toolObj.Transform.LocalPosition -= by;
+    }
+
+    /// <summary>Everything under the tool's tip, nearest first.</summary>
+    protected List<RaycastHit> TipHits()
+    {
+        if (trigger == null || Camera.MainOf(World) is not { } camera) return [];
+        var screen = UiMath.WorldToScreen(UiMath.CameraFor(trigger), trigger.Transform.Position);
+        return Physics.RaycastAll(camera.ScreenPointToRay(new Vector3(screen, 0))).OrderBy(h => h.Distance).ToList();
+    }
+
+    /// <summary>The first spot under the tip that this tool treats, if any.</summary>
+    protected GameClinicSickItemView? SpotUnderTip() =>
+        TipHits().Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null && s.itemId == itemId);
+
+    public void SetIsCanDrag(bool b)
+    {
+        IsCanDrag = b;
+        StopRoutine(MoveBackRoutine);
+        StartRoutine(MoveBackRoutine, MoveBack());
+    }
+
+    protected virtual IEnumerator MoveBack()
+    {
+        if (!IsCanDrag) yield break;
+        if (selfObj is { Enabled: false } && toolObj != null)
+        {
+            Tweens.MoveLocal(toolObj, initPosition, 0.5f);
+            yield return Wait.Seconds(0.5f);
+            PutBack();
+        }
+
+        ShowDone();
+    }
+
+    /// <summary>A done tool shows its mark in the tray, with the completion cue.</summary>
+    protected void ShowDone()
+    {
+        if (!IsDone || mCompleteObj == null || mCompleteObj.ActiveSelf) return;
+        soundManager.PlayCue(static m => m.EffectComplete);
+        mCompleteObj.SetActive(true);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Inject;
+using Platform.Tweening;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// A spot on the patient that one tool treats: a collider on her skeleton, and on the canvas its tip (a
+/// blinking circle, an arrow and a hand sweeping in from the tool) and, for wounds and fractures, the visual
+/// the player sees. The canvas parts follow the spot's place on the screen every frame.
+/// </summary>
+public sealed class GameClinicSickItemView : GameView
+{
+    private const string TipRoutine = "StartTip";
+    private const string ArrowRoutine = "StartArrow";
+
+    [Inject] public ClinicTipSignal mClinicTipSignal { get; set; } = null!;
+
+    public GameClinicItemId itemId;
+
+    /// <summary>The canvas node that follows the spot (its tips and visual are children).</summary>
+    public Node? followTrans;
+    public Vector3 Offset;
+    public Node? circleTrans;
+    public Node? ArrowTrans;
+    public float targetPos;
+    public Node? handTrans;
+    public Vector3 targetHandPos;
+    public Node? itemTrans;
+    public float time = 0.5f;
+
+    /// <summary>The wound or fracture picture (its alpha is the wound's strength).</summary>
+    public Image? wound;
+
+    public Vector3 arrowInitPos;
+    public Vector3 handInitPos;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        circleTrans?.SetActive(false);
+        ArrowTrans?.SetActive(false);
+        if (ArrowTrans != null) arrowInitPos = ArrowTrans.Transform.LocalPosition;
+    }
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        mClinicTipSignal.AddListener(SetTipState);
+    }
+
+    protected override void RemoveListeners()
+    {
+        mClinicTipSignal.RemoveListener(SetTipState);
+        base.RemoveListeners();
+    }
+
+    public void SetTipState(GameClinicItemId id, bool on)
+    {
+        if (id != itemId) return;
+        if (on)
+        {
+            if (handTrans != null && itemTrans != null)
+            {
+                handTrans.Transform.Position = itemTrans.Transform.Position;
+                handTrans.Transform.LocalPosition -= new Vector3(0, 90, 0);
+                handInitPos = handTrans.Transform.LocalPosition;
+            }
+
+            if (circleTrans != null) StartRoutine(TipRoutine, StartTip());
+            if (ArrowTrans != null)
+            {
+                arrowInitPos = ArrowTrans.Transform.LocalPosition;
+                StartRoutine(ArrowRoutine, StartArrow());
+            }
+
+            return;
+        }
+
+        StopRoutine(TipRoutine);
+        circleTrans?.SetActive(false);
+        StopRoutine(ArrowRoutine);
+        if (ArrowTrans != null)
+        {
+            TweenRunner.Of(World).KillAll(ArrowTrans);
+            ArrowTrans.SetActive(false);
+            ArrowTrans.Transform.LocalPosition = arrowInitPos;
+        }
+
+        if (handTrans != null)
+        {
+            TweenRunner.Of(World).KillAll(handTrans);
+            handTrans.SetActive(false);
+            if (itemTrans != null) handTrans.Transform.Position = itemTrans.Transform.Position;
+            handInitPos = handTrans.Transform.LocalPosition;
+        }
+    }
+
+    public IEnumerator StartTip()
+    {
+        yield return Wait.Seconds(time * 0.5f);
+        for (var i = 0; i < 3; i++)
+        {
+            circleTrans?.SetActive(true);
+            yield return Wait.Seconds(time);
+            circleTrans?.SetActive(false);
+            yield return Wait.Seconds(time);
+        }
+    }
+
+    public IEnumerator StartArrow()
+    {
+        if (ArrowTrans == null) yield break;
+        for (var i = 0; i < 3; i++)
+        {
+            ArrowTrans.Transform.LocalPosition = arrowInitPos;
+            ArrowTrans.SetActive(true);
+            if (handTrans != null)
+            {
+                handTrans.Transform.LocalPosition = handInitPos;
+                handTrans.SetActive(true);
+                Tweens.MoveLocal(handTrans, targetHandPos, time);
+            }
+
+            Tweens.MoveAxis(ArrowTrans, Axis.X, targetPos, time);
+            yield return Wait.Seconds(time);
+            Tweens.MoveAxis(ArrowTrans, Axis.X, arrowInitPos.X, time);
+            yield return Wait.Seconds(time * 0.5f);
+            handTrans?.SetActive(false);
+            yield return Wait.Seconds(time * 0.5f);
+        }
+
+        ArrowTrans.SetActive(false);
+    }
+
+    /// <summary>The spot is done with: its collider and its canvas parts go.</summary>
+    public void Treated()
+    {
+        if (followTrans is { IsDestroyed: false } f) Node.Destroy(f);
+        Node.Destroy(Node);
+    }
+
+    protected override void OnLateUpdate() => ResetSelfPosition();
+
+    /// <summary>The canvas parts over the spot's place on the screen.</summary>
+    public void ResetSelfPosition()
+    {
+        if (followTrans != null) ScreenFollow.Place(followTrans, Transform.Position, Offset);
+    }
+
+    protected override void OnUnRegister()
+    {
+        if (followTrans is { IsDestroyed: false } f) Node.Destroy(f);
+        base.OnUnRegister();
+    }
+}

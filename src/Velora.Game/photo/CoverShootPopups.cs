@@ -1,0 +1,462 @@
+using System.Collections;
+using System.Numerics;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Particles;
+using Platform.Inject;
+using Platform.Localisation;
+using Platform.Tweening;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>The pieces both cover-shoot popups share: a shade, a card, a title, tiles that rise in one after another, and closing.</summary>
+public abstract class CoverShootPopupView : GameView
+{
+    public const float RiseSeconds = 0.8f;
+
+    /// <summary>Tiles take taps only while this is true (not while they rise or after the choice).</summary>
+    public bool IsCanClick { get; protected set; } = true;
+
+    public Node? card;
+
+    /// <summary>Shrinks the popup away over 0.5 s (in real time) and removes it.</summary>
+    public void popupViewDisAppear()
+    {
+        if (card == null)
+        {
+            Node.Destroy(Node);
+            return;
+        }
+
+        Tweens.Scale(card, 0, 0.5f).InRealTime().WhenDone(() => Node.Destroy(Node));
+    }
+
+    protected static IEnumerator Rise(Node tile, float y, float wait)
+    {
+        Tweens.Value(tile.Rect!.AnchoredPosition.Y, y, RiseSeconds, v => tile.Rect!.AnchoredPosition = tile.Rect.AnchoredPosition with { Y = v }, tile).WithEase(Ease.OutBack);
+        yield return Wait.Seconds(wait);
+    }
+
+    protected static Node Popup(string name, string title, out Node card, Vector2 size)
+    {
+        var canvas = Widgets.Canvas(name, 400);
+        Widgets.Fill(canvas, "Shade").AddComponent<Image>().Color = Palette.TextDark.WithAlpha(0.5f);
+        var panel = Widgets.Panel(canvas, "Card", new Vector2(0.5f), Vector2.Zero, size);
+        Widgets.Ribbon(panel.Node, title);
+        card = panel.Node;
+        return canvas;
+    }
+
+    /// <summary>A burst of gold stars over a tile when it is chosen.</summary>
+    public static ParticleSystem SparkleOn(Node tile)
+    {
+        var p = new Node("Sparkle", tile, layoutRect: true).AddComponent<ParticleSystem>();
+        p.PlayOnEnable = false;
+        p.Loop = false;
+        p.Duration = 1;
+        p.RateOverTime = 0;
+        p.Bursts.Add(new ParticleBurst(0, 24));
+        p.Shape = EmitShape.Sphere;
+        p.ShapeRadius = 40;
+        p.StartLifetime = (0.5f, 0.9f);
+        p.StartSpeed = (60, 160);
+        p.StartSize = (10, 22);
+        p.StartColor = Palette.Gold;
+        p.AlphaOverLifetime = new Platform.Animation.FloatCurve((0, 1), (1, 0));
+        var m = new Material(Platform.Graphics.Rendering.SurfaceShaders.UnlitEffect) { Name = "cover_sparkle" };
+        m.SetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex, StyleKit.Star().Texture);
+        p.Material = m;
+        return p;
+    }
+}
+
+/// <summary>The cover choice: three magazines rise in, a tap picks one (logged), the confirm button starts the shoot.</summary>
+public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
+{
+    public const string NodeName = "CoverShoot_SelectCover_Prefab";
+    public const string ConfirmButton = "Button_SelectCover";
+
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public CoverShootSelectCoverSignal selectCoverSignal { get; set; } = null!;
+
+    public CoverView[] covers = [];
+
+    public static GameCoverShootCoverPopupView Open()
+    {
+        var canvas = Popup(NodeName, "Pick your magazine", out var card, new Vector2(1080, 640));
+        canvas.SetActive(false);
+        var view = canvas.AddComponent<GameCoverShootCoverPopupView>();
+        view.card = card;
+        var list = new List<CoverView>();
+        foreach (var cover in new[] { CoverIndex.Vuvadodeza_ID, CoverIndex.Doro_ID, CoverIndex.NimbiBook_ID })
+        {
+            var x = ((int)cover - 1) * 320f;
+            var tile = Widgets.Box(card, "Cover_" + (int)cover, new Vector2(0.5f), new Vector2(x, -900), new Vector2(248, 340));
+            var frame = tile.AddComponent<Image>();
+            frame.Sprite = StyleKit.Rounded(18, Color.White);
+            frame.Type = ImageType.Sliced;
+            var (_, ink, band) = CoverMastheads.Style(cover);
+            var paper = Widgets.Fill(tile, "Paper", 10).AddComponent<Image>();
+            paper.Sprite = StyleKit.Rounded(12, Palette.Lighter(band, 0.6f));
+            paper.Type = ImageType.Sliced;
+            paper.RaycastTarget = false;
+            var girl = Widgets.Box(tile, "Silhouette", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 200)).AddComponent<Image>();
+            girl.Sprite = StyleKit.Rounded(56, ink.WithAlpha(0.35f));
+            girl.RaycastTarget = false;
+            var masthead = Widgets.Fill(tile, "Masthead", 10).AddComponent<RawImage>();
+            masthead.Texture = CoverMastheads.Masthead(cover);
+            masthead.RaycastTarget = false;
+            var coverView = tile.AddComponent<CoverView>();
+            coverView.mCoverIndex = cover;
+            coverView.mPopupView = view;
+            coverView.frame = frame;
+            coverView.sparkle = SparkleOn(tile);
+            tile.AddComponent<Button>().OnClick.AddListener(coverView.CoverClicked);
+            list.Add(coverView);
+        }
+
+        view.covers = list.ToArray();
+        Widgets.Button(card, ConfirmButton, "Start the shoot", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(340, 86), ButtonStyle.Success)
+            .OnClick.AddListener(view.selectCoverShoot);
+        canvas.SetActive(true);
+        return view;
+    }
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        StartRoutine(Appear());
+    }
+
+    private IEnumerator Appear()
+    {
+        IsCanClick = false;
+        yield return Rise(covers[0].Node, 30, 0.2f);
+        yield return Rise(covers[2].Node, 30, 0.2f);
+        yield return Rise(covers[1].Node, 30, RiseSeconds);
+        IsCanClick = true;
+    }
+
+    /// <summary>The confirm button: after 1 s the popup closes and the shoot begins.</summary>
+    public void selectCoverShoot()
+    {
+        if (!IsCanClick) return;
+        IsCanClick = false;
+        StartRoutine(Confirm());
+    }
+
+    private IEnumerator Confirm()
+    {
+        yield return Wait.Seconds(1);
+        popupViewDisAppear();
+        selectCoverSignal.Dispatch();
+        IsCanClick = true;
+    }
+}
+
+/// <summary>One magazine of the cover choice: a gold frame while it is the chosen one.</summary>
+public sealed class CoverView : GameView
+{
+    [Inject] public GameData mData { get; set; } = null!;
+    [Inject] public SelectCoverChangeSignal selectCoverSignal { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
+
+    public CoverIndex mCoverIndex;
+    public GameCoverShootCoverPopupView? mPopupView;
+    public Image? frame;
+    public ParticleSystem? sparkle;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        Look(mData.CurSelectCoverIndex);
+    }
+
+    protected override void AddListeners()
+    {
+        selectCoverSignal.AddListener(Look);
+        base.AddListeners();
+    }
+
+    protected override void RemoveListeners()
+    {
+        selectCoverSignal.RemoveListener(Look);
+        base.RemoveListeners();
+    }
+
+    private void Look(CoverIndex selected)
+    {
+        if (frame != null) frame.Sprite = StyleKit.Rounded(18, selected == mCoverIndex ? Palette.Gold : Color.White);
+    }
+
+    public void CoverClicked()
+    {
+        if (mPopupView is not { IsCanClick: true }) return;
+        mData.CurSelectCoverIndex = mCoverIndex;
+        sparkle?.Play();
+        soundManager.PlayCue(static m => m.CoverShootSelectCover);
+        pluginManager.LogEvent("Cover_Shoot_Selection", "Selected", mData.mCoverShootFlurryName.GetValueOrDefault(mCoverIndex, ""));
+    }
+}
+
+/// <summary>
+/// One shot: in the scene's strip it receives each new shot with a fly-in from the screen centre; in the
+/// photo popup a tap chooses it. The chosen tile is framed in gold (and, when it scales, grows a little).
+/// </summary>
+public sealed class PhotoView : GameView
+{
+    [Inject] public GameData mData { get; set; } = null!;
+    [Inject] public SelectPhotoChangeSignal selectPhotoSignal { get; set; } = null!;
+    [Inject] public PhotoSpriteChangeSingnal photoSpriteSignal { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    public PhotoIndex mPhotoIndex;
+    public Image? frame;
+    public Image? mPhotoContent;
+    public bool IsCanSacle;
+    public GameCoverShootPhotoPopupView? mPopupView;
+    public Node? screenCentre;
+    public ParticleSystem? sparkle;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        ShowSprite(mData.getPhotoSprite(mPhotoIndex));
+        Look(mData.CurSelectPhotoIndex);
+    }
+
+    protected override void AddListeners()
+    {
+        selectPhotoSignal.AddListener(Look);
+        photoSpriteSignal.AddListener(OnSprite);
+        base.AddListeners();
+    }
+
+    protected override void RemoveListeners()
+    {
+        selectPhotoSignal.RemoveListener(Look);
+        photoSpriteSignal.RemoveListener(OnSprite);
+        base.RemoveListeners();
+    }
+
+    private void ShowSprite(Sprite? sprite)
+    {
+        if (mPhotoContent == null) return;
+        mPhotoContent.Sprite = sprite;
+        mPhotoContent.Enabled = sprite != null;
+    }
+
+    private void Look(PhotoIndex selected)
+    {
+        var mine = selected == mPhotoIndex;
+        if (frame != null) frame.Sprite = StyleKit.Rounded(14, mine ? Palette.Gold : Color.White);
+        if (IsCanSacle) Tweens.Scale(Node, mine ? 1.1f : 0.9f, 0.2f);
+    }
+
+    private void OnSprite(PhotoIndex index, Sprite? sprite)
+    {
+        if (index != mPhotoIndex) return;
+        Log.Warning(Node.Name);
+        ShowSprite(sprite);
+        if (screenCentre != null && mPhotoContent != null) StartRoutine(ShowEffect(mPhotoContent.Node));
+    }
+
+    private IEnumerator ShowEffect(Node content)
+    {
+        var home = content.Transform.Position;
+        content.Transform.Position = screenCentre!.Transform.Position;
+        content.Transform.LocalScale = new Vector3(3);
+        Tweens.Scale(content, 4, 0.3f);
+        yield return Wait.Seconds(0.3f);
+        Tweens.Scale(content, 3, 0.3f);
+        yield return Wait.Seconds(0.3f);
+        Tweens.Move(content, home, 0.5f);
+        Tweens.Scale(content, 1, 0.5f);
+        Tweens.Rotate(content, new Vector3(0, 0, 180), 0.25f);
+        yield return Wait.Seconds(0.25f);
+        Tweens.Rotate(content, new Vector3(0, 0, 360), 0.25f);
+        yield return Wait.Seconds(0.25f);
+        sparkle?.Play();
+        soundManager.PlayCue(static m => m.CoverShootSelectCover);
+    }
+
+    public void PhotoClicked()
+    {
+        if (mPopupView is not { IsCanClick: true }) return;
+        mData.CurSelectPhotoIndex = mPhotoIndex;
+    }
+
+    /// <summary>A shot tile: a white (gold when chosen) frame holding the shot.</summary>
+    public static PhotoView Build(Node parent, PhotoIndex index, Vector2 anchor, Vector2 position, float height)
+    {
+        var size = new Vector2(height * CoverShootCrop.CoverWidth / CoverShootCrop.CoverHeight + 16, height + 16);
+        var tile = Widgets.Box(parent, "Photo_" + (int)index, anchor, position, size);
+        var frame = tile.AddComponent<Image>();
+        frame.Sprite = StyleKit.Rounded(14, Color.White);
+        frame.Type = ImageType.Sliced;
+        var content = Widgets.Fill(tile, "Content", 8).AddComponent<Image>();
+        content.RaycastTarget = false;
+        content.Enabled = false;
+        tile.SetActive(false);
+        var view = tile.AddComponent<PhotoView>();
+        view.mPhotoIndex = index;
+        view.frame = frame;
+        view.mPhotoContent = content;
+        view.sparkle = CoverShootPopupView.SparkleOn(tile);
+        return view;
+    }
+}
+
+/// <summary>
+/// The photo choice after the third shot: the three shots rise in, a tap chooses one, OK sends the others
+/// away and shows the chosen one large with Save (to the gallery) and Done.
+/// </summary>
+public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
+{
+    public const string NodeName = "CoverShoot_SelectPhoto_Prefab";
+    public const string OkButton = "Button_SelectShotOK";
+    public const string SaveButton = "Button_SaveShot";
+    public const string DoneButton = "Button_Done";
+    public const int TimeCount = 30;
+
+    private static readonly string[] PraiseKeys = ["txt_message_9.1", "txt_message_9.2", "txt_message_9.3", "txt_message_9.4"];
+
+    [Inject] public GameCommonIdButtonSignal idButtonSignal { get; set; } = null!;
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public PhotoAlbumSaveImageSignal saveSignal { get; set; } = null!;
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    public PhotoView[] tiles = [];
+    public Label? talk;
+    public Node? okButton, saveButton, doneButton;
+    public Action? done;
+
+    public static GameCoverShootPhotoPopupView Open(Action done)
+    {
+        var canvas = Popup(NodeName, "Pick your best shot", out var card, new Vector2(1080, 660));
+        canvas.SetActive(false);
+        var view = canvas.AddComponent<GameCoverShootPhotoPopupView>();
+        view.card = card;
+        view.done = done;
+        view.tiles = [.. new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID }.Select(index =>
+        {
+            var tile = PhotoView.Build(card, index, new Vector2(0.5f), new Vector2(((int)index - 1) * 300f, -900), 300);
+            tile.mPopupView = view;
+            tile.IsCanSacle = true;
+            tile.Node.AddComponent<Button>().OnClick.AddListener(tile.PhotoClicked);
+            tile.Node.SetActive(true);
+            return tile;
+        })];
+        view.talk = Widgets.Label(card, "Talk", "Tap the shot you like best!", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(800, 44), TextRole.Body);
+        view.talk.Alignment = UiAlign.MiddleCenter;
+        view.okButton = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
+        view.okButton.GetComponent<Button>()!.OnClick.AddListener(view.BtnSelectShotOKClick);
+        view.saveButton = Widgets.Button(card, SaveButton, "Save to album", new Vector2(0.5f, 0), new Vector2(-170, 56), new Vector2(300, 86), ButtonStyle.Primary).Node;
+        view.saveButton.GetComponent<Button>()!.OnClick.AddListener(() => view.idButtonSignal.Dispatch(GameButtonID.CoverShoot_SavePhoto));
+        view.doneButton = Widgets.Button(card, DoneButton, "Done", new Vector2(0.5f, 0), new Vector2(170, 56), new Vector2(240, 86), ButtonStyle.Secondary).Node;
+        view.doneButton.GetComponent<Button>()!.OnClick.AddListener(() => view.done?.Invoke());
+        view.saveButton.SetActive(false);
+        view.doneButton.SetActive(false);
+        canvas.SetActive(true);
+        return view;
+    }
+
+    /// <summary>Whether the choice has been made (Save and Done are up).</summary>
+    public bool IsChosen { get; private set; }
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        StartRoutine(Appear());
+    }
+
+    protected override void AddListeners()
+    {
+        idButtonSignal.AddListener(OnButton);
+        base.AddListeners();
+    }
+
+    protected override void RemoveListeners()
+    {
+        idButtonSignal.RemoveListener(OnButton);
+        base.RemoveListeners();
+    }
+
+    private IEnumerator Appear()
+    {
+        IsCanClick = false;
+        okButton!.SetActive(false);
+        yield return Rise(tiles[0].Node, 10, 0.2f);
+        yield return Rise(tiles[1].Node, 30, 0.2f);
+        yield return Rise(tiles[2].Node, 10, RiseSeconds);
+        okButton.SetActive(true);
+        okButton.Transform.LocalScale = Vector3.Zero;
+        Tweens.Scale(okButton, 1, 0.2f);
+        yield return Wait.Seconds(0.2f);
+        IsCanClick = true;
+    }
+
+    public void BtnSelectShotOKClick()
+    {
+        if (!IsCanClick) return;
+        StartRoutine(ShowSelectShotEffects());
+    }
+
+    private IEnumerator ShowSelectShotEffects()
+    {
+        IsCanClick = false;
+        okButton!.SetActive(false);
+        var chosen = gameData.CurSelectPhotoIndex;
+        PhotoView? selected = null;
+        foreach (var tile in tiles)
+        {
+            if (tile.mPhotoIndex == chosen)
+            {
+                selected = tile;
+                continue;
+            }
+
+            Tweens.Value(tile.Node.Rect!.AnchoredPosition.Y, 768, 0.5f, v => tile.Node.Rect!.AnchoredPosition = tile.Node.Rect.AnchoredPosition with { Y = v }, tile.Node);
+            yield return Wait.Seconds(0.2f);
+        }
+
+        if (talk != null) talk.Text = Localiser.Of(World).Get(PraiseKeys[World.Random.Range(0, PraiseKeys.Length)]);
+        if (selected != null)
+        {
+            var rect = selected.Node.Rect!;
+            var from = rect.AnchoredPosition;
+            Tweens.Value(0f, 1f, 0.5f, t => rect.AnchoredPosition = Vector2.Lerp(from, Vector2.Zero, t), selected.Node);
+            Tweens.Scale(selected.Node, 1.2f, 0.5f);
+            Tweens.Rotate(selected.Node, new Vector3(0, 0, -5), 0.5f);
+            yield return Wait.Seconds(0.5f);
+            selected.sparkle?.Play();
+        }
+
+        soundManager.PlayCue(static m => m.CoverShootSelectCover);
+        foreach (var button in new[] { saveButton!, doneButton! })
+        {
+            button.SetActive(true);
+            button.Transform.LocalScale = Vector3.Zero;
+            Tweens.Scale(button, 1, 0.2f);
+        }
+
+        IsChosen = true;
+    }
+
+    private void OnButton(GameButtonID id)
+    {
+        if (id != GameButtonID.CoverShoot_SavePhoto || !IsChosen || pluginManager.processSaveImage) return;
+        if (gameData.getCurPhotoPath() is not { Length: > 0 } path)
+        {
+            Log.Error("GameCoverShootPhotoPopupView: the chosen shot has no file; nothing to save");
+            return;
+        }
+
+        pluginManager.processSaveImage = true;
+        saveSignal.Dispatch(path);
+    }
+}

@@ -1,0 +1,379 @@
+using System.Collections;
+using System.Numerics;
+using Kestrow.Velora.Art;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Gestures;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
+using Platform.Inject;
+using Platform.Tweening;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The root view of the photo studio "PhotoStudio": the dressed main girl in front of the camera over a
+/// backdrop (a drawn picture of the carousel, an album picture, or the live camera, which the desktop
+/// draws as a test card, front or back), the mode buttons that show only the ways out of the current
+/// mode, drags that move her or turn the carousel, a two-finger drag that turns her, a pinch or the wheel
+/// that zooms, idle poses, sparkle effects, and the shutter that opens the photo window.
+/// </summary>
+public sealed class GamePhotoSceneManager : GameView
+{
+    public const string SwitchToCameraButton = "Button_SwitchToCameraImageBg";
+    public const string ChangeCameraButton = "Button_ChangeFrontOrBackCamera";
+    public const string SwitchToImageButton = "Button_SwitchToImageBg";
+    public const string AlbumButton = "Button_PickImageFromAlbum";
+    public const float GuardSeconds = 0.3f;
+    public const float MinCameraZ = 0.9f, MaxCameraZ = 3.4f;
+
+    [Inject] public GameCommonIdButtonSignal idButtonSignal { get; set; } = null!;
+    [Inject] public DragGestureSignal dragSignal { get; set; } = null!;
+    [Inject] public SwipeGestureSignal swipeSignal { get; set; } = null!;
+    [Inject] public TwoFingerDragGestureSignal twoFingerSignal { get; set; } = null!;
+    [Inject] public PinchGestureSignal pinchSignal { get; set; } = null!;
+    [Inject] public ResultPickImageByAlbumSignal albumResultSignal { get; set; } = null!;
+    [Inject] public RequestPickImageByAlbumSignal albumRequestSignal { get; set; } = null!;
+    [Inject] public PhotoInitBgImageByTypeSignal bgTypeSignal { get; set; } = null!;
+    [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
+    [Inject] public GameDelayLoadLevelSignal delayLoadLevelSignal { get; set; } = null!;
+    [Inject] public GamePlayerDressController dressController { get; set; } = null!;
+    [Inject] public GameMainController mainCtrl { get; set; } = null!;
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    public GameSceneID mCurSceneId = GameSceneID.PhotoStudio;
+
+    /// <summary>Set by the scene builder.</summary>
+    public Camera? mainCamera;
+    public MeshRenderer? backdrop;
+    public Node? buttonBar;
+    public Node? canvas;
+    public Platform.Graphics.Particles.ParticleSystem[] photoParticleEffects = [];
+
+    public bool mIsBackCamera = true;
+    public bool canTouchUI;
+    public int mLastRandom;
+    public PhotoBgType bgType { get; private set; } = PhotoBgType.ImageBg;
+
+    /// <summary>The carousel's pictures: the drawn backdrops, album pictures inserted at the centre.</summary>
+    public readonly List<Texture> backgrounds = new();
+
+    public GameCharacterController? character { get; private set; }
+    public Animator? characterAnimator { get; private set; }
+    public PhotoStudioPhotoWindow? photoWindow { get; set; }
+
+    private readonly Dictionary<string, Node> _modeButtons = new();
+    private Vector3 _recordScale = Vector3.One;
+    private float _animDuration;
+    private bool _dragOverUi;
+    private bool _dragCharacter;
+    private Vector3 _grabOffset;
+
+    /// <summary>The list index of the picture shown.</summary>
+    public int CenterIndex => gameData.PhotoStudioCenterImageIndex;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        soundManager.StopSoundLayer(SoundLayer.Music);
+        soundManager.PlayCue(static m => m.RoomBgMusic, SoundLayer.Music, loop: true);
+        foreach (var name in new[] { SwitchToCameraButton, ChangeCameraButton, SwitchToImageButton, AlbumButton })
+        {
+            if (buttonBar?.FindDescendant(name) is { } button) _modeButtons[name] = button;
+        }
+
+        // A new visit starts at the first picture, so an album insert never lands past the list.
+        gameData.PhotoStudioCenterImageIndex = 0;
+        backgrounds.Clear();
+        for (var i = 0; i < PhotoBackgrounds.Names.Length; i++) backgrounds.Add(PhotoBackgrounds.Backdrop(i));
+        ProcessBgStatus(PhotoBgType.ImageBg, false);
+        StartRoutine(CharacterRoutine());
+        StartRoutine(AnalyticsRoutine());
+    }
+
+    protected override void AddListeners()
+    {
+        idButtonSignal.AddListener(OnButton);
+        dragSignal.AddListener(OnDrag);
+        swipeSignal.AddListener(OnSwipe);
+        twoFingerSignal.AddListener(OnTwoFingerDrag);
+        pinchSignal.AddListener(OnPinch);
+        albumResultSignal.AddListener(OnAlbumPicture);
+        base.AddListeners();
+    }
+
+    protected override void RemoveListeners()
+    {
+        idButtonSignal.RemoveListener(OnButton);
+        dragSignal.RemoveListener(OnDrag);
+        swipeSignal.RemoveListener(OnSwipe);
+        twoFingerSignal.RemoveListener(OnTwoFingerDrag);
+        pinchSignal.RemoveListener(OnPinch);
+        albumResultSignal.RemoveListener(OnAlbumPicture);
+        base.RemoveListeners();
+    }
+
+    private IEnumerator CharacterRoutine()
+    {
+        var girl = dressController.CreateMainCharacter(true);
+        character = girl;
+        var root = girl.mCharacterRootTrans ?? girl.Transform;
+        _recordScale = girl.Transform.LocalScale;
+        root.LocalPosition = Vector3.Zero;
+        root.LocalEulerAngles = Vector3.Zero;
+        girl.Transform.LocalScale = Vector3.One;
+        girl.Transform.LocalPosition = Vector3.Zero;
+        girl.Transform.LocalEulerAngles = Vector3.Zero;
+        // The hub keeps her on a layer of her own for its avatar camera; the studio camera sees every layer.
+        foreach (var part in girl.Transform.SelectSubtree()) part.Node.Layer = 0;
+        if (mainCamera != null) girl.MakeCharacterFaceToCamera(mainCamera.Transform);
+        characterAnimator = girl.GetComponent<Animator>();
+        if (characterAnimator != null) characterAnimator.Controller = DollAnimations.Girl;
+        while (!girl.IsDestroyed && !girl.IsAllClothReady) yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+        delayLoadLevelSignal.Dispatch(false);
+    }
+
+    private IEnumerator AnalyticsRoutine()
+    {
+        while (!mainCtrl.SceneTranstionFinished) yield return Wait.NextFrame;
+        pluginManager.SceneEntryRecord(mCurSceneId, false);
+        pluginManager.StartSceneEntryFlurry(false, mCurSceneId);
+        pluginManager.StartCurSceneDurationFlurry(mCurSceneId, false);
+    }
+
+    /// <summary>Shows the background mode and only the mode buttons that lead out of it.</summary>
+    public void ProcessBgStatus(PhotoBgType type, bool needOrder)
+    {
+        bgType = type;
+        bgTypeSignal.Dispatch(type, needOrder);
+        ShowBackdrop();
+        var image = type == PhotoBgType.ImageBg;
+        SetShown(SwitchToCameraButton, image);
+        SetShown(AlbumButton, image);
+        SetShown(ChangeCameraButton, !image);
+        SetShown(SwitchToImageButton, !image);
+    }
+
+    private void SetShown(string name, bool shown)
+    {
+        if (_modeButtons.TryGetValue(name, out var button)) button.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
+    }
+
+    /// <summary>Turns the carousel by whole pictures, wrapping.</summary>
+    public void Turn(int step)
+    {
+        if (bgType != PhotoBgType.ImageBg || backgrounds.Count == 0) return;
+        gameData.PhotoStudioCenterImageIndex = ((CenterIndex + step) % backgrounds.Count + backgrounds.Count) % backgrounds.Count;
+        ShowBackdrop();
+    }
+
+    private void ShowBackdrop()
+    {
+        if (backdrop?.SharedMaterial is not { } material) return;
+        var picture = bgType == PhotoBgType.ImageBg
+            ? backgrounds[Math.Clamp(CenterIndex, 0, backgrounds.Count - 1)]
+            : PhotoBackgrounds.CameraCard(bgType == PhotoBgType.RealBg_BackCamera);
+        material.SetTexture(SurfaceShaders.MainTex, picture);
+    }
+
+    private void OnButton(GameButtonID id)
+    {
+        if (canTouchUI) return;
+        switch (id)
+        {
+            case GameButtonID.Photo_PickImageByAlbum:
+                ArmGuard();
+                albumRequestSignal.Dispatch();
+                break;
+            case GameButtonID.Photo_ChangeCamera:
+                ArmGuard();
+                mIsBackCamera = !mIsBackCamera;
+                ProcessBgStatus(mIsBackCamera ? PhotoBgType.RealBg_BackCamera : PhotoBgType.RealBg_FrontCamera, false);
+                break;
+            case GameButtonID.Photo_SwitchToCamera:
+                // The desktop asks no camera permission: the test card stands in for the back camera.
+                ArmGuard();
+                mIsBackCamera = true;
+                ProcessBgStatus(PhotoBgType.RealBg_BackCamera, false);
+                break;
+            case GameButtonID.Photo_SwitchToImageBg:
+                ArmGuard();
+                ProcessBgStatus(PhotoBgType.ImageBg, false);
+                break;
+            case GameButtonID.Photo_ParticleEffect:
+                PlayEffect();
+                break;
+            case GameButtonID.Photo_ScreenShot:
+                Log.Warning("Photo_ScreenShot_Click " + World.Clock.UnscaledTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (photoWindow is not { IsDestroyed: false } && canvas != null) photoWindow = PhotoStudioPhotoWindow.Open(canvas, mainCamera, pluginManager);
+                break;
+        }
+    }
+
+    /// <summary>The home button: back to the hub.</summary>
+    public void GoHome()
+    {
+        soundManager.PlayCue(static m => m.CommonButtonClick);
+        loadLevelSignal.Dispatch(GameSceneID.MainScene);
+    }
+
+    /// <summary>The cover-shoot door.</summary>
+    public void OpenCoverShoot()
+    {
+        soundManager.PlayCue(static m => m.CommonButtonClick);
+        loadLevelSignal.Dispatch(GameSceneID.CoverShoot);
+    }
+
+    private void ArmGuard()
+    {
+        canTouchUI = true;
+        StartRoutine(ClearGuard());
+    }
+
+    private IEnumerator ClearGuard()
+    {
+        yield return Wait.Seconds(GuardSeconds);
+        canTouchUI = false;
+    }
+
+    private void PlayEffect()
+    {
+        soundManager.PlayCue(static m => m.CoverShootParticle);
+        if (photoParticleEffects.Length < 2) return;
+        int pick;
+        do pick = World.Random.Range(0, photoParticleEffects.Length);
+        while (pick == mLastRandom);
+        mLastRandom = pick;
+        Log.Info("GamePhotoSceneManager: effect " + pick.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        photoParticleEffects[pick].Play();
+    }
+
+    private void OnAlbumPicture(NimbiAssetData record)
+    {
+        var path = record.targetIconPaths.FirstOrDefault();
+        if (string.IsNullOrEmpty(path)) return;
+        StartRoutine(pluginManager.ProcessDownloadImage(path, texture =>
+        {
+            if (texture == null || IsDestroyed) return;
+            backgrounds.Insert(Math.Clamp(CenterIndex, 0, backgrounds.Count), texture);
+            ProcessBgStatus(PhotoBgType.ImageBg, true);
+        }));
+    }
+
+    private void OnDrag(DragGesture drag)
+    {
+        if (drag.Phase == GesturePhase.Started)
+        {
+            _dragOverUi = mainCtrl.IsUGUITouched;
+            _dragCharacter = !_dragOverUi && HitsCharacter(drag.Position, out _grabOffset);
+            return;
+        }
+
+        if (_dragOverUi || character is not { IsDestroyed: false } girl) return;
+        var root = girl.mCharacterRootTrans ?? girl.Transform;
+        if (_dragCharacter && drag.Phase == GesturePhase.Updated)
+        {
+            var screen = World.App;
+            var clamped = new Vector2(Math.Clamp(drag.Position.X, 40, screen.ScreenWidth - 100), Math.Clamp(drag.Position.Y, 40, screen.ScreenHeight - 40));
+            if (WorldPoint(clamped, root.Position.Z) is { } point) root.Position = new Vector3(point.X - _grabOffset.X, point.Y - _grabOffset.Y, root.Position.Z);
+        }
+        else if (!_dragCharacter && drag.Phase == GesturePhase.Ended && MathF.Abs(drag.TotalMove.X) > 60)
+        {
+            Turn(drag.TotalMove.X < 0 ? 1 : -1);
+        }
+    }
+
+    private void OnSwipe(SwipeGesture swipe)
+    {
+        if (mainCtrl.IsUGUITouched || _dragCharacter) return;
+        // The drag's end turns the carousel too; a swipe turns it only when the drag did not (a short quick flick).
+        if (MathF.Abs(swipe.Move.X) > 60) return;
+        if (swipe.Direction == SwipeDirection.Left) Turn(1);
+        else if (swipe.Direction == SwipeDirection.Right) Turn(-1);
+    }
+
+    private void OnTwoFingerDrag(DragGesture drag)
+    {
+        if (mainCtrl.IsUGUITouched || drag.Phase != GesturePhase.Updated || character is not { IsDestroyed: false } girl) return;
+        var turn = girl.Transform.LocalEulerAngles;
+        girl.Transform.LocalEulerAngles = turn with { Y = turn.Y - 0.5f * drag.DeltaMove.X };
+    }
+
+    private void OnPinch(PinchGesture pinch)
+    {
+        if (pinch.Phase == GesturePhase.Started) _dragOverUi = mainCtrl.IsUGUITouched;
+        if (pinch.Phase != GesturePhase.Updated || _dragOverUi || mainCamera == null) return;
+        Zoom(pinch.Delta * 0.02f);
+    }
+
+    /// <summary>Moves the camera towards her (positive) or away, within the studio's range.</summary>
+    public void Zoom(float by)
+    {
+        if (mainCamera == null) return;
+        var p = mainCamera.Transform.LocalPosition;
+        mainCamera.Transform.LocalPosition = p with { Z = Math.Clamp(p.Z - by, MinCameraZ, MaxCameraZ) };
+    }
+
+    private bool HitsCharacter(Vector2 screen, out Vector3 offset)
+    {
+        offset = Vector3.Zero;
+        if (mainCamera == null || character is not { IsDestroyed: false } girl) return false;
+        var ray = mainCamera.ScreenPointToRay(new Vector3(screen, 0));
+        if (!Platform.Physics.Physics.Raycast(World, ray, out var hit, 300, mainCamera.CullingMask)) return false;
+        if (!hit.Collider.Node.IsChildOf((girl.mCharacterRootTrans ?? girl.Transform).Node)) return false;
+        var root = girl.mCharacterRootTrans ?? girl.Transform;
+        if (WorldPoint(screen, root.Position.Z) is not { } point) return false;
+        offset = new Vector3(point.X - root.Position.X, point.Y - root.Position.Y, 0);
+        return true;
+    }
+
+    /// <summary>Where the ray through the screen point crosses the plane of world z = depth.</summary>
+    private Vector3? WorldPoint(Vector2 screen, float depth)
+    {
+        if (mainCamera == null) return null;
+        var ray = mainCamera.ScreenPointToRay(new Vector3(screen, 0));
+        if (MathF.Abs(ray.Direction.Z) < 1e-5f) return null;
+        return ray.Origin + ray.Direction * ((depth - ray.Origin.Z) / ray.Direction.Z);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (characterAnimator?.Controller == null || World.Clock.Time < _animDuration) return;
+        _animDuration = World.Clock.Time + World.Random.Range(5f, 8f);
+        if (characterAnimator.GetCurrentStateInfo(0).IsName("Idle") && World.Random.Value < 0.3f)
+        {
+            characterAnimator.SetFloat("Blend", World.Random.Range(0, DollAnimations.PoseCount));
+            characterAnimator.Play("Blend Tree", 0, 0);
+        }
+    }
+
+    protected override void OnUnRegister()
+    {
+        if (character is { IsDestroyed: false } girl)
+        {
+            var root = girl.mCharacterRootTrans ?? girl.Transform;
+            root.LocalPosition = Vector3.Zero;
+            root.LocalEulerAngles = Vector3.Zero;
+            girl.Transform.LocalScale = _recordScale;
+            girl.Transform.LocalEulerAngles = Vector3.Zero;
+            Tweens.KillAll(girl.Node);
+            if (characterAnimator is { IsDestroyed: false }) characterAnimator.Controller = null;
+        }
+
+        gameData.listPhotoImageData?.Clear();
+        pluginManager.EndCurSceneDurationFlurry(mCurSceneId, false);
+        base.OnUnRegister();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused) pluginManager.StartAppCloseFlurry(false, mCurSceneId);
+    }
+
+    protected override void OnQuit() => pluginManager.StartAppCloseFlurry(false, mCurSceneId);
+}

@@ -1,0 +1,333 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.Tweening;
+
+namespace Kestrow.Velora;
+
+// The performance: opening poses, the moves one after another, the tap buttons and their counts, the
+// progress bar with the automatic effects, the end poses; then the vote, the countdown and the final score.
+public partial class GameShowSceneManager
+{
+    private RoutineHandle? _combooAnim, _perfectAnim;
+
+    private IEnumerable<Animator> Present(params Animator?[] animators) => animators.Where(a => a is { IsDestroyed: false })!;
+
+    /// <summary>The performance routine of step PlayDance.</summary>
+    public IEnumerator StartPlayDanceAnims()
+    {
+        MusicControl?.PlayAnimBgMusic();
+        CombooPanel?.SetActive(true);
+        PerfectPanel?.SetActive(true);
+        SetProgress(0);
+        MoveProgressPanel(ProgressShownY);
+        ShowDancers(true);
+        GlideCamera(DanceView, 3);
+
+        var a = new List<int> { 0, 1, 2 };
+        var b = new List<int> { 0, 1, 2 };
+        foreach (var animator in Present(characterAnimators))
+        {
+            animator.SetFloat(ShowAnimations.DanceStart0, Take(a));
+            animator.SetFloat(ShowAnimations.DanceStart1, Take(b));
+            animator.Play(ShowAnimations.DanceStartState);
+        }
+
+        Cue(Cues.ShowBeforeCurtainOpen);
+        gameData.canPlayDanceEffect = true;
+        yield return Wait.Seconds(IntroSeconds);
+        yield return Wait.Seconds(0.1f);
+
+        var moveCount = 0;
+        _spawner = StartRoutine(ShowTrainButton());
+        foreach (var move in gameData.designDanceDataArray.Where(m => m >= 0))
+        {
+            if (centerAnimator != null) PlayMove(centerAnimator, move);
+            foreach (var side in Present(leftAnimator, rightAnimator)) PlayMove(side, GetAnimatorAnimIndex(move));
+            yield return Wait.EndOfFrame;
+            var girl = characterAnimators[0];
+            while (girl is { IsDestroyed: false } && girl.GetCurrentStateInfo().IsName(ShowAnimations.MoveState))
+            {
+                ShowAnimProgress(moveCount, girl.GetCurrentStateInfo().NormalizedTime % 1f);
+                yield return Wait.NextFrame;
+            }
+
+            moveCount++;
+        }
+
+        if (_spawner != null) StopRoutine(_spawner);
+        _spawner = null;
+        if (CombooButPanel != null)
+        {
+            foreach (var button in CombooButPanel.Children.ToList()) Node.Destroy(button);
+        }
+
+        SetProgress(1);
+        SetDanceScore();
+        CombooPanel?.SetActive(false);
+        PerfectPanel?.SetActive(false);
+        MoveProgressPanel(ProgressHiddenY);
+        yield return Wait.Seconds(0.8f);
+
+        MusicControl?.StopAnimBgMusic(false);
+        Cue(Cues.ShowEndEffect);
+        gameData.showEffectRoseSingal.Dispatch(0);
+        var poses = new List<int> { 0, 1, 2 };
+        foreach (var animator in Present(characterAnimators))
+        {
+            animator.SetFloat(ShowAnimations.Blend, Take(poses));
+            animator.Play(ShowAnimations.EndState);
+        }
+
+        while (characterAnimators[0] is { IsDestroyed: false } g && !g.GetCurrentStateInfo().IsName(ShowAnimations.WinState)) yield return Wait.NextFrame;
+        yield return Wait.Seconds(1.5f);
+
+        gameData.showEffectRoseSingal.Dispatch(1);
+        gameData.curDanceItemSelectSignal.Dispatch(DanceStep.PlayDance, "Light_Effect_unSelect");
+        gameData.canPlayDanceEffect = false;
+        var light = gameData.listDesignStageData.FirstOrDefault(item => item.Contains("Light_Effect_", StringComparison.Ordinal));
+        if (light != null) gameData.listDesignStageData.Remove(light);
+        canPauseGame = false;
+        animTime = Now + World.Random.Range(0.3f, 1.5f);
+        animTimeLeft = Now + World.Random.Range(0.3f, 1.5f);
+        animTimeRight = Now + World.Random.Range(0.3f, 1.5f);
+        danceStepSignal.Dispatch(DanceStep.Finished);
+        soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+    }
+
+    private void MoveProgressPanel(float y)
+    {
+        if (ProgressPanel?.Rect is { } rect) Tweens.MoveAnchored(rect, rect.AnchoredPosition with { Y = y }, 0.3f);
+    }
+
+    private void GlideCamera((Vector3 Position, Vector3 Euler) pose, float seconds)
+    {
+        if (mMainCamera == null) return;
+        var camera = mMainCamera;
+        Tweens.MoveLocal(camera.Node, pose.Position, seconds).WithEase(Ease.InOutQuad);
+        Tweens.Value(camera.Transform.LocalEulerAngles, pose.Euler, seconds, e => camera.Transform.LocalEulerAngles = e, camera).WithEase(Ease.InOutQuad);
+    }
+
+    private int Take(List<int> list)
+    {
+        var i = World.Random.Range(0, list.Count);
+        var value = list[i];
+        list.RemoveAt(i);
+        return value;
+    }
+
+    private static void PlayMove(Animator animator, int move)
+    {
+        animator.SetFloat(ShowAnimations.Blend, move);
+        animator.Play(ShowAnimations.MoveState, 0, 0);
+    }
+
+    /// <summary>The dance score from the tap game's counts.</summary>
+    public void SetDanceScore() => _scores.SetDanceScore(_tapGame.haveClickNum, _tapGame.AllClickNum);
+
+    /// <summary>The progress bar at move c, time t of its animation, and the automatic effect due, if any.</summary>
+    public void ShowAnimProgress(int c, float t)
+    {
+        var (progress, effect) = _autoEffects.ShowAnimProgress(c, t, CurDanceAnimNum);
+        SetProgress(progress);
+        if (effect != null) gameData.curDanceItemSelectSignal.Dispatch(DanceStep.PlayDance, effect);
+    }
+
+    /// <summary>Makes a tap button every interval of the tap row while the dance runs.</summary>
+    public IEnumerator ShowTrainButton()
+    {
+        yield return Wait.EndOfFrame;
+        _tapGame.Start();
+        var interval = gameData.tapGameLevelInfo[ShowTapGame.TapRow(recordStateModel.showTimes)].apperaInterval;
+        var t = interval + 0.01f;
+        while (true)
+        {
+            if (interval < t)
+            {
+                t = Math.Abs(t - interval);
+                RandomButton();
+            }
+            else
+            {
+                t += World.Clock.DeltaTime;
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>One tap button of the show's row: single or double, carrying an effect after the third hit.</summary>
+    public void RandomButton()
+    {
+        if (CombooButPanel == null) return;
+        var row = gameData.tapGameLevelInfo[ShowTapGame.TapRow(curShowTimes)];
+        var isDouble = ShowTapGame.IsDoubleButton(row, World.Random);
+        var speed = 1 / row.animTime;
+        var effect = _tapGame.nextIsEffectButton ? gameData.GetRandomEffectCurPack() : "";
+        var target = combooIcon?.Transform.Position ?? Vector3.Zero;
+        var node = NBTool.AddChild(CombooButPanel, World.Templates.Instantiate(isDouble ? RingTemplates.ShowDouble : RingTemplates.ShowOne)!);
+        if (isDouble && node.GetComponent<DanceSceneDoubleButton>() is { } two)
+        {
+            two.setButtonPosition(gameData.getDanceTwoButtonData(), true, target);
+            two.SetAnimSpeed(speed);
+        }
+        else if (node.GetComponent<DanceSceneButton>() is { } one)
+        {
+            one.SetButtonPosition(gameData.getDanceOneButtonData(), true, target);
+            one.SetAnimSpeed(speed);
+        }
+
+        if (effect.Length > 0 && node.GetComponent<ShowEffectButtonView>() is { } view)
+        {
+            view.ButtonName = isDouble ? effect : effect + "_b";
+            view.effectName = effect;
+        }
+    }
+
+    public void OnButtonClick(string effectName)
+    {
+        var effect = _tapGame.OnButtonClick(effectName);
+        if (_combooAnim != null) StopRoutine(_combooAnim);
+        _combooAnim = StartRoutine(Pulse(combooIcon, () => combooText, gameData.CombooNum));
+        if (effect.Length > 0) StartRoutine(PlayEffectLater(effect));
+    }
+
+    public void OnClickPerfect()
+    {
+        _tapGame.OnClickPerfect();
+        if (_perfectAnim != null) StopRoutine(_perfectAnim);
+        _perfectAnim = StartRoutine(Pulse(perfectIcon, () => perfectText, gameData.PerfectNum));
+    }
+
+    public void OnButtonMiss()
+    {
+        if (_tapGame.OnButtonMiss()) Cue(Cues.Boo);
+        if (combooText != null) combooText.Text = "0";
+    }
+
+    private IEnumerator PlayEffectLater(string effect)
+    {
+        yield return Wait.Seconds(0.2f);
+        gameData.curDanceItemSelectSignal.Dispatch(DanceStep.PlayDance, effect);
+    }
+
+    private IEnumerator Pulse(Node? icon, Func<Platform.Ui.Label?> text, int value)
+    {
+        yield return Wait.EndOfFrame;
+        if (icon != null) Tweens.Scale(icon, 1.2f, 0.3f).WithEase(Ease.InOutElastic);
+        yield return Wait.Seconds(0.3f);
+        if (icon != null) Tweens.Scale(icon, 1f, 0.2f);
+        yield return Wait.Seconds(0.2f);
+        if (text() is { } label) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (gameData.curDanceStep is not (DanceStep.Finished or DanceStep.ViewVideo or DanceStep.ShowFinalScore)) return;
+        IdlePose(characterAnimators[0], ref animTime);
+        IdlePose(characterAnimators[1], ref animTimeLeft);
+        IdlePose(characterAnimators[2], ref animTimeRight);
+    }
+
+    private void IdlePose(Animator? animator, ref float timer)
+    {
+        if (animator is not { IsDestroyed: false } || Now <= timer || !animator.GetCurrentStateInfo().IsName(ShowAnimations.WinStandbyState)) return;
+        timer = Now + World.Random.Range(1.6f, 1.9f);
+        if (World.Random.Value <= 0.6f) return;
+        animator.SetFloat(ShowAnimations.Blend, World.Random.Range(0, 3));
+        animator.Play(ShowAnimations.WinPoseState);
+    }
+
+    // ---- The vote and the final score.
+
+    /// <summary>Resets the voting panel: below the screen, its speech panel shrunk, the grey shield off.</summary>
+    public void ResetVotingJudgeUI()
+    {
+        grayVotingShieldBg?.SetActive(false);
+        if (votingJudgeUIParent == null) return;
+        votingJudgeUIParent.Transform.LocalPosition = new Vector3(0, -400, 0);
+        if (votingJudgeUIParent.Children.Count > 0) votingJudgeUIParent.Children[0].Transform.LocalScale = Vector3.Zero;
+        if (votingJudgeUIParent.Children.Count > 1) votingJudgeUIParent.Children[1].Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>The judge's two lines, then the countdown to the final score.</summary>
+    public IEnumerator ShowVotingJudgeUI()
+    {
+        if (votingJudgeUIParent == null) yield break;
+        var panel = votingJudgeUIParent;
+        panel.Transform.LocalPosition = new Vector3(0, 0, 0);
+        panel.Transform.LocalScale = Vector3.One;
+        grayVotingShieldBg?.SetActive(true);
+        yield return JudgeButtonClicked(Localised("txt_tutorial_10_1_judge"), 8);
+        yield return JudgeButtonClicked(Localised("txt_tutorial_10_2_judge"), 8);
+        showTimeCount = true;
+        yield return StartTimeCountToFinalScore();
+    }
+
+    /// <summary>One judge line: shown until a finger goes down or the seconds run out.</summary>
+    public IEnumerator JudgeButtonClicked(string text, float seconds)
+    {
+        var speech = votingJudgeUIParent!.Children[0];
+        Cue(Cues.OpenNextButton);
+        if (speech.GetComponentInChildren<Platform.Ui.Label>() is { } label) label.Text = text;
+        Tweens.Scale(speech, 1, 0.3f).WithEase(Ease.OutBack);
+        yield return Wait.Seconds(0.4f);
+        timeCount = Now + seconds;
+        AddFingerDownOnce(() =>
+        {
+            Cue(Cues.CommonButtonClick);
+            timeCount = 0;
+        });
+        while (timeCount > Now) yield return Wait.NextFrame;
+        RemoveFingerDownListeners();
+        Tweens.Scale(speech, 0, 0.3f).WithEase(Ease.InBack);
+        yield return Wait.Seconds(0.4f);
+    }
+
+    /// <summary>The countdown 3, 2, 1, 0, then the final score.</summary>
+    public IEnumerator StartTimeCountToFinalScore()
+    {
+        var panel = votingJudgeUIParent!;
+        var count = panel.Children[1];
+        count.Transform.LocalScale = Vector3.One;
+        var labels = count.GetComponentsInChildren<Platform.Ui.Label>().ToList();
+        if (labels.Count > 0) labels[0].Text = Localised("txt_tutorial_11_1_judge");
+        for (var n = 3; n >= 0; n--)
+        {
+            if (labels.Count > 1) labels[^1].Text = n.ToString(CultureInfo.InvariantCulture);
+            Cue(Cues.Timing);
+            yield return Wait.Seconds(1);
+        }
+
+        ResetVotingJudgeUI();
+        yield return Wait.NextFrame;
+        yield return ReadyDelayToFinalScoreStep();
+    }
+
+    /// <summary>The camera moves in, the final score opens and the dancers strike their win poses.</summary>
+    public IEnumerator ReadyDelayToFinalScoreStep()
+    {
+        yield return Wait.Seconds(0.3f);
+        GlideCamera(FinalScorePose, 0.5f);
+
+        yield return Wait.Seconds(0.5f);
+        if (isEndGame) yield break;
+        danceStepSignal.Dispatch(DanceStep.ShowFinalScore);
+        var poses = new List<int> { 0, World.Random.Value > 0.5f ? 0 : 1, 1 };
+        foreach (var animator in Present(characterAnimators))
+        {
+            animator.SetFloat(ShowAnimations.Blend, Take(poses));
+            animator.Play(ShowAnimations.WinState);
+        }
+
+        showTimeCount = false;
+    }
+
+    private IEnumerator DelayedFinalScore()
+    {
+        yield return Wait.Seconds(0.8f);
+        danceStepSignal.Dispatch(DanceStep.ShowFinalScore);
+    }
+}

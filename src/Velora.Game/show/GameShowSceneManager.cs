@@ -1,0 +1,567 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Kestrow.Data;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.Gestures;
+using Platform.Graphics;
+using Platform.Inject;
+using Platform.Localisation;
+using Platform.Tweening;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The show scene's one view: it builds the girl and her two crew dancers on the stage, walks the show's
+/// steps (start, effect pack, performance, finish, vote, final score), runs the performance's tap game,
+/// progress bar and stage effects, scores the show, saves its record and, when the player leaves after a
+/// finished performance, adds its fans to the player record and starts the next cycle.
+/// </summary>
+public partial class GameShowSceneManager : GameView, IBackButtonListener
+{
+    public const int DancerCount = 3;
+    public const string CrewName = "TempRole_";
+    public const float IntroSeconds = 7.6f;
+    private const float HiddenY = -10;
+
+    /// <summary>The progress panel's offset from the top: above the screen, and shown.</summary>
+    public const float ProgressHiddenY = 120, ProgressShownY = -16;
+
+    /// <summary>The dance's framing, which the camera glides into from the entry pose while the curtain opens.</summary>
+    public static readonly (Vector3 Position, Vector3 Euler) DanceView = (new(0.35f, 1.05f, 4.3f), new(6, -176, 0));
+
+    public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
+    public static readonly (Vector3 Position, Vector3 Euler) RegisterPose = (new(-1.25f, 3.6f, 12.37f), new(10, 180, 0));
+    public static readonly (Vector3 Position, Vector3 Euler) PlayDancePose = (new(3.2f, 2.68f, 26.96f), new(3.6f, -173.162f, 0));
+    public static readonly (Vector3 Position, Vector3 Euler) FinalScorePose = (new(-0.81f, 0.89f, 2.82f), new(3, -180, 0));
+
+    // Set with the scene.
+    public AnimatorController? targetAnimController;
+    public DanceStep initDanceStep = DanceStep.Start;
+    public Node? environmentParent;
+    public Node? environmentModelsParent;
+    public Node? homeButton;
+    public Node? pauseButton;
+    public Node? tipEffect;
+    public Node? votingJudgeUIParent;
+    public Node? grayVotingShieldBg;
+    public Node? CombooPanel;
+    public Node? PerfectPanel;
+    public Node? combooIcon;
+    public Node? perfectIcon;
+    public Node? CombooButPanel;
+    public Node? ProgressPanel;
+    public Node? progressBar;
+    public Node? effectPackPopup;
+    public ShowFinalUIPopupViw? finalScorePopup;
+
+    public readonly GameCharacterController?[] characterControllers = new GameCharacterController?[DancerCount];
+    public readonly Animator?[] characterAnimators = new Animator?[DancerCount];
+    public Animator? centerAnimator, leftAnimator, rightAnimator;
+    public GameCharacterController? centerCharacterController;
+    public Camera? mMainCamera;
+    public GamePlayerShadowController? shadowController;
+    public Vector3 shadowPosRecord;
+
+    public int curShowTimes = -1;
+    public int curCompleteTimes = -1;
+    public bool haveEnteredScene, haveCompleteDance, canPauseGame, isEndGame, showTimeCount;
+    public float timeCount, animTime, animTimeLeft, animTimeRight;
+    public int CurDanceAnimNum;
+    public Label? combooText, perfectText;
+
+    private ShowScores _scores = null!;
+    private ShowTapGame _tapGame = null!;
+    private readonly ShowAutoEffects _autoEffects = new();
+    private ShowRecordMaker _recordMaker = null!;
+    private RoutineHandle? _spawner;
+    private bool _ended;
+    private readonly List<Action<FingerEvent>> _fingerDownListeners = new();
+
+    [Inject] public GamePlayerDressController dressController { get; set; } = null!;
+    [Inject] public GameMainController mainController { get; set; } = null!;
+    [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
+    [Inject] public IBackButtonService backButtonService { get; set; } = null!;
+    [Inject] public GameDelayLoadLevelSignal delayLoadLevelSignal { get; set; } = null!;
+    [Inject] public ProcessDanceStepSignal danceStepSignal { get; set; } = null!;
+    [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
+    [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
+    [Inject] public DownEventSignal downGestureSignal { get; set; } = null!;
+
+    /// <summary>The scene's music control, on the same object.</summary>
+    public GameMusicControl? MusicControl => Node.GetComponent<GameMusicControl>();
+
+    /// <summary>The tap game's counts of the running performance.</summary>
+    public ShowTapGame TapGame => _tapGame;
+
+    /// <summary>The automatic effects of the running performance.</summary>
+    public ShowAutoEffects AutoEffects => _autoEffects;
+
+    private float Now => World.Clock.Time;
+
+    private static CustomSoundMapping Cues => CustomSoundMapping.Map!;
+
+    private void Cue(IList<string> sound) => soundManager.PlaySound(sound, SoundLayer.Main, false);
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        _scores = new ShowScores(gameData, World.Random);
+        _tapGame = new ShowTapGame(gameData);
+        _recordMaker = new ShowRecordMaker(gameData, recordStateModel, World.Random);
+        if (recordStateModel.designDanceStepDataList.Count >= gameData.designDanceDataArray.Length)
+        {
+            gameData.designDanceDataArray = recordStateModel.designDanceStepDataList.ToArray();
+        }
+
+        soundManager.StopSoundLayer(SoundLayer.Music);
+        delayLoadLevelSignal.Dispatch(true);
+        mMainCamera = World.FindAll<Camera>().FirstOrDefault(c => c.Node.Tag == "MainCamera");
+        PlaceCamera(RegisterPose);
+        if (grayVotingShieldBg != null) grayVotingShieldBg.SetActive(false);
+        ResetVotingJudgeUI();
+        if (combooText != null) combooText.Text = "0";
+        if (perfectText != null) perfectText.Text = "0";
+        gameData.CombooNum = gameData.PerfectNum = 0;
+        CombooPanel?.SetActive(false);
+        PerfectPanel?.SetActive(false);
+        gameData.curRecordVideoData = new RecordVideoData();
+        SubscribeToBackButtonEvent();
+        StartRoutine(InitCharacter());
+        gameData.listUsedRvItems = new List<string>();
+        gameData.fansNum = 0;
+        if (recordStateModel.showTimes <= 1 && homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
+        CurDanceAnimNum = gameData.designDanceDataArray.Count(move => move >= 0);
+        SetProgress(0);
+        if (ProgressPanel?.Rect is { } bar) bar.AnchoredPosition = bar.AnchoredPosition with { Y = ProgressHiddenY };
+    }
+
+    protected override void AddListeners()
+    {
+        danceStepSignal.AddListener(ProcessDanceStepEvent);
+        nameButtonSignal.AddListener(ProcessNameButtonClick);
+        gameData.mShowSceneMiniGameClickSignal.AddListener(OnButtonClick);
+        gameData.mTrainMissSignal.AddListener(OnButtonMiss);
+        gameData.mClickPerfectSignal.AddListener(OnClickPerfect);
+        gameData.OnCloseSelectEffectSignal.AddListener(OnSelectEffectPopupClose);
+        gameData.endSceneSignal.AddListener(PlayEnd);
+    }
+
+    protected override void RemoveListeners()
+    {
+        danceStepSignal.RemoveListener(ProcessDanceStepEvent);
+        nameButtonSignal.RemoveListener(ProcessNameButtonClick);
+        gameData.mShowSceneMiniGameClickSignal.RemoveListener(OnButtonClick);
+        gameData.mTrainMissSignal.RemoveListener(OnButtonMiss);
+        gameData.mClickPerfectSignal.RemoveListener(OnClickPerfect);
+        gameData.OnCloseSelectEffectSignal.RemoveListener(OnSelectEffectPopupClose);
+        gameData.endSceneSignal.RemoveListener(PlayEnd);
+    }
+
+    protected override void OnUnRegister()
+    {
+        if (World.Clock.TimeScale == 0) World.Clock.TimeScale = 1;
+        RemoveFingerDownListeners();
+        if (haveCompleteDance) recordStateModel.fansValue += gameData.fansNum;
+        gameData.delayPlayVideo = false;
+        gameData.enableMeshRenderCloth.Dispatch(false);
+        dressController.mCurCharacterController = dressController.mCharacterController;
+        if (shadowController is { IsDestroyed: false }) shadowController.offsetPos = shadowPosRecord;
+        foreach (var animator in characterAnimators)
+        {
+            if (animator is { IsDestroyed: false }) animator.Controller = null;
+        }
+
+        if (dressController.mCharacterRootTrans is { } root)
+        {
+            root.LocalPosition = Vector3.Zero;
+            root.LocalScale = Vector3.One;
+            root.LocalEulerAngles = Vector3.Zero;
+        }
+
+        for (var i = 1; i < DancerCount; i++)
+        {
+            if (characterControllers[i] != null) dressController.RemoveCharacterController(CrewName + i);
+        }
+
+        gameData.showSceneFinished = gameData.curDanceStep is not (DanceStep.None or DanceStep.Start or DanceStep.DesignStage or DanceStep.DesignDance);
+        if (haveEnteredScene && recordStateModel.showTimes > 1 && recordStateModel.ShowCompleteTimes > 0)
+        {
+            recordStateModel.currentStar = 0;
+            gameData.mCurGetStarNum = recordStateModel.currentStar;
+            gameData.ClearAllHaveCompleteScene();
+            recordStateModel.ClearEnterSceneStarNums();
+            if (recordStateModel.showTimes > 2) pluginManager.LogEvent("Show_Scene_Progress_Reset_After_1st");
+        }
+
+        UnSubscribeFromBackButtonEvent();
+        gameData.ResetDanceData();
+        gameData.curDanceStep = DanceStep.None;
+        base.OnUnRegister();
+    }
+
+    public void SubscribeToBackButtonEvent() => backButtonService.AddListener(this);
+
+    public void UnSubscribeFromBackButtonEvent() => backButtonService.RemoveListener(this);
+
+    public bool HandleBackButtonPress()
+    {
+        if (timeCount > Now)
+        {
+            timeCount = 0;
+            return true;
+        }
+
+        switch (gameData.curDanceStep)
+        {
+            case DanceStep.DesignDance:
+                return true;
+            case DanceStep.PlayDance:
+                ProcessGamePause(true);
+                return true;
+            case DanceStep.ViewVideo:
+                return showTimeCount;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Builds the girl and the crew of the record's group, places them hidden, then starts the first step.</summary>
+    public IEnumerator InitCharacter()
+    {
+        yield return Wait.EndOfFrame;
+        MusicControl?.PlayAnimBgMusic();
+        var girl = dressController.CreateMainCharacter(true);
+        characterControllers[0] = girl;
+        if (dressController.mCharacterRootTrans is { } root)
+        {
+            root.LocalPosition = Vector3.Zero;
+            root.LocalEulerAngles = Vector3.Zero;
+        }
+
+        if (dressController.mCharacterTrans is { } trans)
+        {
+            trans.LocalScale = Vector3.One;
+            trans.LocalPosition = Vector3.Zero;
+            trans.LocalEulerAngles = Vector3.Zero;
+        }
+
+        girl.MakeCharacterFaceToCamera(mMainCamera?.Transform);
+        characterAnimators[0] = girl.Node.GetComponentInChildren<Animator>();
+        if (characterAnimators[0] is { } animator) animator.Controller = targetAnimController;
+        shadowController = girl.Node.GetComponent<GamePlayerShadowController>();
+        if (shadowController != null)
+        {
+            shadowPosRecord = shadowController.offsetPos;
+            shadowController.offsetPos = Vector3.UnitY * 0.01f;
+        }
+
+        var groups = gameData.crewGroupsList;
+        var group = recordStateModel.curCrewGroupIndex;
+        if (group >= 0 && group < groups.Count - 1)
+        {
+            var roles = groups[group];
+            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
+            {
+                var role = roles[i];
+                var crew = dressController.CreateNewCharaterTrans(CrewName + (i + 1), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
+                characterControllers[i + 1] = crew;
+                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
+                yield return Wait.EndOfFrame;
+                var look = crew.Node.AddComponent<GameCrewRoleController>();
+                role.allMakeupTools.ForEach(look.SetMakeupData);
+                var skins = recordStateModel.curCrewSkinColorIndex;
+                look.SetSkinColor(i < skins.Count ? skins[i] : role.colorIndex);
+                characterAnimators[i + 1] = crew.Node.GetComponentInChildren<Animator>();
+                if (characterAnimators[i + 1] is { } crewAnimator)
+                {
+                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
+                }
+
+                if (crew.Node.GetComponent<GamePlayerShadowController>() is { } shadow) shadow.offsetPos = Vector3.UnitY * 0.01f;
+            }
+        }
+
+        for (var i = 0; i < DancerCount; i++) SetDancerRoot(i, Places[i]);
+        ShowDancers(false);
+        while (!girl.IsAllClothReady) yield return Wait.NextFrame;
+        dressController.mCharacterTrans?.Node.SetActive(true);
+        yield return Wait.NextFrame;
+        yield return Wait.EndOfFrame;
+        delayLoadLevelSignal.Dispatch(false);
+        recordStateModel.SetFirstEnteredScene(GameSceneID.Show, false);
+        _scores.SetStyleScore(WornAssetIds());
+        danceStepSignal.Dispatch(initDanceStep);
+    }
+
+    /// <summary>The step machine: a step equal to the current one is ignored.</summary>
+    public void ProcessDanceStepEvent(DanceStep step)
+    {
+        if (step == gameData.curDanceStep) return;
+        gameData.curDanceStep = step;
+        canPauseGame = false;
+        switch (step)
+        {
+            case DanceStep.Start:
+                PlaceCamera(RegisterPose);
+                ShowDancers(false);
+                StartRoutine(EnterShow());
+                break;
+            case DanceStep.DesignDance:
+                if (mainController.GuideOver && effectPackPopup != null)
+                {
+                    effectPackPopup.SetActive(true);
+                }
+                else
+                {
+                    gameData.selectEffectPackIndex = 3;
+                    OnSelectEffectPopupClose();
+                }
+
+                break;
+            case DanceStep.PlayDance:
+                StartPlayDance();
+                break;
+            case DanceStep.Finished:
+                FinishDance();
+                break;
+            case DanceStep.ViewVideo:
+                StartRoutine(ShowVotingJudgeUI());
+                break;
+            case DanceStep.ShowFinalScore:
+                Cue(Cues.ShowEndEffect);
+                finalScorePopup?.Node.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>After the scene transition, on to the effect pack (the stage is the one the designer keeps).</summary>
+    private IEnumerator EnterShow()
+    {
+        while (!mainController.SceneTranstionFinished) yield return Wait.NextFrame;
+        MusicControl?.PlayRecordMusic();
+        danceStepSignal.Dispatch(DanceStep.DesignDance);
+    }
+
+    public void OnSelectEffectPopupClose()
+    {
+        effectPackPopup?.SetActive(false);
+        if (gameData.curDanceStep == DanceStep.DesignDance) danceStepSignal.Dispatch(DanceStep.PlayDance);
+    }
+
+    private void StartPlayDance()
+    {
+        haveEnteredScene = true;
+        if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
+        MusicControl?.StopAnimBgMusic(true);
+        gameData.isEnteredShow = true;
+        if (curShowTimes != recordStateModel.showTimes)
+        {
+            curShowTimes = recordStateModel.showTimes;
+            recordStateModel.showTimes++;
+        }
+
+        SetDanceCharacterByPos();
+        _recordMaker.Describe(WornAssetIds(), Dancers().Select(d => d.Controller.mCharacterRootTrans?.LocalPosition.X ?? 0), StageModels());
+        _recordMaker.StartRecordTime(CurDanceAnimNum);
+        StartRoutine(RecordTime());
+        canPauseGame = true;
+        _scores.SetStyleScore(WornAssetIds());
+        _scores.SetFitnessScore();
+        gameData.EffectsScore = 0;
+        _autoEffects.addAutoEffect(gameData, CurDanceAnimNum, World.Random);
+        ShowDancers(false);
+        PlaceCamera(PlayDancePose);
+        gameData.listRecordDanceEffect = new List<string>();
+        StartRoutine(StartPlayDanceAnims());
+        if (recordStateModel.ShowCompleteTimes <= 0) pluginManager.LogEvent("First_Time_Flow_7_Show_Start");
+    }
+
+    private void FinishDance()
+    {
+        haveCompleteDance = true;
+        if (curCompleteTimes != recordStateModel.ShowCompleteTimes)
+        {
+            recordStateModel.ShowCompleteTimes++;
+            curCompleteTimes = recordStateModel.ShowCompleteTimes;
+            if (curCompleteTimes == 1) recordStateModel.curGuideIndex = 3;
+            _scores.ResultScoreAndFansData(curCompleteTimes);
+        }
+
+        _recordMaker.SaveRecordData(pluginManager, CapturePreview);
+        danceStepSignal.Dispatch(DanceStep.ViewVideo);
+    }
+
+    /// <summary>The preview picture: the main camera at half the screen's size.</summary>
+    private Texture? CapturePreview()
+    {
+        var size = World.App.ScreenSize;
+        return pluginManager.TakeCameraScreenCapture(mMainCamera, (int)size.X / 2, (int)size.Y / 2);
+    }
+
+    /// <summary>The 0.1 s clock of the performance: tip blink, preview capture, cheers.</summary>
+    private IEnumerator RecordTime()
+    {
+        while (gameData.curDanceStep == DanceStep.PlayDance)
+        {
+            yield return Wait.Seconds(0.1f);
+            if (gameData.curDanceStep != DanceStep.PlayDance) break;
+            var (blink, capture, cheer) = _recordMaker.Tick();
+            if (blink && tipEffect != null) tipEffect.SetActive(!tipEffect.ActiveSelf);
+            if (capture)
+            {
+                pluginManager.TempScreenCaptureTexture = CapturePreview();
+                Log.Warning("Screen Shot Scapture " + gameData.curTimeIndex.ToString(CultureInfo.InvariantCulture));
+            }
+
+            if (cheer) Cue(Cues.ShowRandomCheer);
+        }
+
+        tipEffect?.SetActive(false);
+        gameData.curRecordVideoData?.DebugDatas();
+    }
+
+    public void ProcessNameButtonClick(string? name)
+    {
+        switch (name)
+        {
+            case "DancePause":
+                ProcessGamePause(true);
+                break;
+            case "ShowPauseClose":
+            case "ShowConfirmClose":
+                ProcessGamePause(false);
+                break;
+            case "VotingFinishedToScore":
+                StartRoutine(DelayedFinalScore());
+                break;
+            case "ShowFinalScoreNext":
+            case "ShowFinalScoreClose":
+                ResetVotingJudgeUI();
+                StartRoutine(PrepareToPlayEnd());
+                break;
+            case "ShowFinalScoreReplay":
+                ResetVotingJudgeUI();
+                finalScorePopup?.Node.SetActive(false);
+                danceStepSignal.Dispatch(DanceStep.DesignDance);
+                break;
+        }
+    }
+
+    /// <summary>Pauses or resumes the performance (only while it may be paused).</summary>
+    public void ProcessGamePause(bool pause)
+    {
+        if (!canPauseGame) return;
+        pauseButton?.SetActive(pause);
+        if (pause == (World.Clock.TimeScale == 0)) return;
+        World.Clock.TimeScale = pause ? 0 : 1;
+        MusicControl?.PauseAnimBgMusic(pause);
+        gameData.pauseGameSignal.Dispatch(pause);
+    }
+
+    /// <summary>At the end of the scene: the fame leaderboard and the performance music.</summary>
+    public void PlayEnd(GameSceneID _)
+    {
+        if (_ended) return;
+        _ended = true;
+        if (haveCompleteDance) mainController.SetLeaderboardScore("leaderboard_fame_factor", recordStateModel.fansValue + gameData.fansNum);
+        MusicControl?.StopAnimBgMusic(true);
+    }
+
+    private IEnumerator PrepareToPlayEnd()
+    {
+        yield return Wait.NextFrame;
+        gameData.ClickEnteySceneType = EnteySceneClickType.From_Other;
+        loadLevelSignal.Dispatch(GameSceneID.MainScene);
+    }
+
+    /// <summary>The dancers present, in slot order, with their slot index.</summary>
+    private IEnumerable<(int Slot, GameCharacterController Controller)> Dancers()
+    {
+        for (var i = 0; i < DancerCount; i++)
+        {
+            if (characterControllers[i] is { IsDestroyed: false } c) yield return (i, c);
+        }
+    }
+
+    /// <summary>Binds each dancer's animator to the animator slot of its place: centre, right (x below 0), left.</summary>
+    public void SetDanceCharacterByPos()
+    {
+        centerAnimator = leftAnimator = rightAnimator = null;
+        foreach (var (slot, dancer) in Dancers())
+        {
+            var x = dancer.mCharacterRootTrans?.LocalPosition.X ?? 0;
+            var animator = characterAnimators[slot];
+            if (x < 0) rightAnimator = animator;
+            else if (x > 0) leftAnimator = animator;
+            else
+            {
+                centerAnimator = animator;
+                centerCharacterController = dancer;
+            }
+        }
+    }
+
+    /// <summary>The move a dancer on a side place dances for a move.</summary>
+    public int GetAnimatorAnimIndex(int move) => gameData.danceAnimIndexDic.TryGetValue(move, out var side) ? side : move;
+
+    private IEnumerable<string> WornAssetIds() =>
+        characterControllers[0]?.GetDressupStatusDic().Values.Select(a => a.targetAssetId) ?? [];
+
+    private IEnumerable<string> StageModels() =>
+        environmentModelsParent?.Children.Where(c => c.GetComponent<DesignStageModelView>() != null && c.Children.Count > 0).Select(c => c.Children[0].Name) ?? [];
+
+    private void SetDancerRoot(int slot, Vector3 place)
+    {
+        if (characterControllers[slot]?.mCharacterRootTrans is { } root) root.LocalPosition = place;
+    }
+
+    /// <summary>Shows (y 0) or hides (y −10) every dancer present, keeping x and z.</summary>
+    public void ShowDancers(bool show)
+    {
+        foreach (var (_, dancer) in Dancers())
+        {
+            if (dancer.mCharacterRootTrans is { } root) root.LocalPosition = root.LocalPosition with { Y = show ? 0 : HiddenY };
+        }
+    }
+
+    private void PlaceCamera((Vector3 Position, Vector3 Euler) pose)
+    {
+        if (mMainCamera == null) return;
+        mMainCamera.Transform.LocalPosition = pose.Position;
+        mMainCamera.Transform.LocalEulerAngles = pose.Euler;
+        mMainCamera.Transform.LocalScale = Vector3.One;
+    }
+
+    private void SetProgress(float p)
+    {
+        if (progressBar?.Rect is { } rect) rect.AnchorMax = new Vector2(Math.Clamp(p, 0, 1), 1);
+    }
+
+    /// <summary>Adds one finger-down listener that runs once; only the view's own listeners are ever removed.</summary>
+    private void AddFingerDownOnce(Action action)
+    {
+        Action<FingerEvent>? once = null;
+        once = _ =>
+        {
+            downGestureSignal.RemoveListener(once!);
+            _fingerDownListeners.Remove(once!);
+            action();
+        };
+        _fingerDownListeners.Add(once);
+        downGestureSignal.AddListener(once);
+    }
+
+    private void RemoveFingerDownListeners()
+    {
+        foreach (var listener in _fingerDownListeners) downGestureSignal.RemoveListener(listener);
+        _fingerDownListeners.Clear();
+    }
+
+    private string Localised(string key) => Localiser.Of(World).Get(key);
+}

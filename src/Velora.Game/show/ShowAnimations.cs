@@ -1,0 +1,69 @@
+using Kestrow.Velora.Art;
+using Platform.Animation;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The show's animator controllers: the opening "DanceStart", the moves in "Blend Tree" over the float
+/// "Blend" 0 to 15 (a crew dancer's index is the mirrored move, so it plays the move's clip as the girl
+/// does), the end pose "End_0" that leads to "Blend Tree Win" and "WinStandby", and the idle win poses
+/// "Blend Tree Win Pose" over "Blend" 0 to 2. Every one-shot state returns to a resting state at its end.
+/// </summary>
+public static class ShowAnimations
+{
+    public const string GirlController = "Show/ShowStageAnimController";
+    public const string CrewGirlController = "Show/ShowStageAnimController_girl";
+    public const string CrewBoyController = "Show/ShowStageAnimController_boy";
+    public const string Blend = "Blend";
+    public const string DanceStart0 = "DanceStart0";
+    public const string DanceStart1 = "DanceStart1";
+    public const string IdleState = "Idle";
+    public const string DanceStartState = "DanceStart";
+    public const string MoveState = "Blend Tree";
+    public const string EndState = "End_0";
+    public const string WinState = "Blend Tree Win";
+    public const string WinStandbyState = "WinStandby";
+    public const string WinPoseState = "Blend Tree Win Pose";
+
+    /// <summary>Registers the three controllers as resources of the world.</summary>
+    public static void Register(Platform.Engine.World world, GameData tables)
+    {
+        world.Resources.Register(GirlController, () => Controller(GirlController, FigureKind.Girl, null));
+        world.Resources.Register(CrewGirlController, () => Controller(CrewGirlController, FigureKind.Girl, tables.danceAnimIndexDic));
+        world.Resources.Register(CrewBoyController, () => Controller(CrewBoyController, FigureKind.Boy, tables.danceAnimIndexDic));
+    }
+
+    public static AnimatorController Controller(string name, FigureKind kind, IReadOnlyDictionary<int, int>? mirror)
+    {
+        var clips = DollClips.Of(kind);
+        AnimationClip Clip(string clip) => clips.Get(clip) ?? new AnimationClip(clip, ClipWrap.Loop);
+        var c = new AnimatorController(name);
+        c.AddParameter(Blend, AnimatorParameterType.Float);
+        c.AddParameter(DanceStart0, AnimatorParameterType.Float);
+        c.AddParameter(DanceStart1, AnimatorParameterType.Float);
+        var idle = c.AddState(IdleState, Clip("Idle"));
+        var start = c.AddState(DanceStartState, Clip("IntroDance"));
+        var moves = new BlendTree1D(Blend);
+        for (var i = 0; i < DollClips.DanceMoveCount; i++)
+        {
+            var index = i;
+            var move = mirror == null ? i : mirror.Where(p => p.Value == index).Select(p => p.Key).DefaultIfEmpty(i).Min();
+            moves.Add(Clip(DollClips.DanceMoveName(move)), i);
+        }
+
+        var dance = c.AddBlendState(MoveState, moves);
+        var end = c.AddState(EndState, Clip("stage_win_001"));
+        var win = c.AddState(WinState, Clip("Win"));
+        var standby = c.AddState(WinStandbyState, Clip("WinStandby"));
+        var poses = new BlendTree1D(Blend);
+        for (var i = 0; i < 3; i++) poses.Add(Clip("Pose" + i), i);
+        var pose = c.AddBlendState(WinPoseState, poses);
+        start.AddTransition(idle).AtExitTime(0.98f).Fade(0.2f);
+        dance.AddTransition(idle).AtExitTime(0.99f).Fade(0.1f);
+        end.AddTransition(win).AtExitTime(0.95f).Fade(0.2f);
+        win.AddTransition(standby).AtExitTime(0.95f).Fade(0.2f);
+        pose.AddTransition(standby).AtExitTime(0.95f).Fade(0.2f);
+        c.DefaultState = idle;
+        return c;
+    }
+}

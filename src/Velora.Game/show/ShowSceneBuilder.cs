@@ -1,0 +1,371 @@
+using System.Numerics;
+using Kestrow.SceneManager;
+using Platform.Animation;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Particles;
+using Platform.Graphics.Rendering;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// Builds the scene "Show": a concert stage with a truss of lights, a crowd before it, the stage effects
+/// of every pack (fireworks, flames, smoke, stars, spot lights, sparkles around the dancers, lights over
+/// the crowd), the tap-game HUD (progress bar, combo and perfect counters, the rings' panel), the pause
+/// button and overlay, the judge's voting panel with its countdown, the effect-pack choice and the final
+/// score; and the root view <see cref="GameShowSceneManager"/> with the scene's <see cref="GameMusicControl"/>.
+/// </summary>
+public static class ShowSceneBuilder
+{
+    public const string SceneName = "Show";
+    public const string CanvasName = "ShowCanvas";
+    public const string PackButtonPrefix = "EffectPack";
+
+    private static readonly Vector2 Centre = new(0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, Build);
+        var tables = GameData.Instance;
+        ShowAnimations.Register(world, tables);
+        // The pictures of the effect buttons: "<effect>_b" on a single ring, "<effect>" on a double one.
+        foreach (var effect in tables.effectPackInfo.Values.SelectMany(names => names).Distinct())
+        {
+            var picture = EffectPicture(effect);
+            world.Resources.Register(effect, () => StyleKit.Icon(picture.Icon, picture.Colour));
+            world.Resources.Register(effect + "_b", () => StyleKit.Icon(picture.Icon, picture.Colour));
+        }
+    }
+
+    /// <summary>The icon and colour of an effect's category on its buttons.</summary>
+    public static (IconKind Icon, Color Colour) EffectPicture(string effect) => StageEffects.Category(effect) switch
+    {
+        "Light_Effect" => (IconKind.Star, Color.Hex("#FFF1B8")),
+        "Character_Effect" => (IconKind.Heart, Color.Hex("#FF8AD0")),
+        "Viewer_Effect" => (IconKind.Sparkle, Color.Hex("#9DFFEA")),
+        _ => (IconKind.Sparkle, Palette.Gold),
+    };
+
+    public static void Build(Scene scene)
+    {
+        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
+        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
+        controller.sceneName = SceneName;
+        controller.handleBackButton = false;
+        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        var environment = Stage();
+        AppShellReady.Run(() => PlaceManager(scene.World, environment));
+    }
+
+    /// <summary>The canvas and the root view, set up inactive so each view has its settings before it registers.</summary>
+    public static GameShowSceneManager PlaceManager(World world, Node environment)
+    {
+        var musicParent = new Node("CurMusicParent");
+        var canvas = Widgets.Canvas(CanvasName);
+        canvas.SetActive(false);
+        var node = new Node(nameof(GameShowSceneManager));
+        node.SetActive(false);
+        node.AddComponent<GameMusicControl>().curMusicParent = musicParent;
+        node.AddComponent<StageMusicItemSlot>().musicParent = musicParent;
+        var manager = node.AddComponent<GameShowSceneManager>();
+        manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(ShowAnimations.GirlController);
+        manager.environmentParent = environment;
+        manager.environmentModelsParent = environment.Children.First(c => c.Name == "StageModels");
+        manager.tipEffect = environment.Children.First(c => c.Name == "TipEffect");
+        Hud(canvas, manager);
+        Voting(canvas, manager);
+        manager.effectPackPopup = EffectPacks(canvas);
+        manager.finalScorePopup = FinalScore(canvas);
+        canvas.SetActive(true);
+        node.SetActive(true);
+        return manager;
+    }
+
+    // ---- The stage.
+
+    private static Node Stage()
+    {
+        AmbientLight.Of(World.Current).Color = new Color(0.42f, 0.36f, 0.55f);
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 25;
+        camera.BackgroundColor = Color.Hex("#1B1230");
+
+        var set = new Node("Environment");
+        Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
+        Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
+        Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 2.2f, 5);
+        Light(set, "Back Glow", new Vector3(0, 2.6f, -2.4f), LightKind.Point, Palette.Gold, 1.4f, 4);
+
+        Solid(set, "Floor", MeshShapes.Box(new Vector3(16, 0.1f, 14)), new Vector3(0, -0.36f, 0), Color.Hex("#24183A"));
+        Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
+        Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
+        Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
+        Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
+        Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
+        Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
+        Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));
+        for (var i = 0; i < 2; i++)
+        {
+            var x = i == 0 ? -2.9f : 2.9f;
+            Solid(set, "Tower" + i, MeshShapes.Box(new Vector3(0.12f, 3.2f, 0.12f)), new Vector3(x, 1.3f, -0.2f), Color.Hex("#8A86A0"));
+            Solid(set, "Speaker" + i, MeshShapes.Box(new Vector3(0.6f, 0.9f, 0.5f)), new Vector3(x * 1.15f, 0.1f, 0.8f), Color.Hex("#19131F"));
+        }
+
+        Solid(set, "Truss", MeshShapes.Box(new Vector3(6, 0.12f, 0.12f)), new Vector3(0, 2.9f, -0.2f), Color.Hex("#8A86A0"));
+        for (var i = 0; i < 9; i++)
+        {
+            var x = -2.4f + 0.6f * i;
+            Solid(set, "Bulb" + i, MeshShapes.Sphere(0.07f, 12, 6), new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
+        }
+
+        Crowd(set);
+        new Node("StageModels", set);
+        var tip = new Node("TipEffect", set);
+        Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
+        Effects(set);
+        return set;
+    }
+
+    /// <summary>Rows of the audience before the stage: heads and shoulders against the stage's light.</summary>
+    private static void Crowd(Node set)
+    {
+        var crowd = new Node("Crowd", set);
+        var random = new EngineRandom(11);
+        Color[] tones = [Color.Hex("#2D2244"), Color.Hex("#3A2C58"), Color.Hex("#46346A")];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var i = 0; i < 14; i++)
+            {
+                var x = -4.2f + i * 0.65f + (row % 2) * 0.32f + random.Range(-0.08f, 0.08f);
+                var z = 1.8f + row * 0.55f;
+                var y = -0.05f + row * 0.14f;
+                var tone = tones[random.Range(0, tones.Length)];
+                Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 8), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
+                Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 8), new Vector3(x, y + 0.22f, z), tone);
+            }
+        }
+    }
+
+    /// <summary>One effect object per name of the packs; each plays when its name is raised during the dance.</summary>
+    private static void Effects(Node set)
+    {
+        var effects = new Node("ShowPlayDanceEffects", set);
+        Burst(effects, "Particle_firework_01", new Vector3(0, 2.2f, -1.2f), Palette.Gold, EmitShape.Sphere, 3.5f, 0.4f, -0.6f);
+        Burst(effects, "Particle_fire_01", new Vector3(0, 0.05f, 0.9f), Color.Hex("#FF7A2F"), EmitShape.Box, 2.2f, 0.15f, 0.2f, new Vector3(5, 0.05f, 0.1f));
+        Burst(effects, "Particle_somke_01", new Vector3(0, 0.05f, 0.2f), Color.Hex("#D9D2F0"), EmitShape.Box, 0.5f, 0.45f, 0, new Vector3(5, 0.05f, 2));
+        Burst(effects, "Particle_star_01", new Vector3(0, 1.4f, 0), Color.Hex("#FFF1B8"), EmitShape.Sphere, 1.2f, 0.12f, 0);
+        for (var i = 1; i <= 3; i++)
+        {
+            Burst(effects, "Character_Effect_" + i, new Vector3((i - 2) * 1.0f, 0.5f, (i == 2 ? 0 : -0.9f)), i switch { 1 => Palette.Primary, 2 => Palette.Gold, _ => Palette.Secondary }, EmitShape.Sphere, 0.8f, 0.1f, -0.1f);
+            Spot(effects, "Light_Effect_" + i, new Vector3((i - 2) * 1.0f, 2.8f, i == 2 ? 0 : -0.9f), i switch { 1 => Color.Hex("#FF8AD0"), 2 => Color.Hex("#FFF1B8"), _ => Color.Hex("#9DB7FF") });
+        }
+
+        Burst(effects, "Viewer_Effect_1", new Vector3(-2, 1.2f, 2.3f), Color.Hex("#9DFFEA"), EmitShape.Box, 1.6f, 0.09f, -0.3f, new Vector3(3, 0.2f, 1));
+        Burst(effects, "Viewer_Effect_2", new Vector3(2, 1.2f, 2.3f), Color.Hex("#FFB3DA"), EmitShape.Box, 1.6f, 0.09f, -0.3f, new Vector3(3, 0.2f, 1));
+    }
+
+    private static void Burst(Node parent, string name, Vector3 at, Color color, EmitShape shape, float speed, float size, float gravity, Vector3? box = null)
+    {
+        var node = new Node(name, parent);
+        node.Transform.Position = at;
+        var player = node.AddComponent<PlayDanceParticleEffectView>();
+        player.workTime = 2.5f;
+        var p = new Node("Particles", node).AddComponent<ParticleSystem>();
+        p.PlayOnEnable = false;
+        p.Loop = true;
+        p.Shape = shape;
+        p.ShapeRadius = 0.25f;
+        if (box is { } b) p.BoxSize = b;
+        p.RateOverTime = 60;
+        p.StartLifetime = (0.8f, 1.6f);
+        p.StartSize = (size * 0.6f, size * 1.3f);
+        p.StartSpeed = (speed * 0.5f, speed);
+        p.StartColor = color;
+        p.EndColor = color.WithAlpha(0);
+        p.GravityModifier = gravity;
+        p.AlphaOverLifetime = new FloatCurve((0, 0), (0.15f, 1), (1, 0));
+        p.Seed = name.Length;
+        var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
+        m.SetTexture(SurfaceShaders.MainTex, StyleKit.Star().Texture);
+        p.Material = m;
+    }
+
+    /// <summary>A coloured cone of light from the truss onto a dancer's place, with its pool on the floor.</summary>
+    private static void Spot(Node parent, string name, Vector3 at, Color color)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<PlayDanceShadowEffectView>();
+        var l = new Node("Light", node).AddComponent<Light>();
+        l.Transform.Position = at;
+        l.Kind = LightKind.Point;
+        l.Color = color;
+        l.Intensity = 2.5f;
+        l.Range = 3.5f;
+        Glow(node, "Pool", at with { Y = 0.02f }, new Vector3(1.1f, 0.02f, 0.8f), color.WithAlpha(0.45f));
+    }
+
+    private static void Glow(Node parent, string name, Vector3 at, Vector3 scale, Color color)
+    {
+        var r = new Node(name, parent).AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Sphere(0.5f, 24, 12);
+        var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
+        m.SetColor(SurfaceShaders.Color, color);
+        r.SharedMaterial = m;
+        r.Transform.Position = at;
+        r.Transform.LocalScale = scale;
+    }
+
+    private static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    {
+        var n = new Node(name, parent);
+        n.Transform.Position = at;
+        n.Transform.LookAt(new Vector3(0, 0.5f, 0));
+        var l = n.AddComponent<Light>();
+        l.Kind = kind;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+    }
+
+    private static void Solid(Node parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? scale = null)
+    {
+        var r = new Node(name, parent).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        var m = new Material(SurfaceShaders.Lit) { Name = name };
+        m.SetColor(SurfaceShaders.Color, color);
+        r.SharedMaterial = m;
+        r.Transform.Position = at;
+        if (scale is { } s) r.Transform.LocalScale = s;
+    }
+
+    // ---- The HUD.
+
+    private static void Hud(Node canvas, GameShowSceneManager manager)
+    {
+        var progress = Widgets.Box(canvas, "ProgressPanel", Top, new Vector2(0, GameShowSceneManager.ProgressHiddenY), new Vector2(640, 60), new Vector2(0.5f, 1));
+        var bar = Widgets.ProgressBar(progress, "ProgressBar", Centre, new Vector2(0, -34), new Vector2(600, 26), 0);
+        manager.ProgressPanel = progress;
+        manager.progressBar = bar.Children.First(c => c.Name == "Fill");
+
+        (manager.CombooPanel, manager.combooIcon, manager.combooText) = Counter(canvas, "CombooPanel", "Combo", IconKind.Heart, new Vector2(30, -30), Palette.Primary);
+        (manager.PerfectPanel, manager.perfectIcon, manager.perfectText) = Counter(canvas, "PerfectPanel", "Perfect", IconKind.Star, new Vector2(30, -130), Palette.Gold);
+
+        var rings = Widgets.Box(canvas, "CombooButPanel", Centre, new Vector2(0, -20), new Vector2(900, 560));
+        manager.CombooButPanel = rings;
+
+        var pause = Widgets.IconButton(canvas, "DancePauseButton", IconKind.Settings, TopRight, new Vector2(-30, -30), 84, ButtonStyle.White).Node;
+        pause.Rect!.Pivot = new Vector2(1, 1);
+        DanceTemplates.NameButton(pause, "DancePause");
+
+        var paused = Widgets.Fill(canvas, "PausePanel");
+        var dim = paused.AddComponent<Image>();
+        dim.Color = Color.Black.WithAlpha(0.55f);
+        var card = Widgets.Panel(paused, "PauseCard", Centre, Vector2.Zero, new Vector2(480, 300));
+        Widgets.Ribbon(card.Node, "Paused");
+        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseClose", "Resume", Centre, new Vector2(0, -30), new Vector2(260, 84)).Node, "ShowPauseClose");
+        paused.SetActive(false);
+        manager.pauseButton = paused;
+    }
+
+    private static (Node Panel, Node Icon, Label Text) Counter(Node canvas, string name, string title, IconKind icon, Vector2 at, Color color)
+    {
+        var panel = Widgets.Panel(canvas, name, TopLeft, at, new Vector2(230, 84)).Node;
+        panel.Rect!.Pivot = new Vector2(0, 1);
+        var badge = Widgets.Icon(panel, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(46, 0), 60, color);
+        badge.RaycastTarget = false;
+        Widgets.Label(panel, name + "Title", title, new Vector2(0, 0.5f), new Vector2(140, 18), new Vector2(120, 30), TextRole.Caption);
+        var text = Widgets.Label(panel, name + "Text", "0", new Vector2(0, 0.5f), new Vector2(140, -12), new Vector2(120, 40), TextRole.Heading, color);
+        return (panel, badge.Node, text);
+    }
+
+    // ---- The vote.
+
+    private static void Voting(Node canvas, GameShowSceneManager manager)
+    {
+        var shield = Widgets.Fill(canvas, "GrayVotingShield");
+        shield.AddComponent<Image>().Color = Color.Black.WithAlpha(0.45f);
+        manager.grayVotingShieldBg = shield;
+        var panel = Widgets.Box(canvas, "VotingJudgeUIParent", Centre, Vector2.Zero, new Vector2(900, 360));
+        var speech = Widgets.Panel(panel, "JudgeSpeech", Centre, new Vector2(0, -60), new Vector2(820, 200)).Node;
+        Widgets.Icon(speech, "JudgeBadge", IconKind.Star, new Vector2(0, 1), new Vector2(70, -10), 80, Palette.Gold).RaycastTarget = false;
+        Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(60, -10), new Vector2(640, 150), TextRole.Body);
+        var count = Widgets.Panel(panel, "Countdown", Centre, new Vector2(0, 40), new Vector2(560, 260)).Node;
+        Widgets.Label(count, "CountTitle", "", Top, new Vector2(0, -60), new Vector2(520, 60), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
+        var number = Widgets.Label(count, "CountNumber", "3", Centre, new Vector2(0, -30), new Vector2(200, 140), TextRole.Title, Palette.Primary);
+        number.Alignment = UiAlign.MiddleCenter;
+        number.FontSize = 110;
+        manager.votingJudgeUIParent = panel;
+    }
+
+    // ---- The effect pack choice.
+
+    private static Node EffectPacks(Node canvas)
+    {
+        var popup = Widgets.Fill(canvas, "selectEffectPopup");
+        popup.AddComponent<Image>().Color = Color.Black.WithAlpha(0.5f);
+        var card = Widgets.Panel(popup, "EffectPackCard", Centre, Vector2.Zero, new Vector2(1000, 420));
+        Widgets.Ribbon(card.Node, "Pick your effects");
+        string[] names = ["Fireworks", "Lights", "Sparkles", "Everything"];
+        IconKind[] icons = [IconKind.Sparkle, IconKind.Star, IconKind.Heart, IconKind.Coin];
+        var view = popup.AddComponent<SelectEffectPopupView>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var button = Widgets.Button(card.Node, PackButtonPrefix + i, names[i], Centre, new Vector2(-360 + 240 * i, -40), new Vector2(210, 210), i == 3 ? ButtonStyle.Primary : ButtonStyle.Secondary).Node;
+            Widgets.Icon(button, "PackIcon", icons[i], Centre, new Vector2(0, 40), 72, Color.White).RaycastTarget = false;
+            button.AddComponent<EffectPackItemView>().packIndex = i;
+            view.items.Add(button);
+        }
+
+        popup.SetActive(false);
+        return popup;
+    }
+
+    // ---- The final score.
+
+    private static ShowFinalUIPopupViw FinalScore(Node canvas)
+    {
+        var popup = Widgets.Fill(canvas, "ShowFinalScoreUIPrefab");
+        popup.SetActive(false);
+        var view = popup.AddComponent<ShowFinalUIPopupViw>();
+        var panel = Widgets.Panel(popup, "ScorePanel", new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(620, 640)).Node;
+        Widgets.Ribbon(panel, "Show results");
+        view.effectParent = panel;
+        view.scoreTextParent = panel;
+        string[] titles = ["Style", "Fitness", "Dance"];
+        string[] bars = [ShowFinalUIPopupViw.LookScore, ShowFinalUIPopupViw.ShapeScore, ShowFinalUIPopupViw.DanceScore];
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 125 - i * 72;
+            Widgets.Label(panel, titles[i] + "Title", titles[i], Centre, new Vector2(-200, y), new Vector2(160, 40), TextRole.Button);
+            var bar = Widgets.ProgressBar(panel, bars[i], Centre, new Vector2(70, y), new Vector2(340, 34), 0);
+            Widgets.Label(bar, "Value", "0 / 100", Centre, Vector2.Zero, new Vector2(300, 34), TextRole.Caption, Color.White);
+        }
+
+        Widgets.Label(panel, "TotalTitle", "Total", Centre, new Vector2(-150, -100), new Vector2(200, 50), TextRole.Heading);
+        Widgets.Label(panel, ShowFinalUIPopupViw.TotalScore, "0", Centre, new Vector2(70, -100), new Vector2(200, 60), TextRole.Title, Palette.Primary);
+        Widgets.Icon(panel, "FansIcon", IconKind.Heart, Centre, new Vector2(-150, -165), 48, Palette.Primary).RaycastTarget = false;
+        Widgets.Label(panel, ShowFinalUIPopupViw.FansScore, "+0", Centre, new Vector2(40, -165), new Vector2(260, 50), TextRole.Heading, Palette.Secondary);
+        for (var i = 0; i < 3; i++)
+        {
+            var cup = Widgets.Icon(panel, "Cup" + i, IconKind.Star, Centre, new Vector2(-110 + i * 110, 205), i == 1 ? 96 : 80, Palette.Gold);
+            cup.RaycastTarget = false;
+            view.yellowStars.Add(cup.Node);
+        }
+
+        var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -250), new Vector2(220, 84)).Node;
+        DanceTemplates.NameButton(next, "ShowFinalScoreNext");
+        var again = Widgets.Button(panel, "ShowFinalScoreReplay", "Again", Centre, new Vector2(-120, -250), new Vector2(220, 84), ButtonStyle.Secondary).Node;
+        DanceTemplates.NameButton(again, "ShowFinalScoreReplay");
+        view.effectButtons.Add(next);
+        view.effectButtons.Add(again);
+        return view;
+    }
+}

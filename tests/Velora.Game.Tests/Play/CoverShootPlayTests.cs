@@ -1,0 +1,75 @@
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Velora.Tests.Play;
+
+/// <summary>The cover shoot as it is played, from the photo studio's door: a cover, three shots, the choice, the save.</summary>
+public sealed class CoverShootPlayTests : PlayTest
+{
+    private GameCoverShootSceneManager Shoot => World.FindFirst<GameCoverShootSceneManager>()!;
+
+    [Fact]
+    public void A_cover_is_chosen_three_shots_are_taken_and_the_best_one_is_saved_to_the_gallery()
+    {
+        VeloraGame.Start(World, PhotoStudioScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true }, 30));
+        Player.Wait(1);
+        Player.Tap(PhotoStudioScene.CoverShootButton);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverShootSceneManager>() is { coverPopup: not null }, 30));
+
+        // Taps while the covers rise in change nothing; after that a tap picks.
+        var doro = Player.WaitFor("Cover_" + (int)CoverIndex.Doro_ID, 5);
+        Player.Tap(doro);
+        Assert.Equal(CoverIndex.Vuvadodeza_ID, Data.CurSelectCoverIndex);
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsCanClick, 5));
+        Player.Tap(doro);
+        Assert.Equal(CoverIndex.Doro_ID, Data.CurSelectCoverIndex);
+        Player.Tap(GameCoverShootCoverPopupView.ConfirmButton);
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsDestroyed, 5));
+
+        var shutter = World.FindFirst<GameCameraPhotoButtonView>()!;
+        for (var shot = 0; shot < GameCameraPhotoButtonView.ClickTimeLimit; shot++)
+        {
+            Player.Tap(CoverShootScene.ShutterButton);
+            // A press during the capture starts no second one.
+            Player.Tap(CoverShootScene.ShutterButton);
+            Assert.True(Player.WaitUntil(() => !shutter.isCameraing, 5));
+        }
+
+        var (x, y, width, height) = CoverShootCrop.Crop(World.App.ScreenWidth, World.App.ScreenHeight);
+        foreach (var index in new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID })
+        {
+            var slot = Data.mPhotos[index];
+            Assert.NotNull(slot.mPhotoSprite);
+            Assert.EndsWith("Velora_Stellique_CoverShoot_" + (int)index + ".png", slot.mPhotoPath);
+            var file = Texture.FromFile(File.ReadAllBytes(slot.mPhotoPath!))!;
+            Assert.Equal((width, height), (file.Width, file.Height));
+        }
+
+        Assert.Equal(PhotoIndex.Photo2_ID, Data.CurSelectPhotoIndex);
+        Assert.Null(Player.Visible(CoverShootScene.ShutterButton));
+        var choice = Shoot.photoPopup!;
+        Assert.True(Player.WaitUntil(() => choice.IsCanClick, 5));
+        Player.Tap(choice.tiles[0].Node);
+        Assert.Equal(PhotoIndex.Photo0_ID, Data.CurSelectPhotoIndex);
+        Player.Tap(GameCoverShootPhotoPopupView.OkButton);
+        Assert.True(Player.WaitUntil(() => choice.IsChosen, 5));
+        // After the choice another tap changes nothing.
+        Player.Tap(choice.tiles[0].Node);
+        Assert.Equal(PhotoIndex.Photo0_ID, Data.CurSelectPhotoIndex);
+
+        Player.Tap(GameCoverShootPhotoPopupView.SaveButton);
+        Assert.True(Player.WaitUntil(() => Directory.Exists(World.Folders.Gallery) && Directory.GetFiles(World.Folders.Gallery, "*.png").Length == 1, 5));
+        Assert.Equal("Velora_Stellique_CoverShoot_0.png", Path.GetFileName(Directory.GetFiles(World.Folders.Gallery)[0]));
+        Assert.True(Player.WaitUntil(() => !NBTool.GetInstance<GamePluginManager>().processSaveImage, 5));
+
+        Player.Tap(GameCoverShootPhotoPopupView.DoneButton);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() != null, 30));
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+}

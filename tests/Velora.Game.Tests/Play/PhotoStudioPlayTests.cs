@@ -1,0 +1,98 @@
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Velora.Tests.Play;
+
+/// <summary>The photo studio as it is played: the backdrops, the camera cards, the shutter, the gallery save and the album pick.</summary>
+public sealed class PhotoStudioPlayTests : PlayTest
+{
+    private GamePhotoSceneManager Studio => World.FindFirst<GamePhotoSceneManager>()!;
+
+    private void OpenStudio()
+    {
+        VeloraGame.Start(World, PhotoStudioScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true }, 30));
+        Player.Wait(1);
+    }
+
+    [Fact]
+    public void The_backdrops_turn_and_the_mode_buttons_show_only_the_ways_out_of_the_mode()
+    {
+        OpenStudio();
+        Assert.Equal(0, Studio.CenterIndex);
+        Assert.NotNull(Player.Visible(GamePhotoSceneManager.AlbumButton));
+        Assert.Null(Player.Visible(GamePhotoSceneManager.SwitchToImageButton));
+
+        Player.Tap(PhotoStudioScene.NextButton);
+        Assert.Equal(1, Studio.CenterIndex);
+        Player.Tap(PhotoStudioScene.PreviousButton);
+        Player.Tap(PhotoStudioScene.PreviousButton);
+        Assert.Equal(PhotoBackgrounds.Names.Length - 1, Studio.CenterIndex);
+
+        Player.Tap(GamePhotoSceneManager.SwitchToCameraButton);
+        Assert.Equal(PhotoBgType.RealBg_BackCamera, Studio.bgType);
+        Assert.Same(PhotoBackgrounds.CameraCard(true), Studio.backdrop!.SharedMaterial!.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
+        Assert.Null(Player.Visible(GamePhotoSceneManager.AlbumButton));
+        // A second press within the guard is dropped.
+        Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
+        Player.Wait(0.4);
+        Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
+        Assert.Equal(PhotoBgType.RealBg_FrontCamera, Studio.bgType);
+        Assert.Same(PhotoBackgrounds.CameraCard(false), Studio.backdrop.SharedMaterial.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
+        Player.Wait(0.4);
+        Player.Tap(GamePhotoSceneManager.SwitchToImageButton);
+        Assert.Equal(PhotoBgType.ImageBg, Studio.bgType);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_photo_is_saved_to_the_gallery_folder_as_a_PNG_once_and_the_album_pick_puts_it_at_the_centre()
+    {
+        OpenStudio();
+        Player.Tap(PhotoStudioScene.NextButton);
+        Player.Tap(PhotoStudioScene.ShutterButton);
+        var window = Studio.photoWindow!;
+        var (width, height) = PhotoCapture.Size(World.App.ScreenWidth, World.App.ScreenHeight);
+        Assert.Equal(width, window.photo!.Width);
+        Assert.Equal(height, window.photo.Height);
+        Assert.True(File.Exists(window.PhotoPath));
+        Player.Wait(0.6);
+
+        // Two quick presses start one save.
+        Player.Tap(PhotoStudioPhotoWindow.SaveButtonName);
+        Player.Tap(PhotoStudioPhotoWindow.SaveButtonName);
+        Assert.True(Player.WaitUntil(() => !NBTool.GetInstance<GamePluginManager>().processSaveImage, 5));
+        var saved = Directory.GetFiles(World.Folders.Gallery, "*.png");
+        Assert.Single(saved);
+        var picture = Texture.FromFile(File.ReadAllBytes(saved[0]));
+        Assert.Equal(width, picture!.Width);
+        Assert.NotNull(Player.Visible(PhotoToast.NodeName));
+
+        Player.Tap(PhotoStudioPhotoWindow.CloseButtonName);
+        Assert.True(Player.WaitUntil(() => Studio.photoWindow is not { IsDestroyed: false }, 2));
+        Player.Tap(GamePhotoSceneManager.AlbumButton);
+        Assert.True(Player.WaitUntil(() => Studio.backgrounds.Count == PhotoBackgrounds.Names.Length + 1, 5));
+        Assert.Equal(width, Studio.backgrounds[1].Width);
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.True(File.Exists(Path.Combine(World.Folders.PersistentData, "albumtexture_0.png")));
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void An_album_pick_with_an_empty_gallery_tells_the_player_and_changes_nothing()
+    {
+        OpenStudio();
+        Player.Tap(GamePhotoSceneManager.AlbumButton);
+        Player.Wait(0.5);
+
+        Assert.Equal(PhotoBackgrounds.Names.Length, Studio.backgrounds.Count);
+        Assert.NotNull(Player.Visible(PhotoToast.NodeName));
+        Assert.Contains(Logs.OfKind(LogKind.Error), t => t.Text.Contains("holds no picture", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(World.Folders.PersistentData, "albumtexture_*"));
+    }
+}
