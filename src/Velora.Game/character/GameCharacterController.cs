@@ -21,6 +21,7 @@ public sealed class GameCharacterController : GameView
     public const string RemovePrefix = "RemoveItem_";
 
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
+    [Inject] public GameMakeupController makeupController { get; set; } = null!;
     [Inject] public InitCharacterSignal initCharacterSignal { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public NimbiAssetsManager nimbiAssetsManager { get; set; } = null!;
@@ -302,8 +303,23 @@ public sealed class GameCharacterController : GameView
             ChangeHair(dicDressupStatus.Keys.Any(DressRules.IsHat));
         }
 
-        // The eyelash paint belongs to the makeup kit, which is not part of the game yet.
-        initEyeLash = false;
+        if (initEyeLash && main)
+        {
+            initEyeLash = false;
+            ForceInitEyelashPaint();
+        }
+    }
+
+    /// <summary>
+    /// Repaints the worn eyelash with the default lashes through the makeup controller, which takes the
+    /// lash's first mesh as its eyelash target when it has none yet. Nothing without a worn eyelash.
+    /// </summary>
+    public void ForceInitEyelashPaint()
+    {
+        if (GetDressupStatusRef(AssetCategoryType.Basic_Eyelash) is not { } lash) return;
+        if (makeupController.MakeupEyeLashTarget == null && lash.targetSMRs.FirstOrDefault(m => m != null) is { } mesh)
+            makeupController.SetMakeupEyeLashTarget(mesh.Node.Transform);
+        makeupController.RepaintEyelash();
     }
 
     private void ProcessChangeCloth(NimbiAssetData asset)

@@ -188,8 +188,13 @@ public static class LeagueTemplates
         var avatarBg = Widgets.Box(node, "Image_Avatar_BG", Left, new Vector2(86, 0), new Vector2(54), Left);
         var ring = avatarBg.AddComponent<Image>();
         ring.Sprite = StyleKit.RoundButton(ButtonStyle.White);
+        var avatarButton = avatarBg.AddComponent<Button>();
+        avatarButton.TargetGraphic = ring;
+        avatarButton.Transition = SelectionTransition.None;
         var avatar = Widgets.Icon(avatarBg, "Avatar", IconKind.Heart, Centre, Vector2.Zero, 50, Palette.Primary);
         view.avatarImage = avatar;
+        avatar.RaycastTarget = false;
+        avatarButton.OnClick.AddPersistentListener(view.OpenHome);
         view.mPlayerName = Cell(node, "Name", 150, 330, TextRole.Body);
         Widgets.Icon(node, "FansIcon", IconKind.Heart, Left, new Vector2(470, 0), 26, Palette.Primary).Rect!.Pivot = Left;
         view.mPlayerFans = Cell(node, "Fans", 500, 150, TextRole.Body);

@@ -21,6 +21,7 @@ public class RankItemView : GameView
     [Inject] public GameMainController mainController { get; set; } = null!;
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
 
     public Label? mPlayerName, mPlayerFans, mPlayerShows;
 
@@ -157,6 +158,14 @@ public class RankItemView : GameView
     }
 
     public void SetNewVideoFlag(bool show) => NewBadge?.SetActive(show && !isMy);
+
+    /// <summary>The avatar on the player's line: closes the league and goes to the home scene.</summary>
+    public void OpenHome()
+    {
+        if (!isMy) return;
+        Node.GetComponentInParent<RankPrefabView>()?.Close();
+        loadLevelSignal.Dispatch(GameSceneID.Home);
+    }
 
     /// <summary>The video button: opens the line's show (a new rival show is marked seen and stored).</summary>
     public void OpenVideo()

@@ -189,4 +189,24 @@ public sealed class WearingRulesTests : CharacterTest
         Assert.Equal(saved, Record.GetCharacterRecordDataList);
         Assert.Equal(0, morphs);
     }
+
+    [Fact]
+    public void A_new_eyelash_on_the_main_girl_is_repainted_through_the_makeup_kit_and_a_crew_lash_is_not()
+    {
+        var girl = DressedGirl();
+        var makeup = Game.Injection.GetInstance<GameMakeupController>();
+        makeup.Clean();
+        var crew = Owner.CreateNewCharaterTrans("Crew_1", Kestrow.Data.DressPersonType.boy, 1);
+        crew.RequestNewClothByDesign("eyelash_002", false);
+        Apply(crew);
+        Assert.Null(makeup.MakeupEyeLashTarget);
+
+        girl.RequestNewClothByDesign("eyelash_002", false);
+        Apply(girl);
+
+        var lash = girl.GetDressupStatusRef(AssetCategoryType.Basic_Eyelash)!.targetSMRs.Single()!;
+        Assert.Same(lash.Node.Transform, makeup.MakeupEyeLashTarget);
+        Assert.False(makeup.mMakeupEyeLashKit!.HavePaint);
+        Assert.False(girl.initEyeLash);
+    }
 }

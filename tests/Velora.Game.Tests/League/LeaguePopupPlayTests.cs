@@ -91,6 +91,25 @@ public sealed class LeaguePopupPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_players_avatar_closes_the_league_and_goes_home_and_a_rivals_avatar_does_nothing()
+    {
+        StartAtCover();
+        ScriptedShow(10, 955);
+        var requested = new List<GameSceneID>();
+        Get<GameLoadLevelSignal>().AddListener(requested.Add);
+        var league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone && league.isOpen, 10));
+
+        var mine = Array.FindIndex(league.rankLines, l => l.isMy);
+        Player.Tap(league.rankLines[mine + 1].avatarImage!.Node.Parent!);
+        Assert.Empty(requested);
+
+        Player.Tap(league.rankLines[mine].avatarImage!.Node.Parent!);
+        Assert.Equal([GameSceneID.Home], requested);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<RankPrefabView>() == null || league.IsDestroyed, 5));
+    }
+
+    [Fact]
     public void Closing_after_a_better_tier_shows_the_rank_up_popup_once_and_its_close_raises_the_signal()
     {
         StartAtCover();
