@@ -39,9 +39,12 @@ public static class DressCatalogueFiles
     }
 
     /// <summary>Writes every file below a streaming folder.</summary>
-    public static void Write(string streamingFolder)
+    public static void Write(string streamingFolder) => WriteFiles(streamingFolder, Files());
+
+    /// <summary>Writes generated files (path below the streaming folder to text) below a streaming folder, as UTF-8 without a mark.</summary>
+    public static void WriteFiles(string streamingFolder, IEnumerable<KeyValuePair<string, string>> files)
     {
-        foreach (var (path, text) in Files())
+        foreach (var (path, text) in files)
         {
             var full = Path.Combine(streamingFolder, path.TrimStart('/'));
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);

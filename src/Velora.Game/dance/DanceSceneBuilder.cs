@@ -312,7 +312,8 @@ public static class DanceSceneBuilder
         manager.bgButton = skip.Node;
     }
 
-    private static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    /// <summary>A light at a point, turned towards the stage's middle.</summary>
+    public static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
     {
         var n = new Node(name, parent);
         n.Transform.Position = at;
@@ -324,7 +325,8 @@ public static class DanceSceneBuilder
         l.Range = range;
     }
 
-    private static void Solid(Node parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? scale = null)
+    /// <summary>A lit solid of one colour at a world point; answers its object.</summary>
+    public static Node Solid(Node parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? scale = null)
     {
         var r = new Node(name, parent).AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -333,5 +335,6 @@ public static class DanceSceneBuilder
         r.SharedMaterial = m;
         r.Transform.Position = at;
         if (scale is { } s) r.Transform.LocalScale = s;
+        return r.Node;
     }
 }

@@ -1,5 +1,3 @@
-// Stand-in until the training room lands.
-
 /// <summary>The kind of tap button a tap game shows.</summary>
 public enum ButtonType
 {

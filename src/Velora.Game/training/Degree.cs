@@ -1,5 +1,3 @@
-// Stand-in until the training room lands.
-
 /// <summary>The difficulty of a training game.</summary>
 public enum Degree
 {

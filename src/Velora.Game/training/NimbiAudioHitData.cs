@@ -1,6 +1,5 @@
 namespace Kestrow.Velora;
 
-// Stand-in until the training room lands: the record of its hit-time files.
 
 /// <summary>A training hit-time file: the beat times in seconds from the start of the track, stored as {"hitTimeList": [...]}.</summary>
 [Serializable]

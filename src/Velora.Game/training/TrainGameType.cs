@@ -1,5 +1,3 @@
-// Stand-in until the training room lands.
-
 /// <summary>The training room's three games.</summary>
 public enum TrainGameType
 {

@@ -44,6 +44,8 @@ public static class VeloraGame
         HubPanelShowcase.Register(world);
         ProgressTemplates.Register(world);
         RingTemplates.Register(world);
+        TrainingRoomScene.Register(world);
+        TrainingShowcase.Register(world);
         ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);

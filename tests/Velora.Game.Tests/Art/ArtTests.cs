@@ -119,7 +119,7 @@ public class ArtTests
         Assert.Equal(0, icon[0].A);
     }
 
-    private static string SourceRoot()
+    internal static string SourceRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Velora.slnx"))) dir = dir.Parent;

@@ -169,7 +169,7 @@ public static class AppPopupTemplates
     }
 
     /// <summary>A toolkit popup (it closes on its close buttons and the back key) with a ribbon, a picture and a message.</summary>
-    private static Node ToolkitPopup(string name, string key, string title, IconKind icon, string message)
+    public static Node ToolkitPopup(string name, string key, string title, IconKind icon, string message)
     {
         var root = StretchedRoot(name);
         root.AddComponent<AppModalView>();

@@ -50,6 +50,13 @@ public sealed class GameContext : BaseContext
         Injection.Bind<TShowSendScoreSignal>().AsSingle();
         Injection.Bind<ScoreBarFullSignal>().AsSingle();
         Injection.Bind<ScoreValueResetSignal>().AsSingle();
+        Injection.Bind<SetTrainingTypeSignal>().AsSingle();
+        Injection.Bind<TimeOutSignal>().AsSingle();
+        Injection.Bind<StartTimingSignal>().AsSingle();
+        Injection.Bind<PauseTimeSignal>().AsSingle();
+        Injection.Bind<GenerateTraningStarSignal>().AsSingle();
+        Injection.Bind<TrainingOpenGiftPanel>().AsSingle();
+        Injection.Bind<ScoreAddAnimationSignal>().AsSingle();
     }
 
     /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>

@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Engine;
+using Platform.Inject;
+using Platform.Tweening;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The countdown before the first game: "3", "2", "1" with a tick and "GO!" with its own sound, each growing to
+/// twice its size and back in a second; 4 s in all, then it switches itself off. Runs each time it is switched on.
+/// </summary>
+public class GameTrainingCountDownView : GameView
+{
+    public const string CountDownRoutine = "StartCountDown";
+
+    /// <summary>The four pictures, shown in the order 2, 1, 0, 3.</summary>
+    public string[] countDownTexts = ["1", "2", "3", "GO!"];
+
+    public Label? label;
+
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartRoutine(CountDownRoutine, StartCountDown());
+    }
+
+    private IEnumerator StartCountDown()
+    {
+        foreach (var index in new[] { 2, 1, 0, 3 })
+        {
+            Transform.LocalScale = Vector3.One;
+            if (index == 3) soundManager?.PlaySound(["6.04"], SoundLayer.Main, false);
+            else soundManager.PlayCue(static m => m.Timing);
+            if (label != null) label.Text = countDownTexts[index];
+            Tweens.Scale(Node, 2, 0.5f);
+            yield return Wait.Seconds(0.5f);
+            Tweens.Scale(Node, 1, 0.5f);
+            yield return Wait.Seconds(0.5f);
+        }
+
+        Node.SetActive(false);
+    }
+}
+
+/// <summary>The clock of a training game: a radial fill that empties a step each second over <see cref="Time"/> seconds; it only shows the time.</summary>
+public class GameTimingTrainingView : GameView
+{
+    public const string TimingRoutine = "Timing";
+
+    public Image? clockImage;
+    public int Time = 30;
+    public bool pause;
+    public int tempTime;
+
+    [Inject] public StartTimingSignal mStartTimingSignal { get; set; } = null!;
+    [Inject] public PauseTimeSignal mPauseTimeSignal { get; set; } = null!;
+
+    public void StartTiming()
+    {
+        pause = false;
+        tempTime = 0;
+        if (clockImage != null) clockImage.FillAmount = 1;
+        StartRoutine(TimingRoutine, Timing());
+    }
+
+    public void PauseTiming(bool paused) => pause = paused;
+
+    private IEnumerator Timing()
+    {
+        while (tempTime < Time)
+        {
+            while (pause) yield return Wait.NextFrame;
+            yield return Wait.Seconds(1);
+            tempTime++;
+            if (clockImage != null) clockImage.FillAmount = 1 - tempTime / (float)Time;
+        }
+    }
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        mStartTimingSignal.AddListener(StartTiming);
+        mPauseTimeSignal.AddListener(PauseTiming);
+    }
+
+    protected override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        mStartTimingSignal.RemoveListener(StartTiming);
+        mPauseTimeSignal.RemoveListener(PauseTiming);
+    }
+}
+
+/// <summary>The training's gold pickups: each flies from the hit to the status icon in 0.4 s and hands its value to the meter.</summary>
+public class GameTraningGoldView : GameView
+{
+    public const string PickupTemplate = "UIPrefabs/Gold_Training";
+    public const float FlightTime = 0.4f;
+
+    public string starPerfabName = PickupTemplate;
+    public string parentName = "Anchor_Middle";
+    public Node? flyToTarget;
+
+    [Inject] public GenerateTraningStarSignal mGenerateTraningStarSignal { get; set; } = null!;
+    [Inject] public GoldMoveFinishSignal mGoldMoveFinishSignal { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    public void GenerateStar(int value, Vector3 position)
+    {
+        var parent = World.Find(parentName);
+        if (parent == null || World.Templates.Get(starPerfabName) is not { } template) return;
+        var star = NBTool.AddChild(parent, template);
+        star.Transform.Position = position;
+        star.Transform.LocalScale = Vector3.One;
+        if (flyToTarget != null) Tweens.Move(star, flyToTarget.Transform.Position, FlightTime);
+        StartRoutine(DestoryStar(star, value));
+    }
+
+    private IEnumerator DestoryStar(Node star, int value)
+    {
+        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(0.3f);
+        soundManager.PlayCue(static m => m.GoldFlyToTarget);
+        mGoldMoveFinishSignal.Dispatch(value);
+        Node.Destroy(star);
+    }
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        mGenerateTraningStarSignal.AddListener(GenerateStar);
+    }
+
+    protected override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        mGenerateTraningStarSignal.RemoveListener(GenerateStar);
+    }
+}
+
+/// <summary>The degree panel: it takes one choice, after which a blocker covers it while it closes.</summary>
+public class GameTrainingSelectView : GameView
+{
+    public Node? collider;
+
+    [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
+
+    protected override void OnRegister()
+    {
+        collider?.SetActive(false);
+        base.OnRegister();
+    }
+
+    public void ProcessNameButtonClick(string name) => collider?.SetActive(true);
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        nameButtonSignal.AddListener(ProcessNameButtonClick);
+    }
+
+    protected override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        nameButtonSignal.RemoveListener(ProcessNameButtonClick);
+    }
+}

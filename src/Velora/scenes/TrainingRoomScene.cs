@@ -1,0 +1,274 @@
+using System.Numerics;
+using Kestrow.SceneManager;
+using Kestrow.Velora.Content;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+using Platform.Ui;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// Builds the scene "TrainingRoom": a dance studio (sprung floor, mirror wall with a barre, warm lights) with
+/// the skipping rope before the girl, the meter with its status icon, the counters, the clock, the countdown,
+/// the tap-button panel, the next-scene bubble and the home button; the root view
+/// <see cref="GameTrainingSceneManager"/> with the three games on it; and the degree panel, the tips popup and
+/// the gold pickup templates.
+/// </summary>
+public static class TrainingRoomScene
+{
+    public const string SceneName = "TrainingRoom";
+    public const string CanvasName = "TrainingCanvas";
+    public const string HomeButtonName = "HomeButton";
+    public const string NextButtonName = "NextButton";
+
+    /// <summary>Seconds of one turn of the rope (the trip test reads 0.32 .. 0.36 of it, the rope under the feet at 0.34).</summary>
+    public const float TurnSeconds = 1.8f;
+
+    private static readonly Vector2 Centre = new(0.5f);
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, Build);
+        world.Resources.Register(TrainingAnimations.Controller, TrainingAnimations.Build);
+        world.Templates.Register(GameTrainingSceneManager.SelectTemplate, BuildSelect);
+        world.Templates.Register(GameTrainingSceneManager.TipsTemplate, BuildTips);
+        world.Templates.Register(GameTraningGoldView.PickupTemplate, BuildGold);
+    }
+
+    public static void Build(Scene scene)
+    {
+        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
+        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
+        controller.sceneName = SceneName;
+        var rope = Studio();
+        AppShellReady.Run(() => PlaceManager(scene.World, rope));
+    }
+
+    public static GameTrainingSceneManager PlaceManager(World world, Node rope)
+    {
+        var canvas = Widgets.Canvas(CanvasName);
+        canvas.SetActive(false);
+        var node = new Node(nameof(GameTrainingSceneManager));
+        node.SetActive(false);
+        var rotate = node.AddComponent<GameRotateTrainingView>();
+        var jump = node.AddComponent<GameJumpTrainingView>();
+        jump.ropeTrans = rope;
+        node.AddComponent<GameDanceTrainingView>();
+        var manager = node.AddComponent<GameTrainingSceneManager>();
+        manager.targetAnimController = world.Resources.Load<AnimatorController>(TrainingAnimations.Controller);
+        Ui(canvas, manager, rotate);
+        canvas.SetActive(true);
+        node.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>The studio set; answers the rope (hidden until the jump game).</summary>
+    private static Node Studio()
+    {
+        AmbientLight.Of(World.Current).Color = new Color(0.56f, 0.5f, 0.6f);
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 30;
+        camera.BackgroundColor = Color.Hex("#3B2C52");
+        var set = new Node("Environment");
+        DanceSceneBuilder.Light(set, "Key Light", new Vector3(0.8f, 3, 3), LightKind.Directional, new Color(1f, 0.96f, 0.9f), 0.95f);
+        DanceSceneBuilder.Light(set, "Pink Lamp", new Vector3(-1.8f, 2.2f, 1.4f), LightKind.Point, Palette.Primary, 1.4f, 4);
+        DanceSceneBuilder.Light(set, "Sky Lamp", new Vector3(1.8f, 2.2f, 1.4f), LightKind.Point, Color.Hex("#7FC8F8"), 1.2f, 4);
+        DanceSceneBuilder.Solid(set, "Floor", MeshShapes.Box(new Vector3(10, 0.1f, 8)), new Vector3(0, -0.06f, -1), Color.Hex("#C98F5E"));
+        for (var i = 0; i < 9; i++)
+        {
+            DanceSceneBuilder.Solid(set, "Board" + i, MeshShapes.Box(new Vector3(0.03f, 0.101f, 8)), new Vector3(-4 + i, -0.055f, -1), Color.Hex("#A9714A"));
+        }
+
+        DanceSceneBuilder.Solid(set, "Mat", MeshShapes.Box(new Vector3(1.1f, 0.02f, 0.8f)), new Vector3(0, 0.0f, 0), Color.Hex("#F27BA6"));
+        DanceSceneBuilder.Solid(set, "Wall", MeshShapes.Box(new Vector3(10, 5, 0.2f)), new Vector3(0, 2.4f, -2.6f), Color.Hex("#F6E3EE"));
+        DanceSceneBuilder.Solid(set, "Mirror", MeshShapes.Box(new Vector3(4.4f, 1.9f, 0.05f)), new Vector3(0, 1.45f, -2.46f), Color.Hex("#BFD9F2"));
+        DanceSceneBuilder.Solid(set, "MirrorFrame", MeshShapes.Box(new Vector3(4.6f, 2.1f, 0.04f)), new Vector3(0, 1.45f, -2.48f), Palette.Gold);
+        DanceSceneBuilder.Solid(set, "Barre", MeshShapes.Box(new Vector3(5.2f, 0.06f, 0.06f)), new Vector3(0, 0.95f, -2.25f), Color.Hex("#8C5A3C"));
+        foreach (var x in new[] { -2.4f, 0f, 2.4f })
+        {
+            DanceSceneBuilder.Solid(set, "BarreStand" + x.ToString(System.Globalization.CultureInfo.InvariantCulture), MeshShapes.Box(new Vector3(0.05f, 0.2f, 0.2f)), new Vector3(x, 0.95f, -2.4f), Color.Hex("#8C5A3C"));
+        }
+
+        DanceSceneBuilder.Solid(set, "Ball", MeshShapes.Sphere(0.3f, 24, 12), new Vector3(-1.7f, 0.3f, -1.6f), Palette.Secondary);
+        DanceSceneBuilder.Solid(set, "Weights", MeshShapes.Box(new Vector3(0.5f, 0.14f, 0.14f)), new Vector3(1.6f, 0.07f, -1.5f), Color.Hex("#5B4A7A"));
+        return Rope(set);
+    }
+
+    /// <summary>
+    /// The skipping rope: a loop from the girl's hands, turned about the line through them. "rope01" swings it
+    /// up from behind, "rope02" is one turn (under her feet at 0.34 of it), "rope03" snags it at her feet.
+    /// </summary>
+    private static Node Rope(Node set)
+    {
+        var rope = new Node("Rope", set);
+        rope.Transform.Position = new Vector3(0, 0.95f, 0.05f);
+        var colour = Color.Hex("#FF5E8A");
+        const int segments = 14;
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.PI * i / segments;
+            var p = new Vector3(-0.42f * MathF.Cos(a), -0.93f * MathF.Sin(a), 0);
+            var bit = DanceSceneBuilder.Solid(rope, "RopeBit" + i, MeshShapes.Sphere(0.022f, 8, 6), Vector3.Zero, colour);
+            bit.Transform.LocalPosition = p;
+        }
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var grip = DanceSceneBuilder.Solid(rope, side < 0 ? "GripL" : "GripR", MeshShapes.Box(new Vector3(0.05f, 0.05f, 0.16f)), Vector3.Zero, Palette.Gold);
+            grip.Transform.LocalPosition = new Vector3(side * 0.44f, 0, 0);
+        }
+
+        var clips = rope.AddComponent<ClipPlayer>();
+        clips.PlayOnEnable = false;
+        clips.AddClip(Turn(GameJumpTrainingView.RopeStart, 0.6f, (0, 40), (1, -122)));
+        clips.AddClip(Turn(GameJumpTrainingView.RopeTurn, TurnSeconds, (0, -122), (1, 238)));
+        clips.AddClip(Turn(GameJumpTrainingView.RopeTrip, 0.6f, (0, -8), (0.4f, 12), (1, 0)));
+        rope.SetActive(false);
+        return rope;
+    }
+
+    private static AnimationClip Turn(string name, float seconds, params (float t, float degrees)[] keys)
+    {
+        // Keys at most 60 degrees apart, so a whole turn is not taken the short way round.
+        var steps = new List<(float, Quaternion)>();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var parts = i == 0 ? 1 : Math.Max(1, (int)MathF.Ceiling(MathF.Abs(keys[i].degrees - keys[i - 1].degrees) / 60));
+            for (var p = i == 0 ? 0 : 1; p <= parts - (i == 0 ? 1 : 0); p++)
+            {
+                var f = i == 0 ? 1 : p / (float)parts;
+                var t = i == 0 ? keys[0].t : keys[i - 1].t + (keys[i].t - keys[i - 1].t) * f;
+                var d = i == 0 ? keys[0].degrees : keys[i - 1].degrees + (keys[i].degrees - keys[i - 1].degrees) * f;
+                steps.Add((t * seconds, Quaternion.CreateFromAxisAngle(Vector3.UnitX, d * MathF.PI / 180)));
+            }
+        }
+
+        var clip = new AnimationClip(name);
+        clip.Track("").Rotation = new RotationCurve([.. steps]);
+        return clip;
+    }
+
+    private static void Ui(Node canvas, GameTrainingSceneManager manager, GameRotateTrainingView rotate)
+    {
+        ProgressTemplates.ActivityHud(canvas, GameSceneID.TrainingRoom);
+        var status = canvas.FindDescendant(GameRestaurantGoldMoveView.StatusIconName)!;
+
+        var buttons = Widgets.Box(canvas, "CombooButPanel", Centre, new Vector2(0, 10), new Vector2(10));
+        manager.CombooButPanel = buttons;
+        Widgets.Box(canvas, "Anchor_Middle", Centre, Vector2.Zero, new Vector2(10));
+        var gold = canvas.AddComponent<GameTraningGoldView>();
+        gold.flyToTarget = status;
+
+        var counters = Widgets.Panel(canvas, "Counters", Vector2.One, new Vector2(-24, -22), new Vector2(300, 190)).Node;
+        counters.Rect!.Pivot = Vector2.One;
+        manager.CombooPanel = CounterRow(counters, "Comboo", "Combo", IconKind.Heart, Palette.Primary, -42);
+        manager.ScorePanel = CounterRow(counters, "Score", "Score", IconKind.Star, Palette.Gold, -95);
+        manager.PerfectPanel = CounterRow(counters, "Perfect", "Perfect", IconKind.Sparkle, Palette.Secondary, -148);
+
+        var clockBack = Widgets.Box(canvas, "Clock", new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(84)).AddComponent<Image>();
+        clockBack.Sprite = StyleKit.RoundButton(ButtonStyle.White);
+        clockBack.RaycastTarget = false;
+        var fill = Widgets.Fill(clockBack.Node, "Fill", 14).AddComponent<Image>();
+        fill.Sprite = StyleKit.Ring(Palette.Primary, 12);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.RaycastTarget = false;
+        canvas.AddComponent<GameTimingTrainingView>().clockImage = fill;
+
+        var countNode = Widgets.Box(canvas, "CountDown", Centre, new Vector2(-330, 60), new Vector2(300, 200));
+        var count = Widgets.Label(countNode, "", TextRole.Title, Palette.Gold);
+        count.Alignment = UiAlign.MiddleCenter;
+        count.FontSize = 150;
+        count.Bold = true;
+        count.RaycastTarget = false;
+        countNode.SetActive(false);
+        countNode.AddComponent<GameTrainingCountDownView>().label = count;
+        rotate.countDown = countNode;
+
+        var home = Widgets.IconButton(canvas, HomeButtonName, IconKind.Home, new Vector2(0, 0), new Vector2(24, 24), 84, ButtonStyle.White).Node;
+        home.Rect!.Pivot = Vector2.Zero;
+        home.AddComponent<GameLoadLevelButtonView>().targetSceneId = GameSceneID.MainScene;
+
+        var next = Widgets.Box(canvas, NextButtonName, new Vector2(1, 0), new Vector2(-200, 160), new Vector2(320, 110));
+        var bubble = next.AddComponent<Image>();
+        bubble.Sprite = StyleKit.Button(ButtonStyle.Success);
+        bubble.Type = ImageType.Sliced;
+        next.AddComponent<GameLoadLevelButtonView>();
+        var icon = Widgets.Icon(next, "Icon", IconKind.Play, new Vector2(0, 0.5f), new Vector2(52, 4), 64, Palette.TextLight);
+        icon.RaycastTarget = false;
+        icon.Transform.LocalScale = new Vector3(0.6f);
+        var text = Widgets.Label(next, "Text", "Next!", new Vector2(0, 0.5f), new Vector2(196, 4), new Vector2(220, 90), TextRole.Button, Palette.TextLight);
+        text.Alignment = UiAlign.MiddleCenter;
+        text.RaycastTarget = false;
+        next.SetActive(false);
+        manager.sceneIcon = [StyleKit.Icon(IconKind.Star), StyleKit.Icon(IconKind.Heart), StyleKit.Icon(IconKind.Sparkle), StyleKit.Icon(IconKind.Settings)];
+        manager.nextButton = next;
+        manager.nextButtonText = text;
+        manager.Icon = icon;
+    }
+
+    private static Node CounterRow(Node panel, string name, string title, IconKind kind, Color colour, float y)
+    {
+        var row = Widgets.Box(panel, name + "Panel", new Vector2(0, 1), new Vector2(24, y), new Vector2(252, 48), new Vector2(0, 0.5f));
+        var icon = Widgets.Icon(row, name + "_icon", kind, new Vector2(0, 0.5f), new Vector2(24, 0), 44, colour);
+        icon.RaycastTarget = false;
+        Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(96, 44), TextRole.Caption);
+        var num = Widgets.Label(row, name + "_num", "0", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(96, 44), TextRole.Button, colour);
+        num.Alignment = UiAlign.MiddleRight;
+        num.Bold = true;
+        return row;
+    }
+
+    /// <summary>The degree panel: three degree buttons, each closing the panel, over a blocker the first choice shows.</summary>
+    private static Node BuildSelect()
+    {
+        var root = new Node("TrainingSelectPrefab", layoutRect: true);
+        root.Rect!.AnchorMin = Vector2.Zero;
+        root.Rect.AnchorMax = Vector2.One;
+        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        root.AddComponent<AppModalView>();
+        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(720, 360));
+        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(720, 360)).Node;
+        Widgets.Ribbon(panel, "Training");
+        Widgets.Label(panel, "Message", "How hard do you want to train today?", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(620, 60)).Alignment = UiAlign.MiddleCenter;
+        (string name, string text, ButtonStyle style, int stars)[] degrees =
+        [
+            ("Degree_Easy", "Easy", ButtonStyle.Success, 1), ("Degree_Medium", "Medium", ButtonStyle.Secondary, 2), ("Degree_Hard", "Hard", ButtonStyle.Primary, 3),
+        ];
+        var names = new List<string>();
+        for (var i = 0; i < degrees.Length; i++)
+        {
+            var (name, text, style, stars) = degrees[i];
+            var button = Widgets.Button(panel, name, text, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 70), new Vector2(190, 90), style).Node;
+            button.AddComponent<NimbiNameButtonView>().selfButtonName = name;
+            Widgets.Stars(panel, name + "Stars", 3, stars, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 150), 34);
+            names.Add(name);
+        }
+
+        var blocker = Widgets.Fill(root, "Blocker").AddComponent<Image>();
+        blocker.Color = Color.Clear;
+        var popup = root.AddComponent<NimbiUIPopupView>();
+        popup.uiScaleParent = window;
+        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(names);
+        root.AddComponent<GameTrainingSelectView>().collider = blocker.Node;
+        return root;
+    }
+
+    private static Node BuildTips() =>
+        AppPopupTemplates.ToolkitPopup("TrainingTips", GameTrainingSceneManager.TipsKey, "Tips", IconKind.Sparkle,
+            "Tap each button while its ring closes on it: on the edge is Perfect! Spin, skip and balance to fill the bar.");
+
+    private static Node BuildGold()
+    {
+        var root = new Node("Gold_Training", layoutRect: true);
+        root.Rect!.SizeDelta = new Vector2(56);
+        var image = root.AddComponent<Image>();
+        image.Sprite = StyleKit.Icon(IconKind.Coin);
+        image.RaycastTarget = false;
+        return root;
+    }
+}
