@@ -1,5 +1,6 @@
 using Kestrow;
 using Kestrow.Diagnostics;
+using Kestrow.Publishing;
 using Platform.Engine;
 using Velora.Tests.Kernel;
 
@@ -49,6 +50,19 @@ public sealed class DebugPanelTests : KernelTest
         _panel.OnSubmitNewPlayerId(typed);
 
         Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("is not a player id", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Restart_dispatches_the_restart_signal_once_per_press()
+    {
+        var restarts = 0;
+        _panel.restartAppSignal = new ZorbitRestartAppSignal();
+        _panel.restartAppSignal.AddListener(() => restarts++);
+
+        _panel.RestartApp();
+        _panel.RestartApp();
+
+        Assert.Equal(2, restarts);
     }
 
     [Fact]

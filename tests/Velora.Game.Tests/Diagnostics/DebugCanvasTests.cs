@@ -120,7 +120,7 @@ public sealed class DebugCanvasTests : ShellTest
     public void A_suite_button_opens_its_cases_and_a_tapped_case_colours_its_row()
     {
         OpenPanel();
-        Assert.False(Find("Events").GetComponent<Button>()!.Interactable);
+        Assert.All(DiagnosticsTemplates.SuiteButtons, name => Assert.True(Find(name).GetComponent<Button>()!.Interactable));
 
         Tap("Energy");
         var rows = World.FindAll<TestCaseView>();
@@ -133,6 +133,20 @@ public sealed class DebugCanvasTests : ShellTest
         Tap("CloseButton");
         Host.Step();
         Assert.Empty(World.FindAll<TestCaseView>());
+    }
+
+    [Theory]
+    [InlineData("Requests", 2)]
+    [InlineData("Events", 4)]
+    [InlineData("Teams", 2)]
+    [InlineData("Publishing", 6)]
+    public void Each_suite_button_opens_a_modal_with_its_cases(string suite, int cases)
+    {
+        OpenPanel();
+
+        Tap(suite);
+
+        Assert.Equal(cases, World.FindAll<TestCaseView>().Count);
     }
 
     [Fact]

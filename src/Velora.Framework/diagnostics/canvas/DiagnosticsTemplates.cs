@@ -79,8 +79,9 @@ public static class DiagnosticsTemplates
         panel.ClearLogBttn.OnClick.AddListener(panel.ClearLog);
         panel.SendEmailBttn = SmallButton(card, "SendEmailBttn", "Mail log", new Vector2(440, -366), 196, ButtonStyle.Secondary);
         panel.SendEmailBttn.OnClick.AddListener(panel.ReportLog);
-        SmallButton(card, "TransparencyButton", "See-through", new Vector2(24, -440), 300, ButtonStyle.White).OnClick.AddListener(panel.TransparencyToggle);
-        SmallButton(card, "ResetAchievementsButton", "Reset achievements", new Vector2(336, -440), 300, ButtonStyle.Warning).OnClick.AddListener(panel.ResetAchievements);
+        SmallButton(card, "TransparencyButton", "See-through", new Vector2(24, -440), 196, ButtonStyle.White).OnClick.AddListener(panel.TransparencyToggle);
+        SmallButton(card, "ResetAchievementsButton", "Reset badges", new Vector2(232, -440), 196, ButtonStyle.Warning).OnClick.AddListener(panel.ResetAchievements);
+        SmallButton(card, "RestartButton", "Restart", new Vector2(440, -440), 196, ButtonStyle.Secondary).OnClick.AddListener(panel.RestartApp);
 
         Widgets.Label(card, "SuitesTitle", "Test suites", TopLeft, new Vector2(24, -504), new Vector2(612, 36), TextRole.Caption).Rect!.Pivot = TopLeft;
         for (var i = 0; i < SuiteButtons.Length; i++)

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Kestrow.Data;
+using Kestrow.Publishing;
 using Platform.Device;
 using Platform.Engine;
 using Platform.Graphics;
@@ -59,6 +60,9 @@ public sealed class DebugPanel : MainView
     /// <summary>Switches the player id (through the social identity sync once it is built).</summary>
     [Inject]
     public ModelSyncService modelSyncService { get; set; } = null!;
+
+    [Inject]
+    public ZorbitRestartAppSignal restartAppSignal { get; set; } = null!;
 
     public Label? localTime;
     public Label? serverAddress;
@@ -185,6 +189,9 @@ public sealed class DebugPanel : MainView
     public void ToggleAdditionalDebugPanel() => AdditionalDebugPanel?.SetActive(!AdditionalDebugPanel.ActiveSelf);
 
     public void ResetAchievements() => socialService.ResetAllAchievements();
+
+    /// <summary>Asks for a restart; what a restart does is up to whoever listens.</summary>
+    public void RestartApp() => restartAppSignal.Dispatch();
 
     /// <summary>Opens the suite registered under the name in the test-suite modal.</summary>
     public void OnTestSuite(string name)

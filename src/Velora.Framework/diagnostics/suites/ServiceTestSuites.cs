@@ -10,6 +10,9 @@ namespace Kestrow.Diagnostics;
 /// <summary>Two dummy cases: one that succeeds and one that fails (both button texts are empty).</summary>
 public sealed class RequestsTestSuite : TestSuite
 {
+    [Inject]
+    public RequestsManager requestsManager { get; set; } = null!;
+
     [PostConstruct]
     public void Init()
     {
@@ -103,26 +106,138 @@ public sealed class SocialTestSuite : TestSuite
     }
 }
 
-/// <summary>Rewarded videos and banners; each case needs its service ready as it was when the suite opened.</summary>
+/// <summary>The ad locations, rewarded videos, banners and the more-apps shelf; each case needs its service ready as it was when the suite opened.</summary>
 public sealed class PublishingTestSuite : TestSuite
 {
     public const string Shown = "Successfully shown";
+    public const string NotShown = "Failed to show";
 
     [Inject]
     public IRewardedAds rewardedAds { get; set; } = null!;
 
     [Inject]
+    public ILocationManager locationManager { get; set; } = null!;
+
+    [Inject]
     public IBannerAds bannerAds { get; set; } = null!;
+
+    [Inject]
+    public RequestAppShelfSignal requestAppShelfSignal { get; set; } = null!;
+
+    [Inject]
+    public RequestInterstitialSignal requestInterstitialSignal { get; set; } = null!;
+
+    [Inject]
+    public InterstitialDoneSignal interstitialDoneSignal { get; set; } = null!;
 
     [PostConstruct]
     public void Init()
     {
-        AddTest(report => rewardedAds.ShowAd().Then(watched => report(TestCaseResult.CreateFromCondition(watched, Shown, "Failed to show"))),
+        AddTest(report => locationManager.Show(ApplicationLocation.AppLoaded).Then(result => report(Report(result))),
+            "Show Session Start", "", locationManager.IsReady(ApplicationLocation.AppLoaded), "Session Start location is not ready");
+        AddTest(report => rewardedAds.ShowAd().Then(watched => report(TestCaseResult.CreateFromCondition(watched, Shown, NotShown))),
             "Show Rewarded Ads", "", rewardedAds.IsAdReady, "Rewarded ads are not ready");
+        AddTest(report =>
+        {
+            interstitialDoneSignal.AddOnce(result => report(Report(result)));
+            requestInterstitialSignal.Dispatch(null);
+        }, "Show Interstitial", "", locationManager.IsReady(ApplicationLocation.SceneTransitions), "Scene Transitions location is not ready");
         var active = bannerAds.IsActive;
         AddTest(report => bannerAds.Show().Then(() => report(TestCaseResult.Create(TestCaseResultCode.Success, Shown))),
             "Show Banners", "", active, "Banner ads are not active");
         AddTest(report => bannerAds.Hide().Then(() => report(TestCaseResult.Create(TestCaseResultCode.Success, ""))),
             "Hide Banners", "", active, "Banner ads are not active");
+        AddTest(report =>
+        {
+            report(TestCaseResult.CreateFromCondition(locationManager.IsReady(ApplicationLocation.MoreApps), "More Apps Available", "More Apps Unavailable"));
+            requestAppShelfSignal.Dispatch();
+        }, "MoreApps", "", locationManager.IsReady(ApplicationLocation.MoreApps), "More apps location is not ready");
+    }
+
+    private static TestCaseResult Report(LocationResult result) => TestCaseResult.CreateFromCondition(result.success, Shown, NotShown);
+}
+
+/// <summary>Live-event registration, leaderboards and scores; the network and the event lists are checked at every tap.</summary>
+public sealed class EventsTestSuite : TestSuite
+{
+    [Inject]
+    public EventSystemService eventSystemService { get; set; } = null!;
+
+    [Inject]
+    public SocialStateModel socialStateModel { get; set; } = null!;
+
+    [Inject]
+    public NetworkCheck networkCheck { get; set; } = null!;
+
+    [PostConstruct]
+    public void Init()
+    {
+        var network = TestPrecondition.Create(networkCheck.HasInternetConnection, "No Network Connection");
+        var available = TestPrecondition.Create(eventSystemService.HaveAvailableEvents, "No Available Events");
+        var current = TestPrecondition.Create(eventSystemService.HaveCurrentEvents, "No Current Events");
+        var named = TestPrecondition.Create(() => !string.IsNullOrEmpty(socialStateModel.GetPlayerName()), "Cannot register to an event without a defined player name");
+
+        if (!string.IsNullOrEmpty(socialStateModel.GetPlayerName()))
+            AddTest(report =>
+            {
+                var name = "TestUser" + World.Current.Random.Range(100, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                socialStateModel.SetPlayerName(name);
+                report(TestCaseResult.Create(TestCaseResultCode.Success, "Set player name: " + name));
+            }, "Set Player Name");
+        AddTest(report => eventSystemService.RegisterToEvent(eventSystemService.GetAvailableEvents()[0].id)
+                .Then(state => report(TestCaseResult.Create(TestCaseResultCode.Success, state.ToLogString())))
+                .Catch(error => report(TestCaseResult.Create(TestCaseResultCode.Failure, error.Message))),
+            "Register to Event", "", [network, available, named]);
+        AddTest(report => Leaderboard(eventSystemService.GetTopLeaderboard(FirstCurrent()), "Got Top leaderboard:", report),
+            "Get top leaderboard", "", [network, current]);
+        AddTest(report => Leaderboard(eventSystemService.GetRankAndNeighbours(FirstCurrent()), "Got Neighbors leaderboard:", report),
+            "Get neighbors leaderboard", "", [network, current]);
+        AddTest(report =>
+        {
+            eventSystemService.UpdateEventScore(FirstCurrent(), 10);
+            report(TestCaseResult.Create(TestCaseResultCode.Inconclusive, "Score update sent"));
+        }, "Update Event Score", "", [network, current]);
+    }
+
+    private string FirstCurrent() => eventSystemService.GetCurrentEvents()[0].id;
+
+    private static void Leaderboard(Platform.Promises.IPromise<EventLeaderboardData> request, string title, Action<TestCaseResult> report) =>
+        request.Then(board => report(TestCaseResult.Create(TestCaseResultCode.Success, string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "{0}\n{1}:{2}\n{3}:{4}", title, "Player Rank:", board.rank, "Leaderboard data:", board.leaderboardData.ArrayString()))))
+            .Catch(error => report(TestCaseResult.Create(TestCaseResultCode.Failure, error.Message)));
+}
+
+/// <summary>The player's country and a team search by name.</summary>
+public sealed class TeamsTestSuite : TestSuite
+{
+    [Inject]
+    public RegionalService regionalService { get; set; } = null!;
+
+    [Inject]
+    public ITeamSyncService teamSyncService { get; set; } = null!;
+
+    [PostConstruct]
+    public void Init()
+    {
+        AddTest(report => regionalService.GetCountryName(true)
+                .Then(name => report(TestCaseResult.Create(TestCaseResultCode.Success, "Country name:" + name)))
+                .Catch(error => report(TestCaseResult.Create(TestCaseResultCode.Failure, error.ToString()))),
+            "Get Country");
+        AddTest(report => teamSyncService.GetTeamsByName("I")
+                .Then(teams =>
+                {
+                    foreach (var team in teams) logger.Log(team.ToString());
+                    report(TestCaseResult.Create(TestCaseResultCode.Success, "Teams found: " + teams.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                })
+                .Catch(error => report(TestCaseResult.Create(TestCaseResultCode.Failure, error.Message))),
+            "Get Teams by name");
+    }
+
+    public void TestJoinTeam(string teamId) => teamSyncService.JoinTeam(teamId).Then(state => logger.Log(state.ToLogString()));
+
+    public void TestGetTeam(string teamId) => teamSyncService.GetTeamData(teamId).Then(team => logger.Log(team.ToString()));
+
+    public void TestAddTeam()
+    {
     }
 }

@@ -10,7 +10,9 @@ public static class TestSuites
     private static readonly List<(string Name, Func<TestSuite> Make)> Registered =
     [
         ("Requests", static () => new RequestsTestSuite()),
+        ("Events", static () => new EventsTestSuite()),
         ("Energy", static () => new EnergyTestSuite()),
+        ("Teams", static () => new TeamsTestSuite()),
         ("Publishing", static () => new PublishingTestSuite()),
         ("Social", static () => new SocialTestSuite()),
         ("Store", static () => new StoreTestSuite()),
