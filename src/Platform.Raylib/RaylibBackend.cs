@@ -138,6 +138,7 @@ public sealed class RaylibBackend : IBackend
         _typed.Clear();
         for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
         if (_typed.Length > 0) s.TypedText = _typed.ToString();
+        if (s.WasKeyPressed(Key.V)) s.ClipboardText = Raylib_cs.Raylib.GetClipboardText_() ?? "";
         return s;
     }
 

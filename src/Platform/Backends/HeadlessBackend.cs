@@ -31,6 +31,8 @@ public sealed class HeadlessBackend : IBackend
     public float Dpi { get; set; }
     public bool CloseRequested { get; set; }
     public Vector2 MousePosition { get; set; }
+    /// <summary>The scripted clipboard text, handed to the input in a frame where V was pressed.</summary>
+    public string Clipboard { get; set; } = "";
 
     /// <summary>The draw commands of the last frame.</summary>
     public List<DrawCommand> LastFrame { get; } = new();
@@ -91,6 +93,7 @@ public sealed class HeadlessBackend : IBackend
             ButtonsReleased = _released,
             Wheel = _wheel,
             TypedText = _typed,
+            ClipboardText = _keysPressed.Contains(Key.V) ? Clipboard : "",
         };
         foreach (var k in _keysDown.Union(_keysPressed).Union(_keysReleased))
             s.SetKey(k, _keysDown.Contains(k), _keysPressed.Contains(k), _keysReleased.Contains(k));

@@ -29,6 +29,8 @@ public sealed class InputState
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     public float Wheel { get; set; }
     public string TypedText { get; set; } = "";
+    /// <summary>The system clipboard's text, read by the backend in a frame where V was pressed (empty otherwise).</summary>
+    public string ClipboardText { get; set; } = "";
     /// <summary>Whether a pointer device is present (false on a machine without a mouse).</summary>
     public bool MousePresent { get; set; } = true;
 
@@ -49,6 +51,7 @@ public sealed class InputState
         ButtonsDown = ButtonsPressed = ButtonsReleased = MouseButtons.None;
         Wheel = 0;
         TypedText = "";
+        ClipboardText = "";
         MousePresent = true;
         _down.Clear();
         _pressed.Clear();

@@ -7,7 +7,7 @@ namespace Platform.Ui;
 /// <summary>
 /// Text entry: a click selects the field and typing goes in (filtered by the content type, up to the
 /// character limit); Backspace deletes; Enter, Escape or a press elsewhere ends the edit, which calls
-/// <see cref="OnEndEdit"/>. The text shows in <see cref="TextComponent"/> (stars for passwords) with a
+/// <see cref="OnEndEdit"/>. Ctrl+V pastes the clipboard's text through the same filter and limit as typing. The text shows in <see cref="TextComponent"/> (stars for passwords) with a
 /// blinking caret while editing; the placeholder shows while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
@@ -66,7 +66,9 @@ public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
         var text = _text;
         if (input.WasKeyPressed(Key.Backspace) && text.Length > 0)
             text = text[..^(text.Length > 1 && char.IsLowSurrogate(text[^1]) ? 2 : 1)];
-        foreach (var ch in input.TypedText)
+        var control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
+        var entered = control && input.WasKeyPressed(Key.V) ? input.TypedText + input.ClipboardText : input.TypedText;
+        foreach (var ch in entered)
         {
             if (CharacterLimit > 0 && text.Length >= CharacterLimit) break;
             if (Accepts(ch, text)) text += ch;

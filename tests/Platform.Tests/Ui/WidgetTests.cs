@@ -70,6 +70,28 @@ public class WidgetTests
         Assert.Equal(new[] { "acde" }, ended);
     }
 
+    [Theory]
+    [InlineData("Mi\u0007a\r\n", "Mia")]
+    [InlineData("Rosalind Ivy", "Rosali")]
+    [InlineData("", "")]
+    public void Ctrl_V_pastes_the_clipboard_without_control_characters_and_within_the_limit(string clipboard, string expected)
+    {
+        using var ui = new UiFixture();
+        var field = UiFixture.Target(ui.Canvas.Node, "field", 0, 0, 300, 60).AddComponent<InputField>();
+        field.CharacterLimit = 6;
+        ui.Click(new Vector2(50, 30));
+        ui.Host.Backend.Clipboard = clipboard;
+        ui.Host.Backend.KeyTap(Key.V);
+        ui.Host.Step();
+        Assert.Equal("", field.Text);
+
+        ui.Host.Backend.KeyDown(Key.LeftControl);
+        ui.Host.Backend.KeyTap(Key.V);
+        ui.Host.Step();
+        ui.Host.Backend.KeyUp(Key.LeftControl);
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void Number_fields_refuse_letters_and_a_press_elsewhere_ends_the_edit()
     {

@@ -140,6 +140,15 @@ public sealed class GameContext : BaseContext
         Commands.Bind<GameDesignSkinColorByTextureSignal>().To<GameDesignSkinColorByTextureCommand>();
         Injection.Bind<GameDesignSkinColorByColorSignal>().AsSingle();
         Commands.Bind<GameDesignSkinColorByColorSignal>().To<GameDesignSkinColorByColorCommand>();
+        Injection.Bind<RequestClothAssetBundleSignal>().AsSingle();
+        Commands.Bind<RequestClothAssetBundleSignal>().To<RequestAssetBundleCommand>();
+        Injection.Bind<ResultClothAssetBundleSignal>().AsSingle();
+        Injection.Bind<RequestAssetMaterialSignal>().AsSingle();
+        Commands.Bind<RequestAssetMaterialSignal>().To<RequestAssetMaterialCommand>();
+        Injection.Bind<ResultAssetMaterialSignal>().AsSingle();
+        Injection.Bind<RequestAssetIconSignal>().AsSingle();
+        Commands.Bind<RequestAssetIconSignal>().To<RequestAssetIconCommand>();
+        Injection.Bind<ResultAssetIconSignal>().AsSingle();
     }
 
     /// <summary>The context's own injection binder: the game's views and commands receive this one, not the framework's.</summary>
