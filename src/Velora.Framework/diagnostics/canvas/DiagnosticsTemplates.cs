@@ -118,7 +118,6 @@ public static class DiagnosticsTemplates
         canvas.playerIdText = Line(card, "PlayerIdText", -92);
         canvas.playerIdText.Text = "Player id";
         canvas.playerIdInput = Input(card, "PlayerIdInput", "Player id", new Vector2(24, -132), new Vector2(340, 60));
-        canvas.playerIdInput.OnEndEdit.AddListener(_ => canvas.SelectPlayerId());
         SmallButton(card, "SelectPlayerId", "Set", new Vector2(380, -133), 156, ButtonStyle.Primary).OnClick.AddListener(canvas.SelectPlayerId);
 
         canvas.selectedServer = Line(card, "SelectedServer", -214);
