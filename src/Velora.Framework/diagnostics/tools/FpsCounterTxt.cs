@@ -10,10 +10,12 @@ namespace Kestrow.Diagnostics;
 /// </summary>
 public sealed class FpsCounterTxt : Component
 {
-    public float fpsUpdateInterval = 0.5f;
+    public const float DefaultInterval = 0.5f;
+
+    public float fpsUpdateInterval = DefaultInterval;
 
     private Label? _text;
-    private float _timeLeft;
+    private float _timeLeft = DefaultInterval;
     private float _accumulated;
     private int _frames;
 
