@@ -294,6 +294,9 @@ public static class DiagnosticsTemplates
     {
         var button = Widgets.Button(parent, name, text, TopLeft, topLeft, new Vector2(width, 58), style);
         button.Node.Rect!.Pivot = TopLeft;
+        var label = button.Node.GetComponentInChildren<Label>(true)!;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
         return button;
     }
 
