@@ -172,4 +172,60 @@ public sealed class ScratchBehaviourTests : IDisposable
 
         Assert.Equal(Color.Red, rectangle.Color);
     }
+
+    [Theory]
+    [InlineData(3, 0, TestDragScroll.DragDir.None)]
+    [InlineData(2, 2, TestDragScroll.DragDir.None)]
+    [InlineData(10, 1, TestDragScroll.DragDir.Ver)]
+    [InlineData(-10, 17, TestDragScroll.DragDir.Ver)]
+    [InlineData(1, -10, TestDragScroll.DragDir.Horiz)]
+    [InlineData(0, 4, TestDragScroll.DragDir.Horiz)]
+    public void A_drag_gets_its_direction_once_it_has_gone_three_units(float x, float y, TestDragScroll.DragDir direction) =>
+        Assert.Equal(direction, TestDragScroll.Direction(new Vector2(x, y)));
+
+    [Fact]
+    public void Dragging_an_item_scrolls_its_grid_by_the_steps_share_of_the_screen()
+    {
+        var canvas = new Node("Canvas", layoutRect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1366, 768);
+        var viewport = new Node("Viewport", canvas, layoutRect: true);
+        viewport.Rect!.StretchToParent();
+        var scroll = viewport.AddComponent<ScrollView>();
+        var grid = new Node("Grid", viewport, layoutRect: true);
+        grid.Rect!.AnchorMin = grid.Rect.AnchorMax = new Vector2(0, 0.5f);
+        grid.Rect.Pivot = new Vector2(0, 0.5f);
+        grid.Rect.SizeDelta = new Vector2(1366 * 3, 200);
+        grid.AddComponent<GridLayout>();
+        scroll.Content = grid.Rect;
+        scroll.Vertical = false;
+        var item = new Node("Item", grid, layoutRect: true);
+        item.Rect!.SizeDelta = new Vector2(300, 200);
+        item.AddComponent<Image>();
+        var drag = item.AddComponent<TestDragScroll>();
+        drag.parentScrollRect = scroll;
+        _host.Step();
+        Assert.Equal((canvas.Rect!.Width, 1366f * 3), (drag.uiWithScale, drag.gridWithScale));
+        var start = scroll.HorizontalNormalizedPosition;
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        item.Rect.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) / 2;
+        var from = new Vector2(middle.X, _host.Backend.ScreenSize.Y - middle.Y);
+        _host.Backend.PointerDown(from);
+        _host.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            _host.Backend.PointerMove(from - new Vector2(40 * i, 0));
+            _host.Step();
+        }
+
+        Assert.Equal(TestDragScroll.DragDir.Ver, drag.curDragDir);
+        Assert.Equal(ScrollMovement.Unrestricted, scroll.Movement);
+        Assert.True(scroll.HorizontalNormalizedPosition > start);
+        _host.Backend.PointerUp(from - new Vector2(160, 0));
+        _host.Step();
+        Assert.Equal(TestDragScroll.DragDir.None, drag.curDragDir);
+        Assert.Equal(ScrollMovement.Elastic, scroll.Movement);
+    }
 }
