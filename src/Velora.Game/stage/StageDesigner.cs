@@ -132,7 +132,8 @@ public static class StageDesigner
 
         // The music panel's grid sits one level deeper, in its scroll area; the grid is the panel's first child.
         var holder = isMusic ? Widgets.Box(root, "MusicScroll", Centre, new Vector2(0, -30), new Vector2(PanelWidth, gridHeight)) : root;
-        var gridNode = Widgets.Box(holder, ItemGridName, Centre, isMusic ? Vector2.Zero : new Vector2(0, -30), new Vector2(PanelWidth, gridHeight));
+        // Anchored at its top, so a grid that loses a row keeps its first one in place.
+        var gridNode = Widgets.Box(holder, ItemGridName, isMusic ? new Vector2(0.5f, 1) : Centre, isMusic ? Vector2.Zero : new Vector2(0, -30), new Vector2(PanelWidth, gridHeight));
         var grid = gridNode.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(Cell);
         grid.Spacing = new Vector2(Spacing);

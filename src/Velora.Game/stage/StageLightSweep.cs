@@ -33,7 +33,7 @@ public class StageLightSweep : Component
         {
             if (glow.SharedMaterial is not { } shared) continue;
             glow.SharedMaterial = new Material(shared);
-            _alpha.Add(shared.GetColor(SurfaceShaders.Color).A);
+            _alpha.Add(shared.GetColor(SurfaceShaders.TintColor).A);
         }
 
         foreach (var lamp in lamps) _lampX.Add(lamp.Transform.LocalPosition.X);
@@ -50,7 +50,7 @@ public class StageLightSweep : Component
             if (i < pools.Count) pools[i].Transform.LocalPosition = pools[i].Transform.LocalPosition with { X = _lampX[i] + height * MathF.Tan(angle * MathF.PI / 180) };
         }
 
-        for (var i = 0; i < glows.Count && i < _alpha.Count; i++) glows[i].SharedMaterial?.SetColor(SurfaceShaders.Color, ColourAt(t, i / 2).WithAlpha(_alpha[i]));
+        for (var i = 0; i < glows.Count && i < _alpha.Count; i++) glows[i].SharedMaterial?.SetColor(SurfaceShaders.TintColor, StageModels.GlowTint(ColourAt(t, i / 2).WithAlpha(_alpha[i])));
         for (var i = 0; i < washes.Count; i++) washes[i].Color = ColourAt(t, i + 1);
     }
 

@@ -109,9 +109,9 @@ public static class StageModels
             pivot.Transform.LocalPosition = new Vector3(x, 2.8f, -0.2f);
             Solid(pivot, "Housing", MeshShapes.Box(new Vector3(0.22f, 0.2f, 0.22f)), new Vector3(0, 0.02f, 0), Color.Hex("#2A2236"));
             Glow(pivot, "Lens", new Vector3(0, -0.09f, 0), new Vector3(0.16f, 0.05f, 0.16f), Palette.Lighter(colour, 0.4f));
-            Glow(pivot, "Beam", new Vector3(0, -1.4f, 0), new Vector3(0.7f, 2.8f, 0.7f), colour.WithAlpha(0.16f));
+            Glow(pivot, "Beam", Vector3.Zero, Vector3.One, colour.WithAlpha(0.2f), Beam);
             var pool = new Node("Pool" + i, root);
-            Glow(pool, "Glow", Vector3.Zero, new Vector3(1.2f, 0.02f, 0.9f), colour.WithAlpha(0.42f));
+            Glow(pool, "Glow", Vector3.Zero, new Vector3(1.2f, 0.02f, 0.9f), colour.WithAlpha(0.34f));
             pool.Transform.LocalPosition = new Vector3(x, 0.03f, -0.2f);
             sweep.lamps.Add(pivot);
             sweep.pools.Add(pool);
@@ -206,12 +206,25 @@ public static class StageModels
         if (scale is { } s) r.Transform.LocalScale = s;
     }
 
-    private static void Glow(Node parent, string name, Vector3 at, Vector3 scale, Color color)
+    /// <summary>A lamp's cone of light, from its lens down to the floor.</summary>
+    private static readonly Mesh Beam = BeamMesh();
+
+    private static Mesh BeamMesh()
+    {
+        var b = new MeshBuilder();
+        MeshShapes.AddTube(b, new Vector3(0, -0.1f, 0), new Vector3(0, -2.75f, 0), v => 0.07f + v * 0.5f, 20, 4);
+        return b.Build("StageBeam");
+    }
+
+    /// <summary>An additive glow's tint: the effect shader doubles the tint, so half the colour, at its alpha.</summary>
+    public static Color GlowTint(Color c) => new(c.R * 0.5f, c.G * 0.5f, c.B * 0.5f, c.A);
+
+    private static void Glow(Node parent, string name, Vector3 at, Vector3 scale, Color color, Mesh? mesh = null)
     {
         var r = new Node(name, parent).AddComponent<MeshRenderer>();
-        r.Mesh = MeshShapes.Sphere(0.5f, 24, 12);
+        r.Mesh = mesh ?? MeshShapes.Sphere(0.5f, 24, 12);
         var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
-        m.SetColor(SurfaceShaders.Color, color);
+        m.SetColor(SurfaceShaders.TintColor, GlowTint(color));
         r.SharedMaterial = m;
         r.Transform.LocalPosition = at;
         r.Transform.LocalScale = scale;
