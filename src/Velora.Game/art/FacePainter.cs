@@ -65,12 +65,17 @@ public static class FacePainter
         return c.ToTexture(name);
     }
 
-    public static Texture BodySkin(FigureKind kind, int tone, string name)
+    /// <summary>The body's bare skin in a tone (the base suit is a layer of its own: <see cref="BodySuit"/>).</summary>
+    public static Texture BodySkin(FigureKind kind, int tone, string name) => new Canvas(BodySize, BodySize, (Color)SkinTones[tone]).ToTexture(name);
+
+    /// <summary>
+    /// A soft base suit on torso and upper legs, clear elsewhere, so a figure without clothes still reads as dressed.
+    /// It is a layer over the skin, so tinting the skin to a tone leaves its colours alone.
+    /// </summary>
+    public static Texture BodySuit(FigureKind kind, string name)
     {
-        Color skin = SkinTones[tone];
-        var c = new Canvas(BodySize, BodySize, skin);
+        var c = new Canvas(BodySize, BodySize, Color.Clear);
         var form = BodyForm.Of(kind);
-        // A soft base suit on torso and upper legs, so a figure without clothes still reads as dressed.
         var suit = kind == FigureKind.Girl ? Color.Hex("#F2E6FA") : Color.Hex("#4A5478");
         var trim = kind == FigureKind.Girl ? Color.Hex("#FF9CC6") : Color.Hex("#9DB4E8");
         var (tx, ty, tw, th) = BodyForm.TorsoUv;
