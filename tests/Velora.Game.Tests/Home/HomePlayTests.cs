@@ -90,6 +90,13 @@ public sealed class HomePlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Player.Visible("nose_03") != null && Home!.targetItemsParent != null && Grid().Transform.LocalPosition.Y < -1, 3));
         Player.Tap(Player.Visible("nose_03")!);
         Assert.Equal(2, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+
+        // Once in, the choices sit right under the panel's title.
+        Player.Wait(0.5);
+        var panel = Player.ScreenRect(Home!.targetItemsParent!)!.Value;
+        var title = Player.ScreenRect(Home.targetItemsParent!.FindChild("Title")!)!.Value;
+        var first = Player.ScreenRect(Player.See("nose_01"))!.Value;
+        Assert.InRange(Math.Abs(first.Center.Y - title.Center.Y), 0, panel.Height / 4);
     }
 
     [Theory]
