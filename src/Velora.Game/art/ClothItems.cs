@@ -105,7 +105,7 @@ public static class ClothItems
         yield return new("hautegloves", DressCategories.Haute_Gloves, g, 3, 3, Gloves, _ => Print.Solid, "Gloves");
         yield return new("towel", DressCategories.Spa_Towel, g, 1, 1, Towel, _ => Print.Stripes, "Towel");
         // A pale hospital blue with a soft white dot.
-        yield return new("hospitalgown", DressCategories.Clinic_Hospitalgown, g, 1, 1, Gown, _ => Print.Dots, "Gown") { Own = (Color.Hex("#BFE4F2"), Color.Hex("#F4FBFF")) };
+        yield return new("hospitalgown", DressCategories.Clinic_Hospitalgown, g, 1, 1, Gown, _ => Print.Dots, "Gown") { Own = (Color.Hex("#9FD0E8"), Color.Hex("#DDF1FA")) };
         yield return new("Helmet", DressCategories.Tranining_Helmet, g, 1, 4, Helmet, _ => Print.Trim, "Helmet");
         yield return new("boy_top", DressCategories.Boy_Top, b, 6, 3, BoyTop, Cycle, "Boy top");
         yield return new("boy_jackets", DressCategories.Boy_Jackets, b, 6, 3, BoyJacket, _ => Print.Trim, "Boy jacket");
