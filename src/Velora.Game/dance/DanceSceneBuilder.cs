@@ -292,6 +292,7 @@ public static class DanceSceneBuilder
         view.selectEffectObj = ring;
         view.mLockekObj = locked;
         view.getFreeObj = video;
+        view.getFreeEffect = DanceTemplates.Burst();
         view.rankLockUI = rank;
         view.imageShield = shield.Node;
     }

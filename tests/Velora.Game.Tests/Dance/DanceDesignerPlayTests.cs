@@ -124,6 +124,46 @@ public sealed class DanceDesignerPlayTests : PlayTest
         Assert.Equal(0, World.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_video_move_is_unlocked_by_the_rewarded_card_only_when_it_is_watched_and_claimed(bool watch, bool unlocked)
+    {
+        EnterDance();
+        var entry = World.Find("DanceMove12")!;
+        var gate = entry.GetComponentInChildren<DesignDanceSkillItemView>()!;
+        Assert.True(gate.isLocked);
+        // The strip scrolls the move into view.
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (Player.ScreenRect(entry) is { } r && r.Center.X < 1000) return true;
+            Player.Swipe(new Vector2(900, 645), new Vector2(500, 645), 0.3);
+            Player.Wait(0.6);
+            return false;
+        }, 10), "the move never scrolled into view");
+
+        Player.Tap(entry);
+        Assert.True(Player.WaitUntil(() => World.Find(Kestrow.KWPlugins.AdCard.RewardedName) != null, 5), "no rewarded card");
+        if (watch)
+        {
+            Player.Wait(Kestrow.KWPlugins.AdCard.RewardedSeconds + 0.2);
+            Player.Tap(Kestrow.KWPlugins.AdCard.ClaimButtonName);
+        }
+        else
+        {
+            Player.Wait(Kestrow.KWPlugins.AdCard.RewardedSeconds / 2);
+            Player.Tap(Kestrow.KWPlugins.AdCard.CloseButtonName);
+        }
+
+        Assert.True(Player.WaitUntil(() => World.Find(Kestrow.KWPlugins.AdCard.RewardedName) == null, 5));
+        Assert.Equal(unlocked, Data.GetExistRvButtonData(gate.rvFlurryValue));
+        Assert.Equal(!unlocked, gate.isLocked);
+        Player.Wait(0.5);
+        Player.Tap(entry);
+        Player.Wait(0.5);
+        Assert.Equal(unlocked, Slots.Contains(12));
+    }
+
     [Fact]
     public void Pause_stops_the_game_clock_and_leaving_through_the_confirmation_keeps_nothing()
     {
