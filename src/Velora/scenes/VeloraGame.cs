@@ -57,9 +57,11 @@ public static class VeloraGame
         WardrobeShowcase.Register(world);
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
+        DevToolsShowcase.Register(world);
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
+        ReplayTemplates.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
