@@ -23,6 +23,11 @@ public static class TrainingRoomScene
     public const string CanvasName = "TrainingCanvas";
     public const string HomeButtonName = "HomeButton";
     public const string NextButtonName = "NextButton";
+    public const string HatPanelName = "ChooseHatPanel";
+    public const string HatGoName = "ChooseHatGo";
+
+    /// <summary>Hats free to wear; the others are unlocked by a video.</summary>
+    public const int FreeHats = 2;
 
     /// <summary>Seconds of one turn of the rope (the trip test reads 0.32 .. 0.36 of it, the rope under the feet at 0.34).</summary>
     public const float TurnSeconds = 1.8f;
@@ -188,6 +193,7 @@ public static class TrainingRoomScene
         countNode.SetActive(false);
         countNode.AddComponent<GameTrainingCountDownView>().label = count;
         rotate.countDown = countNode;
+        HatPanel(canvas, rotate);
 
         var home = Widgets.IconButton(canvas, HomeButtonName, IconKind.Home, new Vector2(0, 0), new Vector2(24, 24), 84, ButtonStyle.White).Node;
         home.Rect!.Pivot = Vector2.Zero;
@@ -209,6 +215,96 @@ public static class TrainingRoomScene
         manager.nextButton = next;
         manager.nextButtonText = text;
         manager.Icon = icon;
+    }
+
+    /// <summary>
+    /// The rotate game's hat panel at the left: four helmets (the last two unlocked by a video) and the go button.
+    /// It pops open from its left edge and shrinks away.
+    /// </summary>
+    private static void HatPanel(Node canvas, GameRotateTrainingView rotate)
+    {
+        var panel = Widgets.Panel(canvas, HatPanelName, new Vector2(0, 0.5f), new Vector2(24, 20), new Vector2(250, 400)).Node;
+        Widgets.Ribbon(panel, "Helmets");
+        var items = Widgets.Box(panel, "Items", new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(220, 220), new Vector2(0.5f, 1));
+        var grid = items.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(104);
+        grid.Spacing = new Vector2(12);
+        grid.ChildAlignment = UiAlign.UpperCenter;
+        var freeEffect = World.Current.Resources.Load<Node>(DressupTemplates.FreeEffectTemplate);
+        for (var hat = HatType.Hat_01; hat <= HatType.Hat_04; hat++)
+        {
+            var button = HatButton(items, hat, freeEffect);
+            button.GetComponent<GameButtonLockView>()!.isNeverLock = hat - HatType.Hat_01 < FreeHats;
+        }
+
+        var go = Widgets.Box(panel, HatGoName, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(190, 76), new Vector2(0.5f, 0));
+        var goImage = go.AddComponent<Image>();
+        goImage.Sprite = StyleKit.Button(ButtonStyle.Success);
+        goImage.Type = ImageType.Sliced;
+        Widgets.Label(Widgets.Fill(go, "Label", 10), "Go!", TextRole.Button, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
+        var goButton = go.AddComponent<NBButton>();
+        goButton.m_ButtonID = GameButtonID.Training_ChooseHat;
+
+        var clips = panel.AddComponent<ClipPlayer>();
+        clips.PlayOnEnable = false;
+        var open = new AnimationClip(GameRotateTrainingView.PanelOpenClip);
+        open.Track("").Scale = new Vector3Curve((0, Vector3.Zero), (0.25f, new Vector3(1.06f)), (0.35f, Vector3.One));
+        clips.AddClip(open);
+        var close = new AnimationClip(GameRotateTrainingView.PanelCloseClip);
+        close.Track("").Scale = new Vector3Curve((0, Vector3.One), (0.25f, Vector3.Zero));
+        clips.AddClip(close);
+        panel.Transform.LocalScale = Vector3.Zero;
+
+        rotate.ChooseHatPanel = panel;
+        rotate.Items = items;
+        rotate.chooseHatBtn = goButton;
+    }
+
+    /// <summary>A hat button: its own picture is the selection border, under a card with the helmet, a lock veil and a video badge.</summary>
+    private static Node HatButton(Node items, HatType hat, Node? freeEffect)
+    {
+        var node = new Node(GameRotateTrainingView.HatButtonName(hat), items, layoutRect: true);
+        node.Rect!.SizeDelta = new Vector2(104);
+        var mark = node.AddComponent<Image>();
+        mark.Sprite = StyleKit.Rounded(26, Palette.Primary);
+        mark.Type = ImageType.Sliced;
+        mark.RaycastTarget = false;
+        mark.Enabled = false;
+        var card = Widgets.Fill(node, "Card", 6).AddComponent<Image>();
+        card.Sprite = StyleKit.Rounded(22, Color.White);
+        card.Type = ImageType.Sliced;
+        var well = Widgets.Fill(node, "Well", 12).AddComponent<Image>();
+        well.Sprite = StyleKit.Rounded(18, Palette.Lighter(Palette.Track, 0.45f));
+        well.Type = ImageType.Sliced;
+        well.RaycastTarget = false;
+        var helmet = GameRotateTrainingView.HelmetOf(hat)!;
+        var icon = Widgets.Fill(node, "Icon", 14).AddComponent<Image>();
+        var texture = World.Current.Resources.Load<Texture>("Icons/" + helmet);
+        icon.Sprite = texture != null ? Sprite.FromTexture(texture) : DressupTemplates.Placeholder;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        var locked = Widgets.Fill(node, "Lock", 12);
+        var veil = locked.AddComponent<Image>();
+        veil.Sprite = StyleKit.Rounded(18, Palette.TextDark.WithAlpha(0.45f));
+        veil.Type = ImageType.Sliced;
+        veil.RaycastTarget = false;
+        Widgets.Icon(locked, "Padlock", IconKind.Lock, Centre, Vector2.Zero, 48, Color.White);
+        locked.SetActive(false);
+        var video = Widgets.Box(node, "Video", new Vector2(1, 0), new Vector2(-24, 20), new Vector2(44, 30));
+        var pill = video.AddComponent<Image>();
+        pill.Sprite = StyleKit.Badge(Palette.Secondary);
+        pill.RaycastTarget = false;
+        Widgets.Icon(video, "PlayIcon", IconKind.Play, Centre, Vector2.Zero, 20, Color.White);
+        video.SetActive(false);
+
+        node.AddComponent<NBButton>().m_ButtonID = GameButtonID.Training_ChooseHat_Hat01 + (hat - HatType.Hat_01);
+        var lockView = node.AddComponent<GameButtonLockView>();
+        lockView.id = helmet;
+        lockView.mLockedObj = locked;
+        lockView.mGetFreeObj = video;
+        lockView.getFreeEffect = freeEffect;
+        return node;
     }
 
     private static Node CounterRow(Node panel, string name, string title, IconKind kind, Color colour, float y)

@@ -46,6 +46,7 @@ public static class VeloraGame
         RingTemplates.Register(world);
         TrainingRoomScene.Register(world);
         TrainingShowcase.Register(world);
+        TShowShowcase.Register(world);
         ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
