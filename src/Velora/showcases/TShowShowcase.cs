@@ -113,8 +113,7 @@ public static class TShowShowcase
         pop.AddClip(clip);
         score.Node.AddComponent<TShowScoreView>();
 
-        var judge = Judge(canvas, "Judge", new Vector2(0, 0.5f), new Vector2(150, 40), "Show me your best moves!", new Vector2(0.5f, 1), new Vector2(120, 30), Vector2.Zero);
-        judge.Rect!.Pivot = new Vector2(0.5f);
+        Judge(canvas, "Judge", new Vector2(0, 0.5f), new Vector2(150, 40), "Show me your best moves!", new Vector2(0.5f, 1), new Vector2(120, 30), Vector2.Zero);
 
         var rings = Widgets.Box(canvas, RingPanelName, new Vector2(0.5f), new Vector2(0, 10), new Vector2(10));
         var reset = Widgets.Button(canvas, ResetName, "Empty the bar", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(260, 76), ButtonStyle.White);
@@ -145,9 +144,9 @@ public static class TShowShowcase
     }
 
     /// <summary>A judge's round face (one of three, at random) with a speech bubble that pops in beside it.</summary>
-    private static Node Judge(Node parent, string name, Vector2 anchor, Vector2 position, string line, Vector2 bubbleAnchor, Vector2 bubbleAt, Vector2 bubblePivot)
+    private static void Judge(Node parent, string name, Vector2 anchor, Vector2 position, string line, Vector2 bubbleAnchor, Vector2 bubbleAt, Vector2 bubblePivot)
     {
-        var node = Widgets.Box(parent, name, anchor, position, new Vector2(180));
+        var node = Widgets.Box(parent, name, anchor, position, new Vector2(180), new Vector2(0.5f));
         var face = Widgets.Box(node, JudgeName, new Vector2(0.5f), Vector2.Zero, new Vector2(150)).AddComponent<Image>();
         face.PreserveAspect = true;
         face.RaycastTarget = false;
@@ -163,7 +162,6 @@ public static class TShowShowcase
         text.Alignment = UiAlign.MiddleCenter;
         var talk = bubble.AddComponent<GameTShowTalkPopupsView>();
         talk.scaleTime = 0.5f;
-        return node;
     }
 
     private static IEnumerator Rings(Node panel, Node scoreIcon)
@@ -189,7 +187,7 @@ public static class TShowShowcase
         Widgets.Ribbon(panel, "Show over!");
         var total = Widgets.Label(panel, "Total", data.TotalScore.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1), new Vector2(110, -100), new Vector2(380, 70), TextRole.Title, Palette.Primary);
         total.Alignment = UiAlign.MiddleCenter;
-        Widgets.Stars(panel, "Stars", 3, Math.Clamp(data.TotalScore / 3000 + 1, 1, 3), new Vector2(0.5f, 1), new Vector2(110, -180), 44);
+        Widgets.Stars(panel, "Stars", 3, Stars(data.TotalScore), new Vector2(0.5f, 1), new Vector2(110, -180), 44);
         var verdict = Widgets.Label(panel, VerdictName, "", new Vector2(0.5f, 1), new Vector2(110, -236), new Vector2(400, 60), TextRole.Heading, Palette.TextDark);
         verdict.Alignment = UiAlign.MiddleCenter;
         verdict.Node.AddComponent<TShowDesignerEvaluateView>();
@@ -203,6 +201,9 @@ public static class TShowShowcase
             Restart(data, reset, score);
         });
     }
+
+    /// <summary>Three stars for a praised show, two from half of that, else one.</summary>
+    private static int Stars(int total) => total > TShowDesignerEvaluateView.PraiseAbove ? 3 : total > TShowDesignerEvaluateView.PraiseAbove / 2 ? 2 : 1;
 
     private static void Restart(GameData data, ScoreValueResetSignal reset, TShowScoreChangeSignal score)
     {
