@@ -25,6 +25,10 @@ public static class TrainingRoomScene
     public const string NextButtonName = "NextButton";
     public const string HatPanelName = "ChooseHatPanel";
     public const string HatGoName = "ChooseHatGo";
+    public const string TimeOutBannerName = "TimeOutBanner";
+
+    /// <summary>The finished panel's buttons: to the rotate game, to the jump game, rotate again, jump again.</summary>
+    public static readonly string[] FinishedButtons = ["Training_ToRotate", "Training_ToJump", "Training_RotateAgain", "Training_JumpAgain"];
 
     /// <summary>Hats free to wear; the others are unlocked by a video.</summary>
     public const int FreeHats = 2;
@@ -41,6 +45,8 @@ public static class TrainingRoomScene
         world.Templates.Register(GameTrainingSceneManager.SelectTemplate, BuildSelect);
         world.Templates.Register(GameTrainingSceneManager.TipsTemplate, BuildTips);
         world.Templates.Register(GameTraningGoldView.PickupTemplate, BuildGold);
+        world.Templates.Register(GameTrainingSceneManager.FinishedTemplate, BuildFinished);
+        world.Templates.Register(GameTrainingSceneManager.ScorePictureTemplate, BuildScorePicture);
     }
 
     public static void Build(Scene scene)
@@ -173,6 +179,8 @@ public static class TrainingRoomScene
         manager.CombooPanel = CounterRow(counters, "Comboo", "Combo", IconKind.Heart, Palette.Primary, -42);
         manager.ScorePanel = CounterRow(counters, "Score", "Score", IconKind.Star, Palette.Gold, -95);
         manager.PerfectPanel = CounterRow(counters, "Perfect", "Perfect", IconKind.Sparkle, Palette.Secondary, -148);
+        manager.scoreParentTrans = manager.ScorePanel;
+        manager.timeOutBanner = TimeOutBanner(canvas);
 
         var clockBack = Widgets.Box(canvas, "Clock", new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(84)).AddComponent<Image>();
         clockBack.Sprite = StyleKit.RoundButton(ButtonStyle.White);
@@ -305,6 +313,86 @@ public static class TrainingRoomScene
         lockView.mGetFreeObj = video;
         lockView.getFreeEffect = freeEffect;
         return node;
+    }
+
+    /// <summary>The "Time's up!" banner across the middle; it pops in when shown.</summary>
+    private static Node TimeOutBanner(Node canvas)
+    {
+        var banner = Widgets.Box(canvas, TimeOutBannerName, Centre, new Vector2(0, 60), new Vector2(560, 120));
+        var back = banner.AddComponent<Image>();
+        back.Sprite = StyleKit.Button(ButtonStyle.Primary);
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        Widgets.Label(Widgets.Fill(banner, "Text", 12), "Time's up!", TextRole.Title, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
+        Widgets.Icon(banner, "Star", IconKind.Star, new Vector2(0, 0.5f), new Vector2(10, 0), 84, Palette.Gold);
+        var player = banner.AddComponent<ClipPlayer>();
+        player.DefaultClip = Pop(player, "TimeOut").Name;
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>A clip that pops its object in from nothing, a little past its size and back.</summary>
+    private static AnimationClip Pop(ClipPlayer player, string name)
+    {
+        player.PlayOnEnable = false;
+        var clip = new AnimationClip(name);
+        clip.Track("").Scale = new Vector3Curve((0, Vector3.Zero), (0.25f, new Vector3(1.15f)), (0.4f, Vector3.One));
+        player.AddClip(clip);
+        return clip;
+    }
+
+    /// <summary>The finished panel: its four buttons hidden until the room names the game; any of them closes it.</summary>
+    private static Node BuildFinished()
+    {
+        var root = new Node("TrainingFinishedPrefab", layoutRect: true);
+        root.Rect!.AnchorMin = Vector2.Zero;
+        root.Rect.AnchorMax = Vector2.One;
+        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        root.AddComponent<AppModalView>();
+        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(660, 340));
+        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(660, 340)).Node;
+        Widgets.Ribbon(panel, "Time's up!");
+        Widgets.Label(panel, "Message", "Keep training: try again or switch games.", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(580, 60)).Alignment = UiAlign.MiddleCenter;
+        (string text, ButtonStyle style, float x)[] looks =
+        [
+            ("Spin instead", ButtonStyle.Secondary, -150), ("Skip instead", ButtonStyle.Secondary, -150),
+            ("Spin again", ButtonStyle.Success, 150), ("Skip again", ButtonStyle.Success, 150),
+        ];
+        var view = root.AddComponent<GameSetTrainingFinshView>();
+        for (var i = 0; i < FinishedButtons.Length; i++)
+        {
+            var (text, style, x) = looks[i];
+            var button = Widgets.Button(panel, FinishedButtons[i], text, new Vector2(0.5f, 0), new Vector2(x, 80), new Vector2(250, 90), style).Node;
+            button.AddComponent<NimbiNameButtonView>().selfButtonName = FinishedButtons[i];
+            button.SetActive(false);
+            view.buttons[i] = button;
+        }
+
+        var popup = root.AddComponent<NimbiUIPopupView>();
+        popup.uiScaleParent = window;
+        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(FinishedButtons);
+        return root;
+    }
+
+    /// <summary>The score picture: a gold badge that pops in over the score counter and goes after a second.</summary>
+    private static Node BuildScorePicture()
+    {
+        var root = new Node("ScoreParent", layoutRect: true);
+        root.Rect!.SizeDelta = new Vector2(220, 64);
+        var badge = root.AddComponent<Image>();
+        badge.Sprite = StyleKit.Badge(Palette.Gold);
+        badge.Type = ImageType.Sliced;
+        badge.RaycastTarget = false;
+        Widgets.Icon(root, "Star", IconKind.Star, new Vector2(0, 0.5f), new Vector2(34, 0), 48, Color.White);
+        var text = Widgets.Label(Widgets.Fill(root, "Text", 6), "Score up!", TextRole.Button, Palette.TextLight);
+        text.Alignment = UiAlign.MiddleCenter;
+        text.Rect!.SetOffsets(new Vector2(56, 6), new Vector2(-10, -6));
+        var player = root.AddComponent<ClipPlayer>();
+        var pop = Pop(player, "ScorePop");
+        player.DefaultClip = pop.Name;
+        player.PlayOnEnable = true;
+        root.AddComponent<AutoDestroySelfTool>().lifeTime = 1;
+        return root;
     }
 
     private static Node CounterRow(Node panel, string name, string title, IconKind kind, Color colour, float y)

@@ -7,20 +7,8 @@ using Platform.Engine;
 namespace Velora.Tests.Play;
 
 /// <summary>The training room played from the degree choice to the award, pressing the rings through the pointer on their beats.</summary>
-public sealed class TrainingRoomPlayTests : PlayTest
+public sealed class TrainingRoomPlayTests : TrainingRoomTest
 {
-    private new static GameRecordStateModel Record => NBTool.GetInstance<GameRecordStateModel>();
-
-    private void OpenRoom(int shows)
-    {
-        VeloraGame.Start(World, TrainingRoomScene.SceneName);
-        Host.FrameDelta = 1.0 / 30;
-        Player = new Player(Host);
-        Assert.True(Player.WaitUntil(() => GameMainController.Instance != null && GameApplication.Instance.WiringServicesInitDone, 20));
-        Record.ShowCompleteTimes = shows;
-        Record.curGuideIndex = 5;
-    }
-
     /// <summary>Taps every ring that has closed to its button's edge (on its beat), unless told to let buttons pass.</summary>
     private void PlayRings(Func<bool> until, double seconds, Func<bool>? letPass = null)
     {
@@ -29,16 +17,6 @@ public sealed class TrainingRoomPlayTests : PlayTest
             if (letPass?.Invoke() != true) RingTapper.TapClosedRing(Player, World);
             return until();
         }, seconds));
-    }
-
-    /// <summary>Chooses Easy and closes the tips: the rotate game starts.</summary>
-    private void ChooseEasyAndReadTips()
-    {
-        Player.Tap(Player.WaitFor("Degree_Easy"));
-        NBPopupView? tips = null;
-        Assert.True(Player.WaitUntil(() => (tips = World.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameTrainingSceneManager.TipsKey)) != null, 5));
-        Player.Wait(NBPopupView.AnimationTime + 0.1);
-        Player.Tap(tips!.Node.FindDescendant("OkButton")!);
     }
 
     private float Meter => Data.GetSceneValue(GameSceneID.TrainingRoom);
