@@ -67,7 +67,7 @@ public static class TrainingRoomScene
         var rotate = node.AddComponent<GameRotateTrainingView>();
         var jump = node.AddComponent<GameJumpTrainingView>();
         jump.ropeTrans = rope;
-        node.AddComponent<GameDanceTrainingView>();
+        BalancePanel(node.AddComponent<GameDanceTrainingView>());
         var manager = node.AddComponent<GameTrainingSceneManager>();
         manager.targetAnimController = world.Resources.Load<AnimatorController>(TrainingAnimations.Controller);
         Ui(canvas, manager, rotate);
@@ -315,6 +315,58 @@ public static class TrainingRoomScene
         return node;
     }
 
+    /// <summary>
+    /// The balance game's panel, shown from its start: a beam gauge low on the screen with the centre target and
+    /// the knob the player drags along it. It lives on its own UI camera far to the side of the studio, so the
+    /// knob's world x runs over -10004.4 .. -9995.6 (one canvas unit is 0.01 there).
+    /// </summary>
+    private static void BalancePanel(GameDanceTrainingView balance)
+    {
+        const float x = (GameBalanceButtonView.MinX + GameBalanceButtonView.MaxX) / 2;
+        var eye = new Node("BalanceUICamera");
+        eye.Transform.Position = new Vector3(x, 0, -10);
+        var camera = eye.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Widgets.Reference.Y / 200;
+        camera.Depth = 5;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+
+        var root = new Node("BalancePanel", layoutRect: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.Camera;
+        canvas.WorldCamera = camera;
+        canvas.PlaneDistance = 5;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Widgets.Reference;
+        scaler.MatchWidthOrHeight = 1;
+
+        var half = (GameBalanceButtonView.MaxX - GameBalanceButtonView.MinX) * 50;
+        var beam = Widgets.Box(root, "Beam", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(2 * half + 90, 90));
+        var back = beam.AddComponent<Image>();
+        back.Sprite = StyleKit.Rounded(45, Color.White.WithAlpha(0.9f));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var track = Widgets.Box(beam, "Track", Centre, Vector2.Zero, new Vector2(2 * half, 22)).AddComponent<Image>();
+        track.Sprite = StyleKit.Rounded(11, Palette.Track);
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = false;
+        var slider = Widgets.Box(beam, "Slider", Centre, Vector2.Zero, new Vector2(120, 62)).AddComponent<Image>();
+        slider.Sprite = StyleKit.Rounded(20, Palette.Gold.WithAlpha(0.75f));
+        slider.Type = ImageType.Sliced;
+        slider.RaycastTarget = false;
+        var knob = Widgets.Box(beam, "BalanceButton", Centre, Vector2.Zero, new Vector2(76));
+        knob.AddComponent<Image>().Sprite = StyleKit.RoundButton(ButtonStyle.Primary);
+        Widgets.Icon(knob, "Heart", IconKind.Heart, Centre, new Vector2(0, 2), 40, Color.White);
+        var drag = knob.AddComponent<GameBalanceButtonView>();
+        drag.UICamera = camera;
+        drag.Enabled = false;
+        root.SetActive(false);
+
+        balance.balancePanel = root;
+        balance.slider = slider.Node;
+        balance.button = knob;
+    }
+
     /// <summary>The "Time's up!" banner across the middle; it pops in when shown.</summary>
     private static Node TimeOutBanner(Node canvas)
     {
@@ -352,7 +404,7 @@ public static class TrainingRoomScene
         var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(660, 340));
         var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(660, 340)).Node;
         Widgets.Ribbon(panel, "Time's up!");
-        Widgets.Label(panel, "Message", "Keep training: try again or switch games.", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(580, 60)).Alignment = UiAlign.MiddleCenter;
+        Widgets.Label(panel, "Message", "Keep training: try again or switch games.", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(580, 60)).Alignment = UiAlign.MiddleCenter;
         (string text, ButtonStyle style, float x)[] looks =
         [
             ("Spin instead", ButtonStyle.Secondary, -150), ("Skip instead", ButtonStyle.Secondary, -150),
@@ -362,7 +414,7 @@ public static class TrainingRoomScene
         for (var i = 0; i < FinishedButtons.Length; i++)
         {
             var (text, style, x) = looks[i];
-            var button = Widgets.Button(panel, FinishedButtons[i], text, new Vector2(0.5f, 0), new Vector2(x, 80), new Vector2(250, 90), style).Node;
+            var button = Widgets.Button(panel, FinishedButtons[i], text, new Vector2(0.5f, 0), new Vector2(x, 56), new Vector2(250, 90), style).Node;
             button.AddComponent<NimbiNameButtonView>().selfButtonName = FinishedButtons[i];
             button.SetActive(false);
             view.buttons[i] = button;
@@ -378,7 +430,7 @@ public static class TrainingRoomScene
     private static Node BuildScorePicture()
     {
         var root = new Node("ScoreParent", layoutRect: true);
-        root.Rect!.SizeDelta = new Vector2(220, 64);
+        root.Rect!.SizeDelta = new Vector2(240, 64);
         var badge = root.AddComponent<Image>();
         badge.Sprite = StyleKit.Badge(Palette.Gold);
         badge.Type = ImageType.Sliced;
@@ -386,7 +438,7 @@ public static class TrainingRoomScene
         Widgets.Icon(root, "Star", IconKind.Star, new Vector2(0, 0.5f), new Vector2(34, 0), 48, Color.White);
         var text = Widgets.Label(Widgets.Fill(root, "Text", 6), "Score up!", TextRole.Button, Palette.TextLight);
         text.Alignment = UiAlign.MiddleCenter;
-        text.Rect!.SetOffsets(new Vector2(56, 6), new Vector2(-10, -6));
+        text.Rect!.SetOffsets(new Vector2(64, 6), new Vector2(-12, -6));
         var player = root.AddComponent<ClipPlayer>();
         var pop = Pop(player, "ScorePop");
         player.DefaultClip = pop.Name;

@@ -53,6 +53,13 @@ public sealed class TrainingRoomPlayTests : TrainingRoomTest
         PlayRings(() => Meter >= 66, 120);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameDanceTrainingView>() is { enableSelf: true, isInGame: true }, 10));
 
+        // The balance panel comes with the game: its knob follows a drag and stops at the end of the beam.
+        var knob = World.FindFirst<GameDanceTrainingView>()!.button!;
+        Assert.NotNull(Player.Visible(knob.Name));
+        var at = Player.ScreenRect(knob)!.Value.Center;
+        Player.Swipe(at, at + new System.Numerics.Vector2(2000, 0));
+        Assert.Equal(GameBalanceButtonView.MaxX, knob.Transform.Position.X, 3);
+
         // The balance game to 100: the award popup, then the next-scene bubble.
         PlayRings(() => Meter >= 100, 120);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameFinishedStarView>() != null, 10));
