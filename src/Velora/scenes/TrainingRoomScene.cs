@@ -396,15 +396,7 @@ public static class TrainingRoomScene
     /// <summary>The finished panel: its four buttons hidden until the room names the game; any of them closes it.</summary>
     private static Node BuildFinished()
     {
-        var root = new Node("TrainingFinishedPrefab", layoutRect: true);
-        root.Rect!.AnchorMin = Vector2.Zero;
-        root.Rect.AnchorMax = Vector2.One;
-        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
-        root.AddComponent<AppModalView>();
-        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(660, 340));
-        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(660, 340)).Node;
-        Widgets.Ribbon(panel, "Time's up!");
-        Widgets.Label(panel, "Message", "Keep training: try again or switch games.", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(580, 60)).Alignment = UiAlign.MiddleCenter;
+        var (root, panel) = ModalPanel("TrainingFinishedPrefab", "Time's up!", "Keep training: try again or switch games.", new Vector2(660, 340), -104);
         (string text, ButtonStyle style, float x)[] looks =
         [
             ("Spin instead", ButtonStyle.Secondary, -150), ("Skip instead", ButtonStyle.Secondary, -150),
@@ -420,9 +412,7 @@ public static class TrainingRoomScene
             view.buttons[i] = button;
         }
 
-        var popup = root.AddComponent<NimbiUIPopupView>();
-        popup.uiScaleParent = window;
-        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(FinishedButtons);
+        ClosedBy(root, FinishedButtons);
         return root;
     }
 
@@ -462,15 +452,7 @@ public static class TrainingRoomScene
     /// <summary>The degree panel: three degree buttons, each closing the panel, over a blocker the first choice shows.</summary>
     private static Node BuildSelect()
     {
-        var root = new Node("TrainingSelectPrefab", layoutRect: true);
-        root.Rect!.AnchorMin = Vector2.Zero;
-        root.Rect.AnchorMax = Vector2.One;
-        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
-        root.AddComponent<AppModalView>();
-        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(720, 360));
-        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(720, 360)).Node;
-        Widgets.Ribbon(panel, "Training");
-        Widgets.Label(panel, "Message", "How hard do you want to train today?", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(620, 60)).Alignment = UiAlign.MiddleCenter;
+        var (root, panel) = ModalPanel("TrainingSelectPrefab", "Training", "How hard do you want to train today?", new Vector2(720, 360), -110);
         (string name, string text, ButtonStyle style, int stars)[] degrees =
         [
             ("Degree_Easy", "Easy", ButtonStyle.Success, 1), ("Degree_Medium", "Medium", ButtonStyle.Secondary, 2), ("Degree_Hard", "Hard", ButtonStyle.Primary, 3),
@@ -487,11 +469,31 @@ public static class TrainingRoomScene
 
         var blocker = Widgets.Fill(root, "Blocker").AddComponent<Image>();
         blocker.Color = Color.Clear;
-        var popup = root.AddComponent<NimbiUIPopupView>();
-        popup.uiScaleParent = window;
-        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(names);
+        ClosedBy(root, names);
         root.AddComponent<GameTrainingSelectView>().collider = blocker.Node;
         return root;
+    }
+
+    /// <summary>An app popup's frame: a full-screen root, a window with a solid panel, its ribbon title and its message.</summary>
+    private static (Node root, Node panel) ModalPanel(string name, string title, string message, Vector2 size, float messageY)
+    {
+        var root = new Node(name, layoutRect: true);
+        root.Rect!.AnchorMin = Vector2.Zero;
+        root.Rect.AnchorMax = Vector2.One;
+        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        root.AddComponent<AppModalView>();
+        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, size);
+        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, size).Node;
+        Widgets.Ribbon(panel, title);
+        Widgets.Label(panel, "Message", message, new Vector2(0.5f, 1), new Vector2(0, messageY), new Vector2(size.X - 80, 60)).Alignment = UiAlign.MiddleCenter;
+        return (root, panel);
+    }
+
+    /// <summary>The popup opens and closes with its window's animation; any of the named buttons closes it.</summary>
+    private static void ClosedBy(Node root, IEnumerable<string> names)
+    {
+        root.AddComponent<NimbiUIPopupView>().uiScaleParent = root.FindChild("Window");
+        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(names);
     }
 
     private static Node BuildTips() =>
