@@ -47,6 +47,8 @@ public static class VeloraGame
         TrainingRoomScene.Register(world);
         TrainingShowcase.Register(world);
         TShowShowcase.Register(world);
+        StageDesignerShowcase.Register(world);
+        StageDesigner.Register(world);
         ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
@@ -59,6 +61,7 @@ public static class VeloraGame
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
+        ReplayTemplates.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
