@@ -123,6 +123,7 @@ public class GameRotateTrainingView : TrainingGameView
         if (ChooseHatPanel == null || !HatPanelOpen) return;
         HatPanelOpen = false;
         ChooseHatPanel.GetComponent<Platform.Animation.ClipPlayer>()?.Play(PanelCloseClip);
+        if (chooseHatBtn != null) Platform.Tweening.Tweens.KillAll(chooseHatBtn.Node);
     }
 
     /// <summary>
