@@ -364,7 +364,7 @@ public static class ShowSceneBuilder
         var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -250), new Vector2(220, 84)).Node;
         DanceTemplates.NameButton(next, "ShowFinalScoreNext");
         var again = Widgets.Button(panel, "ShowFinalScoreReplay", "Again", Centre, new Vector2(-120, -250), new Vector2(220, 84), ButtonStyle.Secondary).Node;
-        DanceTemplates.NameButton(again, "ShowFinalScoreReplay");
+        again.AddComponent<ShowReplayButtonView>();
         view.effectButtons.Add(next);
         view.effectButtons.Add(again);
         return view;
