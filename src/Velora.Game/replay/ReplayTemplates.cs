@@ -64,7 +64,7 @@ public static class ReplayTemplates
         c.AddParameter(Short, AnimatorParameterType.Bool);
         var rest = c.AddState("Rest");
         c.AddState(EntryState, Path(EntryState, ClipWrap.Once,
-            [(0, new(0, 2.4f, 8.5f)), (3.5f, new(-1.1f, 1.7f, 6.2f)), (7.6f, RestPosition)],
+            [(0, new(0, 1.9f, 7.5f)), (3.5f, new(-1.1f, 1.5f, 5.8f)), (7.6f, RestPosition)],
             [(0, new(0, 1.5f, -0.6f)), (7.6f, RestFocus)]));
         var dance = c.AddState(DanceState, Sway(DanceState, 16));
         var shortDance = c.AddState(ShortDanceState, Sway(ShortDanceState, 10));
@@ -97,11 +97,14 @@ public static class ReplayTemplates
         var set = new Node("ShowReplaySet");
         Light(set, "Pink Spot", new Vector3(-1.6f, 2.2f, 1), Palette.Primary);
         Light(set, "Violet Spot", new Vector3(1.6f, 2.2f, 1), Palette.Secondary);
+        // The backdrop and floor reach past the entry camera's widest view.
         var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
         backdrop.Node.SetParent(set, keepWorld: false);
+        backdrop.Transform.LocalPosition = new Vector3(0, 2.6f, -2.8f);
+        backdrop.Transform.LocalScale = new Vector3(16, 9, 1);
         var floor = new Node("StageFloor", set).AddComponent<MeshRenderer>();
-        floor.Mesh = MeshShapes.Box(new Vector3(6, 0.1f, 3.2f));
-        floor.Transform.LocalPosition = new Vector3(0, -0.05f, -0.3f);
+        floor.Mesh = MeshShapes.Box(new Vector3(16, 0.1f, 9));
+        floor.Transform.LocalPosition = new Vector3(0, -0.05f, 1.6f);
         var wood = new Material(SurfaceShaders.Lit) { Name = "stage_floor" };
         wood.SetColor(SurfaceShaders.Color, Color.Hex("#5A3F7A"));
         floor.SharedMaterial = wood;

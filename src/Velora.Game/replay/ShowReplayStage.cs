@@ -202,15 +202,17 @@ public sealed class ShowReplayStage
         foreach (var name in recordVideoData.sceneModels.Where(n => !string.IsNullOrEmpty(n)))
         {
             if (Instantiate(PieceFolder + name) is not { } piece) continue;
-            built++;
             piece.Transform.LocalPosition = PieceOffset;
             var lower = piece.Name.ToLowerInvariant();
             if (lower.Contains("curtain", StringComparison.Ordinal)) curCurtainParent = piece;
             else if (lower.Contains("music", StringComparison.Ordinal)) curMusicParent = piece;
+            if (curMusicParent != piece) built++;
         }
 
-        // A record whose pieces can't be built still dances on a floor before a backdrop.
+        // A record without a stage piece that can be built still dances on a floor before a backdrop.
         if (built == 0) Instantiate(ReplayTemplates.SetTemplate);
+        // A show whose stage named no music item was danced to the default one (or the silent one under a picked song).
+        curMusicParent ??= Instantiate(PieceFolder + (recordVideoData.isPickedSong ? StageMusic.SilentMusicItem : StageMusic.DefaultMusicItem));
         if (MusicSource is { } source)
         {
             source.Stop();
