@@ -33,9 +33,6 @@ public sealed class ShowReplayStage
     /// <summary>Local places of the dancers under the stage root: centre, left, right.</summary>
     public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
 
-    /// <summary>Where the stage pieces and effects stand under the root.</summary>
-    public static readonly Vector3 PieceOffset = new(0, 0, -0.3f);
-
     /// <summary>One timed stage effect of the record.</summary>
     public sealed record RecordEffectData(int timeIndex, string effectName);
 
@@ -198,21 +195,23 @@ public sealed class ShowReplayStage
 
     public void InitSceneModels()
     {
-        var built = 0;
+        Instantiate(ReplayTemplates.SetTemplate);
         foreach (var name in recordVideoData.sceneModels.Where(n => !string.IsNullOrEmpty(n)))
         {
-            if (Instantiate(PieceFolder + name) is not { } piece) continue;
-            piece.Transform.LocalPosition = PieceOffset;
+            // Rival rows name pieces of other stages: a piece this game has no template for is left out.
+            if (!World.Resources.Exists(PieceFolder + name) || StageModels.Create(name, environmentParent) is not { } piece)
+            {
+                Log.Warning("ShowReplayStage: no stage piece " + PieceFolder + name);
+                continue;
+            }
+
             var lower = piece.Name.ToLowerInvariant();
             if (lower.Contains("curtain", StringComparison.Ordinal)) curCurtainParent = piece;
             else if (lower.Contains("music", StringComparison.Ordinal)) curMusicParent = piece;
-            if (curMusicParent != piece) built++;
         }
 
-        // A record without a stage piece that can be built still dances on a floor before a backdrop.
-        if (built == 0) Instantiate(ReplayTemplates.SetTemplate);
         // A show whose stage named no music item was danced to the default one (or the silent one under a picked song).
-        curMusicParent ??= Instantiate(PieceFolder + (recordVideoData.isPickedSong ? StageMusic.SilentMusicItem : StageMusic.DefaultMusicItem));
+        curMusicParent ??= StageModels.Create(recordVideoData.isPickedSong ? StageMusic.SilentMusicItem : StageMusic.DefaultMusicItem, environmentParent);
         if (MusicSource is { } source)
         {
             source.Stop();
@@ -226,8 +225,7 @@ public sealed class ShowReplayStage
     public void InitDanceEffectData()
     {
         effectDataList = new List<RecordEffectData>();
-        if (Instantiate(EffectsTemplate) is not { } effects) return;
-        effects.Transform.LocalPosition = PieceOffset;
+        if (Instantiate(EffectsTemplate) is null) return;
         effectDataList = recordVideoData.EffectEntries().Select(e => new RecordEffectData(e.tick, e.name)).ToList();
     }
 

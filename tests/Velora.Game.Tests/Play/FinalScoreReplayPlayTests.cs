@@ -23,7 +23,18 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { EnterStageBut.ActiveInHierarchy: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40));
         Player.Wait(1.5);
         Player.Tap("EnterStageBut");
-        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
+        // The stage as it stands: a tap on a category and on its chosen item unlocks the next button.
+        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } music && Player.CoveredBy(music) == null, 5));
+        Player.Wait(0.4);
+        Player.Tap("Category_Lights");
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "Stage_Light_01") is { } item && Player.CoveredBy(item) == null, 3));
+        Player.Wait(0.4);
+        Player.Tap(StageDesigner.ItemPrefix + "Stage_Light_01");
+        var next = Player.See(StageDesigner.NextButtonName);
+        Assert.True(Player.WaitUntil(() => next.Transform.LocalScale.X > 0.85f && Player.CoveredBy(next) == null, 5));
+        Player.Tap(next);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
         Assert.True(Player.WaitUntil(() =>
         {

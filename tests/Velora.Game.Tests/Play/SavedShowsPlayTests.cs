@@ -79,6 +79,7 @@ public sealed class SavedShowsPlayTests : PlayTest
             show.allMakeupTools = ["lipstick_001_1"];
             show.morphData = ["Mouth,3"];
             show.animOrderIndex = [2, 5];
+            show.sceneModels = ["Stage_Curtain_02", "Stage_Light_03", "opera_stage_music_04", "theater_base"];
             ShowRecords.Save(show, null, records, plugins);
         });
         var hubGirl = Get<GamePlayerDressController>().mCharacterRootTrans!.Node;
@@ -102,6 +103,10 @@ public sealed class SavedShowsPlayTests : PlayTest
         Assert.Same(World.Resources.Load<Texture>("Makeup/lipstick_001_1"), head.SharedMaterials[^1]!.MainTexture);
         Assert.Same(World.Resources.Load<Texture>("Makeup/eyelash_001_1"), stage.GetTargetRenderByName("eyelash")!.SharedMaterials[^1]!.MainTexture);
         Assert.Equal(100, head.GetBlendShapeWeight(3));
+        // The designed stage's pieces by the stage loader (a piece of no stage of this game is left out), its music playing.
+        Assert.Equal(["Stage_Curtain_02", "Stage_Light_03", "opera_stage_music_04"], replay.environmentParent!.Children.Select(c => c.Name).Where(n => n.StartsWith("Stage_", StringComparison.Ordinal) || n.StartsWith("opera", StringComparison.Ordinal)));
+        Assert.Equal("Stage_Curtain_02", stage.curCurtainParent!.Name);
+        Assert.True(stage.MusicSource!.IsPlaying);
 
         // Pause and resume by the pause button: the tick clock stands still meanwhile.
         Player.Wait(2);
@@ -130,6 +135,7 @@ public sealed class SavedShowsPlayTests : PlayTest
         Assert.DoesNotContain(Get<GamePlayerDressController>().Characters.Keys, n => n.StartsWith("pNewCharacter_", StringComparison.Ordinal));
         Assert.True(hubGirl.ActiveSelf);
         Assert.Equal(1, World.Clock.TimeScale);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
         Assert.NotNull(Player.Visible(ShowRecordVideoItemView.PlayButton));
     }
 
