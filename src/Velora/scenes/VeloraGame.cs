@@ -57,6 +57,7 @@ public static class VeloraGame
         WardrobeShowcase.Register(world);
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
+        DevToolsShowcase.Register(world);
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
