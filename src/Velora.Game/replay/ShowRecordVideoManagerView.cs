@@ -224,7 +224,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
             yield break;
         }
 
-        while (girl is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.EndOfFrame;
+        while (!girl.IsDestroyed && !stage.AllDressed) yield return Wait.EndOfFrame;
         gameData.enableMeshRenderCloth.Dispatch(true);
         stage.ProcessMorphDataToCharacter();
         stage.ProcessMakeupDataToCharacter();

@@ -40,6 +40,7 @@ public sealed class ShowReplayStage
     private readonly GameData _data;
     private readonly NimbiAssetsManager _catalogue;
     private readonly List<string> _madeDancers = new();
+    private readonly List<string>?[] _crewMakeup = new List<string>?[DancerCount];
 
     private ShowReplayStage(RecordVideoData record, Node root, GamePlayerDressController dress, GameData data, NimbiAssetsManager catalogue)
     {
@@ -74,6 +75,9 @@ public sealed class ShowReplayStage
 
     /// <summary>The main girl (slot 0), when the record has an outfit.</summary>
     public GameCharacterController? MainDancer => characterControllers[0];
+
+    /// <summary>Every dancer present wears everything asked for.</summary>
+    public bool AllDressed => characterControllers.All(c => c is not { IsDestroyed: false, IsAllClothReady: false });
 
     /// <summary>The stage music's audio source (the music piece's first), if the record has one.</summary>
     public AudioSource? MusicSource => curMusicParent?.GetComponentInChildren<AudioSource>(true);
@@ -140,8 +144,9 @@ public sealed class ShowReplayStage
                 var role = roles[i];
                 var crew = MakeDancer(i + 1, CrewDancerPrefix + (i + 1).ToString(CultureInfo.InvariantCulture), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy);
                 foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
-                var look = crew.Node.AddComponent<GameCrewRoleController>();
-                role.allMakeupTools.ForEach(look.SetMakeupData);
+                crew.Node.AddComponent<GameCrewRoleController>();
+                // Their makeup goes on once they are dressed (the meshes it lies on come with the clothes).
+                _crewMakeup[i + 1] = role.allMakeupTools;
                 if (characterAnimators[i + 1] is { } crewAnimator)
                 {
                     crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
@@ -247,9 +252,14 @@ public sealed class ShowReplayStage
         foreach (var (step, value) in morphDataDic) _data.setTargetMorphValueByIndexSignal.Dispatch(girl.Transform, step, value);
     }
 
-    /// <summary>Every makeup item as one more material layer on the girl's mesh of its category (once she is dressed).</summary>
+    /// <summary>Every makeup item as one more material layer on the girl's mesh of its category, and the crew's makeup (once they are dressed).</summary>
     public void ProcessMakeupDataToCharacter()
     {
+        for (var slot = 1; slot < DancerCount; slot++)
+        {
+            if (characterControllers[slot]?.GetComponent<GameCrewRoleController>() is { } look) _crewMakeup[slot]?.ForEach(look.SetMakeupData);
+        }
+
         if (mCharacterTrans == null) return;
         foreach (var asset in makeupDataList)
         {
@@ -289,6 +299,7 @@ public sealed class ShowReplayStage
         mCharacterTrans = null;
         animatorControllerGirl = null;
         Array.Clear(characterControllers);
+        Array.Clear(_crewMakeup);
         Array.Clear(shadowControllers);
         Array.Clear(characterAnimators);
         centerCharacterAnimator = leftCharacterAnimator = rightCharacterAnimator = null;

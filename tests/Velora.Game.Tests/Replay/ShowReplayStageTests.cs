@@ -73,7 +73,9 @@ public sealed class ShowReplayStageTests : ShellTest
         record.danceEffectData = ["12,Light_Effect_2", "x,Light_Effect_2", "", "30"];
         record.morphData = ["Eye,2", "Nose,x", "Chin,4", "Eye,5", "Mouth,1"];
         record.allMakeupTools = ["lipstick_001_1", "no_such_item", "eyeshadow_002_1", "lipgloss_003_1"];
-        var stage = Build(record);
+        StartGame();
+        Data.crewGroupsList[1][0].allMakeupTools.Add("cheek_003_1");
+        var stage = ShowReplayStage.Build(record, new Node("environmentParent_New"), Get<GamePlayerDressController>(), Data, Get<NimbiAssetsManager>());
 
         Assert.Equal([4, 9], stage.animIndexList);
         Assert.Equal([new ShowReplayStage.RecordEffectData(12, "Light_Effect_2")], stage.effectDataList);
@@ -94,6 +96,9 @@ public sealed class ShowReplayStageTests : ShellTest
         Assert.Same(World.Resources.Load<Platform.Graphics.Texture>("Makeup/lipstick_001_1"), head.SharedMaterials[layersBefore]!.MainTexture);
         Assert.EndsWith("_layer", stage.GetTargetRenderByName("eyeshadow")!.SharedMaterials[^1]!.Name);
         Assert.EndsWith("_layer", stage.GetTargetRenderByName("eyelash")!.SharedMaterials[^1]!.Name);
+        // The crew's own makeup, laid once they are dressed.
+        Assert.Equal(["cheek_003_1"], stage.characterControllers[1]!.GetComponent<GameCrewRoleController>()!.MakeupIds);
+        Assert.Same(World.Resources.Load<Platform.Graphics.Texture>("Makeup/cheek_003_1"), GameCrewRoleController.GetTargetRenderByName(stage.characterControllers[1]!.Node, "head")!.SharedMaterials[^1]!.MainTexture);
     }
 
     [Fact]
