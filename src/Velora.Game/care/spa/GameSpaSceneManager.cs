@@ -156,11 +156,20 @@ public sealed class GameSpaSceneManager : GameView
         }
 
         spaSetupSignal.Dispatch(girl.Transform);
+        Dress(girl);
         recordAnimIndex = characterAnimator?.GetCurrentStateInfo(0).FullPathHash ?? 0;
         yield return Wait.Seconds(0.5f);
         if (capsule != null) capsule.Enabled = true;
         delayLoadLevelSignal.Dispatch(false);
         IsReady = true;
+    }
+
+    /// <summary>Her towel turban on her head, and the root the face tips hang under (so they follow her face).</summary>
+    private void Dress(GameCharacterController girl)
+    {
+        if (girl.Node.FindDescendant("Bip001 Head") is { } bone && World.Templates.Get(SpaTemplates.TowelTurban) is { } turban)
+            World.Templates.Instantiate(turban, bone);
+        if (makeupController.mSpaTarget is { } head && head.Node.FindChild(FaceTargets.RootName) == null) new Node(FaceTargets.RootName, head.Node);
     }
 
     private void GetCurrentCategory(NimbiUICategoryData category)

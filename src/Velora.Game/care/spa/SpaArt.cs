@@ -21,7 +21,7 @@ public static class SpaArt
     public const string Water = "Spa/spa_water_001", WaterBella = "Spa/spa_water_002";
     public const string FaceArea = "Spa/face_area", Foam = "Spa/cleanser_foam", Clay = "Spa/mask_clay", SoftBrush = "Spa/soft_brush";
 
-    private const int Size = 256;
+    private const int Size = 512;
     private static readonly Dictionary<string, Texture> Made = new();
     private static readonly HeadForm Head = HeadForm.Of(FigureKind.Girl);
 
@@ -79,9 +79,9 @@ public static class SpaArt
 
     private static void Spot(ArtCanvas c, Color ring, Color? head)
     {
-        c.Ellipse(0.5f, 0.5f, 0.44f, 0.44f, ring.WithAlpha(ring.A * 0.55f), 0.2f);
-        c.Ellipse(0.5f, 0.5f, 0.28f, 0.28f, ring, 0.12f);
-        if (head is { } h) c.Ellipse(0.5f, 0.54f, 0.11f, 0.11f, h, 0.06f);
+        c.Ellipse(0.5f, 0.5f, 0.3f, 0.3f, ring.WithAlpha(ring.A * 0.45f), 0.14f);
+        c.Ellipse(0.5f, 0.5f, 0.17f, 0.17f, ring, 0.08f);
+        if (head is { } h) c.Ellipse(0.5f, 0.53f, 0.07f, 0.07f, h, 0.04f);
     }
 
     /// <summary>The front of the face (forehead to chin, between the ears), with the eyes and mouth left out.</summary>
@@ -94,18 +94,18 @@ public static class SpaArt
     private static void DrawDirt(ArtCanvas c)
     {
         var rng = new Random(41);
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 90; i++)
         {
             var p = At((float)(rng.NextDouble() - 0.5) * 0.15f, (float)(rng.NextDouble() - 0.62) * 0.17f);
-            var s = 0.012f + (float)rng.NextDouble() * 0.03f;
-            c.Ellipse(p.X, p.Y, s, s * 0.7f, Color.Hex("#8A6A4E").WithAlpha(0.28f + 0.25f * (float)rng.NextDouble()), s * 0.8f, (float)rng.NextDouble() * 3);
+            var s = 0.008f + (float)rng.NextDouble() * 0.016f;
+            c.Ellipse(p.X, p.Y, s, s * 0.7f, Color.Hex("#9B7B5E").WithAlpha(0.18f + 0.2f * (float)rng.NextDouble()), s * 0.9f, (float)rng.NextDouble() * 3);
         }
         EyesClear(c);
     }
 
     private static void DrawDull(ArtCanvas c)
     {
-        FaceShape(c, Color.Hex("#B9B08A"), 0.42f);
+        FaceShape(c, Color.Hex("#C4BC98"), 0.3f);
         EyesClear(c);
     }
 
@@ -115,7 +115,7 @@ public static class SpaArt
         for (var i = 0; i < 34; i++)
         {
             var p = At((float)(rng.NextDouble() - 0.5) * 0.03f, HeadForm.NoseY + (float)(rng.NextDouble() - 0.3) * 0.03f);
-            c.Ellipse(p.X, p.Y, 0.0045f, 0.0045f, Color.Hex("#3A2A26").WithAlpha(0.85f), 0.003f);
+            c.Ellipse(p.X, p.Y, 0.0035f, 0.0035f, Color.Hex("#4A3630").WithAlpha(0.8f), 0.002f);
         }
     }
 
@@ -126,7 +126,7 @@ public static class SpaArt
             for (var i = 0; i < 40; i++)
             {
                 var p = At(side * (0.028f + (float)rng.NextDouble() * 0.03f), -0.03f - (float)rng.NextDouble() * 0.03f);
-                c.Ellipse(p.X, p.Y, 0.004f, 0.004f, Color.Hex("#A9665A").WithAlpha(0.7f), 0.003f);
+                c.Ellipse(p.X, p.Y, 0.003f, 0.003f, Color.Hex("#B87C6E").WithAlpha(0.6f), 0.002f);
             }
     }
 
@@ -266,11 +266,11 @@ public static class SpaArt
     /// <summary>The spa room's wall: aqua tiles under a lilac band, a bamboo stem, candles and an orchid.</summary>
     public static Texture Wall() => Once("spa_wall", 512, c =>
     {
-        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#CDEFEA"), Color.Hex("#E9E1FA"), v));
+        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#6FC2B8"), Color.Hex("#B9A3E3"), v));
         for (var i = 0; i < 16; i++)
             for (var j = 0; j < 9; j++)
-                c.Paint(i / 16f + 0.002f, j / 16f + 0.002f, (i + 1) / 16f - 0.002f, (j + 1) / 16f - 0.002f, (_, _) => 0.35f, Color.Hex("#F7FFFD"));
-        c.Paint(0, 0.58f, 1, 0.62f, (_, _) => 1, Color.Hex("#BFA8E6"));
+                c.Paint(i / 16f + 0.003f, j / 16f + 0.003f, (i + 1) / 16f - 0.003f, (j + 1) / 16f - 0.003f, (_, _) => 0.5f, Color.Hex("#A8E3DA"));
+        c.Paint(0, 0.58f, 1, 0.62f, (_, _) => 1, Color.Hex("#8F77C9"));
         for (var k = 0; k < 3; k++)
         {
             var x = 0.08f + k * 0.04f;

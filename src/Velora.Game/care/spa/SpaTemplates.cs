@@ -18,6 +18,7 @@ public static class SpaTemplates
 {
     public const string PimplesTip = "Spa/Tip_Pimples";
     public const string CategoryOverEffect = "Spa/CategoryOverEffect";
+    public const string TowelTurban = "Spa/TowelTurban";
     public const float ToolSize = 130;
 
     /// <summary>The nose, where a strip is laid, in the tray's frame (the eyes lie at the cucumbers' places).</summary>
@@ -39,6 +40,7 @@ public static class SpaTemplates
 
         if (!t.Exists(PimplesTip)) t.Register(PimplesTip, PimpleTip);
         if (!t.Exists(CategoryOverEffect)) t.Register(CategoryOverEffect, Burst);
+        if (!t.Exists(TowelTurban)) t.Register(TowelTurban, Turban);
     }
 
     /// <summary>The picture of a category's button: its main tool.</summary>
@@ -223,6 +225,28 @@ public static class SpaTemplates
         effect.drift = new Vector2(0, 160);
         effect.cycle = 1.2f;
         node.AddComponent<SpaBurst>().effect = effect;
+        return node;
+    }
+
+    /// <summary>The towel wrapped round her hair: a soft dome with a twisted knot, in the head bone's space.</summary>
+    private static Node Turban()
+    {
+        var node = new Node("TowelTurban");
+        var towel = new Material(SurfaceShaders.Toon) { Name = "towel_turban" };
+        towel.SetColor(SurfaceShaders.Color, Color.Hex("#FFD6E8"));
+        towel.SetColor(SurfaceShaders.RimColor, ArtMaterials.ClothRim);
+        void Part(string name, Vector3 at, Vector3 scale)
+        {
+            var r = new Node(name, node).AddComponent<MeshRenderer>();
+            r.Mesh = MeshShapes.Sphere(0.5f);
+            r.SharedMaterial = towel;
+            r.Node.Transform.LocalPosition = at;
+            r.Node.Transform.LocalScale = scale;
+        }
+
+        Part("Dome", new Vector3(0, 0.128f, -0.018f), new Vector3(0.2f, 0.15f, 0.205f));
+        Part("Fold", new Vector3(0, 0.11f, 0.03f), new Vector3(0.19f, 0.06f, 0.13f));
+        Part("Knot", new Vector3(0, 0.2f, -0.03f), new Vector3(0.09f, 0.07f, 0.09f));
         return node;
     }
 }

@@ -24,7 +24,7 @@ public static class SpaScene
     public const string TrayName = "SpaToolsPlate";
     public const string NozzleName = "SpaNozzle";
     public const string NextButtonName = "NextButton";
-    public const float FieldOfView = 25;
+    public const float FieldOfView = 31;
 
     /// <summary>Where the tray sits above the bottom middle of the screen (its cucumber places fall on her eyes).</summary>
     public static readonly Vector2 TrayAnchor = new(289, 128);
@@ -51,8 +51,8 @@ public static class SpaScene
         manager.categoryOverEffect = World.Current.Templates.Get(SpaTemplates.CategoryOverEffect);
 
         // The category column: eight buttons in a masked window that shows half of them.
-        var panel = Widgets.SolidPanel(canvas, "SpaCategories", new Vector2(0, 0.5f), new Vector2(70, -20), new Vector2(112, 556)).Node;
-        var window = Widgets.Box(panel, "Window", Centre, Vector2.Zero, new Vector2(104, 530));
+        var panel = Widgets.SolidPanel(canvas, "SpaCategories", new Vector2(0, 0.5f), new Vector2(70, -20), new Vector2(112, 392)).Node;
+        var window = Widgets.Box(panel, "Window", Centre, Vector2.Zero, new Vector2(104, 368));
         window.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         window.AddComponent<Mask>().ShowMaskGraphic = false;
         var column = Widgets.Box(window, CreateUICategoryCommand.BarGridName, Centre, new Vector2(0, SpaCategories.ColumnTop), new Vector2(80, 700));
@@ -65,10 +65,11 @@ public static class SpaScene
         manager.targetCategoryGridObj = column;
 
         // The tray: hidden below the screen until a category is chosen; the shield takes touches while it moves.
-        var shield = Widgets.Fill(top, "PlateShield").AddComponent<Image>();
-        shield.Color = Color.White.WithAlpha(0);
         var anchor = Widgets.Box(canvas, "SpaPlateAnchor", new Vector2(0.5f, 0), TrayAnchor, Vector2.Zero);
         var tray = Widgets.Box(anchor, TrayName, Centre, Vector2.Zero, new Vector2(560, 176));
+        // The shield covers the tray's place only: it stays up after the last tray, and the next button must still take presses.
+        var shield = Widgets.Box(anchor, "PlateShield", Centre, Vector2.Zero, new Vector2(580, 200)).AddComponent<Image>();
+        shield.Color = Color.White.WithAlpha(0);
         var trayImage = tray.AddComponent<Image>();
         trayImage.Sprite = StyleKit.Panel;
         trayImage.Type = ImageType.Sliced;
@@ -136,7 +137,7 @@ public static class SpaScene
     {
         CareStage.Camera(new Color(0.52f, 0.5f, 0.55f), GameSpaSceneManager.CameraPosition, GameSpaSceneManager.CameraAngles, FieldOfView, Color.Hex("#DDF3EE")).NearClip = 0.02f;
         var face = new Vector3(0, 1.08f, 0);
-        CareStage.Light("Key Light", new Vector3(-0.6f, 1.6f, -1.2f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.75f, lookAt: face);
+        CareStage.Light("Key Light", new Vector3(-0.6f, 1.6f, -1.2f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.6f, lookAt: face);
         CareStage.Light("Candle Light", new Vector3(0.5f, 1.2f, -0.6f), LightKind.Point, Color.Hex("#FFE3C4"), 0.6f, 3, face);
         var wall = CareStage.Surface("Spa Wall", MeshShapes.Quad(2.4f, 1.35f), SpaArt.Wall(), Color.White);
         wall.Node.Transform.LocalPosition = new Vector3(0, 1.1f, 0.55f);
