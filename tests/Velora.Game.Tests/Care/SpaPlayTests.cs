@@ -118,6 +118,21 @@ public sealed class SpaPlayTests : PlayTest
         Host.Step(2);
     }
 
+    /// <summary>A face kit as the makeup scene leaves one, with paint on its current layer.</summary>
+    private NimbiMakeupPaintKit FaceKitWithPaint()
+    {
+        var r = new Node("makeup_face").AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Quad(0.01f, 0.01f);
+        var texture = new Texture(32, 32);
+        Array.Fill(texture.Pixels!.Pixels, new Color32(240, 200, 180, 255));
+        r.SharedMaterial = Kestrow.Velora.Art.ArtMaterials.Skin("makeup_face", texture);
+        var kit = new NimbiMakeupPaintKit(r.Node, null);
+        SpaLayers.Select(kit, 1, null, null, 8, FillMode.CanvasArea);
+        kit.Paint(0.5f, 0.5f);
+        kit.PaintEnd();
+        return kit;
+    }
+
     private void WaitForTray(AssetCategoryType category) =>
         Assert.True(Player.WaitUntil(() => Plate.targetCategoryType == category && Plate.IsShown, 5), $"the tray never showed the {category} tools");
 
@@ -131,11 +146,19 @@ public sealed class SpaPlayTests : PlayTest
         Assert.Equal(AssetCategoryType.Spa_Cleanser, Plate.targetCategoryType);
         Assert.False(Scene.next.nextButton!.Node.ActiveSelf);
 
-        // Cleanser: the foam over the six points, then the water over them and once more.
+        // Cleanser: the foam over the six points, then the water over them and once more. The water's end
+        // clears what is left of the foam on the spa kit and leaves the makeup scene's face kit alone.
+        var face = FaceKitWithPaint();
+        var facePaint = (Color32[])face.CurrentCanvasLayer!.LayerPixels.Clone();
+        Makeup.mMakeupKit = face;
         Use("Cleanser", cream);
         Assert.Empty(Data.listSpaPaintPos!);
         Wash(Twice(cream));
         Assert.Contains(AssetCategoryType.Spa_Cleanser, Data.listSpaOverCategory);
+        Assert.Equal(facePaint, face.CurrentCanvasLayer.LayerPixels);
+        Assert.All(Makeup.mSpaKit!.mCanvasLayers![7].LayerPixels, p => Assert.Equal(0, p.A));
+        Makeup.mMakeupKit = null;
+        face.Release();
         WaitForTray(AssetCategoryType.Spa_Mask);
 
         // Mask: the clay, both cucumber slices on her eyes, then the water (the slices go).

@@ -22,7 +22,7 @@ public static class SpaTemplates
     public const float ToolSize = 130;
 
     /// <summary>The nose, where a strip is laid, in the tray's frame (the eyes lie at the cucumbers' places).</summary>
-    public static readonly Vector3 NoseOnTray = new(-287, 250, 0);
+    public static readonly Vector3 NoseOnTray = new(-287, 262, 0);
 
     private static readonly Vector2 Centre = new(0.5f);
 

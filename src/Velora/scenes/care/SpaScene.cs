@@ -27,7 +27,7 @@ public static class SpaScene
     public const float FieldOfView = 31;
 
     /// <summary>Where the tray sits above the bottom middle of the screen (its cucumber places fall on her eyes).</summary>
-    public static readonly Vector2 TrayAnchor = new(289, 128);
+    public static readonly Vector2 TrayAnchor = new(236, 117);
 
     private static readonly Vector2 Centre = new(0.5f);
 
