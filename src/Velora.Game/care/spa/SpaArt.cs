@@ -19,7 +19,7 @@ public static class SpaArt
     public const string Dirt = "Spa/cleanser_002", Dull = "Spa/mask_004", Blackheads = "Spa/noseStrip_001", BlackheadsLower = "Spa/nosestrip_001";
     public const string Pores = "Spa/steam_001", Pouches = "Spa/pouch_001", Shadows = "Spa/concealer";
     public const string Water = "Spa/spa_water_001", WaterBella = "Spa/spa_water_002";
-    public const string FaceArea = "Spa/face_area", Foam = "Spa/cleanser_foam", Clay = "Spa/mask_clay", SoftBrush = "Spa/soft_brush";
+    public const string FaceArea = "Spa/face_area", Foam = "Spa/cleanser_foam", Clay = "Spa/mask_clay", SoftBrush = "Spa/soft_brush", CreamBrush = "Spa/cream_brush";
 
     private const int Size = 512;
     private static readonly Dictionary<string, Texture> Made = new();
@@ -49,6 +49,8 @@ public static class SpaArt
         Add(Foam, () => Once(Foam, Size, DrawFoam));
         Add(Clay, () => Once(Clay, Size, DrawClay));
         Add(SoftBrush, () => Once(SoftBrush, 64, c => c.Ellipse(0.5f, 0.5f, 0.46f, 0.46f, Color.White, 0.3f)));
+        // The creams' brush is wide: a tool's brush size is half its mask's width.
+        Add(CreamBrush, () => Once(CreamBrush, 161, c => c.Ellipse(0.5f, 0.5f, 0.46f, 0.46f, Color.White, 0.25f)));
         foreach (var (path, tint) in new[] { (Water, Color.Hex("#DFF6FF")), (WaterBella, Color.Hex("#E8F0FF")) })
         {
             var (p, t) = (path, tint);

@@ -78,10 +78,10 @@ public static class SpaTemplates
         switch (category)
         {
             case AssetCategoryType.Spa_Cleanser:
-                Paint(root, "Cleanser", category, new Vector2(0, 0), "cleanser", SpaArt.SoftBrush, SpaArt.Foam, new Vector3(0, 50, 0));
+                Paint(root, "Cleanser", category, new Vector2(0, 0), "cleanser", SpaArt.CreamBrush, SpaArt.Foam, new Vector3(0, 50, 0));
                 break;
             case AssetCategoryType.Spa_Mask:
-                Paint(root, "MaskCream", category, new Vector2(-150, 0), "mask", SpaArt.SoftBrush, SpaArt.Clay, new Vector3(44, 44, 0));
+                Paint(root, "MaskCream", category, new Vector2(-150, 0), "mask", SpaArt.CreamBrush, SpaArt.Clay, new Vector3(44, 44, 0));
                 for (var i = 0; i < 2; i++)
                 {
                     var slice = Tool<GameSpaDropItemView>(root, "Cucumber" + i.ToString(CultureInfo.InvariantCulture), category, new Vector2(20 + 130 * i, 0), "cucumber", 100);
@@ -245,7 +245,7 @@ public static class SpaTemplates
         }
 
         Part("Dome", new Vector3(0, 0.128f, -0.018f), new Vector3(0.2f, 0.15f, 0.205f));
-        Part("Fold", new Vector3(0, 0.11f, 0.03f), new Vector3(0.19f, 0.06f, 0.13f));
+        Part("Wrap", new Vector3(0, 0.1f, -0.012f), new Vector3(0.205f, 0.05f, 0.2f));
         Part("Knot", new Vector3(0, 0.2f, -0.03f), new Vector3(0.09f, 0.07f, 0.09f));
         return node;
     }

@@ -141,11 +141,16 @@ public static class SpaScene
         CareStage.Light("Candle Light", new Vector3(0.5f, 1.2f, -0.6f), LightKind.Point, Color.Hex("#FFE3C4"), 0.6f, 3, face);
         var wall = CareStage.Surface("Spa Wall", MeshShapes.Quad(2.4f, 1.35f), SpaArt.Wall(), Color.White);
         wall.Node.Transform.LocalPosition = new Vector3(0, 1.1f, 0.55f);
-        var towel = Color.Hex("#FFF3F8");
-        var rest = CareStage.Surface("Headrest", MeshShapes.Box(new Vector3(0.5f, 0.28f, 0.08f)), null, towel);
+        // The treatment chair behind her: a lilac padded back in a wooden frame, a towel roll at her neck.
+        var frame = CareStage.Surface("Chair Frame", MeshShapes.Box(new Vector3(0.5f, 0.34f, 0.05f)), null, Color.Hex("#C9966F"));
+        frame.Node.Transform.LocalPosition = new Vector3(0, 0.9f, 0.24f);
+        frame.Node.Transform.LocalEulerAngles = new Vector3(-12, 0, 0);
+        var rest = CareStage.Surface("Headrest", MeshShapes.Box(new Vector3(0.44f, 0.3f, 0.06f)), null, Color.Hex("#D9C6F2"));
         rest.Node.Transform.LocalPosition = new Vector3(0, 0.9f, 0.2f);
         rest.Node.Transform.LocalEulerAngles = new Vector3(-12, 0, 0);
-        var roll = CareStage.Surface("Towel Roll", MeshShapes.Box(new Vector3(0.56f, 0.07f, 0.1f)), null, Color.Hex("#F7C6DC"));
+        var roll = CareStage.Surface("Towel Roll", MeshShapes.Box(new Vector3(0.5f, 0.07f, 0.1f)), null, Color.Hex("#F7C6DC"));
         roll.Node.Transform.LocalPosition = new Vector3(0, 0.78f, 0.1f);
+        var plant = CareStage.Surface("Orchid Pot", MeshShapes.Box(new Vector3(0.12f, 0.12f, 0.12f)), null, Color.Hex("#FFFFFF"));
+        plant.Node.Transform.LocalPosition = new Vector3(-0.42f, 0.98f, 0.35f);
     }
 }
