@@ -29,13 +29,11 @@ public sealed class GameSpaDropItemView : SpaTool
     {
         base.AddListeners();
         spaNozzleStatusSignal.AddListener(OnNozzle);
-        showOrHideSpaPlateSignal.AddListener(OnPlate);
     }
 
     protected override void RemoveListeners()
     {
         spaNozzleStatusSignal.RemoveListener(OnNozzle);
-        showOrHideSpaPlateSignal.RemoveListener(OnPlate);
         base.RemoveListeners();
     }
 
@@ -94,7 +92,7 @@ public sealed class GameSpaDropItemView : SpaTool
         if (running) TakeOff(trayChange: false);
     }
 
-    private void OnPlate(bool show, AssetCategoryType category) => TakeOff(trayChange: true);
+    protected override void OnPlate(bool show, AssetCategoryType category) => TakeOff(trayChange: true);
 
     private void TakeOff(bool trayChange)
     {

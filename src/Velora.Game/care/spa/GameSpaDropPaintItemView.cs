@@ -31,18 +31,6 @@ public sealed class GameSpaDropPaintItemView : SpaTool
         ShowTipUnlessLearned(holdIdle: true);
     }
 
-    protected override void AddListeners()
-    {
-        base.AddListeners();
-        showOrHideSpaPlateSignal.AddListener(OnPlate);
-    }
-
-    protected override void RemoveListeners()
-    {
-        showOrHideSpaPlateSignal.RemoveListener(OnPlate);
-        base.RemoveListeners();
-    }
-
     public override void OnPointerDown(PointerEvent e)
     {
         soundManager.PlayCue(static m => m.CategoryItemButtonClick);
@@ -111,7 +99,7 @@ public sealed class GameSpaDropPaintItemView : SpaTool
         if (stripImage != null) stripImage.Color = Color.White;
     }
 
-    private void OnPlate(bool show, AssetCategoryType category)
+    protected override void OnPlate(bool show, AssetCategoryType category)
     {
         gameData.spaDropItemInUse = false;
         Transform.LocalScale = Vector3.Zero;

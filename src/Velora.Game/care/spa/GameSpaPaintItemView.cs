@@ -47,18 +47,6 @@ public sealed class GameSpaPaintItemView : SpaTool
         }
     }
 
-    protected override void AddListeners()
-    {
-        base.AddListeners();
-        showOrHideSpaPlateSignal.AddListener(OnPlate);
-    }
-
-    protected override void RemoveListeners()
-    {
-        showOrHideSpaPlateSignal.RemoveListener(OnPlate);
-        base.RemoveListeners();
-    }
-
     protected override void OnStart()
     {
         base.OnStart();
@@ -237,7 +225,7 @@ public sealed class GameSpaPaintItemView : SpaTool
         else if (!on) toolSound.Stop();
     }
 
-    private void OnPlate(bool show, AssetCategoryType category)
+    protected override void OnPlate(bool show, AssetCategoryType category)
     {
         makeupController.ResetSpa();
         makeupController.ClearMakupDataAssets();

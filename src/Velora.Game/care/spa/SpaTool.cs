@@ -56,6 +56,23 @@ public abstract class SpaTool : GameView, IPointerDown, IPointerUp, IDragStart, 
         uiCamera = UiMath.CameraFor(Node);
     }
 
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        showOrHideSpaPlateSignal.AddListener(OnPlate);
+    }
+
+    protected override void RemoveListeners()
+    {
+        showOrHideSpaPlateSignal.RemoveListener(OnPlate);
+        base.RemoveListeners();
+    }
+
+    /// <summary>The tray is changing (the tool goes with it).</summary>
+    protected virtual void OnPlate(bool show, AssetCategoryType category)
+    {
+    }
+
     public abstract void OnPointerDown(PointerEvent e);
 
     public abstract void OnPointerUp(PointerEvent e);
