@@ -229,5 +229,51 @@ public sealed class SpaPlayTests : PlayTest
         Assert.True(star >= 1);
     }
 
+    [Fact]
+    public void Washing_too_early_starts_the_cream_over_a_steam_let_go_early_starts_from_nothing_and_the_column_chooses_a_tray()
+    {
+        EnterSpaFromHub();
+        var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
+
+        // Half the foam, then the water: both lists are full again and nothing is finished.
+        Use("Cleanser", cream.Take(3));
+        Assert.Equal(3, Data.listSpaPaintPos!.Count);
+        Wash(cream.Take(2));
+        Assert.Equal(6, Data.listSpaPaintPos!.Count);
+        Assert.Equal(6, Data.listSpaNozzlePos!.Count);
+        Assert.Empty(_stars);
+
+        // A drag over empty space turns her; one that starts on the column does not.
+        var girl = Scene.characterController!.Transform;
+        Player.WaitUntil(() => !Scene.characterController.mIsFaceToCamera, 3);
+        var yaw = girl.LocalEulerAngles.Y;
+        Player.Swipe(new Vector2(1000, 300), new Vector2(1100, 300), 0.4);
+        Assert.NotEqual(yaw, girl.LocalEulerAngles.Y, 1);
+        Player.WaitUntil(() => !Scene.characterController.mIsFaceToCamera, 3);
+        yaw = girl.LocalEulerAngles.Y;
+        Player.Swipe(Centre(Player.See("SpaCategories")), Centre(Player.See("SpaCategories")) + new Vector2(100, 0), 0.4);
+        Assert.Equal(yaw, girl.LocalEulerAngles.Y, 1);
+
+        // The column scrolls to the lower buttons; the steam's button: its tray; the selected button again: nothing happens.
+        var column = Player.See("SpaCategories");
+        Player.Swipe(Centre(column) + new Vector2(0, 120), Centre(column) - new Vector2(0, 200), 0.5);
+        Player.Wait(0.5);
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Steam")!);
+        WaitForTray(AssetCategoryType.Spa_Steam);
+        var tools = Plate.Node.Children.Single();
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Steam")!);
+        Player.Wait(0.5);
+        Assert.Same(tools, Plate.Node.Children.Single());
+
+        // The steamer held for a second, let go, held again: its bar starts from nothing each time.
+        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 1);
+        var steamer = Player.See("Steamer").GetComponent<GameSpaDragItemView>()!;
+        Assert.Equal(0, steamer.Progress);
+        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 2);
+        Assert.DoesNotContain(AssetCategoryType.Spa_Steam, Data.listSpaOverCategory);
+        Assert.Empty(_stars);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
     private bool Tweening() => Platform.Tweening.Tweens.IsTweening(Plate.Node);
 }

@@ -99,6 +99,8 @@ public sealed class GameSpaSceneManager : GameView
         }
 
         createUICategorySignal.Dispatch(GameSceneID.Spa);
+        // The bar command leaves a bar that fits its minimum height unscrolled; the spa's column is taller than its window.
+        if (targetCategoryGridObj?.Parent?.GetComponent<ScrollView>() is { } scroll) scroll.Content = targetCategoryGridObj.Rect;
         gameData.InitSpaToolsData();
         gameData.SPAScore = 0;
         gameData.isTipShow = false;

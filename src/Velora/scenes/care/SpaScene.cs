@@ -50,12 +50,17 @@ public static class SpaScene
         manager.targetAnimController = DressupAnimations.Controller;
         manager.categoryOverEffect = World.Current.Templates.Get(SpaTemplates.CategoryOverEffect);
 
-        // The category column: eight buttons in a masked window that shows half of them.
-        var panel = Widgets.SolidPanel(canvas, "SpaCategories", new Vector2(0, 0.5f), new Vector2(70, -20), new Vector2(112, 392)).Node;
-        var window = Widgets.Box(panel, "Window", Centre, Vector2.Zero, new Vector2(104, 368));
+        // The category column: eight buttons in a masked window that shows half of them. It scrolls under a
+        // finger, and slides to the half of the next category when one is finished (its two ends are at +-176).
+        var panel = Widgets.SolidPanel(canvas, "SpaCategories", new Vector2(0, 0.5f), new Vector2(70, -20), new Vector2(112, 372)).Node;
+        var window = Widgets.Box(panel, "Window", Centre, Vector2.Zero, new Vector2(104, 700 - 2 * SpaCategories.ColumnBottom));
         window.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         window.AddComponent<Mask>().ShowMaskGraphic = false;
         var column = Widgets.Box(window, CreateUICategoryCommand.BarGridName, Centre, new Vector2(0, SpaCategories.ColumnTop), new Vector2(80, 700));
+        var scroll = window.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Clamped;
+        scroll.Content = column.Rect;
         var grid = column.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(80);
         grid.Spacing = new Vector2(0, 8);
