@@ -155,7 +155,5 @@ public static class SpaScene
         rest.Node.Transform.LocalEulerAngles = new Vector3(-12, 0, 0);
         var roll = CareStage.Surface("Towel Roll", MeshShapes.Box(new Vector3(0.5f, 0.07f, 0.1f)), null, Color.Hex("#F7C6DC"));
         roll.Node.Transform.LocalPosition = new Vector3(0, 0.78f, 0.1f);
-        var plant = CareStage.Surface("Orchid Pot", MeshShapes.Box(new Vector3(0.12f, 0.12f, 0.12f)), null, Color.Hex("#FFFFFF"));
-        plant.Node.Transform.LocalPosition = new Vector3(-0.42f, 0.98f, 0.35f);
     }
 }
