@@ -121,6 +121,9 @@ public sealed class SpaRulesTests : KernelTest
     private Transform Girl()
     {
         var root = new Node("Stooge_0");
+        var body = new Node("body_001", root).AddComponent<SkinnedMeshRenderer>();
+        body.SharedMesh = MeshShapes.Quad(1, 1);
+        body.SharedMaterial = ArtMaterials.Skin("body", new Texture(16, 16));
         var r = new Node("head_001", root).AddComponent<SkinnedMeshRenderer>();
         r.SharedMesh = MeshShapes.Quad(1, 1);
         var texture = new Texture(128, 128) { Name = "head" };
@@ -144,6 +147,7 @@ public sealed class SpaRulesTests : KernelTest
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 101], kit.mSortedCanvasLayers!.Select(l => l.LayerId));
         Assert.All(kit.mSortedCanvasLayers!, l => Assert.Contains(l.LayerPixels, p => p.A > 0));
         Assert.Equal(SurfaceShaders.MainTex, kit.mTargetMaterialProperty);
+        Assert.Equal("head_001", kit.Target!.Name);
         Assert.Equal(SurfaceShaders.DetailTex1, _controller.mSpaKit!.mTargetMaterialProperty);
         Assert.True(_controller.mSpaKit.haveInit);
         Assert.NotNull(_controller.mSpaMeshCollider);

@@ -69,8 +69,11 @@ public sealed class GameSpaSetupCommand : Command
 
     public override void Execute()
     {
+        // Every skin material here declares the detail layers, so among them the head's own mesh goes first.
         var head = makeupTarget.Node.GetComponentsInChildren<SkinnedMeshRenderer>()
-            .FirstOrDefault(r => r.SharedMaterial is { } m && m.HasProperty(SurfaceShaders.DetailTex3));
+            .Where(r => r.SharedMaterial is { } m && m.HasProperty(SurfaceShaders.DetailTex3))
+            .OrderBy(r => r.Node.Name.Contains("head", StringComparison.Ordinal) ? 0 : 1)
+            .FirstOrDefault();
         if (head == null)
         {
             Log.Error("GameSpaSetupCommand: no head under " + makeupTarget.Node.Name + ", the spa has nothing to paint");
