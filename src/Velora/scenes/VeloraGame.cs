@@ -76,6 +76,7 @@ public static class VeloraGame
         MakeupScene.Register(world);
         RestaurantScene.Register(world);
         ClinicScene.Register(world);
+        SpaScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);
