@@ -24,10 +24,7 @@ namespace Kestrow.Velora;
 /// </summary>
 public sealed class ShowRecordVideoManagerView : GameView
 {
-    public const string StageRootName = "environmentParent_New";
-    public const string MainDancerName = "pNewCharacter_main";
     public const float TickSeconds = 0.1f;
-    public static readonly Vector3 StagePlace = new(1000, 0, 0);
 
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
@@ -43,16 +40,16 @@ public sealed class ShowRecordVideoManagerView : GameView
     public Platform.Ui.RawImage? screen;
 
     public RecordVideoData? recordVideoData { get; private set; }
-    public Node? environmentParent { get; private set; }
-    public Camera? mainCamera { get; private set; }
-    public GameCharacterController? mainDancer { get; private set; }
+    public Node? environmentParent => _stage?.environmentParent;
+    public Camera? mainCamera => _stage?.mainCamera;
+    public GameCharacterController? mainDancer => _stage?.mainDancer;
     public bool isPlayingVideo { get; private set; }
     public int timeRecord { get; private set; }
 
     /// <summary>What this replay played, tick by tick (the moves, effects, cheers and the end), in order.</summary>
     public List<ShowReplayTimeline.Event> playedEvents { get; } = new();
 
-    private readonly Dictionary<string, ParticleSystem> _effects = new();
+    private ShowReplayStage? _stage;
     private RoutineHandle? _play;
 
     protected override void AddListeners()
@@ -130,8 +127,7 @@ public sealed class ShowRecordVideoManagerView : GameView
                 animator?.CrossFade(e.Name, 0.25f);
                 break;
             case ShowReplayTimeline.EffectKind:
-                if (_effects.TryGetValue(EffectGroup(e.Name), out var effect)) effect.Play();
-                else Log.Warning("ShowRecordVideoManagerView: no stage effect " + e.Name);
+                if (_stage?.PlayEffect(e.Name) != true) Log.Warning("ShowRecordVideoManagerView: no stage effect " + e.Name);
                 break;
             case ShowReplayTimeline.CheerKind:
                 soundManager.PlayCue(static m => m.ShowRandomCheer);
@@ -160,19 +156,11 @@ public sealed class ShowRecordVideoManagerView : GameView
         _play?.Stop();
         _play = null;
         isPlayingVideo = false;
-        if (mainDancer is { IsDestroyed: false }) dressController.RemoveCharacterController(MainDancerName);
-        if (mainCamera?.TargetTexture is RenderTexture picture)
-        {
-            mainCamera.TargetTexture = null;
-            picture.Release();
-        }
-
+        var picture = mainCamera?.TargetTexture as RenderTexture;
+        _stage?.Destroy(dressController);
+        _stage = null;
+        picture?.Release();
         if (screen != null) screen.Texture = null;
-        if (environmentParent is { IsDestroyed: false }) Node.Destroy(environmentParent);
-        environmentParent = null;
-        mainDancer = null;
-        mainCamera = null;
-        _effects.Clear();
         timeRecord = 0;
         gameData.isPlayingRecord = false;
         gameData.canPlayDanceEffect = false;
@@ -196,103 +184,20 @@ public sealed class ShowRecordVideoManagerView : GameView
     /// <summary>The stage, built at the origin and then moved away from the scene's own objects.</summary>
     private void BuildStage(RecordVideoData record)
     {
-        var root = new Node(StageRootName);
-        environmentParent = root;
-        var eye = new Node("ShowRecordCamera", root);
-        eye.Transform.LocalPosition = new Vector3(0, 1.1f, 3.4f);
-        eye.Transform.LookAt(new Vector3(0, 0.8f, 0));
-        mainCamera = eye.AddComponent<Camera>();
-        mainCamera.Depth = 89;
-        mainCamera.FieldOfView = 36;
-        mainCamera.BackgroundColor = Color.Hex("#2B1B55");
-        if (screen != null)
+        var stage = ShowReplayStage.Build(record, dressController);
+        _stage = stage;
+        if (stage.mainCamera is { } camera)
         {
-            var app = World.App;
-            var target = new RenderTexture(Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight), 24) { Name = "ShowReplayPicture" };
-            mainCamera.TargetTexture = target;
-            screen.Texture = target;
-        }
-
-        Light(root, "Stage Key", new Vector3(0.8f, 3, 2.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
-        Light(root, "Pink Spot", new Vector3(-1.6f, 2.2f, 1), LightKind.Point, Palette.Primary, 1.6f, 6);
-        Light(root, "Violet Spot", new Vector3(1.6f, 2.2f, 1), LightKind.Point, Palette.Secondary, 1.6f, 6);
-        var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
-        backdrop.Node.SetParent(root, keepWorld: false);
-        var floor = new Node("StageFloor", root).AddComponent<MeshRenderer>();
-        floor.Mesh = MeshShapes.Box(new Vector3(6, 0.1f, 3.2f));
-        floor.Transform.LocalPosition = new Vector3(0, -0.05f, -0.6f);
-        var wood = new Material(SurfaceShaders.Lit) { Name = "stage_floor" };
-        wood.SetColor(SurfaceShaders.Color, Color.Hex("#5A3F7A"));
-        floor.SharedMaterial = wood;
-
-        foreach (var (group, color) in new[] { ("Particle", Palette.Gold), ("Light", Palette.Primary), ("Character", Color.White), ("Viewer", Palette.Secondary) })
-        {
-            _effects[group] = StageEffect(root, group, color);
-        }
-
-        if (record.allCloths.Count > 0)
-        {
-            var dancer = dressController.CreateNewCharaterTrans(MainDancerName, DressPersonType.nimbi, 0);
-            mainDancer = dancer;
-            foreach (var id in record.allCloths.Where(id => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal)))
+            camera.Depth = 89;
+            if (screen != null)
             {
-                dancer.RequestNewClothByDesign(id, false);
+                var app = World.App;
+                var target = new RenderTexture(Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight), 24) { Name = "ShowReplayPicture" };
+                camera.TargetTexture = target;
+                screen.Texture = target;
             }
-
-            var dancerRoot = dancer.mCharacterRootTrans ?? dancer.Transform;
-            dancerRoot.Node.SetParent(root, keepWorld: false);
-            dancerRoot.LocalPosition = Vector3.Zero;
-            dancer.MakeCharacterFaceToCamera(eye.Transform);
-            if (dancer.GetComponent<Animator>() is { } animator) animator.Controller = DollAnimations.Girl;
-            foreach (var part in dancer.Transform.SelectSubtree()) part.Node.Layer = 0;
         }
 
-        root.Transform.Position = StagePlace;
-    }
-
-    /// <summary>The effect objects answer the record's effect names by their group: particles, lights, the dancer's sparkle, the crowd.</summary>
-    public static string EffectGroup(string effectName) => effectName.Split('_')[0];
-
-    private static ParticleSystem StageEffect(Node root, string group, Color color)
-    {
-        var node = new Node(group + "_Effects", root);
-        node.Transform.LocalPosition = group switch
-        {
-            "Particle" => new Vector3(0, 2.2f, -0.6f),
-            "Light" => new Vector3(0, 2.6f, -0.2f),
-            "Viewer" => new Vector3(0, 0.2f, 1.6f),
-            _ => new Vector3(0, 0.9f, 0.1f),
-        };
-        var p = node.AddComponent<ParticleSystem>();
-        p.PlayOnEnable = false;
-        p.Loop = false;
-        p.Duration = 1.2f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 36));
-        p.Shape = EmitShape.Sphere;
-        p.ShapeRadius = group == "Viewer" ? 1.6f : 0.6f;
-        p.StartLifetime = (0.8f, 1.5f);
-        p.StartSize = (0.05f, 0.13f);
-        p.StartSpeed = (0.3f, 1.1f);
-        p.StartColor = color;
-        p.GravityModifier = group == "Particle" ? 0.2f : -0.05f;
-        p.AlphaOverLifetime = new FloatCurve((0, 0), (0.15f, 1), (1, 0));
-        p.Seed = group.Length;
-        var m = new Material(SurfaceShaders.UnlitEffect) { Name = "stage_effect" };
-        m.SetTexture(SurfaceShaders.MainTex, StyleKit.Star().Texture);
-        p.Material = m;
-        return p;
-    }
-
-    private static void Light(Node root, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name, root);
-        n.Transform.LocalPosition = at;
-        n.Transform.LookAt(new Vector3(0, 0.7f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
+        stage.environmentParent.Transform.Position = ShowReplayStage.StagePlace;
     }
 }

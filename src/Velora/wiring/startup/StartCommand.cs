@@ -46,6 +46,9 @@ public sealed class StartCommand : Command
         var assets = world.FindFirst<NimbiAssetsManager>() ?? new Node(nameof(NimbiAssetsManager)).AddComponent<NimbiAssetsManager>();
         assets.Node.SetParent(shell);
         BindValue(assets);
+
+        // The voting popup answers the show and the league in every scene; made once the shell's services are bound.
+        ShowRecordVideoPopupTemplate.Build(shell);
     }
 
     private void BindValue<T>(T? value)
