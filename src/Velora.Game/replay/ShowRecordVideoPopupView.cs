@@ -38,13 +38,10 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
     public static readonly Vector2 viewRectSize = new(500, 380);
 
-    /// <summary>The replay camera's resting pose: its parent's place and turn, and the camera's own turn.</summary>
-    public static readonly (Vector3 Position, Vector3 Euler, Vector3 CameraEuler) CameraRest =
-        (new(-0.0033f, 1.296504f, 5.730361f), new(10, -180, 0), new(-6.712006f, 0.00124f, -0.00021f));
-
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
     [Inject] public GameMainController mainController { get; set; } = null!;
+    [Inject] public NimbiAssetsManager nimbiAssetsManager { get; set; } = null!;
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
@@ -63,7 +60,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
     public RenderTexture? videoRenderTexture;
 
     public int totalTime = ClockSeconds;
-    public bool initVideoData, votingFinished, haveVote, closeVideo;
+    public bool initVideoData, hasAddMakeupData, votingFinished, haveVote, closeVideo;
     public bool isPlayingVideo, animIsPlaying, isCameraAnimPlaying;
     public float voteFinishedTime;
     public int timeRecord;
@@ -81,6 +78,12 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
     private RoutineHandle? _opening, _playback, _effects, _progress, _lateClose;
     private bool _listeningBack;
+
+    /// <summary>The camera's resting pose as the stage built it: its holder's and its own local place and turn.</summary>
+    private (Vector3 Position, Quaternion Rotation) _restHolder, _restCamera;
+
+    /// <summary>The dancers' animators present (centre and sides).</summary>
+    private IEnumerable<Animator> Animators => stage?.characterAnimators.OfType<Animator>().Where(a => !a.IsDestroyed) ?? [];
 
     private float Now => World.Clock.Time;
 
@@ -231,15 +234,18 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         if (randomNameTxt != null) randomNameTxt.Text = ClipByText + clipName;
 
         SetShown(showTargetParent, true);
-        stage = ShowReplayStage.Build(record, dressController);
-        if (stage.mainCamera != null)
+        stage = ShowReplayStage.Build(record, new Node(ShowRecordVideoManagerView.StageRootName), dressController, gameData, nimbiAssetsManager);
+        Log.Warning("makeupDataList: " + stage.makeupDataList.Count.ToString(CultureInfo.InvariantCulture));
+        if (stage.mainCamera is { } camera)
         {
-            PlaceCameraAtRest();
-            stage.mainCamera.TargetTexture = videoRenderTexture;
+            camera.TargetTexture = videoRenderTexture;
+            var holder = camera.Transform.Parent ?? camera.Transform;
+            _restHolder = (holder.LocalPosition, holder.LocalRotation);
+            _restCamera = (camera.Transform.LocalPosition, camera.Transform.LocalRotation);
         }
 
-        foreach (var animator in stage.Animators) animator.Enabled = false;
-        stage.environmentParent.Transform.Position = ShowReplayStage.StagePlace;
+        foreach (var animator in Animators) animator.Enabled = false;
+        stage.environmentParent.Transform.Position = ShowRecordVideoManagerView.StagePlace;
         totalTime = ClockSeconds;
         ShowTime();
     }
@@ -254,8 +260,8 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         SetCameraOn(false);
         SetShown(replayButton, false);
         SetShown(grayBgImage, false);
-        if (stage?.mainDancer == null) yield break;
-        while (stage.mainDancer is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.NextFrame;
+        if (stage?.MainDancer == null) yield break;
+        while (stage.MainDancer is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.NextFrame;
 
         SetShown(grayBgImage, true);
         SetShown(bgImageUI, true);
@@ -290,27 +296,40 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         SetTransitionShown(false);
         SetShown(grayBgImage, false);
         animIsPlaying = true;
-        if (stage?.mainDancer == null)
+        if (stage?.MainDancer == null)
         {
             animIsPlaying = false;
             gameData.isPlayingRecord = false;
             yield break;
         }
 
-        while (stage.mainDancer is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.NextFrame;
+        while (stage.MainDancer is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.NextFrame;
         gameData.enableMeshRenderCloth.Dispatch(true);
-        foreach (var animator in stage.Animators)
+        stage.ProcessMorphDataToCharacter();
+        if (!hasAddMakeupData)
+        {
+            stage.ProcessMakeupDataToCharacter();
+            hasAddMakeupData = true;
+        }
+
+        // The side dancers first, then the centre one.
+        foreach (var animator in Animators.OrderBy(a => a == stage.centerCharacterAnimator))
         {
             animator.Enabled = true;
             animator.Play(ShowAnimations.IdleState);
         }
 
+        foreach (var shadow in stage.shadowControllers)
+        {
+            if (shadow is { IsDestroyed: false }) shadow.offsetPos = new Vector3(0, 0.01f, 0);
+        }
+
         yield return Wait.EndOfFrame;
 
-        foreach (var animator in stage.Animators) animator.Enabled = false;
+        foreach (var animator in Animators) animator.Enabled = false;
         gameData.videoIsReady = true;
         while (gameData.delayPlayVideo) yield return Wait.NextFrame;
-        foreach (var animator in stage.Animators) animator.Enabled = true;
+        foreach (var animator in Animators) animator.Enabled = true;
 
         var clockEnd = Now + PlaySeconds;
         if (_progress != null) StopRoutine(_progress);
@@ -321,7 +340,9 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         isPlayingVideo = true;
         yield return Wait.Seconds(0.1f);
 
+        PlayStageMusic(true);
         isCameraAnimPlaying = true;
+        if (stage.StartCameraPath(1) is { } markers) StartRoutine("VotingCameraPath", FollowCameraPath(markers));
         var moves = stage.animIndexList.Take(2).ToList();
         for (var i = 0; i < moves.Count; i++)
         {
@@ -335,6 +356,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
         yield return Wait.Seconds(SecondMoveSeconds);
 
+        PlayStageMusic(false);
         isCameraAnimPlaying = false;
         if (closeVideo) yield break;
         animIsPlaying = false;
@@ -347,12 +369,12 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         PlaceCameraAtRest();
         if (votingFinished) SetShown(topShieldBg, true);
         if (!haveVote) SetShown(votingTip, true);
-        foreach (var animator in stage.Animators) animator.Play(ShowAnimations.IdleState);
+        foreach (var animator in Animators) animator.Play(ShowAnimations.IdleState);
         SetShown(grayBgImage, true);
         SetShown(replayButton, true);
         yield return Wait.EndOfFrame;
 
-        foreach (var animator in stage.Animators) animator.Enabled = false;
+        foreach (var animator in Animators) animator.Enabled = false;
         yield return Wait.Seconds(0.5f);
         isPlayingVideo = false;
         yield return Wait.NextFrame;
@@ -363,6 +385,31 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         if (!votingFinished) yield break;
         while (Now < voteFinishedTime) yield return Wait.NextFrame;
         CloseVideoPopup();
+    }
+
+    private IEnumerator FollowCameraPath(Node markers)
+    {
+        while (isCameraAnimPlaying)
+        {
+            yield return Wait.EndOfFrame;
+            if (!isCameraAnimPlaying || stage == null) yield break;
+            stage.FollowCameraPath(markers);
+        }
+    }
+
+    /// <summary>The stage's music piece starts from its beginning, or stops at once (nothing while the music is muted or the stage has none).</summary>
+    private void PlayStageMusic(bool play)
+    {
+        if (soundManager.IsLayerMuted(SoundLayer.Music) || stage?.MusicSource is not { } source) return;
+        if (!play)
+        {
+            source.Stop();
+            return;
+        }
+
+        source.Time = 0;
+        source.Volume = 1;
+        source.Play();
     }
 
     /// <summary>The centre dancer dances the move, the side dancers its mirrored move.</summary>
@@ -387,18 +434,18 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
     /// <summary>The 0.1 s clock of the clip: every timed effect and cheer whose tick has come, from tick 0 again on each play.</summary>
     private IEnumerator EffectClock(RecordVideoData record)
     {
-        var timeline = new ShowReplayTimeline(record);
+        var timeline = new ShowReplayTimeline(stage!.effectDataList, record.cheerAudioList);
         timeRecord = 0;
         while (animIsPlaying)
         {
+            yield return Wait.Seconds(ShowRecordVideoManagerView.TickSeconds);
+            if (!animIsPlaying) break;
+            timeRecord++;
             foreach (var e in timeline.Advance(timeRecord))
             {
                 if (e.Kind == ShowReplayTimeline.EffectKind) gameData.curDanceItemSelectSignal.Dispatch(DanceStep.PlayDance, e.Name);
-                else if (e.Kind == ShowReplayTimeline.CheerKind) soundManager.PlayCue(static m => m.ShowRandomCheer);
+                else soundManager.PlayCue(static m => m.ShowRandomCheer);
             }
-
-            yield return Wait.Seconds(ShowRecordVideoManagerView.TickSeconds);
-            timeRecord++;
         }
     }
 
@@ -502,7 +549,6 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         initVideoData = false;
         isPlayingVideo = animIsPlaying = isCameraAnimPlaying = false;
         gameData.showEffectRoseSingal.Dispatch(2);
-        stage?.ReleaseDancers(dressController);
         soundManager.UnPauseSoundLayer(SoundLayer.Music);
         soundManager.StopSoundLayer(SoundLayer.Main);
         yield return Wait.EndOfFrame;
@@ -539,8 +585,11 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
     private void ReleaseStage()
     {
-        stage?.Destroy(dressController);
+        PlayStageMusic(false);
+        if (stage?.mainCamera is { IsDestroyed: false } camera) camera.TargetTexture = null;
+        stage?.Release();
         stage = null;
+        hasAddMakeupData = false;
     }
 
     private void ReleaseRenderTexture()
@@ -552,15 +601,10 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
     private void PlaceCameraAtRest()
     {
-        if (stage?.mainCamera is not { } camera) return;
-        if (camera.Node.Parent is { } holder)
-        {
-            holder.Transform.LocalPosition = CameraRest.Position;
-            holder.Transform.LocalEulerAngles = CameraRest.Euler;
-        }
-
-        camera.Transform.LocalPosition = Vector3.Zero;
-        camera.Transform.LocalEulerAngles = CameraRest.CameraEuler;
+        if (stage?.mainCamera is not { IsDestroyed: false } camera) return;
+        var holder = camera.Transform.Parent ?? camera.Transform;
+        (holder.LocalPosition, holder.LocalRotation) = _restHolder;
+        (camera.Transform.LocalPosition, camera.Transform.LocalRotation) = _restCamera;
     }
 
     private void SetCameraOn(bool on)

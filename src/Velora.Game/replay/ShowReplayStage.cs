@@ -1,178 +1,335 @@
+using System.Globalization;
 using System.Numerics;
 using Kestrow.Data;
-using Kestrow.Velora.Art;
-using Kestrow.Velora.Content;
 using Platform.Animation;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
 using Platform.Graphics.Meshes;
-using Platform.Graphics.Particles;
-using Platform.Graphics.Rendering;
 
 namespace Kestrow.Velora;
 
 /// <summary>
-/// The stage a replay builds for one record, under one root "environmentParent_New": a camera on its holder,
-/// floor, backdrop, lights, one particle object per effect group and the girl in the outfit she wore (helmets
-/// left off). Built at the origin; the replay moves the root to <see cref="StagePlace"/>, away from the scene's
-/// own objects, and destroys it whole when it ends.
+/// The stage of a replay, rebuilt from a saved show under a root the caller made (at the world origin): the
+/// record's camera and camera path, the girl in the outfit she wore and the crew of the record's group in
+/// their looks, each at the place the record gives, the record's makeup items and stage pieces, the
+/// stage-effect objects, and the lists that drive the playback (moves, timed effects, face values).
+/// <see cref="Build"/> makes it in one frame; once the dancers are dressed the caller applies
+/// <see cref="ProcessMorphDataToCharacter"/> and <see cref="ProcessMakeupDataToCharacter"/>;
+/// <see cref="Release"/> takes it all down. The saved-show replay and the voting popup share it.
 /// </summary>
 public sealed class ShowReplayStage
 {
-    public const string StageRootName = "environmentParent_New";
+    public const string CameraTemplate = "Show/ShowRecordCamera";
+    public const string CameraPathTemplate = "Show/ShowCameraAnimParent";
+    public const string EffectsTemplate = "Show/ShowPlayDanceEffects";
+    public const string PieceFolder = "Show/";
     public const string MainDancerName = "pNewCharacter_main";
-    public static readonly Vector3 StagePlace = new(1000, 0, 0);
+    public const string CrewDancerPrefix = "pNewCharacter_";
+    public const string DefaultEyelash = "eyelash_001_1";
+    public const int DancerCount = 3;
 
-    public Node environmentParent { get; }
-    public Camera? mainCamera { get; private set; }
-    public GameCharacterController? mainDancer { get; private set; }
+    /// <summary>Local places of the dancers under the stage root: centre, left, right.</summary>
+    public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
 
-    /// <summary>The animator of the dancer at the centre, and of the dancers at the sides (none: no crew is built).</summary>
-    public Animator? centerCharacterAnimator { get; private set; }
-    public Animator? leftCharacterAnimator => null;
-    public Animator? rightCharacterAnimator => null;
+    /// <summary>Where the stage pieces and effects stand under the root.</summary>
+    public static readonly Vector3 PieceOffset = new(0, 0, -0.3f);
 
-    /// <summary>The moves to dance: the record's moves of 0 or more.</summary>
-    public List<int> animIndexList { get; }
+    /// <summary>One timed stage effect of the record.</summary>
+    public sealed record RecordEffectData(int timeIndex, string effectName);
 
-    private readonly Dictionary<string, ParticleSystem> _effects = new();
+    private readonly GamePlayerDressController _dress;
+    private readonly GameData _data;
+    private readonly NimbiAssetsManager _catalogue;
+    private readonly List<string> _madeDancers = new();
 
-    private ShowReplayStage(Node root, RecordVideoData record)
+    private ShowReplayStage(RecordVideoData record, Node root, GamePlayerDressController dress, GameData data, NimbiAssetsManager catalogue)
     {
+        recordVideoData = record;
         environmentParent = root;
-        animIndexList = record.Moves().ToList();
+        _dress = dress;
+        _data = data;
+        _catalogue = catalogue;
     }
 
-    /// <summary>Every dancer's animator present.</summary>
-    public IEnumerable<Animator> Animators =>
-        new[] { centerCharacterAnimator, leftCharacterAnimator, rightCharacterAnimator }.Where(a => a is { IsDestroyed: false })!;
+    public RecordVideoData recordVideoData { get; }
+    public Node environmentParent { get; }
+    public Camera? mainCamera { get; private set; }
+    public Node? cameraAnimParent { get; private set; }
 
-    /// <summary>Builds the stage at the origin; the girl is dressed over the next frames.</summary>
-    public static ShowReplayStage Build(RecordVideoData record, GamePlayerDressController dressController)
+    public GameCharacterController?[] characterControllers { get; } = new GameCharacterController?[DancerCount];
+    public GamePlayerShadowController?[] shadowControllers { get; } = new GamePlayerShadowController?[DancerCount];
+    public Animator?[] characterAnimators { get; } = new Animator?[DancerCount];
+    public Transform? mCharacterTrans { get; private set; }
+    public Animator? centerCharacterAnimator { get; private set; }
+    public Animator? leftCharacterAnimator { get; private set; }
+    public Animator? rightCharacterAnimator { get; private set; }
+    public AnimatorController? animatorControllerGirl { get; private set; }
+
+    public Node? curCurtainParent { get; private set; }
+    public Node? curMusicParent { get; private set; }
+
+    public List<int> animIndexList { get; private set; } = new();
+    public List<RecordEffectData> effectDataList { get; private set; } = new();
+    public Dictionary<DesignFaceStep, int> morphDataDic { get; private set; } = new();
+    public List<NimbiAssetData> makeupDataList { get; private set; } = new();
+
+    /// <summary>The main girl (slot 0), when the record has an outfit.</summary>
+    public GameCharacterController? MainDancer => characterControllers[0];
+
+    /// <summary>The stage music's audio source (the music piece's first), if the record has one.</summary>
+    public AudioSource? MusicSource => curMusicParent?.GetComponentInChildren<AudioSource>(true);
+
+    /// <summary>
+    /// Builds the stage of a record under <paramref name="parent"/> (the caller's stage root, at the origin) and
+    /// answers what it built. The dancers' clothes arrive over the next frames (<see cref="GameCharacterController.IsAllClothReady"/>).
+    /// </summary>
+    public static ShowReplayStage Build(RecordVideoData record, Node parent, GamePlayerDressController dress, GameData data, NimbiAssetsManager catalogue)
     {
-        var root = new Node(StageRootName);
-        var stage = new ShowReplayStage(root, record);
-        var holder = new Node("ShowRecordCamera", root);
-        holder.Transform.LocalPosition = new Vector3(0, 1.1f, 3.4f);
-        holder.Transform.LookAt(new Vector3(0, 0.8f, 0));
-        var camera = new Node("camera", holder).AddComponent<Camera>();
-        camera.FieldOfView = 36;
-        camera.BackgroundColor = Color.Hex("#2B1B55");
-        stage.mainCamera = camera;
-
-        Light(root, "Stage Key", new Vector3(0.8f, 3, 2.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
-        Light(root, "Pink Spot", new Vector3(-1.6f, 2.2f, 1), LightKind.Point, Palette.Primary, 1.6f, 6);
-        Light(root, "Violet Spot", new Vector3(1.6f, 2.2f, 1), LightKind.Point, Palette.Secondary, 1.6f, 6);
-        var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
-        backdrop.Node.SetParent(root, keepWorld: false);
-        var floor = new Node("StageFloor", root).AddComponent<MeshRenderer>();
-        floor.Mesh = MeshShapes.Box(new Vector3(6, 0.1f, 3.2f));
-        floor.Transform.LocalPosition = new Vector3(0, -0.05f, -0.6f);
-        var wood = new Material(SurfaceShaders.Lit) { Name = "stage_floor" };
-        wood.SetColor(SurfaceShaders.Color, Color.Hex("#5A3F7A"));
-        floor.SharedMaterial = wood;
-
-        foreach (var (group, color) in new[] { ("Particle", Palette.Gold), ("Light", Palette.Primary), ("Character", Color.White), ("Viewer", Palette.Secondary) })
-        {
-            stage._effects[group] = StageEffect(root, group, color);
-        }
-
-        if (record.allCloths.Count > 0)
-        {
-            var dancer = dressController.CreateNewCharaterTrans(MainDancerName, DressPersonType.nimbi, 0);
-            stage.mainDancer = dancer;
-            foreach (var id in record.allCloths.Where(id => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal)))
-            {
-                dancer.RequestNewClothByDesign(id, false);
-            }
-
-            var dancerRoot = dancer.mCharacterRootTrans ?? dancer.Transform;
-            dancerRoot.Node.SetParent(root, keepWorld: false);
-            dancerRoot.LocalPosition = Vector3.Zero;
-            dancer.MakeCharacterFaceToCamera(holder.Transform);
-            if (dancer.GetComponent<Animator>() is { } animator)
-            {
-                animator.Controller = DollAnimations.Girl;
-                stage.centerCharacterAnimator = animator;
-            }
-
-            foreach (var part in dancer.Transform.SelectSubtree()) part.Node.Layer = 0;
-        }
-
+        var stage = new ShowReplayStage(record, parent, dress, data, catalogue);
+        stage.InitCameraData();
+        stage.InitCharacterData();
+        stage.InitMakeupData();
+        stage.InitSceneModels();
+        stage.InitAnimData();
+        stage.InitDanceEffectData();
+        stage.InitMorphData();
         return stage;
     }
 
-    /// <summary>Plays the effect object of an effect name's group; false when the stage has none for it.</summary>
-    public bool PlayEffect(string effectName)
-    {
-        if (!_effects.TryGetValue(EffectGroup(effectName), out var effect)) return false;
-        effect.Play();
-        return true;
-    }
+    private static World World => World.Current;
 
-    /// <summary>Releases the replay's dancers and makes the main girl the dress controller's current character again.</summary>
-    public void ReleaseDancers(GamePlayerDressController dressController)
+    private Node? Instantiate(string path)
     {
-        if (mainDancer is { IsDestroyed: false }) dressController.RemoveCharacterController(MainDancerName);
-        mainDancer = null;
-        centerCharacterAnimator = null;
-        dressController.mCurCharacterController = dressController.mCharacterController;
-    }
-
-    /// <summary>The stage goes whole: dancers, camera (its picture is the owner's) and effects.</summary>
-    public void Destroy(GamePlayerDressController dressController)
-    {
-        ReleaseDancers(dressController);
-        if (mainCamera is { IsDestroyed: false }) mainCamera.TargetTexture = null;
-        if (!environmentParent.IsDestroyed) Node.Destroy(environmentParent);
-        mainCamera = null;
-        _effects.Clear();
-    }
-
-    /// <summary>The effect objects answer the record's effect names by their group: particles, lights, the dancer's sparkle, the crowd.</summary>
-    public static string EffectGroup(string effectName) => effectName.Split('_')[0];
-
-    private static ParticleSystem StageEffect(Node root, string group, Color color)
-    {
-        var node = new Node(group + "_Effects", root);
-        node.Transform.LocalPosition = group switch
+        if (World.Resources.Load<Node>(path) is not { } template)
         {
-            "Particle" => new Vector3(0, 2.2f, -0.6f),
-            "Light" => new Vector3(0, 2.6f, -0.2f),
-            "Viewer" => new Vector3(0, 0.2f, 1.6f),
-            _ => new Vector3(0, 0.9f, 0.1f),
-        };
-        var p = node.AddComponent<ParticleSystem>();
-        p.PlayOnEnable = false;
-        p.Loop = false;
-        p.Duration = 1.2f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 36));
-        p.Shape = EmitShape.Sphere;
-        p.ShapeRadius = group == "Viewer" ? 1.6f : 0.6f;
-        p.StartLifetime = (0.8f, 1.5f);
-        p.StartSize = (0.05f, 0.13f);
-        p.StartSpeed = (0.3f, 1.1f);
-        p.StartColor = color;
-        p.GravityModifier = group == "Particle" ? 0.2f : -0.05f;
-        p.AlphaOverLifetime = new FloatCurve((0, 0), (0.15f, 1), (1, 0));
-        p.Seed = group.Length;
-        var m = new Material(SurfaceShaders.UnlitEffect) { Name = "stage_effect" };
-        m.SetTexture(SurfaceShaders.MainTex, StyleKit.Star().Texture);
-        p.Material = m;
-        return p;
+            Log.Warning("ShowReplayStage: no template " + path);
+            return null;
+        }
+
+        return World.Templates.Instantiate(template, environmentParent);
     }
 
-    private static void Light(Node root, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    public void InitCameraData()
     {
-        var n = new Node(name, root);
-        n.Transform.LocalPosition = at;
-        n.Transform.LookAt(new Vector3(0, 0.7f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
+        if (Instantiate(CameraTemplate) is not { } eye) return;
+        mainCamera = eye.GetComponentInChildren<Camera>(true);
+        if (mainCamera != null) mainCamera.Depth = 89;
+        cameraAnimParent = Instantiate(CameraPathTemplate);
+        if (World.FindAll<Light>().Count(l => !l.Node.IsChildOf(eye)) > 1 && eye.GetComponentInChildren<Light>(true) is { } own) own.Enabled = false;
+    }
+
+    public void InitCharacterData()
+    {
+        var record = recordVideoData;
+        if (record.allCloths.Count == 0) return;
+        var girl = MakeDancer(0, MainDancerName, DressPersonType.nimbi);
+        mCharacterTrans = girl.Transform;
+        foreach (var id in record.allCloths.Where(id => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal)))
+        {
+            girl.RequestNewClothByDesign(id, false);
+        }
+
+        animatorControllerGirl = World.Resources.Load<AnimatorController>(ShowAnimations.GirlController);
+        if (characterAnimators[0] is { } animator) animator.Controller = animatorControllerGirl;
+
+        var groups = _data.crewGroupsList;
+        if (record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
+        {
+            var roles = groups[record.crewIndex];
+            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
+            {
+                var role = roles[i];
+                var crew = MakeDancer(i + 1, CrewDancerPrefix + (i + 1).ToString(CultureInfo.InvariantCulture), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy);
+                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
+                var look = crew.Node.AddComponent<GameCrewRoleController>();
+                role.allMakeupTools.ForEach(look.SetMakeupData);
+                if (characterAnimators[i + 1] is { } crewAnimator)
+                {
+                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
+                }
+            }
+        }
+
+        for (var i = 0; i < record.rolesPosIndex.Count && i < DancerCount; i++)
+        {
+            var place = record.rolesPosIndex[i];
+            if (characterControllers[i]?.mCharacterRootTrans is not { } root || place < 0 || place >= Places.Length) continue;
+            root.LocalPosition = Places[place];
+            if (place == 0) centerCharacterAnimator = characterAnimators[i];
+            else if (place == 1) leftCharacterAnimator = characterAnimators[i];
+            else rightCharacterAnimator = characterAnimators[i];
+        }
+
+        // A record without places stands the girl at the centre.
+        if (record.rolesPosIndex.Count == 0) centerCharacterAnimator = characterAnimators[0];
+    }
+
+    private GameCharacterController MakeDancer(int slot, string name, DressPersonType type)
+    {
+        var dancer = _dress.CreateNewCharaterTrans(name, type, 0);
+        _madeDancers.Add(name);
+        characterControllers[slot] = dancer;
+        var root = dancer.mCharacterRootTrans ?? dancer.Transform;
+        root.Node.SetParent(environmentParent, keepWorld: false);
+        root.LocalPosition = Vector3.Zero;
+        root.LocalRotation = Quaternion.Identity;
+        dancer.MakeCharacterFaceToCamera(mainCamera?.Transform);
+        characterAnimators[slot] = dancer.Node.GetComponentInChildren<Animator>();
+        shadowControllers[slot] = dancer.GetComponent<GamePlayerShadowController>();
+        return dancer;
+    }
+
+    public void InitMakeupData()
+    {
+        makeupDataList = new List<NimbiAssetData>();
+        var tools = recordVideoData.allMakeupTools;
+        if (!tools.Any(id => id.Contains("eyelash", StringComparison.Ordinal))) tools.Add(DefaultEyelash);
+        foreach (var id in tools.Where(id => !string.IsNullOrEmpty(id)))
+        {
+            if (_catalogue.GetNimbiAssetsHolderById(id) is not { materialHolderList.Count: > 0 } holder) continue;
+            if (World.Resources.Load<Material>(holder.materialHolderList[0].materialPath) is not { } material) continue;
+            var asset = NimbiAssetData.From(holder);
+            asset.targetMats.Add(new Material(material) { Name = material.Name + "(Clone)" });
+            makeupDataList.Add(asset);
+        }
+    }
+
+    public void InitSceneModels()
+    {
+        var built = 0;
+        foreach (var name in recordVideoData.sceneModels.Where(n => !string.IsNullOrEmpty(n)))
+        {
+            if (Instantiate(PieceFolder + name) is not { } piece) continue;
+            built++;
+            piece.Transform.LocalPosition = PieceOffset;
+            var lower = piece.Name.ToLowerInvariant();
+            if (lower.Contains("curtain", StringComparison.Ordinal)) curCurtainParent = piece;
+            else if (lower.Contains("music", StringComparison.Ordinal)) curMusicParent = piece;
+        }
+
+        // A record whose pieces can't be built still dances on a floor before a backdrop.
+        if (built == 0) Instantiate(ReplayTemplates.SetTemplate);
+        if (MusicSource is { } source)
+        {
+            source.Stop();
+            source.PlayOnEnable = false;
+            source.Output = World.Resources.Load<AudioMixer>(SoundManagerPlayer.MixerName)?.FindGroup("Music");
+        }
+    }
+
+    public void InitAnimData() => animIndexList = recordVideoData.Moves();
+
+    public void InitDanceEffectData()
+    {
+        effectDataList = new List<RecordEffectData>();
+        if (Instantiate(EffectsTemplate) is not { } effects) return;
+        effects.Transform.LocalPosition = PieceOffset;
+        effectDataList = recordVideoData.EffectEntries().Select(e => new RecordEffectData(e.tick, e.name)).ToList();
+    }
+
+    public void InitMorphData() => morphDataDic = recordVideoData.MorphValues();
+
+    /// <summary>
+    /// Starts camera path 0 (the entry) or 1 (the moves; "Short" for a dance of exactly 8 moves) and answers the
+    /// path's markers; none, with an error line, when the stage has no camera path or it has no animator.
+    /// </summary>
+    public Node? StartCameraPath(int path)
+    {
+        if (cameraAnimParent is not { } parent)
+        {
+            Log.Error("cameraAnimParent is null !");
+            return null;
+        }
+
+        if (parent.GetComponent<Animator>() is not { } animator)
+        {
+            Log.Error("cameraAnimator is null !");
+            return null;
+        }
+
+        if (path == 0) animator.Play(ReplayTemplates.EntryState, 0, 0);
+        else
+        {
+            animator.SetBool(ReplayTemplates.Short, animIndexList.Count == 8);
+            animator.Play(ReplayTemplates.DanceState, 0, 0);
+        }
+
+        return parent.Children[0];
+    }
+
+    /// <summary>One step of a camera path: the camera's holder on the follow marker, the camera turned to the focus marker.</summary>
+    public void FollowCameraPath(Node markers)
+    {
+        var follow = markers.FindChild(ReplayTemplates.FollowMarker);
+        var focus = markers.FindChild(ReplayTemplates.FocusMarker);
+        if (mainCamera is not { IsDestroyed: false } camera || follow == null || focus == null) return;
+        var holder = camera.Transform.Parent ?? camera.Transform;
+        holder.Position = follow.Transform.Position;
+        camera.Transform.LookAt(focus.Transform.Position);
+    }
+
+    /// <summary>The crew's skin tones and the girl's face values (once the dancers are dressed).</summary>
+    public void ProcessMorphDataToCharacter()
+    {
+        var skins = recordVideoData.crewSkinIndex;
+        for (var slot = 1; slot < DancerCount; slot++)
+        {
+            if (characterControllers[slot] is not { IsDestroyed: false } crew) continue;
+            var look = crew.GetComponent<GameCrewRoleController>() ?? crew.AddComponent<GameCrewRoleController>();
+            look.SetSkinColor(slot - 1 < skins.Count ? skins[slot - 1] : 0);
+        }
+
+        if (MainDancer is not { IsDestroyed: false } girl) return;
+        if (girl.GetComponent<GameMorphController>() == null) girl.AddComponent<GameMorphController>();
+        foreach (var (step, value) in morphDataDic) _data.setTargetMorphValueByIndexSignal.Dispatch(girl.Transform, step, value);
+    }
+
+    /// <summary>Every makeup item as one more material layer on the girl's mesh of its category (once she is dressed).</summary>
+    public void ProcessMakeupDataToCharacter()
+    {
+        if (mCharacterTrans == null) return;
+        foreach (var asset in makeupDataList)
+        {
+            if (GameCrewRoleController.MakeupTargetPart(asset.targetCategoryType) is not { } part || asset.targetMats.FirstOrDefault() is not { } material) continue;
+            if (GetTargetRenderByName(part) is { } mesh) GameCrewRoleController.AddMakeupLayer(mesh, material);
+        }
+    }
+
+    /// <summary>The first skinned mesh of the girl named after the part ("head", "eyeshadow", "eyelash").</summary>
+    public SkinnedMeshRenderer? GetTargetRenderByName(string part) =>
+        mCharacterTrans == null ? null : GameCrewRoleController.GetTargetRenderByName(mCharacterTrans.Node, part);
+
+    /// <summary>
+    /// Takes the stage down: the dancers made for it go from the dress controller (the main girl becomes its
+    /// current character again), the stage root is destroyed, the lists and makeup copies are released.
+    /// </summary>
+    public void Release()
+    {
+        foreach (var name in _madeDancers) _dress.RemoveCharacterController(name);
+        _madeDancers.Clear();
+        _dress.mCurCharacterController = _dress.mCharacterController;
+        if (!environmentParent.IsDestroyed) Node.Destroy(environmentParent);
+        ClearVideoData();
+    }
+
+    /// <summary>Releases what the rebuild made besides the stage objects.</summary>
+    public void ClearVideoData()
+    {
+        foreach (var asset in makeupDataList) asset.CleanAll();
+        makeupDataList = new List<NimbiAssetData>();
+        effectDataList = new List<RecordEffectData>();
+        animIndexList = new List<int>();
+        if (characterAnimators[0] is { IsDestroyed: false } animator) animator.Controller = null;
+        mainCamera = null;
+        cameraAnimParent = null;
+        curCurtainParent = curMusicParent = null;
+        mCharacterTrans = null;
+        animatorControllerGirl = null;
+        Array.Clear(characterControllers);
+        Array.Clear(shadowControllers);
+        Array.Clear(characterAnimators);
+        centerCharacterAnimator = leftCharacterAnimator = rightCharacterAnimator = null;
     }
 }

@@ -58,6 +58,7 @@ public static class VeloraGame
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
+        ReplayTemplates.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);

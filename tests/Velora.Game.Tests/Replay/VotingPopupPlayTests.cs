@@ -52,10 +52,10 @@ public sealed class VotingPopupPlayTests : PlayTest
         Assert.True(Data.videoPopupIsShow);
         Assert.Equal(ShowRecordVideoPopupView.ClipByText + line.mPlayerName!.Text, Popup.randomNameTxt!.Text);
         Assert.Equal(line.targetVideoData!.showName, Popup.recordVideoData!.showName);
-        Assert.NotNull(World.Find(ShowReplayStage.StageRootName));
+        Assert.NotNull(World.Find(ShowRecordVideoManagerView.StageRootName));
         Assert.True(Player.WaitUntil(() => Popup.isPlayingVideo, 10), "the clip never started");
         Assert.True(Data.videoIsReady);
-        Assert.Equal(ShowReplayStage.StagePlace, Popup.stage!.environmentParent.Transform.Position);
+        Assert.Equal(ShowRecordVideoManagerView.StagePlace, Popup.stage!.environmentParent.Transform.Position);
         Assert.Same(Popup.videoRenderTexture, Popup.stage.mainCamera!.TargetTexture);
         Player.Wait(2.2);
         Assert.Equal("00:13", Popup.timeText!.Text);
@@ -75,7 +75,7 @@ public sealed class VotingPopupPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow, 20));
         Assert.Equal(1, closed);
         Assert.Equal("00:00", Popup.timeText.Text);
-        Assert.Null(World.Find(ShowReplayStage.StageRootName));
+        Assert.Null(World.Find(ShowRecordVideoManagerView.StageRootName));
         Assert.Null(World.Find(ShowReplayStage.MainDancerName + "_Parent"));
         Assert.Same(Get<GamePlayerDressController>().mCharacterController, Get<GamePlayerDressController>().mCurCharacterController);
         Assert.False(Data.isPlayingRecord);
