@@ -104,8 +104,8 @@ public static class ShowRecordVideoPopupTemplate
     {
         const float x = 300;
         Widgets.Label(panel, "VoteTitle", "How was their show?", Centre, new Vector2(x, 150), new Vector2(400, 56), TextRole.Heading, Palette.TextDark).Alignment = UiAlign.MiddleCenter;
-        Widgets.Icon(panel, "Sparkle", IconKind.Sparkle, Centre, new Vector2(x - 200, 196), 44, Palette.Gold);
-        Widgets.Icon(panel, "Heart", IconKind.Heart, Centre, new Vector2(x + 200, 196), 40, Palette.Primary);
+        Widgets.Icon(panel, "Sparkle", IconKind.Sparkle, Centre, new Vector2(x - 170, 212), 40, Palette.Gold);
+        Widgets.Icon(panel, "Heart", IconKind.Heart, Centre, new Vector2(x + 170, 212), 36, Palette.Primary);
         view.votingStars = new Node[3];
         for (var i = 0; i < 3; i++)
         {
@@ -134,7 +134,7 @@ public static class ShowRecordVideoPopupTemplate
         thanks.Alignment = UiAlign.MiddleCenter;
         view.topShieldBg = blocker;
 
-        var fine = Widgets.Label(panel, "VoteNote", "Watch the clip, then give it one to three stars.", Centre, new Vector2(x, -200), new Vector2(400, 70), TextRole.Body, Palette.TextDark);
+        var fine = Widgets.Label(panel, "VoteNote", "Watch the clip, then give it one to three stars.", Centre, new Vector2(x, -150), new Vector2(400, 70), TextRole.Body, Palette.TextDark);
         fine.Alignment = UiAlign.MiddleCenter;
     }
 

@@ -324,7 +324,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
             if (shadow is { IsDestroyed: false }) shadow.offsetPos = new Vector3(0, 0.01f, 0);
         }
 
-        yield return Wait.EndOfFrame;
+        yield return Wait.NextFrame;
 
         foreach (var animator in Animators) animator.Enabled = false;
         gameData.videoIsReady = true;
@@ -347,8 +347,9 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         for (var i = 0; i < moves.Count; i++)
         {
             PlayMove(moves[i]);
-            yield return Wait.EndOfFrame;
-            if (i == 0 && moves.Count > 1)
+            yield return Wait.NextFrame;
+            // The first move plays to its end; the second only starts (a lone move is followed by the 6 s too).
+            if (i == 0)
             {
                 while (stage.centerCharacterAnimator is { IsDestroyed: false } centre && centre.GetCurrentStateInfo().IsName(ShowAnimations.MoveState)) yield return Wait.NextFrame;
             }
@@ -372,7 +373,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         foreach (var animator in Animators) animator.Play(ShowAnimations.IdleState);
         SetShown(grayBgImage, true);
         SetShown(replayButton, true);
-        yield return Wait.EndOfFrame;
+        yield return Wait.NextFrame;
 
         foreach (var animator in Animators) animator.Enabled = false;
         yield return Wait.Seconds(0.5f);

@@ -57,6 +57,8 @@ public sealed class VotingPopupPlayTests : PlayTest
         Assert.True(Data.videoIsReady);
         Assert.Equal(ShowRecordVideoManagerView.StagePlace, Popup.stage!.environmentParent.Transform.Position);
         Assert.Same(Popup.videoRenderTexture, Popup.stage.mainCamera!.TargetTexture);
+        Assert.Equal(3, Popup.stage.characterControllers.Count(c => c != null));
+        Assert.True(Player.WaitUntil(() => Popup.stage.centerCharacterAnimator!.GetCurrentStateInfo().IsName(ShowAnimations.MoveState), 1), "no move is danced");
         Player.Wait(2.2);
         Assert.Equal("00:13", Popup.timeText!.Text);
         Assert.InRange(Popup.progressFillBar!.FillAmount, 0.12f, 0.16f);
@@ -136,7 +138,7 @@ public sealed class VotingPopupPlayTests : PlayTest
         var league = OpenLeague(shell =>
         {
             var mine = shell.CreateRandomVideoData();
-            (mine.showName, mine.isMy) = ("1_0", true);
+            (mine.showName, mine.isMy, mine.animOrderIndex) = ("1_0", true, [5]);
             return mine;
         });
         var line = MyLine(league);
@@ -147,9 +149,27 @@ public sealed class VotingPopupPlayTests : PlayTest
         Assert.Equal("1_0", Popup.recordVideoData!.showName);
         Assert.Equal(ShowRecordVideoPopupView.ClipByText + Data.curCharacterName, Popup.randomNameTxt!.Text);
         Assert.True(Player.WaitUntil(() => Popup.isPlayingVideo, 10));
+
+        // A lone move is danced and followed by 6 s; the clip still ends with its clock, 15.5 s after its start.
+        var start = World.Clock.Time;
+        Assert.True(Player.WaitUntil(() => !Popup.animIsPlaying, 20));
+        Assert.InRange(World.Clock.Time - start, ShowRecordVideoPopupView.SecondMoveSeconds, ShowRecordVideoPopupView.PlaySeconds - 1);
+        Assert.True(Player.WaitUntil(() => Player.Visible("ReplayButton") != null, 12));
+        Assert.Equal(0, Popup.totalTime);
+        Assert.InRange(World.Clock.Time - start, ShowRecordVideoPopupView.PlaySeconds, ShowRecordVideoPopupView.PlaySeconds + 0.2);
         Player.Tap(ShowRecordVideoPopupView.FinishedButton);
         Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow, 1));
     }
+
+    [Theory]
+    [InlineData(15, "00:15")]
+    [InlineData(9, "00:09")]
+    [InlineData(0, "00:00")]
+    [InlineData(60, "01:00")]
+    [InlineData(75, "01:15")]
+    [InlineData(-2, "00:00")]
+    public void The_clock_shows_minutes_and_seconds_in_two_digits(int seconds, string shown) =>
+        Assert.Equal(shown, ShowRecordVideoPopupView.FormatTime(seconds));
 
     [Theory]
     [InlineData("Mia", "Mia")]
