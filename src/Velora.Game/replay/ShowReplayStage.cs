@@ -202,14 +202,14 @@ public sealed class ShowReplayStage
         foreach (var name in recordVideoData.sceneModels.Where(n => !string.IsNullOrEmpty(n)))
         {
             if (Instantiate(PieceFolder + name) is not { } piece) continue;
-            built++;
             piece.Transform.LocalPosition = PieceOffset;
             var lower = piece.Name.ToLowerInvariant();
             if (lower.Contains("curtain", StringComparison.Ordinal)) curCurtainParent = piece;
             else if (lower.Contains("music", StringComparison.Ordinal)) curMusicParent = piece;
+            if (piece != curMusicParent) built++;
         }
 
-        // A record whose pieces can't be built still dances on a floor before a backdrop.
+        // A record whose pieces can't be built (the music piece alone is nothing to see) still dances on a floor before a backdrop.
         if (built == 0) Instantiate(ReplayTemplates.SetTemplate);
         if (MusicSource is { } source)
         {
