@@ -67,13 +67,12 @@ public static class ShowSceneBuilder
     /// <summary>The canvas and the root view, set up inactive so each view has its settings before it registers.</summary>
     public static GameShowSceneManager PlaceManager(World world, Node environment)
     {
-        var musicParent = new Node("CurMusicParent");
+        var musicParent = StageDesigner.MusicPlace();
         var canvas = Widgets.Canvas(CanvasName);
         canvas.SetActive(false);
         var node = new Node(nameof(GameShowSceneManager));
         node.SetActive(false);
         node.AddComponent<GameMusicControl>().curMusicParent = musicParent;
-        node.AddComponent<StageMusicItemSlot>().musicParent = musicParent;
         var manager = node.AddComponent<GameShowSceneManager>();
         manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(ShowAnimations.GirlController);
         manager.environmentParent = environment;
@@ -81,6 +80,8 @@ public static class ShowSceneBuilder
         manager.tipEffect = environment.Children.First(c => c.Name == "TipEffect");
         Hud(canvas, manager);
         Voting(canvas, manager);
+        StageDesigner.StagePlaces(manager.environmentModelsParent);
+        StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>());
         manager.effectPackPopup = EffectPacks(canvas);
         manager.finalScorePopup = FinalScore(canvas);
         canvas.SetActive(true);
