@@ -2,12 +2,14 @@ using System.Numerics;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Inject;
 using Platform.Ui;
 
 namespace Kestrow.Velora;
 
 /// <summary>
-/// The voting popup's canvas, kept with the app shell so the show and the league can both open it: a dimming
+/// The voting popup's template "UIPrefabs/ShowRecordVideoPopup", a canvas kept with the app shell so the show
+/// and the league can both open it (<see cref="ShowRecordVideoPopupOpener"/> makes it at the first opening): a dimming
 /// shield, and a panel with the video picture (its play and replay buttons, a loading cover, the crew's name,
 /// the progress bar and clock), three vote stars with their hint and the blocker shown after the vote, and
 /// the close button. Everything but the canvas rests at scale 0 until the popup opens.
@@ -15,6 +17,7 @@ namespace Kestrow.Velora;
 public static class ShowRecordVideoPopupTemplate
 {
     public const string CanvasName = "ShowRecordVideoPopup";
+    public const string TemplatePath = "UIPrefabs/" + CanvasName;
 
     /// <summary>Above the league (20) and its rank-up popup, below the modals (100).</summary>
     public const int SortOrder = 90;
@@ -22,10 +25,11 @@ public static class ShowRecordVideoPopupTemplate
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Color Screen = Color.Hex("#2B1B55");
 
-    public static ShowRecordVideoPopupView Build(Node parent)
+    public static void Register(World world) => world.Templates.Register(TemplatePath, Build);
+
+    private static Node Build()
     {
         var root = Widgets.Canvas(CanvasName, SortOrder);
-        root.SetParent(parent, keepWorld: false);
         root.SetActive(false);
         var view = root.AddComponent<ShowRecordVideoPopupView>();
 
@@ -45,7 +49,7 @@ public static class ShowRecordVideoPopupTemplate
         Vote(panel, view);
         shield.Transform.LocalScale = group.Transform.LocalScale = Vector3.Zero;
         root.SetActive(true);
-        return view;
+        return root;
     }
 
     /// <summary>The left half: the picture in a dark frame, its covers and buttons, the crew's name, the bar and the clock.</summary>
@@ -147,5 +151,38 @@ public static class ShowRecordVideoPopupTemplate
         image.FillAmount = 0;
         image.RaycastTarget = false;
         return image;
+    }
+}
+
+/// <summary>
+/// Makes the voting popup under the app shell at its first opening and hands it that opening's record; from then
+/// on the popup hears the signal itself. (Made at start-up, the popup's views would start the sound service
+/// before any scene plays a sound.)
+/// </summary>
+public sealed class ShowRecordVideoPopupOpener : GameView
+{
+    [Inject] public GameData gameData { get; set; } = null!;
+
+    public ShowRecordVideoPopupView? popup { get; private set; }
+
+    protected override void AddListeners()
+    {
+        gameData.showVideoPopupSignal.AddListener(Open);
+        base.AddListeners();
+    }
+
+    protected override void RemoveListeners()
+    {
+        gameData.showVideoPopupSignal.RemoveListener(Open);
+        base.RemoveListeners();
+    }
+
+    private void Open(RecordVideoData? record)
+    {
+        if (popup is { IsDestroyed: false }) return;
+        popup = World.Templates.Instantiate(ShowRecordVideoPopupTemplate.TemplatePath, Node)?.GetComponent<ShowRecordVideoPopupView>();
+        if (popup == null) Log.Error("ShowRecordVideoPopupOpener: no template " + ShowRecordVideoPopupTemplate.TemplatePath);
+        // The signal being dispatched does not reach the popup's own listener, made during it.
+        popup?.ShowVideoPopup(record);
     }
 }

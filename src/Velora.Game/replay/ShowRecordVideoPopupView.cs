@@ -260,7 +260,16 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         SetCameraOn(false);
         SetShown(replayButton, false);
         SetShown(grayBgImage, false);
-        if (stage?.MainDancer == null) yield break;
+        if (stage?.MainDancer == null)
+        {
+            // A record that dresses nobody has no clip: the popup still shows, so it can be voted on and closed.
+            Log.Warning("ShowRecordVideoPopupView: the record has no dancer to play");
+            SetShown(bgImageUI, true);
+            SetShown(grayBgImage, true);
+            SetShown(votingTip, true);
+            yield break;
+        }
+
         while (stage.MainDancer is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.NextFrame;
 
         SetShown(grayBgImage, true);

@@ -161,6 +161,19 @@ public sealed class VotingPopupPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow, 1));
     }
 
+    [Fact]
+    public void A_show_that_dresses_nobody_still_opens_a_popup_that_can_be_voted_on_and_closes()
+    {
+        var league = OpenLeague(_ => new RecordVideoData { showName = "1_0", isMy = true });
+        Player.Tap(MyLine(league).videoButton!);
+        Player.Wait(0.3);
+
+        Assert.False(Popup.isPlayingVideo);
+        Player.Tap(ShowRecordVideoPopupView.StarButtonPrefix + "2");
+        Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow, 4));
+        Assert.True(league.isOpen);
+    }
+
     [Theory]
     [InlineData(15, "00:15")]
     [InlineData(9, "00:09")]

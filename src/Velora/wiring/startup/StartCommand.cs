@@ -47,8 +47,8 @@ public sealed class StartCommand : Command
         assets.Node.SetParent(shell);
         BindValue(assets);
 
-        // The voting popup answers the show and the league in every scene; made once the shell's services are bound.
-        ShowRecordVideoPopupTemplate.Build(shell);
+        // The voting popup answers the show and the league in every scene.
+        new Node(nameof(ShowRecordVideoPopupOpener), shell).AddComponent<ShowRecordVideoPopupOpener>();
     }
 
     private void BindValue<T>(T? value)
