@@ -162,6 +162,25 @@ public sealed class VotingPopupPlayTests : PlayTest
     }
 
     [Fact]
+    public void While_the_guide_holds_the_clip_the_dancers_wait_frozen_in_their_ready_pose()
+    {
+        var league = OpenLeague();
+        Data.delayPlayVideo = true;
+        Player.Tap(league.rankLines[MyLineIndex(league) + 1].videoButton!);
+        Assert.True(Player.WaitUntil(() => Data.videoIsReady, 10));
+        Player.Wait(1);
+
+        Assert.False(Popup.isPlayingVideo);
+        Assert.Equal(ShowRecordVideoPopupView.FormatTime(ShowRecordVideoPopupView.ClockSeconds), Popup.timeText!.Text);
+        Assert.All(Popup.stage!.characterAnimators.OfType<Platform.Animation.Animator>(), a => Assert.False(a.Enabled));
+        Data.delayPlayVideo = false;
+        Assert.True(Player.WaitUntil(() => Popup.isPlayingVideo, 1));
+        Assert.All(Popup.stage.characterAnimators.OfType<Platform.Animation.Animator>(), a => Assert.True(a.Enabled));
+        Player.Tap(ShowRecordVideoPopupView.FinishedButton);
+        Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow && !Data.videoIsReady, 1));
+    }
+
+    [Fact]
     public void A_show_that_dresses_nobody_still_opens_a_popup_that_can_be_voted_on_and_closes()
     {
         var league = OpenLeague(_ => new RecordVideoData { showName = "1_0", isMy = true });
