@@ -63,6 +63,7 @@ public static class VeloraGame
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
         ReplayTemplates.Register(world);
+        ShowRecordVideoPopupTemplate.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
