@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Lighting;
 using Platform.Inject;
 using Platform.Tweening;
 
@@ -76,6 +77,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
     private RoutineHandle? _playDanceCoro, _playDanceEffectCoro;
     private Tween? _fade;
     private bool _subscribed;
+    private readonly List<Light> _hubLights = new();
 
     private static CustomSoundMapping Cues => CustomSoundMapping.Map!;
 
@@ -178,6 +180,9 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         SetShown(grayBg, false);
         var root = new Node(StageRootName);
         stage = ShowReplayStage.Build(record, root, dressController, gameData, nimbiAssetsManager);
+        // The hub's lights would light the stage twice over; they are off while it stands.
+        _hubLights.AddRange(World.FindAll<Light>().Where(l => l.Enabled && !l.Node.IsChildOf(root)));
+        _hubLights.ForEach(l => l.Enabled = false);
         PrepareMusic();
         ShowOnScreen();
         root.Transform.Position = StagePlace;
@@ -219,7 +224,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
             yield break;
         }
 
-        while (girl is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.EndOfFrame;
+        while (!girl.IsDestroyed && !stage.AllDressed) yield return Wait.EndOfFrame;
         gameData.enableMeshRenderCloth.Dispatch(true);
         stage.ProcessMorphDataToCharacter();
         stage.ProcessMakeupDataToCharacter();
@@ -313,43 +318,21 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         }
     }
 
-    /// <summary>Camera path 0 (the entry) or 1 (the moves; "Short" for a dance of exactly 8 moves), followed at the end of every frame.</summary>
+    /// <summary>Camera path 0 (the entry) or 1 (the moves), followed at the end of every frame.</summary>
     private void StartCameraPath(int path)
     {
-        if (stage?.cameraAnimParent is not { } parent)
-        {
-            Log.Error("cameraAnimParent is null !");
-            return;
-        }
-
-        if (parent.GetComponent<Animator>() is not { } animator)
-        {
-            Log.Error("cameraAnimator is null !");
-            return;
-        }
-
-        if (path == 0) animator.Play(ReplayTemplates.EntryState, 0, 0);
-        else
-        {
-            animator.SetBool(ReplayTemplates.Short, stage.animIndexList.Count == 8);
-            animator.Play(ReplayTemplates.DanceState, 0, 0);
-        }
-
+        if (stage?.StartCameraPath(path) is not { } markers) return;
         isCameraAnimPlaying = true;
-        StartRoutine("ReplayCameraPath", FollowCameraPath(parent.Children[0]));
+        StartRoutine("ReplayCameraPath", FollowCameraPath(markers));
     }
 
     private IEnumerator FollowCameraPath(Node markers)
     {
-        var follow = markers.FindChild(ReplayTemplates.FollowMarker);
-        var focus = markers.FindChild(ReplayTemplates.FocusMarker);
         while (isCameraAnimPlaying)
         {
             yield return Wait.EndOfFrame;
-            if (!isCameraAnimPlaying || mainCamera is not { IsDestroyed: false } camera || follow == null || focus == null) yield break;
-            var holder = camera.Transform.Parent ?? camera.Transform;
-            holder.Position = follow.Transform.Position;
-            camera.Transform.LookAt(focus.Transform.Position);
+            if (!isCameraAnimPlaying || stage == null) yield break;
+            stage.FollowCameraPath(markers);
         }
     }
 
@@ -404,6 +387,8 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         StopAnimBgMusic(true);
         stage?.Release();
         stage = null;
+        foreach (var light in _hubLights.Where(l => !l.IsDestroyed)) light.Enabled = true;
+        _hubLights.Clear();
         gameData.isPlayingRecord = false;
         gameData.canPlayDanceEffect = false;
         timeRecord = 0;

@@ -150,6 +150,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.mClickPerfectSignal.AddListener(OnClickPerfect);
         gameData.OnCloseSelectEffectSignal.AddListener(OnSelectEffectPopupClose);
         gameData.endSceneSignal.AddListener(PlayEnd);
+        gameData.processRecordVideoSignal.AddListener(ProcessRecordVideoEvent);
     }
 
     protected override void RemoveListeners()
@@ -161,6 +162,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.mClickPerfectSignal.RemoveListener(OnClickPerfect);
         gameData.OnCloseSelectEffectSignal.RemoveListener(OnSelectEffectPopupClose);
         gameData.endSceneSignal.RemoveListener(PlayEnd);
+        gameData.processRecordVideoSignal.RemoveListener(ProcessRecordVideoEvent);
     }
 
     protected override void OnUnRegister()
@@ -438,6 +440,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     public void ProcessNameButtonClick(string? name)
     {
+        if (ProcessVotingButton(name)) return;
         switch (name)
         {
             case StageDesigner.NextButtonName:

@@ -46,6 +46,7 @@ public static class VeloraGame
         RingTemplates.Register(world);
         TrainingRoomScene.Register(world);
         TrainingShowcase.Register(world);
+        TShowShowcase.Register(world);
         StageDesignerShowcase.Register(world);
         StageDesigner.Register(world);
         ShowSceneBuilder.Register(world);
@@ -62,6 +63,7 @@ public static class VeloraGame
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
         ReplayTemplates.Register(world);
+        ShowRecordVideoPopupTemplate.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
@@ -75,6 +77,7 @@ public static class VeloraGame
         MakeupScene.Register(world);
         RestaurantScene.Register(world);
         ClinicScene.Register(world);
+        SpaScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);
