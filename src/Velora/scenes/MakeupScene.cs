@@ -135,7 +135,7 @@ public static class MakeupScene
         return manager;
     }
 
-    private static void Hand(Node canvas, int index)
+    internal static void Hand(Node canvas, int index)
     {
         var handNode = Widgets.Box(canvas, "TipHand" + index, Centre, Vector2.Zero, new Vector2(96, 110));
         var image = handNode.AddComponent<Image>();
@@ -150,7 +150,7 @@ public static class MakeupScene
         hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
     }
 
-    private static ParticleSystem Sparkles(string name)
+    internal static ParticleSystem Sparkles(string name)
     {
         var node = new Node(name);
         var p = node.AddComponent<ParticleSystem>();

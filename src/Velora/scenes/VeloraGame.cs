@@ -71,6 +71,7 @@ public static class VeloraGame
         MakeupScene.Register(world);
         RestaurantScene.Register(world);
         ClinicScene.Register(world);
+        SalonScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);
