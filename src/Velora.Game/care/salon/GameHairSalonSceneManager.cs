@@ -327,7 +327,8 @@ public sealed class GameHairSalonSceneManager : GameView
             if (currentIndex == (int)GameSalonItemId.Dye && nextItemAnima != null && nextItemAnima.Transform.LocalPosition.X > 400)
             {
                 nextItemAnima.Play(PanelCloseClip);
-                if (Camera.MainOf(World) is { } camera) Tweens.MoveAxis(camera.Node, Axis.X, 0.1f, 0.5f, local: true);
+                // The room's camera looks back along z, so the side away from the panel is -x.
+                if (Camera.MainOf(World) is { } camera) Tweens.MoveAxis(camera.Node, Axis.X, -0.1f, 0.5f, local: true);
                 if (ProgressBar != null) Tweens.MoveAxis(ProgressBar, Axis.X, -170, 0.5f, local: true);
                 foreach (var p in new[] { BigPar, SmallPar })
                     if (p != null) p.Transform.LocalPosition = p.Transform.LocalPosition with { X = -127 };
@@ -338,7 +339,7 @@ public sealed class GameHairSalonSceneManager : GameView
             ShowGrid();
             if (gameData.mCurColorSelectData is { } colour) gameData.mChangeHairTypeColorSignal.Dispatch(colour);
             if (allItemGrid != null) Tweens.MoveAxis(allItemGrid, Axis.X, -227, 0.15f, local: true);
-            yield return Wait.Seconds(ClipLength(allItemAnima, ItemUpClip));
+            yield return PlayTray(ItemUpClip);
         }
 
         IsMoving = false;

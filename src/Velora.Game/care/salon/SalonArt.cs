@@ -294,13 +294,13 @@ public static class SalonArt
         // Two round mirrors with gold frames and lights.
         foreach (var mu in new[] { 0.2f, 0.8f })
         {
-            c.Ellipse(mu, 0.36f, 0.105f, 0.2f, Color.Hex("#E8B860"), 0.004f);
-            c.Ellipse(mu, 0.36f, 0.092f, 0.18f, Color.Hex("#DDEBFA"), 0.004f);
-            c.Ellipse(mu - 0.03f, 0.28f, 0.03f, 0.08f, Color.White.WithAlpha(0.6f), 0.01f, -0.4f);
+            c.Ellipse(mu, 0.4f, 0.075f, 0.135f, Color.Hex("#E8B860"), 0.004f);
+            c.Ellipse(mu, 0.4f, 0.065f, 0.118f, Color.Hex("#DDEBFA"), 0.004f);
+            c.Ellipse(mu - 0.02f, 0.35f, 0.02f, 0.05f, Color.White.WithAlpha(0.6f), 0.01f, -0.4f);
             for (var k = 0; k < 7; k++)
             {
                 var a = MathF.PI * (0.1f + 0.8f * k / 6) + MathF.PI;
-                c.Ellipse(mu + 0.125f * MathF.Cos(a), 0.36f + 0.23f * MathF.Sin(a), 0.012f, 0.02f, Color.Hex("#FFF6C8"), 0.006f);
+                c.Ellipse(mu + 0.09f * MathF.Cos(a), 0.4f + 0.16f * MathF.Sin(a), 0.009f, 0.016f, Color.Hex("#FFF6C8"), 0.006f);
             }
         }
 
@@ -324,6 +324,15 @@ public static class SalonArt
         Box(c, 0.42f, 0.1f, 0.58f, 0.2f, Color.White.WithAlpha(0.85f), 0.02f);
         c.Ellipse(0.47f, 0.15f, 0.015f, 0.025f, Pink, 0.004f);
         c.Ellipse(0.53f, 0.15f, 0.015f, 0.025f, Lilac, 0.004f);
+    });
+
+    /// <summary>The chair's tufted leather.</summary>
+    public static Texture Leather() => Once("salon_leather", 128, 128, c =>
+    {
+        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.White, Color.Hex("#E9D2DC"), 0.5f + 0.5f * MathF.Cos(u * MathF.Tau * 3)));
+        for (var i = 0; i < 3; i++)
+            for (var k = 0; k < 3; k++)
+                c.Ellipse((i + 0.5f) / 3, (k + 0.5f) / 3, 0.03f, 0.03f, Color.Hex("#C9A0B4"), 0.01f);
     });
 
     // ---- 3D ----

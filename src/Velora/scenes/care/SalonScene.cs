@@ -29,8 +29,8 @@ public static class SalonScene
     public const string FoamSpotsName = "FoamSpots";
     public const string DyeTabName = "Tab_Dye", CombTabName = "Tab_Comb";
 
-    public static readonly Vector3 CameraPosition = new(0, 0.86f, 1.05f);
-    public static readonly Vector3 CameraAngles = new(6, 180, 0);
+    public static readonly Vector3 CameraPosition = new(0, 0.97f, 1.3f);
+    public static readonly Vector3 CameraAngles = new(5, 180, 0);
 
     /// <summary>The tools of the six steps, by name.</summary>
     public static string ToolName(GameSalonItemId id) => "Tool_" + id;
@@ -48,7 +48,7 @@ public static class SalonScene
     public static readonly HairType[] CombStyles = [HairType.Hair_03, HairType.Hair_05, HairType.Hair_07, HairType.Hair_09];
 
     private static readonly Vector2 Centre = new(0.5f);
-    private const float TrayY = -290, TrayDrop = 260, PanelIn = 460, PanelOut = 900;
+    private const float TrayY = -290, TrayDrop = 260, PanelIn = 370, PanelOut = 900;
 
     public static void Register(World world)
     {
@@ -265,6 +265,7 @@ public static class SalonScene
         picture.Sprite = Sprite.FromTexture(texture);
         var held = Widgets.Box(layer, "Held_" + id, Centre, Vector2.Zero, new Vector2(170));
         Picture(held, "Picture", texture, new Vector2(170));
+        held.SetActive(false);
         var view = node.AddComponent<T>();
         view.inHand = held;
         view.selfPicture = picture;
@@ -343,6 +344,7 @@ public static class SalonScene
         style.Node.Transform.LocalPosition = new Vector3(36, 36, 0);
         var held = Widgets.Box(layer, "Held_" + CombName(i), Centre, Vector2.Zero, new Vector2(150));
         Picture(held, "Picture", SalonArt.Comb(tint), new Vector2(150));
+        held.SetActive(false);
         var view = node.AddComponent<GameSalonCombItemView>();
         view.hairType = CombStyles[i];
         view.mCollider = area;
@@ -404,7 +406,7 @@ public static class SalonScene
 
     private static Node Grid(Node place, string name)
     {
-        var view = Widgets.Box(place, name, Centre, new Vector2(0, -34), new Vector2(310, 470));
+        var view = Widgets.Box(place, name, Centre, new Vector2(0, -44), new Vector2(310, 452));
         view.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         view.AddComponent<Mask>().ShowMaskGraphic = false;
         var scroll = view.AddComponent<ScrollView>();
@@ -511,7 +513,7 @@ public static class SalonScene
         wall.Node.Transform.LocalPosition = new Vector3(0, 0.95f, -0.8f);
         wall.Node.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var leather = Color.Hex("#F27BA8");
-        var back = CareStage.Surface("Chair Back", MeshShapes.Box(new Vector3(0.46f, 0.5f, 0.08f)), null, leather);
+        var back = CareStage.Surface("Chair Back", MeshShapes.Box(new Vector3(0.46f, 0.5f, 0.08f)), SalonArt.Leather(), leather);
         back.Node.Transform.LocalPosition = new Vector3(0, 0.52f, -0.16f);
         var rest = CareStage.Surface("Chair Headrest", MeshShapes.Box(new Vector3(0.26f, 0.1f, 0.07f)), null, Color.Hex("#E0628F"));
         rest.Node.Transform.LocalPosition = new Vector3(0, 0.82f, -0.17f);

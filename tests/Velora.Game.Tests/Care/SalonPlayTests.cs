@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Ui;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.Care;
+
+/// <summary>The hair salon played through the headless backend's pointer, from the hub's panel to the last comb.</summary>
+public sealed class SalonPlayTests : PlayTest
+{
+    private readonly List<(int count, int value)> _stars = new();
+
+    private GameHairSalonSceneManager Scene => World.FindFirst<GameHairSalonSceneManager>()!;
+
+    private static T Bound<T>() => NBTool.GetInstance<T>();
+
+    /// <summary>A returning player in free play walks from the hub's panel into the salon.</summary>
+    private GameHairSalonSceneManager EnterFromHub()
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Record.curGuideIndex = 5;
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
+        Player.Wait(1);
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Tap(World.Find("SceneEnterBtn_" + GameSceneID.HairSalon + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameHairSalonSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
+        return Scene;
+    }
+
+    private Vector2 Flip(Vector2 bottomLeft) => new(bottomLeft.X, Host.Backend.ScreenSize.Y - bottomLeft.Y);
+
+    private Vector2 OnScreen(Vector3 world)
+    {
+        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
+        return Flip(new Vector2(s.X, s.Y));
+    }
+
+    private Vector2 ScreenOf(Node uiNode) => Flip(UiMath.WorldToScreen(UiMath.CameraFor(uiNode), uiNode.Transform.Position));
+
+    /// <summary>
+    /// Takes the tool from its place and brings its working point (<paramref name="point"/>, when given) to each
+    /// target in turn, holding it there for the frames while the finger wiggles, as a player rubbing would; lets go.
+    /// </summary>
+    private void Rub(Node tool, Func<Node?> point, IEnumerable<Func<Vector2>> targets, int frames)
+    {
+        var backend = Host.Backend;
+        var at = Player.ScreenRect(tool)!.Value.Center;
+        backend.PointerDown(at);
+        Host.Step();
+        for (var i = 0; i < 5; i++)
+        {
+            at += new Vector2(-6, -8);
+            backend.PointerMove(at);
+            Host.Step();
+        }
+
+        foreach (var target in targets)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                var offset = point() is { } p ? ScreenOf(p) - at : Vector2.Zero;
+                var wiggle = new Vector2(f % 2 == 0 ? 3 : -3, 0);
+                at = Vector2.Lerp(at, target() - offset + wiggle, f < 4 ? 0.5f : 1);
+                backend.PointerMove(at);
+                Host.Step();
+            }
+        }
+
+        backend.PointerUp(at);
+        Host.Step(2);
+    }
+
+    private static IEnumerable<Node> Shown(Node node) => node.Children.Where(c => c.ActiveSelf).SelectMany(c => Shown(c).Prepend(c));
+
+    private Func<Vector2> HairPoint => () => OnScreen(World.Find(SalonScene.HairAnchorName)!.Transform.Position);
+
+    private bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => Scene.currentIndex == (int)step && !Scene.IsMoving && !Scene.processNextItem && Shell.GetTouchEnable(), 20);
+
+    [Fact]
+    public void From_the_hub_the_six_steps_are_played_with_the_tools_and_pay_126_the_meter_stops_at_100_and_the_record_keeps_the_dye_and_the_style()
+    {
+        var scene = EnterFromHub();
+        Record.currentStar = Record.maxStar - 1;
+        var girl = Bound<GamePlayerDressController>().mCharacterController!;
+        // In the salon she shows the default style; her saved outfit keeps her own hair.
+        Assert.Contains(Shown(girl.Node), n => n.Name.StartsWith("hair_001_", StringComparison.Ordinal));
+        Assert.Contains(scene.hairId, Data.GetCharacterDressRecord(Data.curRole));
+
+        // Shampoo: foam the spots over her hair; all but five foamed, her hair gives way to the wet hair.
+        var shampoo = Player.See(SalonScene.ToolName(GameSalonItemId.Shampo));
+        var spots = World.Find(SalonScene.FoamSpotsName)!.Children.ToList();
+        Rub(shampoo, () => shampoo.FindChild("Trigger"), spots.Select(s => (Func<Vector2>)(() => ScreenOf(s))), 3);
+        Assert.True(scene.hairMoveObj!.ActiveSelf, "the wet hair did not come");
+        Assert.NotNull(scene.hairObj);
+        Assert.Equal([(5, 18)], _stars);
+
+        // Shower: rinse every foam away; the water starts dripping.
+        Assert.True(StepIs(GameSalonItemId.Shower));
+        var foams = World.Find(GameSalonShampooItemView.FoamContainerName)!.Children.ToList();
+        var shower = Player.See(SalonScene.ToolName(GameSalonItemId.Shower));
+        var held = shower.GetComponent<GameSalonShowerItemView>()!.inHand!;
+        Player.Wait(1);
+        Rub(shower, () => held.FindChild("Trigger"), foams.Select(f => (Func<Vector2>)(() => ScreenOf(f))), 2);
+        Assert.Equal(2, _stars.Count);
+
+        // Drier: over the dripping hair until it is dry; her own hair is back.
+        Assert.True(StepIs(GameSalonItemId.Drier));
+        var drier = Player.See(SalonScene.ToolName(GameSalonItemId.Drier));
+        var air = drier.GetComponent<GameSalonDrierItemView>()!.inHand!;
+        var drops = World.Find("WaterDrops/WaterDrop4")!;
+        Rub(drier, () => air.FindChild("Trigger"), [() => ScreenOf(drops)], 150);
+        Assert.True(scene.hairMoveObj!.IsDestroyed || !scene.hairMoveObj.ActiveInHierarchy);
+        Assert.Null(scene.hairObj);
+        Assert.Equal(3, _stars.Count);
+
+        // Bacteria comb: comb her hair, then tap the four germs away on the close-up.
+        Assert.True(StepIs(GameSalonItemId.Bacteria_comb));
+        var comb = Player.See(SalonScene.ToolName(GameSalonItemId.Bacteria_comb));
+        Rub(comb, () => comb.FindChild("Trigger"), [HairPoint], 45);
+        Assert.True(Player.WaitUntil(() => Player.Visible(SalonScene.BugName(0)) != null, 3), "the germs' close-up never opened");
+        Player.Wait(0.6);
+        for (var i = 0; i < 4; i++) Player.Tap(SalonScene.BugName(i));
+        Assert.Equal(4, _stars.Count);
+
+        // Dye: the first dye ever moves on to the comb by itself.
+        Assert.True(StepIs(GameSalonItemId.Dye));
+        var red = Player.See(SalonScene.DyeName(0));
+        Rub(red, () => null, [HairPoint], 75);
+        Assert.Equal(5, _stars.Count);
+        Assert.True(Record.GetBool(PlayerKey.First_Use_Comb));
+        var worn = girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetMats[0]!.GetColor(SalonArt.Discolor);
+        Assert.Equal(new Color(1, 0, 0, 1), worn);
+        Assert.Equal("1,0,0,1", Record.GirlHairColor);
+
+        // Comb: a second of combing gives her the comb's style; the last step pays 36 and plays the win.
+        Assert.True(StepIs(GameSalonItemId.Comb));
+        Rub(Player.See(SalonScene.CombName(0)), () => null, [HairPoint], 40);
+        Assert.Equal([(5, 18), (5, 18), (5, 18), (5, 18), (5, 18), (5, 36)], _stars);
+        Assert.Equal(126, _stars.Sum(s => s.value));
+        Assert.True(Player.WaitUntil(() => scene.characterAnimator!.GetCurrentStateInfo().IsName(GameHairSalonSceneManager.WinAniName), 3));
+        Assert.Equal("hair_003_1", scene.hairId);
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.HairSalon) >= 100, 30), "the pickups never filled the meter");
+        Player.Wait(2);
+        Assert.Equal(100, Data.GetSceneValue(GameSceneID.HairSalon));
+        Assert.Equal((int)GameSalonItemId.Comb, scene.currentIndex);
+        Assert.True(Shell.GetTouchEnable());
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+
+        // The finished-star popup leads to the bubble; the next button goes home, and her style goes with her.
+        Assert.True(Player.WaitUntil(() => scene.next.nextButton!.targetSceneId == GameSceneID.MainScene && Player.Visible(SalonScene.NextButtonName) != null && Shell.GetTouchEnable(), 30));
+        Player.Tap(SalonScene.NextButtonName);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && Shell.SceneTranstionFinished, 30));
+        Assert.Equal("hair_003_1", girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetAssetId);
+        Assert.Contains("hair_003_1", Data.GetCharacterDressRecord(Data.curRole));
+        Assert.False(Data.delayEndScene);
+        Assert.Null(World.Find(SalonScene.HairAnchorName));
+        Assert.NotSame(SalonArt.Controller, scene.characterAnimator!.Controller);
+    }
+}
