@@ -85,16 +85,9 @@ public sealed class SalonPlayTests : PlayTest
 
     private bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => Scene.currentIndex == (int)step && !Scene.IsMoving && !Scene.processNextItem && Shell.GetTouchEnable(), 20);
 
-    [Fact]
-    public void From_the_hub_the_six_steps_are_played_with_the_tools_and_pay_126_the_meter_stops_at_100_and_the_record_keeps_the_dye_and_the_style()
+    /// <summary>The first three steps, played as a player would: foam, rinse, dry.</summary>
+    private void WashAndDry(GameHairSalonSceneManager scene)
     {
-        var scene = EnterFromHub();
-        Record.currentStar = Record.maxStar - 1;
-        var girl = Bound<GamePlayerDressController>().mCharacterController!;
-        // In the salon she shows the default style; her saved outfit keeps her own hair.
-        Assert.Contains(Shown(girl.Node), n => n.Name.StartsWith("hair_001_", StringComparison.Ordinal));
-        Assert.Contains(scene.hairId, Data.GetCharacterDressRecord(Data.curRole));
-
         // Shampoo: foam the spots over her hair; all but five foamed, her hair gives way to the wet hair.
         var shampoo = Player.See(SalonScene.ToolName(GameSalonItemId.Shampo));
         var spots = World.Find(SalonScene.FoamSpotsName)!.Children.ToList();
@@ -121,14 +114,36 @@ public sealed class SalonPlayTests : PlayTest
         Assert.True(scene.hairMoveObj!.IsDestroyed || !scene.hairMoveObj.ActiveInHierarchy);
         Assert.Null(scene.hairObj);
         Assert.Equal(3, _stars.Count);
-
-        // Bacteria comb: comb her hair, then tap the four germs away on the close-up.
         Assert.True(StepIs(GameSalonItemId.Bacteria_comb));
+    }
+
+    /// <summary>Combs her hair with the bacteria comb until the germs' close-up opens.</summary>
+    private void CombForGerms()
+    {
         var comb = Player.See(SalonScene.ToolName(GameSalonItemId.Bacteria_comb));
         Rub(comb, () => comb.FindChild("Trigger"), [HairPoint], 45);
         Assert.True(Player.WaitUntil(() => Player.Visible(SalonScene.BugName(0)) != null, 3), "the germs' close-up never opened");
         Player.Wait(0.6);
-        for (var i = 0; i < 4; i++) Player.Tap(SalonScene.BugName(i));
+    }
+
+    private void TapGerms(int count)
+    {
+        for (var i = 0; i < count; i++) Player.Tap(SalonScene.BugName(i));
+    }
+
+    [Fact]
+    public void From_the_hub_the_six_steps_are_played_with_the_tools_and_pay_126_the_meter_stops_at_100_and_the_record_keeps_the_dye_and_the_style()
+    {
+        var scene = EnterFromHub();
+        Record.currentStar = Record.maxStar - 1;
+        var girl = Bound<GamePlayerDressController>().mCharacterController!;
+        // In the salon she shows the default style; her saved outfit keeps her own hair.
+        Assert.Contains(Shown(girl.Node), n => n.Name.StartsWith("hair_001_", StringComparison.Ordinal));
+        Assert.Contains(scene.hairId, Data.GetCharacterDressRecord(Data.curRole));
+
+        WashAndDry(scene);
+        CombForGerms();
+        TapGerms(4);
         Assert.Equal(4, _stars.Count);
 
         // Dye: the first dye ever moves on to the comb by itself.
@@ -164,5 +179,107 @@ public sealed class SalonPlayTests : PlayTest
         Assert.False(Data.delayEndScene);
         Assert.Null(World.Find(SalonScene.HairAnchorName));
         Assert.NotSame(SalonArt.Controller, scene.characterAnimator!.Controller);
+    }
+
+    /// <summary>Opens the salon at start (the app's --scene), in a debug or a release build.</summary>
+    private GameHairSalonSceneManager Open(bool debugBuild = true)
+    {
+        if (!debugBuild) Boot(debugBuild: false);
+        VeloraGame.Start(World, SalonScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameHairSalonSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
+        return Scene;
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_S_and_W_keys_move_the_tray_in_a_debug_build_only(bool debugBuild, int afterS)
+    {
+        var scene = Open(debugBuild);
+        Player.Press(Platform.Backends.Key.S);
+        Player.Wait(1.5);
+        Assert.Equal(afterS, scene.currentIndex);
+        Player.Press(Platform.Backends.Key.W);
+        Player.Wait(1.5);
+        Assert.Equal(0, scene.currentIndex);
+        Assert.Empty(_stars);
+    }
+
+    [Fact]
+    public void The_germs_close_up_closed_early_lets_her_be_combed_again_and_the_next_one_needs_all_four_and_the_back_key_closes_it_only_while_open()
+    {
+        var scene = Open();
+        WashAndDry(scene);
+        CombForGerms();
+        TapGerms(2);
+        Player.Tap("CloseBugPanel");
+        Assert.True(Player.WaitUntil(() => Player.Visible(SalonScene.BacteriaPanelName) == null, 2));
+        Assert.Equal(3, _stars.Count);
+
+        // Closed, the back key is not the panel's: the quit question comes instead.
+        Player.Press(Platform.Backends.Key.Escape);
+        Assert.Contains(World.FindAll<Label>(), l => l.Text == BackButtonService.QuitTitle);
+        Player.Wait(1);
+        var stay = World.FindAll<Label>().First(l => l.Text == BackButtonService.StayCaption);
+        Player.TapAt(Player.ScreenRect(stay.Node)!.Value.Center);
+        Assert.True(Player.WaitUntil(() => !World.FindAll<Label>().Any(l => l.Text == BackButtonService.QuitTitle && l.Node.ActiveInHierarchy), 3), "Stay did not close the question");
+
+        CombForGerms();
+        TapGerms(3);
+        Player.Press(Platform.Backends.Key.Escape);
+        Assert.True(Player.WaitUntil(() => Player.Visible(SalonScene.BacteriaPanelName) == null, 2), "the back key left the close-up open");
+        Assert.DoesNotContain(World.FindAll<Label>(), l => l.Text == BackButtonService.QuitTitle);
+        CombForGerms();
+        TapGerms(3);
+        Assert.Equal(3, _stars.Count);
+        TapGerms(4);
+        Assert.Equal(4, _stars.Count);
+        Assert.True(StepIs(GameSalonItemId.Dye));
+    }
+
+    [Fact]
+    public void After_the_first_dye_ever_a_dye_let_go_half_way_keeps_its_colour_and_pays_without_moving_on_the_tabs_repeat_no_payout_and_a_style_tap_pays_the_comb()
+    {
+        var scene = Open();
+        Bound<GameRecordStateModel>().SetData(PlayerKey.First_Use_Comb, true);
+        for (var i = 0; i < 4; i++)
+        {
+            Player.Press(Platform.Backends.Key.S);
+            Assert.True(StepIs((GameSalonItemId)(i + 1)));
+        }
+
+        var girl = Bound<GamePlayerDressController>().mCharacterController!;
+        Color Hair() => girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetMats[0]!.GetColor(SalonArt.Discolor);
+        var before = Hair();
+        Rub(Player.See(SalonScene.DyeName(2)), () => null, [HairPoint], 12);
+        var halfway = Hair();
+        Assert.NotEqual(before, halfway);
+        Assert.NotEqual(Bound<GamePlayerDressController>().GetTargetColorByColorType(AssetColorType.Color_Blue), halfway);
+        Assert.Equal(SalonRules.HairColorText(halfway), Bound<GameRecordStateModel>().GirlHairColor);
+        Assert.Equal([(5, 18)], _stars);
+        Player.Wait(5);
+        Assert.Equal((int)GameSalonItemId.Dye, scene.currentIndex);
+
+        Player.Tap(SalonScene.CombTabName);
+        Assert.True(StepIs(GameSalonItemId.Comb));
+        Player.Tap(SalonScene.DyeTabName);
+        Assert.True(StepIs(GameSalonItemId.Dye));
+        Player.Tap(SalonScene.CombTabName);
+        Assert.True(StepIs(GameSalonItemId.Comb));
+        Assert.Single(_stars);
+
+        var style = Data.GetSalonItemDatas(SalonItemType.HairType)![2];
+        Player.Tap(SalonScene.GridItemName(style));
+        Assert.Equal([(5, 18), (5, 36)], _stars);
+        Assert.Equal(style, Data.mCurHairTypeSelectdata);
+        Assert.Equal(style.modelName + "_" + Data.mCurColorSelectData!.colorIndex.ToString(CultureInfo.InvariantCulture), scene.hairId);
+        Assert.Equal([style.iconName], Data.usedSalonItems);
+        Player.Wait(6);
+        Player.Tap(SalonScene.GridItemName(Data.GetSalonItemDatas(SalonItemType.HairType)![3]));
+        Assert.Equal(2, _stars.Count);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 }

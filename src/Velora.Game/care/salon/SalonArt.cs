@@ -182,10 +182,10 @@ public static class SalonArt
         c.Stroke(ArtCanvas.Curve(new Vector2(0.4f, 0.62f), new Vector2(0.5f, 0.56f), new Vector2(0.6f, 0.62f)), 0.015f, 0.015f, Ink);
     });
 
-    /// <summary>The close-up's hair: soft grey strands the chosen colour tints.</summary>
+    /// <summary>The close-up's hair: soft strands in the light hair tone the chosen colour tints.</summary>
     public static Texture HairCloseUp() => Once("salon_hair_closeup", 256, 160, c =>
     {
-        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#F2F2F2"), Color.Hex("#B8B8B8"), 0.5f + 0.5f * MathF.Sin(u * 70 + MathF.Sin(v * 6) * 3)));
+        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(PictureHair, Color.Lerp(PictureHair, Ink, 0.3f), 0.5f + 0.5f * MathF.Sin(u * 70 + MathF.Sin(v * 6) * 3)));
         for (var i = 0; i < 14; i++)
         {
             var u = i / 13f;
@@ -196,7 +196,7 @@ public static class SalonArt
     // ---- grid pictures ----
 
     /// <summary>A colour's swatch: the hair colour it gives, as a glossy drop.</summary>
-    public static Texture Swatch(int colorIndex) => Once("hair_dye_" + colorIndex.ToString("00", CultureInfo.InvariantCulture), 96, 96, c =>
+    public static Texture Swatch(int colorIndex) => Once("hair_dye_" + colorIndex.ToString("00", CultureInfo.InvariantCulture), 76, 76, c =>
     {
         var hair = HairItems.Colours[Math.Clamp(colorIndex, 1, HairItems.Colours.Length) - 1].color;
         c.Ellipse(0.5f, 0.52f, 0.4f, 0.4f, Color.Lerp(hair, Ink, 0.35f), 0.015f);
@@ -204,40 +204,50 @@ public static class SalonArt
         c.Ellipse(0.38f, 0.36f, 0.12f, 0.08f, Color.White.WithAlpha(0.55f), 0.03f, -0.6f);
     });
 
-    /// <summary>A style's hair, in light grey for the dye to tint (numbers as the hair models').</summary>
-    public static Texture StylePicture(int style) => Once("salon_style_" + style.ToString("000", CultureInfo.InvariantCulture), 128, 128, c =>
+    /// <summary>The light hair tone the 2D hair pictures are drawn in, so a white tint leaves them a soft brown and a dye shows through.</summary>
+    private static readonly Color PictureHair = Color.Hex("#D9AE90");
+
+    /// <summary>A style's hair framing an empty face, in the light hair tone for the dye to tint (numbers as the hair models').</summary>
+    public static Texture StylePicture(int style) => Once("salon_style_" + style.ToString("000", CultureInfo.InvariantCulture), 84, 84, c =>
     {
         var s = HairForm.GirlStyles[Math.Clamp(style, 1, HairForm.GirlStyles.Length) - 1];
-        var grey = Color.Hex("#E4E4E4");
-        var len = 0.42f + s.Length * 1.3f;
-        c.Paint(0.12f, 0.1f, 0.88f, Math.Min(0.98f, len), (u, v) => v < 0.42f
-            ? Math.Clamp((0.34f * s.Volume - Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.42f))) / 0.01f, 0, 1)
-            : Math.Clamp((0.3f * s.Volume - MathF.Abs(u - 0.5f) + s.Wave * 0.02f * MathF.Sin(v * 40)) / 0.01f, 0, 1) * (v < len ? 1 : 0), grey);
+        var len = Math.Min(0.97f, 0.5f + s.Length * 1.4f);
+        var dark = Color.Lerp(PictureHair, Ink, 0.25f);
+        float Hair(float u, float v)
+        {
+            var crown = Math.Clamp((0.3f * s.Volume - Vector2.Distance(new Vector2(u, v * 1.1f), new Vector2(0.5f, 0.5f))) / 0.012f, 0, 1);
+            var sides = v > 0.45f && v < len && MathF.Abs(u - 0.5f) < 0.31f * s.Volume + s.Wave * 0.02f * MathF.Sin(v * 40) ? 1 : 0;
+            var face = Math.Clamp((Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.6f)) - 0.19f) / 0.012f, 0, 1);
+            var bangs = v < 0.47f + 0.02f * MathF.Sin(u * 40) ? 1 : face;
+            return Math.Max(crown, sides) * bangs;
+        }
+
+        c.Paint(0, 0, 1, 1, Hair, (u, v) => Color.Lerp(PictureHair, dark, MathF.Max(0, MathF.Sin(u * 55)) * 0.35f));
         switch (s.Extra)
         {
-            case "ponytail": c.Ellipse(0.5f, 0.12f, 0.1f, 0.14f, grey, 0.01f); break;
-            case "bun" or "knot": c.Ellipse(0.5f, 0.1f, 0.13f, 0.11f, grey, 0.01f); break;
+            case "ponytail": c.Ellipse(0.5f, 0.14f, 0.1f, 0.12f, PictureHair, 0.012f); break;
+            case "bun" or "knot": c.Ellipse(0.5f, 0.13f, 0.13f, 0.1f, PictureHair, 0.012f); break;
             case "twintails" or "buns":
-                c.Ellipse(0.18f, 0.28f, 0.1f, 0.12f, grey, 0.01f);
-                c.Ellipse(0.82f, 0.28f, 0.1f, 0.12f, grey, 0.01f);
+                c.Ellipse(0.16f, 0.34f, 0.1f, 0.12f, PictureHair, 0.012f);
+                c.Ellipse(0.84f, 0.34f, 0.1f, 0.12f, PictureHair, 0.012f);
                 break;
             case "braid":
-                for (var i = 0; i < 4; i++) c.Ellipse(0.72f, 0.55f + i * 0.1f, 0.06f, 0.06f, grey, 0.01f);
+                for (var i = 0; i < 4; i++) c.Ellipse(0.8f, 0.55f + i * 0.1f, 0.06f, 0.06f, PictureHair, 0.012f);
                 break;
         }
 
-        c.Ellipse(0.4f, 0.28f, 0.12f, 0.05f, Color.White, 0.03f, -0.4f);
+        c.Ellipse(0.4f, 0.3f, 0.12f, 0.04f, Color.White.WithAlpha(0.6f), 0.03f, -0.4f);
     });
 
-    /// <summary>The small head under a style picture.</summary>
-    public static Texture Head() => Once("girl_hair_head", 128, 128, c =>
+    /// <summary>The small face a style picture frames.</summary>
+    public static Texture Head() => Once("girl_hair_head", 84, 84, c =>
     {
-        c.Ellipse(0.5f, 0.5f, 0.24f, 0.27f, Color.Hex("#FFE0CF"), 0.01f);
-        c.Ellipse(0.41f, 0.52f, 0.03f, 0.04f, Ink, 0.008f);
-        c.Ellipse(0.59f, 0.52f, 0.03f, 0.04f, Ink, 0.008f);
-        c.Ellipse(0.36f, 0.6f, 0.04f, 0.025f, Color.Hex("#FFB3C7"), 0.01f);
-        c.Ellipse(0.64f, 0.6f, 0.04f, 0.025f, Color.Hex("#FFB3C7"), 0.01f);
-        c.Stroke(ArtCanvas.Curve(new Vector2(0.45f, 0.64f), new Vector2(0.5f, 0.68f), new Vector2(0.55f, 0.64f)), 0.01f, 0.01f, Color.Hex("#E0607E"));
+        c.Ellipse(0.5f, 0.6f, 0.21f, 0.23f, Color.Hex("#FFE0CF"), 0.012f);
+        c.Ellipse(0.42f, 0.62f, 0.03f, 0.04f, Ink, 0.01f);
+        c.Ellipse(0.58f, 0.62f, 0.03f, 0.04f, Ink, 0.01f);
+        c.Ellipse(0.37f, 0.7f, 0.04f, 0.025f, Color.Hex("#FFB3C7"), 0.012f);
+        c.Ellipse(0.63f, 0.7f, 0.04f, 0.025f, Color.Hex("#FFB3C7"), 0.012f);
+        c.Stroke(ArtCanvas.Curve(new Vector2(0.46f, 0.73f), new Vector2(0.5f, 0.77f), new Vector2(0.54f, 0.73f)), 0.012f, 0.012f, Color.Hex("#E0607E"));
     });
 
     /// <summary>The colour-specific material of a picture's material.</summary>
@@ -288,42 +298,51 @@ public static class SalonArt
 
     // ---- the room ----
 
-    public static Texture Wall() => Once("salon_wall", 512, 288, c =>
+    public static Texture Wall() => Once("salon_wall", 768, 432, c =>
     {
-        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#FBE3F0"), Color.Hex("#EBD9FF"), v) * (MathF.Floor(u * 24) % 2 == 0 ? 1f : 0.97f));
-        // Two round mirrors with gold frames and lights.
-        foreach (var mu in new[] { 0.2f, 0.8f })
+        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#FBE3F0"), Color.Hex("#EBD9FF"), v) * (MathF.Floor(u * 30) % 2 == 0 ? 1f : 0.975f));
+        // A wainscot below, a string of bulbs above.
+        c.Paint(0, 0.8f, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#F6C9DC"), Color.Hex("#EDB3CB"), (v - 0.8f) * 5));
+        Box(c, 0, 0.79f, 1, 0.805f, Color.Hex("#E8B860"), 0.002f);
+        c.Stroke(ArtCanvas.Curve(new Vector2(0, 0.05f), new Vector2(0.5f, 0.16f), new Vector2(1, 0.05f), 24), 0.003f, 0.003f, Color.Hex("#9C7A9C"));
+        for (var k = 0; k <= 16; k++)
         {
-            c.Ellipse(mu, 0.4f, 0.075f, 0.135f, Color.Hex("#E8B860"), 0.004f);
-            c.Ellipse(mu, 0.4f, 0.065f, 0.118f, Color.Hex("#DDEBFA"), 0.004f);
-            c.Ellipse(mu - 0.02f, 0.35f, 0.02f, 0.05f, Color.White.WithAlpha(0.6f), 0.01f, -0.4f);
+            var t = k / 16f;
+            var p = new Vector2(t, 0.05f + 0.11f * 4 * t * (1 - t) * 0.5f * 2 * 0.5f + 0.0f);
+            var y = 0.05f * (1 - t) * (1 - t) + 2 * 0.16f * t * (1 - t) + 0.05f * t * t;
+            c.Ellipse(p.X, y + 0.025f, 0.009f, 0.016f, new[] { Color.Hex("#FFE08A"), Color.Hex("#FFB3D1"), Color.Hex("#B9F0E8") }[k % 3], 0.004f);
+        }
+
+        // A round mirror with a gold frame and lights on each side, a shelf of bottles under it.
+        foreach (var mu in new[] { 0.17f, 0.83f })
+        {
+            c.Ellipse(mu, 0.4f, 0.085f, 0.15f, Color.Hex("#E8B860"), 0.003f);
+            c.Ellipse(mu, 0.4f, 0.074f, 0.132f, Color.Hex("#DDEBFA"), 0.003f);
+            c.Ellipse(mu - 0.025f, 0.34f, 0.02f, 0.055f, Color.White.WithAlpha(0.6f), 0.01f, -0.4f);
             for (var k = 0; k < 7; k++)
             {
                 var a = MathF.PI * (0.1f + 0.8f * k / 6) + MathF.PI;
-                c.Ellipse(mu + 0.09f * MathF.Cos(a), 0.4f + 0.16f * MathF.Sin(a), 0.009f, 0.016f, Color.Hex("#FFF6C8"), 0.006f);
+                c.Ellipse(mu + 0.1f * MathF.Cos(a), 0.4f + 0.178f * MathF.Sin(a), 0.008f, 0.014f, Color.Hex("#FFF6C8"), 0.004f);
             }
-        }
 
-        // Shelves with bottles, and a plant.
-        foreach (var sv in new[] { 0.64f, 0.82f })
-        {
-            Box(c, 0.34f, sv, 0.66f, sv + 0.025f, Color.Hex("#C9A27A"), 0.004f);
-            for (var i = 0; i < 6; i++)
+            Box(c, mu - 0.11f, 0.7f, mu + 0.11f, 0.715f, Color.Hex("#C9A27A"), 0.003f);
+            for (var i = 0; i < 5; i++)
             {
-                var bu = 0.36f + i * 0.05f;
-                var col = new[] { Pink, Lilac, Teal, Color.Hex("#FFD166"), Color.Hex("#FF9F6E"), Color.Hex("#9AD8FF") }[(i + (sv > 0.7f ? 3 : 0)) % 6];
-                var h = 0.06f + (i * 37 % 5) * 0.01f;
-                Box(c, bu, sv - h, bu + 0.032f, sv, col, 0.006f);
-                Box(c, bu + 0.01f, sv - h - 0.02f, bu + 0.022f, sv - h, Ink, 0.003f);
+                var bu = mu - 0.095f + i * 0.04f;
+                var col = new[] { Pink, Lilac, Teal, Color.Hex("#FFD166"), Color.Hex("#FF9F6E") }[(i + (mu > 0.5f ? 2 : 0)) % 5];
+                var h = 0.05f + (i * 37 % 5) * 0.008f;
+                Box(c, bu, 0.7f - h, bu + 0.026f, 0.7f, col, 0.005f);
+                Box(c, bu + 0.008f, 0.7f - h - 0.016f, bu + 0.018f, 0.7f - h, Ink, 0.002f);
             }
         }
 
-        Box(c, 0.06f, 0.78f, 0.12f, 0.98f, Color.Hex("#E59A7A"), 0.01f);
-        foreach (var (u, v) in new[] { (0.07f, 0.72f), (0.11f, 0.7f), (0.09f, 0.66f), (0.05f, 0.68f), (0.13f, 0.74f) })
-            c.Ellipse(u, v, 0.03f, 0.05f, Color.Hex("#5BB07A"), 0.006f, u - 0.09f);
-        Box(c, 0.42f, 0.1f, 0.58f, 0.2f, Color.White.WithAlpha(0.85f), 0.02f);
-        c.Ellipse(0.47f, 0.15f, 0.015f, 0.025f, Pink, 0.004f);
-        c.Ellipse(0.53f, 0.15f, 0.015f, 0.025f, Lilac, 0.004f);
+        // Plants in the corners.
+        foreach (var pu in new[] { 0.035f, 0.965f })
+        {
+            foreach (var (du, dv) in new[] { (-0.02f, -0.06f), (0.02f, -0.07f), (0, -0.1f), (-0.03f, -0.02f), (0.03f, -0.03f) })
+                c.Ellipse(pu + du, 0.82f + dv, 0.018f, 0.04f, Color.Hex("#5BB07A"), 0.004f, du * 20);
+            Box(c, pu - 0.025f, 0.82f, pu + 0.025f, 0.93f, Color.Hex("#E59A7A"), 0.008f);
+        }
     });
 
     /// <summary>The chair's tufted leather.</summary>

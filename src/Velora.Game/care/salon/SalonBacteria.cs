@@ -158,7 +158,11 @@ public sealed class GameSalonBugMoveView : SalonBacterium
     }
 }
 
-/// <summary>The panel's close button; the back key closes the panel too while it is shown.</summary>
+/// <summary>
+/// The panel's close button; the back key closes the panel too while it is shown. It takes the back key each
+/// time the panel shows (and gives it up when the panel hides), so it comes before listeners that took the key
+/// meanwhile (the scene's controller takes it again after the quit question).
+/// </summary>
 public sealed class GameSalonCloseBugPanelView : GameView, IPointerDown, IPointerUp, IPointerClick, IBackButtonListener
 {
     [Inject] public CloseBactrtiaPanleSignal mCloseBactrtiaPanleSignal { get; set; } = null!;
@@ -168,15 +172,31 @@ public sealed class GameSalonCloseBugPanelView : GameView, IPointerDown, IPointe
 
     public bool useAnimation = true;
 
+    private bool _registered;
+
     protected override void OnRegister()
     {
         base.OnRegister();
-        SubscribeToBackButtonEvent();
+        _registered = true;
+        if (Node.ActiveInHierarchy) SubscribeToBackButtonEvent();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_registered) SubscribeToBackButtonEvent();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_registered) UnSubscribeFromBackButtonEvent();
+        base.OnDisable();
     }
 
     protected override void OnUnRegister()
     {
         UnSubscribeFromBackButtonEvent();
+        _registered = false;
         base.OnUnRegister();
     }
 
@@ -192,7 +212,11 @@ public sealed class GameSalonCloseBugPanelView : GameView, IPointerDown, IPointe
 
     public void OnPointerClick(PointerEvent e) => mCloseBactrtiaPanleSignal.Dispatch();
 
-    public void SubscribeToBackButtonEvent() => backButtonService.AddListener(this);
+    public void SubscribeToBackButtonEvent()
+    {
+        backButtonService.RemoveListener(this);
+        backButtonService.AddListener(this);
+    }
 
     public void UnSubscribeFromBackButtonEvent() => backButtonService.RemoveListener(this);
 

@@ -48,6 +48,16 @@ public static class SalonScene
     public static readonly HairType[] CombStyles = [HairType.Hair_03, HairType.Hair_05, HairType.Hair_07, HairType.Hair_09];
 
     private static readonly Vector2 Centre = new(0.5f);
+
+    /// <summary>Where foam goes on her head (round the crown and down the sides of her face), in canvas units from the hair's point.</summary>
+    private static readonly Vector2[] FoamSpots =
+    [
+        new(-60, 70), new(0, 78), new(60, 70),
+        new(-110, 40), new(-55, 35), new(0, 40), new(55, 35), new(110, 40),
+        new(-130, 0), new(-80, 5), new(-25, 10), new(25, 10), new(80, 5), new(130, 0),
+        new(-135, -45), new(-100, -40), new(100, -40), new(135, -45),
+        new(-130, -90), new(130, -90), new(-120, -135), new(120, -135),
+    ];
     private const float TrayY = -290, TrayDrop = 260, PanelIn = 370, PanelOut = 900;
 
     public static void Register(World world)
@@ -125,16 +135,13 @@ public static class SalonScene
         overHair.AddComponent<ScreenFollower>().target = anchor;
         var spots = Widgets.Box(overHair, FoamSpotsName, Centre, Vector2.Zero, new Vector2(10));
         var foam = Widgets.Box(overHair, GameSalonShampooItemView.FoamContainerName, Centre, Vector2.Zero, new Vector2(10));
-        var k = 0;
-        foreach (var (rowY, half, count) in new[] { (120f, 70f, 4), (80f, 115f, 6), (35f, 135f, 6), (-10f, 145f, 6) })
-            for (var i = 0; i < count; i++)
-            {
-                var x = count == 1 ? 0 : -half + 2 * half * i / (count - 1);
-                var spot = Widgets.Box(spots, "FoamSpot" + (k++).ToString(CultureInfo.InvariantCulture), Centre, new Vector2(x, rowY), new Vector2(70));
-                var image = spot.AddComponent<Image>();
-                image.Color = Color.White.WithAlpha(0);
-                image.RaycastTarget = false;
-            }
+        for (var k = 0; k < FoamSpots.Length; k++)
+        {
+            var spot = Widgets.Box(spots, "FoamSpot" + k.ToString(CultureInfo.InvariantCulture), Centre, FoamSpots[k], new Vector2(70));
+            var image = spot.AddComponent<Image>();
+            image.Color = Color.White.WithAlpha(0);
+            image.RaycastTarget = false;
+        }
 
         var water = Widgets.Box(overHair, "WaterDrops", Centre, Vector2.Zero, new Vector2(10));
         for (var i = 1; i <= 8; i++)
@@ -340,8 +347,12 @@ public static class SalonScene
         var tint = new[] { SalonArt.Pink, SalonArt.Lilac, SalonArt.Teal, Color.Hex("#FFB25B") }[i];
         var picture = node.AddComponent<Image>();
         picture.Sprite = Sprite.FromTexture(SalonArt.Comb(tint));
-        var style = Picture(node, "Style", SalonArt.StylePicture((int)CombStyles[i] + 1), new Vector2(44));
-        style.Node.Transform.LocalPosition = new Vector3(36, 36, 0);
+        var badge = Widgets.Box(node, "StyleBadge", Centre, new Vector2(38, 40), new Vector2(50));
+        var disc = badge.AddComponent<Image>();
+        disc.Sprite = StyleKit.Rounded(25, Color.White);
+        disc.RaycastTarget = false;
+        Picture(badge, "Head", SalonArt.Head(), new Vector2(44));
+        Picture(badge, "Style", SalonArt.StylePicture((int)CombStyles[i] + 1), new Vector2(44));
         var held = Widgets.Box(layer, "Held_" + CombName(i), Centre, Vector2.Zero, new Vector2(150));
         Picture(held, "Picture", SalonArt.Comb(tint), new Vector2(150));
         held.SetActive(false);
@@ -443,7 +454,7 @@ public static class SalonScene
         view.Index = content.Children.Count - 1;
         if (item.type == SalonItemType.HairType)
         {
-            view.hairHead = Widgets.Box(node, "Head", Centre, new Vector2(0, -10), new Vector2(60)).AddComponent<Image>();
+            view.hairHead = Widgets.Box(node, "Head", Centre, Vector2.Zero, new Vector2(84)).AddComponent<Image>();
             view.hairHead.RaycastTarget = false;
         }
 
@@ -472,7 +483,7 @@ public static class SalonScene
         gray.Color = new Color(0.1f, 0.05f, 0.15f, 0.45f);
         gray.Enabled = false;
         Widgets.SolidPanel(panel, "Back", Centre, Vector2.Zero, new Vector2(680, 440));
-        var hair = Widgets.Box(panel, "HairCloseUp", Centre, new Vector2(0, -20), new Vector2(620, 340)).AddComponent<Image>();
+        var hair = Widgets.Box(panel, "HairCloseUp", Centre, new Vector2(0, -36), new Vector2(620, 320)).AddComponent<Image>();
         hair.Material = SalonArt.CloseUpMaterial("salon_hair_closeup", Color.White);
         hair.RaycastTarget = false;
         manager.needChangeColorItem = [hair];
@@ -509,8 +520,8 @@ public static class SalonScene
         CareStage.Camera(new Color(0.55f, 0.5f, 0.56f), CameraPosition, CameraAngles, 30, Color.Hex("#FBE3F0"));
         CareStage.Light("Key Light", new Vector3(-0.7f, 1.7f, 1.5f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.75f);
         CareStage.Light("Mirror Light", new Vector3(0.5f, 1.3f, 0.8f), LightKind.Point, Color.Hex("#FFD9EC"), 0.8f, 3);
-        var wall = CareStage.Surface("Salon Wall", MeshShapes.Quad(3.2f, 1.8f), SalonArt.Wall(), Color.White);
-        wall.Node.Transform.LocalPosition = new Vector3(0, 0.95f, -0.8f);
+        var wall = CareStage.Surface("Salon Wall", MeshShapes.Quad(2.3f, 1.3f), SalonArt.Wall(), Color.White);
+        wall.Node.Transform.LocalPosition = new Vector3(0, 0.9f, -0.8f);
         wall.Node.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var leather = Color.Hex("#F27BA8");
         var back = CareStage.Surface("Chair Back", MeshShapes.Box(new Vector3(0.46f, 0.5f, 0.08f)), SalonArt.Leather(), leather);
