@@ -312,6 +312,15 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 ShowDancers(false);
                 StartRoutine(EnterShow());
                 break;
+            case DanceStep.DesignStage:
+                // The stage designer works in this step; its next button moves on.
+                if (homeButton != null) homeButton.Transform.LocalScale = recordStateModel.showTimes > 1 ? Vector3.One : Vector3.Zero;
+                pluginManager.LogEvent("PostFirstTime_Stage_Design_Start");
+                if (!recordStateModel.HasKey("FirstStartStageDesign")) recordStateModel.SetData("FirstStartStageDesign", "AsFirstFlow");
+                MusicControl?.PlayAnimBgMusic();
+                PlaceCamera(RegisterPose);
+                ShowDancers(false);
+                break;
             case DanceStep.DesignDance:
                 if (mainController.GuideOver && effectPackPopup != null)
                 {
@@ -340,12 +349,13 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         }
     }
 
-    /// <summary>After the scene transition, on to the effect pack (the stage is the one the designer keeps).</summary>
+    /// <summary>After the scene transition, on to the stage designer (the first show, while the guide runs, skips it).</summary>
     private IEnumerator EnterShow()
     {
+        var next = mainController.GuideOver ? DanceStep.DesignStage : DanceStep.DesignDance;
         while (!mainController.SceneTranstionFinished) yield return Wait.NextFrame;
-        MusicControl?.PlayRecordMusic();
-        danceStepSignal.Dispatch(DanceStep.DesignDance);
+        if (next == DanceStep.DesignDance) MusicControl?.PlayRecordMusic();
+        danceStepSignal.Dispatch(next);
     }
 
     public void OnSelectEffectPopupClose()
@@ -430,6 +440,17 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     {
         switch (name)
         {
+            case StageDesigner.NextButtonName:
+                if (gameData.curDanceStep != DanceStep.DesignStage) break;
+                if (!recordStateModel.HasKey("Record_DesignStage_Flurry"))
+                {
+                    pluginManager.LogEvent("First_Time_Flow_22_show2_complete_stage_design");
+                    recordStateModel.SetData("Record_DesignStage_Flurry", true);
+                }
+
+                danceStepSignal.Dispatch(DanceStep.DesignDance);
+                gameData.hideFeedTipHandSignal.Dispatch(0);
+                break;
             case "DancePause":
                 ProcessGamePause(true);
                 break;

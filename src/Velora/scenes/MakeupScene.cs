@@ -124,7 +124,7 @@ public static class MakeupScene
         tool.gestureParent = gesture;
 
         // Hand hints: 1 for the tools, 2 for the eraser.
-        foreach (var index in new[] { 1, 2 }) Hand(canvas, index);
+        foreach (var index in new[] { 1, 2 }) FeedTipHandView.Create(canvas, index);
 
         // Next button and bubble.
         manager.next = CareSceneTemplate.NextWidgets(canvas, NextButtonName);
@@ -133,21 +133,6 @@ public static class MakeupScene
         manager.toolTipsController = node.AddComponent<GameToolTipsController>();
         node.SetActive(true);
         return manager;
-    }
-
-    internal static void Hand(Node canvas, int index)
-    {
-        var handNode = Widgets.Box(canvas, "TipHand" + index, Centre, Vector2.Zero, new Vector2(96, 110));
-        var image = handNode.AddComponent<Image>();
-        image.RaycastTarget = false;
-        var hand = handNode.AddComponent<FeedTipHandView>();
-        hand.selfIndex = index;
-        hand.timeDuration = 1.2f;
-        hand.changeHandTipSpriteDuration = 0.25f;
-        hand.targetHandImage = image;
-        hand.playHandAnimFirst = true;
-        image.Sprite = KitSprites.Hand(pressed: false);
-        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
     }
 
     internal static ParticleSystem Sparkles(string name)

@@ -58,6 +58,23 @@ public class FeedTipHandView : GameView
 
     private Node Moved => moveParentObj ?? Node;
 
+    /// <summary>A tapping hand of an index on a canvas, in the kit's look.</summary>
+    public static FeedTipHandView Create(Node parent, int index, string? name = null)
+    {
+        var handNode = Content.Widgets.Box(parent, name ?? "TipHand" + index, new Vector2(0.5f), Vector2.Zero, new Vector2(96, 110));
+        var image = handNode.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = KitSprites.Hand(pressed: false);
+        var hand = handNode.AddComponent<FeedTipHandView>();
+        hand.selfIndex = index;
+        hand.timeDuration = 1.2f;
+        hand.changeHandTipSpriteDuration = 0.25f;
+        hand.targetHandImage = image;
+        hand.playHandAnimFirst = true;
+        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
+        return hand;
+    }
+
     protected override void OnRegister()
     {
         base.OnRegister();

@@ -189,7 +189,7 @@ public static class SalonScene
         // The side panel: the two tabs and the grids.
         var panel = SidePanel(canvas, manager, flags);
 
-        foreach (var index in new[] { 1 }) MakeupScene.Hand(top, index);
+        FeedTipHandView.Create(top, 1);
         manager.next = CareSceneTemplate.NextWidgets(canvas, NextButtonName);
         manager.BigPar = MakeupScene.Sparkles("SalonBigSparkle");
         manager.SmallPar = MakeupScene.Sparkles("SalonSmallSparkle");
