@@ -104,6 +104,8 @@ public sealed class SalonPlayTests : PlayTest
         Player.Wait(1);
         Rub(shower, () => held.FindChild("Trigger"), foams.Select(f => (Func<Vector2>)(() => ScreenOf(f))), 2);
         Assert.Equal(2, _stars.Count);
+        var water = World.Find("OverHair/WaterDrops")!;
+        Assert.True(Player.WaitUntil(() => water.Children.Count > 8, 6), "no water dripped from her hair");
 
         // Drier: over the dripping hair until it is dry; her own hair is back.
         Assert.True(StepIs(GameSalonItemId.Drier));

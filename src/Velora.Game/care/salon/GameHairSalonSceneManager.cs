@@ -329,9 +329,10 @@ public sealed class GameHairSalonSceneManager : GameView
                 nextItemAnima.Play(PanelCloseClip);
                 // The room's camera looks back along z, so the side away from the panel is -x.
                 if (Camera.MainOf(World) is { } camera) Tweens.MoveAxis(camera.Node, Axis.X, -0.1f, 0.5f, local: true);
+                // The meter and the sparkles move aside for the panel where they share its side of the screen.
                 if (ProgressBar != null) Tweens.MoveAxis(ProgressBar, Axis.X, -170, 0.5f, local: true);
                 foreach (var p in new[] { BigPar, SmallPar })
-                    if (p != null) p.Transform.LocalPosition = p.Transform.LocalPosition with { X = -127 };
+                    if (p != null && p.Node.Rect != null) p.Transform.LocalPosition = p.Transform.LocalPosition with { X = -127 };
                 yield return Wait.Seconds(0.5f);
             }
 

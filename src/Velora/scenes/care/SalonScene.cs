@@ -52,7 +52,7 @@ public static class SalonScene
     /// <summary>Where foam goes on her head (round the crown and down the sides of her face), in canvas units from the hair's point.</summary>
     private static readonly Vector2[] FoamSpots =
     [
-        new(-60, 70), new(0, 78), new(60, 70),
+        new(-60, 58), new(0, 64), new(60, 58),
         new(-110, 40), new(-55, 35), new(0, 40), new(55, 35), new(110, 40),
         new(-130, 0), new(-80, 5), new(-25, 10), new(25, 10), new(80, 5), new(130, 0),
         new(-135, -45), new(-100, -40), new(100, -40), new(135, -45),
