@@ -67,7 +67,7 @@ public static class SalonScene
         world.Templates.Register(GameWaterDropDownView.perfabName, () =>
         {
             var n = new Node("Water", layoutRect: true);
-            n.Rect!.SizeDelta = new Vector2(16, 24);
+            n.Rect!.SizeDelta = new Vector2(22, 33);
             var image = n.AddComponent<Image>();
             image.Sprite = Sprite.FromTexture(SalonArt.Drop());
             image.RaycastTarget = false;
