@@ -22,7 +22,7 @@ namespace Kestrow.Velora;
 public partial class GameShowSceneManager : GameView, IBackButtonListener
 {
     public const int DancerCount = 3;
-    public const string CrewName = "TempRole_";
+    public const string CrewName = StageDancers.CrewName;
     public const float IntroSeconds = 7.6f;
     private const float HiddenY = -10;
 
@@ -236,56 +236,11 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     {
         yield return Wait.EndOfFrame;
         MusicControl?.PlayAnimBgMusic();
-        var girl = dressController.CreateMainCharacter(true);
-        characterControllers[0] = girl;
-        if (dressController.mCharacterRootTrans is { } root)
-        {
-            root.LocalPosition = Vector3.Zero;
-            root.LocalEulerAngles = Vector3.Zero;
-        }
-
-        if (dressController.mCharacterTrans is { } trans)
-        {
-            trans.LocalScale = Vector3.One;
-            trans.LocalPosition = Vector3.Zero;
-            trans.LocalEulerAngles = Vector3.Zero;
-        }
-
-        girl.MakeCharacterFaceToCamera(mMainCamera?.Transform);
-        characterAnimators[0] = girl.Node.GetComponentInChildren<Animator>();
-        if (characterAnimators[0] is { } animator) animator.Controller = targetAnimController;
-        shadowController = girl.Node.GetComponent<GamePlayerShadowController>();
-        if (shadowController != null)
-        {
-            shadowPosRecord = shadowController.offsetPos;
-            shadowController.offsetPos = Vector3.UnitY * 0.01f;
-        }
-
-        var groups = gameData.crewGroupsList;
-        var group = recordStateModel.curCrewGroupIndex;
-        if (group >= 0 && group < groups.Count - 1)
-        {
-            var roles = groups[group];
-            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
-            {
-                var role = roles[i];
-                var crew = dressController.CreateNewCharaterTrans(CrewName + (i + 1), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
-                characterControllers[i + 1] = crew;
-                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
-                yield return Wait.EndOfFrame;
-                var look = crew.Node.AddComponent<GameCrewRoleController>();
-                role.allMakeupTools.ForEach(look.SetMakeupData);
-                var skins = recordStateModel.curCrewSkinColorIndex;
-                look.SetSkinColor(i < skins.Count ? skins[i] : role.colorIndex);
-                characterAnimators[i + 1] = crew.Node.GetComponentInChildren<Animator>();
-                if (characterAnimators[i + 1] is { } crewAnimator)
-                {
-                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
-                }
-
-                if (crew.Node.GetComponent<GamePlayerShadowController>() is { } shadow) shadow.offsetPos = Vector3.UnitY * 0.01f;
-            }
-        }
+        var girl = StageDancers.PlaceGirl(dressController, mMainCamera, targetAnimController, characterControllers, characterAnimators,
+            out shadowController, ref shadowPosRecord);
+        var skins = recordStateModel.curCrewSkinColorIndex;
+        yield return StageDancers.MakeCrew(dressController, gameData.crewGroupsList, recordStateModel.curCrewGroupIndex, characterControllers,
+            characterAnimators, (i, role) => i < skins.Count ? skins[i] : role.colorIndex, ShowAnimations.CrewGirlController, ShowAnimations.CrewBoyController);
 
         for (var i = 0; i < DancerCount; i++) SetDancerRoot(i, Places[i]);
         ShowDancers(false);

@@ -99,37 +99,37 @@ public static class ShowSceneBuilder
         camera.BackgroundColor = Color.Hex("#1B1230");
 
         var set = new Node("Environment");
-        Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
-        Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
-        Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 2.2f, 5);
-        Light(set, "Back Glow", new Vector3(0, 2.6f, -2.4f), LightKind.Point, Palette.Gold, 1.4f, 4);
+        DanceSceneBuilder.Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
+        DanceSceneBuilder.Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
+        DanceSceneBuilder.Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 2.2f, 5);
+        DanceSceneBuilder.Light(set, "Back Glow", new Vector3(0, 2.6f, -2.4f), LightKind.Point, Palette.Gold, 1.4f, 4);
 
-        Solid(set, "Floor", MeshShapes.Box(new Vector3(16, 0.1f, 14)), new Vector3(0, -0.36f, 0), Color.Hex("#24183A"));
-        Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
-        Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
-        Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
-        Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
-        Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
-        Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
-        Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));
+        DanceSceneBuilder.Solid(set, "Floor", MeshShapes.Box(new Vector3(16, 0.1f, 14)), new Vector3(0, -0.36f, 0), Color.Hex("#24183A"));
+        DanceSceneBuilder.Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
+        DanceSceneBuilder.Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
+        DanceSceneBuilder.Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
+        DanceSceneBuilder.Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
+        DanceSceneBuilder.Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
+        DanceSceneBuilder.Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
+        DanceSceneBuilder.Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -2.9f : 2.9f;
-            Solid(set, "Tower" + i, MeshShapes.Box(new Vector3(0.12f, 3.2f, 0.12f)), new Vector3(x, 1.3f, -0.2f), Color.Hex("#8A86A0"));
-            Solid(set, "Speaker" + i, MeshShapes.Box(new Vector3(0.6f, 0.9f, 0.5f)), new Vector3(x * 1.15f, 0.1f, 0.8f), Color.Hex("#19131F"));
+            DanceSceneBuilder.Solid(set, "Tower" + i, MeshShapes.Box(new Vector3(0.12f, 3.2f, 0.12f)), new Vector3(x, 1.3f, -0.2f), Color.Hex("#8A86A0"));
+            DanceSceneBuilder.Solid(set, "Speaker" + i, MeshShapes.Box(new Vector3(0.6f, 0.9f, 0.5f)), new Vector3(x * 1.15f, 0.1f, 0.8f), Color.Hex("#19131F"));
         }
 
-        Solid(set, "Truss", MeshShapes.Box(new Vector3(6, 0.12f, 0.12f)), new Vector3(0, 2.9f, -0.2f), Color.Hex("#8A86A0"));
+        DanceSceneBuilder.Solid(set, "Truss", MeshShapes.Box(new Vector3(6, 0.12f, 0.12f)), new Vector3(0, 2.9f, -0.2f), Color.Hex("#8A86A0"));
         for (var i = 0; i < 9; i++)
         {
             var x = -2.4f + 0.6f * i;
-            Solid(set, "Bulb" + i, MeshShapes.Sphere(0.07f, 12, 6), new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
+            DanceSceneBuilder.Solid(set, "Bulb" + i, MeshShapes.Sphere(0.07f, 12, 6), new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
         }
 
         Crowd(set);
         new Node("StageModels", set);
         var tip = new Node("TipEffect", set);
-        Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
+        DanceSceneBuilder.Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
         Effects(set);
         return set;
     }
@@ -148,8 +148,8 @@ public static class ShowSceneBuilder
                 var z = 1.8f + row * 0.55f;
                 var y = -0.05f + row * 0.14f;
                 var tone = tones[random.Range(0, tones.Length)];
-                Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 8), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
-                Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 8), new Vector3(x, y + 0.22f, z), tone);
+                DanceSceneBuilder.Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 8), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
+                DanceSceneBuilder.Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 8), new Vector3(x, y + 0.22f, z), tone);
             }
         }
     }
@@ -221,29 +221,6 @@ public static class ShowSceneBuilder
         r.SharedMaterial = m;
         r.Transform.Position = at;
         r.Transform.LocalScale = scale;
-    }
-
-    private static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name, parent);
-        n.Transform.Position = at;
-        n.Transform.LookAt(new Vector3(0, 0.5f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
-
-    private static void Solid(Node parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? scale = null)
-    {
-        var r = new Node(name, parent).AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        var m = new Material(SurfaceShaders.Lit) { Name = name };
-        m.SetColor(SurfaceShaders.Color, color);
-        r.SharedMaterial = m;
-        r.Transform.Position = at;
-        if (scale is { } s) r.Transform.LocalScale = s;
     }
 
     // ---- The HUD.
