@@ -29,9 +29,6 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     /// <summary>The progress panel's offset from the top: above the screen, and shown.</summary>
     public const float ProgressHiddenY = 120, ProgressShownY = -16;
 
-    /// <summary>The dance's framing, which the camera glides into from the entry pose while the curtain opens.</summary>
-    public static readonly (Vector3 Position, Vector3 Euler) DanceView = (new(0.35f, 1.05f, 4.3f), new(6, -176, 0));
-
     public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
     public static readonly (Vector3 Position, Vector3 Euler) RegisterPose = (new(-1.25f, 3.6f, 12.37f), new(10, 180, 0));
     public static readonly (Vector3 Position, Vector3 Euler) PlayDancePose = (new(3.2f, 2.68f, 26.96f), new(3.6f, -173.162f, 0));
@@ -55,6 +52,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public Node? ProgressPanel;
     public Node? progressBar;
     public Node? effectPackPopup;
+    public Node? cameraAnimParent;
     public ShowFinalUIPopupViw? finalScorePopup;
 
     public readonly GameCharacterController?[] characterControllers = new GameCharacterController?[DancerCount];
@@ -67,7 +65,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     public int curShowTimes = -1;
     public int curCompleteTimes = -1;
-    public bool haveEnteredScene, haveCompleteDance, canPauseGame, isEndGame, showTimeCount;
+    public bool haveEnteredScene, haveCompleteDance, canPauseGame, isEndGame, showTimeCount, isCameraAnimPlaying;
     public float timeCount, animTime, animTimeLeft, animTimeRight;
     public int CurDanceAnimNum;
     public Label? combooText, perfectText;
@@ -132,10 +130,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         PerfectPanel?.SetActive(false);
         gameData.curRecordVideoData = new RecordVideoData();
         SubscribeToBackButtonEvent();
+        ResetDialogUIs();
         StartRoutine(InitCharacter());
         gameData.listUsedRvItems = new List<string>();
         gameData.fansNum = 0;
         if (recordStateModel.showTimes <= 1 && homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
+        if (!mainController.GuideOver) HideMusicPauseButton();
         CurDanceAnimNum = gameData.designDanceDataArray.Count(move => move >= 0);
         SetProgress(0);
         if (ProgressPanel?.Rect is { } bar) bar.AnchoredPosition = bar.AnchoredPosition with { Y = ProgressHiddenY };
@@ -149,6 +149,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.mTrainMissSignal.AddListener(OnButtonMiss);
         gameData.mClickPerfectSignal.AddListener(OnClickPerfect);
         gameData.OnCloseSelectEffectSignal.AddListener(OnSelectEffectPopupClose);
+        gameData.curDanceItemSelectSignal.AddListener(ProcessDanceItemSelectEvent);
+        onPopupCloseSignal.AddListener(onTipsClose);
         gameData.endSceneSignal.AddListener(PlayEnd);
     }
 
@@ -160,6 +162,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.mTrainMissSignal.RemoveListener(OnButtonMiss);
         gameData.mClickPerfectSignal.RemoveListener(OnClickPerfect);
         gameData.OnCloseSelectEffectSignal.RemoveListener(OnSelectEffectPopupClose);
+        gameData.curDanceItemSelectSignal.RemoveListener(ProcessDanceItemSelectEvent);
+        onPopupCloseSignal.RemoveListener(onTipsClose);
         gameData.endSceneSignal.RemoveListener(PlayEnd);
     }
 
@@ -167,6 +171,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     {
         if (World.Clock.TimeScale == 0) World.Clock.TimeScale = 1;
         RemoveFingerDownListeners();
+        StageEffects.SaveTeachSteps(gameData, recordStateModel);
         if (haveCompleteDance) recordStateModel.fansValue += gameData.fansNum;
         gameData.delayPlayVideo = false;
         gameData.enableMeshRenderCloth.Dispatch(false);
@@ -219,7 +224,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
         switch (gameData.curDanceStep)
         {
+            case DanceStep.DesignStage:
+                if (recordStateModel.showTimes <= 1) return false;
+                CreateUIPopup(LeaveTemplate);
+                return true;
             case DanceStep.DesignDance:
+                if (mainController.GuideOver) danceStepSignal.Dispatch(DanceStep.DesignStage);
                 return true;
             case DanceStep.PlayDance:
                 ProcessGamePause(true);
@@ -260,6 +270,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (step == gameData.curDanceStep) return;
         gameData.curDanceStep = step;
         canPauseGame = false;
+        designStageNextButton?.SetActive(false);
         switch (step)
         {
             case DanceStep.Start:
@@ -267,7 +278,11 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 ShowDancers(false);
                 StartRoutine(EnterShow());
                 break;
+            case DanceStep.DesignStage:
+                EnterDesignStage();
+                break;
             case DanceStep.DesignDance:
+                HideMusicPauseButton();
                 if (mainController.GuideOver && effectPackPopup != null)
                 {
                     effectPackPopup.SetActive(true);
@@ -295,18 +310,14 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         }
     }
 
-    /// <summary>After the scene transition, on to the effect pack (the stage is the one the designer keeps).</summary>
+    /// <summary>After the scene transition, on to the stage design (the effect pack while the guide runs).</summary>
     private IEnumerator EnterShow()
     {
+        var next = mainController.GuideOver ? DanceStep.DesignStage : DanceStep.DesignDance;
         while (!mainController.SceneTranstionFinished) yield return Wait.NextFrame;
+        // Without the stage designer no music item is chosen in the stage design: the record's music plays.
         MusicControl?.PlayRecordMusic();
-        danceStepSignal.Dispatch(DanceStep.DesignDance);
-    }
-
-    public void OnSelectEffectPopupClose()
-    {
-        effectPackPopup?.SetActive(false);
-        if (gameData.curDanceStep == DanceStep.DesignDance) danceStepSignal.Dispatch(DanceStep.PlayDance);
+        danceStepSignal.Dispatch(next);
     }
 
     private void StartPlayDance()
@@ -340,6 +351,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     private void FinishDance()
     {
         haveCompleteDance = true;
+        StageEffects.SaveTeachSteps(gameData, recordStateModel);
         if (curCompleteTimes != recordStateModel.ShowCompleteTimes)
         {
             recordStateModel.ShowCompleteTimes++;
@@ -349,7 +361,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         }
 
         _recordMaker.SaveRecordData(pluginManager, CapturePreview);
-        danceStepSignal.Dispatch(DanceStep.ViewVideo);
+        modalityManager.Add(new AppModalHandle(RecordedPictureTemplate, IModalMaskType.NonMasked), true, false);
     }
 
     /// <summary>The preview picture: the main camera at half the screen's size.</summary>
@@ -387,6 +399,36 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         {
             case "DancePause":
                 ProcessGamePause(true);
+                break;
+            case "SwitchToDesignStage":
+                if (!isCameraAnimPlaying) danceStepSignal.Dispatch(DanceStep.DesignStage);
+                break;
+            case "SwitchToDesignDance":
+                if (!recordStateModel.HasKey("Record_DesignStage_Flurry"))
+                {
+                    pluginManager.LogEvent("First_Time_Flow_22_show2_complete_stage_design");
+                    recordStateModel.SetData("Record_DesignStage_Flurry", true);
+                }
+
+                danceStepSignal.Dispatch(DanceStep.DesignDance);
+                gameData.hideFeedTipHandSignal.Dispatch(0);
+                break;
+            case "MusicPause":
+                SwitchMusicPauseButtonStatus();
+                break;
+            case "ShowBackToMap":
+            case "ShowPauseHome":
+                CreateUIPopup(LeaveTemplate);
+                break;
+            case "ShowConfirmOk":
+                LeaveShow();
+                break;
+            case StorySkipButton:
+                Cue(Cues.CommonButtonClick);
+                timeCount = 0;
+                break;
+            case "ViewVideoClose":
+                danceStepSignal.Dispatch(DanceStep.ViewVideo);
                 break;
             case "ShowPauseClose":
             case "ShowConfirmClose":

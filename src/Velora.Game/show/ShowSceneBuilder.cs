@@ -35,6 +35,7 @@ public static class ShowSceneBuilder
         world.Scenes.Register(SceneName, Build);
         var tables = GameData.Instance;
         ShowAnimations.Register(world, tables);
+        ShowTemplates.Register(world);
         // The pictures of the effect buttons: "<effect>_b" on a single ring, "<effect>" on a double one.
         foreach (var effect in tables.effectPackInfo.Values.SelectMany(names => names).Distinct())
         {
@@ -79,10 +80,13 @@ public static class ShowSceneBuilder
         manager.environmentParent = environment;
         manager.environmentModelsParent = environment.Children.First(c => c.Name == "StageModels");
         manager.tipEffect = environment.Children.First(c => c.Name == "TipEffect");
+        manager.cameraAnimParent = ShowCameraRig.Build();
         Hud(canvas, manager);
         Voting(canvas, manager);
         manager.effectPackPopup = EffectPacks(canvas);
         manager.finalScorePopup = FinalScore(canvas);
+        Story(canvas, manager);
+        manager.uiParentTrans = Widgets.Fill(canvas, "PopupParent");
         canvas.SetActive(true);
         node.SetActive(true);
         return manager;
@@ -247,9 +251,27 @@ public static class ShowSceneBuilder
         dim.Color = Color.Black.WithAlpha(0.55f);
         var card = Widgets.Panel(paused, "PauseCard", Centre, Vector2.Zero, new Vector2(480, 300));
         Widgets.Ribbon(card.Node, "Paused");
-        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseClose", "Resume", Centre, new Vector2(0, -30), new Vector2(260, 84)).Node, "ShowPauseClose");
+        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseClose", "Resume", Centre, new Vector2(120, -30), new Vector2(220, 84)).Node, "ShowPauseClose");
+        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseHome", "Home", Centre, new Vector2(-120, -30), new Vector2(220, 84), ButtonStyle.White).Node, "ShowPauseHome");
         paused.SetActive(false);
         manager.pauseButton = paused;
+
+        // The stage design's buttons: back to the hub, and the music pause (pulsing while the music is paused).
+        var home = Widgets.IconButton(canvas, "ShowBackToMap", IconKind.Home, TopLeft, new Vector2(30, -30), 84, ButtonStyle.White).Node;
+        home.Rect!.Pivot = new Vector2(0, 1);
+        DanceTemplates.NameButton(home, "ShowBackToMap");
+        home.Transform.LocalScale = Vector3.Zero;
+        manager.homeButton = home;
+        var music = Widgets.IconButton(canvas, "MusicPause", IconKind.Play, TopRight, new Vector2(-72, -170), 84, ButtonStyle.White).Node;
+        var musicButton = DanceTemplates.NameButton(music, "MusicPause");
+        musicButton.handleImage = true;
+        musicButton.recordSprite = StyleKit.RoundButton(ButtonStyle.White);
+        musicButton.toSprite = StyleKit.RoundButton(ButtonStyle.Primary);
+        manager.m_MusicPauseButton = musicButton;
+        var design = Widgets.Button(canvas, "SwitchToDesignDance", "Next", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(260, 90)).Node;
+        DanceTemplates.NameButton(design, "SwitchToDesignDance");
+        design.SetActive(false);
+        manager.designStageNextButton = design;
     }
 
     private static (Node Panel, Node Icon, Label Text) Counter(Node canvas, string name, string title, IconKind icon, Vector2 at, Color color)
@@ -280,6 +302,22 @@ public static class ShowSceneBuilder
         number.Alignment = UiAlign.MiddleCenter;
         number.FontSize = 110;
         manager.votingJudgeUIParent = panel;
+    }
+
+    // ---- The first show's story.
+
+    /// <summary>The coach on the left, the judge on the right, the shield behind them and the full-screen button that ends a line.</summary>
+    private static void Story(Node canvas, GameShowSceneManager manager)
+    {
+        var shield = Widgets.Fill(canvas, "BgShield").AddComponent<Image>();
+        shield.Color = Color.Black.WithAlpha(0.35f);
+        manager.bgShield = shield.Node;
+        manager.mentorDialogUI = DanceTemplates.Dialog(canvas, "Coach Mira", true);
+        manager.judgeDialogUI = DanceTemplates.Dialog(canvas, "Judge", false);
+        var skip = Widgets.Fill(canvas, "BgButton").AddComponent<Image>();
+        skip.Color = Color.White.WithAlpha(0);
+        DanceTemplates.NameButton(skip.Node, GameShowSceneManager.StorySkipButton).useSound = false;
+        manager.bgButton = skip.Node;
     }
 
     // ---- The effect pack choice.
@@ -343,6 +381,13 @@ public static class ShowSceneBuilder
         DanceTemplates.NameButton(again, "ShowFinalScoreReplay");
         view.effectButtons.Add(next);
         view.effectButtons.Add(again);
+
+        var shield = Widgets.Fill(popup, "JudgeBgShield").AddComponent<Image>();
+        shield.Color = Color.White.WithAlpha(0);
+        view.judgeBgShield = shield.Node;
+        view.judgeDialogUI = DanceTemplates.Dialog(popup, "Judge", false);
+        view.judgeDialogUI.Rect!.AnchorMin = view.judgeDialogUI.Rect.AnchorMax = new Vector2(0.3f, 0.2f);
+        FeedTipHandView.Make(popup, "HintHand", ShowFinalUIPopupViw.HintHandIndex);
         return view;
     }
 }

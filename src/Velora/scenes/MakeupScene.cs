@@ -135,20 +135,7 @@ public static class MakeupScene
         return manager;
     }
 
-    private static void Hand(Node canvas, int index)
-    {
-        var handNode = Widgets.Box(canvas, "TipHand" + index, Centre, Vector2.Zero, new Vector2(96, 110));
-        var image = handNode.AddComponent<Image>();
-        image.RaycastTarget = false;
-        var hand = handNode.AddComponent<FeedTipHandView>();
-        hand.selfIndex = index;
-        hand.timeDuration = 1.2f;
-        hand.changeHandTipSpriteDuration = 0.25f;
-        hand.targetHandImage = image;
-        hand.playHandAnimFirst = true;
-        image.Sprite = KitSprites.Hand(pressed: false);
-        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
-    }
+    private static void Hand(Node canvas, int index) => FeedTipHandView.Make(canvas, "TipHand" + index, index);
 
     private static ParticleSystem Sparkles(string name)
     {

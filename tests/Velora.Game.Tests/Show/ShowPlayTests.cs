@@ -25,6 +25,16 @@ public sealed class ShowPlayTests : PlayTest
         Player.Wait(1.5);
     }
 
+    /// <summary>The tips come before the dance: the player reads them and presses OK.</summary>
+    private void CloseTheTips()
+    {
+        Node? ok = null;
+        Assert.True(Player.WaitUntil(() => (ok = World.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameShowSceneManager.TipsKey)?.Node
+            .Transform.FindNode("OkButton", true)?.Node) is { } b && Player.ScreenRect(b) is { Width: > 150 } && Player.CoveredBy(b) == null, 5));
+        Assert.Equal(DanceStep.DesignDance, Data.curDanceStep);
+        Player.Tap(ok!);
+    }
+
     /// <summary>Taps every ring target on screen, as a player follows the beat.</summary>
     private void TapRings()
     {
@@ -44,8 +54,12 @@ public sealed class ShowPlayTests : PlayTest
         var fansBefore = Record.fansValue;
 
         Player.Tap("EnterStageBut");
-        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
+        // The stage design first (the guide is over), then the effect pack.
+        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage && Player.Visible("SwitchToDesignDance") != null, 30));
+        Player.Tap("SwitchToDesignDance");
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 5));
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        CloseTheTips();
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 3));
         Assert.Equal(3, Data.selectEffectPackIndex);
         Assert.Equal(3, Show!.characterControllers.Count(c => c != null));
@@ -71,7 +85,9 @@ public sealed class ShowPlayTests : PlayTest
         var popup = Show.finalScorePopup!;
         Assert.Equal((80, 20, 75, 337), (popup.styleScore, popup.fitnessScore, popup.danceScore, popup.fansNum));
         Assert.Equal(2, popup.Cups);
-        Assert.True(Player.WaitUntil(() => popup.finishedCupEffectList.Count == 2 && Player.Visible("ShowFinalScoreNext") is { } b && b.Transform.LocalScale.X > 0.9f, 10));
+        Assert.True(Player.WaitUntil(() => popup.finishedCupEffectList.Count == 2 && Player.Visible("ShowFinalScoreNext") is { } b && b.Transform.LocalScale.X > 0.9f && Player.CoveredBy(b) == null, 10));
+        // The hint hand points at the button in use (not at the parked one), with two cups as with three.
+        Assert.Equal("ShowFinalScoreNext", popup.tipTargetTrans?.Name);
         Assert.Equal("175", Player.See(ShowFinalUIPopupViw.TotalScore).GetComponent<Platform.Ui.Label>()!.Text);
 
         Player.Tap("ShowFinalScoreNext");

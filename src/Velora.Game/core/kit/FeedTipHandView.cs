@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Inject;
@@ -17,6 +18,23 @@ namespace Kestrow.Velora;
 public class FeedTipHandView : GameView
 {
     private const string GestureRoutine = "FeedTipHandView.Gesture";
+
+    /// <summary>A tip hand of <paramref name="index"/> under <paramref name="parent"/>: the drawn hand, tapping as it goes.</summary>
+    public static FeedTipHandView Make(Node parent, string name, int index)
+    {
+        var handNode = Widgets.Box(parent, name, new Vector2(0.5f), Vector2.Zero, new Vector2(96, 110));
+        var image = handNode.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var hand = handNode.AddComponent<FeedTipHandView>();
+        hand.selfIndex = index;
+        hand.timeDuration = 1.2f;
+        hand.changeHandTipSpriteDuration = 0.25f;
+        hand.targetHandImage = image;
+        hand.playHandAnimFirst = true;
+        image.Sprite = KitSprites.Hand(pressed: false);
+        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
+        return hand;
+    }
 
     [Inject]
     public GameData gameData { get; set; } = null!;
