@@ -37,6 +37,7 @@ public class ShowBench
         record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
         // The guide is over and the tips were read: each performance goes from the pack choice straight to the dance.
         record.curGuideIndex = 5;
+        record.CanShowAds = false;
         record.SetData(GameShowSceneManager.FirstGuideKey, true);
         _data = NBTool.GetInstance<GameData>();
         _replay = NBTool.GetInstance<GameCommonNameButtonSignal>();
