@@ -186,15 +186,7 @@ public partial class GameShowSceneManager
     // ---- Leaving and the music.
 
     /// <summary>A popup from its template filling <see cref="uiParentTrans"/> (not a modal); none without either.</summary>
-    public Node? CreateUIPopup(string template)
-    {
-        if (uiParentTrans == null || World.Resources.Load<Node>(template) is not { } source) return null;
-        var popup = World.Templates.Instantiate(source, uiParentTrans);
-        popup.Transform.LocalPosition = Vector3.Zero;
-        popup.Transform.LocalScale = Vector3.One;
-        popup.Rect?.SetOffsets(Vector2.Zero, Vector2.Zero);
-        return popup;
-    }
+    public Node? CreateUIPopup(string template) => NimbiUIPopupView.PlaceUnder(uiParentTrans, template);
 
     /// <summary>"ShowConfirmOk" of the leave confirmation: the show is left for the hub.</summary>
     private void LeaveShow()

@@ -439,10 +439,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 break;
             case "ShowFinalScoreNext":
             case "ShowFinalScoreClose":
+                gameData.showEffectRoseSingal.Dispatch(ShowDropRoseView.StopSignal);
                 ResetVotingJudgeUI();
                 StartRoutine(PrepareToPlayEnd());
                 break;
             case "ShowFinalScoreReplay":
+                gameData.showEffectRoseSingal.Dispatch(ShowDropRoseView.StopSignal);
                 ResetVotingJudgeUI();
                 finalScorePopup?.Node.SetActive(false);
                 danceStepSignal.Dispatch(DanceStep.DesignDance);

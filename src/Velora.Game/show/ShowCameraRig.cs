@@ -42,22 +42,22 @@ public static class ShowCameraRig
         var entry = c.AddState(EntryState, Clip(EntryState, ClipWrap.Once,
             (0, new Vector3(2.2f, 2.4f, 9), new Vector3(0, 1.2f, -0.6f)),
             (EntrySeconds * 0.6f, new Vector3(1.1f, 1.5f, 5.6f), new Vector3(0, 0.9f, -0.4f)),
-            (EntrySeconds, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.72f, -0.3f))));
+            (EntrySeconds, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.62f, -0.3f))));
         (float, Vector3, Vector3)[] arcs =
         [
-            (0, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.72f, -0.3f)),
-            (5, new Vector3(-1.5f, 1.25f, 3.9f), new Vector3(0, 0.7f, -0.4f)),
-            (9, new Vector3(-0.3f, 0.95f, 3.1f), new Vector3(0, 0.75f, -0.2f)),
-            (14, new Vector3(1.6f, 1.35f, 3.9f), new Vector3(0, 0.7f, -0.4f)),
-            (19, new Vector3(0.2f, 1.6f, 4.8f), new Vector3(0, 0.65f, -0.4f)),
-            (24, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.72f, -0.3f)),
+            (0, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.62f, -0.3f)),
+            (5, new Vector3(-1.5f, 1.25f, 4.0f), new Vector3(0, 0.62f, -0.4f)),
+            (9, new Vector3(-0.3f, 0.95f, 3.6f), new Vector3(0, 0.6f, -0.2f)),
+            (14, new Vector3(1.6f, 1.35f, 4.0f), new Vector3(0, 0.62f, -0.4f)),
+            (19, new Vector3(0.2f, 1.6f, 4.8f), new Vector3(0, 0.6f, -0.4f)),
+            (24, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.62f, -0.3f)),
         ];
         var dance = c.AddState(DanceState, Clip(DanceState, ClipWrap.Loop, arcs));
         var shortDance = c.AddState(ShortDanceState, Clip(ShortDanceState, ClipWrap.Loop, arcs.Select(k => (k.Item1 * 0.75f, k.Item2, k.Item3)).ToArray()));
         dance.AddTransition(shortDance).When(ShortParameter, ConditionMode.If);
         c.AddState(EndState, Clip(EndState, ClipWrap.Once,
-            (0, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.72f, -0.3f)),
-            (2, new Vector3(0.1f, 0.95f, 3.3f), new Vector3(0, 0.7f, -0.3f))));
+            (0, new Vector3(0.35f, 1.1f, 4.4f), new Vector3(0, 0.62f, -0.3f)),
+            (2, new Vector3(0.1f, 0.95f, 3.7f), new Vector3(0, 0.6f, -0.3f))));
         c.DefaultState = entry;
         return c;
     }

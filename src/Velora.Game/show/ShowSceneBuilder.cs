@@ -135,6 +135,15 @@ public static class ShowSceneBuilder
         var tip = new Node("TipEffect", set);
         DanceSceneBuilder.Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
         Effects(set);
+        // The audience throws its roses from before the stage onto it.
+        var roses = new Node("ShowDropRose");
+        roses.Transform.Position = new Vector3(0, 0.2f, 4.5f);
+        var drop = roses.AddComponent<ShowDropRoseView>();
+        foreach (var (path, _) in ShowTemplates.Roses)
+        {
+            if (World.Current.Resources.Load<Node>(path) is { } rose) drop.rosePrefabs.Add(rose);
+        }
+
         return set;
     }
 
