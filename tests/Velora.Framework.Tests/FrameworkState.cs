@@ -18,6 +18,7 @@ public static class FrameworkState
         AppShell.Reset();
         Context.ResetFirst();
         CoreLogger.Reset();
+        Kestrow.Diagnostics.SongSelector.ResetStatics();
         Log.PlainEnabled = true;
     }
 }

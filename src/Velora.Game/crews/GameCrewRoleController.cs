@@ -1,3 +1,5 @@
+using Kestrow.Velora.Art;
+using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
@@ -6,9 +8,10 @@ using Platform.Inject;
 namespace Kestrow.Velora;
 
 /// <summary>
-/// A crew model's makeup and skin colour: <see cref="SetSkinColor"/> colours the model's "body" and "head"
-/// renderers with the skin tone of an index; <see cref="SetMakeupData"/> keeps the makeup ids put on (their
-/// textures come with the dress catalogue).
+/// A crew model's look on top of its clothes: <see cref="SetMakeupData"/> lays a makeup asset over the face
+/// or the eyes as one more material layer, <see cref="SetSkinColor(int)"/> colours the model's "body" and
+/// "head" renderers with the skin tone of an index. The layer rules (<see cref="MakeupTargetPart"/>,
+/// <see cref="GetTargetRenderByName"/>, <see cref="AddMakeupLayer"/>) are shared with the replays.
 /// </summary>
 public class GameCrewRoleController : GameView
 {
@@ -17,21 +20,64 @@ public class GameCrewRoleController : GameView
     [Inject]
     public GameData gameData { get; set; } = null!;
 
+    [Inject]
+    public NimbiAssetsManager nimbiAssetsManager { get; set; } = null!;
+
     private readonly List<string> _makeup = new();
 
-    /// <summary>The makeup ids put on, in order.</summary>
+    /// <summary>The makeup ids laid on, in order.</summary>
     public IReadOnlyList<string> MakeupIds => _makeup;
 
     /// <summary>The skin tone index last set; -1 before.</summary>
     public int SkinColorIndex { get; private set; } = -1;
 
-    /// <summary>Puts one makeup asset on the model; an empty id is ignored.</summary>
+    /// <summary>The tone last applied.</summary>
+    public Color skinColor { get; private set; } = Color.White;
+
+    /// <summary>Lays one makeup asset on the model as one more layer; an empty id, an unknown asset or a model without the target mesh change nothing.</summary>
     public void SetMakeupData(string id)
     {
-        if (!string.IsNullOrEmpty(id) && !_makeup.Contains(id))
-        {
-            _makeup.Add(id);
-        }
+        if (string.IsNullOrEmpty(id)) return;
+        var holder = nimbiAssetsManager?.GetNimbiAssetsHolderById(id);
+        if (holder?.materialHolderList is not { Count: > 0 } materials) return;
+        if (World.Resources.Load<Material>(materials[0].materialPath) is not { } paint) return;
+        if (MakeupTargetPart(holder.categoryType) is not { } part || GetTargetRenderByName(Node, part) is not { } target) return;
+        if (AddMakeupLayer(target, paint)) _makeup.Add(id);
+    }
+
+    /// <summary>
+    /// The mesh a makeup category is drawn on: lashes on the lash shell, liner and shadow on the shadow shell,
+    /// lips, cheeks and paintings on the head; none for the others (brows, eye colours).
+    /// </summary>
+    public static string? MakeupTargetPart(AssetCategoryType category) => category switch
+    {
+        AssetCategoryType.Makeup_Eyelash => "eyelash",
+        AssetCategoryType.Makeup_Eyeline or AssetCategoryType.Makeup_EyeShadow => "eyeshadow",
+        AssetCategoryType.Makeup_Lipstick or AssetCategoryType.Makeup_Lipgloss or AssetCategoryType.Makeup_Cheek or AssetCategoryType.Makeup_Painting => "head",
+        _ => null,
+    };
+
+    /// <summary>
+    /// The first skinned mesh under the model (itself first, then depth first) named after the part: "head_001",
+    /// "boy_head_001" or "head" count as "head", "headdress_002" does not.
+    /// </summary>
+    public static SkinnedMeshRenderer? GetTargetRenderByName(Node model, string part) =>
+        model.GetComponentsInChildren<SkinnedMeshRenderer>(true).FirstOrDefault(r => IsPart(r.Node.Name, part));
+
+    private static bool IsPart(string name, string part)
+    {
+        var lower = name.ToLowerInvariant();
+        return lower == part || lower.StartsWith(part + "_", StringComparison.Ordinal) || lower.Contains("_" + part + "_", StringComparison.Ordinal) || lower.EndsWith("_" + part, StringComparison.Ordinal);
+    }
+
+    /// <summary>Appends a copy of the layer material "Show/MakeupMat" carrying the paint's main texture after the renderer's materials.</summary>
+    public static bool AddMakeupLayer(Renderer3D target, Material paint)
+    {
+        if (World.Current.Resources.Load<Material>(PaintResources.MakeupMaterial) is not { } template) return false;
+        var layer = new Material(template) { Name = paint.Name + "_layer" };
+        layer.MainTexture = paint.MainTexture;
+        target.AddMaterial(layer);
+        return true;
     }
 
     /// <summary>A skin mesh: named "body"/"head" or after a head or body record ("head_001", "boy_body_001").</summary>
@@ -45,7 +91,19 @@ public class GameCrewRoleController : GameView
     public void SetSkinColor(int index)
     {
         SkinColorIndex = index;
-        var tone = gameData?.GetColorByIndex(index) ?? Color.White;
+        SetSkinColor(gameData?.GetColorByIndex(index) ?? Color.White);
+    }
+
+    /// <summary>Stores the tone and applies it.</summary>
+    public void SetSkinColor(Color tone)
+    {
+        skinColor = tone;
+        SetSkinColor();
+    }
+
+    /// <summary>Applies the stored tone again.</summary>
+    public void SetSkinColor()
+    {
         foreach (var renderer in Node.GetComponentsInChildren<Renderer3D>(true))
         {
             if (!IsSkin(renderer.Node.Name))
@@ -53,9 +111,11 @@ public class GameCrewRoleController : GameView
                 continue;
             }
 
-            foreach (var material in renderer.Materials)
+            // The skin's own materials only: makeup layers keep their colour.
+            var materials = renderer.Materials;
+            for (var i = 0; i < materials.Length; i++)
             {
-                material?.SetColor(SurfaceShaders.Color, tone);
+                if (materials[i] is { } material && material.Shader != SurfaceShaders.Overlay) material.SetColor(SurfaceShaders.Color, skinColor);
             }
         }
     }

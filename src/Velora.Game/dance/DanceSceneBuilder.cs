@@ -51,7 +51,7 @@ public static class DanceSceneBuilder
     /// <summary>The canvas and the root view, set up before it registers (it starts the visit as it does).</summary>
     public static GameDanceSceneManager PlaceManager(World world, Node environment)
     {
-        var musicParent = new Node("CurMusicParent");
+        var musicParent = StageDesigner.MusicPlace();
         var canvas = Widgets.Canvas(CanvasName);
         // Built inactive, so every view has its settings before it registers.
         canvas.SetActive(false);
@@ -59,7 +59,6 @@ public static class DanceSceneBuilder
         node.SetActive(false);
         var music = node.AddComponent<GameMusicControl>();
         music.curMusicParent = musicParent;
-        node.AddComponent<StageMusicItemSlot>().musicParent = musicParent;
         var manager = node.AddComponent<GameDanceSceneManager>();
         manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(DanceAnimations.GirlController);
         manager.environmentParent = environment;

@@ -22,3 +22,6 @@ public sealed class MusicGetCountryCodeFinishedSignal : Signal<string>;
 
 /// <summary>The streaming subscription check answered.</summary>
 public sealed class MusicCheckAppleMusicsubscriptionFinishedSignal : Signal<bool>;
+
+/// <summary>Keeps the dance designer's music list open (true) or lets it go (false).</summary>
+public sealed class GameMusicListHoldSignal : Signal<bool>;

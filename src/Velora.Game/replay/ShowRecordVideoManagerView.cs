@@ -1,32 +1,30 @@
 using System.Collections;
 using System.Numerics;
-using Kestrow.Data;
-using Kestrow.Velora.Art;
-using Kestrow.Velora.Content;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
-using Platform.Graphics.Lighting;
-using Platform.Graphics.Meshes;
-using Platform.Graphics.Particles;
-using Platform.Graphics.Rendering;
 using Platform.Inject;
 using Platform.Tweening;
 
 namespace Kestrow.Velora;
 
 /// <summary>
-/// Plays a saved show again, live: asked for a show by name it hides the list, builds a stage of its own
-/// under one root at world (1000, 0, 0) (camera, floor, backdrop, lights, the girl in the outfit she wore,
-/// the stage-effect objects), waits until she is dressed, then runs the record's timeline: her moves one
-/// after another, every effect and cheer on its tick, and the closing pose. Then it destroys the stage
-/// whole, marks the show watched and shows the list again. The back button leaves at any time.
+/// Plays a saved show again, live, in the hub: asked for a show by name it marks the show watched, hides the
+/// list, the hub's girl and music, rebuilds the stage under one root at world (1000, 0, 0) (<see cref="ShowReplayStage"/>:
+/// camera and camera path, the girl and her crew in their looks, makeup, face values, stage pieces, effects),
+/// waits until the dancers are dressed, then runs the performance: the entry with the curtain cue, the moves one
+/// after another, every effect and cheer on its tick, the moving camera, the music, the closing pose. Then it
+/// destroys the stage whole and shows the list again. "VideoPause" pauses and resumes; "VideoBack" leaves at any
+/// time; the back key pauses or resumes a playing replay.
 /// </summary>
-public sealed class ShowRecordVideoManagerView : GameView
+public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
 {
     public const string StageRootName = "environmentParent_New";
-    public const string MainDancerName = "pNewCharacter_main";
+    public const string BackButton = "VideoBack", PauseButton = "VideoPause";
+    public const string MainDancerName = ShowReplayStage.MainDancerName;
     public const float TickSeconds = 0.1f;
+    public const float EntrySeconds = 7.6f, ClosingSeconds = 4.7f;
+    public const string DefaultMusicClip = "Sounds/theatre_dance_music_01";
     public static readonly Vector3 StagePlace = new(1000, 0, 0);
 
     [Inject] public GameData gameData { get; set; } = null!;
@@ -34,40 +32,121 @@ public sealed class ShowRecordVideoManagerView : GameView
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
+    [Inject] public HandleCommonNameButtonSignal handleNameButtonSignal { get; set; } = null!;
+    [Inject] public IBackButtonService backButtonService { get; set; } = null!;
+    [Inject] public NimbiAssetsManager nimbiAssetsManager { get; set; } = null!;
+    [Inject] public GameMainController mainController { get; set; } = null!;
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
+    [Inject] public MusicManager musicManager { get; set; } = null!;
+    [Inject] public MusicSongIsPreparedToPlaySignal songIsPreparedToPlaySignal { get; set; } = null!;
 
-    /// <summary>The list hidden during a replay, and the replay's own buttons shown during it (scale 1 or 0).</summary>
-    public Node? hideTargetParent;
-    public Node? showTargetParent;
+    /// <summary>Shown during a replay: a blocker; the cover while the stage is built; the replay's own buttons.</summary>
+    public Node? shieldBg, transitionParent, showTargetParent;
+
+    /// <summary>Hidden during a replay: the list, and its dimmer.</summary>
+    public Node? hideTargetParent, grayBg;
+
+    /// <summary>Shown while paused, and the pause button's label ("Pause" / "Resume").</summary>
+    public Node? pausedPanel;
+    public Platform.Ui.Label? pauseLabel;
 
     /// <summary>The full-screen picture the replay camera draws into, over the hub's interface.</summary>
     public Platform.Ui.RawImage? screen;
 
     public RecordVideoData? recordVideoData { get; private set; }
-    public Node? environmentParent { get; private set; }
-    public Camera? mainCamera { get; private set; }
-    public GameCharacterController? mainDancer { get; private set; }
-    public bool isPlayingVideo { get; private set; }
-    public int timeRecord { get; private set; }
+    public ShowReplayStage? stage { get; private set; }
+    public Node? environmentParent => stage?.environmentParent;
+    public Camera? mainCamera => stage?.mainCamera;
+    public GameCharacterController? mainDancer => stage?.MainDancer;
 
-    /// <summary>What this replay played, tick by tick (the moves, effects, cheers and the end), in order.</summary>
+    public bool isPlayingVideo { get; private set; }
+    public bool paused { get; private set; }
+    public bool closeVideo { get; private set; }
+    public bool animIsPlaying { get; private set; }
+    public bool isCameraAnimPlaying { get; private set; }
+    public int timeRecord { get; private set; }
+    public bool m_MusicIsPreparing, m_MusicIsPreparedToPlay, m_MusicIsStopped;
+
+    /// <summary>The record's song picked from the device is ready to play.</summary>
+    public bool PickedSongAvailable => recordVideoData?.isPickedSong == true && m_MusicIsPreparedToPlay;
+
+    /// <summary>What this replay played, tick by tick (the moves, effects, cheers and the closing pose), in order.</summary>
     public List<ShowReplayTimeline.Event> playedEvents { get; } = new();
 
-    private readonly Dictionary<string, ParticleSystem> _effects = new();
-    private RoutineHandle? _play;
+    private RoutineHandle? _playDanceCoro, _playDanceEffectCoro;
+    private Tween? _fade;
+    private bool _subscribed;
+
+    private static CustomSoundMapping Cues => CustomSoundMapping.Map!;
+
+    private bool MusicMuted => soundManager.IsLayerMuted(SoundLayer.Music);
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        SetShown(shieldBg, false);
+        SubscribeToBackButtonEvent();
+    }
 
     protected override void AddListeners()
     {
-        gameData.playRecordVideoSignal.AddListener(OnPlay);
+        gameData.playRecordVideoSignal.AddListener(StartInitVideoData);
+        nameButtonSignal.AddListener(OnNameButton);
         base.AddListeners();
     }
 
     protected override void RemoveListeners()
     {
-        gameData.playRecordVideoSignal.RemoveListener(OnPlay);
+        gameData.playRecordVideoSignal.RemoveListener(StartInitVideoData);
+        nameButtonSignal.RemoveListener(OnNameButton);
+        songIsPreparedToPlaySignal.RemoveListener(OnSongIsPreparedToPlayEvent);
         base.RemoveListeners();
     }
 
-    private void OnPlay(string showName, bool random)
+    protected override void OnUnRegister()
+    {
+        UnSubscribeFromBackButtonEvent();
+        if (gameData.isPlayingRecord && stage != null) TearDown();
+        gameData.curRandomVideoData = null;
+        base.OnUnRegister();
+    }
+
+    public void SubscribeToBackButtonEvent()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        backButtonService.AddListener(this);
+    }
+
+    public void UnSubscribeFromBackButtonEvent()
+    {
+        _subscribed = false;
+        backButtonService.RemoveListener(this);
+    }
+
+    /// <summary>During a replay the back key pauses or resumes it (and does nothing while it builds or ends); otherwise the list's own back handling runs.</summary>
+    public bool HandleBackButtonPress()
+    {
+        if (!gameData.isPlayingRecord) return false;
+        if (isPlayingVideo) handleNameButtonSignal.Dispatch("VideoPause");
+        return true;
+    }
+
+    private void OnNameButton(string name)
+    {
+        switch (name)
+        {
+            case "VideoBack":
+                if (gameData.isPlayingRecord && stage != null && !closeVideo) StartRoutine(StopVideo());
+                break;
+            case "VideoPause":
+                if (gameData.isPlayingRecord && stage != null) SetPaused(!paused);
+                break;
+        }
+    }
+
+    /// <summary>Starts the replay of a saved show (or of the random record): ignored while another replay runs.</summary>
+    public void StartInitVideoData(string showName, bool random)
     {
         if (gameData.isPlayingRecord)
         {
@@ -75,92 +154,246 @@ public sealed class ShowRecordVideoManagerView : GameView
             return;
         }
 
-        var row = recordStateModel.ShowRecordList.FindIndex(text => RecordVideoData.FromJsonText(text, out _)?.showName == showName);
-        var record = random ? gameData.curRandomVideoData : row >= 0 ? RecordVideoData.FromJsonText(recordStateModel.ShowRecordList[row], out _) : null;
+        var record = random ? gameData.curRandomVideoData ??= mainController.CreateRandomVideoData() : MarkWatched(showName);
         if (record == null)
         {
             Log.Error("ShowRecordVideoManagerView: no saved show named " + showName);
             return;
         }
 
+        SetShown(shieldBg, true);
+        pluginManager.ShowSceneStartDurationFlurry("MyDances_Videos_Watch", false);
+        pluginManager.SceneEntryRecord("MyDances_Videos_Watch", false);
+        gameData.ChangeMainSceneIdSignal.Dispatch(GameSceneID.Playing_Saved_Video);
+        gameData.processRecordVideoSignal.Dispatch(true);
+        gameData.isPlayingRecord = true;
+        dressController.mCharacterRootTrans?.Node.SetActive(false);
+        soundManager.PauseSoundLayer(SoundLayer.Music);
+
         recordVideoData = record;
-        _play = StartRoutine(Play(record, random ? -1 : row));
+        playedEvents.Clear();
+        SetShown(transitionParent, true);
+        SetShown(showTargetParent, true);
+        SetShown(hideTargetParent, false);
+        SetShown(grayBg, false);
+        var root = new Node(StageRootName);
+        stage = ShowReplayStage.Build(record, root, dressController, gameData, nimbiAssetsManager);
+        PrepareMusic();
+        ShowOnScreen();
+        root.Transform.Position = StagePlace;
+        _playDanceCoro = StartRoutine(PlayDance());
     }
 
-    private IEnumerator Play(RecordVideoData record, int row)
+    /// <summary>The first stored show of that name, marked watched in the stored list before it plays.</summary>
+    private RecordVideoData? MarkWatched(string showName)
     {
-        gameData.isPlayingRecord = true;
-        gameData.canPlayDanceEffect = true;
-        playedEvents.Clear();
-        SetShown(hideTargetParent, false);
-        SetShown(showTargetParent, true);
-        BuildStage(record);
-        while (mainDancer is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.NextFrame;
-
-        soundManager.PlayCue(static m => m.ShowBeforeCurtainOpen);
-        var timeline = new ShowReplayTimeline(record);
-        var animator = mainDancer?.GetComponent<Animator>();
-        isPlayingVideo = true;
-        timeRecord = 0;
-        var elapsed = 0f;
-        while (!timeline.IsDone)
+        var rows = recordStateModel.ShowRecordList.ToList();
+        for (var i = 0; i < rows.Count; i++)
         {
+            if (string.IsNullOrEmpty(rows[i]) || RecordVideoData.FromJsonText(rows[i], out _) is not { } record || record.showName != showName) continue;
+            record.isNew = false;
+            rows[i] = record.ToJsonText();
+            recordStateModel.ShowRecordList = rows;
+            return record;
+        }
+
+        return null;
+    }
+
+    /// <summary>The replay camera draws into a full-screen picture over the hub's interface.</summary>
+    private void ShowOnScreen()
+    {
+        if (screen == null || mainCamera == null) return;
+        var app = World.App;
+        var target = new RenderTexture(Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight), 24) { Name = "ShowReplayPicture" };
+        mainCamera.TargetTexture = target;
+        screen.Texture = target;
+    }
+
+    private IEnumerator PlayDance()
+    {
+        while (m_MusicIsPreparing) yield return Wait.EndOfFrame;
+        if (stage?.MainDancer is not { } girl)
+        {
+            Log.Error("ShowRecordVideoManagerView: the show " + recordVideoData?.showName + " has no dancer to replay");
+            yield break;
+        }
+
+        while (girl is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.EndOfFrame;
+        gameData.enableMeshRenderCloth.Dispatch(true);
+        stage.ProcessMorphDataToCharacter();
+        stage.ProcessMakeupDataToCharacter();
+        foreach (var animator in Present(stage.centerCharacterAnimator, stage.leftCharacterAnimator, stage.rightCharacterAnimator)) animator.Play(ShowAnimations.IdleState);
+        yield return Wait.Seconds(1);
+
+        // The entry: three different entry variants, the curtain cue, the entry camera.
+        var first = new List<int> { 0, 1, 2 };
+        var second = new List<int> { 0, 1, 2 };
+        foreach (var animator in Present(stage.characterAnimators))
+        {
+            animator.SetFloat(ShowAnimations.DanceStart0, Take(first));
+            animator.SetFloat(ShowAnimations.DanceStart1, Take(second));
+            animator.Play(ShowAnimations.DanceStartState);
+        }
+
+        foreach (var shadow in stage.shadowControllers.Where(s => s is { IsDestroyed: false })) shadow!.offsetPos = new Vector3(0, 0.01f, 0);
+        animIsPlaying = true;
+        _playDanceEffectCoro = StartRoutine(PlayDanceEffect());
+        SetShown(transitionParent, false);
+        SetShown(showTargetParent, true);
+        isPlayingVideo = true;
+        PlayAnimBgMusic();
+        StartCameraPath(0);
+        soundManager.PlaySound(Cues.ShowBeforeCurtainOpen, SoundLayer.Main, false);
+        gameData.canPlayDanceEffect = true;
+        yield return Wait.Seconds(EntrySeconds);
+
+        isCameraAnimPlaying = false;
+        yield return Wait.Seconds(0.1f);
+        StartCameraPath(1);
+        for (var i = 0; i < stage.animIndexList.Count; i++)
+        {
+            var move = stage.animIndexList[i];
+            Log.Warning("index [" + i + "] target anim index is " + move);
+            playedEvents.Add(new ShowReplayTimeline.Event(timeRecord, ShowReplayTimeline.MoveKind, Art.DollClips.DanceMoveName(move)));
+            if (stage.centerCharacterAnimator is { } centre) PlayMove(centre, move);
+            foreach (var side in Present(stage.leftCharacterAnimator, stage.rightCharacterAnimator)) PlayMove(side, gameData.danceAnimIndexDic.TryGetValue(move, out var mirrored) ? mirrored : move);
+            yield return Wait.EndOfFrame;
+            while (stage.centerCharacterAnimator is { IsDestroyed: false } c && c.GetCurrentStateInfo().IsName(ShowAnimations.MoveState)) yield return Wait.EndOfFrame;
+        }
+
+        StopAnimBgMusic(false);
+        yield return Wait.Seconds(0.5f);
+        isCameraAnimPlaying = false;
+        if (closeVideo) yield break;
+        yield return Wait.Seconds(0.5f);
+        if (closeVideo) yield break;
+
+        // The closing pose.
+        soundManager.PlaySound(Cues.ShowEndEffect, SoundLayer.Main, false);
+        gameData.showEffectRoseSingal.Dispatch(0);
+        animIsPlaying = false;
+        playedEvents.Add(new ShowReplayTimeline.Event(timeRecord, ShowReplayTimeline.EndKind, ""));
+        var poses = new List<int> { 0, 1, 2 };
+        foreach (var animator in Present(stage.characterAnimators))
+        {
+            animator.SetFloat(ShowAnimations.Blend, Take(poses));
+            animator.Play(ShowAnimations.EndState);
+        }
+
+        yield return Wait.Seconds(ClosingSeconds);
+        gameData.showEffectRoseSingal.Dispatch(1);
+        yield return Wait.Seconds(0.5f);
+        gameData.canPlayDanceEffect = false;
+        yield return Wait.Seconds(0.5f);
+        isPlayingVideo = false;
+        isCameraAnimPlaying = false;
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        handleNameButtonSignal.Dispatch("VideoBack");
+        // Without a "VideoBack" button to click, leave directly.
+        if (!closeVideo) OnNameButton("VideoBack");
+    }
+
+    /// <summary>The tick clock (tenths of a second from the performance start): every effect and cheer whose tick has come, in record order.</summary>
+    private IEnumerator PlayDanceEffect()
+    {
+        var timeline = new ShowReplayTimeline(stage!.effectDataList, recordVideoData!.cheerAudioList);
+        while (animIsPlaying)
+        {
+            yield return Wait.Seconds(TickSeconds);
+            if (!animIsPlaying) break;
+            timeRecord++;
             foreach (var e in timeline.Advance(timeRecord))
             {
                 playedEvents.Add(e);
-                Happen(e, animator);
+                if (e.Kind == ShowReplayTimeline.EffectKind) gameData.curDanceItemSelectSignal.Dispatch(DanceStep.PlayDance, e.Name);
+                else soundManager.PlaySound(Cues.ShowRandomCheer, SoundLayer.Main, false);
             }
-
-            yield return Wait.NextFrame;
-            elapsed += World.Clock.DeltaTime;
-            timeRecord = (int)(elapsed / TickSeconds);
         }
-
-        yield return Wait.Seconds(2.5f);
-        isPlayingVideo = false;
-        if (row >= 0) MarkWatched(row, record);
-        Stop();
     }
 
-    private void Happen(ShowReplayTimeline.Event e, Animator? animator)
+    /// <summary>Camera path 0 (the entry) or 1 (the moves; "Short" for a dance of exactly 8 moves), followed at the end of every frame.</summary>
+    private void StartCameraPath(int path)
     {
-        switch (e.Kind)
+        if (stage?.cameraAnimParent is not { } parent)
         {
-            case ShowReplayTimeline.MoveKind:
-                animator?.CrossFade(e.Name, 0.25f);
-                break;
-            case ShowReplayTimeline.EffectKind:
-                if (_effects.TryGetValue(EffectGroup(e.Name), out var effect)) effect.Play();
-                else Log.Warning("ShowRecordVideoManagerView: no stage effect " + e.Name);
-                break;
-            case ShowReplayTimeline.CheerKind:
-                soundManager.PlayCue(static m => m.ShowRandomCheer);
-                break;
-            case ShowReplayTimeline.EndKind:
-                animator?.CrossFade("stage_win_001", 0.3f);
-                soundManager.PlayCue(static m => m.ShowEndEffect);
-                break;
+            Log.Error("cameraAnimParent is null !");
+            return;
+        }
+
+        if (parent.GetComponent<Animator>() is not { } animator)
+        {
+            Log.Error("cameraAnimator is null !");
+            return;
+        }
+
+        if (path == 0) animator.Play(ReplayTemplates.EntryState, 0, 0);
+        else
+        {
+            animator.SetBool(ReplayTemplates.Short, stage.animIndexList.Count == 8);
+            animator.Play(ReplayTemplates.DanceState, 0, 0);
+        }
+
+        isCameraAnimPlaying = true;
+        StartRoutine("ReplayCameraPath", FollowCameraPath(parent.Children[0]));
+    }
+
+    private IEnumerator FollowCameraPath(Node markers)
+    {
+        var follow = markers.FindChild(ReplayTemplates.FollowMarker);
+        var focus = markers.FindChild(ReplayTemplates.FocusMarker);
+        while (isCameraAnimPlaying)
+        {
+            yield return Wait.EndOfFrame;
+            if (!isCameraAnimPlaying || mainCamera is not { IsDestroyed: false } camera || follow == null || focus == null) yield break;
+            var holder = camera.Transform.Parent ?? camera.Transform;
+            holder.Position = follow.Transform.Position;
+            camera.Transform.LookAt(focus.Transform.Position);
         }
     }
 
-    /// <summary>The record's stored row, rewritten with the show marked watched.</summary>
-    private void MarkWatched(int row, RecordVideoData record)
+    /// <summary>Pauses or resumes: game time stops, so every wait, animator and tick of the replay stands still.</summary>
+    public void SetPaused(bool pause)
     {
-        var rows = recordStateModel.ShowRecordList;
-        if (row >= rows.Count || RecordVideoData.FromJsonText(rows[row], out _)?.showName != record.showName) return;
-        record.isNew = false;
-        var updated = rows.ToList();
-        updated[row] = record.ToJsonText();
-        recordStateModel.ShowRecordList = updated;
+        paused = pause;
+        World.Clock.TimeScale = pause ? 0 : 1;
+        PauseAnimBgMusic(pause);
+        SetShown(pausedPanel, pause);
+        if (pauseLabel != null) pauseLabel.Text = pause ? "Resume" : "Pause";
+        gameData.pauseGameSignal.Dispatch(pause);
     }
 
-    /// <summary>Leaves the replay: the stage goes whole, the list comes back.</summary>
-    public void Stop()
+    private IEnumerator StopVideo()
     {
-        _play?.Stop();
-        _play = null;
-        isPlayingVideo = false;
-        if (mainDancer is { IsDestroyed: false }) dressController.RemoveCharacterController(MainDancerName);
+        closeVideo = true;
+        gameData.enableMeshRenderCloth.Dispatch(false);
+        var wasPaused = paused;
+        gameData.showEffectRoseSingal.Dispatch(2);
+        animIsPlaying = isCameraAnimPlaying = false;
+        if (_playDanceCoro != null) StopRoutine(_playDanceCoro);
+        if (_playDanceEffectCoro != null) StopRoutine(_playDanceEffectCoro);
+        _playDanceCoro = _playDanceEffectCoro = null;
+        soundManager.UnPauseSoundLayer(SoundLayer.Music);
+        soundManager.StopSoundLayer(SoundLayer.Main);
+        pluginManager.ShowSceneEndDurationFlurry("MyDances_Videos_Watch", false);
+        yield return Wait.EndOfFrame;
+
+        if (wasPaused) SetPaused(false);
+        TearDown();
+        yield return Wait.EndOfFrame;
+        gameData.ChangeMainSceneIdSignal.Dispatch(GameSceneID.MainScene);
+    }
+
+    /// <summary>Takes the stage down and gives the hub back its girl, music and list.</summary>
+    private void TearDown()
+    {
+        gameData.processRecordVideoSignal.Dispatch(false);
+        SetShown(showTargetParent, false);
+        SetShown(transitionParent, false);
+        SetShown(hideTargetParent, true);
+        SetShown(grayBg, true);
+        SetShown(shieldBg, false);
         if (mainCamera?.TargetTexture is RenderTexture picture)
         {
             mainCamera.TargetTexture = null;
@@ -168,131 +401,120 @@ public sealed class ShowRecordVideoManagerView : GameView
         }
 
         if (screen != null) screen.Texture = null;
-        if (environmentParent is { IsDestroyed: false }) Node.Destroy(environmentParent);
-        environmentParent = null;
-        mainDancer = null;
-        mainCamera = null;
-        _effects.Clear();
-        timeRecord = 0;
+        StopAnimBgMusic(true);
+        stage?.Release();
+        stage = null;
         gameData.isPlayingRecord = false;
         gameData.canPlayDanceEffect = false;
-        SetShown(hideTargetParent, true);
-        SetShown(showTargetParent, false);
-        // The list scrolls back to its start.
-        nameButtonSignal.Dispatch("VideoBack");
+        timeRecord = 0;
+        paused = closeVideo = isPlayingVideo = false;
+        World.Clock.TimeScale = 1;
+        soundManager.UnPauseSoundLayer(SoundLayer.Main);
+        soundManager.StopSoundLayer(SoundLayer.Main);
+        dressController.mCharacterRootTrans?.Node.SetActive(true);
+        recordVideoData = null;
+        m_MusicIsPreparing = m_MusicIsPreparedToPlay = false;
     }
 
-    protected override void OnUnRegister()
+    // ---- Music: the stage's music piece, or the song the show was danced to.
+
+    private void PrepareMusic()
     {
-        if (gameData.isPlayingRecord && recordVideoData != null) Stop();
-        base.OnUnRegister();
+        if (recordVideoData is not { isPickedSong: true } record || stage?.curMusicParent == null) return;
+        Log.Error(nameof(ShowRecordVideoManagerView) + " -> PlayPickedSong : {" + record.pickedSongInfo + "}");
+        m_MusicIsPreparing = record.pickedSongInfo.IsSongFromAppleMusic;
+        m_MusicIsPreparedToPlay = !m_MusicIsPreparing;
+        if (m_MusicIsPreparing) songIsPreparedToPlaySignal.AddListener(OnSongIsPreparedToPlayEvent);
+        musicManager.MusicSetLoop(true);
+        musicManager.MusicPlayBySongInfo(record.pickedSongInfo);
+    }
+
+    private void OnSongIsPreparedToPlayEvent(bool success)
+    {
+        Log.Error(nameof(ShowRecordVideoManagerView) + " -> OnSongIsPreparedToPlayEvent: " + success);
+        songIsPreparedToPlaySignal.RemoveListener(OnSongIsPreparedToPlayEvent);
+        m_MusicIsPreparing = false;
+        m_MusicIsPreparedToPlay = success;
+        if (success) return;
+        NBLog.ShowPopMsg("This song isn't available now. use default music!", 2);
+        musicManager.MusicStop();
+        if (stage?.MusicSource is { } source) source.Clip = World.Resources.Load<Platform.Audio.AudioClip>(DefaultMusicClip);
+    }
+
+    public void PlayAnimBgMusic()
+    {
+        if (MusicMuted) return;
+        if (PickedSongAvailable)
+        {
+            musicManager.MusicPlay();
+            m_MusicIsStopped = false;
+        }
+        else if (stage?.MusicSource is { } source)
+        {
+            _fade?.Kill();
+            source.Time = 0;
+            source.Volume = 1;
+            source.Play();
+        }
+    }
+
+    public void StopAnimBgMusic(bool atOnce)
+    {
+        if (MusicMuted) return;
+        if (PickedSongAvailable)
+        {
+            musicManager.MusicStop();
+            m_MusicIsStopped = true;
+            return;
+        }
+
+        _fade?.Kill();
+        if (atOnce) stage?.MusicSource?.Stop();
+        else _fade = Tweens.Value(1f, 0f, 1f, ChangeAudioVolume, Node);
+    }
+
+    private void ChangeAudioVolume(float value)
+    {
+        if (stage?.MusicSource is not { } source) return;
+        source.Volume = value;
+        if (value <= 0) source.Stop();
+    }
+
+    public void PauseAnimBgMusic(bool pause)
+    {
+        if (pause) soundManager.PauseSoundLayer(SoundLayer.Main);
+        else soundManager.UnPauseSoundLayer(SoundLayer.Main);
+        if (MusicMuted) return;
+        if (PickedSongAvailable && !m_MusicIsStopped)
+        {
+            if (pause) musicManager.MusicPause();
+            else musicManager.MusicPlay();
+        }
+        else if (stage?.MusicSource is { } source)
+        {
+            if (pause) source.Pause();
+            else if (source.IsPaused) source.UnPause();
+        }
+    }
+
+    private static IEnumerable<Animator> Present(params Animator?[] animators) => animators.Where(a => a is { IsDestroyed: false })!;
+
+    private int Take(List<int> list)
+    {
+        var i = World.Random.Range(0, list.Count);
+        var value = list[i];
+        list.RemoveAt(i);
+        return value;
+    }
+
+    private static void PlayMove(Animator animator, int move)
+    {
+        animator.SetFloat(ShowAnimations.Blend, move);
+        animator.Play(ShowAnimations.MoveState, 0, 0);
     }
 
     private static void SetShown(Node? group, bool shown)
     {
         if (group != null) group.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
-    }
-
-    /// <summary>The stage, built at the origin and then moved away from the scene's own objects.</summary>
-    private void BuildStage(RecordVideoData record)
-    {
-        var root = new Node(StageRootName);
-        environmentParent = root;
-        var eye = new Node("ShowRecordCamera", root);
-        eye.Transform.LocalPosition = new Vector3(0, 1.1f, 3.4f);
-        eye.Transform.LookAt(new Vector3(0, 0.8f, 0));
-        mainCamera = eye.AddComponent<Camera>();
-        mainCamera.Depth = 89;
-        mainCamera.FieldOfView = 36;
-        mainCamera.BackgroundColor = Color.Hex("#2B1B55");
-        if (screen != null)
-        {
-            var app = World.App;
-            var target = new RenderTexture(Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight), 24) { Name = "ShowReplayPicture" };
-            mainCamera.TargetTexture = target;
-            screen.Texture = target;
-        }
-
-        Light(root, "Stage Key", new Vector3(0.8f, 3, 2.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
-        Light(root, "Pink Spot", new Vector3(-1.6f, 2.2f, 1), LightKind.Point, Palette.Primary, 1.6f, 6);
-        Light(root, "Violet Spot", new Vector3(1.6f, 2.2f, 1), LightKind.Point, Palette.Secondary, 1.6f, 6);
-        var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
-        backdrop.Node.SetParent(root, keepWorld: false);
-        var floor = new Node("StageFloor", root).AddComponent<MeshRenderer>();
-        floor.Mesh = MeshShapes.Box(new Vector3(6, 0.1f, 3.2f));
-        floor.Transform.LocalPosition = new Vector3(0, -0.05f, -0.6f);
-        var wood = new Material(SurfaceShaders.Lit) { Name = "stage_floor" };
-        wood.SetColor(SurfaceShaders.Color, Color.Hex("#5A3F7A"));
-        floor.SharedMaterial = wood;
-
-        foreach (var (group, color) in new[] { ("Particle", Palette.Gold), ("Light", Palette.Primary), ("Character", Color.White), ("Viewer", Palette.Secondary) })
-        {
-            _effects[group] = StageEffect(root, group, color);
-        }
-
-        if (record.allCloths.Count > 0)
-        {
-            var dancer = dressController.CreateNewCharaterTrans(MainDancerName, DressPersonType.nimbi, 0);
-            mainDancer = dancer;
-            foreach (var id in record.allCloths.Where(id => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal)))
-            {
-                dancer.RequestNewClothByDesign(id, false);
-            }
-
-            var dancerRoot = dancer.mCharacterRootTrans ?? dancer.Transform;
-            dancerRoot.Node.SetParent(root, keepWorld: false);
-            dancerRoot.LocalPosition = Vector3.Zero;
-            dancer.MakeCharacterFaceToCamera(eye.Transform);
-            if (dancer.GetComponent<Animator>() is { } animator) animator.Controller = DollAnimations.Girl;
-            foreach (var part in dancer.Transform.SelectSubtree()) part.Node.Layer = 0;
-        }
-
-        root.Transform.Position = StagePlace;
-    }
-
-    /// <summary>The effect objects answer the record's effect names by their group: particles, lights, the dancer's sparkle, the crowd.</summary>
-    public static string EffectGroup(string effectName) => effectName.Split('_')[0];
-
-    private static ParticleSystem StageEffect(Node root, string group, Color color)
-    {
-        var node = new Node(group + "_Effects", root);
-        node.Transform.LocalPosition = group switch
-        {
-            "Particle" => new Vector3(0, 2.2f, -0.6f),
-            "Light" => new Vector3(0, 2.6f, -0.2f),
-            "Viewer" => new Vector3(0, 0.2f, 1.6f),
-            _ => new Vector3(0, 0.9f, 0.1f),
-        };
-        var p = node.AddComponent<ParticleSystem>();
-        p.PlayOnEnable = false;
-        p.Loop = false;
-        p.Duration = 1.2f;
-        p.RateOverTime = 0;
-        p.Bursts.Add(new ParticleBurst(0, 36));
-        p.Shape = EmitShape.Sphere;
-        p.ShapeRadius = group == "Viewer" ? 1.6f : 0.6f;
-        p.StartLifetime = (0.8f, 1.5f);
-        p.StartSize = (0.05f, 0.13f);
-        p.StartSpeed = (0.3f, 1.1f);
-        p.StartColor = color;
-        p.GravityModifier = group == "Particle" ? 0.2f : -0.05f;
-        p.AlphaOverLifetime = new FloatCurve((0, 0), (0.15f, 1), (1, 0));
-        p.Seed = group.Length;
-        var m = new Material(SurfaceShaders.UnlitEffect) { Name = "stage_effect" };
-        m.SetTexture(SurfaceShaders.MainTex, StyleKit.Star().Texture);
-        p.Material = m;
-        return p;
-    }
-
-    private static void Light(Node root, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name, root);
-        n.Transform.LocalPosition = at;
-        n.Transform.LookAt(new Vector3(0, 0.7f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
     }
 }

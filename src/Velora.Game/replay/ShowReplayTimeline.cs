@@ -1,15 +1,13 @@
 namespace Kestrow.Velora;
 
 /// <summary>
-/// The clock of a replay: the record's moves (80 ticks each), its timed stage effects and its cheers, handed
-/// out as the tick clock passes them. Every effect or cheer whose tick has come is handed out, in record
-/// order, however many share a tick or come out of order in the record (tick 0 included), so a replay plays
-/// everything the show played, and two replays of one record hand out the same events on the same ticks.
+/// The tick clock of a replay: the record's timed stage effects and its cheers, handed out as the clock passes
+/// them. Every effect or cheer whose tick has come is handed out, in record order, however many share a tick or
+/// come out of order in the record (tick 0 included, at the first tick), so a replay plays everything the show
+/// played, and two replays of one record hand out the same events on the same ticks.
 /// </summary>
 public sealed class ShowReplayTimeline
 {
-    public const int TicksPerMove = 80;
-
     /// <summary>One thing that happens on a tick: a move starts, an effect plays, the crowd cheers, or the closing pose.</summary>
     public readonly record struct Event(int Tick, string Kind, string Name);
 
@@ -17,21 +15,13 @@ public sealed class ShowReplayTimeline
 
     private readonly List<Event> _pending;
 
-    public ShowReplayTimeline(RecordVideoData record)
+    public ShowReplayTimeline(IEnumerable<ShowReplayStage.RecordEffectData> effects, IEnumerable<int> cheers)
     {
-        var moves = record.Moves();
-        var events = new List<Event>();
-        for (var i = 0; i < moves.Count; i++) events.Add(new Event(i * TicksPerMove, MoveKind, DollClipsName(moves[i])));
-        events.AddRange(record.EffectEntries().Select(e => new Event(e.tick, EffectKind, e.name)));
-        events.AddRange(record.cheerAudioList.Select(t => new Event(t, CheerKind, "")));
-        LastTick = moves.Count * TicksPerMove;
-        events.Add(new Event(LastTick, EndKind, ""));
+        var events = effects.Select(e => new Event(e.timeIndex, EffectKind, e.effectName))
+            .Concat(cheers.Select(t => new Event(t, CheerKind, "")));
         // A stable sort keeps the record's order among events of one tick.
         _pending = events.OrderBy(e => e.Tick).ToList();
     }
-
-    /// <summary>The tick of the closing pose: the end of the last move.</summary>
-    public int LastTick { get; }
 
     public bool IsDone => _pending.Count == 0;
 
@@ -42,6 +32,4 @@ public sealed class ShowReplayTimeline
         _pending.RemoveRange(0, due.Count);
         return due;
     }
-
-    private static string DollClipsName(int move) => Art.DollClips.DanceMoveName(move);
 }

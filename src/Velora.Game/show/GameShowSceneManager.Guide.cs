@@ -25,11 +25,7 @@ public partial class GameShowSceneManager
     /// <summary>The dialogs slide in to these x (mentor left, judge right) and rest beyond the screen's edge.</summary>
     public const float MentorShownX = -300, JudgeShownX = 300, DialogRestX = 1200;
 
-    /// <summary>The stage design's view of the whole stage, framed for the game's figure.</summary>
-    public static readonly (Vector3 Position, Vector3 Euler) DesignStagePose = (new(-0.5f, 2f, 7.5f), new(10, -180, 0));
-
     // Set with the scene.
-    public Node? designStageNextButton;
     public Node? bgShield, bgButton, mentorDialogUI, judgeDialogUI, uiParentTrans;
     public NimbiNameButtonView? m_MusicPauseButton;
 
@@ -37,8 +33,8 @@ public partial class GameShowSceneManager
     [Inject] public OnPopupClosedSingnal onPopupCloseSignal { get; set; } = null!;
 
     /// <summary>
-    /// The stage design of a later show: the whole stage in view, the music playing, the hub and music-pause
-    /// buttons, and "SwitchToDesignDance" to go on to the effect pack.
+    /// The stage design of a later show (the stage designer works in this step; its next button moves on): the
+    /// stage in view without the dancers, the music playing, the hub button after the first show.
     /// </summary>
     private void EnterDesignStage()
     {
@@ -55,9 +51,8 @@ public partial class GameShowSceneManager
 
         MusicControl?.PlayAnimBgMusic();
         MusicControl?.ChangeAudioVolume(1);
-        PlaceCamera(DesignStagePose);
+        PlaceCamera(RegisterPose);
         ShowDancers(false);
-        designStageNextButton?.SetActive(true);
     }
 
     /// <summary>The effect pack is chosen: on to the dance, through the tips unless the record says they were learned.</summary>

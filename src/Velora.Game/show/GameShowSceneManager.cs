@@ -270,7 +270,6 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (step == gameData.curDanceStep) return;
         gameData.curDanceStep = step;
         canPauseGame = false;
-        designStageNextButton?.SetActive(false);
         switch (step)
         {
             case DanceStep.Start:
@@ -310,13 +309,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         }
     }
 
-    /// <summary>After the scene transition, on to the stage design (the effect pack while the guide runs).</summary>
+    /// <summary>After the scene transition, on to the stage designer (the first show, while the guide runs, skips it).</summary>
     private IEnumerator EnterShow()
     {
         var next = mainController.GuideOver ? DanceStep.DesignStage : DanceStep.DesignDance;
         while (!mainController.SceneTranstionFinished) yield return Wait.NextFrame;
-        // Without the stage designer no music item is chosen in the stage design: the record's music plays.
-        MusicControl?.PlayRecordMusic();
+        if (next == DanceStep.DesignDance) MusicControl?.PlayRecordMusic();
         danceStepSignal.Dispatch(next);
     }
 
@@ -397,13 +395,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     {
         switch (name)
         {
-            case "DancePause":
-                ProcessGamePause(true);
-                break;
-            case "SwitchToDesignStage":
-                if (!isCameraAnimPlaying) danceStepSignal.Dispatch(DanceStep.DesignStage);
-                break;
-            case "SwitchToDesignDance":
+            case StageDesigner.NextButtonName:
+                if (gameData.curDanceStep != DanceStep.DesignStage) break;
                 if (!recordStateModel.HasKey("Record_DesignStage_Flurry"))
                 {
                     pluginManager.LogEvent("First_Time_Flow_22_show2_complete_stage_design");
@@ -412,6 +405,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
                 danceStepSignal.Dispatch(DanceStep.DesignDance);
                 gameData.hideFeedTipHandSignal.Dispatch(0);
+                break;
+            case "DancePause":
+                ProcessGamePause(true);
+                break;
+            case "SwitchToDesignStage":
+                if (!isCameraAnimPlaying) danceStepSignal.Dispatch(DanceStep.DesignStage);
                 break;
             case "MusicPause":
                 SwitchMusicPauseButtonStatus();

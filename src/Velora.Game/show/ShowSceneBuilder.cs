@@ -68,13 +68,12 @@ public static class ShowSceneBuilder
     /// <summary>The canvas and the root view, set up inactive so each view has its settings before it registers.</summary>
     public static GameShowSceneManager PlaceManager(World world, Node environment)
     {
-        var musicParent = new Node("CurMusicParent");
+        var musicParent = StageDesigner.MusicPlace();
         var canvas = Widgets.Canvas(CanvasName);
         canvas.SetActive(false);
         var node = new Node(nameof(GameShowSceneManager));
         node.SetActive(false);
         node.AddComponent<GameMusicControl>().curMusicParent = musicParent;
-        node.AddComponent<StageMusicItemSlot>().musicParent = musicParent;
         var manager = node.AddComponent<GameShowSceneManager>();
         manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(ShowAnimations.GirlController);
         manager.environmentParent = environment;
@@ -83,6 +82,8 @@ public static class ShowSceneBuilder
         manager.cameraAnimParent = ShowCameraRig.Build();
         Hud(canvas, manager);
         Voting(canvas, manager);
+        StageDesigner.StagePlaces(manager.environmentModelsParent);
+        StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>());
         manager.effectPackPopup = EffectPacks(canvas);
         manager.finalScorePopup = FinalScore(canvas);
         Story(canvas, manager);
@@ -167,10 +168,10 @@ public static class ShowSceneBuilder
         }
     }
 
-    /// <summary>One effect object per name of the packs; each plays when its name is raised during the dance.</summary>
-    private static void Effects(Node set)
+    /// <summary>One effect object per name of the packs; each plays when its name is raised during the dance (the replays' template too).</summary>
+    public static Node Effects(Node? set)
     {
-        var effects = new Node("ShowPlayDanceEffects", set);
+        var effects = set == null ? new Node("ShowPlayDanceEffects") : new Node("ShowPlayDanceEffects", set);
         Burst(effects, "Particle_firework_01", new Vector3(0, 2.2f, -1.2f), Palette.Gold, EmitShape.Sphere, 3.5f, 0.4f, -0.6f);
         Burst(effects, "Particle_fire_01", new Vector3(0, 0.05f, 0.9f), Color.Hex("#FF7A2F"), EmitShape.Box, 2.2f, 0.15f, 0.2f, new Vector3(5, 0.05f, 0.1f));
         Burst(effects, "Particle_somke_01", new Vector3(0, 0.05f, 0.2f), Color.Hex("#D9D2F0"), EmitShape.Box, 0.5f, 0.45f, 0, new Vector3(5, 0.05f, 2));
@@ -183,6 +184,7 @@ public static class ShowSceneBuilder
 
         Burst(effects, "Viewer_Effect_1", new Vector3(-2, 1.2f, 2.3f), Color.Hex("#9DFFEA"), EmitShape.Box, 1.6f, 0.09f, -0.3f, new Vector3(3, 0.2f, 1));
         Burst(effects, "Viewer_Effect_2", new Vector3(2, 1.2f, 2.3f), Color.Hex("#FFB3DA"), EmitShape.Box, 1.6f, 0.09f, -0.3f, new Vector3(3, 0.2f, 1));
+        return effects;
     }
 
     private static void Burst(Node parent, string name, Vector3 at, Color color, EmitShape shape, float speed, float size, float gravity, Vector3? box = null)
@@ -271,16 +273,12 @@ public static class ShowSceneBuilder
         DanceTemplates.NameButton(home, "ShowBackToMap");
         home.Transform.LocalScale = Vector3.Zero;
         manager.homeButton = home;
-        var music = Widgets.IconButton(canvas, "MusicPause", IconKind.Play, TopRight, new Vector2(-72, -170), 84, ButtonStyle.White).Node;
+        var music = Widgets.IconButton(canvas, "MusicPause", IconKind.Play, TopLeft, new Vector2(176, -72), 84, ButtonStyle.White).Node;
         var musicButton = DanceTemplates.NameButton(music, "MusicPause");
         musicButton.handleImage = true;
         musicButton.recordSprite = StyleKit.RoundButton(ButtonStyle.White);
         musicButton.toSprite = StyleKit.RoundButton(ButtonStyle.Primary);
         manager.m_MusicPauseButton = musicButton;
-        var design = Widgets.Button(canvas, "SwitchToDesignDance", "Next", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(260, 90)).Node;
-        DanceTemplates.NameButton(design, "SwitchToDesignDance");
-        design.SetActive(false);
-        manager.designStageNextButton = design;
     }
 
     private static (Node Panel, Node Icon, Label Text) Counter(Node canvas, string name, string title, IconKind icon, Vector2 at, Color color)
@@ -396,7 +394,7 @@ public static class ShowSceneBuilder
         view.judgeBgShield = shield.Node;
         view.judgeDialogUI = DanceTemplates.Dialog(popup, "Judge", false);
         view.judgeDialogUI.Rect!.AnchorMin = view.judgeDialogUI.Rect.AnchorMax = new Vector2(0.3f, 0.2f);
-        FeedTipHandView.Make(popup, "HintHand", ShowFinalUIPopupViw.HintHandIndex);
+        FeedTipHandView.Create(popup, ShowFinalUIPopupViw.HintHandIndex, "HintHand");
         return view;
     }
 }

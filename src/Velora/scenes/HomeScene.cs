@@ -77,7 +77,7 @@ public static class HomeScene
             var button = CategoryButton("Design_" + step, caption, null, StepIcon(step));
             button.SetParent(left, keepWorld: false);
             Place(button, y);
-            button.AddComponent<DanceUICategoryView>().categoryName = PanelPrefix + step;
+            button.AddComponent<DanceUICategoryView>().selfName = PanelPrefix + step;
             y -= 104;
         }
 

@@ -124,7 +124,7 @@ public static class MakeupScene
         tool.gestureParent = gesture;
 
         // Hand hints: 1 for the tools, 2 for the eraser.
-        foreach (var index in new[] { 1, 2 }) Hand(canvas, index);
+        foreach (var index in new[] { 1, 2 }) FeedTipHandView.Create(canvas, index);
 
         // Next button and bubble.
         manager.next = CareSceneTemplate.NextWidgets(canvas, NextButtonName);
@@ -134,8 +134,6 @@ public static class MakeupScene
         node.SetActive(true);
         return manager;
     }
-
-    private static void Hand(Node canvas, int index) => FeedTipHandView.Make(canvas, "TipHand" + index, index);
 
     private static ParticleSystem Sparkles(string name)
     {

@@ -46,6 +46,8 @@ public static class VeloraGame
         RingTemplates.Register(world);
         TrainingRoomScene.Register(world);
         TrainingShowcase.Register(world);
+        StageDesignerShowcase.Register(world);
+        StageDesigner.Register(world);
         ShowSceneBuilder.Register(world);
         ProgressShowcase.Register(world);
         VeloraSounds.Register(world);
@@ -55,9 +57,11 @@ public static class VeloraGame
         WardrobeShowcase.Register(world);
         DiagnosticsTemplates.Register(world);
         GameDebugCanvasTemplate.Register(world);
+        DevToolsShowcase.Register(world);
         MainSceneBuilder.Register(world);
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
+        ReplayTemplates.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);

@@ -72,7 +72,7 @@ public static class CharacterShowcase
         return list;
     }
 
-    private static void Light(Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
+    internal static void Light(Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
     {
         var n = new Node(kind + " Light");
         n.Transform.Position = at;

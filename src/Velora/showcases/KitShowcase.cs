@@ -111,16 +111,7 @@ public static class KitShowcase
         var arrowImage = Widgets.Icon(arrow, "Picture", IconKind.Back, new Vector2(0.5f), Vector2.Zero, 56, Palette.Secondary);
         arrowImage.RaycastTarget = false;
         arrowImage.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        var handNode = Widgets.Box(stage, "Hand", new Vector2(0.5f), Vector2.Zero, new Vector2(96, 110));
-        var image = handNode.AddComponent<Image>();
-        image.RaycastTarget = false;
-        var hand = handNode.AddComponent<FeedTipHandView>();
-        hand.selfIndex = 1;
-        hand.timeDuration = 1.2f;
-        hand.changeHandTipSpriteDuration = 0.25f;
-        hand.playHandAnimFirst = true;
-        hand.targetHandImage = image;
-        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
+        var hand = FeedTipHandView.Create(stage, 1, "Hand");
         hand.arrawTrans = arrow.Transform;
         hand.circleTipTrans = circle.Transform;
 

@@ -146,7 +146,10 @@ public sealed class DebugCanvasTests : ShellTest
 
         Tap(suite);
 
-        Assert.Equal(cases, World.FindAll<TestCaseView>().Count);
+        var rows = World.FindAll<TestCaseView>();
+        Assert.Equal(cases, rows.Count);
+        // Every case name fits its button on one line ("Get neighbors leaderboard" is the longest).
+        Assert.All(rows.Select(r => r.ActButton!.Node.GetComponentInChildren<Label>()!), caption => Assert.True(caption.Layout is { Fits: true, LineCount: 1 }, caption.Text));
     }
 
     [Fact]

@@ -59,10 +59,10 @@ public sealed class SavedShowsPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => replay.isPlayingVideo, 10));
         Assert.Equal(ShowRecordVideoManagerView.StagePlace, replay.environmentParent!.Transform.Position);
         Assert.True(Data.isPlayingRecord);
-        Assert.True(Player.WaitUntil(() => !Data.isPlayingRecord, 20));
+        Assert.True(Player.WaitUntil(() => !Data.isPlayingRecord, 40));
         Player.Wait(0.3);
 
-        Assert.Equal(["dance_move_02", "Light_Effect_1", "", "Particle_star_01", "Viewer_Effect_1", ""], replay.playedEvents.Select(e => e.Name));
+        Assert.Equal(["Light_Effect_1", "", "Particle_star_01", "Viewer_Effect_1", "dance_move_02", ""], replay.playedEvents.Select(e => e.Name));
         Assert.Null(World.Find(ShowRecordVideoManagerView.StageRootName));
         Assert.NotNull(Player.Visible(ShowRecordVideoItemView.PlayButton));
         Assert.False(RecordVideoData.FromJsonText(Record.ShowRecordList[0], out _)!.isNew);

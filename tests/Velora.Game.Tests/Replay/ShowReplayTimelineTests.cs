@@ -7,7 +7,6 @@ public sealed class ShowReplayTimelineTests
 {
     private static RecordVideoData Record() => new()
     {
-        animOrderIndex = [3, -1, 12],
         // Out of tick order, two on one tick, one at tick 0: all of them play.
         danceEffectData = ["0,Light_Effect_1", "40,Particle_star_01", "12,Light_Effect_2", "12,Viewer_Effect_1", "x,Light_Effect_3"],
         cheerAudioList = [0, 85],
@@ -15,7 +14,7 @@ public sealed class ShowReplayTimelineTests
 
     private static List<ShowReplayTimeline.Event> PlayAll(RecordVideoData record, int[] frameTicks)
     {
-        var timeline = new ShowReplayTimeline(record);
+        var timeline = new ShowReplayTimeline(record.EffectEntries().Select(e => new ShowReplayStage.RecordEffectData(e.tick, e.name)), record.cheerAudioList);
         var played = new List<ShowReplayTimeline.Event>();
         foreach (var tick in frameTicks) played.AddRange(timeline.Advance(tick));
         Assert.True(timeline.IsDone);
@@ -25,15 +24,14 @@ public sealed class ShowReplayTimelineTests
     [Fact]
     public void Every_effect_whose_tick_has_come_plays_in_order_the_tick_0_cheer_included()
     {
-        var played = PlayAll(Record(), [0, 5, 13, 50, 100, 200]);
+        var played = PlayAll(Record(), [1, 5, 13, 50, 100]);
 
         Assert.Equal(
         [
-            (0, "move", "dance_move_03"), (0, "effect", "Light_Effect_1"), (0, "cheer", ""),
+            (0, "effect", "Light_Effect_1"), (0, "cheer", ""),
             (12, "effect", "Light_Effect_2"), (12, "effect", "Viewer_Effect_1"),
             (40, "effect", "Particle_star_01"),
-            (80, "move", "dance_move_12"), (85, "cheer", ""),
-            (160, "end", ""),
+            (85, "cheer", ""),
         ], played.Select(e => (e.Tick, e.Kind, e.Name)));
     }
 
@@ -41,6 +39,6 @@ public sealed class ShowReplayTimelineTests
     public void Two_replays_of_one_record_hand_out_the_same_events_whatever_the_frame_rate()
     {
         var record = Record();
-        Assert.Equal(PlayAll(record, Enumerable.Range(0, 170).ToArray()), PlayAll(record, [0, 33, 34, 90, 170]));
+        Assert.Equal(PlayAll(record, Enumerable.Range(1, 90).ToArray()), PlayAll(record, [1, 33, 34, 90]));
     }
 }

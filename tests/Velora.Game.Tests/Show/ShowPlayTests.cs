@@ -30,13 +30,14 @@ public sealed class ShowPlayTests : PlayTest
     {
         EnterHubWithTheDoorOpen();
         Player.Tap("EnterStageBut");
-        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage && Player.Visible("SwitchToDesignDance") != null, 30));
+        OpenStageDesigner();
     }
 
     /// <summary>On from the stage design: pack 3, the tips, and on into the dance until the rings come.</summary>
     private void DanceUntilTheRingsCome()
     {
-        Player.Tap("SwitchToDesignDance");
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
         Assert.True(Player.WaitUntil(() => Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 5));
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
         CloseTheTips();
@@ -73,6 +74,82 @@ public sealed class ShowPlayTests : PlayTest
         }
     }
 
+    private void OpenStageDesigner()
+    {
+        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } item && Player.CoveredBy(item) == null, 5));
+        // The panel's slide.
+        Player.Wait(0.4);
+    }
+
+    private void TapCategoryAndItem(string category, string item)
+    {
+        Player.Tap(category);
+        item = StageDesigner.ItemPrefix + item;
+        Assert.True(Player.WaitUntil(() => Player.Visible(item) is { } button && Player.CoveredBy(button) == null, 3),
+            $"'{item}' can't be tapped: {(Player.Visible(item) is { } b ? Player.CoveredBy(b) : "not on screen")}");
+        Player.Wait(0.4);
+        Player.Tap(item);
+    }
+
+    private Node NextButton => Player.See(StageDesigner.NextButtonName);
+
+    private void PressNext()
+    {
+        Assert.True(Player.WaitUntil(() => NextButton.Transform.LocalScale.X > 0.85f && Player.CoveredBy(NextButton) == null, 5));
+        Player.Tap(NextButton);
+    }
+
+    private Node? ModelOf(string place) => World.Find(place)?.Children.FirstOrDefault(c => c.Transform.LocalScale.X > 0.99f);
+
+    [Fact]
+    public void The_stage_designer_dresses_the_stage_by_taps_and_hands_its_choices_to_the_show()
+    {
+        EnterHubWithTheDoorOpen();
+        Player.Tap("EnterStageBut");
+        OpenStageDesigner();
+        Assert.Equal(StageMusic.DefaultMusicItem, Data.currMusicModelName);
+        Assert.Equal(["Stage_Curtain_01", "Stage_Light_01", "Stage_Prop_01"], Data.listDesignStageData.Where(n => n.StartsWith("Stage_", StringComparison.Ordinal)).Order().ToList());
+        Assert.True(World.Find(StageDesigner.MusicPlaceName)!.GetComponentInChildren<Platform.Audio.AudioSource>()!.IsPlaying);
+
+        // A beginner's item tap before any category tap: the next button stays locked and the category tip shows.
+        var categoryTips = new List<int>();
+        Data.showFeedTipHandSignal.AddListener((id, _, _) => categoryTips.Add(id));
+        Player.Tap(StageDesigner.ItemPrefix + "opera_stage_music_03");
+        Assert.Equal("opera_stage_music_03", Data.currMusicModelName);
+        Assert.True(World.Find(StageDesigner.MusicPlaceName)!.GetComponentInChildren<Platform.Audio.AudioSource>()!.IsPlaying);
+        Assert.Contains(DesignStageManagerView.CategoryTip, categoryTips);
+        Assert.NotNull(Player.CoveredBy(NextButton));
+        Assert.Equal(80, Data.StageScore);
+
+        // Curtains give way over a second, during which their items wait.
+        TapCategoryAndItem("Category_Curtains", "Stage_Curtain_02");
+        Assert.Equal(["Curtain"], Data.listModelInFading!);
+        Player.Tap(StageDesigner.ItemPrefix + "Stage_Curtain_03");
+        Assert.Equal(2, World.Find("CurtainPlace")!.Children.Count);
+        Player.Wait(1.1);
+        Assert.Equal(["Stage_Curtain_02"], World.Find("CurtainPlace")!.Children.Select(c => c.Name).ToList());
+        Assert.Empty(Data.listModelInFading!);
+
+        // A light changes at once.
+        TapCategoryAndItem("Category_Lights", "Stage_Light_03");
+        Assert.Equal(["Stage_Light_03"], World.Find("LightPlace")!.Children.Select(c => c.Name).ToList());
+        Player.Tap(StageDesigner.ItemPrefix + "Stage_Light_02");
+        Assert.Equal("Stage_Light_02", ModelOf("LightPlace")?.Name);
+
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance, 3));
+        Assert.Equal(240, Data.StageScore);
+        Assert.Equal(["music", "Curtain", "Light"], Data.listRecordDesignStage);
+        Assert.Equal("opera_stage_music_03", Data.currMusicModelName);
+        Assert.False(Data.havePickedSong);
+        Assert.Contains("Stage_Light_02", Data.listDesignStageData);
+        Assert.DoesNotContain("Stage_Light_03", Data.listDesignStageData);
+        Assert.Empty(Data.listUsedRvItems!);
+        Assert.True(Record.HasKey(DesignStageManagerView.TipKey));
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") == null, 2), "the panel stayed on screen");
+    }
+
     [Fact]
     public void The_first_show_from_the_stage_door_is_danced_to_the_rings_voted_scored_and_ends_back_in_the_hub_with_its_fans()
     {
@@ -80,10 +157,11 @@ public sealed class ShowPlayTests : PlayTest
         var fansBefore = Record.fansValue;
 
         Player.Tap("EnterStageBut");
-        // The stage design first (the guide is over), then the effect pack.
-        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage && Player.Visible("SwitchToDesignDance") != null, 30));
-        Player.Tap("SwitchToDesignDance");
-        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 5));
+        // The stage as it stands: a tap on a category and on its chosen item unlocks the next button, changing nothing.
+        OpenStageDesigner();
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
         CloseTheTips();
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 3));
@@ -231,7 +309,8 @@ public sealed class ShowPlayTests : PlayTest
         Assert.Equal(1, button.Transform.LocalScale.X, 3);
 
         // On to the dance design: the button shrinks away and takes no more presses.
-        Player.Tap("SwitchToDesignDance");
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
         Assert.True(Player.WaitUntil(() => Player.Visible("MusicPause") == null, 2));
         Assert.False(button.GetComponent<Platform.Ui.Image>()!.RaycastTarget);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
@@ -28,6 +29,7 @@ public static class DiagnosticsTemplates
         world.Templates.Register(DebugCanvasTemplate, BuildCanvas);
         world.Templates.Register(DebugPanel.TestSuiteTemplate, BuildSuiteModal);
         world.Templates.Register(TestSuiteView.TestRowTemplate, BuildRow);
+        world.Templates.Register(NBTestButton.TestPopupTemplate, BuildTestPopup);
     }
 
     private static Node BuildCanvas()
@@ -36,6 +38,8 @@ public static class DiagnosticsTemplates
         var canvas = root.AddComponent<DebugCanvas>();
 
         var panelNode = BuildPanel(root);
+        var panel = panelNode.GetComponent<DebugPanel>()!;
+        panel.AdditionalDebugPanel = BuildCanvasPanel(panelNode, canvas);
         // Above the log overlay's button in the bottom right corner: the top right holds the game's own buttons (the intro's Skip, the cover page's star).
         var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, new Vector2(1, 0), new Vector2(-30, 120), 76, ButtonStyle.Secondary);
         var debugButton = button.Node.AddComponent<DebugButton>();
@@ -93,9 +97,86 @@ public static class DiagnosticsTemplates
             panel.suiteButtons.Add(suite);
         }
 
+        SmallButton(card, "MoreButton", "More", new Vector2(24 + 3 * 154, -610), 146, ButtonStyle.White).OnClick.AddListener(panel.ToggleAdditionalDebugPanel);
+
         BuildLogArea(panelNode, panel);
         panelNode.SetActive(false);
         return panelNode;
+    }
+
+    /// <summary>
+    /// The canvas's own panel beside the debug panel (its "More" button shows it): the player-id field, and
+    /// the server, connection and counter widgets, which do nothing yet.
+    /// </summary>
+    private static Node BuildCanvasPanel(Node panelNode, DebugCanvas canvas)
+    {
+        var card = Widgets.SolidPanel(panelNode, "DebugCanvasPanel", new Vector2(0, 0.5f), new Vector2(692, 0), new Vector2(560, 700)).Node;
+        Widgets.Ribbon(card, "More tools");
+        canvas.debugPanel = card;
+        Widgets.IconButton(card, "CloseCanvasPanel", IconKind.Close, Vector2.One, new Vector2(-8, -8), 56, ButtonStyle.White).OnClick.AddListener(canvas.ToggleDebugPanel);
+
+        canvas.playerIdText = Line(card, "PlayerIdText", -92);
+        canvas.playerIdText.Text = "Player id";
+        canvas.playerIdInput = Input(card, "PlayerIdInput", "Player id", new Vector2(24, -132), new Vector2(340, 60));
+        SmallButton(card, "SelectPlayerId", "Set", new Vector2(380, -133), 156, ButtonStyle.Primary).OnClick.AddListener(canvas.SelectPlayerId);
+
+        canvas.selectedServer = Line(card, "SelectedServer", -214);
+        canvas.selectedServer.Text = "Server: -";
+        canvas.ipInput = Input(card, "IpInput", "IP", new Vector2(24, -254), new Vector2(240, 60));
+        canvas.portInput = Input(card, "PortInput", "Port", new Vector2(276, -254), new Vector2(120, 60));
+        SmallButton(card, "ConnectButton", "Connect", new Vector2(408, -255), 128, ButtonStyle.Secondary).OnClick.AddListener(canvas.Connect);
+        canvas.connectStatusText = Line(card, "ConnectStatus", -330);
+        canvas.connectStatusText.Text = "Status: -";
+
+        var counters = new (string name, string caption, DebugCanvasButton.Operation? plus, DebugCanvasButton.Operation? minus, int delta)[]
+        {
+            ("Level", "Level", DebugCanvasButton.Operation.ChangeLevel, DebugCanvasButton.Operation.ChangeLevel, 1),
+            ("Xp", "XP", DebugCanvasButton.Operation.ChangeXp, DebugCanvasButton.Operation.ChangeXp, 10),
+            ("Energy", "Energy", DebugCanvasButton.Operation.GiveEnergy, DebugCanvasButton.Operation.UseEnergy, 1),
+            ("Cash", "Cash", null, null, 0),
+            ("Diamonds", "Diamonds", null, null, 0),
+        };
+        var texts = new Label[counters.Length];
+        for (var i = 0; i < counters.Length; i++)
+        {
+            var (name, caption, plus, minus, delta) = counters[i];
+            var y = -380 - i * 52;
+            texts[i] = Widgets.Label(card, name + "Text", caption + ": -", TopLeft, new Vector2(24, y), new Vector2(300, 44), TextRole.Body);
+            texts[i].Rect!.Pivot = TopLeft;
+            texts[i].Alignment = UiAlign.MiddleLeft;
+            if (minus is { } down) Counter(card, canvas, name + "Minus", "-", new Vector2(380, y), down, minus == plus ? -delta : delta);
+            if (plus is { } up) Counter(card, canvas, name + "Plus", "+", new Vector2(460, y), up, delta);
+        }
+
+        (canvas.levelText, canvas.xpText, canvas.energyText, canvas.cashText, canvas.diamondsText) = (texts[0], texts[1], texts[2], texts[3], texts[4]);
+        SmallButton(card, "RefreshData", "Refresh", new Vector2(24, -634), 200, ButtonStyle.Secondary).OnClick.AddListener(canvas.RefreshData);
+        return card;
+    }
+
+    private static void Counter(Node card, DebugCanvas canvas, string name, string text, Vector2 topLeft, DebugCanvasButton.Operation operation, int delta)
+    {
+        var button = Widgets.Button(card, name, text, TopLeft, topLeft, new Vector2(72, 44), ButtonStyle.Secondary);
+        button.Node.Rect!.Pivot = TopLeft;
+        var pass = button.Node.AddComponent<DebugCanvasButton>();
+        (pass.canvas, pass.operation, pass.delta) = (canvas, operation, delta);
+        button.OnClick.AddListener(pass.Press);
+    }
+
+    /// <summary>The toolkit's test popup: a card with a button that closes it (the store button) and one that does nothing.</summary>
+    private static Node BuildTestPopup()
+    {
+        var root = new Node("TestPopup", layoutRect: true);
+        root.Rect!.StretchToParent();
+        root.AddComponent<AppModalView>();
+        root.AddComponent<NBTestPopup>();
+        var card = Widgets.SolidPanel(root, "Card", Centre, Vector2.Zero, new Vector2(560, 340)).Node;
+        Widgets.Ribbon(card, "Test popup");
+        Widgets.Label(card, "Message", "A popup of the studio toolkit.", Centre, new Vector2(0, 40), new Vector2(480, 60), TextRole.Body).Alignment = UiAlign.MiddleCenter;
+        var store = Widgets.Button(card, "GoStoreButton", "Close", Centre, new Vector2(-130, -80), new Vector2(220, 72), ButtonStyle.Primary);
+        store.Node.AddComponent<NBButton>().m_ButtonID = GameButtonID.GoStore;
+        var other = Widgets.Button(card, "OtherButton", "Nothing", Centre, new Vector2(130, -80), new Vector2(220, 72), ButtonStyle.White);
+        other.Node.AddComponent<NBButton>();
+        return root;
     }
 
     private static void BuildLogArea(Node panelNode, DebugPanel panel)
@@ -178,9 +259,14 @@ public static class DiagnosticsTemplates
         result.Color = Palette.Disabled;
         result.RaycastTarget = false;
         view.resultImage = result;
-        view.ActButton = Widgets.Button(row, "ActButton", "", new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(320, 68), ButtonStyle.Primary);
+        view.ActButton = Widgets.Button(row, "ActButton", "", new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(380, 68), ButtonStyle.Primary);
         view.ActButton.Node.Rect!.Pivot = new Vector2(0, 0.5f);
-        view.details = Widgets.Label(row, "Details", "", new Vector2(0, 0.5f), new Vector2(420, 0), new Vector2(424, 80), TextRole.Caption);
+        // Case names run long ("Get neighbors leaderboard"): they shrink to the button on one line.
+        var caption = view.ActButton.Node.GetComponentInChildren<Label>(true)!;
+        caption.Wrap = false;
+        caption.ShrinkToFit = true;
+        caption.MinShrink = 0.6f;
+        view.details = Widgets.Label(row, "Details", "", new Vector2(0, 0.5f), new Vector2(480, 0), new Vector2(364, 80), TextRole.Caption);
         view.details.Rect!.Pivot = new Vector2(0, 0.5f);
         view.details.Alignment = UiAlign.MiddleLeft;
         return row;
@@ -208,6 +294,9 @@ public static class DiagnosticsTemplates
     {
         var button = Widgets.Button(parent, name, text, TopLeft, topLeft, new Vector2(width, 58), style);
         button.Node.Rect!.Pivot = TopLeft;
+        var label = button.Node.GetComponentInChildren<Label>(true)!;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
         return button;
     }
 

@@ -57,9 +57,11 @@ public sealed class DebugPanel : MainView
     [Inject]
     public InjectionBinder injector { get; set; } = null!;
 
-    /// <summary>Switches the player id (through the social identity sync once it is built).</summary>
     [Inject]
-    public ModelSyncService modelSyncService { get; set; } = null!;
+    public PlayerInfoService playerInfoService { get; set; } = null!;
+
+    [Inject]
+    public SocialSync socialSync { get; set; } = null!;
 
     [Inject]
     public ZorbitRestartAppSignal restartAppSignal { get; set; } = null!;
@@ -92,9 +94,6 @@ public sealed class DebugPanel : MainView
     /// <summary>What the log area shows.</summary>
     public string LogData => _logData.ToString();
 
-    /// <summary>The local player's id as the sync keeps it.</summary>
-    public static string CurrentPlayerId => KWPlayerPrefs.GetValue(ModelSyncService.keyPlayerId, "0");
-
     public void RefreshUI()
     {
         if (serverAddress != null) serverAddress.Text = "Server:" + configurationService.GetServerUrl();
@@ -112,7 +111,7 @@ public sealed class DebugPanel : MainView
             return;
         }
 
-        modelSyncService.SwitchUserAndRestartFlow(id);
+        socialSync.SwitchUser(id);
     }
 
     /// <summary>Adds one day, hour or minute ("Day", "Hour", "Minute") to the clock's skip; another name changes nothing.</summary>
@@ -234,7 +233,7 @@ public sealed class DebugPanel : MainView
     {
         if (!IsRegistered) return;
         if (localTime != null) localTime.Text = serverTime.GetLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-        if (playerId != null) playerId.Text = "Player: " + CurrentPlayerId;
+        if (playerId != null) playerId.Text = "Player: " + playerInfoService.PlayerId;
         if (_log != null && detailsView is { ActiveSelf: true }) _log.Text = _logData.ToString();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Inject;
@@ -18,23 +17,6 @@ namespace Kestrow.Velora;
 public class FeedTipHandView : GameView
 {
     private const string GestureRoutine = "FeedTipHandView.Gesture";
-
-    /// <summary>A tip hand of <paramref name="index"/> under <paramref name="parent"/>: the drawn hand, tapping as it goes.</summary>
-    public static FeedTipHandView Make(Node parent, string name, int index)
-    {
-        var handNode = Widgets.Box(parent, name, new Vector2(0.5f), Vector2.Zero, new Vector2(96, 110));
-        var image = handNode.AddComponent<Image>();
-        image.RaycastTarget = false;
-        var hand = handNode.AddComponent<FeedTipHandView>();
-        hand.selfIndex = index;
-        hand.timeDuration = 1.2f;
-        hand.changeHandTipSpriteDuration = 0.25f;
-        hand.targetHandImage = image;
-        hand.playHandAnimFirst = true;
-        image.Sprite = KitSprites.Hand(pressed: false);
-        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
-        return hand;
-    }
 
     [Inject]
     public GameData gameData { get; set; } = null!;
@@ -75,6 +57,23 @@ public class FeedTipHandView : GameView
     public RoutineHandle? playAniCo;
 
     private Node Moved => moveParentObj ?? Node;
+
+    /// <summary>A tapping hand of an index on a canvas, in the kit's look.</summary>
+    public static FeedTipHandView Create(Node parent, int index, string? name = null)
+    {
+        var handNode = Content.Widgets.Box(parent, name ?? "TipHand" + index, new Vector2(0.5f), Vector2.Zero, new Vector2(96, 110));
+        var image = handNode.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = KitSprites.Hand(pressed: false);
+        var hand = handNode.AddComponent<FeedTipHandView>();
+        hand.selfIndex = index;
+        hand.timeDuration = 1.2f;
+        hand.changeHandTipSpriteDuration = 0.25f;
+        hand.targetHandImage = image;
+        hand.playHandAnimFirst = true;
+        hand.animSprites = [KitSprites.Hand(pressed: false), KitSprites.Hand(pressed: true), KitSprites.Hand(pressed: false)];
+        return hand;
+    }
 
     protected override void OnRegister()
     {

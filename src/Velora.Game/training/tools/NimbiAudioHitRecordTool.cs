@@ -22,6 +22,12 @@ public sealed class NimbiAudioHitRecordTool : Component
 {
     public const string BackupSuffix = ".back";
 
+    /// <summary>The captions of its on-screen buttons.</summary>
+    public const string StartMusicName = "StartMusic";
+    public const string ShowRecordName = "ShowRecord";
+    public const string SaveRecordName = "SaveRecord";
+    public const string LoadRecordName = "LoadRecord";
+
     public AudioSource? audioSource;
 
     /// <summary>The marker template: a node with a label among its children.</summary>

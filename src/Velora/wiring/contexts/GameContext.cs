@@ -301,6 +301,7 @@ public sealed class GameContext : BaseContext
         Injection.Bind<MusicSongIsPreparedToPlaySignal>().AsSingle();
         Injection.Bind<MusicGetCountryCodeFinishedSignal>().AsSingle();
         Injection.Bind<MusicCheckAppleMusicsubscriptionFinishedSignal>().AsSingle();
+        Injection.Bind<GameMusicListHoldSignal>().AsSingle();
         Injection.Bind<MusicManager>().AsSingle();
     }
 

@@ -1,0 +1,296 @@
+using System.Globalization;
+using System.Numerics;
+using Kestrow.Data;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// The stage of a replay, rebuilt from a saved show under a root the caller made (at the world origin): the
+/// record's camera and camera path, the girl in the outfit she wore and the crew of the record's group in
+/// their looks, each at the place the record gives, the record's makeup items and stage pieces, the
+/// stage-effect objects, and the lists that drive the playback (moves, timed effects, face values).
+/// <see cref="Build"/> makes it in one frame; once the dancers are dressed the caller applies
+/// <see cref="ProcessMorphDataToCharacter"/> and <see cref="ProcessMakeupDataToCharacter"/>;
+/// <see cref="Release"/> takes it all down. The saved-show replay and the voting popup share it.
+/// </summary>
+public sealed class ShowReplayStage
+{
+    public const string CameraTemplate = "Show/ShowRecordCamera";
+    public const string CameraPathTemplate = "Show/ShowCameraAnimParent";
+    public const string EffectsTemplate = "Show/ShowPlayDanceEffects";
+    public const string PieceFolder = "Show/";
+    public const string MainDancerName = "pNewCharacter_main";
+    public const string CrewDancerPrefix = "pNewCharacter_";
+    public const string DefaultEyelash = "eyelash_001_1";
+    public const int DancerCount = 3;
+
+    /// <summary>Local places of the dancers under the stage root: centre, left, right.</summary>
+    public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
+
+    /// <summary>Where the stage pieces and effects stand under the root.</summary>
+    public static readonly Vector3 PieceOffset = new(0, 0, -0.3f);
+
+    /// <summary>One timed stage effect of the record.</summary>
+    public sealed record RecordEffectData(int timeIndex, string effectName);
+
+    private readonly GamePlayerDressController _dress;
+    private readonly GameData _data;
+    private readonly NimbiAssetsManager _catalogue;
+    private readonly List<string> _madeDancers = new();
+
+    private ShowReplayStage(RecordVideoData record, Node root, GamePlayerDressController dress, GameData data, NimbiAssetsManager catalogue)
+    {
+        recordVideoData = record;
+        environmentParent = root;
+        _dress = dress;
+        _data = data;
+        _catalogue = catalogue;
+    }
+
+    public RecordVideoData recordVideoData { get; }
+    public Node environmentParent { get; }
+    public Camera? mainCamera { get; private set; }
+    public Node? cameraAnimParent { get; private set; }
+
+    public GameCharacterController?[] characterControllers { get; } = new GameCharacterController?[DancerCount];
+    public GamePlayerShadowController?[] shadowControllers { get; } = new GamePlayerShadowController?[DancerCount];
+    public Animator?[] characterAnimators { get; } = new Animator?[DancerCount];
+    public Transform? mCharacterTrans { get; private set; }
+    public Animator? centerCharacterAnimator { get; private set; }
+    public Animator? leftCharacterAnimator { get; private set; }
+    public Animator? rightCharacterAnimator { get; private set; }
+    public AnimatorController? animatorControllerGirl { get; private set; }
+
+    public Node? curCurtainParent { get; private set; }
+    public Node? curMusicParent { get; private set; }
+
+    public List<int> animIndexList { get; private set; } = new();
+    public List<RecordEffectData> effectDataList { get; private set; } = new();
+    public Dictionary<DesignFaceStep, int> morphDataDic { get; private set; } = new();
+    public List<NimbiAssetData> makeupDataList { get; private set; } = new();
+
+    /// <summary>The main girl (slot 0), when the record has an outfit.</summary>
+    public GameCharacterController? MainDancer => characterControllers[0];
+
+    /// <summary>The stage music's audio source (the music piece's first), if the record has one.</summary>
+    public AudioSource? MusicSource => curMusicParent?.GetComponentInChildren<AudioSource>(true);
+
+    /// <summary>
+    /// Builds the stage of a record under <paramref name="parent"/> (the caller's stage root, at the origin) and
+    /// answers what it built. The dancers' clothes arrive over the next frames (<see cref="GameCharacterController.IsAllClothReady"/>).
+    /// </summary>
+    public static ShowReplayStage Build(RecordVideoData record, Node parent, GamePlayerDressController dress, GameData data, NimbiAssetsManager catalogue)
+    {
+        var stage = new ShowReplayStage(record, parent, dress, data, catalogue);
+        stage.InitCameraData();
+        stage.InitCharacterData();
+        stage.InitMakeupData();
+        stage.InitSceneModels();
+        stage.InitAnimData();
+        stage.InitDanceEffectData();
+        stage.InitMorphData();
+        return stage;
+    }
+
+    private static World World => World.Current;
+
+    private Node? Instantiate(string path)
+    {
+        if (World.Resources.Load<Node>(path) is not { } template)
+        {
+            Log.Warning("ShowReplayStage: no template " + path);
+            return null;
+        }
+
+        return World.Templates.Instantiate(template, environmentParent);
+    }
+
+    public void InitCameraData()
+    {
+        if (Instantiate(CameraTemplate) is not { } eye) return;
+        mainCamera = eye.GetComponentInChildren<Camera>(true);
+        if (mainCamera != null) mainCamera.Depth = 89;
+        cameraAnimParent = Instantiate(CameraPathTemplate);
+        if (World.FindAll<Light>().Count(l => !l.Node.IsChildOf(eye)) > 1 && eye.GetComponentInChildren<Light>(true) is { } own) own.Enabled = false;
+    }
+
+    public void InitCharacterData()
+    {
+        var record = recordVideoData;
+        if (record.allCloths.Count == 0) return;
+        var girl = MakeDancer(0, MainDancerName, DressPersonType.nimbi);
+        mCharacterTrans = girl.Transform;
+        foreach (var id in record.allCloths.Where(id => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal)))
+        {
+            girl.RequestNewClothByDesign(id, false);
+        }
+
+        animatorControllerGirl = World.Resources.Load<AnimatorController>(ShowAnimations.GirlController);
+        if (characterAnimators[0] is { } animator) animator.Controller = animatorControllerGirl;
+
+        var groups = _data.crewGroupsList;
+        if (record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
+        {
+            var roles = groups[record.crewIndex];
+            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
+            {
+                var role = roles[i];
+                var crew = MakeDancer(i + 1, CrewDancerPrefix + (i + 1).ToString(CultureInfo.InvariantCulture), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy);
+                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
+                var look = crew.Node.AddComponent<GameCrewRoleController>();
+                role.allMakeupTools.ForEach(look.SetMakeupData);
+                if (characterAnimators[i + 1] is { } crewAnimator)
+                {
+                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
+                }
+            }
+        }
+
+        for (var i = 0; i < record.rolesPosIndex.Count && i < DancerCount; i++)
+        {
+            var place = record.rolesPosIndex[i];
+            if (characterControllers[i]?.mCharacterRootTrans is not { } root || place < 0 || place >= Places.Length) continue;
+            root.LocalPosition = Places[place];
+            if (place == 0) centerCharacterAnimator = characterAnimators[i];
+            else if (place == 1) leftCharacterAnimator = characterAnimators[i];
+            else rightCharacterAnimator = characterAnimators[i];
+        }
+
+        // A record without places stands the girl at the centre.
+        if (record.rolesPosIndex.Count == 0) centerCharacterAnimator = characterAnimators[0];
+    }
+
+    private GameCharacterController MakeDancer(int slot, string name, DressPersonType type)
+    {
+        var dancer = _dress.CreateNewCharaterTrans(name, type, 0);
+        _madeDancers.Add(name);
+        characterControllers[slot] = dancer;
+        var root = dancer.mCharacterRootTrans ?? dancer.Transform;
+        root.Node.SetParent(environmentParent, keepWorld: false);
+        root.LocalPosition = Vector3.Zero;
+        root.LocalRotation = Quaternion.Identity;
+        dancer.MakeCharacterFaceToCamera(mainCamera?.Transform);
+        characterAnimators[slot] = dancer.Node.GetComponentInChildren<Animator>();
+        shadowControllers[slot] = dancer.GetComponent<GamePlayerShadowController>();
+        return dancer;
+    }
+
+    public void InitMakeupData()
+    {
+        makeupDataList = new List<NimbiAssetData>();
+        var tools = recordVideoData.allMakeupTools;
+        if (!tools.Any(id => id.Contains("eyelash", StringComparison.Ordinal))) tools.Add(DefaultEyelash);
+        foreach (var id in tools.Where(id => !string.IsNullOrEmpty(id)))
+        {
+            if (_catalogue.GetNimbiAssetsHolderById(id) is not { materialHolderList.Count: > 0 } holder) continue;
+            if (World.Resources.Load<Material>(holder.materialHolderList[0].materialPath) is not { } material) continue;
+            var asset = NimbiAssetData.From(holder);
+            asset.targetMats.Add(new Material(material) { Name = material.Name + "(Clone)" });
+            makeupDataList.Add(asset);
+        }
+    }
+
+    public void InitSceneModels()
+    {
+        var built = 0;
+        foreach (var name in recordVideoData.sceneModels.Where(n => !string.IsNullOrEmpty(n)))
+        {
+            if (Instantiate(PieceFolder + name) is not { } piece) continue;
+            built++;
+            piece.Transform.LocalPosition = PieceOffset;
+            var lower = piece.Name.ToLowerInvariant();
+            if (lower.Contains("curtain", StringComparison.Ordinal)) curCurtainParent = piece;
+            else if (lower.Contains("music", StringComparison.Ordinal)) curMusicParent = piece;
+        }
+
+        // A record whose pieces can't be built still dances on a floor before a backdrop.
+        if (built == 0) Instantiate(ReplayTemplates.SetTemplate);
+        if (MusicSource is { } source)
+        {
+            source.Stop();
+            source.PlayOnEnable = false;
+            source.Output = World.Resources.Load<AudioMixer>(SoundManagerPlayer.MixerName)?.FindGroup("Music");
+        }
+    }
+
+    public void InitAnimData() => animIndexList = recordVideoData.Moves();
+
+    public void InitDanceEffectData()
+    {
+        effectDataList = new List<RecordEffectData>();
+        if (Instantiate(EffectsTemplate) is not { } effects) return;
+        effects.Transform.LocalPosition = PieceOffset;
+        effectDataList = recordVideoData.EffectEntries().Select(e => new RecordEffectData(e.tick, e.name)).ToList();
+    }
+
+    public void InitMorphData() => morphDataDic = recordVideoData.MorphValues();
+
+    /// <summary>The crew's skin tones and the girl's face values (once the dancers are dressed).</summary>
+    public void ProcessMorphDataToCharacter()
+    {
+        var skins = recordVideoData.crewSkinIndex;
+        for (var slot = 1; slot < DancerCount; slot++)
+        {
+            if (characterControllers[slot] is not { IsDestroyed: false } crew) continue;
+            var look = crew.GetComponent<GameCrewRoleController>() ?? crew.AddComponent<GameCrewRoleController>();
+            look.SetSkinColor(slot - 1 < skins.Count ? skins[slot - 1] : 0);
+        }
+
+        if (MainDancer is not { IsDestroyed: false } girl) return;
+        if (girl.GetComponent<GameMorphController>() == null) girl.AddComponent<GameMorphController>();
+        foreach (var (step, value) in morphDataDic) _data.setTargetMorphValueByIndexSignal.Dispatch(girl.Transform, step, value);
+    }
+
+    /// <summary>Every makeup item as one more material layer on the girl's mesh of its category (once she is dressed).</summary>
+    public void ProcessMakeupDataToCharacter()
+    {
+        if (mCharacterTrans == null) return;
+        foreach (var asset in makeupDataList)
+        {
+            if (GameCrewRoleController.MakeupTargetPart(asset.targetCategoryType) is not { } part || asset.targetMats.FirstOrDefault() is not { } material) continue;
+            if (GetTargetRenderByName(part) is { } mesh) GameCrewRoleController.AddMakeupLayer(mesh, material);
+        }
+    }
+
+    /// <summary>The first skinned mesh of the girl named after the part ("head", "eyeshadow", "eyelash").</summary>
+    public SkinnedMeshRenderer? GetTargetRenderByName(string part) =>
+        mCharacterTrans == null ? null : GameCrewRoleController.GetTargetRenderByName(mCharacterTrans.Node, part);
+
+    /// <summary>
+    /// Takes the stage down: the dancers made for it go from the dress controller (the main girl becomes its
+    /// current character again), the stage root is destroyed, the lists and makeup copies are released.
+    /// </summary>
+    public void Release()
+    {
+        foreach (var name in _madeDancers) _dress.RemoveCharacterController(name);
+        _madeDancers.Clear();
+        _dress.mCurCharacterController = _dress.mCharacterController;
+        if (!environmentParent.IsDestroyed) Node.Destroy(environmentParent);
+        ClearVideoData();
+    }
+
+    /// <summary>Releases what the rebuild made besides the stage objects.</summary>
+    public void ClearVideoData()
+    {
+        foreach (var asset in makeupDataList) asset.CleanAll();
+        makeupDataList = new List<NimbiAssetData>();
+        effectDataList = new List<RecordEffectData>();
+        animIndexList = new List<int>();
+        if (characterAnimators[0] is { IsDestroyed: false } animator) animator.Controller = null;
+        mainCamera = null;
+        cameraAnimParent = null;
+        curCurtainParent = curMusicParent = null;
+        mCharacterTrans = null;
+        animatorControllerGirl = null;
+        Array.Clear(characterControllers);
+        Array.Clear(shadowControllers);
+        Array.Clear(characterAnimators);
+        centerCharacterAnimator = leftCharacterAnimator = rightCharacterAnimator = null;
+    }
+}
