@@ -222,7 +222,7 @@ public static class ShowSceneBuilder
         l.Transform.Position = at;
         l.Kind = LightKind.Point;
         l.Color = color;
-        l.Intensity = 2.5f;
+        l.Intensity = 1.3f;
         l.Range = 3.5f;
         Glow(node, "Pool", at with { Y = 0.02f }, new Vector3(1.1f, 0.02f, 0.8f), color.WithAlpha(0.45f));
     }
