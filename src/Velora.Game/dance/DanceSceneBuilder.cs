@@ -105,6 +105,44 @@ public static class DanceSceneBuilder
         return set;
     }
 
+    /// <summary>The sliding music list at the left and the button that opens and closes it.</summary>
+    private static void MusicList(Node canvas, GameMusicControl? music)
+    {
+        const float cell = StageDesigner.Cell, spacing = StageDesigner.Spacing;
+        var open = Widgets.IconButton(canvas, "MusicListOpen", IconKind.Play, new Vector2(0, 0.5f), new Vector2(24, 120), 72, ButtonStyle.Secondary).Node;
+        open.Rect!.Pivot = new Vector2(0, 0.5f);
+        if (open.FindChild("Icon")?.GetComponent<Image>() is { } glyph) glyph.Sprite = StagePictures.ForCategory(StageCatalogue.Music);
+        DanceTemplates.NameButton(open, "MusicListOpen");
+
+        var count = StageCatalogue.Music.Items.Count + 1;
+        var height = spacing + (count + 1) / 2 * (cell + spacing);
+        var anchor = Widgets.Box(canvas, "MusicListAnchor", new Vector2(0, 0.5f), new Vector2(24, -70), Vector2.Zero);
+        var list = Widgets.Box(anchor, "MusicItemList", Centre, Vector2.Zero, new Vector2(2 * cell + 3 * spacing, height + 16), new Vector2(0, 0.5f));
+        // The stage designer's buttons, smaller.
+        list.Transform.LocalScale = new Vector3(0.8f);
+        var back = list.AddComponent<Image>();
+        back.Sprite = StyleKit.Rounded(StyleKit.PanelRadius, Color.White.WithAlpha(0.9f));
+        back.Type = ImageType.Sliced;
+        var gridNode = Widgets.Box(list, "Grid", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(2 * cell + 3 * spacing, height));
+        var grid = gridNode.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(cell);
+        grid.Spacing = new Vector2(spacing);
+        grid.Padding = UiPadding.All(spacing);
+        grid.ChildAlignment = UiAlign.UpperCenter;
+        foreach (var item in StageCatalogue.Music.Items) StageDesigner.ItemButton(gridNode, StageCatalogue.Music, item, false);
+        var plugin = StageDesigner.MusicPluginEntry(gridNode);
+
+        list.SetActive(false);
+        var view = list.AddComponent<DanceMusicManagerView>();
+        view.m_MusicControl = music;
+        view.m_MusicItemList = list;
+        view.m_MusicPluginItem = plugin;
+        view.m_MusicItemListShowPosX = 0;
+        // Off the left edge.
+        view.m_MusicItemListHidePosX = -260;
+        list.SetActive(true);
+    }
+
     private static void Ui(Node canvas, GameDanceSceneManager manager)
     {
         var strips = Widgets.Fill(canvas, "Strips");
@@ -154,6 +192,8 @@ public static class DanceSceneBuilder
         pause.Rect!.Pivot = new Vector2(1, 0.5f);
         DanceTemplates.NameButton(pause, "DanceMusicPause");
         manager.m_MusicPauseButton = pause;
+
+        MusicList(canvas, manager.Node.GetComponent<GameMusicControl>());
 
         manager.animPlayProcessUI = progress;
         manager.bottomLeftPoint = Widgets.Box(canvas, "BottomLeftPoint", new Vector2(0, 0), new Vector2(100, 80), Vector2.One);
@@ -252,6 +292,7 @@ public static class DanceSceneBuilder
         view.selectEffectObj = ring;
         view.mLockekObj = locked;
         view.getFreeObj = video;
+        view.getFreeEffect = DanceTemplates.Burst();
         view.rankLockUI = rank;
         view.imageShield = shield.Node;
     }

@@ -31,6 +31,13 @@ public static class DanceTemplates
         world.Templates.Register(GameMusicControl.SongListPopup, SongListPopup);
         world.Templates.Register(GameMusicControl.PermissionPopup, PermissionPopup);
         world.Templates.Register(GameMusicControl.MutePopup, MutePopup);
+        // The suggested songs' artwork.
+        for (var i = 0; i < StageCatalogue.Music.Items.Count; i++)
+        {
+            var item = StageCatalogue.Music.Items[i];
+            resources.Register(GameMusicSongItem.ArtworkFolder + "cover_0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                () => StagePictures.For(StageCatalogue.Music, item).Texture);
+        }
     }
 
     /// <summary>Makes the node a named button.</summary>
@@ -82,7 +89,41 @@ public static class DanceTemplates
         view.m_AppleMusicGraySprite = StyleKit.ButtonDisabled;
         var close = Widgets.Button(panel, "Close", "OK", Bottom, new Vector2(0, 30), new Vector2(200, 80), ButtonStyle.Primary).Node;
         NameButton(close, "PickMusicClose");
+        view.closeButtonGo = close;
+        view.closeButtonOkSprite = StyleKit.Button(ButtonStyle.Secondary);
+        view.closeButtonOkEffect = Burst();
+        var (_, grid) = Widgets.ScrollGrid(panel, "SongList", Centre, new Vector2(0, 20), new Vector2(580, 250), new Vector2(560, 76), 6);
+        grid.Fit = FitContent.None;
+        view.m_SongGrid = grid;
+        view.m_SongItemPrefab = SongRow();
         return root;
+    }
+
+    /// <summary>A song row: artwork, title and artist, the play or pause mark, and the chosen frame.</summary>
+    private static Node SongRow()
+    {
+        var row = new Node("MusicSongItem", layoutRect: true);
+        row.Rect!.SizeDelta = new Vector2(560, 76);
+        var back = row.AddComponent<Image>();
+        back.Sprite = StyleKit.Rounded(18, Palette.Track);
+        back.Type = ImageType.Sliced;
+        var item = row.AddComponent<GameMusicSongItem>();
+        var select = Widgets.Fill(row, "Select").AddComponent<Image>();
+        select.Sprite = StyleKit.Rounded(18, Palette.Lighter(Palette.Primary, 0.6f));
+        select.Type = ImageType.Sliced;
+        select.RaycastTarget = false;
+        select.Node.SetActive(false);
+        item.m_SelectGo = select.Node;
+        var art = Widgets.Box(row, "Artwork", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(64)).AddComponent<RawImage>();
+        art.RaycastTarget = false;
+        item.m_SongArtwork = art;
+        item.m_SongTitle = Widgets.Label(row, "Title", "", new Vector2(0, 0.5f), new Vector2(280, 14), new Vector2(380, 34), TextRole.Button);
+        item.m_SongArtist = Widgets.Label(row, "Artist", "", new Vector2(0, 0.5f), new Vector2(280, -20), new Vector2(380, 28), TextRole.Caption);
+        var status = Widgets.Icon(row, "PlayStatus", IconKind.Play, new Vector2(1, 0.5f), new Vector2(-44, 0), 48, Palette.Primary);
+        item.m_PlayStatusImage = status;
+        item.m_PlayStatusSprite = StyleKit.Icon(IconKind.Play, Palette.Primary);
+        item.m_PauseStatusSprite = StyleKit.Icon(IconKind.Settings, Palette.Primary);
+        return row;
     }
 
     private static Node PermissionPopup()

@@ -32,6 +32,9 @@ public class DesignDanceSkillItemView : GameView, IPointerDown, IPointerUp, IDra
     public bool isAdvanced;
     public bool neverLocked;
     public bool useRvLock;
+
+    /// <summary>Burst played on the entry when its video was watched.</summary>
+    public Node? getFreeEffect;
     public bool useRankLock;
     public int rankLockLevel;
     public Node? targetMoveObj;
@@ -71,6 +74,11 @@ public class DesignDanceSkillItemView : GameView, IPointerDown, IPointerUp, IDra
     [Inject] public RequestRefreshButtonRvSignal refreshRvSignal { get; set; } = null!;
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public GameMainController mainController { get; set; } = null!;
+    [Inject] public RequestRewardedAdsSignal requestRvSignal { get; set; } = null!;
+    [Inject] public RewardedAdResultSignal rewardAdResultSignal { get; set; } = null!;
+    [Inject] public MusicManager musicManager { get; set; } = null!;
+
+    private RewardedUnlock _unlock = null!;
 
     private Node Picture => targetMoveObj ?? Node;
 
@@ -89,6 +97,7 @@ public class DesignDanceSkillItemView : GameView, IPointerDown, IPointerUp, IDra
         targetRecordParent = Picture.Parent;
         mLockekObj?.SetActive(false);
         if (selectEffectObj != null) selectEffectObj.FillAmount = 0;
+        _unlock = new RewardedUnlock(this, gameData, pluginManager, requestRvSignal, rewardAdResultSignal, refreshRvSignal, musicManager);
         RefreshGate();
     }
 
@@ -106,6 +115,7 @@ public class DesignDanceSkillItemView : GameView, IPointerDown, IPointerUp, IDra
         gameData.showSkillItemTipSignal.RemoveListener(OnTip);
         gameData.showSkillItemTipByDisSignal.RemoveListener(OnTipByDistance);
         refreshRvSignal.RemoveListener(RefreshGate);
+        _unlock?.Cancel();
     }
 
     /// <summary>The gate: the first rule that applies of never locked, video, rank, else free.</summary>
@@ -164,7 +174,7 @@ public class DesignDanceSkillItemView : GameView, IPointerDown, IPointerUp, IDra
 
         if (isLocked)
         {
-            if (useRvLock && mIsRvReady) StartRoutine(pluginManager.ShowWatchRvConfirmPopup(OnVideoAnswer));
+            if (useRvLock && mIsRvReady) _unlock.Start(rvFlurryValue, rvFlurryValue, getFreeEffect);
             return;
         }
 
@@ -270,13 +280,5 @@ public class DesignDanceSkillItemView : GameView, IPointerDown, IPointerUp, IDra
     {
         var local = Vector3.Transform(point.Position, Transform.WorldToLocal);
         if (MathF.Abs(local.X) < 50) gameData.showSkillItemTipSignal.Dispatch(targetAnimIndex);
-    }
-
-    /// <summary>The confirmation's answer: a granted video unlocks the move for the run, then every gate is checked again.</summary>
-    private void OnVideoAnswer(bool developerMode, bool grant)
-    {
-        pluginManager.LogEvent("Video_Clicked", "Clicks", rvFlurryValue);
-        if (grant) gameData.AddRvGetButtonDatas(rvFlurryValue);
-        refreshRvSignal.Dispatch();
     }
 }

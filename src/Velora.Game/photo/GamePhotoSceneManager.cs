@@ -44,6 +44,7 @@ public sealed class GamePhotoSceneManager : GameView
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
 
     public GameSceneID mCurSceneId = GameSceneID.PhotoStudio;
 
@@ -53,6 +54,9 @@ public sealed class GamePhotoSceneManager : GameView
     public Node? buttonBar;
     public Node? canvas;
     public Platform.Graphics.Particles.ParticleSystem[] photoParticleEffects = [];
+
+    /// <summary>The gesture tips: each shows until the player has made its gesture once (remembered in the player record).</summary>
+    public Node? oneFingerDragTip, TwoFingerDragTip, pinchTip, bgTip;
 
     public bool mIsBackCamera = true;
     public bool canTouchUI;
@@ -91,6 +95,7 @@ public sealed class GamePhotoSceneManager : GameView
         backgrounds.Clear();
         for (var i = 0; i < PhotoBackgrounds.Names.Length; i++) backgrounds.Add(PhotoBackgrounds.Backdrop(i));
         ProcessBgStatus(PhotoBgType.ImageBg, false);
+        InitGestureTips();
         StartRoutine(CharacterRoutine());
         StartRoutine(AnalyticsRoutine());
     }
@@ -274,7 +279,14 @@ public sealed class GamePhotoSceneManager : GameView
             return;
         }
 
-        if (_dragOverUi || character is not { IsDestroyed: false } girl) return;
+        if (_dragOverUi) return;
+        if (drag.Phase == GesturePhase.Ended)
+        {
+            if (!_dragCharacter) FinishTip(PhotoGestureTip.bgTip);
+            FinishTip(PhotoGestureTip.oneFingerDragTip);
+        }
+
+        if (character is not { IsDestroyed: false } girl) return;
         var root = girl.mCharacterRootTrans ?? girl.Transform;
         if (_dragCharacter && drag.Phase == GesturePhase.Updated)
         {
@@ -293,13 +305,17 @@ public sealed class GamePhotoSceneManager : GameView
         if (mainCtrl.IsUGUITouched || _dragCharacter) return;
         // The drag's end turns the carousel too; a swipe turns it only when the drag did not (a short quick flick).
         if (MathF.Abs(swipe.Move.X) > 60) return;
+        FinishTip(PhotoGestureTip.bgTip);
+        FinishTip(PhotoGestureTip.oneFingerDragTip);
         if (swipe.Direction == SwipeDirection.Left) Turn(1);
         else if (swipe.Direction == SwipeDirection.Right) Turn(-1);
     }
 
     private void OnTwoFingerDrag(DragGesture drag)
     {
-        if (mainCtrl.IsUGUITouched || drag.Phase != GesturePhase.Updated || character is not { IsDestroyed: false } girl) return;
+        if (mainCtrl.IsUGUITouched) return;
+        if (drag.Phase == GesturePhase.Ended) FinishTip(PhotoGestureTip.TwoFingerDragTip);
+        if (drag.Phase != GesturePhase.Updated || character is not { IsDestroyed: false } girl) return;
         var turn = girl.Transform.LocalEulerAngles;
         girl.Transform.LocalEulerAngles = turn with { Y = turn.Y - 0.5f * drag.DeltaMove.X };
     }
@@ -307,8 +323,54 @@ public sealed class GamePhotoSceneManager : GameView
     private void OnPinch(PinchGesture pinch)
     {
         if (pinch.Phase == GesturePhase.Started) _dragOverUi = mainCtrl.IsUGUITouched;
+        if (pinch.Phase == GesturePhase.Ended && !_dragOverUi) FinishTip(PhotoGestureTip.pinchTip);
         if (pinch.Phase != GesturePhase.Updated || _dragOverUi || mainCamera == null) return;
         Zoom(pinch.Delta * 0.02f);
+    }
+
+    private Node? Tip(PhotoGestureTip tip) => tip switch
+    {
+        PhotoGestureTip.oneFingerDragTip => oneFingerDragTip,
+        PhotoGestureTip.TwoFingerDragTip => TwoFingerDragTip,
+        PhotoGestureTip.pinchTip => pinchTip,
+        _ => bgTip,
+    };
+
+    /// <summary>Hides every tip the player has already finished (its name occurs in the record's text), then lays the rest out.</summary>
+    private void InitGestureTips()
+    {
+        var finished = recordStateModel.GetFinishedPhotoGestureTips();
+        foreach (var tip in Enum.GetValues<PhotoGestureTip>())
+        {
+            if (Tip(tip) is { } node && finished.Contains(node.Name, StringComparison.Ordinal)) node.SetActive(false);
+        }
+
+        LayoutTips(false);
+    }
+
+    /// <summary>The player made a tip's gesture: a visible, unfinished tip is remembered, hidden, and the row closes up.</summary>
+    private void FinishTip(PhotoGestureTip tip)
+    {
+        if (Tip(tip) is not { ActiveSelf: true } node || recordStateModel.GetFinishedPhotoGestureTips().Contains(node.Name, StringComparison.Ordinal)) return;
+        recordStateModel.SetFinishedPhotoGestureTips(tip);
+        node.SetActive(false);
+        LayoutTips(true);
+    }
+
+    /// <summary>The visible tips of the row close up from the left: 180, 280, 380 (the backdrop tip stays where it is).</summary>
+    private void LayoutTips(bool animate)
+    {
+        bool Shown(Node? n) => n is { ActiveSelf: true };
+        if (Shown(TwoFingerDragTip)) MoveTip(TwoFingerDragTip!, Shown(oneFingerDragTip) ? 280 : 180, animate);
+        if (Shown(pinchTip)) MoveTip(pinchTip!, 180 + 100 * ((Shown(oneFingerDragTip) ? 1 : 0) + (Shown(TwoFingerDragTip) ? 1 : 0)), animate);
+    }
+
+    private static void MoveTip(Node tip, float x, bool animate)
+    {
+        if (tip.Rect is not { } rect) return;
+        var to = rect.AnchoredPosition with { X = x };
+        if (animate) Tweens.MoveAnchored(rect, to, 0.2f);
+        else rect.AnchoredPosition = to;
     }
 
     /// <summary>Moves the camera towards her (positive) or away, within the studio's range.</summary>

@@ -71,12 +71,52 @@ public static class PhotoStudioScene
         manager.backdrop = backdrop;
         manager.buttonBar = bar;
         manager.canvas = canvas;
+        GestureTips(bar, manager);
         manager.photoParticleEffects = [Effect("Sparkle_Gold", Palette.Gold), Effect("Sparkle_Pink", Palette.Primary), Effect("Sparkle_Violet", Palette.Secondary), Effect("Sparkle_White", Color.White)];
         previous.OnClick.AddListener(() => manager.Turn(-1));
         next.OnClick.AddListener(() => manager.Turn(1));
         bar.FindDescendant(HomeButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.GoHome);
         bar.FindDescendant(CoverShootButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.OpenCoverShoot);
         node.SetActive(true);
+    }
+
+    /// <summary>The gesture tips: a row under the home button (drag, turn, zoom) and the backdrop tip over the bottom edge.</summary>
+    private static void GestureTips(Node bar, GamePhotoSceneManager manager)
+    {
+        manager.oneFingerDragTip = Tip(bar, nameof(PhotoGestureTip.oneFingerDragTip), "Drag her", 180, [(0, 0)], 0);
+        manager.TwoFingerDragTip = Tip(bar, nameof(PhotoGestureTip.TwoFingerDragTip), "Turn her", 280, [(-10, 0), (12, 4)], 0);
+        manager.pinchTip = Tip(bar, nameof(PhotoGestureTip.pinchTip), "Zoom", 380, [(-14, 0), (14, 0)], 24);
+        var bg = Widgets.Panel(bar, nameof(PhotoGestureTip.bgTip), new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(360, 96)).Node;
+        var hand = Widgets.Box(bg, "Hand", new Vector2(0.5f), new Vector2(0, 14), new Vector2(42, 48)).AddComponent<Image>();
+        hand.Sprite = KitSprites.Hand(false);
+        hand.RaycastTarget = false;
+        foreach (var side in new[] { -1, 1 })
+        {
+            var arrow = Widgets.Icon(bg, side < 0 ? "ArrowLeft" : "ArrowRight", IconKind.Back, new Vector2(0.5f), new Vector2(side * 56, 14), 36, Palette.Primary);
+            arrow.RaycastTarget = false;
+            if (side > 0) arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        }
+
+        Widgets.Label(bg, "Text", "Swipe for a new backdrop", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(340, 26), TextRole.Caption).Alignment = UiAlign.MiddleCenter;
+        bg.GetComponent<Image>()!.RaycastTarget = false;
+        manager.bgTip = bg;
+    }
+
+    /// <summary>One tip of the row: one or two hands (fingers apart by the spread, for a pinch) and its caption.</summary>
+    private static Node Tip(Node bar, string name, string caption, float x, (float X, float Y)[] hands, float spread)
+    {
+        var tip = Widgets.Panel(bar, name, new Vector2(0, 1), new Vector2(x, -190), new Vector2(92, 116));
+        tip.RaycastTarget = false;
+        for (var i = 0; i < hands.Length; i++)
+        {
+            var hand = Widgets.Box(tip.Node, "Hand" + i, new Vector2(0.5f), new Vector2(hands[i].X, 12 + hands[i].Y), new Vector2(48, 55)).AddComponent<Image>();
+            hand.Sprite = KitSprites.Hand(false);
+            hand.RaycastTarget = false;
+            if (spread > 0) hand.Transform.LocalEulerAngles = new Vector3(0, 0, i == 0 ? spread : -spread);
+        }
+
+        Widgets.Label(tip.Node, "Text", caption, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(90, 26), TextRole.Caption).Alignment = UiAlign.MiddleCenter;
+        return tip.Node;
     }
 
     /// <summary>The backdrop screen behind the girl's spot, wide enough to fill the view at the farthest zoom, in the pictures' 16:9 shape.</summary>

@@ -13,8 +13,8 @@ namespace Kestrow.Velora;
 /// The templates a replay stage is built from: the camera "Show/ShowRecordCamera" (its parent is what the camera
 /// path moves), the camera path "Show/ShowCameraAnimParent" (an animator moving the markers "camera" and
 /// "cameratarget": "StartEntry" for the curtain, "stage_dance_001" during the moves, a shorter sway with "Short"),
-/// the show's stage-effect objects "Show/ShowPlayDanceEffects", and the bare set "Show/ShowReplaySet" (floor,
-/// backdrop, spot lights) a stage stands on when its record names no stage piece that can be built.
+/// the show's stage-effect objects "Show/ShowPlayDanceEffects", and the show's concert stage "Show/ShowReplaySet"
+/// the record's stage pieces stand on.
 /// </summary>
 public static class ReplayTemplates
 {
@@ -35,7 +35,7 @@ public static class ReplayTemplates
         world.Templates.Register(ShowReplayStage.CameraTemplate, Camera);
         world.Templates.Register(ShowReplayStage.CameraPathTemplate, CameraPath);
         world.Templates.Register(ShowReplayStage.EffectsTemplate, () => ShowSceneBuilder.Effects(null));
-        world.Templates.Register(SetTemplate, Set);
+        world.Templates.Register(SetTemplate, ShowSceneBuilder.Set);
     }
 
     private static Node Camera()
@@ -64,7 +64,7 @@ public static class ReplayTemplates
         c.AddParameter(Short, AnimatorParameterType.Bool);
         var rest = c.AddState("Rest");
         c.AddState(EntryState, Path(EntryState, ClipWrap.Once,
-            [(0, new(0, 2.4f, 8.5f)), (3.5f, new(-1.1f, 1.7f, 6.2f)), (7.6f, RestPosition)],
+            [(0, new(0, 1.9f, 7.5f)), (3.5f, new(-1.1f, 1.5f, 5.8f)), (7.6f, RestPosition)],
             [(0, new(0, 1.5f, -0.6f)), (7.6f, RestFocus)]));
         var dance = c.AddState(DanceState, Sway(DanceState, 16));
         var shortDance = c.AddState(ShortDanceState, Sway(ShortDanceState, 10));
@@ -90,32 +90,5 @@ public static class ReplayTemplates
         clip.Track(PathNode + "/" + FollowMarker).Position = new Vector3Curve(follow);
         clip.Track(PathNode + "/" + FocusMarker).Position = new Vector3Curve(focus);
         return clip;
-    }
-
-    private static Node Set()
-    {
-        var set = new Node("ShowReplaySet");
-        Light(set, "Pink Spot", new Vector3(-1.6f, 2.2f, 1), Palette.Primary);
-        Light(set, "Violet Spot", new Vector3(1.6f, 2.2f, 1), Palette.Secondary);
-        var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
-        backdrop.Node.SetParent(set, keepWorld: false);
-        var floor = new Node("StageFloor", set).AddComponent<MeshRenderer>();
-        floor.Mesh = MeshShapes.Box(new Vector3(6, 0.1f, 3.2f));
-        floor.Transform.LocalPosition = new Vector3(0, -0.05f, -0.3f);
-        var wood = new Material(SurfaceShaders.Lit) { Name = "stage_floor" };
-        wood.SetColor(SurfaceShaders.Color, Color.Hex("#5A3F7A"));
-        floor.SharedMaterial = wood;
-        return set;
-    }
-
-    private static void Light(Node root, string name, Vector3 at, Color color)
-    {
-        var n = new Node(name, root);
-        n.Transform.LocalPosition = at;
-        var l = n.AddComponent<Light>();
-        l.Kind = LightKind.Point;
-        l.Color = color;
-        l.Intensity = 1.6f;
-        l.Range = 6;
     }
 }

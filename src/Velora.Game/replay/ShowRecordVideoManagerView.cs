@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Lighting;
 using Platform.Inject;
 using Platform.Tweening;
 
@@ -76,6 +77,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
     private RoutineHandle? _playDanceCoro, _playDanceEffectCoro;
     private Tween? _fade;
     private bool _subscribed;
+    private readonly List<Light> _hubLights = new();
 
     private static CustomSoundMapping Cues => CustomSoundMapping.Map!;
 
@@ -178,6 +180,9 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         SetShown(grayBg, false);
         var root = new Node(StageRootName);
         stage = ShowReplayStage.Build(record, root, dressController, gameData, nimbiAssetsManager);
+        // The hub's lights would light the stage twice over; they are off while it stands.
+        _hubLights.AddRange(World.FindAll<Light>().Where(l => l.Enabled && !l.Node.IsChildOf(root)));
+        _hubLights.ForEach(l => l.Enabled = false);
         PrepareMusic();
         ShowOnScreen();
         root.Transform.Position = StagePlace;
@@ -219,7 +224,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
             yield break;
         }
 
-        while (girl is { IsDestroyed: false, IsAllClothReady: false }) yield return Wait.EndOfFrame;
+        while (!girl.IsDestroyed && !stage.AllDressed) yield return Wait.EndOfFrame;
         gameData.enableMeshRenderCloth.Dispatch(true);
         stage.ProcessMorphDataToCharacter();
         stage.ProcessMakeupDataToCharacter();
@@ -404,6 +409,8 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         StopAnimBgMusic(true);
         stage?.Release();
         stage = null;
+        foreach (var light in _hubLights.Where(l => !l.IsDestroyed)) light.Enabled = true;
+        _hubLights.Clear();
         gameData.isPlayingRecord = false;
         gameData.canPlayDanceEffect = false;
         timeRecord = 0;

@@ -33,9 +33,6 @@ public sealed class ShowReplayStage
     /// <summary>Local places of the dancers under the stage root: centre, left, right.</summary>
     public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
 
-    /// <summary>Where the stage pieces and effects stand under the root.</summary>
-    public static readonly Vector3 PieceOffset = new(0, 0, -0.3f);
-
     /// <summary>One timed stage effect of the record.</summary>
     public sealed record RecordEffectData(int timeIndex, string effectName);
 
@@ -43,6 +40,7 @@ public sealed class ShowReplayStage
     private readonly GameData _data;
     private readonly NimbiAssetsManager _catalogue;
     private readonly List<string> _madeDancers = new();
+    private readonly List<string>?[] _crewMakeup = new List<string>?[DancerCount];
 
     private ShowReplayStage(RecordVideoData record, Node root, GamePlayerDressController dress, GameData data, NimbiAssetsManager catalogue)
     {
@@ -77,6 +75,9 @@ public sealed class ShowReplayStage
 
     /// <summary>The main girl (slot 0), when the record has an outfit.</summary>
     public GameCharacterController? MainDancer => characterControllers[0];
+
+    /// <summary>Every dancer present wears everything asked for.</summary>
+    public bool AllDressed => characterControllers.All(c => c is not { IsDestroyed: false, IsAllClothReady: false });
 
     /// <summary>The stage music's audio source (the music piece's first), if the record has one.</summary>
     public AudioSource? MusicSource => curMusicParent?.GetComponentInChildren<AudioSource>(true);
@@ -143,8 +144,9 @@ public sealed class ShowReplayStage
                 var role = roles[i];
                 var crew = MakeDancer(i + 1, CrewDancerPrefix + (i + 1).ToString(CultureInfo.InvariantCulture), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy);
                 foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
-                var look = crew.Node.AddComponent<GameCrewRoleController>();
-                role.allMakeupTools.ForEach(look.SetMakeupData);
+                crew.Node.AddComponent<GameCrewRoleController>();
+                // Their makeup goes on once they are dressed (the meshes it lies on come with the clothes).
+                _crewMakeup[i + 1] = role.allMakeupTools;
                 if (characterAnimators[i + 1] is { } crewAnimator)
                 {
                     crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
@@ -198,19 +200,23 @@ public sealed class ShowReplayStage
 
     public void InitSceneModels()
     {
-        var built = 0;
+        Instantiate(ReplayTemplates.SetTemplate);
         foreach (var name in recordVideoData.sceneModels.Where(n => !string.IsNullOrEmpty(n)))
         {
-            if (Instantiate(PieceFolder + name) is not { } piece) continue;
-            built++;
-            piece.Transform.LocalPosition = PieceOffset;
+            // Rival rows name pieces of other stages: a piece this game has no template for is left out.
+            if (!World.Resources.Exists(PieceFolder + name) || StageModels.Create(name, environmentParent) is not { } piece)
+            {
+                Log.Warning("ShowReplayStage: no stage piece " + PieceFolder + name);
+                continue;
+            }
+
             var lower = piece.Name.ToLowerInvariant();
             if (lower.Contains("curtain", StringComparison.Ordinal)) curCurtainParent = piece;
             else if (lower.Contains("music", StringComparison.Ordinal)) curMusicParent = piece;
         }
 
-        // A record whose pieces can't be built still dances on a floor before a backdrop.
-        if (built == 0) Instantiate(ReplayTemplates.SetTemplate);
+        // A show whose stage named no music item was danced to the default one (or the silent one under a picked song).
+        curMusicParent ??= StageModels.Create(recordVideoData.isPickedSong ? StageMusic.SilentMusicItem : StageMusic.DefaultMusicItem, environmentParent);
         if (MusicSource is { } source)
         {
             source.Stop();
@@ -224,8 +230,7 @@ public sealed class ShowReplayStage
     public void InitDanceEffectData()
     {
         effectDataList = new List<RecordEffectData>();
-        if (Instantiate(EffectsTemplate) is not { } effects) return;
-        effects.Transform.LocalPosition = PieceOffset;
+        if (Instantiate(EffectsTemplate) is null) return;
         effectDataList = recordVideoData.EffectEntries().Select(e => new RecordEffectData(e.tick, e.name)).ToList();
     }
 
@@ -247,9 +252,14 @@ public sealed class ShowReplayStage
         foreach (var (step, value) in morphDataDic) _data.setTargetMorphValueByIndexSignal.Dispatch(girl.Transform, step, value);
     }
 
-    /// <summary>Every makeup item as one more material layer on the girl's mesh of its category (once she is dressed).</summary>
+    /// <summary>Every makeup item as one more material layer on the girl's mesh of its category, and the crew's makeup (once they are dressed).</summary>
     public void ProcessMakeupDataToCharacter()
     {
+        for (var slot = 1; slot < DancerCount; slot++)
+        {
+            if (characterControllers[slot]?.GetComponent<GameCrewRoleController>() is { } look) _crewMakeup[slot]?.ForEach(look.SetMakeupData);
+        }
+
         if (mCharacterTrans == null) return;
         foreach (var asset in makeupDataList)
         {
@@ -289,6 +299,7 @@ public sealed class ShowReplayStage
         mCharacterTrans = null;
         animatorControllerGirl = null;
         Array.Clear(characterControllers);
+        Array.Clear(_crewMakeup);
         Array.Clear(shadowControllers);
         Array.Clear(characterAnimators);
         centerCharacterAnimator = leftCharacterAnimator = rightCharacterAnimator = null;

@@ -153,23 +153,20 @@ public sealed class ShowRecordMaker
         show.showTimesIndex = _record.ShowVideoTotalNum;
         show.likesNum = _random.Range(15, 41);
         show.timeBaseFactor = _random.Range(60, 101);
-        show.StampSaveTime(DeviceClock.LocalNow);
         show.fansNum = _record.fansValue + _data.styleScore + _data.fitnessScore + _data.danceScore;
         show.showName = complete + "_" + index;
-        show.preViewTexturePath = plugins.TempTextureName + complete + "_" + index;
         curShowVideoIndex++;
 
-        if (!PictureTaken)
+        // Captured now when the dance ended before its capture tick or the capture then failed.
+        if (!PictureTaken || plugins.TempScreenCaptureTexture == null)
         {
             plugins.TempScreenCaptureTexture = captureNow();
             PictureTaken = plugins.TempScreenCaptureTexture != null;
         }
 
-        if (plugins.TempScreenCaptureTexture is { } picture) plugins.SaveTextureToPersistentDataPath(picture, show.preViewTexturePath);
-        else Log.Error("ShowRecordMaker: no preview picture for " + show.showName);
-
-        var json = show.ToJsonText();
-        _record.AddShowRecordData(json);
-        _record.PlayerRankVideo = json;
+        var picture = PictureTaken ? plugins.TempScreenCaptureTexture : null;
+        if (picture == null) Log.Error("ShowRecordMaker: no preview picture for " + show.showName);
+        // The save time, the preview (named in the row only when written) and both stored texts.
+        ShowRecords.Save(show, picture, _record, plugins);
     }
 }

@@ -102,7 +102,23 @@ public static class ShowSceneBuilder
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 25;
         camera.BackgroundColor = Color.Hex("#1B1230");
+        var set = Set();
+        Effects(set);
+        // The audience throws its roses from before the stage onto it.
+        var roses = new Node("ShowDropRose");
+        roses.Transform.Position = new Vector3(0, 0.2f, 4.5f);
+        var drop = roses.AddComponent<ShowDropRoseView>();
+        foreach (var (path, _) in ShowTemplates.Roses)
+        {
+            if (World.Current.Resources.Load<Node>(path) is { } rose) drop.rosePrefabs.Add(rose);
+        }
 
+        return set;
+    }
+
+    /// <summary>The concert stage without its effects: lights, floor, stage, screen, towers, truss, crowd (the replays stand on it too).</summary>
+    public static Node Set()
+    {
         var set = new Node("Environment");
         DanceSceneBuilder.Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
         DanceSceneBuilder.Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
@@ -135,16 +151,6 @@ public static class ShowSceneBuilder
         new Node("StageModels", set);
         var tip = new Node("TipEffect", set);
         DanceSceneBuilder.Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
-        Effects(set);
-        // The audience throws its roses from before the stage onto it.
-        var roses = new Node("ShowDropRose");
-        roses.Transform.Position = new Vector3(0, 0.2f, 4.5f);
-        var drop = roses.AddComponent<ShowDropRoseView>();
-        foreach (var (path, _) in ShowTemplates.Roses)
-        {
-            if (World.Current.Resources.Load<Node>(path) is { } rose) drop.rosePrefabs.Add(rose);
-        }
-
         return set;
     }
 
@@ -232,7 +238,8 @@ public static class ShowSceneBuilder
         var r = new Node(name, parent).AddComponent<MeshRenderer>();
         r.Mesh = MeshShapes.Sphere(0.5f, 24, 12);
         var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
-        m.SetColor(SurfaceShaders.Color, color);
+        // The effect shader is tinted by "_TintColor" (doubled); "_Color" left the pools white.
+        m.SetColor(SurfaceShaders.TintColor, StageModels.GlowTint(color));
         r.SharedMaterial = m;
         r.Transform.Position = at;
         r.Transform.LocalScale = scale;
@@ -385,7 +392,7 @@ public static class ShowSceneBuilder
         var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -250), new Vector2(220, 84)).Node;
         DanceTemplates.NameButton(next, "ShowFinalScoreNext");
         var again = Widgets.Button(panel, "ShowFinalScoreReplay", "Again", Centre, new Vector2(-120, -250), new Vector2(220, 84), ButtonStyle.Secondary).Node;
-        DanceTemplates.NameButton(again, "ShowFinalScoreReplay");
+        again.AddComponent<ShowReplayButtonView>();
         view.effectButtons.Add(next);
         view.effectButtons.Add(again);
 

@@ -139,13 +139,14 @@ public static class StageDesigner
         grid.Spacing = new Vector2(Spacing);
         grid.Padding = UiPadding.All(Spacing);
         grid.ChildAlignment = UiAlign.UpperCenter;
-        foreach (var item in category.Items) ItemButton(gridNode, category, item);
+        foreach (var item in category.Items) ItemButton(gridNode, category, item, true);
         if (isMusic) MusicPluginEntry(gridNode);
         Widgets.Ribbon(root, category.Caption);
         return root;
     }
 
-    private static void ItemButton(Node grid, StageCategory category, StageItem item)
+    /// <summary>An item button of a category under a grid, for the stage designer or another scene's item list.</summary>
+    public static DanceUIItemView ItemButton(Node grid, StageCategory category, StageItem item, bool isDesignStage)
     {
         var node = new Node(ItemPrefix + item.Name, grid, layoutRect: true);
         node.Rect!.SizeDelta = new Vector2(Cell);
@@ -171,7 +172,7 @@ public static class StageDesigner
         var view = node.AddComponent<DanceUIItemView>();
         view.selfName = item.Name;
         view.targetDanceStep = DanceStep.DesignStage;
-        view.isDesignStage = true;
+        view.isDesignStage = isDesignStage;
         view.neverLocked = !item.VideoLocked;
         view.useScale = true;
         view.toScale = new Vector3(1.08f);
@@ -184,6 +185,8 @@ public static class StageDesigner
             view.getFreeObj.SetActive(false);
             view.getFreeEffect = DanceTemplates.Burst();
         }
+
+        return view;
     }
 
     private static Node Badge(Node item, string name, IconKind icon, Color colour)
@@ -197,7 +200,7 @@ public static class StageDesigner
     }
 
     /// <summary>The entry that opens the device-music picker (shown only where the bridge has a music service).</summary>
-    private static void MusicPluginEntry(Node grid)
+    public static Node MusicPluginEntry(Node grid)
     {
         var node = new Node(DesignStageManagerView.MusicPluginItem, grid, layoutRect: true);
         node.Rect!.SizeDelta = new Vector2(Cell);
@@ -207,5 +210,6 @@ public static class StageDesigner
         Widgets.Icon(node, "Plus", IconKind.Plus, Centre, new Vector2(0, 10), 54, Palette.Secondary);
         Widgets.Label(node, "Caption", "My music", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(Cell - 8, 24), TextRole.Caption).Alignment = UiAlign.MiddleCenter;
         DanceTemplates.NameButton(node, "PickMusicButton");
+        return node;
     }
 }

@@ -24,6 +24,12 @@ public class GameTrainingSceneManager : GameView
     public const string TipsTemplate = "UIPrefabs/TrainingTips";
     public const string TipsKey = "trainTips";
     public const string FirstGuideKey = "First_Guide_Train";
+    public const string FinishedTemplate = "UIPrefabs/TrainingFinishedPrefab";
+    public const string ScorePictureTemplate = "UIPrefabs/ScoreParent";
+    public const string TimeOutRoutine = "StopGame";
+
+    /// <summary>Seconds the time-out banner shows before the finished panel opens.</summary>
+    public const float TimeOutBannerSeconds = 2;
 
     /// <summary>Seconds a button comes before its beat.</summary>
     public const float HitLead = 0.3f;
@@ -37,6 +43,8 @@ public class GameTrainingSceneManager : GameView
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public IModalityManager modalityManager { get; set; } = null!;
     [Inject] public SetTrainingTypeSignal mSetTrainingTypeSignal { get; set; } = null!;
+    [Inject] public TimeOutSignal mTimeOutSignal { get; set; } = null!;
+    [Inject] public ScoreAddAnimationSignal mScoreAddAnimationSignal { get; set; } = null!;
     [Inject] public GameRequestGiftSignal gameRequestGiftSignal { get; set; } = null!;
     [Inject] public TrainingOpenGiftPanel mTrainingOpenGiftPanel { get; set; } = null!;
     [Inject] public PauseTimeSignal mPauseTimeSignal { get; set; } = null!;
@@ -54,6 +62,10 @@ public class GameTrainingSceneManager : GameView
     public Image? Icon;
     public Node? CombooButPanel;
     public Node? CombooPanel, ScorePanel, PerfectPanel;
+    public Node? scoreParentTrans;
+
+    /// <summary>The time-out banner; its player's default clip is its animation.</summary>
+    public Node? timeOutBanner;
 
     public GameCharacterController? characterController;
     public Camera? mMainCamera;
@@ -71,6 +83,9 @@ public class GameTrainingSceneManager : GameView
     public int DoubleButtonRatio;
     public bool GameisOver;
     public AudioSource? musicAudio;
+
+    /// <summary>The finished panel while it is open.</summary>
+    public IModalHandle? AgainPanelModalHandle;
 
     private RoutineHandle? _combooAnim, _perfectAnim;
 
@@ -135,6 +150,8 @@ public class GameTrainingSceneManager : GameView
     {
         base.AddListeners();
         mSetTrainingTypeSignal.AddListener(SetTrainingType);
+        mTimeOutSignal.AddListener(StopGame);
+        mScoreAddAnimationSignal.AddListener(GenerateScoreImage);
         gameData.mGenerButtonSignal.AddListener(GenerButton);
         gameData.mGenerButtonRandom.AddListener(RandomButton);
         gameData.mTrainMissSignal.AddListener(OnButtonMiss);
@@ -153,6 +170,8 @@ public class GameTrainingSceneManager : GameView
     {
         base.RemoveListeners();
         mSetTrainingTypeSignal.RemoveListener(SetTrainingType);
+        mTimeOutSignal.RemoveListener(StopGame);
+        mScoreAddAnimationSignal.RemoveListener(GenerateScoreImage);
         gameData.mGenerButtonSignal.RemoveListener(GenerButton);
         gameData.mGenerButtonRandom.RemoveListener(RandomButton);
         gameData.mTrainMissSignal.RemoveListener(OnButtonMiss);
@@ -170,12 +189,15 @@ public class GameTrainingSceneManager : GameView
     protected override void OnUnRegister()
     {
         gameData.enableMeshRenderCloth.Dispatch(false);
+        StopRoutine(TimeOutRoutine);
         if (hairDecoTrans is { IsDestroyed: false })
         {
             hairDecoTrans.SetActive(true);
             characterController?.ChangeHair(true);
         }
 
+        AgainPanelModalHandle?.Close();
+        AgainPanelModalHandle = null;
         if (characterController?.Node.GetComponentInChildren<Animator>() is { } animator) animator.Controller = null;
         mMainCamera = null;
         characterController = null;
@@ -516,4 +538,31 @@ public class GameTrainingSceneManager : GameView
     }
 
     public void SetTrainingType(TrainingGameType trainingType) => mTrainingGameType = trainingType;
+
+    /// <summary>A game's time ran out: the banner shows for 2 s, then the finished panel opens for the game last announced.</summary>
+    public void StopGame() => StartRoutine(TimeOutRoutine, TimeOut());
+
+    private IEnumerator TimeOut()
+    {
+        timeOutBanner?.SetActive(true);
+        timeOutBanner?.GetComponent<ClipPlayer>()?.Play();
+        yield return Wait.Seconds(TimeOutBannerSeconds);
+        timeOutBanner?.SetActive(false);
+        var handle = modalityManager.Add(new AppModalHandle(FinishedTemplate, IModalMaskType.Masked), true, false);
+        handle.CloseCompleteEvent += closed =>
+        {
+            if (AgainPanelModalHandle == closed) AgainPanelModalHandle = null;
+        };
+        AgainPanelModalHandle = handle;
+        mSetTrainingTypeSignal.Dispatch(mTrainingGameType);
+    }
+
+    /// <summary>The score picture: made under its parent, 200 below its middle.</summary>
+    public void GenerateScoreImage()
+    {
+        if (scoreParentTrans == null || World.Templates.Get(ScorePictureTemplate) is not { } template) return;
+        var picture = NBTool.AddChild(scoreParentTrans, template);
+        picture.Transform.LocalPosition = new Vector3(0, -200, 0);
+        picture.Transform.LocalScale = Vector3.One;
+    }
 }

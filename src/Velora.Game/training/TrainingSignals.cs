@@ -31,3 +31,9 @@ public sealed class TrainingOpenGiftPanel : Signal;
 
 /// <summary>Shows the score picture; nothing raises it.</summary>
 public sealed class ScoreAddAnimationSignal : Signal;
+
+/// <summary>A new T-show score for its counter; nothing raises it in the game.</summary>
+public sealed class TShowScoreChangeSignal : Signal<int>;
+
+/// <summary>The T-show's camera effect; nothing raises or hears it (the camera tap button holds it).</summary>
+public sealed class TShowCameraEffectSignal : Signal;

@@ -23,6 +23,15 @@ public static class TrainingRoomScene
     public const string CanvasName = "TrainingCanvas";
     public const string HomeButtonName = "HomeButton";
     public const string NextButtonName = "NextButton";
+    public const string HatPanelName = "ChooseHatPanel";
+    public const string HatGoName = "ChooseHatGo";
+    public const string TimeOutBannerName = "TimeOutBanner";
+
+    /// <summary>The finished panel's buttons: to the rotate game, to the jump game, rotate again, jump again.</summary>
+    public static readonly string[] FinishedButtons = ["Training_ToRotate", "Training_ToJump", "Training_RotateAgain", "Training_JumpAgain"];
+
+    /// <summary>Hats free to wear; the others are unlocked by a video.</summary>
+    public const int FreeHats = 2;
 
     /// <summary>Seconds of one turn of the rope (the trip test reads 0.32 .. 0.36 of it, the rope under the feet at 0.34).</summary>
     public const float TurnSeconds = 1.8f;
@@ -36,6 +45,8 @@ public static class TrainingRoomScene
         world.Templates.Register(GameTrainingSceneManager.SelectTemplate, BuildSelect);
         world.Templates.Register(GameTrainingSceneManager.TipsTemplate, BuildTips);
         world.Templates.Register(GameTraningGoldView.PickupTemplate, BuildGold);
+        world.Templates.Register(GameTrainingSceneManager.FinishedTemplate, BuildFinished);
+        world.Templates.Register(GameTrainingSceneManager.ScorePictureTemplate, BuildScorePicture);
     }
 
     public static void Build(Scene scene)
@@ -56,7 +67,7 @@ public static class TrainingRoomScene
         var rotate = node.AddComponent<GameRotateTrainingView>();
         var jump = node.AddComponent<GameJumpTrainingView>();
         jump.ropeTrans = rope;
-        node.AddComponent<GameDanceTrainingView>();
+        BalancePanel(node.AddComponent<GameDanceTrainingView>());
         var manager = node.AddComponent<GameTrainingSceneManager>();
         manager.targetAnimController = world.Resources.Load<AnimatorController>(TrainingAnimations.Controller);
         Ui(canvas, manager, rotate);
@@ -168,6 +179,8 @@ public static class TrainingRoomScene
         manager.CombooPanel = CounterRow(counters, "Comboo", "Combo", IconKind.Heart, Palette.Primary, -42);
         manager.ScorePanel = CounterRow(counters, "Score", "Score", IconKind.Star, Palette.Gold, -95);
         manager.PerfectPanel = CounterRow(counters, "Perfect", "Perfect", IconKind.Sparkle, Palette.Secondary, -148);
+        manager.scoreParentTrans = manager.ScorePanel;
+        manager.timeOutBanner = TimeOutBanner(canvas);
 
         var clockBack = Widgets.Box(canvas, "Clock", new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(84)).AddComponent<Image>();
         clockBack.Sprite = StyleKit.RoundButton(ButtonStyle.White);
@@ -188,6 +201,7 @@ public static class TrainingRoomScene
         countNode.SetActive(false);
         countNode.AddComponent<GameTrainingCountDownView>().label = count;
         rotate.countDown = countNode;
+        HatPanel(canvas, rotate);
 
         var home = Widgets.IconButton(canvas, HomeButtonName, IconKind.Home, new Vector2(0, 0), new Vector2(24, 24), 84, ButtonStyle.White).Node;
         home.Rect!.Pivot = Vector2.Zero;
@@ -211,6 +225,218 @@ public static class TrainingRoomScene
         manager.Icon = icon;
     }
 
+    /// <summary>
+    /// The rotate game's hat panel at the left: four helmets (the last two unlocked by a video) and the go button.
+    /// It pops open from its left edge and shrinks away.
+    /// </summary>
+    private static void HatPanel(Node canvas, GameRotateTrainingView rotate)
+    {
+        var panel = Widgets.Panel(canvas, HatPanelName, new Vector2(0, 0.5f), new Vector2(24, 20), new Vector2(250, 400)).Node;
+        Widgets.Ribbon(panel, "Helmets");
+        var items = Widgets.Box(panel, "Items", new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(220, 220), new Vector2(0.5f, 1));
+        var grid = items.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(104);
+        grid.Spacing = new Vector2(12);
+        grid.ChildAlignment = UiAlign.UpperCenter;
+        var freeEffect = World.Current.Resources.Load<Node>(DressupTemplates.FreeEffectTemplate);
+        for (var hat = HatType.Hat_01; hat <= HatType.Hat_04; hat++)
+        {
+            var button = HatButton(items, hat, freeEffect);
+            button.GetComponent<GameButtonLockView>()!.isNeverLock = hat - HatType.Hat_01 < FreeHats;
+        }
+
+        var go = Widgets.Box(panel, HatGoName, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(190, 76), new Vector2(0.5f, 0));
+        var goImage = go.AddComponent<Image>();
+        goImage.Sprite = StyleKit.Button(ButtonStyle.Success);
+        goImage.Type = ImageType.Sliced;
+        Widgets.Label(Widgets.Fill(go, "Label", 10), "Go!", TextRole.Button, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
+        var goButton = go.AddComponent<NBButton>();
+        goButton.m_ButtonID = GameButtonID.Training_ChooseHat;
+
+        var clips = panel.AddComponent<ClipPlayer>();
+        clips.PlayOnEnable = false;
+        var open = new AnimationClip(GameRotateTrainingView.PanelOpenClip);
+        open.Track("").Scale = new Vector3Curve((0, Vector3.Zero), (0.25f, new Vector3(1.06f)), (0.35f, Vector3.One));
+        clips.AddClip(open);
+        var close = new AnimationClip(GameRotateTrainingView.PanelCloseClip);
+        close.Track("").Scale = new Vector3Curve((0, Vector3.One), (0.25f, Vector3.Zero));
+        clips.AddClip(close);
+        panel.Transform.LocalScale = Vector3.Zero;
+
+        rotate.ChooseHatPanel = panel;
+        rotate.Items = items;
+        rotate.chooseHatBtn = goButton;
+    }
+
+    /// <summary>A hat button: its own picture is the selection border, under a card with the helmet, a lock veil and a video badge.</summary>
+    private static Node HatButton(Node items, HatType hat, Node? freeEffect)
+    {
+        var node = new Node(GameRotateTrainingView.HatButtonName(hat), items, layoutRect: true);
+        node.Rect!.SizeDelta = new Vector2(104);
+        var mark = node.AddComponent<Image>();
+        mark.Sprite = StyleKit.Rounded(26, Palette.Primary);
+        mark.Type = ImageType.Sliced;
+        mark.RaycastTarget = false;
+        mark.Enabled = false;
+        var card = Widgets.Fill(node, "Card", 6).AddComponent<Image>();
+        card.Sprite = StyleKit.Rounded(22, Color.White);
+        card.Type = ImageType.Sliced;
+        var well = Widgets.Fill(node, "Well", 12).AddComponent<Image>();
+        well.Sprite = StyleKit.Rounded(18, Palette.Lighter(Palette.Track, 0.45f));
+        well.Type = ImageType.Sliced;
+        well.RaycastTarget = false;
+        var helmet = GameRotateTrainingView.HelmetOf(hat)!;
+        var icon = Widgets.Fill(node, "Icon", 14).AddComponent<Image>();
+        var texture = World.Current.Resources.Load<Texture>("Icons/" + helmet);
+        icon.Sprite = texture != null ? Sprite.FromTexture(texture) : DressupTemplates.Placeholder;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        var locked = Widgets.Fill(node, "Lock", 12);
+        var veil = locked.AddComponent<Image>();
+        veil.Sprite = StyleKit.Rounded(18, Palette.TextDark.WithAlpha(0.45f));
+        veil.Type = ImageType.Sliced;
+        veil.RaycastTarget = false;
+        Widgets.Icon(locked, "Padlock", IconKind.Lock, Centre, Vector2.Zero, 48, Color.White);
+        locked.SetActive(false);
+        var video = Widgets.Box(node, "Video", new Vector2(1, 0), new Vector2(-24, 20), new Vector2(44, 30));
+        var pill = video.AddComponent<Image>();
+        pill.Sprite = StyleKit.Badge(Palette.Secondary);
+        pill.RaycastTarget = false;
+        Widgets.Icon(video, "PlayIcon", IconKind.Play, Centre, Vector2.Zero, 20, Color.White);
+        video.SetActive(false);
+
+        node.AddComponent<NBButton>().m_ButtonID = GameButtonID.Training_ChooseHat_Hat01 + (hat - HatType.Hat_01);
+        var lockView = node.AddComponent<GameButtonLockView>();
+        lockView.id = helmet;
+        lockView.mLockedObj = locked;
+        lockView.mGetFreeObj = video;
+        lockView.getFreeEffect = freeEffect;
+        return node;
+    }
+
+    /// <summary>
+    /// The balance game's panel, shown from its start: a beam gauge low on the screen with the centre target and
+    /// the knob the player drags along it. It lives on its own UI camera far to the side of the studio, so the
+    /// knob's world x runs over -10004.4 .. -9995.6 (one canvas unit is 0.01 there).
+    /// </summary>
+    private static void BalancePanel(GameDanceTrainingView balance)
+    {
+        const float x = (GameBalanceButtonView.MinX + GameBalanceButtonView.MaxX) / 2;
+        var eye = new Node("BalanceUICamera");
+        eye.Transform.Position = new Vector3(x, 0, -10);
+        var camera = eye.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Widgets.Reference.Y / 200;
+        camera.Depth = 5;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+
+        var root = new Node("BalancePanel", layoutRect: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.Camera;
+        canvas.WorldCamera = camera;
+        canvas.PlaneDistance = 5;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Widgets.Reference;
+        scaler.MatchWidthOrHeight = 1;
+
+        var half = (GameBalanceButtonView.MaxX - GameBalanceButtonView.MinX) * 50;
+        var beam = Widgets.Box(root, "Beam", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(2 * half + 90, 90));
+        var back = beam.AddComponent<Image>();
+        back.Sprite = StyleKit.Rounded(45, Color.White.WithAlpha(0.9f));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var track = Widgets.Box(beam, "Track", Centre, Vector2.Zero, new Vector2(2 * half, 22)).AddComponent<Image>();
+        track.Sprite = StyleKit.Rounded(11, Palette.Track);
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = false;
+        var slider = Widgets.Box(beam, "Slider", Centre, Vector2.Zero, new Vector2(120, 62)).AddComponent<Image>();
+        slider.Sprite = StyleKit.Rounded(20, Palette.Gold.WithAlpha(0.75f));
+        slider.Type = ImageType.Sliced;
+        slider.RaycastTarget = false;
+        var knob = Widgets.Box(beam, "BalanceButton", Centre, Vector2.Zero, new Vector2(76));
+        knob.AddComponent<Image>().Sprite = StyleKit.RoundButton(ButtonStyle.Primary);
+        Widgets.Icon(knob, "Heart", IconKind.Heart, Centre, new Vector2(0, 2), 40, Color.White);
+        var drag = knob.AddComponent<GameBalanceButtonView>();
+        drag.UICamera = camera;
+        drag.Enabled = false;
+        root.SetActive(false);
+
+        balance.balancePanel = root;
+        balance.slider = slider.Node;
+        balance.button = knob;
+    }
+
+    /// <summary>The "Time's up!" banner across the middle; it pops in when shown.</summary>
+    private static Node TimeOutBanner(Node canvas)
+    {
+        var banner = Widgets.Box(canvas, TimeOutBannerName, Centre, new Vector2(0, 60), new Vector2(560, 120));
+        var back = banner.AddComponent<Image>();
+        back.Sprite = StyleKit.Button(ButtonStyle.Primary);
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        Widgets.Label(Widgets.Fill(banner, "Text", 12), "Time's up!", TextRole.Title, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
+        Widgets.Icon(banner, "Star", IconKind.Star, new Vector2(0, 0.5f), new Vector2(10, 0), 84, Palette.Gold);
+        var player = banner.AddComponent<ClipPlayer>();
+        player.DefaultClip = Pop(player, "TimeOut").Name;
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>A clip that pops its object in from nothing, a little past its size and back.</summary>
+    private static AnimationClip Pop(ClipPlayer player, string name)
+    {
+        player.PlayOnEnable = false;
+        var clip = new AnimationClip(name);
+        clip.Track("").Scale = new Vector3Curve((0, Vector3.Zero), (0.25f, new Vector3(1.15f)), (0.4f, Vector3.One));
+        player.AddClip(clip);
+        return clip;
+    }
+
+    /// <summary>The finished panel: its four buttons hidden until the room names the game; any of them closes it.</summary>
+    private static Node BuildFinished()
+    {
+        var (root, panel) = ModalPanel("TrainingFinishedPrefab", "Time's up!", "Keep training: try again or switch games.", new Vector2(660, 340), -104);
+        (string text, ButtonStyle style, float x)[] looks =
+        [
+            ("Spin instead", ButtonStyle.Secondary, -150), ("Skip instead", ButtonStyle.Secondary, -150),
+            ("Spin again", ButtonStyle.Success, 150), ("Skip again", ButtonStyle.Success, 150),
+        ];
+        var view = root.AddComponent<GameSetTrainingFinshView>();
+        for (var i = 0; i < FinishedButtons.Length; i++)
+        {
+            var (text, style, x) = looks[i];
+            var button = Widgets.Button(panel, FinishedButtons[i], text, new Vector2(0.5f, 0), new Vector2(x, 56), new Vector2(250, 90), style).Node;
+            button.AddComponent<NimbiNameButtonView>().selfButtonName = FinishedButtons[i];
+            button.SetActive(false);
+            view.buttons[i] = button;
+        }
+
+        ClosedBy(root, FinishedButtons);
+        return root;
+    }
+
+    /// <summary>The score picture: a gold badge that pops in over the score counter and goes after a second.</summary>
+    private static Node BuildScorePicture()
+    {
+        var root = new Node("ScoreParent", layoutRect: true);
+        root.Rect!.SizeDelta = new Vector2(240, 64);
+        var badge = root.AddComponent<Image>();
+        badge.Sprite = StyleKit.Badge(Palette.Gold);
+        badge.Type = ImageType.Sliced;
+        badge.RaycastTarget = false;
+        Widgets.Icon(root, "Star", IconKind.Star, new Vector2(0, 0.5f), new Vector2(34, 0), 48, Color.White);
+        var text = Widgets.Label(Widgets.Fill(root, "Text", 6), "Score up!", TextRole.Button, Palette.TextLight);
+        text.Alignment = UiAlign.MiddleCenter;
+        text.Rect!.SetOffsets(new Vector2(64, 6), new Vector2(-12, -6));
+        var player = root.AddComponent<ClipPlayer>();
+        var pop = Pop(player, "ScorePop");
+        player.DefaultClip = pop.Name;
+        player.PlayOnEnable = true;
+        root.AddComponent<AutoDestroySelfTool>().lifeTime = 1;
+        return root;
+    }
+
     private static Node CounterRow(Node panel, string name, string title, IconKind kind, Color colour, float y)
     {
         var row = Widgets.Box(panel, name + "Panel", new Vector2(0, 1), new Vector2(24, y), new Vector2(252, 48), new Vector2(0, 0.5f));
@@ -226,15 +452,7 @@ public static class TrainingRoomScene
     /// <summary>The degree panel: three degree buttons, each closing the panel, over a blocker the first choice shows.</summary>
     private static Node BuildSelect()
     {
-        var root = new Node("TrainingSelectPrefab", layoutRect: true);
-        root.Rect!.AnchorMin = Vector2.Zero;
-        root.Rect.AnchorMax = Vector2.One;
-        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
-        root.AddComponent<AppModalView>();
-        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, new Vector2(720, 360));
-        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, new Vector2(720, 360)).Node;
-        Widgets.Ribbon(panel, "Training");
-        Widgets.Label(panel, "Message", "How hard do you want to train today?", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(620, 60)).Alignment = UiAlign.MiddleCenter;
+        var (root, panel) = ModalPanel("TrainingSelectPrefab", "Training", "How hard do you want to train today?", new Vector2(720, 360), -110);
         (string name, string text, ButtonStyle style, int stars)[] degrees =
         [
             ("Degree_Easy", "Easy", ButtonStyle.Success, 1), ("Degree_Medium", "Medium", ButtonStyle.Secondary, 2), ("Degree_Hard", "Hard", ButtonStyle.Primary, 3),
@@ -251,11 +469,31 @@ public static class TrainingRoomScene
 
         var blocker = Widgets.Fill(root, "Blocker").AddComponent<Image>();
         blocker.Color = Color.Clear;
-        var popup = root.AddComponent<NimbiUIPopupView>();
-        popup.uiScaleParent = window;
-        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(names);
+        ClosedBy(root, names);
         root.AddComponent<GameTrainingSelectView>().collider = blocker.Node;
         return root;
+    }
+
+    /// <summary>An app popup's frame: a full-screen root, a window with a solid panel, its ribbon title and its message.</summary>
+    private static (Node root, Node panel) ModalPanel(string name, string title, string message, Vector2 size, float messageY)
+    {
+        var root = new Node(name, layoutRect: true);
+        root.Rect!.AnchorMin = Vector2.Zero;
+        root.Rect.AnchorMax = Vector2.One;
+        root.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        root.AddComponent<AppModalView>();
+        var window = Widgets.Box(root, "Window", Centre, Vector2.Zero, size);
+        var panel = Widgets.SolidPanel(window, "Panel", Centre, Vector2.Zero, size).Node;
+        Widgets.Ribbon(panel, title);
+        Widgets.Label(panel, "Message", message, new Vector2(0.5f, 1), new Vector2(0, messageY), new Vector2(size.X - 80, 60)).Alignment = UiAlign.MiddleCenter;
+        return (root, panel);
+    }
+
+    /// <summary>The popup opens and closes with its window's animation; any of the named buttons closes it.</summary>
+    private static void ClosedBy(Node root, IEnumerable<string> names)
+    {
+        root.AddComponent<NimbiUIPopupView>().uiScaleParent = root.FindChild("Window");
+        root.AddComponent<NamedButtonsClosePopup>().closeNames.AddRange(names);
     }
 
     private static Node BuildTips() =>

@@ -46,6 +46,7 @@ public static class VeloraGame
         RingTemplates.Register(world);
         TrainingRoomScene.Register(world);
         TrainingShowcase.Register(world);
+        TShowShowcase.Register(world);
         StageDesignerShowcase.Register(world);
         StageDesigner.Register(world);
         ShowSceneBuilder.Register(world);

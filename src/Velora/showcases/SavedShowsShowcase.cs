@@ -6,7 +6,7 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// A developer scene "SavedShowsShowcase": marks the guide over, saves three random shows (with drawn
-/// previews) when the player has none yet, and goes on to the hub, whose videos button opens the
+/// previews and designed stages) when the player has none yet, and goes on to the hub, whose videos button opens the
 /// saved-show list. It changes the player record, so run it on a spare data folder.
 /// </summary>
 public static class SavedShowsShowcase
@@ -41,6 +41,8 @@ public static class SavedShowsShowcase
             show.showTimesIndex = i + 1;
             show.showName = (i + 1).ToString(CultureInfo.InvariantCulture) + "_0";
             show.likesNum = 15 + i * 7;
+            // The stage of the player's own shows: the stage designer's pieces.
+            show.sceneModels = [.. StageCatalogue.ModelCategories.Select(c => c.Items[i % c.Items.Count].Name), StageCatalogue.Music.Items[i + 1].Name];
             ShowRecords.Save(show, PhotoBackgrounds.Backdrop(i + 1), record, plugins);
         }
 

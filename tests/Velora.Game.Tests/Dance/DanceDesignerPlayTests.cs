@@ -89,6 +89,82 @@ public sealed class DanceDesignerPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_music_list_opens_and_closes_by_its_button_and_closes_by_itself_on_real_time()
+    {
+        EnterDance();
+        var list = World.FindFirst<DanceMusicManagerView>()!;
+        bool Shown() => list.m_MusicItemList!.Transform.LocalPosition.X == list.m_MusicItemListShowPosX;
+        bool Hidden() => list.m_MusicItemList!.Transform.LocalPosition.X == list.m_MusicItemListHidePosX;
+        // Open at the start (the picker's entry gone on this desktop), closed by itself 2 s after the transition.
+        Assert.True(Shown());
+        Assert.Null(Player.Visible(DesignStageManagerView.MusicPluginItem));
+        Assert.True(Player.WaitUntil(Hidden, 3));
+        Assert.Null(Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_02"));
+
+        Player.Tap("MusicListOpen");
+        Assert.True(Player.WaitUntil(Shown, 1));
+        Player.Tap("MusicListOpen");
+        Assert.True(Player.WaitUntil(Hidden, 1));
+
+        // A music item chosen from the list becomes the performance music and keeps the list open 6 s more.
+        Player.Tap("MusicListOpen");
+        Assert.True(Player.WaitUntil(Shown, 1));
+        Player.Wait(4);
+        Player.Tap(StageDesigner.ItemPrefix + "opera_stage_music_02");
+        Assert.Equal("opera_stage_music_02", Data.currMusicModelName);
+        Assert.Equal(["opera_stage_music_02"], World.Find(StageDesigner.MusicPlaceName)!.Children.Select(c => c.Name).ToList());
+        Player.Wait(4);
+        Assert.True(Shown());
+
+        // Paused, the game clock stands still and the list still closes on real time.
+        Player.Tap("MusicPauseButton");
+        Player.Wait(0.3);
+        Assert.Equal(0, World.Clock.TimeScale);
+        Assert.True(Player.WaitUntil(Hidden, 3));
+        Assert.Equal(0, World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_video_move_is_unlocked_by_the_rewarded_card_only_when_it_is_watched_and_claimed(bool watch, bool unlocked)
+    {
+        EnterDance();
+        var entry = World.Find("DanceMove12")!;
+        var gate = entry.GetComponentInChildren<DesignDanceSkillItemView>()!;
+        Assert.True(gate.isLocked);
+        // The strip scrolls the move into view.
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (Player.ScreenRect(entry) is { } r && r.Center.X < 1000) return true;
+            Player.Swipe(new Vector2(900, 645), new Vector2(500, 645), 0.3);
+            Player.Wait(0.6);
+            return false;
+        }, 10), "the move never scrolled into view");
+
+        Player.Tap(entry);
+        Assert.True(Player.WaitUntil(() => World.Find(Kestrow.KWPlugins.AdCard.RewardedName) != null, 5), "no rewarded card");
+        if (watch)
+        {
+            Player.Wait(Kestrow.KWPlugins.AdCard.RewardedSeconds + 0.2);
+            Player.Tap(Kestrow.KWPlugins.AdCard.ClaimButtonName);
+        }
+        else
+        {
+            Player.Wait(Kestrow.KWPlugins.AdCard.RewardedSeconds / 2);
+            Player.Tap(Kestrow.KWPlugins.AdCard.CloseButtonName);
+        }
+
+        Assert.True(Player.WaitUntil(() => World.Find(Kestrow.KWPlugins.AdCard.RewardedName) == null, 5));
+        Assert.Equal(unlocked, Data.GetExistRvButtonData(gate.rvFlurryValue));
+        Assert.Equal(!unlocked, gate.isLocked);
+        Player.Wait(0.5);
+        Player.Tap(entry);
+        Player.Wait(0.5);
+        Assert.Equal(unlocked, Slots.Contains(12));
+    }
+
+    [Fact]
     public void Pause_stops_the_game_clock_and_leaving_through_the_confirmation_keeps_nothing()
     {
         var scene = EnterDance();

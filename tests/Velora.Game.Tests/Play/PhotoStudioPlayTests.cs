@@ -95,4 +95,28 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.Contains(Logs.OfKind(LogKind.Error), t => t.Text.Contains("holds no picture", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(World.Folders.PersistentData, "albumtexture_*"));
     }
+
+    [Fact]
+    public void A_gesture_tip_goes_once_its_gesture_is_made_the_others_close_up_and_it_stays_gone_on_the_next_visit()
+    {
+        OpenStudio();
+        Assert.All(new[] { "oneFingerDragTip", "TwoFingerDragTip", "pinchTip", "bgTip" }, name => Assert.NotNull(Player.Visible(name)));
+
+        // A drag across the backdrop beside her turns the carousel: the drag and backdrop tips are done.
+        Player.Swipe(new System.Numerics.Vector2(1000, 450), new System.Numerics.Vector2(700, 450), 0.3);
+        Player.Wait(0.5);
+
+        Assert.Null(Player.Visible("oneFingerDragTip"));
+        Assert.Null(Player.Visible("bgTip"));
+        Assert.Equal((180f, 280f), (Studio.TwoFingerDragTip!.Rect!.AnchoredPosition.X, Studio.pinchTip!.Rect!.AnchoredPosition.X));
+        Assert.Equal(["bgTip", "oneFingerDragTip"], Studio.recordStateModel.GetFinishedPhotoGestureTips().Split(';', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal));
+
+        var first = Studio;
+        first.loadLevelSignal.Dispatch(GameSceneID.PhotoStudio);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true } next && next != first, 30));
+        Player.Wait(1);
+        Assert.Null(Player.Visible("oneFingerDragTip"));
+        Assert.NotNull(Player.Visible("pinchTip"));
+        Assert.Equal(180f, Studio.TwoFingerDragTip!.Rect!.AnchoredPosition.X);
+    }
 }

@@ -1,4 +1,5 @@
 using Kestrow;
+using Kestrow.KWPlugins;
 using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Engine;
@@ -6,54 +7,16 @@ using Platform.Engine;
 namespace Velora.Tests.Play;
 
 /// <summary>The training room played from the degree choice to the award, pressing the rings through the pointer on their beats.</summary>
-public sealed class TrainingRoomPlayTests : PlayTest
+public sealed class TrainingRoomPlayTests : TrainingRoomTest
 {
-    private new static GameRecordStateModel Record => NBTool.GetInstance<GameRecordStateModel>();
-
-    private void OpenRoom(int shows)
-    {
-        VeloraGame.Start(World, TrainingRoomScene.SceneName);
-        Host.FrameDelta = 1.0 / 30;
-        Player = new Player(Host);
-        Assert.True(Player.WaitUntil(() => GameMainController.Instance != null && GameApplication.Instance.WiringServicesInitDone, 20));
-        Record.ShowCompleteTimes = shows;
-        Record.curGuideIndex = 5;
-    }
-
     /// <summary>Taps every ring that has closed to its button's edge (on its beat), unless told to let buttons pass.</summary>
     private void PlayRings(Func<bool> until, double seconds, Func<bool>? letPass = null)
     {
         Assert.True(Player.WaitUntil(() =>
         {
-            if (letPass?.Invoke() != true)
-            {
-                foreach (var half in LiveHalves())
-                {
-                    if (half.RingScale <= RingTemplates.RingEdge && Player.CoveredBy(half.Target) == null)
-                    {
-                        Player.Tap(half.Target);
-                        break;
-                    }
-                }
-            }
-
+            if (letPass?.Invoke() != true) RingTapper.TapClosedRing(Player, World);
             return until();
         }, seconds));
-    }
-
-    private IEnumerable<RingHalf> LiveHalves()
-    {
-        foreach (var one in World.FindAll<DanceSceneButton>())
-        {
-            if (one is { isClicked: false, IsDestroyed: false }) yield return one.half;
-        }
-
-        foreach (var two in World.FindAll<DanceSceneDoubleButton>())
-        {
-            if (two.IsDestroyed || two.mDanceEffectOver) continue;
-            if (!two.isButton1Clicked && !two.button1Clicked) yield return two.halves[0];
-            if (!two.isButton2Clicked && !two.button2Clicked) yield return two.halves[1];
-        }
     }
 
     private float Meter => Data.GetSceneValue(GameSceneID.TrainingRoom);
@@ -64,11 +27,7 @@ public sealed class TrainingRoomPlayTests : PlayTest
         OpenRoom(shows: 2);
         var gifts = 0;
         NBTool.GetInstance<GameRequestGiftSignal>().AddListener(_ => gifts++);
-        Player.Tap(Player.WaitFor("Degree_Easy"));
-        NBPopupView? tips = null;
-        Assert.True(Player.WaitUntil(() => (tips = World.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameTrainingSceneManager.TipsKey)) != null, 5));
-        Player.Wait(NBPopupView.AnimationTime + 0.1);
-        Player.Tap(tips!.Node.FindDescendant("OkButton")!);
+        ChooseEasyAndReadTips();
 
         // The rotate game: the countdown, then rings on the beats of the Easy track until the meter passes 32.
         var manager = World.FindFirst<GameTrainingSceneManager>()!;
@@ -94,6 +53,13 @@ public sealed class TrainingRoomPlayTests : PlayTest
         PlayRings(() => Meter >= 66, 120);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameDanceTrainingView>() is { enableSelf: true, isInGame: true }, 10));
 
+        // The balance panel comes with the game: its knob follows a drag and stops at the end of the beam.
+        var knob = World.FindFirst<GameDanceTrainingView>()!.button!;
+        Assert.NotNull(Player.Visible(knob.Name));
+        var at = Player.ScreenRect(knob)!.Value.Center;
+        Player.Swipe(at, at + new System.Numerics.Vector2(2000, 0));
+        Assert.Equal(GameBalanceButtonView.MaxX, knob.Transform.Position.X, 3);
+
         // The balance game to 100: the award popup, then the next-scene bubble.
         PlayRings(() => Meter >= 100, 120);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameFinishedStarView>() != null, 10));
@@ -103,6 +69,71 @@ public sealed class TrainingRoomPlayTests : PlayTest
         Assert.Equal([GameSceneID.TrainingRoom], Data.sceneIdList.Where(s => s == GameSceneID.TrainingRoom));
         Assert.Equal(2, Record.BalanceSceneTimes);
         Assert.Contains(GameSceneID.TrainingRoom, Record.recordListOfAnim);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    private static GameCharacterController Girl => NBTool.GetInstance<GamePlayerDressController>().mCurCharacterController!;
+
+    private static string? Helmet => Girl.GetDressupStatusRef(AssetCategoryType.Tranining_Helmet)?.targetAssetId;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hat_panel_wears_a_free_helmet_and_a_video_unlocks_a_locked_one_only_when_watched_to_the_end(bool watch)
+    {
+        OpenRoom(shows: 2);
+        var countDowns = 0;
+        Data.mTimeCountDownOver.AddListener(_ => countDowns++);
+        ChooseEasyAndReadTips();
+
+        // The panel opens with the rotate game: helmet 1 on and marked, the go button on its way in.
+        var rotate = World.FindFirst<GameRotateTrainingView>()!;
+        var hat2 = Player.WaitFor(GameRotateTrainingView.HatButtonName(HatType.Hat_02), 5);
+        Assert.True(Player.WaitUntil(() => rotate.HatPanelOpen && rotate.ChooseHatPanel!.Transform.LocalScale == System.Numerics.Vector3.One && Player.CoveredBy(hat2) == null, 5));
+        Assert.True(Player.WaitUntil(() => Helmet == "Helmet_001_1" && Girl.IsAllClothReady, 5));
+        Player.Tap(hat2);
+        Assert.True(Player.WaitUntil(() => Helmet == "Helmet_001_2", 5));
+        Assert.True(hat2.GetComponent<Platform.Ui.Image>()!.Enabled);
+        Assert.False(Player.See(GameRotateTrainingView.HatButtonName(HatType.Hat_01)).GetComponent<Platform.Ui.Image>()!.Enabled);
+
+        // Helmet 3 is video-locked: its badge shows; pressing it plays a video.
+        var hat3 = Player.See(GameRotateTrainingView.HatButtonName(HatType.Hat_03));
+        var lock3 = hat3.GetComponent<GameButtonLockView>()!;
+        Assert.False(lock3.mIsUnlocked);
+        Assert.NotNull(Player.Visible("Video"));
+        Player.Tap(hat3);
+        var card = Player.WaitFor(AdCard.RewardedName, 5);
+        if (watch)
+        {
+            Player.Wait(AdCard.RewardedSeconds + 0.2);
+            Player.Tap(card.FindDescendant(AdCard.ClaimButtonName)!);
+        }
+        else
+        {
+            Player.Wait(1);
+            Player.Tap(card.FindDescendant(AdCard.CloseButtonName)!);
+        }
+
+        Assert.True(Player.WaitUntil(() => World.Find(AdCard.RewardedName) == null, 5));
+        Player.Wait(0.2);
+        Assert.Equal(watch, lock3.mIsUnlocked);
+        Assert.Equal(watch, Data.GetExistRvButtonData("Helmet_001_3"));
+        Assert.False(Player.See(GameRotateTrainingView.HatButtonName(HatType.Hat_04)).GetComponent<GameButtonLockView>()!.mIsUnlocked);
+        if (watch)
+        {
+            Player.Tap(hat3);
+            Assert.True(Player.WaitUntil(() => Helmet == "Helmet_001_3", 5));
+        }
+        else
+        {
+            Assert.Equal("Helmet_001_2", Helmet);
+        }
+
+        // Go closes the panel; the countdown that was already running is not started again.
+        Player.Tap(Player.WaitFor(TrainingRoomScene.HatGoName, 5));
+        Assert.True(Player.WaitUntil(() => !rotate.HatPanelOpen && Player.Visible(TrainingRoomScene.HatPanelName) == null, 5));
+        Player.Wait(GameRotateTrainingView.CountDownTime + 1);
+        Assert.Equal(1, countDowns);
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 

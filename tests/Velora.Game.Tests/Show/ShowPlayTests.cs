@@ -151,6 +151,33 @@ public sealed class ShowPlayTests : PlayTest
     }
 
     [Fact]
+    public void After_two_shows_the_first_item_tap_unlocks_the_next_button_and_its_tip_comes_back_after_each_lift()
+    {
+        EnterHubWithTheDoorOpen();
+        Record.ShowCompleteTimes = 2;
+        Record.showTimes = 3;
+        Player.Tap("EnterStageBut");
+        OpenStageDesigner();
+        var nextTips = 0;
+        Data.showFeedTipHandSignal.AddListener((id, _, _) => nextTips += id == DesignStageManagerView.NextTip ? 1 : 0);
+
+        Player.Tap(StageDesigner.ItemPrefix + "opera_stage_music_04");
+        Assert.True(Player.WaitUntil(() => NextButton.Transform.LocalScale.X > 0.85f && Player.CoveredBy(NextButton) == null, 3));
+        Assert.Equal(0, nextTips);
+        Player.Wait(DesignStageManagerView.NextTipRepeatSeconds + 0.3);
+        Assert.Equal(1, nextTips);
+        Player.TapAt(new System.Numerics.Vector2(400, 300));
+        Player.Wait(DesignStageManagerView.NextTipRepeatSeconds - 1);
+        Assert.Equal(1, nextTips);
+        Player.Wait(1.3);
+        Assert.Equal(2, nextTips);
+
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance, 3));
+        Assert.Equal(80, Data.StageScore);
+    }
+
+    [Fact]
     public void The_first_show_from_the_stage_door_is_danced_to_the_rings_voted_scored_and_ends_back_in_the_hub_with_its_fans()
     {
         EnterHubWithTheDoorOpen();

@@ -120,4 +120,18 @@ public sealed class ShowRecordTests : WiringFixture
         Assert.Same(end, Plugins.TempScreenCaptureTexture);
         Assert.True(File.Exists(Plugins.GetTexturePersistentDataPath(Data.curRecordVideoData!.preViewTexturePath)));
     }
+
+    [Fact]
+    public void A_show_without_a_picture_names_no_preview_so_the_list_looks_for_no_file()
+    {
+        var maker = NewMaker();
+        maker.Describe([], [0f], []);
+        maker.StartRecordTime(1);
+
+        maker.SaveRecordData(Plugins, () => null);
+
+        var saved = RecordVideoData.FromJsonText(Record.ShowRecordList[^1], out _)!;
+        Assert.Equal("", saved.preViewTexturePath);
+        Assert.Equal(saved.ToJsonText(), Record.PlayerRankVideo);
+    }
 }

@@ -26,6 +26,9 @@ public partial class GamePluginManager : GameView
     /// <summary>Rewarded-video debug mode: only the shell's template sets it.</summary>
     public bool clickRvIsDebugMode;
 
+    /// <summary>The sound switch's state in this run (on at start).</summary>
+    public bool MusicIsOn { get; set; } = true;
+
     private bool processNotification;
     private float timeRecord;
     private GameLanguage mLanguage = GameLanguage.English;

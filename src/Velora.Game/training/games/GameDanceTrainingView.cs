@@ -22,6 +22,9 @@ public class GameDanceTrainingView : TrainingGameView
     public Node? slider;
     public Node? button;
 
+    /// <summary>The panel of the two markers, shown when the game starts.</summary>
+    public Node? balancePanel;
+
     public bool isInGame;
     public bool isFailed;
     public int missCount;
@@ -41,7 +44,11 @@ public class GameDanceTrainingView : TrainingGameView
         _ => (2, 2),
     };
 
-    protected override void OnSelected() => StartRoutine(NewGame());
+    protected override void OnSelected()
+    {
+        balancePanel?.SetActive(true);
+        StartRoutine(NewGame());
+    }
 
     private IEnumerator NewGame()
     {

@@ -15,6 +15,9 @@ public class GameRotateTrainingView : TrainingGameView
 {
     public const string Helmet = "Helmet_001_1";
     public const string TrainingHair = "hair_011_";
+    public const string HatTipKey = "Training_Rotate_hat_Tip";
+    public const string PanelOpenClip = "Tranining_Rotate_open";
+    public const string PanelCloseClip = "Tranining_Rotate_Close";
 
     [Inject] public TimeOutSignal mTimeOutSignal { get; set; } = null!;
     [Inject] public StartTimingSignal mStartTimingSignal { get; set; } = null!;
@@ -25,6 +28,23 @@ public class GameRotateTrainingView : TrainingGameView
     public Node? countDown;
     public Platform.Ui.Label? RotateCountText;
     public Node? Tip;
+
+    /// <summary>The hat panel's go button; hidden until the first selection step.</summary>
+    public NBButton? chooseHatBtn;
+
+    /// <summary>The hat panel, opened and closed by its clips.</summary>
+    public Node? ChooseHatPanel;
+
+    /// <summary>The hat buttons; each one's own image marks it selected.</summary>
+    public Node? Items;
+
+    public Node? ChooseHatTip;
+    public Node? grayObj;
+
+    /// <summary>Whether the hat panel is open.</summary>
+    public bool HatPanelOpen { get; private set; }
+
+    private bool _countDownStarted;
 
     public bool isTimeUp = true;
     public int missCount;
@@ -41,6 +61,10 @@ public class GameRotateTrainingView : TrainingGameView
     public GameRotateTrainingView() => type = TrainGameType.Rotate;
 
     private GameCharacterController? Girl => dressController.mCurCharacterController;
+
+    /// <summary>The helmet of a hat ("Helmet_001_1" .. "Helmet_001_4"); none for no hat.</summary>
+    public static string? HelmetOf(HatType hat) =>
+        hat is >= HatType.Hat_01 and <= HatType.Hat_04 ? "Helmet_001_" + ((int)hat).ToString(CultureInfo.InvariantCulture) : null;
 
     protected override bool Ends(int value) => value > 32;
 
@@ -70,13 +94,76 @@ public class GameRotateTrainingView : TrainingGameView
         colorindex = colour ?? 1;
         Girl?.RequestNewClothByDesign(Helmet, false);
         hatTpe = HatType.Hat_01;
-        SetItemSelectState();
+        OpenHatPanel();
+        SetItemSelectState(Items?.FindChild(HatButtonName(HatType.Hat_01))?.GetComponent<NBButton>());
+        _countDownStarted = false;
+        StartCountDown();
+    }
+
+    /// <summary>The name of a hat's button under <see cref="Items"/>.</summary>
+    public static string HatButtonName(HatType hat) => "Hat0" + ((int)hat).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The countdown runs once per selection of the game: a second one would start a second track and spawner.</summary>
+    private void StartCountDown()
+    {
+        if (_countDownStarted) return;
+        _countDownStarted = true;
         StartRoutine(StartRoutineSteps());
     }
 
-    /// <summary>Puts on the short training hair (once), then saves the old hair as the outfit's hair.</summary>
-    public void SetItemSelectState()
+    private void OpenHatPanel()
     {
+        if (ChooseHatPanel == null || HatPanelOpen) return;
+        HatPanelOpen = true;
+        ChooseHatPanel.GetComponent<Platform.Animation.ClipPlayer>()?.Play(PanelOpenClip);
+    }
+
+    private void CloseHatPanel()
+    {
+        if (ChooseHatPanel == null || !HatPanelOpen) return;
+        HatPanelOpen = false;
+        ChooseHatPanel.GetComponent<Platform.Animation.ClipPlayer>()?.Play(PanelCloseClip);
+        if (chooseHatBtn != null) Platform.Tweening.Tweens.KillAll(chooseHatBtn.Node);
+    }
+
+    /// <summary>
+    /// A hat-panel button: the go button closes the panel (the countdown is already running); a hat button wears
+    /// its helmet and marks itself.
+    /// </summary>
+    public void OnButtonClick(NBButton button)
+    {
+        switch (button.ButtonID)
+        {
+            case GameButtonID.Training_ChooseHat:
+                CloseHatPanel();
+                StartCountDown();
+                break;
+            case >= GameButtonID.Training_ChooseHat_Hat01 and <= GameButtonID.Training_ChooseHat_Hat04:
+                hatTpe = HatType.Hat_01 + (button.ButtonID - GameButtonID.Training_ChooseHat_Hat01);
+                Girl?.RequestNewClothByDesign(HelmetOf(hatTpe)!, false);
+                SetItemSelectState(button);
+                break;
+        }
+    }
+
+    /// <summary>Hides the hat tip and its backdrop and remembers that it was seen.</summary>
+    public void CloseTip()
+    {
+        if (!gameRecord.GetBool(HatTipKey)) gameRecord.SetData(HatTipKey, true);
+        if (grayObj is { ActiveSelf: true })
+        {
+            grayObj.SetActive(false);
+            ChooseHatTip?.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Closes the hat tip, maybe strikes a pose, puts on the short training hair (once; the old hair is saved as
+    /// the outfit's hair), marks the chosen hat button and brings in the go button the first time.
+    /// </summary>
+    public void SetItemSelectState(NBButton? selected = null)
+    {
+        CloseTip();
         if (World.Random.Range(0, 2) == 1 && In("Base Layer.Idle"))
         {
             targetAnimator!.SetFloat("SwitchPose", World.Random.Range(1, 4));
@@ -84,9 +171,32 @@ public class GameRotateTrainingView : TrainingGameView
         }
 
         var id = TrainingHair + colorindex.ToString(CultureInfo.InvariantCulture);
-        if (id == hairId) return;
-        hairId = id;
-        StartRoutine(WearHair(id, saveOld: true));
+        if (id != hairId)
+        {
+            hairId = id;
+            StartRoutine(WearHair(id, saveOld: true));
+        }
+
+        if (Items != null)
+        {
+            foreach (var child in Items.Children)
+            {
+                if (child.GetComponent<Platform.Ui.Image>() is { } mark) mark.Enabled = false;
+            }
+        }
+
+        if (selected?.GetComponent<Platform.Ui.Image>() is { } chosen) chosen.Enabled = true;
+        if (chooseHatBtn is { Node.ActiveSelf: false }) StartRoutine(ShowGoButton(chooseHatBtn.Node));
+    }
+
+    private IEnumerator ShowGoButton(Node go)
+    {
+        soundManager.PlayCue(static m => m.OpenNextButton, SoundLayer.Main);
+        go.SetActive(true);
+        go.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        Platform.Tweening.Tweens.Scale(go, 1, 1).WithEase(Platform.Tweening.Ease.OutElastic);
+        yield return Wait.Seconds(1);
+        Platform.Tweening.Tweens.Scale(go, 1.1f, 1).WithLoop(Platform.Tweening.LoopMode.PingPong);
     }
 
     private IEnumerator WearHair(string id, bool saveOld)
@@ -181,6 +291,7 @@ public class GameRotateTrainingView : TrainingGameView
         targetAnimator.SetBool("RotateEnd", true);
         targetAnimator.SetBool("IsRotate", false);
         if (TrainingFull) targetAnimator.SetBool("IsWin", true);
+        CloseHatPanel();
     }
 
     public void SceneTimesAdd()
@@ -201,7 +312,7 @@ public class GameRotateTrainingView : TrainingGameView
         // The status names the earlier hair since the save above; name the worn one again, or the engine
         // would take the earlier hair as already on.
         if (hairId != "") Girl?.SaveHairRecord(oldId, hairId);
-        if (hatTpe != HatType.None) Girl?.RemoveClothByClothAssetData(Helmet, false);
+        if (HelmetOf(hatTpe) is { } helmet) Girl?.RemoveClothByClothAssetData(helmet, false);
         hatTpe = HatType.None;
         yield return WearHair(oldId, saveOld: false);
         gameData.delayEndScene = false;
@@ -217,6 +328,16 @@ public class GameRotateTrainingView : TrainingGameView
         mTrainingOpenGiftPanel.AddListener(StopGame);
         giftGoldMoveFinishSignal.AddListener(SceneTimesAdd);
         gameData.endSceneSignal.AddListener(ResetHair);
+        gameData.ChooseHat.AddListener(OnButtonClick);
+        gameData.CloseHatTip.AddListener(CloseTip);
+    }
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        if (chooseHatBtn == null) return;
+        chooseHatBtn.Node.SetActive(false);
+        chooseHatBtn.onClick = OnButtonClick;
     }
 
     protected override void RemoveListeners()
@@ -228,6 +349,8 @@ public class GameRotateTrainingView : TrainingGameView
         mTrainingOpenGiftPanel.RemoveListener(StopGame);
         giftGoldMoveFinishSignal.RemoveListener(SceneTimesAdd);
         gameData.endSceneSignal.RemoveListener(ResetHair);
+        gameData.ChooseHat.RemoveListener(OnButtonClick);
+        gameData.CloseHatTip.RemoveListener(CloseTip);
     }
 
     protected override void OnUnRegister()

@@ -169,3 +169,34 @@ public class GameTrainingSelectView : GameView
         nameButtonSignal.RemoveListener(ProcessNameButtonClick);
     }
 }
+
+/// <summary>
+/// The finished panel after a time-out: for the jump game it offers jump again and the rotate game, for any other
+/// game the jump game and rotate again. Its buttons are hidden until the room names the game.
+/// </summary>
+public class GameSetTrainingFinshView : GameView
+{
+    /// <summary>To the rotate game, to the jump game, rotate again, jump again.</summary>
+    public Node?[] buttons = new Node?[4];
+
+    [Inject] public SetTrainingTypeSignal mSetTrainingTypeSignal { get; set; } = null!;
+
+    public void SetTrainingType(TrainingGameType type)
+    {
+        var jumping = type == TrainingGameType.Jumping;
+        int[] shown = jumping ? [3, 0] : [1, 2];
+        foreach (var index in shown) buttons[index]?.SetActive(true);
+    }
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        mSetTrainingTypeSignal.AddListener(SetTrainingType);
+    }
+
+    protected override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        mSetTrainingTypeSignal.RemoveListener(SetTrainingType);
+    }
+}

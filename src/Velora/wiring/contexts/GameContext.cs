@@ -57,6 +57,8 @@ public sealed class GameContext : BaseContext
         Injection.Bind<GenerateTraningStarSignal>().AsSingle();
         Injection.Bind<TrainingOpenGiftPanel>().AsSingle();
         Injection.Bind<ScoreAddAnimationSignal>().AsSingle();
+        Injection.Bind<TShowScoreChangeSignal>().AsSingle();
+        Injection.Bind<TShowCameraEffectSignal>().AsSingle();
     }
 
     /// <summary>The makeup scene's signals, and the setup command that installs a category's paint step.</summary>

@@ -1,0 +1,59 @@
+using Kestrow;
+using Kestrow.Velora;
+using Platform.Engine;
+
+namespace Velora.Tests.Play;
+
+/// <summary>The final score's replay button, pressed as a player presses it: back to the effect choice and on into a new performance.</summary>
+public sealed class FinalScoreReplayPlayTests : PlayTest
+{
+    private GameShowSceneManager? Show => World.FindFirst<GameShowSceneManager>();
+
+    [Fact]
+    public void The_replay_button_of_the_final_score_leads_back_into_the_show_to_dance_again()
+    {
+        StartAtCover();
+        Record.curGuideIndex = 5;
+        Record.curCrewGroupIndex = 0;
+        Record.CanShowAds = false;
+        Record.maxStar = 2;
+        Record.currentStar = 2;
+        Record.designDanceStepDataList = [3, -1, -1, -1, -1, -1, -1, -1];
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { EnterStageBut.ActiveInHierarchy: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40));
+        Player.Wait(1.5);
+        Player.Tap("EnterStageBut");
+        // The stage as it stands: a tap on a category and on its chosen item unlocks the next button.
+        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } music && Player.CoveredBy(music) == null, 5));
+        Player.Wait(0.4);
+        Player.Tap("Category_Lights");
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "Stage_Light_01") is { } item && Player.CoveredBy(item) == null, 3));
+        Player.Wait(0.4);
+        Player.Tap(StageDesigner.ItemPrefix + "Stage_Light_01");
+        var next = Player.See(StageDesigner.NextButtonName);
+        Assert.True(Player.WaitUntil(() => next.Transform.LocalScale.X > 0.85f && Player.CoveredBy(next) == null, 5));
+        Player.Tap(next);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
+        Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (Show!.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
+            return Data.curDanceStep == DanceStep.ShowFinalScore;
+        }, 90));
+        Assert.True(Player.WaitUntil(() => Player.Visible(ShowReplayButtonView.ButtonName) is { } b && b.Transform.LocalScale.X > 0.99f, 10));
+        Player.Wait(1);
+        var again = Player.See(ShowReplayButtonView.ButtonName);
+        var steps = new List<DanceStep>();
+        Get<ProcessDanceStepSignal>().AddListener(steps.Add);
+
+        Player.Tap(again);
+
+        // After a first completed show the guide picks the effects, so the effect choice passes on at once.
+        Assert.Equal(System.Numerics.Vector3.One, again.Transform.LocalScale);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 5));
+        Assert.Equal([DanceStep.DesignDance, DanceStep.PlayDance], steps.Order());
+        Assert.Null(Player.Visible(ShowReplayButtonView.ButtonName));
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.Finished || Data.curDanceStep == DanceStep.ViewVideo, 60));
+    }
+}
