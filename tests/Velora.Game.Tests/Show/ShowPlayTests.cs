@@ -53,14 +53,7 @@ public sealed class ShowPlayTests : PlayTest
     }
 
     /// <summary>The tips come before the dance: the player reads them and presses OK.</summary>
-    private void CloseTheTips()
-    {
-        Node? ok = null;
-        Assert.True(Player.WaitUntil(() => (ok = World.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameShowSceneManager.TipsKey)?.Node
-            .Transform.FindNode("OkButton", true)?.Node) is { } b && Player.ScreenRect(b) is { Width: > 150 } && Player.CoveredBy(b) == null, 5));
-        Assert.Equal(DanceStep.DesignDance, Data.curDanceStep);
-        Player.Tap(ok!);
-    }
+    private void CloseTheTips() => ShowTips.Close(Player, World);
 
     /// <summary>Taps every ring target on screen, as a player follows the beat.</summary>
     private void TapRings()
