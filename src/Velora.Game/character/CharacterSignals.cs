@@ -23,6 +23,11 @@ public class UICategoryButtonSelectSignal : Signal<NimbiUICategoryData>
 {
 }
 
+/// <summary>Selects the category button of that name (and deselects the others); the spa's tools move on with it.</summary>
+public class UICategoryButtonSelectByNameSignal : Signal<string>
+{
+}
+
 /// <summary>A colour swatch was chosen for the current piece.</summary>
 public class ChangeColorSignal : Signal<Color>
 {

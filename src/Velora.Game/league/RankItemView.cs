@@ -22,6 +22,8 @@ public class RankItemView : GameView
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
+    [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
+    [Inject] public IModalityManager modalityManager { get; set; } = null!;
 
     public Label? mPlayerName, mPlayerFans, mPlayerShows;
 
@@ -43,10 +45,47 @@ public class RankItemView : GameView
 
     public RecordVideoData? targetVideoData;
     public int targetVideoIndex = -1;
+
+    /// <summary>The name being typed in the name editor opened from this line.</summary>
+    public string curCharacterNameString = "";
+
     private bool _isInit;
+    private bool _listening;
 
     /// <summary>The new-video badge: the video button's first child.</summary>
     public Node? NewBadge => videoButton is { Children.Count: > 0 } v ? v.Children[0] : null;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        if (mPlayerName != null && mPlayerName.GetComponent<Button>() == null)
+        {
+            var button = mPlayerName.AddComponent<Button>();
+            button.Transition = SelectionTransition.None;
+            button.OnClick.AddListener(OpenNameEditor);
+        }
+    }
+
+    protected override void AddListeners()
+    {
+        gameData.characterNameChangeSingal.AddListener(ProcessCharacterNameChangeEvent);
+        base.AddListeners();
+    }
+
+    protected override void RemoveListeners()
+    {
+        gameData.characterNameChangeSingal.RemoveListener(ProcessCharacterNameChangeEvent);
+        ListenToNameButtons(false);
+        base.RemoveListeners();
+    }
+
+    private void ListenToNameButtons(bool listen)
+    {
+        if (listen == _listening) return;
+        _listening = listen;
+        if (listen) nameButtonSignal.AddListener(onNameButtonClickEvent);
+        else nameButtonSignal.RemoveListener(onNameButtonClickEvent);
+    }
 
     public void initInfo()
     {
@@ -66,6 +105,14 @@ public class RankItemView : GameView
         {
             lineBgImage.Sprite = mDefaultItemBG;
         }
+
+        SetNameTappable(false);
+    }
+
+    /// <summary>Only the player's line takes taps on its name (the name editor).</summary>
+    private void SetNameTappable(bool tappable)
+    {
+        if (mPlayerName != null) mPlayerName.RaycastTarget = tappable;
     }
 
     /// <summary>Fills the texts of a row.</summary>
@@ -98,6 +145,8 @@ public class RankItemView : GameView
         {
             mPlayerName.Text = gameData.curCharacterName;
         }
+
+        SetNameTappable(true);
 
         NewBadge?.SetActive(false);
         if (avatarImage != null)
@@ -202,5 +251,45 @@ public class RankItemView : GameView
             ["Player_League"] = league,
             ["Videos_per_User_Count"] = watched,
         });
+        ListenToNameButtons(true);
+    }
+
+    /// <summary>The name on the player's line: opens the name editor.</summary>
+    public void OpenNameEditor()
+    {
+        if (!isMy) return;
+        ListenToNameButtons(true);
+        modalityManager.Add(new AppModalHandle(GameEditNameView.TemplatePath, IModalMaskType.Masked), true, false);
+    }
+
+    /// <summary>The popup's play button starts this line's video; the editor's OK takes a typed name (an empty one keeps the old).</summary>
+    public void onNameButtonClickEvent(string name)
+    {
+        switch (name)
+        {
+            case ShowRecordVideoPopupView.StartPlayButton:
+                if (gameData.curVideoName == mPlayerName?.Text) gameData.playPopupVideoSignal.Dispatch(null!);
+                else ListenToNameButtons(false);
+                break;
+            case GameEditNameView.OkButton when isMy:
+                var typed = GameHomeSceneManager.CleanName(curCharacterNameString);
+                if (typed.Length > 0)
+                {
+                    gameData.curCharacterName = typed;
+                    if (mPlayerName != null) mPlayerName.Text = typed;
+                }
+
+                ListenToNameButtons(false);
+                gameData.refreshRankUISignal.Dispatch();
+                break;
+        }
+    }
+
+    /// <summary>The name editor's text on the player's line; the confirmed name is what the record keeps.</summary>
+    public void ProcessCharacterNameChangeEvent(string text)
+    {
+        if (!isMy) return;
+        curCharacterNameString = text;
+        recordStateModel.SetData(gameData.characterNameKey, gameData.curCharacterName);
     }
 }

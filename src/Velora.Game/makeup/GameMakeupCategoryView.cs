@@ -76,9 +76,12 @@ public abstract class GameMakeupCategoryViewBase : GameView, IPointerDown, IPoin
     {
     }
 
-    public void CategoryButtonSelectEvent(NimbiUICategoryData data)
+    public void CategoryButtonSelectEvent(NimbiUICategoryData data) => CategoryButtonSelectByNameEvent(data.categoryName);
+
+    /// <summary>Selects the tab when the name is its own and deselects it otherwise; nothing when that is how it stands.</summary>
+    public void CategoryButtonSelectByNameEvent(string name)
     {
-        var selected = selfCategoryData != null && data.categoryName == selfCategoryData.categoryName;
+        var selected = selfCategoryData != null && name == selfCategoryData.categoryName;
         if (selected == isSelect) return;
         Show(selected);
         if (selected) BecameSelected();

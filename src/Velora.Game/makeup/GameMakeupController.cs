@@ -205,7 +205,7 @@ public sealed class GameMakeupController : Component
         }
 
         target.LocalScale = scale;
-        if (family == Family.Painting) GiveBlankLayer(target.Node, property);
+        if (family is Family.Painting or Family.Spa) GiveBlankLayer(target.Node, property);
         var old = KitOf(family);
         old?.Release();
         var kit = new NimbiMakeupPaintKit(target.Node, property);
@@ -248,7 +248,7 @@ public sealed class GameMakeupController : Component
     private static Mesh? HeadMesh(World world) =>
         world.Templates.Get(HeadMeshTemplate)?.GetComponentsInChildren<SkinnedMeshRenderer>(true).FirstOrDefault()?.SharedMesh;
 
-    /// <summary>Face paint goes into a detail layer that a plain head has no picture in: it gets a transparent one of the main texture's size.</summary>
+    /// <summary>Face paint and the spa's creams go into a detail layer that a plain head has no picture in: it gets a transparent one of the main texture's size.</summary>
     private static void GiveBlankLayer(Node target, string? property)
     {
         if (string.IsNullOrEmpty(property) || target.GetComponent<Renderer3D>() is not { SharedMaterial: not null } renderer) return;

@@ -318,43 +318,21 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         }
     }
 
-    /// <summary>Camera path 0 (the entry) or 1 (the moves; "Short" for a dance of exactly 8 moves), followed at the end of every frame.</summary>
+    /// <summary>Camera path 0 (the entry) or 1 (the moves), followed at the end of every frame.</summary>
     private void StartCameraPath(int path)
     {
-        if (stage?.cameraAnimParent is not { } parent)
-        {
-            Log.Error("cameraAnimParent is null !");
-            return;
-        }
-
-        if (parent.GetComponent<Animator>() is not { } animator)
-        {
-            Log.Error("cameraAnimator is null !");
-            return;
-        }
-
-        if (path == 0) animator.Play(ReplayTemplates.EntryState, 0, 0);
-        else
-        {
-            animator.SetBool(ReplayTemplates.Short, stage.animIndexList.Count == 8);
-            animator.Play(ReplayTemplates.DanceState, 0, 0);
-        }
-
+        if (stage?.StartCameraPath(path) is not { } markers) return;
         isCameraAnimPlaying = true;
-        StartRoutine("ReplayCameraPath", FollowCameraPath(parent.Children[0]));
+        StartRoutine("ReplayCameraPath", FollowCameraPath(markers));
     }
 
     private IEnumerator FollowCameraPath(Node markers)
     {
-        var follow = markers.FindChild(ReplayTemplates.FollowMarker);
-        var focus = markers.FindChild(ReplayTemplates.FocusMarker);
         while (isCameraAnimPlaying)
         {
             yield return Wait.EndOfFrame;
-            if (!isCameraAnimPlaying || mainCamera is not { IsDestroyed: false } camera || follow == null || focus == null) yield break;
-            var holder = camera.Transform.Parent ?? camera.Transform;
-            holder.Position = follow.Transform.Position;
-            camera.Transform.LookAt(focus.Transform.Position);
+            if (!isCameraAnimPlaying || stage == null) yield break;
+            stage.FollowCameraPath(markers);
         }
     }
 

@@ -236,6 +236,45 @@ public sealed class ShowReplayStage
 
     public void InitMorphData() => morphDataDic = recordVideoData.MorphValues();
 
+    /// <summary>
+    /// Starts camera path 0 (the entry) or 1 (the moves; "Short" for a dance of exactly 8 moves) and answers the
+    /// path's markers; none, with an error line, when the stage has no camera path or it has no animator.
+    /// </summary>
+    public Node? StartCameraPath(int path)
+    {
+        if (cameraAnimParent is not { } parent)
+        {
+            Log.Error("cameraAnimParent is null !");
+            return null;
+        }
+
+        if (parent.GetComponent<Animator>() is not { } animator)
+        {
+            Log.Error("cameraAnimator is null !");
+            return null;
+        }
+
+        if (path == 0) animator.Play(ReplayTemplates.EntryState, 0, 0);
+        else
+        {
+            animator.SetBool(ReplayTemplates.Short, animIndexList.Count == 8);
+            animator.Play(ReplayTemplates.DanceState, 0, 0);
+        }
+
+        return parent.Children[0];
+    }
+
+    /// <summary>One step of a camera path: the camera's holder on the follow marker, the camera turned to the focus marker.</summary>
+    public void FollowCameraPath(Node markers)
+    {
+        var follow = markers.FindChild(ReplayTemplates.FollowMarker);
+        var focus = markers.FindChild(ReplayTemplates.FocusMarker);
+        if (mainCamera is not { IsDestroyed: false } camera || follow == null || focus == null) return;
+        var holder = camera.Transform.Parent ?? camera.Transform;
+        holder.Position = follow.Transform.Position;
+        camera.Transform.LookAt(focus.Transform.Position);
+    }
+
     /// <summary>The crew's skin tones and the girl's face values (once the dancers are dressed).</summary>
     public void ProcessMorphDataToCharacter()
     {

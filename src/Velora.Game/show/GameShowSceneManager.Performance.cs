@@ -309,8 +309,73 @@ public partial class GameShowSceneManager
         grayVotingShieldBg?.SetActive(true);
         yield return JudgeButtonClicked(Localised("txt_tutorial_10_1_judge"), 8);
         yield return JudgeButtonClicked(Localised("txt_tutorial_10_2_judge"), 8);
-        showTimeCount = true;
-        yield return StartTimeCountToFinalScore();
+        yield return Wait.Seconds(0.3f);
+        nameButtonSignal.Dispatch(VotingPlayButton);
+    }
+
+    public const string VotingPlayButton = "VotingPlayButton";
+
+    /// <summary>The voting popup's buttons and close as the show hears them; true when the name was one of them.</summary>
+    private bool ProcessVotingButton(string? name)
+    {
+        switch (name)
+        {
+            case VotingPlayButton:
+                if (!mainController.GuideOver)
+                {
+                    pluginManager.LogEvent("First_Time_Flow_9_Vote_For_Other_Impression");
+                    gameData.delayPlayVideo = true;
+                    StartRoutine(ShowVoteVideoTip());
+                    pluginManager.LogEvent("First_Time_Flow_10_Voting_Started");
+                }
+
+                environmentParent?.SetActive(false);
+                ResetVotingJudgeUI();
+                gameData.showVideoPopupSignal.Dispatch(null!);
+                soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Music);
+                return true;
+            case ShowRecordVideoPopupView.StartPlayButton:
+                gameData.playPopupVideoSignal.Dispatch(null!);
+                soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Music);
+                return true;
+            case "VideoBack":
+                environmentParent?.SetActive(true);
+                return true;
+            case ShowRecordVideoPopupView.ClosedButton:
+                if (!mainController.GuideOver) pluginManager.LogEvent("First_Time_Flow_Voting_Video_Completed");
+                else if (recordStateModel.ShowCompleteTimes == 2) pluginManager.LogEvent("First_Time_Flow_25_complete_voting2");
+                // The stage comes back with the countdown (the popup's close names no "VideoBack").
+                environmentParent?.SetActive(true);
+                if (showTimeCount) return true;
+                showTimeCount = true;
+                StartRoutine(StartTimeCountToFinalScore());
+                soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>During the guide the first replay waits up to 3 s, or until a tap.</summary>
+    public IEnumerator ShowVoteVideoTip()
+    {
+        timeCount = Now + 3;
+        AddFingerDownOnce(() =>
+        {
+            Cue(Cues.CommonButtonClick);
+            timeCount = 0;
+        });
+        while (timeCount > Now) yield return Wait.NextFrame;
+        gameData.delayPlayVideo = false;
+        RemoveFingerDownListeners();
+    }
+
+    /// <summary>While a replay plays the judge's panel hides; the grey shield shows only when none plays.</summary>
+    public void ProcessRecordVideoEvent(bool playing)
+    {
+        if (votingJudgeUIParent == null) return;
+        votingJudgeUIParent.Transform.LocalScale = playing ? Vector3.Zero : Vector3.One;
+        grayVotingShieldBg?.SetActive(!playing);
     }
 
     /// <summary>One judge line: shown until a finger goes down or the seconds run out.</summary>

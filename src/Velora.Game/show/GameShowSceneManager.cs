@@ -152,6 +152,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.curDanceItemSelectSignal.AddListener(ProcessDanceItemSelectEvent);
         onPopupCloseSignal.AddListener(onTipsClose);
         gameData.endSceneSignal.AddListener(PlayEnd);
+        gameData.processRecordVideoSignal.AddListener(ProcessRecordVideoEvent);
     }
 
     protected override void RemoveListeners()
@@ -165,6 +166,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.curDanceItemSelectSignal.RemoveListener(ProcessDanceItemSelectEvent);
         onPopupCloseSignal.RemoveListener(onTipsClose);
         gameData.endSceneSignal.RemoveListener(PlayEnd);
+        gameData.processRecordVideoSignal.RemoveListener(ProcessRecordVideoEvent);
     }
 
     protected override void OnUnRegister()
@@ -393,6 +395,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     public void ProcessNameButtonClick(string? name)
     {
+        if (ProcessVotingButton(name)) return;
         switch (name)
         {
             case StageDesigner.NextButtonName:

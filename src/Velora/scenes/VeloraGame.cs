@@ -63,6 +63,7 @@ public static class VeloraGame
         PhotoStudioScene.Register(world);
         CoverShootScene.Register(world);
         ReplayTemplates.Register(world);
+        ShowRecordVideoPopupTemplate.Register(world);
         SavedShowsShowcase.Register(world);
         DanceSceneBuilder.Register(world);
         MusicShowcase.Register(world);
@@ -76,6 +77,7 @@ public static class VeloraGame
         MakeupScene.Register(world);
         RestaurantScene.Register(world);
         ClinicScene.Register(world);
+        SpaScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

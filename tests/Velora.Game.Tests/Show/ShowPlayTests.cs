@@ -200,12 +200,28 @@ public sealed class ShowPlayTests : PlayTest
         Assert.Empty(Show.AutoEffects.autoEffectInfo);
         Assert.Contains("Light_Effect_unSelect", effects);
 
-        // The judge's lines end on a tap; the countdown leads to the final score.
+        // The judge's lines end on a tap; then the voting popup plays another crew's clip.
         Assert.True(Player.WaitUntil(() =>
         {
             if (Show.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
-            return Data.curDanceStep == DanceStep.ShowFinalScore;
+            return Data.videoPopupIsShow && Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") != null;
         }, 60));
+        var voting = World.FindFirst<ShowRecordVideoPopupView>()!;
+        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text);
+        Assert.NotEqual(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt.Text);
+        Assert.True(Player.WaitUntil(() => voting.isPlayingVideo, 10));
+        // The rival's stage pieces aren't built in this game, so the clip stands on the bare set (its music piece is no set).
+        Assert.Contains(voting.stage!.environmentParent.Children, c => c.Name.StartsWith(ReplayTemplates.SetTemplate[5..], StringComparison.Ordinal));
+        Assert.False(Show.environmentParent!.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, Show.votingJudgeUIParent!.Transform.LocalScale);
+
+        // A vote closes the popup with the clip's clock; the countdown leads to the final score.
+        Player.Tap(ShowRecordVideoPopupView.StarButtonPrefix + "2");
+        Assert.False(Show.showTimeCount);
+        Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow, 20));
+        Assert.True(Show.showTimeCount);
+        Assert.True(Show.environmentParent.ActiveSelf);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.ShowFinalScore, 10));
         var popup = Show.finalScorePopup!;
         Assert.Equal((80, 20, 75, 337), (popup.styleScore, popup.fitnessScore, popup.danceScore, popup.fansNum));
         Assert.Equal(2, popup.Cups);

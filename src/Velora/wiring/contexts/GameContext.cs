@@ -88,6 +88,13 @@ public sealed class GameContext : BaseContext
         Injection.Bind<SprayHandTipSignal>().AsSingle();
         Injection.Bind<BornValueAddSignal>().AsSingle();
         Injection.Bind<CloseBornGameSignal>().AsSingle();
+        Injection.Bind<ShowOrHideSpaPlateSignal>().AsSingle();
+        Injection.Bind<SpaNozzleStatusSignal>().AsSingle();
+        Injection.Bind<MoveModelByPosSignal>().AsSingle();
+        Injection.Bind<GameSpaSetupSignal>().AsSingle();
+        Commands.Bind<GameSpaSetupSignal>().To<GameSpaSetupCommand>();
+        Injection.Bind<SpaCleanMainPaintSignal>().AsSingle();
+        Commands.Bind<SpaCleanMainPaintSignal>().To<SpaCleanMainPaintCommand>();
     }
 
     /// <summary>The crew selection's and the league table's signals.</summary>
@@ -121,6 +128,7 @@ public sealed class GameContext : BaseContext
         Injection.Bind<RequestAddClothGroupSignal>().AsSingle();
         Injection.Bind<UICategoryItemButtonSelectSignal>().AsSingle();
         Injection.Bind<UICategoryButtonSelectSignal>().AsSingle();
+        Injection.Bind<UICategoryButtonSelectByNameSignal>().AsSingle();
         Injection.Bind<ChangeColorSignal>().AsSingle();
         Injection.Bind<RequestPlayAnimSignal>().AsSingle();
         Injection.Bind<DressAniPlaySignal>().AsSingle();

@@ -46,6 +46,9 @@ public sealed class StartCommand : Command
         var assets = world.FindFirst<NimbiAssetsManager>() ?? new Node(nameof(NimbiAssetsManager)).AddComponent<NimbiAssetsManager>();
         assets.Node.SetParent(shell);
         BindValue(assets);
+
+        // The voting popup answers the show and the league in every scene.
+        new Node(nameof(ShowRecordVideoPopupOpener), shell).AddComponent<ShowRecordVideoPopupOpener>();
     }
 
     private void BindValue<T>(T? value)

@@ -1,0 +1,279 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Art;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Ui;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.Care;
+
+/// <summary>
+/// The spa played from the hub through the headless backend's pointer: every tray's tools dragged over the towel
+/// girl's face, the nozzle washing the creams off, the nose strip laid and peeled, the steam and the perfume held.
+/// </summary>
+public sealed class SpaPlayTests : PlayTest
+{
+    private readonly List<(int count, int value)> _stars = new();
+
+    private GameSpaSceneManager Scene => World.FindFirst<GameSpaSceneManager>()!;
+
+    private GameSpaToolsPlateView Plate => World.FindFirst<GameSpaToolsPlateView>()!;
+
+    private GameMakeupController Makeup => Get<GameMakeupController>();
+
+    private Platform.Backends.HeadlessBackend Backend => Host.Backend;
+
+    /// <summary>A returning player in free play taps the girl in the hub, then the spa's button of the panel.</summary>
+    private void EnterSpaFromHub()
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Record.curGuideIndex = 5;
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
+        Player.Wait(1);
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Tap(World.Find("SceneEnterBtn_" + GameSceneID.Spa + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameSpaSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Plate.IsShown, 30), "the spa never opened");
+        Get<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
+    }
+
+    /// <summary>Where a point of the treatment chart lies on screen (window pixels, top left).</summary>
+    private Vector2 OnFace(Vector2 chart)
+    {
+        var head = Makeup.mSpaTarget!;
+        var uv = SpaFace.ToHead(chart);
+        var local = FaceTargets.OnFace(HeadForm.Of(FigureKind.Girl), (uv.X - 0.5f) / HeadForm.K, (uv.Y - HeadForm.V0) / HeadForm.K);
+        var s = Camera.MainOf(World)!.WorldToScreenPoint(head.TransformPoint(local));
+        return new Vector2(s.X, Backend.ScreenSize.Y - s.Y);
+    }
+
+    private Vector2 Flip(Vector2 p) => new(p.X, Backend.ScreenSize.Y - p.Y);
+
+    private SpaTool ToolOf(string name) => Player.See(name).GetComponent<SpaTool>()!;
+
+    private Vector2 Centre(Node node) => Player.ScreenRect(node)!.Value.Center;
+
+    private void Move(Vector2 to)
+    {
+        Backend.PointerMove(to);
+        Host.Step();
+    }
+
+    /// <summary>Moves the finger in small steps to a point.</summary>
+    private Vector2 Glide(Vector2 from, Vector2 to, int steps = 6)
+    {
+        for (var k = 1; k <= steps; k++) Move(Vector2.Lerp(from, to, k / (float)steps));
+        return to;
+    }
+
+    /// <summary>
+    /// Takes a tray tool and brings its working point along the face points, as a player aiming the tool's tip
+    /// would (the tip's place off the finger is read once the tool is held); then lets go.
+    /// </summary>
+    private void Use(string name, IEnumerable<Vector2> facePoints, int stepsEach = 6, Vector3? workingPoint = null)
+    {
+        var tool = ToolOf(name);
+        var at = Centre(tool.Node);
+        Backend.PointerDown(at);
+        Host.Step();
+        at = Glide(at, at + new Vector2(0, -60), 4);
+        var camera = UiMath.CameraFor(tool.Node);
+        var tip = Flip(UiMath.WorldToScreen(camera, tool.Transform.TransformPoint(workingPoint ?? tool.toolRayPos))) - at;
+        foreach (var p in facePoints) at = Glide(at, p - tip, stepsEach);
+        Backend.PointerUp(at);
+        Host.Step(2);
+    }
+
+    /// <summary>Holds a tray tool with its point on the face for some seconds.</summary>
+    private void Hold(string name, Vector2 facePoint, Vector3 workingPoint, double seconds)
+    {
+        var tool = ToolOf(name);
+        var at = Centre(tool.Node);
+        Backend.PointerDown(at);
+        Host.Step();
+        at = Glide(at, at + new Vector2(0, -60), 4);
+        var tip = Flip(UiMath.WorldToScreen(UiMath.CameraFor(tool.Node), tool.Transform.TransformPoint(workingPoint))) - at;
+        at = Glide(at, facePoint - tip, 8);
+        Player.Wait(seconds);
+        Backend.PointerUp(at);
+        Host.Step(2);
+    }
+
+    /// <summary>Drags the nozzle so that its water passes over the face points (the spray leaves 120 px left and 50 up of the finger).</summary>
+    private void Wash(IEnumerable<Vector2> facePoints)
+    {
+        var nozzle = Player.See(SpaScene.NozzleName);
+        var at = Centre(nozzle);
+        Backend.PointerDown(at);
+        Host.Step();
+        var spray = new Vector2(120, 50);
+        foreach (var p in facePoints) at = Glide(at, p + spray, 8);
+        Backend.PointerUp(at);
+        Host.Step(2);
+    }
+
+    /// <summary>A face kit as the makeup scene leaves one, with paint on its current layer.</summary>
+    private NimbiMakeupPaintKit FaceKitWithPaint()
+    {
+        var r = new Node("makeup_face").AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Quad(0.01f, 0.01f);
+        var texture = new Texture(32, 32);
+        Array.Fill(texture.Pixels!.Pixels, new Color32(240, 200, 180, 255));
+        r.SharedMaterial = Kestrow.Velora.Art.ArtMaterials.Skin("makeup_face", texture);
+        var kit = new NimbiMakeupPaintKit(r.Node, null);
+        SpaLayers.Select(kit, 1, null, null, 8, FillMode.CanvasArea);
+        kit.Paint(0.5f, 0.5f);
+        kit.PaintEnd();
+        return kit;
+    }
+
+    private void WaitForTray(AssetCategoryType category) =>
+        Assert.True(Player.WaitUntil(() => Plate.targetCategoryType == category && Plate.IsShown, 5), $"the tray never showed the {category} tools");
+
+    private static IEnumerable<Vector2> Twice(IEnumerable<Vector2> points) => points.Concat(points);
+
+    [Fact]
+    public void From_the_hub_every_category_is_treated_with_its_tools_each_pays_once_the_score_reaches_2400_and_the_tray_hides_after_the_perfume()
+    {
+        EnterSpaFromHub();
+        var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
+        Assert.Equal(AssetCategoryType.Spa_Cleanser, Plate.targetCategoryType);
+        Assert.False(Scene.next.nextButton!.Node.ActiveSelf);
+
+        // Cleanser: the foam over the six points, then the water over them and once more. The water's end
+        // clears what is left of the foam on the spa kit and leaves the makeup scene's face kit alone.
+        var face = FaceKitWithPaint();
+        var facePaint = (Color32[])face.CurrentCanvasLayer!.LayerPixels.Clone();
+        Makeup.mMakeupKit = face;
+        Use("Cleanser", cream);
+        Assert.Empty(Data.listSpaPaintPos!);
+        Wash(Twice(cream));
+        Assert.Contains(AssetCategoryType.Spa_Cleanser, Data.listSpaOverCategory);
+        Assert.Equal(facePaint, face.CurrentCanvasLayer.LayerPixels);
+        Assert.All(Makeup.mSpaKit!.mCanvasLayers![7].LayerPixels, p => Assert.Equal(0, p.A));
+        Makeup.mMakeupKit = null;
+        face.Release();
+        WaitForTray(AssetCategoryType.Spa_Mask);
+
+        // Mask: the clay, both cucumber slices on her eyes, then the water (the slices go).
+        Use("MaskCream", cream);
+        Assert.Empty(Data.listSpaPaintPos!);
+        foreach (var slice in new[] { "Cucumber0", "Cucumber1" }) Player.Swipe(Centre(Player.See(slice)), OnFace(new Vector2(0.56f, 0.45f)), 0.3);
+        Assert.True(Data.spaDropItemInUse);
+        Wash(Twice(cream));
+        Assert.Contains(AssetCategoryType.Spa_Mask, Data.listSpaOverCategory);
+        Assert.False(Data.spaDropItemInUse);
+        WaitForTray(AssetCategoryType.Spa_Pimple);
+
+        // Pimples: the needle pops all seven, the swab cleans the seven marks; the pair pays once.
+        var pimples = Data.mRandPimplePos.Select(OnFace).ToList();
+        Use("PimpleNeedle", pimples, 5);
+        Assert.Empty(Data.listPimeplePos);
+        Assert.DoesNotContain(AssetCategoryType.Spa_Pimple, Data.listSpaOverCategory);
+        Use("PimpleSwab", pimples, 5);
+        Assert.Empty(Data.listPimepleSwabPos);
+        Assert.Contains(AssetCategoryType.Spa_Pimple, Data.listSpaOverCategory);
+        Assert.Contains(AssetCategoryType.Spa_PimpleSwab, Data.listSpaOverCategory);
+        WaitForTray(AssetCategoryType.Spa_Nosestrip);
+
+        // Nose strip: laid on her nose, then peeled off.
+        var strip = Player.See("NoseStrip");
+        Player.Swipe(Centre(strip), OnFace(new Vector2(0.56f, 0.44f)), 0.3);
+        Player.Wait(0.5);
+        Assert.True(strip.GetComponent<GameSpaDropPaintItemView>()!.IsLaid);
+        Player.Swipe(Centre(strip), Centre(strip) + new Vector2(200, 0), 0.3);
+        Assert.Contains(AssetCategoryType.Spa_Nosestrip, Data.listSpaOverCategory);
+        WaitForTray(AssetCategoryType.Spa_Steam);
+
+        // Steam: held with its mouth toward her face until the bar is full.
+        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 3.8);
+        Assert.Contains(AssetCategoryType.Spa_Steam, Data.listSpaOverCategory);
+        WaitForTray(AssetCategoryType.Spa_Pouch);
+
+        Use("PouchRoller", SpaFace.PouchPoints.Select(OnFace), 8);
+        Assert.Contains(AssetCategoryType.Spa_Pouch, Data.listSpaOverCategory);
+        WaitForTray(AssetCategoryType.Spa_Concealer);
+        Use("ConcealerBrush", SpaFace.ConcealerPoints.Select(OnFace), 8);
+        Assert.Contains(AssetCategoryType.Spa_Concealer, Data.listSpaOverCategory);
+        WaitForTray(AssetCategoryType.Spa_Perfume);
+
+        // Perfume: held anywhere; then the tray goes down for good.
+        Hold("Perfume", new Vector2(900, 300), Vector3.Zero, 2.9);
+        Assert.Contains(AssetCategoryType.Spa_Perfume, Data.listSpaOverCategory);
+        Assert.True(Player.WaitUntil(() => Plate.targetCategoryType == AssetCategoryType.None && !Tweening(), 3));
+        Assert.False(Plate.IsShown);
+        Assert.Equal(Plate.hidePos, Plate.Transform.LocalPosition);
+        Assert.True(Plate.shieldUI!.Node.ActiveSelf);
+
+        Assert.Equal(Enumerable.Repeat((GameSpaSceneManager.spaStarCount, GameSpaSceneManager.spaStarScore), 8), _stars);
+        Assert.Equal(GameSpaSceneManager.MaxScore, Data.SPAScore);
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) >= 100, 30), "the pickups never filled the meter");
+        Assert.True(Player.WaitUntil(() => Player.Visible(SpaScene.NextButtonName) != null, 30), "the next button never came");
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+
+        // The next button leads on (below the star target: the training room); leaving gives the main girl back.
+        var star = Record.currentStar;
+        Assert.Equal(GameSceneID.TrainingRoom, Scene.next.nextButton!.targetSceneId);
+        Assert.Contains(GameSceneID.Spa, Data.sceneIdList);
+        Player.Tap(SpaScene.NextButtonName);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name != SpaScene.SceneName && Shell.SceneTranstionFinished, 30));
+        Assert.Null(World.Find(GameSpaSceneManager.GirlName));
+        Assert.Same(Get<GamePlayerDressController>().mCharacterController, Get<GamePlayerDressController>().mCurCharacterController);
+        Assert.Equal(0, Data.GetSceneValue(GameSceneID.Spa));
+        Assert.True(star >= 1);
+    }
+
+    [Fact]
+    public void Washing_too_early_starts_the_cream_over_a_steam_let_go_early_starts_from_nothing_and_the_column_chooses_a_tray()
+    {
+        EnterSpaFromHub();
+        var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
+
+        // Half the foam, then the water: both lists are full again and nothing is finished.
+        Use("Cleanser", cream.Take(3));
+        Assert.Equal(3, Data.listSpaPaintPos!.Count);
+        Wash(cream.Take(2));
+        Assert.Equal(6, Data.listSpaPaintPos!.Count);
+        Assert.Equal(6, Data.listSpaNozzlePos!.Count);
+        Assert.Empty(_stars);
+
+        // A drag over empty space turns her; one that starts on the column does not.
+        var girl = Scene.characterController!.Transform;
+        Player.WaitUntil(() => !Scene.characterController.mIsFaceToCamera, 3);
+        var yaw = girl.LocalEulerAngles.Y;
+        Player.Swipe(new Vector2(1000, 300), new Vector2(1100, 300), 0.4);
+        Assert.NotEqual(yaw, girl.LocalEulerAngles.Y, 1);
+        Player.WaitUntil(() => !Scene.characterController.mIsFaceToCamera, 3);
+        yaw = girl.LocalEulerAngles.Y;
+        Player.Swipe(Centre(Player.See("SpaCategories")), Centre(Player.See("SpaCategories")) + new Vector2(100, 0), 0.4);
+        Assert.Equal(yaw, girl.LocalEulerAngles.Y, 1);
+
+        // The column scrolls to the lower buttons; the steam's button: its tray; the selected button again: nothing happens.
+        var column = Player.See("SpaCategories");
+        Player.Swipe(Centre(column) + new Vector2(0, 120), Centre(column) - new Vector2(0, 200), 0.5);
+        Player.Wait(0.5);
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Steam")!);
+        WaitForTray(AssetCategoryType.Spa_Steam);
+        var tools = Plate.Node.Children.Single();
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Steam")!);
+        Player.Wait(0.5);
+        Assert.Same(tools, Plate.Node.Children.Single());
+
+        // The steamer held for a second, let go, held again: its bar starts from nothing each time.
+        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 1);
+        var steamer = Player.See("Steamer").GetComponent<GameSpaDragItemView>()!;
+        Assert.Equal(0, steamer.Progress);
+        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 2);
+        Assert.DoesNotContain(AssetCategoryType.Spa_Steam, Data.listSpaOverCategory);
+        Assert.Empty(_stars);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    private bool Tweening() => Platform.Tweening.Tweens.IsTweening(Plate.Node);
+}
