@@ -7,6 +7,7 @@ using Platform.Graphics;
 using Platform.Graphics.Lighting;
 using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
+using Platform.Physics;
 
 namespace Kestrow.Velora;
 
@@ -49,6 +50,16 @@ public static class CareStage
         r.SharedMaterial = m;
         return r;
     }
+
+    /// <summary>Everything in the room under a screen point (window pixels, origin bottom left), nearest first.</summary>
+    public static List<RaycastHit> HitsUnder(Vector2 screen)
+    {
+        if (Platform.Graphics.Camera.MainOf(World.Current) is not { } camera) return [];
+        return Physics.RaycastAll(camera.ScreenPointToRay(new Vector3(screen, 0))).OrderBy(h => h.Distance).ToList();
+    }
+
+    /// <summary>Everything under a UI point (a tool's tip), nearest first.</summary>
+    public static List<RaycastHit> HitsUnder(Node uiPoint) => HitsUnder(Platform.Ui.UiMath.WorldToScreen(Platform.Ui.UiMath.CameraFor(uiPoint), uiPoint.Transform.Position));
 
     /// <summary>
     /// Opens a care room: the scene controller under the scene's name, the room's stage, and the scene's

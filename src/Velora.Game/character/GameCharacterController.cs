@@ -388,6 +388,13 @@ public sealed class GameCharacterController : GameView
         }
     }
 
+    /// <summary>Binds a skinned mesh made elsewhere (a scene's prop) to this character's bones by name.</summary>
+    public void BindToSkeleton(SkinnedMeshRenderer mesh)
+    {
+        CollectBones();
+        Bind(mesh);
+    }
+
     // Bones by name, in the mesh's bone order; a bone the character lacks becomes the root so the
     // list stays aligned with the bind poses.
     private void Bind(SkinnedMeshRenderer mesh)

@@ -135,7 +135,7 @@ public static class MakeupScene
         return manager;
     }
 
-    private static ParticleSystem Sparkles(string name)
+    internal static ParticleSystem Sparkles(string name)
     {
         var node = new Node(name);
         var p = node.AddComponent<ParticleSystem>();

@@ -78,6 +78,7 @@ public static class VeloraGame
         RestaurantScene.Register(world);
         ClinicScene.Register(world);
         SpaScene.Register(world);
+        SalonScene.Register(world);
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);

@@ -41,7 +41,9 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         ShowTips.Close(Player, World);
         Assert.True(Player.WaitUntil(() =>
         {
+            // The judge's lines end on a tap; the voting popup goes on a vote.
             if (Show!.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
+            else if (Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") is { } star && Player.CoveredBy(star) == null) Player.Tap(star);
             return Data.curDanceStep == DanceStep.ShowFinalScore;
         }, 90));
         Assert.True(Player.WaitUntil(() => Player.Visible(ShowReplayButtonView.ButtonName) is { } b && b.Transform.LocalScale.X > 0.99f, 10));

@@ -210,8 +210,8 @@ public sealed class ShowPlayTests : PlayTest
         Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text);
         Assert.NotEqual(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt.Text);
         Assert.True(Player.WaitUntil(() => voting.isPlayingVideo, 10));
-        // The rival's stage pieces aren't built in this game, so the clip stands on the bare set (its music piece is no set).
-        Assert.Contains(voting.stage!.environmentParent.Children, c => c.Name.StartsWith(ReplayTemplates.SetTemplate[5..], StringComparison.Ordinal));
+        // The rival's stage pieces aren't built in this game, so the clip stands on the show's bare set.
+        Assert.Contains(voting.stage!.environmentParent.Children, c => c.Name.StartsWith("Environment", StringComparison.Ordinal));
         Assert.False(Show.environmentParent!.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, Show.votingJudgeUIParent!.Transform.LocalScale);
 

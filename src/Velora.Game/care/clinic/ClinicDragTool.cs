@@ -121,12 +121,7 @@ public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDrag
     }
 
     /// <summary>Everything under the tool's tip, nearest first.</summary>
-    protected List<RaycastHit> TipHits()
-    {
-        if (trigger == null || Camera.MainOf(World) is not { } camera) return [];
-        var screen = UiMath.WorldToScreen(UiMath.CameraFor(trigger), trigger.Transform.Position);
-        return Physics.RaycastAll(camera.ScreenPointToRay(new Vector3(screen, 0))).OrderBy(h => h.Distance).ToList();
-    }
+    protected List<RaycastHit> TipHits() => trigger == null ? [] : CareStage.HitsUnder(trigger);
 
     /// <summary>The first spot under the tip that this tool treats, if any.</summary>
     protected GameClinicSickItemView? SpotUnderTip() =>

@@ -40,6 +40,7 @@ public sealed class GameContext : BaseContext
         BindTraining();
         BindMakeup();
         BindCare();
+        BindSalon();
         BindCrewsAndLeague();
         BindPhotoStudio();
     }
@@ -95,6 +96,21 @@ public sealed class GameContext : BaseContext
         Commands.Bind<GameSpaSetupSignal>().To<GameSpaSetupCommand>();
         Injection.Bind<SpaCleanMainPaintSignal>().AsSingle();
         Commands.Bind<SpaCleanMainPaintSignal>().To<SpaCleanMainPaintCommand>();
+    }
+
+    /// <summary>The hair salon's signals.</summary>
+    private void BindSalon()
+    {
+        Injection.Bind<PayItemAnimationSignal>().AsSingle();
+        Injection.Bind<PlayIdleAniSignal>().AsSingle();
+        Injection.Bind<ChangeNextItemSignal>().AsSingle();
+        Injection.Bind<ChangePreviousItemSignal>().AsSingle();
+        Injection.Bind<ChangeButtonSelectSignal>().AsSingle();
+        Injection.Bind<ChangeMaterialColorSignal>().AsSingle();
+        Injection.Bind<ChangeHairTypeSignal>().AsSingle();
+        Injection.Bind<SetWaterActiveSignal>().AsSingle();
+        Injection.Bind<BacteriaCountAddSignal>().AsSingle();
+        Injection.Bind<CloseBactrtiaPanleSignal>().AsSingle();
     }
 
     /// <summary>The crew selection's and the league table's signals.</summary>
