@@ -108,10 +108,12 @@ public sealed class SceneSwitchTests : ShellTest
     public void A_scene_this_build_lacks_loads_the_cover_page_instead_of_waiting_for_ever()
     {
         StartWithHub();
-        // Whichever scene of the game's table this build has not registered (more arrive as the game grows).
-        var lacking = Enum.GetValues<GameSceneID>().Select(id => (id, name: Data.GetSceneName(id)))
-            .FirstOrDefault(s => s.name.Length > 0 && !World.Scenes.Exists(s.name));
-        Assert.True(lacking.name != null, "every scene of the table is built: this test needs another way to miss one");
+        // Every scene of the game's table is built, so the table gets a name no scene carries (the T-show's).
+        var table = (List<KeyValuePair<GameSceneID, string>>)typeof(GameData)
+            .GetField("targetSceneName", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(Data)!;
+        var lacking = (id: GameSceneID.TShow, name: "TShow");
+        Assert.False(World.Scenes.Exists(lacking.name));
+        table.Add(new(lacking.id, lacking.name));
 
         Request.Dispatch(lacking.id);
         RunToFinish();
