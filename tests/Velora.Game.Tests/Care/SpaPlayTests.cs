@@ -229,6 +229,29 @@ public sealed class SpaPlayTests : PlayTest
         Assert.True(star >= 1);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 640)]
+    public void In_any_window_the_cucumber_slices_are_laid_over_her_eyes(int width, int height)
+    {
+        EnterSpaFromHub();
+        Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.5);
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Mask")!);
+        WaitForTray(AssetCategoryType.Spa_Mask);
+
+        // The chart's eyes (u 0.37 and 0.75 at the pupils' height).
+        var eyes = new[] { new Vector2(0.37f, 0.466f), new Vector2(0.75f, 0.466f) }.Select(OnFace).ToList();
+        Player.Swipe(Centre(Player.See("Cucumber0")), eyes[0] + new Vector2(0, 30), 0.3);
+        Player.Swipe(Centre(Player.See("Cucumber1")), eyes[1] + new Vector2(0, 30), 0.3);
+        Player.Wait(0.5);
+
+        var laid = new[] { "Cucumber0", "Cucumber1" }.Select(n => Centre(Player.See(n))).ToList();
+        Assert.All(laid, at => Assert.True(eyes.Min(e => Vector2.Distance(e, at)) < 0.045f * height, $"a slice at {at} is off her eyes {eyes[0]} {eyes[1]}"));
+        Assert.NotEqual(eyes.IndexOf(eyes.MinBy(e => Vector2.Distance(e, laid[0]))), eyes.IndexOf(eyes.MinBy(e => Vector2.Distance(e, laid[1]))));
+    }
+
     [Fact]
     public void Washing_too_early_starts_the_cream_over_a_steam_let_go_early_starts_from_nothing_and_the_column_chooses_a_tray()
     {
