@@ -29,6 +29,20 @@ public static class ArtMaterials
         return m;
     }
 
+    /// <summary>
+    /// A cloth layer drawn over a skin pass of the same mesh (the body's base suit): toon lit, blended by its
+    /// texture's alpha, before the makeup overlays. Skin tints leave cloth materials alone.
+    /// </summary>
+    public static Material Suit(string name, Texture texture)
+    {
+        var m = Cloth(name, texture, Color.White);
+        m.RenderQueue = SurfaceShaders.QueueTransparent - 1;
+        return m;
+    }
+
+    /// <summary>Whether a skin tint may colour this material of a skin mesh: not a cloth layer such as the body's suit.</summary>
+    public static bool TakesSkinTint(Material material) => material.Shader != SurfaceShaders.Toon;
+
     public static Material Hair(string name, Texture texture, Color dye)
     {
         var m = new Material(SurfaceShaders.Hair) { Name = name };

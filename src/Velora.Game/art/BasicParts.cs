@@ -54,6 +54,17 @@ public static class BasicParts
         }
     }
 
+    /// <summary>The base suit layer of a figure's body (made once).</summary>
+    public static Texture SuitTexture(FigureKind kind)
+    {
+        var path = (kind == FigureKind.Girl ? "" : "boy_") + "body_suit";
+        lock (SkinTextures)
+        {
+            if (!SkinTextures.TryGetValue(path, out var lazy)) SkinTextures[path] = lazy = new Lazy<Texture>(() => FacePainter.BodySuit(kind, path));
+            return lazy.Value;
+        }
+    }
+
     public static IEnumerable<WardrobeItem> Items()
     {
         foreach (var kind in new[] { FigureKind.Girl, FigureKind.Boy })
@@ -64,8 +75,9 @@ public static class BasicParts
                 () => [new ModelPiece(prefix + "head_001", HeadForm.Of(k).BuildHead(prefix + "head_001"), [ArtMaterials.Skin(prefix + "head_001", SkinTexture(k, true, 0))])])
             { Name = "Head" };
             yield return new WardrobeItem(prefix + "body_001", DressCategories.Basic_Body, kind,
-                () => [new ModelPiece(prefix + "body_001", BodyForm.Of(k).BuildBody(prefix + "body_001"), [ArtMaterials.Skin(prefix + "body_001", SkinTexture(k, false, 0))])])
-            { Name = "Body" };
+                () => [new ModelPiece(prefix + "body_001", BodyForm.Of(k).BuildBody(prefix + "body_001"),
+                    [ArtMaterials.Skin(prefix + "body_001", SkinTexture(k, false, 0)), ArtMaterials.Suit(prefix + "body_001_suit", SuitTexture(k))])])
+            { Name = "Body", Slots = [2] };
         }
 
         var girl = HeadForm.Of(FigureKind.Girl);

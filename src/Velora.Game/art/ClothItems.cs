@@ -20,8 +20,14 @@ public static class ClothItems
 
     public enum Print { Solid, Stripes, Dots, Check, Stars, TwoTone, Trim }
 
-    /// <summary>How one category's items are made: style count, colours per style, figure, and the cut.</summary>
-    private sealed record Line(string Prefix, int Category, FigureKind Figure, int Styles, int Colours, Action<ClothKit, int> Cut, Func<int, Print> PrintOf, string Name);
+    /// <summary>
+    /// How one category's items are made: style count, colours per style, figure, and the cut; a line with its own
+    /// colours (a uniform, such as the clinic's gown) wears them in place of the palette's rotation.
+    /// </summary>
+    private sealed record Line(string Prefix, int Category, FigureKind Figure, int Styles, int Colours, Action<ClothKit, int> Cut, Func<int, Print> PrintOf, string Name)
+    {
+        public (Color Main, Color Accent)? Own { get; init; }
+    }
 
     private static readonly Dictionary<(string, int), Mesh> Meshes = new();
 
@@ -58,9 +64,9 @@ public static class ClothItems
 
     public static Color Main(int category, int style, int colour) => Palette[(style * 5 + colour * 3 + category) % Palette.Length];
 
-    private static Color Main(Line l, int style, int colour) => Main(l.Category, style, colour);
+    private static Color Main(Line l, int style, int colour) => l.Own?.Main ?? Main(l.Category, style, colour);
 
-    private static Color Accent(Line l, int style, int colour) => Palette[(style * 7 + colour * 5 + l.Category + 4) % Palette.Length];
+    private static Color Accent(Line l, int style, int colour) => l.Own?.Accent ?? Palette[(style * 7 + colour * 5 + l.Category + 4) % Palette.Length];
 
     private static Mesh StyleMesh(Line line, int style)
     {
@@ -98,7 +104,8 @@ public static class ClothItems
         yield return new("socks", DressCategories.Mall_Socks, g, 3, 3, Socks, _ => Print.Stripes, "Socks");
         yield return new("hautegloves", DressCategories.Haute_Gloves, g, 3, 3, Gloves, _ => Print.Solid, "Gloves");
         yield return new("towel", DressCategories.Spa_Towel, g, 1, 1, Towel, _ => Print.Stripes, "Towel");
-        yield return new("hospitalgown", DressCategories.Clinic_Hospitalgown, g, 1, 1, Gown, _ => Print.Dots, "Gown");
+        // A pale hospital blue with a soft white dot.
+        yield return new("hospitalgown", DressCategories.Clinic_Hospitalgown, g, 1, 1, Gown, _ => Print.Dots, "Gown") { Own = (Color.Hex("#9FD0E8"), Color.Hex("#DDF1FA")) };
         yield return new("Helmet", DressCategories.Tranining_Helmet, g, 1, 4, Helmet, _ => Print.Trim, "Helmet");
         yield return new("boy_top", DressCategories.Boy_Top, b, 6, 3, BoyTop, Cycle, "Boy top");
         yield return new("boy_jackets", DressCategories.Boy_Jackets, b, 6, 3, BoyJacket, _ => Print.Trim, "Boy jacket");

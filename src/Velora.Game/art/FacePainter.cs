@@ -12,10 +12,13 @@ public static class FacePainter
 {
     public const int HeadSize = 512, BodySize = 512, ShellSize = 512;
 
-    /// <summary>The skin tones of the game's tables (index 0 lightest).</summary>
+    /// <summary>
+    /// The painted skin tones (index 0 lightest), a little warmer than the tables' tint colours: the tint multiplies
+    /// them and the toon light brightens them, so the tables' own values would read pale on screen.
+    /// </summary>
     public static readonly Color32[] SkinTones =
     [
-        new(255, 240, 232), new(255, 229, 213), new(250, 202, 205), new(236, 182, 151), new(229, 167, 136), new(206, 127, 88),
+        new(252, 229, 214), new(248, 214, 192), new(242, 196, 186), new(230, 176, 145), new(220, 158, 124), new(196, 120, 84),
     ];
 
     private static Vector2 Uv(HeadForm head, float fx, float fy) => new(0.5f + fx * HeadForm.K, HeadForm.V0 + fy * HeadForm.K);
@@ -65,12 +68,17 @@ public static class FacePainter
         return c.ToTexture(name);
     }
 
-    public static Texture BodySkin(FigureKind kind, int tone, string name)
+    /// <summary>The body's bare skin in a tone (the base suit is a layer of its own: <see cref="BodySuit"/>).</summary>
+    public static Texture BodySkin(FigureKind kind, int tone, string name) => new Canvas(BodySize, BodySize, (Color)SkinTones[tone]).ToTexture(name);
+
+    /// <summary>
+    /// A soft base suit on torso and upper legs, clear elsewhere, so a figure without clothes still reads as dressed.
+    /// It is a layer over the skin, so tinting the skin to a tone leaves its colours alone.
+    /// </summary>
+    public static Texture BodySuit(FigureKind kind, string name)
     {
-        Color skin = SkinTones[tone];
-        var c = new Canvas(BodySize, BodySize, skin);
+        var c = new Canvas(BodySize, BodySize, Color.Clear);
         var form = BodyForm.Of(kind);
-        // A soft base suit on torso and upper legs, so a figure without clothes still reads as dressed.
         var suit = kind == FigureKind.Girl ? Color.Hex("#F2E6FA") : Color.Hex("#4A5478");
         var trim = kind == FigureKind.Girl ? Color.Hex("#FF9CC6") : Color.Hex("#9DB4E8");
         var (tx, ty, tw, th) = BodyForm.TorsoUv;

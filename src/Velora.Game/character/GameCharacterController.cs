@@ -206,15 +206,16 @@ public sealed class GameCharacterController : GameView
     {
         if (dicDressupStatus.Count == 0) return;
         ClearDressupStatusRef();
-        foreach (var id in gameData.GameDesignDressInfos(gameData.curRole))
+        foreach (var id in RoleOutfit.Of(gameData.curRole, gameData, nimbiAssetsManager))
         {
             RequestNewClothByDesign(id, true);
         }
     }
 
-    // The catalogue records of the current role's design, in order; ids the catalogue lacks are skipped.
+    // The catalogue records of the current role's own design outfit, in order (none for a bare role: asked
+    // without the table's error, since that is expected); ids the catalogue lacks are skipped.
     private IEnumerable<NimbiAssetsHolder> DesignHolders() =>
-        gameData.GameDesignDressInfos(gameData.curRole).Select(nimbiAssetsManager.GetNimbiAssetsHolderById).OfType<NimbiAssetsHolder>();
+        (gameData.HasDesignDress(gameData.curRole) ? gameData.GameDesignDressInfos(gameData.curRole) : []).Select(nimbiAssetsManager.GetNimbiAssetsHolderById).OfType<NimbiAssetsHolder>();
 
     // ---- queries ----
 

@@ -115,7 +115,7 @@ public sealed class GameMorphController : GameView
             if (mesh is not { IsDestroyed: false }) continue;
             foreach (var material in mesh.Materials)
             {
-                if (material != null) material.Color = color;
+                if (material != null && Art.ArtMaterials.TakesSkinTint(material)) material.Color = color;
             }
         }
     }

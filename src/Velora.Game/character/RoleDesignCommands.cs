@@ -28,7 +28,7 @@ public class GameDesignCharacterFinishedSignal : Signal
 {
 }
 
-/// <summary>Dresses a character in its role's design outfit, unchanged and without sparkle, and holds its sequence until every piece is worn.</summary>
+/// <summary>Dresses a character in its role's design outfit (<see cref="RoleOutfit"/>), unchanged and without sparkle, and holds its sequence until every piece is worn.</summary>
 public sealed class GameDesignDressCommand : GameCommand
 {
     [Inject] public GameCharacterTypes characterType { get; set; }
@@ -40,7 +40,7 @@ public sealed class GameDesignDressCommand : GameCommand
         Log.Info("type : " + characterType);
         Retain();
         curCharacterController.ClearDressupStatusRef();
-        foreach (var id in gameData.GameDesignDressInfos(characterType))
+        foreach (var id in RoleOutfit.Of(characterType, gameData, curCharacterController.nimbiAssetsManager))
         {
             curCharacterController.RequestNewClothByDesign(id, false);
         }

@@ -111,11 +111,12 @@ public class GameCrewRoleController : GameView
                 continue;
             }
 
-            // The skin's own materials only: makeup layers keep their colour.
+            // The skin's own materials only: makeup layers and the body's suit keep their colour.
             var materials = renderer.Materials;
             for (var i = 0; i < materials.Length; i++)
             {
-                if (materials[i] is { } material && material.Shader != SurfaceShaders.Overlay) material.SetColor(SurfaceShaders.Color, skinColor);
+                if (materials[i] is { } material && material.Shader != SurfaceShaders.Overlay && Art.ArtMaterials.TakesSkinTint(material))
+                    material.SetColor(SurfaceShaders.Color, skinColor);
             }
         }
     }

@@ -49,24 +49,41 @@ public static class DressupTemplates
     /// <summary>The picture an item shows until (or instead of) its icon: a soft card with a sparkle.</summary>
     public static Sprite Placeholder => StyleKit.Icon(IconKind.Sparkle, Palette.Disabled);
 
-    private static Node BuildCategoryButton(string path, string caption, string iconOf)
+    /// <summary>The round category buttons' size and the width their caption may take: the circle's width at the caption's line.</summary>
+    public const float CategorySize = 104, CaptionWidth = 76;
+
+    private static Node BuildCategoryButton(string path, string caption, string iconOf) =>
+        CategoryButton(path[(path.LastIndexOf('/') + 1)..], caption, "Icons/" + iconOf, IconKind.Sparkle, Placeholder);
+
+    /// <summary>
+    /// A round category button with a picture (a wardrobe icon, or a kit icon of the kind when there is no icon path)
+    /// and a one-line caption kept inside the circle; a button with an icon path is a chooser, pink while chosen.
+    /// </summary>
+    public static Node CategoryButton(string name, string caption, string? iconPath, IconKind kind, Sprite? missing = null)
     {
-        var root = new Node(path[(path.LastIndexOf('/') + 1)..], layoutRect: true);
-        root.Rect!.SizeDelta = new Vector2(104);
+        var root = new Node(name, layoutRect: true);
+        root.Rect!.SizeDelta = new Vector2(CategorySize);
         var back = root.AddComponent<Image>();
         back.Sprite = StyleKit.RoundButton(ButtonStyle.White);
         var icon = Widgets.Box(root, "Icon", Centre, new Vector2(0, 12), new Vector2(54)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var texture = World.Current.Resources.Load<Texture>("Icons/" + iconOf);
-        icon.Sprite = texture != null ? Sprite.FromTexture(texture) : Placeholder;
-        var label = Widgets.Label(root, "Caption", caption, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(96, 24), TextRole.Caption, Palette.TextDark);
+        icon.Sprite = iconPath != null && World.Current.Resources.Load<Texture>(iconPath) is { } texture
+            ? Sprite.FromTexture(texture)
+            : missing ?? StyleKit.Icon(kind, Palette.Primary);
+        var label = Widgets.Label(root, "Caption", caption, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(CaptionWidth, 24), TextRole.Caption, Palette.TextDark);
         label.Alignment = UiAlign.MiddleCenter;
         label.Bold = true;
+        label.Wrap = false;
+        label.MinShrink = 0.7f;
         label.RaycastTarget = false;
-        var view = root.AddComponent<GameDressupCategoryView>();
-        view.targetImage = back;
-        view.selectSprite = StyleKit.RoundButton(ButtonStyle.Primary);
+        if (iconPath != null)
+        {
+            var view = root.AddComponent<GameDressupCategoryView>();
+            view.targetImage = back;
+            view.selectSprite = StyleKit.RoundButton(ButtonStyle.Primary);
+        }
+
         return root;
     }
 

@@ -242,14 +242,16 @@ public class GameHomeSceneManager : GameView
         targetItemsParent = panel;
         if (panel.FindDescendant(PanelGridName) is { } grid)
         {
-            grid.Transform.LocalPosition = grid.Transform.LocalPosition with { Y = -1200 };
+            // It slides up from below into the place its panel gives it.
+            var rest = grid.Transform.LocalPosition.Y;
+            grid.Transform.LocalPosition = grid.Transform.LocalPosition with { Y = rest - 1200 };
             if (grid.GetComponent<GridLayout>() is { } layout && grid.Rect is { } rect && grid.Children.Count > 0)
             {
                 var n = grid.Children.Count;
                 rect.SizeDelta = rect.SizeDelta with { Y = layout.CellSize.Y * n + layout.Spacing.Y * (n - 1) };
             }
 
-            Tweens.MoveAxis(grid, Axis.Y, 0, CategoryGrid.SlideTime).WithEase(Ease.OutQuad);
+            Tweens.MoveAxis(grid, Axis.Y, rest, CategoryGrid.SlideTime).WithEase(Ease.OutQuad);
         }
     }
 

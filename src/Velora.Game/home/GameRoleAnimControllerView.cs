@@ -19,7 +19,6 @@ public class GameRoleAnimControllerView : GameView
     [Inject] public GameRoleSignal roleSignal { get; set; } = null!;
     [Inject] public GamePlayerDressController mainGameCharacterController { get; set; } = null!;
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
-    [Inject] public GameDesignSkinColorByTextureSignal skinSignal { get; set; } = null!;
 
     public GameCharacterTypes gameCharacterTypes;
     public Node? roleSelectEffect;
@@ -121,7 +120,5 @@ public class GameRoleAnimControllerView : GameView
         yield return Wait.Seconds(length);
         if (mainGameCharacterController.mCurCharacterController is not { IsDestroyed: false } main) yield break;
         roleSignal.Dispatch(gameData.curRole, main, true);
-        // On the main girl, who outlives the scene.
-        main.StartRoutine(RoleBody.Dress(main, gameData.curRole, gameData, skinSignal));
     }
 }

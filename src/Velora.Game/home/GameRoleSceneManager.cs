@@ -38,7 +38,6 @@ public class GameRoleSceneManager : GameView
     [Inject] public GameDelayLoadLevelSignal gameDelayLoadLevelSignal { get; set; } = null!;
     [Inject] public GameRoleUiSwitchButtonSignal buttonSignal { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
-    [Inject] public GameDesignSkinColorByTextureSignal skinSignal { get; set; } = null!;
 
     // Set with the scene.
     public AnimatorController? runtimeAnimatorController;
@@ -128,7 +127,7 @@ public class GameRoleSceneManager : GameView
         if (mainCamera != null) root.LookAt(mainCamera.Transform.Position);
         root.LocalEulerAngles = root.LocalEulerAngles with { X = 8 };
         gameRoleSignal.Dispatch(roleType[index], girl, false);
-        yield return RoleBody.Dress(girl, roleType[index], gameData, skinSignal);
+        while (!girl.IsDestroyed && !girl.IsAllClothReady) yield return Wait.NextFrame;
         if (girl.IsDestroyed) yield break;
         if (girl.Node.GetComponentInChildren<Animator>() is { } animator) animator.Controller = runtimeAnimatorController;
         SetDriver(girl, false);

@@ -24,7 +24,8 @@ public partial class GameShowSceneManager
         SetProgress(0);
         MoveProgressPanel(ProgressShownY);
         ShowDancers(true);
-        GlideCamera(DanceView, 3);
+        isCameraAnimPlaying = true;
+        StartRoutine(StartPlayCameraAnim(0));
 
         var a = new List<int> { 0, 1, 2 };
         var b = new List<int> { 0, 1, 2 };
@@ -38,7 +39,16 @@ public partial class GameShowSceneManager
         Cue(Cues.ShowBeforeCurtainOpen);
         gameData.canPlayDanceEffect = true;
         yield return Wait.Seconds(IntroSeconds);
+        if (!mainController.GuideOver)
+        {
+            gameData.IsDelayShowHandTip = true;
+            yield return ShowStoryForDesignDance();
+        }
+
+        isCameraAnimPlaying = false;
         yield return Wait.Seconds(0.1f);
+        isCameraAnimPlaying = true;
+        StartRoutine(StartPlayCameraAnim(1));
 
         var moveCount = 0;
         _spawner = StartRoutine(ShowTrainButton());
@@ -69,9 +79,13 @@ public partial class GameShowSceneManager
         CombooPanel?.SetActive(false);
         PerfectPanel?.SetActive(false);
         MoveProgressPanel(ProgressHiddenY);
-        yield return Wait.Seconds(0.8f);
+        yield return Wait.Seconds(0.5f);
+        isCameraAnimPlaying = false;
+        yield return Wait.Seconds(0.3f);
 
         MusicControl?.StopAnimBgMusic(false);
+        isCameraAnimPlaying = true;
+        StartRoutine(StartPlayCameraAnim(2));
         Cue(Cues.ShowEndEffect);
         gameData.showEffectRoseSingal.Dispatch(0);
         var poses = new List<int> { 0, 1, 2 };
@@ -90,11 +104,44 @@ public partial class GameShowSceneManager
         var light = gameData.listDesignStageData.FirstOrDefault(item => item.Contains("Light_Effect_", StringComparison.Ordinal));
         if (light != null) gameData.listDesignStageData.Remove(light);
         canPauseGame = false;
+        isCameraAnimPlaying = false;
         animTime = Now + World.Random.Range(0.3f, 1.5f);
         animTimeLeft = Now + World.Random.Range(0.3f, 1.5f);
         animTimeRight = Now + World.Random.Range(0.3f, 1.5f);
         danceStepSignal.Dispatch(DanceStep.Finished);
         soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+    }
+
+    /// <summary>The camera follows the rig's "camera" point, looking at its "cameratarget", while <see cref="isCameraAnimPlaying"/>.</summary>
+    public IEnumerator StartPlayCameraAnim(int n)
+    {
+        if (cameraAnimParent == null)
+        {
+            Log.Error("cameraAnimParent is null !");
+            yield break;
+        }
+
+        var rig = cameraAnimParent.Children.Count > 0 ? cameraAnimParent.Children[0] : null;
+        if (rig?.GetComponent<Animator>() is not { } animator)
+        {
+            Log.Error("cameraAnimator is null !");
+            yield break;
+        }
+
+        if (n == 1) animator.SetBool(ShowCameraRig.ShortParameter, CurDanceAnimNum == gameData.designDanceDataArray.Length);
+        animator.Play(n switch { 0 => ShowCameraRig.EntryState, 1 => ShowCameraRig.DanceState, _ => ShowCameraRig.EndState }, 0, 0);
+        var point = rig.Transform.FindNode(ShowCameraRig.CameraPoint, true);
+        var target = rig.Transform.FindNode(ShowCameraRig.TargetPoint, true);
+        while (isCameraAnimPlaying)
+        {
+            if (mMainCamera != null && point != null && target != null)
+            {
+                mMainCamera.Transform.Position = point.Position;
+                mMainCamera.Transform.LookAt(target.Position);
+            }
+
+            yield return Wait.NextFrame;
+        }
     }
 
     private void MoveProgressPanel(float y)
@@ -107,7 +154,7 @@ public partial class GameShowSceneManager
         if (mMainCamera == null) return;
         var camera = mMainCamera;
         Tweens.MoveLocal(camera.Node, pose.Position, seconds).WithEase(Ease.InOutQuad);
-        Tweens.Value(camera.Transform.LocalEulerAngles, pose.Euler, seconds, e => camera.Transform.LocalEulerAngles = e, camera).WithEase(Ease.InOutQuad);
+        Tweens.Rotate(camera.Node, pose.Euler, seconds).WithEase(Ease.InOutQuad);
     }
 
     private int Take(List<int> list)

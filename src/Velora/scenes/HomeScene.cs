@@ -36,7 +36,7 @@ public static class HomeScene
     {
         world.Scenes.Register(SceneName, Build);
         world.Templates.Register(ItemTemplate, BuildItem);
-        world.Templates.Register(GameHomeSceneManager.EyeColorButtonTemplate, () => CategoryButton("Makeup_Category_EyeColor1", "Eye colour", "Icons/eyecolor_001_3"));
+        world.Templates.Register(GameHomeSceneManager.EyeColorButtonTemplate, () => DressupTemplates.CategoryButton("Makeup_Category_EyeColor1", "Eye colour", "Icons/eyecolor_001_3", IconKind.Sparkle));
         foreach (var (step, caption, prefix) in Panels) world.Templates.Register(PanelPrefix + step, () => BuildPanel(step, caption, prefix));
     }
 
@@ -74,14 +74,14 @@ public static class HomeScene
         var y = 260f;
         foreach (var (step, caption, _) in Panels)
         {
-            var button = CategoryButton("Design_" + step, caption, null, StepIcon(step));
+            var button = DressupTemplates.CategoryButton("Design_" + step, caption, null, StepIcon(step));
             button.SetParent(left, keepWorld: false);
             Place(button, y);
             button.AddComponent<DanceUICategoryView>().selfName = PanelPrefix + step;
             y -= 104;
         }
 
-        var eyebrow = CategoryButton("Makeup_Category_EyeBrow", "Eyebrows", "Icons/eyebrow_001_2");
+        var eyebrow = DressupTemplates.CategoryButton("Makeup_Category_EyeBrow", "Eyebrows", "Icons/eyebrow_001_2", IconKind.Sparkle);
         eyebrow.SetParent(left, keepWorld: false);
         Place(eyebrow, y);
         var colour = Widgets.Box(left, "ColorUI", Centre, new Vector2(0, y - 104), new Vector2(104));
@@ -127,31 +127,6 @@ public static class HomeScene
         DesignFaceStep.Nose => IconKind.Star,
         _ => IconKind.Plus,
     };
-
-    /// <summary>A round category button with a picture (a wardrobe icon, or a kit icon) and a caption; the makeup rows' buttons take their row when made.</summary>
-    private static Node CategoryButton(string name, string caption, string? iconPath, IconKind kind = IconKind.Sparkle)
-    {
-        var root = new Node(name, layoutRect: true);
-        root.Rect!.SizeDelta = new Vector2(104);
-        var back = root.AddComponent<Image>();
-        back.Sprite = StyleKit.RoundButton(ButtonStyle.White);
-        var icon = Widgets.Box(root, "Icon", Centre, new Vector2(0, 12), new Vector2(54)).AddComponent<Image>();
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        icon.Sprite = iconPath != null && World.Current.Resources.Load<Texture>(iconPath) is { } t ? Sprite.FromTexture(t) : StyleKit.Icon(kind, Palette.Primary);
-        var label = Widgets.Label(root, "Caption", caption, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(100, 24), TextRole.Caption, Palette.TextDark);
-        label.Alignment = UiAlign.MiddleCenter;
-        label.Bold = true;
-        label.RaycastTarget = false;
-        if (iconPath != null)
-        {
-            var view = root.AddComponent<GameDressupCategoryView>();
-            view.targetImage = back;
-            view.selectSprite = StyleKit.RoundButton(ButtonStyle.Primary);
-        }
-
-        return root;
-    }
 
     private static Node BuildItem()
     {

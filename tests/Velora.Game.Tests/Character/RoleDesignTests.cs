@@ -1,5 +1,6 @@
 using Kestrow.Data;
 using Kestrow.Velora;
+using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
 
@@ -43,7 +44,7 @@ public sealed class RoleDesignTests : CharacterTest
     }
 
     [Fact]
-    public void Bella_without_an_outfit_wears_nothing_but_still_gets_her_skin_and_the_announcement()
+    public void Bella_without_an_outfit_of_her_own_wears_the_first_design_without_its_clothes_then_her_skin_then_the_announcement()
     {
         var character = Owner.CreateNewCharaterTrans("RoleGirl", DressPersonType.nimbi, 2);
         character.RequestNewClothByDesign("head_001", false);
@@ -53,9 +54,14 @@ public sealed class RoleDesignTests : CharacterTest
         Game.Injection.GetInstance<GameRoleSignal>().Dispatch(GameCharacterTypes.Bella, character, false);
         Host.Step(2);
 
+        Apply(character);
+        Host.Step(2);
+
         Assert.Equal(["finished"], _order);
-        Assert.Empty(character.WornIds);
-        Assert.Contains("can't find Bella", Logs.Texts);
+        Assert.Equal(["head_001", "body_001", "hair_002_1", "eyeshadow_001_1", "eyecolor_001_1", "eyebrow_001_1", "eyelash_001"], character.WornIds);
+        Assert.Equal("head_001", Skin(character, "head_001")!.Name);
+        Assert.Equal("body_001", Skin(character, "body_001")!.Name);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
     [Fact]

@@ -81,6 +81,9 @@ public sealed class SelectCrewTests : PlayTest
         var skins = scene.CrewsDic[4][0].Node.GetComponentsInChildren<Platform.Graphics.Meshes.Renderer3D>(true).Where(r => GameCrewRoleController.IsSkin(r.Node.Name)).ToList();
         Assert.Equal(2, skins.Count);
         Assert.All(skins, r => Assert.Equal(Data.GetColorByIndex(5), r.Materials[0]!.GetColor(Platform.Graphics.Rendering.SurfaceShaders.Color)));
+        // The body's base suit is a layer of its own that the tone leaves alone.
+        var suit = skins.SelectMany(r => r.Materials).Single(m => m!.Name.Contains("suit", StringComparison.Ordinal))!;
+        Assert.Equal(Platform.Graphics.Color.White, suit.GetColor(Platform.Graphics.Rendering.SurfaceShaders.Color));
         Player.Tap("Select");
 
         Assert.Equal(4, Record.curCrewGroupIndex);

@@ -18,6 +18,22 @@ public sealed class DressupPlayTests : PlayTest
 
     private bool HubLineWaiting => Hub is { } hub && hub.timeCount > World.Clock.Time && hub.timeCount < float.MaxValue;
 
+    [Theory]
+    [InlineData(DressupScene.SceneName)]
+    [InlineData(HomeScene.SceneName)]
+    public void Every_category_caption_fits_inside_its_round_button_on_one_line(string scene)
+    {
+        VeloraGame.Start(World, scene);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == scene && Shell.SceneTranstionFinished, 30));
+        Player.Wait(1);
+
+        var captions = World.FindAll<Platform.Ui.Label>().Where(l => l.Node.Name == "Caption" && l.Node.Parent?.Rect?.SizeDelta.X == DressupTemplates.CategorySize).ToList();
+        Assert.True(captions.Count >= 6);
+        Assert.All(captions, caption => Assert.True(caption.Layout is { Fits: true, LineCount: 1 } layout && layout.Extent.X <= DressupTemplates.CaptionWidth, caption.Text));
+    }
+
     [Fact]
     public void The_first_visit_goes_from_the_guide_through_a_full_meter_and_the_star_popup_back_to_the_hub_one_star_further()
     {

@@ -77,6 +77,28 @@ public sealed class HomePlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Fact]
+    public void A_tap_on_a_face_choice_while_its_panel_still_slides_in_chooses_it()
+    {
+        VeloraGame.Start(World, HomeScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+
+        Player.Tap("Design_Nose");
+        Node Grid() => Home!.targetItemsParent!.FindDescendant(GameHomeSceneManager.PanelGridName)!;
+        Assert.True(Player.WaitUntil(() => Player.Visible("nose_03") != null && Home!.targetItemsParent != null && Grid().Transform.LocalPosition.Y < -1, 3));
+        Player.Tap(Player.Visible("nose_03")!);
+        Assert.Equal(2, Data.DesignFaceDataDic[DesignFaceStep.Nose]);
+
+        // Once in, the choices sit right under the panel's title.
+        Player.Wait(0.5);
+        var panel = Player.ScreenRect(Home!.targetItemsParent!)!.Value;
+        var title = Player.ScreenRect(Home.targetItemsParent!.FindChild("Title")!)!.Value;
+        var first = Player.ScreenRect(Player.See("nose_01"))!.Value;
+        Assert.InRange(Math.Abs(first.Center.Y - title.Center.Y), 0, panel.Height / 4);
+    }
+
     [Theory]
     [InlineData("  Mira  ", "Mira")]
     [InlineData("Mi\u0000ra\r\n", "Mira")]

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using System.Numerics;
 using Kestrow;
 using Kestrow.Data;
@@ -21,6 +22,8 @@ public sealed class RolePlayTests : PlayTest
         var owner = GamePlayerDressController.Instance!;
         foreach (var name in GameRoleSceneManager.roleName)
             Assert.True(owner.Characters[name].IsAllClothReady, name + " is not dressed");
+        // Bella, Kelly and Regina are bare roles: no outfit of their own is expected, so nothing is an error.
+        Assert.Empty(Logs.OfKind(LogKind.Error));
         // The main girl is current again once the display girls are made.
         Assert.Same(owner.mCharacterController, owner.mCurCharacterController);
     }
@@ -34,6 +37,9 @@ public sealed class RolePlayTests : PlayTest
         Player.Tap("Head_Kelly");
         Assert.Equal(GameCharacterTypes.Kelly, Data.curRole);
         Assert.True(Player.WaitUntil(InHub, 30));
+        // The bare role's design still gives the main girl a body, face and hair.
+        Assert.Contains("body_001", GamePlayerDressController.Instance!.mCharacterController!.WornIds);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
         Assert.Equal((int)GameCharacterTypes.Kelly, NBTool.GetInstance<GameRecordStateModel>().GetCharacterRecordIndex);
         // The display girls are gone; the main girl is still there.
         var owner = GamePlayerDressController.Instance!;

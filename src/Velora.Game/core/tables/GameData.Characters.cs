@@ -115,6 +115,9 @@ public partial class GameData
         return [];
     }
 
+    /// <summary>Whether the role has a default outfit of its own (asks without logging).</summary>
+    public bool HasDesignDress(GameCharacterTypes role) => mGameDesignDressInfos.ContainsKey(role);
+
     /// <summary>Whether the item belongs to any role's default outfit.</summary>
     public bool IsDefaultDress(string itemId) =>
         mGameDesignDressInfos.Values.Any(outfit => outfit.Contains(itemId, StringComparer.Ordinal));

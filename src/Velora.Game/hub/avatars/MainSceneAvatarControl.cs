@@ -115,13 +115,15 @@ public class MainSceneAvatarControl : GameView
 
     /// <summary>
     /// A height in the girl's own units a share of her height below the top of her head, measured on her
-    /// drawn parts, so the pictures frame her face whatever her figure; the fixed height when nothing of her is drawn.
+    /// drawn figure and what she wears (skinned meshes; props she carries, such as the phone, and her halo
+    /// and shadow do not count), so the pictures frame her face whatever her figure; the fixed height when
+    /// nothing of her is drawn.
     /// </summary>
     private float HeightBelowTop(float share, float fallback)
     {
         var girl = mCharacterTrans!;
         float bottom = float.MaxValue, top = float.MinValue;
-        foreach (var part in girl.Node.GetComponentsInChildren<Renderer3D>())
+        foreach (var part in girl.Node.GetComponentsInChildren<SkinnedMeshRenderer>())
         {
             if (!part.IsActiveAndEnabled) continue;
             var bounds = part.Bounds;
