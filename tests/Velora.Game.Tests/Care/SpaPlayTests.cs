@@ -138,10 +138,15 @@ public sealed class SpaPlayTests : PlayTest
 
     private static IEnumerable<Vector2> Twice(IEnumerable<Vector2> points) => points.Concat(points);
 
-    [Fact]
-    public void From_the_hub_every_category_is_treated_with_its_tools_each_pays_once_the_score_reaches_2400_and_the_tray_hides_after_the_perfume()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 640)]
+    [InlineData(1024, 768)]
+    public void From_the_hub_every_category_is_treated_with_its_tools_each_pays_once_the_score_reaches_2400_and_the_tray_hides_after_the_perfume(int width, int height)
     {
         EnterSpaFromHub();
+        Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.5);
         var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
         Assert.Equal(AssetCategoryType.Spa_Cleanser, Plate.targetCategoryType);
         Assert.False(Scene.next.nextButton!.Node.ActiveSelf);
@@ -215,6 +220,8 @@ public sealed class SpaPlayTests : PlayTest
         Assert.Equal(GameSpaSceneManager.MaxScore, Data.SPAScore);
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) >= 100, 30), "the pickups never filled the meter");
         Assert.True(Player.WaitUntil(() => Player.Visible(SpaScene.NextButtonName) != null, 30), "the next button never came");
+        // Nothing cut by the window's edge but the column's buttons scrolled out of its masked window.
+        Assert.DoesNotContain(Player.CutByTheEdge(), p => !p.Contains("SpaCategories/Window/", StringComparison.Ordinal));
         Assert.Empty(Logs.OfKind(LogKind.Error));
 
         // The next button leads on (below the star target: the training room); leaving gives the main girl back.
