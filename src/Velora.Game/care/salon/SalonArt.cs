@@ -381,7 +381,8 @@ public static class SalonArt
     /// <summary>Water drops on her hair: small glassy beads round the head (fade through "_Color").</summary>
     public static void Drops(Node parent)
     {
-        // Drop pictures on small cards turned to the camera (it looks back along z), big enough to read at a glance.
+        // Drop pictures on small cards turned to the camera (it looks back along z), big enough to read at a glance and
+        // standing just before her hair so the strands never cover them.
         var positions = new[]
         {
             (0.06f, 0.06f, 0.05f), (-0.07f, 0.04f, 0.05f), (0.08f, -0.02f, 0.03f), (-0.08f, -0.04f, 0.02f), (0.03f, 0.1f, 0.06f), (-0.03f, 0.11f, 0.05f),
@@ -392,7 +393,7 @@ public static class SalonArt
             var (x, y, z) = positions[i];
             var size = 0.02f + i % 3 * 0.004f;
             var r = new Node("drop" + i.ToString(CultureInfo.InvariantCulture), parent).AddComponent<MeshRenderer>();
-            r.Transform.LocalPosition = new Vector3(x, y, z + 0.02f);
+            r.Transform.LocalPosition = new Vector3(x * 1.1f, y, 0.1f + z * 0.3f);
             r.Transform.LocalEulerAngles = new Vector3(0, 180, (i % 2 == 0 ? 1 : -1) * 8);
             r.Mesh = MeshShapes.Quad(size, size * 1.5f);
             var m = new Material(SurfaceShaders.Overlay) { Name = "salon_drop" };
