@@ -13,7 +13,7 @@ public partial class GameShowSceneManager
 {
     private RoutineHandle? _combooAnim, _perfectAnim;
 
-    private IEnumerable<Animator> Present(params Animator?[] animators) => animators.Where(a => a is { IsDestroyed: false })!;
+    private static IEnumerable<Animator> Present(params Animator?[] animators) => ShowAnimations.Present(animators);
 
     /// <summary>The performance routine of step PlayDance.</summary>
     public IEnumerator StartPlayDanceAnims()
@@ -27,14 +27,7 @@ public partial class GameShowSceneManager
         isCameraAnimPlaying = true;
         StartRoutine(StartPlayCameraAnim(0));
 
-        var a = new List<int> { 0, 1, 2 };
-        var b = new List<int> { 0, 1, 2 };
-        foreach (var animator in Present(characterAnimators))
-        {
-            animator.SetFloat(ShowAnimations.DanceStart0, Take(a));
-            animator.SetFloat(ShowAnimations.DanceStart1, Take(b));
-            animator.Play(ShowAnimations.DanceStartState);
-        }
+        ShowAnimations.PlayEntries(Present(characterAnimators), World.Random);
 
         Cue(Cues.ShowBeforeCurtainOpen);
         gameData.canPlayDanceEffect = true;
@@ -54,8 +47,8 @@ public partial class GameShowSceneManager
         _spawner = StartRoutine(ShowTrainButton());
         foreach (var move in gameData.designDanceDataArray.Where(m => m >= 0))
         {
-            if (centerAnimator != null) PlayMove(centerAnimator, move);
-            foreach (var side in Present(leftAnimator, rightAnimator)) PlayMove(side, GetAnimatorAnimIndex(move));
+            if (centerAnimator != null) ShowAnimations.PlayMove(centerAnimator, move);
+            foreach (var side in Present(leftAnimator, rightAnimator)) ShowAnimations.PlayMove(side, GetAnimatorAnimIndex(move));
             yield return Wait.EndOfFrame;
             var girl = characterAnimators[0];
             while (girl is { IsDestroyed: false } && girl.GetCurrentStateInfo().IsName(ShowAnimations.MoveState))
@@ -88,12 +81,7 @@ public partial class GameShowSceneManager
         StartRoutine(StartPlayCameraAnim(2));
         Cue(Cues.ShowEndEffect);
         gameData.showEffectRoseSingal.Dispatch(0);
-        var poses = new List<int> { 0, 1, 2 };
-        foreach (var animator in Present(characterAnimators))
-        {
-            animator.SetFloat(ShowAnimations.Blend, Take(poses));
-            animator.Play(ShowAnimations.EndState);
-        }
+        ShowAnimations.PlayEndPoses(Present(characterAnimators), World.Random);
 
         while (characterAnimators[0] is { IsDestroyed: false } g && !g.GetCurrentStateInfo().IsName(ShowAnimations.WinState)) yield return Wait.NextFrame;
         yield return Wait.Seconds(1.5f);
@@ -157,19 +145,6 @@ public partial class GameShowSceneManager
         Tweens.Rotate(camera.Node, pose.Euler, seconds).WithEase(Ease.InOutQuad);
     }
 
-    private int Take(List<int> list)
-    {
-        var i = World.Random.Range(0, list.Count);
-        var value = list[i];
-        list.RemoveAt(i);
-        return value;
-    }
-
-    private static void PlayMove(Animator animator, int move)
-    {
-        animator.SetFloat(ShowAnimations.Blend, move);
-        animator.Play(ShowAnimations.MoveState, 0, 0);
-    }
 
     /// <summary>The dance score from the tap game's counts.</summary>
     public void SetDanceScore() => _scores.SetDanceScore(_tapGame.haveClickNum, _tapGame.AllClickNum);
@@ -430,7 +405,7 @@ public partial class GameShowSceneManager
         var poses = new List<int> { 0, World.Random.Value > 0.5f ? 0 : 1, 1 };
         foreach (var animator in Present(characterAnimators))
         {
-            animator.SetFloat(ShowAnimations.Blend, Take(poses));
+            animator.SetFloat(ShowAnimations.Blend, ShowAnimations.Take(poses, World.Random));
             animator.Play(ShowAnimations.WinState);
         }
 

@@ -514,8 +514,10 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     private IEnumerable<string> WornAssetIds() =>
         characterControllers[0]?.GetDressupStatusDic().Values.Select(a => a.targetAssetId) ?? [];
 
+    /// <summary>The models standing in the stage places, the music place's item included (a replay plays it).</summary>
     private IEnumerable<string> StageModels() =>
-        environmentModelsParent?.Children.Where(c => c.GetComponent<DesignStageModelView>() != null && c.Children.Count > 0).Select(c => c.Children[0].Name) ?? [];
+        (environmentModelsParent?.Children ?? []).Append(MusicControl?.curMusicParent).OfType<Node>()
+            .Where(c => c.GetComponent<DesignStageModelView>() != null && c.Children.Count > 0).Select(c => c.Children[0].Name);
 
     private void SetDancerRoot(int slot, Vector3 place)
     {

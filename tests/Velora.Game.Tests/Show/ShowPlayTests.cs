@@ -241,6 +241,8 @@ public sealed class ShowPlayTests : PlayTest
         Assert.Equal(("1_0", 175 + fansBefore), (saved.showName, saved.fansNum));
         Assert.Equal([0, 1, 2], saved.rolesPosIndex);
         Assert.Equal([0, 3, 5, 8, 1, 14, 9, 12], saved.animOrderIndex);
+        // The stage's music item is recorded with its pieces, so a replay plays the music she danced to.
+        Assert.Contains(Data.currMusicModelName, saved.sceneModels);
         Assert.True(File.Exists(Get<GamePluginManager>().GetTexturePersistentDataPath(saved.preViewTexturePath)));
         Assert.Equal(0, Record.currentStar);
         // The music control names its record music in the error log; nothing else is an error.
