@@ -19,6 +19,7 @@ public class ShowBench
     private HeadlessHost _host = null!;
     private GameData _data = null!;
     private GameCommonNameButtonSignal _replay = null!;
+    private IModalityManager _modals = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,10 +35,15 @@ public class ShowBench
         var record = NBTool.GetInstance<GameRecordStateModel>();
         record.curCrewGroupIndex = 0;
         record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
+        // The guide is over and the tips were read: each performance goes from the pack choice straight to the dance.
+        record.curGuideIndex = 5;
+        record.CanShowAds = false;
+        record.SetData(GameShowSceneManager.FirstGuideKey, true);
         _data = NBTool.GetInstance<GameData>();
         _replay = NBTool.GetInstance<GameCommonNameButtonSignal>();
+        _modals = NBTool.GetInstance<IModalityManager>();
         NBTool.GetInstance<GameLoadLevelSignal>().Dispatch(GameSceneID.Show);
-        for (var i = 0; i < 3000 && _data.curDanceStep != DanceStep.PlayDance; i++) _host.Step();
+        for (var i = 0; i < 3000 && _data.curDanceStep != DanceStep.PlayDance; i++) Advance();
         var scene = _host.World.FindFirst<GameShowSceneManager>() ?? throw new InvalidOperationException("the Show scene did not open");
         if (scene.characterControllers.Count(c => c != null) != 3) throw new InvalidOperationException("the crew is missing");
         // Past the curtain's opening, into the moves and the rings.
@@ -49,9 +55,22 @@ public class ShowBench
 
     /// <summary>One frame of the danced performance (the show is started again from the pack choice when it ends).</summary>
     [Benchmark]
-    public void PerformanceFrame()
+    public void PerformanceFrame() => Advance();
+
+    /// <summary>A frame; a finished dance goes straight back to the pack choice (its popups closed) and the same pack is chosen.</summary>
+    private void Advance()
     {
-        if (_data.curDanceStep is not (DanceStep.PlayDance or DanceStep.DesignDance)) _replay.Dispatch("ShowFinalScoreReplay");
+        if (_data.curDanceStep == DanceStep.DesignDance)
+        {
+            _data.selectEffectPackIndex = 3;
+            _data.OnCloseSelectEffectSignal.Dispatch();
+        }
+        else if (_data.curDanceStep is not (DanceStep.PlayDance or DanceStep.Start or DanceStep.None))
+        {
+            _modals.CloseAllModals();
+            _replay.Dispatch("ShowFinalScoreReplay");
+        }
+
         _host.Step();
     }
 }

@@ -167,17 +167,8 @@ public static class SelectCrewScene
 
     private static void NameButton(Node node, string name) => node.AddComponent<NimbiNameButtonView>().selfButtonName = name;
 
-    private static void Light(Vector3 at, LightKind kind, Color color, float intensity, Vector3 target, float range = 10)
-    {
-        var n = new Node(kind + " Light");
-        n.Transform.Position = at;
-        n.Transform.LookAt(target);
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
+    private static void Light(Vector3 at, LightKind kind, Color color, float intensity, Vector3 target, float range = 10) =>
+        SetPieces.Light(kind + " Light", at, kind, color, intensity, target, range);
 
     private static void Block(string name, Vector3 size, Vector3 at, Color color)
     {

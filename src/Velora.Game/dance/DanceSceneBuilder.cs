@@ -353,17 +353,8 @@ public static class DanceSceneBuilder
     }
 
     /// <summary>A light at a point, turned towards the stage's middle.</summary>
-    public static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name, parent);
-        n.Transform.Position = at;
-        n.Transform.LookAt(new Vector3(0, 0.5f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
+    public static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10) =>
+        SetPieces.Light(name, at, kind, color, intensity, new Vector3(0, 0.5f, 0), range, parent);
 
     /// <summary>A lit solid of one colour at a world point; answers its object.</summary>
     public static Node Solid(Node parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? scale = null)

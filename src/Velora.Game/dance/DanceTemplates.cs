@@ -62,11 +62,11 @@ public static class DanceTemplates
         return root;
     }
 
-    /// <summary>The leave confirmation: leaving drops the dance of this visit.</summary>
+    /// <summary>The leave confirmation of the dance designer and the show: leaving drops what the visit has not finished.</summary>
     private static Node LeavePopup()
     {
-        var (root, panel) = Popup("ShowLeaveConfirmPopup", "Leave the studio?", new Vector2(600, 400), "ShowConfirmOk", "ShowConfirmClose");
-        Message(panel, "Your new dance is not saved yet. Leave anyway?", -140);
+        var (root, panel) = Popup("ShowLeaveConfirmPopup", "Leave now?", new Vector2(600, 400), "ShowConfirmOk", "ShowConfirmClose");
+        Message(panel, "Leave for the hub now? What is not finished here is not kept.", -140);
         var stay = Widgets.Button(panel, "Stay", "Stay", Bottom, new Vector2(-120, 44), new Vector2(210, 86), ButtonStyle.Primary).Node;
         NameButton(stay, "ShowConfirmClose");
         var leave = Widgets.Button(panel, "Leave", "Leave", Bottom, new Vector2(120, 44), new Vector2(210, 86), ButtonStyle.White).Node;

@@ -124,15 +124,7 @@ public partial class GameDanceSceneManager
     }
 
     /// <summary>A popup from its template, filling <see cref="uiParentTrans"/>; none without either.</summary>
-    private Node? MakePopup(string template)
-    {
-        if (uiParentTrans == null || World.Resources.Load<Node>(template) is not { } source) return null;
-        var popup = World.Templates.Instantiate(source, uiParentTrans);
-        popup.Transform.LocalPosition = Vector3.Zero;
-        popup.Transform.LocalScale = Vector3.One;
-        popup.Rect?.SetOffsets(Vector2.Zero, Vector2.Zero);
-        return popup;
-    }
+    private Node? MakePopup(string template) => NimbiUIPopupView.PlaceUnder(uiParentTrans, template);
 
     public bool HandleBackButtonPress()
     {

@@ -158,7 +158,7 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
 
         for (var i = 1; i < DancerCount; i++)
         {
-            if (characterControllers[i] != null) dressController.RemoveCharacterController("TempRole_" + i);
+            if (characterControllers[i] != null) dressController.RemoveCharacterController(StageDancers.CrewName + i);
         }
 
         UnSubscribeFromBackButtonEvent();
@@ -186,56 +186,10 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
         // The Dance scene has no stage designer: the record's music item (the default one at first) is chosen here.
         MusicControl?.PlayRecordMusic();
         MusicControl?.PlayAnimBgMusic();
-        var girl = dressController.CreateMainCharacter(true);
-        characterControllers[0] = girl;
-        if (dressController.mCharacterRootTrans is { } root)
-        {
-            root.LocalPosition = Vector3.Zero;
-            root.LocalEulerAngles = Vector3.Zero;
-        }
-
-        if (dressController.mCharacterTrans is { } trans)
-        {
-            trans.LocalScale = Vector3.One;
-            trans.LocalPosition = Vector3.Zero;
-            trans.LocalEulerAngles = Vector3.Zero;
-        }
-
-        girl.MakeCharacterFaceToCamera(mMainCamera?.Transform);
-        characterAnimators[0] = girl.Node.GetComponentInChildren<Animator>();
-        if (characterAnimators[0] is { } animator) animator.Controller = targetAnimController;
-        shadowController = girl.Node.GetComponent<GamePlayerShadowController>();
-        if (shadowController != null)
-        {
-            shadowPosRecord = shadowController.offsetPos;
-            shadowController.offsetPos = Vector3.UnitY * 0.01f;
-        }
-
-        var groups = gameData.crewGroupsList;
-        var group = recordStateModel.curCrewGroupIndex;
-        if (group >= 0 && group < groups.Count - 1)
-        {
-            var roles = groups[group];
-            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
-            {
-                var role = roles[i];
-                var crew = dressController.CreateNewCharaterTrans("TempRole_" + (i + 1), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
-                characterControllers[i + 1] = crew;
-                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
-                yield return Wait.EndOfFrame;
-                var look = crew.Node.AddComponent<GameCrewRoleController>();
-                role.allMakeupTools.ForEach(look.SetMakeupData);
-                look.SetSkinColor(role.colorIndex);
-                characterAnimators[i + 1] = crew.Node.GetComponentInChildren<Animator>();
-                if (characterAnimators[i + 1] is { } crewAnimator)
-                {
-                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? DanceAnimations.CrewGirlController : DanceAnimations.CrewBoyController);
-                }
-
-                if (crew.Node.GetComponent<GamePlayerShadowController>() is { } shadow) shadow.offsetPos = Vector3.UnitY * 0.01f;
-            }
-        }
-
+        var girl = StageDancers.PlaceGirl(dressController, mMainCamera, targetAnimController, characterControllers, characterAnimators,
+            out shadowController, ref shadowPosRecord);
+        yield return StageDancers.MakeCrew(dressController, gameData.crewGroupsList, recordStateModel.curCrewGroupIndex, characterControllers,
+            characterAnimators, (_, role) => role.colorIndex, DanceAnimations.CrewGirlController, DanceAnimations.CrewBoyController);
         SetDancerRoot(0, Vector3.Zero);
         SetDancerRoot(1, new Vector3(-1, 0, -0.9f));
         SetDancerRoot(2, new Vector3(1, 0, -0.9f));

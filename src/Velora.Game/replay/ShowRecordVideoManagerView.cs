@@ -232,14 +232,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         yield return Wait.Seconds(1);
 
         // The entry: three different entry variants, the curtain cue, the entry camera.
-        var first = new List<int> { 0, 1, 2 };
-        var second = new List<int> { 0, 1, 2 };
-        foreach (var animator in Present(stage.characterAnimators))
-        {
-            animator.SetFloat(ShowAnimations.DanceStart0, Take(first));
-            animator.SetFloat(ShowAnimations.DanceStart1, Take(second));
-            animator.Play(ShowAnimations.DanceStartState);
-        }
+        ShowAnimations.PlayEntries(Present(stage.characterAnimators), World.Random);
 
         foreach (var shadow in stage.shadowControllers.Where(s => s is { IsDestroyed: false })) shadow!.offsetPos = new Vector3(0, 0.01f, 0);
         animIsPlaying = true;
@@ -261,8 +254,8 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
             var move = stage.animIndexList[i];
             Log.Warning("index [" + i + "] target anim index is " + move);
             playedEvents.Add(new ShowReplayTimeline.Event(timeRecord, ShowReplayTimeline.MoveKind, Art.DollClips.DanceMoveName(move)));
-            if (stage.centerCharacterAnimator is { } centre) PlayMove(centre, move);
-            foreach (var side in Present(stage.leftCharacterAnimator, stage.rightCharacterAnimator)) PlayMove(side, gameData.danceAnimIndexDic.TryGetValue(move, out var mirrored) ? mirrored : move);
+            if (stage.centerCharacterAnimator is { } centre) ShowAnimations.PlayMove(centre, move);
+            foreach (var side in Present(stage.leftCharacterAnimator, stage.rightCharacterAnimator)) ShowAnimations.PlayMove(side, gameData.danceAnimIndexDic.TryGetValue(move, out var mirrored) ? mirrored : move);
             yield return Wait.EndOfFrame;
             while (stage.centerCharacterAnimator is { IsDestroyed: false } c && c.GetCurrentStateInfo().IsName(ShowAnimations.MoveState)) yield return Wait.EndOfFrame;
         }
@@ -279,12 +272,7 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         gameData.showEffectRoseSingal.Dispatch(0);
         animIsPlaying = false;
         playedEvents.Add(new ShowReplayTimeline.Event(timeRecord, ShowReplayTimeline.EndKind, ""));
-        var poses = new List<int> { 0, 1, 2 };
-        foreach (var animator in Present(stage.characterAnimators))
-        {
-            animator.SetFloat(ShowAnimations.Blend, Take(poses));
-            animator.Play(ShowAnimations.EndState);
-        }
+        ShowAnimations.PlayEndPoses(Present(stage.characterAnimators), World.Random);
 
         yield return Wait.Seconds(ClosingSeconds);
         gameData.showEffectRoseSingal.Dispatch(1);
@@ -482,21 +470,8 @@ public sealed class ShowRecordVideoManagerView : GameView, IBackButtonListener
         }
     }
 
-    private static IEnumerable<Animator> Present(params Animator?[] animators) => animators.Where(a => a is { IsDestroyed: false })!;
+    private static IEnumerable<Animator> Present(params Animator?[] animators) => ShowAnimations.Present(animators);
 
-    private int Take(List<int> list)
-    {
-        var i = World.Random.Range(0, list.Count);
-        var value = list[i];
-        list.RemoveAt(i);
-        return value;
-    }
-
-    private static void PlayMove(Animator animator, int move)
-    {
-        animator.SetFloat(ShowAnimations.Blend, move);
-        animator.Play(ShowAnimations.MoveState, 0, 0);
-    }
 
     private static void SetShown(Node? group, bool shown)
     {

@@ -426,19 +426,9 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
     private void PlayMove(int move)
     {
         if (stage == null) return;
-        if (stage.centerCharacterAnimator is { IsDestroyed: false } centre)
-        {
-            centre.SetFloat(ShowAnimations.Blend, move);
-            centre.Play(ShowAnimations.MoveState);
-        }
-
+        foreach (var centre in ShowAnimations.Present(stage.centerCharacterAnimator)) ShowAnimations.PlayMove(centre, move);
         var side = gameData.danceAnimIndexDic.TryGetValue(move, out var mirrored) ? mirrored : move;
-        foreach (var animator in new[] { stage.leftCharacterAnimator, stage.rightCharacterAnimator })
-        {
-            if (animator is not { IsDestroyed: false }) continue;
-            animator.SetFloat(ShowAnimations.Blend, side);
-            animator.Play(ShowAnimations.MoveState);
-        }
+        foreach (var animator in ShowAnimations.Present(stage.leftCharacterAnimator, stage.rightCharacterAnimator)) ShowAnimations.PlayMove(animator, side);
     }
 
     /// <summary>The 0.1 s clock of the clip: every timed effect and cheer whose tick has come, from tick 0 again on each play.</summary>

@@ -24,6 +24,12 @@ public static class FinalScoreRules
         return total > TwoCupsAbove ? 2 : 1;
     }
 
+    /// <summary>
+    /// The effect button the final score's hint hand points at: always button 0, the one in use. (With fewer than
+    /// three cups the hand used to aim at button 1, which the popup parks out of sight, so the hint never showed.)
+    /// </summary>
+    public static int HintButton(int cupsShown) => 0;
+
     /// <summary>The league tier whose cup sprites show: place ÷ 20, the last tier when unranked, within 0..4.</summary>
     public static int CupTier(int rankValue) => rankValue < 0 ? LastTier : Math.Clamp(rankValue / PlacesPerTier, 0, LastTier);
 

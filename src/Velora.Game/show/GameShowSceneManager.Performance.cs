@@ -13,7 +13,7 @@ public partial class GameShowSceneManager
 {
     private RoutineHandle? _combooAnim, _perfectAnim;
 
-    private IEnumerable<Animator> Present(params Animator?[] animators) => animators.Where(a => a is { IsDestroyed: false })!;
+    private static IEnumerable<Animator> Present(params Animator?[] animators) => ShowAnimations.Present(animators);
 
     /// <summary>The performance routine of step PlayDance.</summary>
     public IEnumerator StartPlayDanceAnims()
@@ -24,28 +24,31 @@ public partial class GameShowSceneManager
         SetProgress(0);
         MoveProgressPanel(ProgressShownY);
         ShowDancers(true);
-        GlideCamera(DanceView, 3);
+        isCameraAnimPlaying = true;
+        StartRoutine(StartPlayCameraAnim(0));
 
-        var a = new List<int> { 0, 1, 2 };
-        var b = new List<int> { 0, 1, 2 };
-        foreach (var animator in Present(characterAnimators))
-        {
-            animator.SetFloat(ShowAnimations.DanceStart0, Take(a));
-            animator.SetFloat(ShowAnimations.DanceStart1, Take(b));
-            animator.Play(ShowAnimations.DanceStartState);
-        }
+        ShowAnimations.PlayEntries(Present(characterAnimators), World.Random);
 
         Cue(Cues.ShowBeforeCurtainOpen);
         gameData.canPlayDanceEffect = true;
         yield return Wait.Seconds(IntroSeconds);
+        if (!mainController.GuideOver)
+        {
+            gameData.IsDelayShowHandTip = true;
+            yield return ShowStoryForDesignDance();
+        }
+
+        isCameraAnimPlaying = false;
         yield return Wait.Seconds(0.1f);
+        isCameraAnimPlaying = true;
+        StartRoutine(StartPlayCameraAnim(1));
 
         var moveCount = 0;
         _spawner = StartRoutine(ShowTrainButton());
         foreach (var move in gameData.designDanceDataArray.Where(m => m >= 0))
         {
-            if (centerAnimator != null) PlayMove(centerAnimator, move);
-            foreach (var side in Present(leftAnimator, rightAnimator)) PlayMove(side, GetAnimatorAnimIndex(move));
+            if (centerAnimator != null) ShowAnimations.PlayMove(centerAnimator, move);
+            foreach (var side in Present(leftAnimator, rightAnimator)) ShowAnimations.PlayMove(side, GetAnimatorAnimIndex(move));
             yield return Wait.EndOfFrame;
             var girl = characterAnimators[0];
             while (girl is { IsDestroyed: false } && girl.GetCurrentStateInfo().IsName(ShowAnimations.MoveState))
@@ -69,17 +72,16 @@ public partial class GameShowSceneManager
         CombooPanel?.SetActive(false);
         PerfectPanel?.SetActive(false);
         MoveProgressPanel(ProgressHiddenY);
-        yield return Wait.Seconds(0.8f);
+        yield return Wait.Seconds(0.5f);
+        isCameraAnimPlaying = false;
+        yield return Wait.Seconds(0.3f);
 
         MusicControl?.StopAnimBgMusic(false);
+        isCameraAnimPlaying = true;
+        StartRoutine(StartPlayCameraAnim(2));
         Cue(Cues.ShowEndEffect);
         gameData.showEffectRoseSingal.Dispatch(0);
-        var poses = new List<int> { 0, 1, 2 };
-        foreach (var animator in Present(characterAnimators))
-        {
-            animator.SetFloat(ShowAnimations.Blend, Take(poses));
-            animator.Play(ShowAnimations.EndState);
-        }
+        ShowAnimations.PlayEndPoses(Present(characterAnimators), World.Random);
 
         while (characterAnimators[0] is { IsDestroyed: false } g && !g.GetCurrentStateInfo().IsName(ShowAnimations.WinState)) yield return Wait.NextFrame;
         yield return Wait.Seconds(1.5f);
@@ -90,11 +92,44 @@ public partial class GameShowSceneManager
         var light = gameData.listDesignStageData.FirstOrDefault(item => item.Contains("Light_Effect_", StringComparison.Ordinal));
         if (light != null) gameData.listDesignStageData.Remove(light);
         canPauseGame = false;
+        isCameraAnimPlaying = false;
         animTime = Now + World.Random.Range(0.3f, 1.5f);
         animTimeLeft = Now + World.Random.Range(0.3f, 1.5f);
         animTimeRight = Now + World.Random.Range(0.3f, 1.5f);
         danceStepSignal.Dispatch(DanceStep.Finished);
         soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+    }
+
+    /// <summary>The camera follows the rig's "camera" point, looking at its "cameratarget", while <see cref="isCameraAnimPlaying"/>.</summary>
+    public IEnumerator StartPlayCameraAnim(int n)
+    {
+        if (cameraAnimParent == null)
+        {
+            Log.Error("cameraAnimParent is null !");
+            yield break;
+        }
+
+        var rig = cameraAnimParent.Children.Count > 0 ? cameraAnimParent.Children[0] : null;
+        if (rig?.GetComponent<Animator>() is not { } animator)
+        {
+            Log.Error("cameraAnimator is null !");
+            yield break;
+        }
+
+        if (n == 1) animator.SetBool(ShowCameraRig.ShortParameter, CurDanceAnimNum == gameData.designDanceDataArray.Length);
+        animator.Play(n switch { 0 => ShowCameraRig.EntryState, 1 => ShowCameraRig.DanceState, _ => ShowCameraRig.EndState }, 0, 0);
+        var point = rig.Transform.FindNode(ShowCameraRig.CameraPoint, true);
+        var target = rig.Transform.FindNode(ShowCameraRig.TargetPoint, true);
+        while (isCameraAnimPlaying)
+        {
+            if (mMainCamera != null && point != null && target != null)
+            {
+                mMainCamera.Transform.Position = point.Position;
+                mMainCamera.Transform.LookAt(target.Position);
+            }
+
+            yield return Wait.NextFrame;
+        }
     }
 
     private void MoveProgressPanel(float y)
@@ -107,22 +142,9 @@ public partial class GameShowSceneManager
         if (mMainCamera == null) return;
         var camera = mMainCamera;
         Tweens.MoveLocal(camera.Node, pose.Position, seconds).WithEase(Ease.InOutQuad);
-        Tweens.Value(camera.Transform.LocalEulerAngles, pose.Euler, seconds, e => camera.Transform.LocalEulerAngles = e, camera).WithEase(Ease.InOutQuad);
+        Tweens.Rotate(camera.Node, pose.Euler, seconds).WithEase(Ease.InOutQuad);
     }
 
-    private int Take(List<int> list)
-    {
-        var i = World.Random.Range(0, list.Count);
-        var value = list[i];
-        list.RemoveAt(i);
-        return value;
-    }
-
-    private static void PlayMove(Animator animator, int move)
-    {
-        animator.SetFloat(ShowAnimations.Blend, move);
-        animator.Play(ShowAnimations.MoveState, 0, 0);
-    }
 
     /// <summary>The dance score from the tap game's counts.</summary>
     public void SetDanceScore() => _scores.SetDanceScore(_tapGame.haveClickNum, _tapGame.AllClickNum);
@@ -383,7 +405,7 @@ public partial class GameShowSceneManager
         var poses = new List<int> { 0, World.Random.Value > 0.5f ? 0 : 1, 1 };
         foreach (var animator in Present(characterAnimators))
         {
-            animator.SetFloat(ShowAnimations.Blend, Take(poses));
+            animator.SetFloat(ShowAnimations.Blend, ShowAnimations.Take(poses, World.Random));
             animator.Play(ShowAnimations.WinState);
         }
 

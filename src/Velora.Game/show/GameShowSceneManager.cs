@@ -22,15 +22,12 @@ namespace Kestrow.Velora;
 public partial class GameShowSceneManager : GameView, IBackButtonListener
 {
     public const int DancerCount = 3;
-    public const string CrewName = "TempRole_";
+    public const string CrewName = StageDancers.CrewName;
     public const float IntroSeconds = 7.6f;
     private const float HiddenY = -10;
 
     /// <summary>The progress panel's offset from the top: above the screen, and shown.</summary>
     public const float ProgressHiddenY = 120, ProgressShownY = -16;
-
-    /// <summary>The dance's framing, which the camera glides into from the entry pose while the curtain opens.</summary>
-    public static readonly (Vector3 Position, Vector3 Euler) DanceView = (new(0.35f, 1.05f, 4.3f), new(6, -176, 0));
 
     public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
     public static readonly (Vector3 Position, Vector3 Euler) RegisterPose = (new(-1.25f, 3.6f, 12.37f), new(10, 180, 0));
@@ -55,6 +52,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public Node? ProgressPanel;
     public Node? progressBar;
     public Node? effectPackPopup;
+    public Node? cameraAnimParent;
     public ShowFinalUIPopupViw? finalScorePopup;
 
     public readonly GameCharacterController?[] characterControllers = new GameCharacterController?[DancerCount];
@@ -67,7 +65,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     public int curShowTimes = -1;
     public int curCompleteTimes = -1;
-    public bool haveEnteredScene, haveCompleteDance, canPauseGame, isEndGame, showTimeCount;
+    public bool haveEnteredScene, haveCompleteDance, canPauseGame, isEndGame, showTimeCount, isCameraAnimPlaying;
     public float timeCount, animTime, animTimeLeft, animTimeRight;
     public int CurDanceAnimNum;
     public Label? combooText, perfectText;
@@ -132,10 +130,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         PerfectPanel?.SetActive(false);
         gameData.curRecordVideoData = new RecordVideoData();
         SubscribeToBackButtonEvent();
+        ResetDialogUIs();
         StartRoutine(InitCharacter());
         gameData.listUsedRvItems = new List<string>();
         gameData.fansNum = 0;
         if (recordStateModel.showTimes <= 1 && homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
+        if (!mainController.GuideOver) HideMusicPauseButton();
         CurDanceAnimNum = gameData.designDanceDataArray.Count(move => move >= 0);
         SetProgress(0);
         if (ProgressPanel?.Rect is { } bar) bar.AnchoredPosition = bar.AnchoredPosition with { Y = ProgressHiddenY };
@@ -149,6 +149,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.mTrainMissSignal.AddListener(OnButtonMiss);
         gameData.mClickPerfectSignal.AddListener(OnClickPerfect);
         gameData.OnCloseSelectEffectSignal.AddListener(OnSelectEffectPopupClose);
+        gameData.curDanceItemSelectSignal.AddListener(ProcessDanceItemSelectEvent);
+        onPopupCloseSignal.AddListener(onTipsClose);
         gameData.endSceneSignal.AddListener(PlayEnd);
         gameData.processRecordVideoSignal.AddListener(ProcessRecordVideoEvent);
     }
@@ -161,6 +163,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.mTrainMissSignal.RemoveListener(OnButtonMiss);
         gameData.mClickPerfectSignal.RemoveListener(OnClickPerfect);
         gameData.OnCloseSelectEffectSignal.RemoveListener(OnSelectEffectPopupClose);
+        gameData.curDanceItemSelectSignal.RemoveListener(ProcessDanceItemSelectEvent);
+        onPopupCloseSignal.RemoveListener(onTipsClose);
         gameData.endSceneSignal.RemoveListener(PlayEnd);
         gameData.processRecordVideoSignal.RemoveListener(ProcessRecordVideoEvent);
     }
@@ -169,6 +173,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     {
         if (World.Clock.TimeScale == 0) World.Clock.TimeScale = 1;
         RemoveFingerDownListeners();
+        StageEffects.SaveTeachSteps(gameData, recordStateModel);
         if (haveCompleteDance) recordStateModel.fansValue += gameData.fansNum;
         gameData.delayPlayVideo = false;
         gameData.enableMeshRenderCloth.Dispatch(false);
@@ -221,7 +226,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
         switch (gameData.curDanceStep)
         {
+            case DanceStep.DesignStage:
+                if (recordStateModel.showTimes <= 1) return false;
+                CreateUIPopup(LeaveTemplate);
+                return true;
             case DanceStep.DesignDance:
+                if (mainController.GuideOver) danceStepSignal.Dispatch(DanceStep.DesignStage);
                 return true;
             case DanceStep.PlayDance:
                 ProcessGamePause(true);
@@ -238,56 +248,11 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     {
         yield return Wait.EndOfFrame;
         MusicControl?.PlayAnimBgMusic();
-        var girl = dressController.CreateMainCharacter(true);
-        characterControllers[0] = girl;
-        if (dressController.mCharacterRootTrans is { } root)
-        {
-            root.LocalPosition = Vector3.Zero;
-            root.LocalEulerAngles = Vector3.Zero;
-        }
-
-        if (dressController.mCharacterTrans is { } trans)
-        {
-            trans.LocalScale = Vector3.One;
-            trans.LocalPosition = Vector3.Zero;
-            trans.LocalEulerAngles = Vector3.Zero;
-        }
-
-        girl.MakeCharacterFaceToCamera(mMainCamera?.Transform);
-        characterAnimators[0] = girl.Node.GetComponentInChildren<Animator>();
-        if (characterAnimators[0] is { } animator) animator.Controller = targetAnimController;
-        shadowController = girl.Node.GetComponent<GamePlayerShadowController>();
-        if (shadowController != null)
-        {
-            shadowPosRecord = shadowController.offsetPos;
-            shadowController.offsetPos = Vector3.UnitY * 0.01f;
-        }
-
-        var groups = gameData.crewGroupsList;
-        var group = recordStateModel.curCrewGroupIndex;
-        if (group >= 0 && group < groups.Count - 1)
-        {
-            var roles = groups[group];
-            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
-            {
-                var role = roles[i];
-                var crew = dressController.CreateNewCharaterTrans(CrewName + (i + 1), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy, 0);
-                characterControllers[i + 1] = crew;
-                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
-                yield return Wait.EndOfFrame;
-                var look = crew.Node.AddComponent<GameCrewRoleController>();
-                role.allMakeupTools.ForEach(look.SetMakeupData);
-                var skins = recordStateModel.curCrewSkinColorIndex;
-                look.SetSkinColor(i < skins.Count ? skins[i] : role.colorIndex);
-                characterAnimators[i + 1] = crew.Node.GetComponentInChildren<Animator>();
-                if (characterAnimators[i + 1] is { } crewAnimator)
-                {
-                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
-                }
-
-                if (crew.Node.GetComponent<GamePlayerShadowController>() is { } shadow) shadow.offsetPos = Vector3.UnitY * 0.01f;
-            }
-        }
+        var girl = StageDancers.PlaceGirl(dressController, mMainCamera, targetAnimController, characterControllers, characterAnimators,
+            out shadowController, ref shadowPosRecord);
+        var skins = recordStateModel.curCrewSkinColorIndex;
+        yield return StageDancers.MakeCrew(dressController, gameData.crewGroupsList, recordStateModel.curCrewGroupIndex, characterControllers,
+            characterAnimators, (i, role) => i < skins.Count ? skins[i] : role.colorIndex, ShowAnimations.CrewGirlController, ShowAnimations.CrewBoyController);
 
         for (var i = 0; i < DancerCount; i++) SetDancerRoot(i, Places[i]);
         ShowDancers(false);
@@ -315,15 +280,10 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 StartRoutine(EnterShow());
                 break;
             case DanceStep.DesignStage:
-                // The stage designer works in this step; its next button moves on.
-                if (homeButton != null) homeButton.Transform.LocalScale = recordStateModel.showTimes > 1 ? Vector3.One : Vector3.Zero;
-                pluginManager.LogEvent("PostFirstTime_Stage_Design_Start");
-                if (!recordStateModel.HasKey("FirstStartStageDesign")) recordStateModel.SetData("FirstStartStageDesign", "AsFirstFlow");
-                MusicControl?.PlayAnimBgMusic();
-                PlaceCamera(RegisterPose);
-                ShowDancers(false);
+                EnterDesignStage();
                 break;
             case DanceStep.DesignDance:
+                HideMusicPauseButton();
                 if (mainController.GuideOver && effectPackPopup != null)
                 {
                     effectPackPopup.SetActive(true);
@@ -360,12 +320,6 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         danceStepSignal.Dispatch(next);
     }
 
-    public void OnSelectEffectPopupClose()
-    {
-        effectPackPopup?.SetActive(false);
-        if (gameData.curDanceStep == DanceStep.DesignDance) danceStepSignal.Dispatch(DanceStep.PlayDance);
-    }
-
     private void StartPlayDance()
     {
         haveEnteredScene = true;
@@ -397,6 +351,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     private void FinishDance()
     {
         haveCompleteDance = true;
+        StageEffects.SaveTeachSteps(gameData, recordStateModel);
         if (curCompleteTimes != recordStateModel.ShowCompleteTimes)
         {
             recordStateModel.ShowCompleteTimes++;
@@ -406,7 +361,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         }
 
         _recordMaker.SaveRecordData(pluginManager, CapturePreview);
-        danceStepSignal.Dispatch(DanceStep.ViewVideo);
+        modalityManager.Add(new AppModalHandle(RecordedPictureTemplate, IModalMaskType.NonMasked), true, false);
     }
 
     /// <summary>The preview picture: the main camera at half the screen's size.</summary>
@@ -457,6 +412,26 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
             case "DancePause":
                 ProcessGamePause(true);
                 break;
+            case "SwitchToDesignStage":
+                if (!isCameraAnimPlaying) danceStepSignal.Dispatch(DanceStep.DesignStage);
+                break;
+            case "MusicPause":
+                SwitchMusicPauseButtonStatus();
+                break;
+            case "ShowBackToMap":
+            case "ShowPauseHome":
+                CreateUIPopup(LeaveTemplate);
+                break;
+            case "ShowConfirmOk":
+                LeaveShow();
+                break;
+            case StorySkipButton:
+                Cue(Cues.CommonButtonClick);
+                timeCount = 0;
+                break;
+            case "ViewVideoClose":
+                danceStepSignal.Dispatch(DanceStep.ViewVideo);
+                break;
             case "ShowPauseClose":
             case "ShowConfirmClose":
                 ProcessGamePause(false);
@@ -466,10 +441,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 break;
             case "ShowFinalScoreNext":
             case "ShowFinalScoreClose":
+                gameData.showEffectRoseSingal.Dispatch(ShowDropRoseView.StopSignal);
                 ResetVotingJudgeUI();
                 StartRoutine(PrepareToPlayEnd());
                 break;
             case "ShowFinalScoreReplay":
+                gameData.showEffectRoseSingal.Dispatch(ShowDropRoseView.StopSignal);
                 ResetVotingJudgeUI();
                 finalScorePopup?.Node.SetActive(false);
                 danceStepSignal.Dispatch(DanceStep.DesignDance);
@@ -537,8 +514,10 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     private IEnumerable<string> WornAssetIds() =>
         characterControllers[0]?.GetDressupStatusDic().Values.Select(a => a.targetAssetId) ?? [];
 
+    /// <summary>The models standing in the stage places, the music place's item included (a replay plays it).</summary>
     private IEnumerable<string> StageModels() =>
-        environmentModelsParent?.Children.Where(c => c.GetComponent<DesignStageModelView>() != null && c.Children.Count > 0).Select(c => c.Children[0].Name) ?? [];
+        (environmentModelsParent?.Children ?? []).Append(MusicControl?.curMusicParent).OfType<Node>()
+            .Where(c => c.GetComponent<DesignStageModelView>() != null && c.Children.Count > 0).Select(c => c.Children[0].Name);
 
     private void SetDancerRoot(int slot, Vector3 place)
     {

@@ -11,7 +11,6 @@ namespace Kestrow.Velora;
 public class PlayDanceParticleEffectView : GameView
 {
     [Inject] public GameData gameData { get; set; } = null!;
-    [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
 
     public DanceStep targetDanceStep = DanceStep.PlayDance;
     public float workTime = 5;
@@ -44,7 +43,7 @@ public class PlayDanceParticleEffectView : GameView
     {
         if (!StageEffects.Passes(gameData, step, targetDanceStep, name) || name != Node.Name || isPlaying) return;
         StageEffects.RecordTime(gameData, name);
-        StageEffects.CountUse(gameData, recordStateModel, name, addScoreNotPlayed, addScorePlayed, countEveryUse: true);
+        StageEffects.CountUse(gameData, name, addScoreNotPlayed, addScorePlayed, countEveryUse: true);
         StartPlayEffect();
     }
 

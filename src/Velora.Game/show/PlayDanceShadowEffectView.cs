@@ -10,7 +10,6 @@ namespace Kestrow.Velora;
 public class PlayDanceShadowEffectView : GameView
 {
     [Inject] public GameData gameData { get; set; } = null!;
-    [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
 
     public DanceStep targetDanceStep = DanceStep.PlayDance;
     public string selfCategoryName = "";
@@ -36,7 +35,7 @@ public class PlayDanceShadowEffectView : GameView
             return;
         }
 
-        StageEffects.CountUse(gameData, recordStateModel, name, StageEffects.FirstUsePoints, 0, countEveryUse: false);
+        StageEffects.CountUse(gameData, name, StageEffects.FirstUsePoints, 0, countEveryUse: false);
         StageEffects.RecordTime(gameData, name);
         Transform.LocalScale = Vector3.One;
     }

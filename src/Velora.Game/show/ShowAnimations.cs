@@ -1,5 +1,6 @@
 using Kestrow.Velora.Art;
 using Platform.Animation;
+using Platform.Engine;
 
 namespace Kestrow.Velora;
 
@@ -11,6 +12,49 @@ namespace Kestrow.Velora;
 /// </summary>
 public static class ShowAnimations
 {
+    /// <summary>The animators that are there (neither missing nor destroyed).</summary>
+    public static IEnumerable<Animator> Present(params Animator?[] animators) => animators.Where(a => a is { IsDestroyed: false })!;
+
+    /// <summary>Every dancer starts her entry, each on another of the three variants of both entry halves.</summary>
+    public static void PlayEntries(IEnumerable<Animator> dancers, EngineRandom random)
+    {
+        var first = new List<int> { 0, 1, 2 };
+        var second = new List<int> { 0, 1, 2 };
+        foreach (var animator in dancers)
+        {
+            animator.SetFloat(DanceStart0, Take(first, random));
+            animator.SetFloat(DanceStart1, Take(second, random));
+            animator.Play(DanceStartState);
+        }
+    }
+
+    /// <summary>Every dancer takes her end pose, each on another of the three win poses.</summary>
+    public static void PlayEndPoses(IEnumerable<Animator> dancers, EngineRandom random)
+    {
+        var poses = new List<int> { 0, 1, 2 };
+        foreach (var animator in dancers)
+        {
+            animator.SetFloat(Blend, Take(poses, random));
+            animator.Play(EndState);
+        }
+    }
+
+    /// <summary>One dancer dances the move from its start.</summary>
+    public static void PlayMove(Animator animator, int move)
+    {
+        animator.SetFloat(Blend, move);
+        animator.Play(MoveState, 0, 0);
+    }
+
+    /// <summary>Takes a random value out of the list.</summary>
+    public static int Take(List<int> list, EngineRandom random)
+    {
+        var i = random.Range(0, list.Count);
+        var value = list[i];
+        list.RemoveAt(i);
+        return value;
+    }
+
     public const string GirlController = "Show/ShowStageAnimController";
     public const string CrewGirlController = "Show/ShowStageAnimController_girl";
     public const string CrewBoyController = "Show/ShowStageAnimController_boy";

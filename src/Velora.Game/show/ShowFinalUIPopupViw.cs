@@ -14,7 +14,7 @@ namespace Kestrow.Velora;
 /// and the fans count up, then up to three cups spring in (in the colours of the player's league tier)
 /// and the buttons to go on appear. It shows what the show view decided; the cups are not stored.
 /// </summary>
-public class ShowFinalUIPopupViw : GameView
+public partial class ShowFinalUIPopupViw : GameView
 {
     public const string LookScore = "Look_Score";
     public const string ShapeScore = "Shape_Score";
@@ -49,11 +49,20 @@ public class ShowFinalUIPopupViw : GameView
     {
         base.OnEnable();
         if (gameData == null) return;
-        InitUIs();
+        if (targetDanceStep == DanceStep.Finished) StartRoutine(RecordedPicture());
+        else if (targetDanceStep == DanceStep.DesignStage) StartRoutine(MentorTip());
+        else InitUIs();
     }
 
     public void InitUIs()
     {
+        judgeBgShield?.SetActive(false);
+        if (judgeDialogUI != null)
+        {
+            if (judgeDialogUI.Rect is { } judge) judge.AnchoredPosition = judge.AnchoredPosition with { X = GameShowSceneManager.DialogRestX };
+            if (judgeDialogUI.Transform.FindNode("TextParent", true) is { } text) text.LocalScale = Vector3.Zero;
+        }
+
         var tier = FinalScoreRules.CupTier(recordStateModel.rankValue);
         foreach (var cup in yellowStars)
         {
@@ -83,6 +92,7 @@ public class ShowFinalUIPopupViw : GameView
 
     private IEnumerator ShowScores()
     {
+        judgeBgShield?.SetActive(true);
         foreach (var button in effectButtons) button.Transform.LocalScale = Vector3.Zero;
         foreach (var bar in new[] { LookScore, ShapeScore, DanceScore }) UpdateBar(bar, 0, 1);
         yield return Wait.Seconds(0.3f);
@@ -106,6 +116,7 @@ public class ShowFinalUIPopupViw : GameView
         soundManager.PlaySound(CustomSoundMapping.Map!.BubbleClick, SoundLayer.Main, false);
         foreach (var button in effectButtons) Tweens.Scale(button, 1, 0.7f).WithEase(Ease.OutElastic);
         yield return Wait.Seconds(0.7f);
+        yield return AfterScores();
     }
 
     private void UpdateBar(string name, float v, int score)

@@ -35,6 +35,7 @@ public static class ShowSceneBuilder
         world.Scenes.Register(SceneName, Build);
         var tables = GameData.Instance;
         ShowAnimations.Register(world, tables);
+        ShowTemplates.Register(world);
         // The pictures of the effect buttons: "<effect>_b" on a single ring, "<effect>" on a double one.
         foreach (var effect in tables.effectPackInfo.Values.SelectMany(names => names).Distinct())
         {
@@ -78,12 +79,15 @@ public static class ShowSceneBuilder
         manager.environmentParent = environment;
         manager.environmentModelsParent = environment.Children.First(c => c.Name == "StageModels");
         manager.tipEffect = environment.Children.First(c => c.Name == "TipEffect");
+        manager.cameraAnimParent = ShowCameraRig.Build();
         Hud(canvas, manager);
         Voting(canvas, manager);
         StageDesigner.StagePlaces(manager.environmentModelsParent);
         StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>());
         manager.effectPackPopup = EffectPacks(canvas);
         manager.finalScorePopup = FinalScore(canvas);
+        Story(canvas, manager);
+        manager.uiParentTrans = Widgets.Fill(canvas, "PopupParent");
         canvas.SetActive(true);
         node.SetActive(true);
         return manager;
@@ -100,6 +104,15 @@ public static class ShowSceneBuilder
         camera.BackgroundColor = Color.Hex("#1B1230");
         var set = Set();
         Effects(set);
+        // The audience throws its roses from before the stage onto it.
+        var roses = new Node("ShowDropRose");
+        roses.Transform.Position = new Vector3(0, 0.2f, 4.5f);
+        var drop = roses.AddComponent<ShowDropRoseView>();
+        foreach (var (path, _) in ShowTemplates.Roses)
+        {
+            if (World.Current.Resources.Load<Node>(path) is { } rose) drop.rosePrefabs.Add(rose);
+        }
+
         return set;
     }
 
@@ -107,37 +120,37 @@ public static class ShowSceneBuilder
     public static Node Set()
     {
         var set = new Node("Environment");
-        Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
-        Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
-        Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 2.2f, 5);
-        Light(set, "Back Glow", new Vector3(0, 2.6f, -2.4f), LightKind.Point, Palette.Gold, 1.4f, 4);
+        DanceSceneBuilder.Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
+        DanceSceneBuilder.Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
+        DanceSceneBuilder.Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 2.2f, 5);
+        DanceSceneBuilder.Light(set, "Back Glow", new Vector3(0, 2.6f, -2.4f), LightKind.Point, Palette.Gold, 1.4f, 4);
 
-        Solid(set, "Floor", MeshShapes.Box(new Vector3(16, 0.1f, 14)), new Vector3(0, -0.36f, 0), Color.Hex("#24183A"));
-        Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
-        Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
-        Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
-        Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
-        Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
-        Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
-        Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));
+        DanceSceneBuilder.Solid(set, "Floor", MeshShapes.Box(new Vector3(16, 0.1f, 14)), new Vector3(0, -0.36f, 0), Color.Hex("#24183A"));
+        DanceSceneBuilder.Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
+        DanceSceneBuilder.Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
+        DanceSceneBuilder.Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
+        DanceSceneBuilder.Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
+        DanceSceneBuilder.Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
+        DanceSceneBuilder.Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
+        DanceSceneBuilder.Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -2.9f : 2.9f;
-            Solid(set, "Tower" + i, MeshShapes.Box(new Vector3(0.12f, 3.2f, 0.12f)), new Vector3(x, 1.3f, -0.2f), Color.Hex("#8A86A0"));
-            Solid(set, "Speaker" + i, MeshShapes.Box(new Vector3(0.6f, 0.9f, 0.5f)), new Vector3(x * 1.15f, 0.1f, 0.8f), Color.Hex("#19131F"));
+            DanceSceneBuilder.Solid(set, "Tower" + i, MeshShapes.Box(new Vector3(0.12f, 3.2f, 0.12f)), new Vector3(x, 1.3f, -0.2f), Color.Hex("#8A86A0"));
+            DanceSceneBuilder.Solid(set, "Speaker" + i, MeshShapes.Box(new Vector3(0.6f, 0.9f, 0.5f)), new Vector3(x * 1.15f, 0.1f, 0.8f), Color.Hex("#19131F"));
         }
 
-        Solid(set, "Truss", MeshShapes.Box(new Vector3(6, 0.12f, 0.12f)), new Vector3(0, 2.9f, -0.2f), Color.Hex("#8A86A0"));
+        DanceSceneBuilder.Solid(set, "Truss", MeshShapes.Box(new Vector3(6, 0.12f, 0.12f)), new Vector3(0, 2.9f, -0.2f), Color.Hex("#8A86A0"));
         for (var i = 0; i < 9; i++)
         {
             var x = -2.4f + 0.6f * i;
-            Solid(set, "Bulb" + i, MeshShapes.Sphere(0.07f, 12, 6), new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
+            DanceSceneBuilder.Solid(set, "Bulb" + i, MeshShapes.Sphere(0.07f, 12, 6), new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
         }
 
         Crowd(set);
         new Node("StageModels", set);
         var tip = new Node("TipEffect", set);
-        Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
+        DanceSceneBuilder.Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));
         return set;
     }
 
@@ -155,8 +168,8 @@ public static class ShowSceneBuilder
                 var z = 1.8f + row * 0.55f;
                 var y = -0.05f + row * 0.14f;
                 var tone = tones[random.Range(0, tones.Length)];
-                Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 8), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
-                Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 8), new Vector3(x, y + 0.22f, z), tone);
+                DanceSceneBuilder.Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 8), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
+                DanceSceneBuilder.Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 8), new Vector3(x, y + 0.22f, z), tone);
             }
         }
     }
@@ -215,7 +228,7 @@ public static class ShowSceneBuilder
         l.Transform.Position = at;
         l.Kind = LightKind.Point;
         l.Color = color;
-        l.Intensity = 2.5f;
+        l.Intensity = 1.3f;
         l.Range = 3.5f;
         Glow(node, "Pool", at with { Y = 0.02f }, new Vector3(1.1f, 0.02f, 0.8f), color.WithAlpha(0.45f));
     }
@@ -230,29 +243,6 @@ public static class ShowSceneBuilder
         r.SharedMaterial = m;
         r.Transform.Position = at;
         r.Transform.LocalScale = scale;
-    }
-
-    private static void Light(Node parent, string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name, parent);
-        n.Transform.Position = at;
-        n.Transform.LookAt(new Vector3(0, 0.5f, 0));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
-
-    private static void Solid(Node parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? scale = null)
-    {
-        var r = new Node(name, parent).AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        var m = new Material(SurfaceShaders.Lit) { Name = name };
-        m.SetColor(SurfaceShaders.Color, color);
-        r.SharedMaterial = m;
-        r.Transform.Position = at;
-        if (scale is { } s) r.Transform.LocalScale = s;
     }
 
     // ---- The HUD.
@@ -279,9 +269,23 @@ public static class ShowSceneBuilder
         dim.Color = Color.Black.WithAlpha(0.55f);
         var card = Widgets.Panel(paused, "PauseCard", Centre, Vector2.Zero, new Vector2(480, 300));
         Widgets.Ribbon(card.Node, "Paused");
-        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseClose", "Resume", Centre, new Vector2(0, -30), new Vector2(260, 84)).Node, "ShowPauseClose");
+        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseClose", "Resume", Centre, new Vector2(120, -30), new Vector2(220, 84)).Node, "ShowPauseClose");
+        DanceTemplates.NameButton(Widgets.Button(card.Node, "ShowPauseHome", "Home", Centre, new Vector2(-120, -30), new Vector2(220, 84), ButtonStyle.White).Node, "ShowPauseHome");
         paused.SetActive(false);
         manager.pauseButton = paused;
+
+        // The stage design's buttons: back to the hub, and the music pause (pulsing while the music is paused).
+        var home = Widgets.IconButton(canvas, "ShowBackToMap", IconKind.Home, TopLeft, new Vector2(30, -30), 84, ButtonStyle.White).Node;
+        home.Rect!.Pivot = new Vector2(0, 1);
+        DanceTemplates.NameButton(home, "ShowBackToMap");
+        home.Transform.LocalScale = Vector3.Zero;
+        manager.homeButton = home;
+        var music = Widgets.IconButton(canvas, "MusicPause", IconKind.Play, TopLeft, new Vector2(176, -72), 84, ButtonStyle.White).Node;
+        var musicButton = DanceTemplates.NameButton(music, "MusicPause");
+        musicButton.handleImage = true;
+        musicButton.recordSprite = StyleKit.RoundButton(ButtonStyle.White);
+        musicButton.toSprite = StyleKit.RoundButton(ButtonStyle.Primary);
+        manager.m_MusicPauseButton = musicButton;
     }
 
     private static (Node Panel, Node Icon, Label Text) Counter(Node canvas, string name, string title, IconKind icon, Vector2 at, Color color)
@@ -312,6 +316,22 @@ public static class ShowSceneBuilder
         number.Alignment = UiAlign.MiddleCenter;
         number.FontSize = 110;
         manager.votingJudgeUIParent = panel;
+    }
+
+    // ---- The first show's story.
+
+    /// <summary>The coach on the left, the judge on the right, the shield behind them and the full-screen button that ends a line.</summary>
+    private static void Story(Node canvas, GameShowSceneManager manager)
+    {
+        var shield = Widgets.Fill(canvas, "BgShield").AddComponent<Image>();
+        shield.Color = Color.Black.WithAlpha(0.35f);
+        manager.bgShield = shield.Node;
+        manager.mentorDialogUI = DanceTemplates.Dialog(canvas, "Coach Mira", true);
+        manager.judgeDialogUI = DanceTemplates.Dialog(canvas, "Judge", false);
+        var skip = Widgets.Fill(canvas, "BgButton").AddComponent<Image>();
+        skip.Color = Color.White.WithAlpha(0);
+        DanceTemplates.NameButton(skip.Node, GameShowSceneManager.StorySkipButton).useSound = false;
+        manager.bgButton = skip.Node;
     }
 
     // ---- The effect pack choice.
@@ -375,6 +395,13 @@ public static class ShowSceneBuilder
         again.AddComponent<ShowReplayButtonView>();
         view.effectButtons.Add(next);
         view.effectButtons.Add(again);
+
+        var shield = Widgets.Fill(popup, "JudgeBgShield").AddComponent<Image>();
+        shield.Color = Color.White.WithAlpha(0);
+        view.judgeBgShield = shield.Node;
+        view.judgeDialogUI = DanceTemplates.Dialog(popup, "Judge", false);
+        view.judgeDialogUI.Rect!.AnchorMin = view.judgeDialogUI.Rect.AnchorMax = new Vector2(0.3f, 0.2f);
+        FeedTipHandView.Create(popup, ShowFinalUIPopupViw.HintHandIndex, "HintHand");
         return view;
     }
 }

@@ -34,14 +34,24 @@ public static class StageEffects
 
     /// <summary>
     /// Counts a use during a live performance: the first use of a name scores firstPoints, later ones
-    /// laterPoints; the tutorial counter rises on the first use, or on every use when asked.
+    /// laterPoints; the tutorial counter rises on the first use, or on every use when asked. The rises are
+    /// kept in the game data until <see cref="SaveTeachSteps"/>: each record write saves the whole player
+    /// record, too much to do for every effect of a dance.
     /// </summary>
-    public static void CountUse(GameData data, GameRecordStateModel record, string name, int firstPoints, int laterPoints, bool countEveryUse)
+    public static void CountUse(GameData data, string name, int firstPoints, int laterPoints, bool countEveryUse)
     {
         if (data.isPlayingRecord) return;
         var first = !data.listRecordDanceEffect.Contains(name);
         if (first) data.listRecordDanceEffect.Add(name);
         data.EffectsScore += first ? firstPoints : laterPoints;
-        if (first || countEveryUse) record.ShowTeachStep++;
+        if (first || countEveryUse) data.pendingShowTeachSteps++;
+    }
+
+    /// <summary>Adds the tutorial steps counted since the last save to the record, in one write.</summary>
+    public static void SaveTeachSteps(GameData data, GameRecordStateModel record)
+    {
+        if (data.pendingShowTeachSteps == 0) return;
+        record.ShowTeachStep += data.pendingShowTeachSteps;
+        data.pendingShowTeachSteps = 0;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kestrow.SceneManager;
+using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
 using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
 using Platform.Ui;
+using static Kestrow.Velora.Art.SetPieces;
 
 namespace Kestrow.Velora.Content;
 
@@ -197,34 +199,6 @@ public static class DressupScene
         foot.SetParent(mirror, keepWorld: false);
         foot.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
         return (camera, mirror, mirrorHome);
-    }
-
-    internal static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, Vector3 target, float range = 10)
-    {
-        var n = new Node(name);
-        n.Transform.Position = at;
-        n.Transform.LookAt(target);
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
-
-    internal static Node Solid(string name, Mesh mesh, Material material)
-    {
-        var r = new Node(name).AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r.Node;
-    }
-
-    internal static Material Lit(string name, Color color, Texture? texture = null)
-    {
-        var m = new Material(SurfaceShaders.Lit) { Name = name };
-        m.SetColor(SurfaceShaders.Color, color);
-        if (texture != null) m.SetTexture(SurfaceShaders.MainTex, texture);
-        return m;
     }
 
     /// <summary>The boutique wall: soft pink and lavender stripes with three pale arches and a row of lights.</summary>

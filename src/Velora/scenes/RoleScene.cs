@@ -1,3 +1,4 @@
+using Kestrow.Velora.Art;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Platform.Engine;
@@ -94,14 +95,14 @@ public static class RoleScene
         camera.FieldOfView = 30;
         camera.BackgroundColor = Palette.BackgroundBottom;
 
-        DressupScene.Light("Key Light", Focus + new Vector3(3, 8, -10), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.7f, Focus);
-        DressupScene.Light("Pink Spot", Focus + new Vector3(5, 3, -3), LightKind.Point, Palette.Primary, 0.8f, Focus, 12);
-        DressupScene.Light("Violet Spot", Focus + new Vector3(-5, 3, -3), LightKind.Point, Palette.Secondary, 0.8f, Focus, 12);
-        var wall = DressupScene.Solid("Wall", MeshShapes.Quad(28, 16), DressupScene.Lit("role_wall", new Color(0.86f, 0.84f, 0.88f), DressupScene.WallPicture()));
+        SetPieces.Light("Key Light", Focus + new Vector3(3, 8, -10), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.7f, Focus);
+        SetPieces.Light("Pink Spot", Focus + new Vector3(5, 3, -3), LightKind.Point, Palette.Primary, 0.8f, Focus, 12);
+        SetPieces.Light("Violet Spot", Focus + new Vector3(-5, 3, -3), LightKind.Point, Palette.Secondary, 0.8f, Focus, 12);
+        var wall = SetPieces.Solid("Wall", MeshShapes.Quad(28, 16), SetPieces.Lit("role_wall", new Color(0.86f, 0.84f, 0.88f), DressupScene.WallPicture()));
         wall.Transform.Position = Focus + new Vector3(0, 5, 6);
-        var floor = DressupScene.Solid("Floor", MeshShapes.Box(new Vector3(40, 0.4f, 24)), DressupScene.Lit("role_floor", Color.Hex("#E9C9DA")));
+        var floor = SetPieces.Solid("Floor", MeshShapes.Box(new Vector3(40, 0.4f, 24)), SetPieces.Lit("role_floor", Color.Hex("#E9C9DA")));
         floor.Transform.Position = new Vector3(Focus.X, GameRoleSceneManager.RoleY - 0.2f, Focus.Z);
-        var stage = DressupScene.Solid("Stage", MeshShapes.Box(new Vector3(10.5f, 0.1f, 2.6f)), DressupScene.Lit("role_stage", Palette.Lighter(Palette.Primary, 0.55f)));
+        var stage = SetPieces.Solid("Stage", MeshShapes.Box(new Vector3(10.5f, 0.1f, 2.6f)), SetPieces.Lit("role_stage", Palette.Lighter(Palette.Primary, 0.55f)));
         stage.Transform.Position = new Vector3(Focus.X, GameRoleSceneManager.RoleY - 0.04f, Focus.Z);
         return camera;
     }
@@ -110,10 +111,10 @@ public static class RoleScene
     private static Node BuildEffect()
     {
         var root = new Node("RoleSelectedEffect");
-        var glow = DressupScene.Solid("Glow", MeshShapes.Sphere(0.5f, 32, 8), DressupScene.Lit("role_glow", Palette.Lighter(Palette.Gold, 0.5f)));
+        var glow = SetPieces.Solid("Glow", MeshShapes.Sphere(0.5f, 32, 8), SetPieces.Lit("role_glow", Palette.Lighter(Palette.Gold, 0.5f)));
         glow.SetParent(root, keepWorld: false);
         glow.Transform.LocalScale = new Vector3(0.9f, 0.04f, 0.9f);
-        var ring = DressupScene.Solid("Ring", MeshShapes.Sphere(0.5f, 32, 8), DressupScene.Lit("role_ring", Palette.Gold));
+        var ring = SetPieces.Solid("Ring", MeshShapes.Sphere(0.5f, 32, 8), SetPieces.Lit("role_ring", Palette.Gold));
         ring.SetParent(root, keepWorld: false);
         ring.Transform.LocalScale = new Vector3(1.05f, 0.02f, 1.05f);
         return root;

@@ -207,4 +207,20 @@ public sealed class ClinicPlayTests : PlayTest
         Assert.Empty(_stars);
         Assert.True(machine.IsCanDrag);
     }
+
+    [Fact]
+    public void The_finish_panels_close_button_hides_the_panel_and_leads_back_to_the_hub()
+    {
+        Open();
+        // No step of the clinic shows the panel, so it is shown here as a scene would.
+        var panel = World.Find(ClinicScene.CanvasName + "_Top")!.FindDescendant(ClinicScene.FinishPanelName)!;
+        Assert.False(panel.ActiveSelf);
+        panel.SetActive(true);
+        Player.Wait(0.2);
+
+        Player.Tap(ClinicScene.CloseFinishButtonName);
+
+        Assert.False(panel.IsDestroyed || panel.ActiveSelf);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && GameMainController.Instance!.SceneTranstionFinished, 30));
+    }
 }

@@ -2,6 +2,8 @@ using Kestrow;
 using Kestrow.Velora;
 using Platform.Engine;
 
+using Velora.Tests.Show;
+
 namespace Velora.Tests.Play;
 
 /// <summary>The final score's replay button, pressed as a player presses it: back to the effect choice and on into a new performance.</summary>
@@ -25,6 +27,7 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         Player.Tap("EnterStageBut");
         // The stage as it stands: a tap on a category and on its chosen item unlocks the next button.
         Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        Velora.Tests.Show.ShowTips.CloseMentorTip(Player, World);
         Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } music && Player.CoveredBy(music) == null, 5));
         Player.Wait(0.4);
         Player.Tap("Category_Lights");
@@ -36,6 +39,7 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         Player.Tap(next);
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        ShowTips.Close(Player, World);
         Assert.True(Player.WaitUntil(() =>
         {
             // The judge's lines end on a tap; the voting popup goes on a vote.
@@ -51,8 +55,9 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
 
         Player.Tap(again);
 
-        // After a first completed show the guide picks the effects, so the effect choice passes on at once.
+        // After a first completed show the guide picks the effects, so the effect choice passes on at once to the tips.
         Assert.Equal(System.Numerics.Vector3.One, again.Transform.LocalScale);
+        ShowTips.Close(Player, World);
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 5));
         Assert.Equal([DanceStep.DesignDance, DanceStep.PlayDance], steps.Order());
         Assert.Null(Player.Visible(ShowReplayButtonView.ButtonName));

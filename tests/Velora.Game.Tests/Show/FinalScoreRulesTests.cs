@@ -20,6 +20,20 @@ public sealed class FinalScoreRulesTests
     public void Cups_are_scripted_for_five_shows_then_follow_the_total(int shows, int total, int cups) =>
         Assert.Equal(cups, FinalScoreRules.Cups(total, shows));
 
+    /// <summary>With fewer than three cups the hint hand points at the button in use too, never at the one parked out of sight.</summary>
+    [Theory]
+    [InlineData(4, 300, 1)]
+    [InlineData(9, 121, 1)]
+    [InlineData(1, 105, 2)]
+    [InlineData(9, 200, 2)]
+    [InlineData(2, 105, 3)]
+    [InlineData(9, 300, 3)]
+    public void The_hint_points_at_the_first_effect_button_whatever_the_cups(int shows, int total, int cups)
+    {
+        Assert.Equal(cups, FinalScoreRules.Cups(total, shows));
+        Assert.Equal(0, FinalScoreRules.HintButton(cups));
+    }
+
     [Theory]
     [InlineData(-1, 4)]
     [InlineData(0, 0)]

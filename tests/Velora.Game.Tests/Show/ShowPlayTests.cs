@@ -25,6 +25,36 @@ public sealed class ShowPlayTests : PlayTest
         Player.Wait(1.5);
     }
 
+    /// <summary>From the hub's stage door into the stage design of a later show (the guide is over).</summary>
+    private void EnterTheStageDesign()
+    {
+        EnterHubWithTheDoorOpen();
+        Player.Tap("EnterStageBut");
+        OpenStageDesigner();
+    }
+
+    /// <summary>On from the stage design: pack 3, the tips, and on into the dance until the rings come.</summary>
+    private void DanceUntilTheRingsCome()
+    {
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 5));
+        Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        CloseTheTips();
+        Assert.True(Player.WaitUntil(() => Show!.CombooButPanel!.Children.Count > 0, 20));
+    }
+
+    /// <summary>The words a story dialog shows while its text panel is open; null while it is shut or off screen.</summary>
+    private string? Line(Node? dialog)
+    {
+        if (dialog?.Transform.FindNode("TextParent", true)?.Node is not { } text || text.Transform.LocalScale.X < 0.95f) return null;
+        if (Player.ScreenRect(text) is not { } r || r.X < 0 || r.X + r.Width > Host.Backend.ScreenSize.X) return null;
+        return text.GetComponentInChildren<Platform.Ui.Label>()?.Text;
+    }
+
+    /// <summary>The tips come before the dance: the player reads them and presses OK.</summary>
+    private void CloseTheTips() => ShowTips.Close(Player, World);
+
     /// <summary>Taps every ring target on screen, as a player follows the beat.</summary>
     private void TapRings()
     {
@@ -40,6 +70,8 @@ public sealed class ShowPlayTests : PlayTest
     private void OpenStageDesigner()
     {
         Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        // Every test meets its first stage design: the mentor's tip comes first.
+        ShowTips.CloseMentorTip(Player, World);
         Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } item && Player.CoveredBy(item) == null, 5));
         // The panel's slide.
         Player.Wait(0.4);
@@ -153,6 +185,7 @@ public sealed class ShowPlayTests : PlayTest
         PressNext();
         Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        CloseTheTips();
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 3));
         Assert.Equal(3, Data.selectEffectPackIndex);
         Assert.Equal(3, Show!.characterControllers.Count(c => c != null));
@@ -194,7 +227,9 @@ public sealed class ShowPlayTests : PlayTest
         var popup = Show.finalScorePopup!;
         Assert.Equal((80, 20, 75, 337), (popup.styleScore, popup.fitnessScore, popup.danceScore, popup.fansNum));
         Assert.Equal(2, popup.Cups);
-        Assert.True(Player.WaitUntil(() => popup.finishedCupEffectList.Count == 2 && Player.Visible("ShowFinalScoreNext") is { } b && b.Transform.LocalScale.X > 0.9f, 10));
+        Assert.True(Player.WaitUntil(() => popup.finishedCupEffectList.Count == 2 && Player.Visible("ShowFinalScoreNext") is { } b && b.Transform.LocalScale.X > 0.9f && Player.CoveredBy(b) == null, 10));
+        // The hint hand points at the button in use (not at the parked one), with two cups as with three.
+        Assert.Equal("ShowFinalScoreNext", popup.tipTargetTrans?.Name);
         Assert.Equal("175", Player.See(ShowFinalUIPopupViw.TotalScore).GetComponent<Platform.Ui.Label>()!.Text);
 
         Player.Tap("ShowFinalScoreNext");
@@ -208,9 +243,115 @@ public sealed class ShowPlayTests : PlayTest
         Assert.Equal(("1_0", 175 + fansBefore), (saved.showName, saved.fansNum));
         Assert.Equal([0, 1, 2], saved.rolesPosIndex);
         Assert.Equal([0, 3, 5, 8, 1, 14, 9, 12], saved.animOrderIndex);
+        // The stage's music item is recorded with its pieces, so a replay plays the music she danced to.
+        Assert.Contains(Data.currMusicModelName, saved.sceneModels);
         Assert.True(File.Exists(Get<GamePluginManager>().GetTexturePersistentDataPath(saved.preViewTexturePath)));
         Assert.Equal(0, Record.currentStar);
         // The music control names its record music in the error log; nothing else is an error.
         Assert.DoesNotContain(Logs.OfKind(LogKind.Error), l => !l.Text.StartsWith("PlayRecordMusic: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_show_shows_the_tips_then_the_judge_and_the_coach_speak_line_by_line_before_the_rings_come()
+    {
+        StartAtCover();
+        Record.curGuideIndex = 3;
+        Record.curCrewGroupIndex = 0;
+        Record.CanShowAds = false;
+        Record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.Show);
+
+        // The guide runs: no stage design and no pack choice (pack 3), but the tips before the dance.
+        CloseTheTips();
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 3));
+        Assert.Equal(3, Data.selectEffectPackIndex);
+
+        var localiser = Platform.Localisation.Localiser.Of(World);
+        var judge = Show!.judgeDialogUI;
+        var coach = Show.mentorDialogUI;
+        (Node? Dialog, string Key)[] lines = [(judge, "txt_tutorial_6_1_judge"), (coach, "txt_tutorial_6_2_mentor"), (judge, "txt_tutorial_6_3_judge")];
+        foreach (var (dialog, key) in lines)
+        {
+            Assert.True(Player.WaitUntil(() => Line(dialog) == localiser.Get(key), 15), key + " was not said");
+            Assert.True(Data.IsDelayShowHandTip);
+            Assert.Empty(Show.CombooButPanel!.Children);
+            Player.Wait(0.6);
+            Player.TapAt(new System.Numerics.Vector2(640, 420));
+            Assert.True(Player.WaitUntil(() => Line(dialog) == null, 2), key + " stayed after the tap");
+        }
+
+        Assert.True(Player.WaitUntil(() => Show.CombooButPanel!.Children.Count > 0, 5));
+        Assert.False(Data.IsDelayShowHandTip);
+        Assert.True(Player.WaitUntil(() => Player.Visible(judge!.Name) == null && Player.Visible(coach!.Name) == null, 2));
+    }
+
+    [Fact]
+    public void The_leave_confirmation_of_the_pause_stays_and_dances_on_or_leaves_for_the_hub_with_nothing_of_the_cycle_lost()
+    {
+        EnterTheStageDesign();
+        var (stars, fans) = (Record.currentStar, Record.fansValue);
+        DanceUntilTheRingsCome();
+
+        // Stay: the confirmation and the pause close, the dance goes on.
+        Player.Tap("DancePauseButton");
+        Assert.True(Player.WaitUntil(() => Player.Visible("PauseCard") != null, 2));
+        Assert.Equal(0, World.Clock.TimeScale);
+        Player.Wait(0.5);
+        Player.Tap("ShowPauseHome");
+        Assert.True(Player.WaitUntil(() => Player.Visible("Stay") is { } b && Player.CoveredBy(b) == null, 3));
+        Player.Wait(0.5);
+        Player.Tap("Stay");
+        Assert.True(Player.WaitUntil(() => Show!.uiParentTrans!.Children.Count == 0 && Player.Visible("PauseCard") == null, 3));
+        Assert.Equal(1, World.Clock.TimeScale);
+        Assert.Equal(DanceStep.PlayDance, Data.curDanceStep);
+        var hits = Show!.TapGame.AllClickNum;
+        Assert.True(Player.WaitUntil(() =>
+        {
+            TapRings();
+            return Show.TapGame.AllClickNum > hits;
+        }, 10), "the dance did not go on");
+
+        // Leave: back in the hub; the show was started, none completed, so the cycle is kept.
+        Player.Tap("DancePauseButton");
+        Assert.True(Player.WaitUntil(() => Player.Visible("ShowPauseHome") is { } h && Player.CoveredBy(h) == null, 2));
+        Player.Wait(0.5);
+        Player.Tap("ShowPauseHome");
+        Assert.True(Player.WaitUntil(() => Player.Visible("Leave") is { } b && Player.CoveredBy(b) == null, 3));
+        Player.Wait(0.5);
+        Player.Tap("Leave");
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30));
+        Assert.Equal(1, World.Clock.TimeScale);
+        Assert.Equal((stars, fans, 0, 2), (Record.currentStar, Record.fansValue, Record.ShowCompleteTimes, Record.showTimes));
+        Assert.True(Data.showSceneFinished);
+    }
+
+    [Fact]
+    public void The_music_pause_button_of_the_stage_design_pauses_the_music_and_pulses_until_pressed_again_and_goes_with_the_design()
+    {
+        EnterTheStageDesign();
+        var music = Show!.MusicControl!.BuiltInSource!;
+        Assert.True(Player.WaitUntil(() => music.IsPlaying, 3));
+
+        Player.Tap("MusicPause");
+        Assert.True(Player.WaitUntil(() => music.IsPaused, 1));
+        var button = Player.See("MusicPause");
+        var sizes = new List<float>();
+        Assert.True(Player.WaitUntil(() =>
+        {
+            sizes.Add(button.Transform.LocalScale.X);
+            return sizes.Count > 40;
+        }, 3));
+        Assert.True(sizes.Max() > 1.1f && sizes.Min() < 1.05f, "the paused button does not pulse");
+
+        Player.Tap("MusicPause");
+        Assert.True(Player.WaitUntil(() => music.IsPlaying, 1));
+        Player.Wait(0.5);
+        Assert.Equal(1, button.Transform.LocalScale.X, 3);
+
+        // On to the dance design: the button shrinks away and takes no more presses.
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Player.Visible("MusicPause") == null, 2));
+        Assert.False(button.GetComponent<Platform.Ui.Image>()!.RaycastTarget);
     }
 }

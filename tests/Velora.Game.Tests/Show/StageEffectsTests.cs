@@ -46,12 +46,15 @@ public sealed class StageEffectsTests : WiringFixture
         Data.curTimeIndex = 12;
         for (var i = 0; i < 3; i++)
         {
-            StageEffects.CountUse(Data, Record, "Particle_fire_01", StageEffects.FirstUsePoints, 0, countEveryUse);
+            StageEffects.CountUse(Data, "Particle_fire_01", StageEffects.FirstUsePoints, 0, countEveryUse);
             StageEffects.RecordTime(Data, "Particle_fire_01");
         }
 
         Assert.Equal(points, Data.EffectsScore);
+        Assert.Equal(teachBefore, Record.ShowTeachStep);
+        StageEffects.SaveTeachSteps(Data, Record);
         Assert.Equal(teachBefore + teach, Record.ShowTeachStep);
+        Assert.Equal(0, Data.pendingShowTeachSteps);
         Assert.Equal(["12,Particle_fire_01", "12,Particle_fire_01", "12,Particle_fire_01"], Data.curRecordVideoData!.danceEffectData);
     }
 
@@ -61,8 +64,9 @@ public sealed class StageEffectsTests : WiringFixture
         Data.isPlayingRecord = true;
         var teachBefore = Record.ShowTeachStep;
 
-        StageEffects.CountUse(Data, Record, "Light_Effect_1", StageEffects.FirstUsePoints, 0, true);
+        StageEffects.CountUse(Data, "Light_Effect_1", StageEffects.FirstUsePoints, 0, true);
         StageEffects.RecordTime(Data, "Light_Effect_1");
+        StageEffects.SaveTeachSteps(Data, Record);
 
         Assert.Equal((0, teachBefore), (Data.EffectsScore, Record.ShowTeachStep));
         Assert.Empty(Data.curRecordVideoData!.danceEffectData);

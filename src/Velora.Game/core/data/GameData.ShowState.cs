@@ -20,6 +20,9 @@ public partial class GameData
     public int DanceScore { get; set; }
     public int EffectsScore { get; set; }
 
+    /// <summary>The effect tutorial's steps counted during the live performance, added to the record when it ends.</summary>
+    public int pendingShowTeachSteps;
+
     /// <summary>The fans' score; not part of <see cref="TotalScore"/>.</summary>
     public int FansScore { get; set; }
 

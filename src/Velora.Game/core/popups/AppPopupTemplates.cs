@@ -32,7 +32,8 @@ public static class AppPopupTemplates
     /// <summary>The rank pictures of the profile popup.</summary>
     public static List<Sprite> RankSprites() => RankColours.Select(c => StyleKit.Icon(IconKind.Sparkle, c)).ToList();
 
-    private static Node StretchedRoot(string name)
+    /// <summary>A popup's root that fills its parent.</summary>
+    public static Node StretchedRoot(string name)
     {
         var root = new Node(name, layoutRect: true);
         var r = root.Rect!;

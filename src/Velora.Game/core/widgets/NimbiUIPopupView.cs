@@ -32,6 +32,20 @@ public class NimbiUIPopupView : GameView
     [Inject]
     public CloseRankAndVideoSignal closeSignal { get; set; } = null!;
 
+    /// <summary>
+    /// A popup (not a modal) from its template, placed filling <paramref name="parent"/>: local position 0,
+    /// scale 1, no offsets; none without the parent or the template.
+    /// </summary>
+    public static Node? PlaceUnder(Node? parent, string template)
+    {
+        if (parent == null || parent.World.Resources.Load<Node>(template) is not { } source) return null;
+        var popup = parent.World.Templates.Instantiate(source, parent);
+        popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        popup.Transform.LocalScale = System.Numerics.Vector3.One;
+        popup.Rect?.SetOffsets(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        return popup;
+    }
+
     public void AppearSelfView()
     {
         grayBgObj?.SetActive(true);

@@ -238,17 +238,8 @@ public static class CoverPageScene
 
     private static void NameButton(Node node, string name) => node.AddComponent<NimbiNameButtonView>().selfButtonName = name;
 
-    private static void Light(string name, Vector3 at, Vector3 target, LightKind kind, Color color, float intensity, float range = 10, Node? parent = null)
-    {
-        var n = parent == null ? new Node(name) : new Node(name, parent);
-        n.Transform.Position = at;
-        n.Transform.LookAt(target);
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
+    private static void Light(string name, Vector3 at, Vector3 target, LightKind kind, Color color, float intensity, float range = 10, Node? parent = null) =>
+        SetPieces.Light(name, at, kind, color, intensity, target, range, parent);
 
     private static void Block(string name, Mesh mesh, Vector3 at, Color color, Node? parent = null, Vector3? scale = null)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrow.SceneManager;
+using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
@@ -7,6 +8,7 @@ using Platform.Graphics.Lighting;
 using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
 using Platform.Ui;
+using static Kestrow.Velora.Art.SetPieces;
 
 namespace Kestrow.Velora;
 
@@ -93,33 +95,8 @@ public static class MainSceneBuilder
         stage.Transform.LocalScale = new Vector3(1.0f, 0.06f, 1.0f);
     }
 
-    private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10)
-    {
-        var n = new Node(name);
-        n.Transform.Position = at;
-        n.Transform.LookAt(new Vector3(0.35f, 0.5f, -3.6f));
-        var l = n.AddComponent<Light>();
-        l.Kind = kind;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-    }
-
-    private static Node Solid(string name, Mesh mesh, Material material)
-    {
-        var r = new Node(name).AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r.Node;
-    }
-
-    private static Material Lit(string name, Color color, Texture? texture = null)
-    {
-        var m = new Material(SurfaceShaders.Lit) { Name = name };
-        m.SetColor(SurfaceShaders.Color, color);
-        if (texture != null) m.SetTexture(SurfaceShaders.MainTex, texture);
-        return m;
-    }
+    private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10) =>
+        SetPieces.Light(name, at, kind, color, intensity, CameraTarget, range);
 
     /// <summary>The back wall: the game's pink-to-lavender gradient with large soft circles.</summary>
     private static Texture WallPicture()

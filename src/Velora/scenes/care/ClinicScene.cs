@@ -25,6 +25,8 @@ public static class ClinicScene
     public const string CanvasName = "ClinicCanvas";
     public const string TrayName = "Panel_Tools";
     public const string NextButtonName = "NextButton";
+    public const string FinishPanelName = "FinishPanel";
+    public const string CloseFinishButtonName = "CloseFinishPanel";
 
     public static readonly Vector3 CameraPosition = new(-0.12f, 0.62f, 2.45f);
     public static readonly Vector3 CameraAngles = new(3, 180, 0);
@@ -94,6 +96,13 @@ public static class ClinicScene
         hand.AddComponent<Image>().Sprite = KitSprites.Hand(pressed: false);
         hand.GetComponent<Image>()!.RaycastTarget = false;
         hand.SetActive(false);
+
+        // The finish panel (no step shows it) and its close button back to the hub.
+        var finish = Shown(top, FinishPanelName, Centre, Vector2.Zero, new Vector2(440, 240));
+        Widgets.Label(finish, "FinishTitle", "All better!", Centre, new Vector2(0, 30), new Vector2(380, 70), TextRole.Title);
+        var closeFinish = Widgets.IconButton(finish, CloseFinishButtonName, IconKind.Home, Centre, new Vector2(0, -60), 80, ButtonStyle.Primary);
+        closeFinish.Node.AddComponent<GameClinicCloseFinishPanelView>().mFinishPabel = finish;
+        finish.SetActive(false);
 
         // The overlays over her face and forehead.
         manager.faceMaterial = FaceOverlay(overlays, "SickFace", ClinicArt.SickFace(), new Vector2(150), new Vector2(0, -0.01f));
