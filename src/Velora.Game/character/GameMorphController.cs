@@ -60,16 +60,26 @@ public sealed class GameMorphController : GameView
         }
     }
 
+    /// <summary>The head's first shape of a face-design step's group of six (mouths, faces, noses, eyes in the head's order); -1 for other steps.</summary>
+    public static int ShapeStart(DesignFaceStep step) => step switch
+    {
+        DesignFaceStep.Mouth => 0,
+        DesignFaceStep.Face => 6,
+        DesignFaceStep.Nose => 12,
+        DesignFaceStep.Eye => 18,
+        _ => -1,
+    };
+
     /// <summary>Applies one face-design step with the chosen index; an index outside 0 to 5 clears the group.</summary>
     public void SetMorphValue(DesignFaceStep step, int index)
     {
         switch (step)
         {
             case DesignFaceStep.Face:
-                SetSignalMorphValue(index, 6, AssetCategoryType.Basic_Head);
+                SetSignalMorphValue(index, ShapeStart(step), AssetCategoryType.Basic_Head);
                 break;
             case DesignFaceStep.Eye:
-                SetSignalMorphValue(index, 18, AssetCategoryType.Basic_Head);
+                SetSignalMorphValue(index, ShapeStart(step), AssetCategoryType.Basic_Head);
                 foreach (var part in EyeParts)
                 {
                     SetSignalMorphValue(index, 0, part);
@@ -77,10 +87,8 @@ public sealed class GameMorphController : GameView
 
                 break;
             case DesignFaceStep.Nose:
-                SetSignalMorphValue(index, 12, AssetCategoryType.Basic_Head);
-                break;
             case DesignFaceStep.Mouth:
-                SetSignalMorphValue(index, 0, AssetCategoryType.Basic_Head);
+                SetSignalMorphValue(index, ShapeStart(step), AssetCategoryType.Basic_Head);
                 break;
             case DesignFaceStep.Skin:
                 foreach (var part in SkinParts)

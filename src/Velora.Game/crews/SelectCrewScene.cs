@@ -99,9 +99,11 @@ public static class SelectCrewScene
         var crewCentre = new Vector2(GirlShare + ((1 - GirlShare) / 2), 0);
         Widgets.Ribbon(Widgets.Box(canvas, "TitleHolder", new Vector2(crewCentre.X, 1), new Vector2(0, -20), new Vector2(420, 0), new Vector2(0.5f, 1)), "Choose your crew");
 
-        // Arrows at either side of the stands, each with a greyed twin shown at the end of the row.
-        view.leftbtn = Arrow(canvas, "LeftBtn", new Vector2(GirlShare, 0.5f), new Vector2(70, 30), IconKind.Back);
-        view.rightbtn = Arrow(canvas, "RightBtn", new Vector2(1, 0.5f), new Vector2(-70, 30), IconKind.Play);
+        // Arrows at either end of the page dots, above the stands (at their sides they stood over the neighbours'
+        // figures), each with a greyed twin shown at the end of the row.
+        var top = new Vector2(crewCentre.X, 1);
+        view.leftbtn = Arrow(canvas, "LeftBtn", top, new Vector2(-260, -145), IconKind.Back);
+        view.rightbtn = Arrow(canvas, "RightBtn", top, new Vector2(260, -145), IconKind.Play);
 
         // The page dots under the title.
         var pages = Widgets.Box(canvas, "Pages", new Vector2(crewCentre.X, 1), new Vector2(0, -130), new Vector2(400, 30), new Vector2(0.5f, 1));
@@ -122,9 +124,11 @@ public static class SelectCrewScene
 
     private static Node?[] Arrow(Node canvas, string name, Vector2 anchor, Vector2 at, IconKind icon)
     {
-        var live = Widgets.IconButton(canvas, name, icon, anchor, at, 96, ButtonStyle.Secondary);
+        var live = Widgets.IconButton(canvas, name, icon, anchor, at, 80, ButtonStyle.Secondary);
+        live.Node.Rect!.Pivot = Centre;
         NameButton(live.Node, name);
-        var grey = Widgets.IconButton(canvas, name + "Grey", icon, anchor, at, 96, ButtonStyle.White);
+        var grey = Widgets.IconButton(canvas, name + "Grey", icon, anchor, at, 80, ButtonStyle.White);
+        grey.Node.Rect!.Pivot = Centre;
         grey.Interactable = false;
         grey.Node.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.55f);
         grey.Node.SetActive(false);

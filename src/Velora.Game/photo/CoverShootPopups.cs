@@ -77,8 +77,10 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
 {
     public const string NodeName = "CoverShoot_SelectCover_Prefab";
     public const string ConfirmButton = "Button_SelectCover";
+    public const string SilhouetteName = "Silhouette", GirlPictureName = "GirlPicture";
 
     [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public CoverShootSelectCoverSignal selectCoverSignal { get; set; } = null!;
 
     public CoverView[] covers = [];
@@ -102,9 +104,14 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
             paper.Sprite = StyleKit.Rounded(12, Palette.Lighter(band, 0.6f));
             paper.Type = ImageType.Sliced;
             paper.RaycastTarget = false;
-            var girl = Widgets.Box(tile, "Silhouette", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 200)).AddComponent<Image>();
+            var girl = Widgets.Box(tile, SilhouetteName, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 200)).AddComponent<Image>();
             girl.Sprite = StyleKit.Rounded(56, ink.WithAlpha(0.35f));
             girl.RaycastTarget = false;
+            // Her picture from the hub's avatar camera takes the silhouette's place once it is loaded.
+            var picture = Widgets.Box(tile, GirlPictureName, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(228)).AddComponent<Image>();
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            picture.Node.SetActive(false);
             var masthead = Widgets.Fill(tile, "Masthead", 10).AddComponent<RawImage>();
             masthead.Texture = CoverMastheads.Masthead(cover);
             masthead.RaycastTarget = false;
@@ -128,6 +135,23 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
     {
         base.OnRegister();
         StartRoutine(Appear());
+        // Before her first hub visit there is no picture yet: the silhouettes stand in.
+        var path = pluginManager.GetTexturePersistentDataPath(pluginManager.characterAvatarImagePathForBig);
+        if (File.Exists(path)) StartRoutine(pluginManager.ProcessDownloadImage(path, ShowGirl));
+    }
+
+    /// <summary>Puts her picture on every cover; without one (no hub visit yet) the silhouettes stay.</summary>
+    public void ShowGirl(Texture? picture)
+    {
+        if (picture == null || Node.IsDestroyed) return;
+        var sprite = Sprite.FromTexture(picture, new Vector2(0.5f));
+        foreach (var cover in covers)
+        {
+            if (cover.Node.FindChild(GirlPictureName)?.GetComponent<Image>() is not { } image) continue;
+            image.Sprite = sprite;
+            image.Node.SetActive(true);
+            cover.Node.FindChild(SilhouetteName)?.SetActive(false);
+        }
     }
 
     private IEnumerator Appear()

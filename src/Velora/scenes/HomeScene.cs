@@ -169,11 +169,9 @@ public static class HomeScene
             var number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var button = new Node(prefix + number, gridNode, layoutRect: true);
             button.AddComponent<Image>().Sprite = StyleKit.RoundButton(ButtonStyle.White);
-            Widgets.Icon(button, "Icon", StepIcon(step), Centre, new Vector2(0, 12), 48, Palette.Lighter(Palette.Primary, 0.15f * i)).RaycastTarget = false;
-            var label = Widgets.Label(button, "Number", number, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(60, 30), TextRole.Body, Palette.TextDark);
-            label.Alignment = UiAlign.MiddleCenter;
-            label.Bold = true;
-            label.RaycastTarget = false;
+            var picture = Widgets.Box(button, "Icon", Centre, Vector2.Zero, new Vector2(96)).AddComponent<Image>();
+            picture.Sprite = FaceChoiceArt.Picture(Kestrow.Velora.Art.HeadForm.ShapeNames[GameMorphController.ShapeStart(step) + i]);
+            picture.RaycastTarget = false;
             var mark = Widgets.Icon(button, "Selected", IconKind.Check, Vector2.One, new Vector2(-16, -16), 34, Palette.Success);
             mark.RaycastTarget = false;
             var view = button.AddComponent<HomeUIItemView>();

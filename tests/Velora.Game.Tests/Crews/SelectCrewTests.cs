@@ -130,4 +130,22 @@ public sealed class SelectCrewTests : PlayTest
         Assert.Equal(0, scene.mCurIndex);
         Assert.Equal(0, Camera.Main!.Transform.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 800)]
+    public void The_arrows_lie_over_no_crew_member_of_the_shown_group_or_its_neighbours(int width, int height)
+    {
+        var scene = EnterSelection(3);
+        Host.Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.3);
+
+        var arrows = new[] { "LeftBtn", "RightBtn" }.Select(name => Player.ScreenRect(Player.See(name))!.Value).ToList();
+        foreach (var member in new[] { 2, 3, 4 }.SelectMany(g => scene.CrewsDic[g]))
+        {
+            if (Player.ScreenRect(member.Node) is not { } figure) continue;
+            Assert.All(arrows, a => Assert.False(a.Overlaps(figure), $"an arrow lies over {member.Node.Name} at {width}x{height}"));
+        }
+    }
 }

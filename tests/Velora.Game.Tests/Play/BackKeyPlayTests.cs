@@ -17,17 +17,6 @@ public sealed class BackKeyPlayTests : PlayTest
 
     private bool QuitAsked => World.FindAll<Label>().Any(l => l.Text == BackButtonService.QuitTitle);
 
-    /// <summary>A returning player (intro seen, guide over) taps Start and stands in the hub in free play.</summary>
-    private void EnterHubInFreePlay()
-    {
-        StartAtCover();
-        Record.SetData(GameCoverPageManager.intronStepKey, 1);
-        Record.curGuideIndex = 5;
-        Player.Tap(GameCoverPageManager.StartButtonName);
-        Assert.True(Player.WaitUntil(() => Hub is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
-        Player.Wait(1);
-    }
-
     [Fact]
     public void In_the_intro_the_back_key_ends_the_line_shown_and_the_story_goes_on()
     {

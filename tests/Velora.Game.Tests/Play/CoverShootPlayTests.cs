@@ -72,4 +72,35 @@ public sealed class CoverShootPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() != null, 30));
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_magazines_show_her_saved_picture_and_the_silhouette_only_before_the_hub_has_taken_one(bool pictureSaved)
+    {
+        VeloraGame.Start(World, PhotoStudioScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true }, 30));
+        var plugins = NBTool.GetInstance<GamePluginManager>();
+        if (pictureSaved)
+        {
+            // What the hub's avatar camera left on an earlier visit.
+            var picture = new Texture(32, 32);
+            for (var i = 0; i < 32 * 32; i++) picture.SetPixel(i % 32, i / 32, Color.Hex("#F2C7A5"));
+            Assert.True(plugins.SaveTextureToPersistentDataPath(picture, plugins.characterAvatarImagePathForBig));
+        }
+
+        Player.Wait(1);
+        Player.Tap(PhotoStudioScene.CoverShootButton);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverShootSceneManager>() is { coverPopup.IsCanClick: true }, 30));
+
+        foreach (var cover in Shoot.coverPopup!.covers)
+        {
+            var picture = cover.Node.FindChild(GameCoverShootCoverPopupView.GirlPictureName)!;
+            Assert.Equal(pictureSaved, Player.ScreenRect(picture) != null);
+            Assert.Equal(!pictureSaved, Player.ScreenRect(cover.Node.FindChild(GameCoverShootCoverPopupView.SilhouetteName)!) != null);
+            if (pictureSaved) Assert.Equal((32, 32), (picture.GetComponent<Platform.Ui.Image>()!.Sprite!.Texture.Width, picture.GetComponent<Platform.Ui.Image>()!.Sprite!.Texture.Height));
+        }
+    }
 }

@@ -28,4 +28,20 @@ public sealed class HubLayoutPlayTests : PlayTest
         Assert.Empty(Player.EmptyPanels());
         Assert.True(Player.WasDrawn(Player.See(GameMainSceneManager.CharacterObjectName)));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(700, 700)]
+    public void In_free_play_the_show_button_stays_clear_of_the_debug_gear(int width, int height)
+    {
+        EnterHubInFreePlay();
+        Host.Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.2);
+
+        var show = Player.Visible("EnterStageBut") ?? Player.See("EnterStageGrayBut");
+        var gear = Player.ScreenRect(Player.See("DebugButton"))!.Value;
+        Assert.False(Player.ScreenRect(show)!.Value.Overlaps(gear), $"the show button lies under the debug gear at {width}x{height}");
+    }
 }

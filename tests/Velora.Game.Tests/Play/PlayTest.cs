@@ -19,4 +19,15 @@ public abstract class PlayTest : ShellTest
         Player = new Player(Host);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverPageManager>() is { playStatus: PlayStatus.Play }, 20));
     }
+
+    /// <summary>A returning player (intro seen, guide over) taps Start and stands in the hub in free play.</summary>
+    protected void EnterHubInFreePlay()
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Record.curGuideIndex = 5;
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
+        Player.Wait(1);
+    }
 }

@@ -184,12 +184,22 @@ public static class ClinicArt
         c.Ellipse(0.74f, 0.62f, 0.12f, 0.08f, Color.Hex("#7FA36B").WithAlpha(0.5f), 0.08f);
     });
 
-    /// <summary>A feverish forehead: a red glow and a drop of sweat.</summary>
+    /// <summary>A fever's flush: hot pink cheeks hatched in the anime way, and a drop of sweat at the temple.</summary>
     public static Texture Fever() => Once("clinic_fever", 128, 64, c =>
     {
-        c.Ellipse(0.5f, 0.55f, 0.42f, 0.34f, Color.Hex("#FF5A5F").WithAlpha(0.55f), 0.2f);
-        c.Ellipse(0.84f, 0.6f, 0.05f, 0.09f, Color.Hex("#BFE7FF"), 0.02f);
-        c.Ellipse(0.83f, 0.56f, 0.015f, 0.03f, Color.White, 0.01f);
+        var flush = Color.Hex("#FF6F8E");
+        foreach (var u in new[] { 0.2f, 0.8f })
+        {
+            c.Ellipse(u, 0.6f, 0.17f, 0.24f, flush.WithAlpha(0.5f), 0.12f);
+            for (var i = -1; i <= 1; i++)
+            {
+                var x = u + i * 0.06f;
+                c.Stroke([new Vector2(x + 0.025f, 0.48f), new Vector2(x - 0.025f, 0.72f)], 0.012f, 0.008f, Color.Hex("#E0486A").WithAlpha(0.8f), 0.006f);
+            }
+        }
+
+        c.Ellipse(0.95f, 0.22f, 0.035f, 0.12f, Color.Hex("#BFE7FF"), 0.015f);
+        c.Ellipse(0.945f, 0.16f, 0.01f, 0.035f, Color.White, 0.008f);
     });
 
     /// <summary>The heart wave: a pulse line across.</summary>

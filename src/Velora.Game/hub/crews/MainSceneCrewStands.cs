@@ -9,6 +9,7 @@ using Platform.Graphics;
 using Platform.Graphics.Rendering;
 using Platform.Inject;
 using Platform.Tweening;
+using Platform.Ui;
 
 namespace Kestrow.Velora;
 
@@ -102,6 +103,9 @@ public class MainSceneCrewStands : GameView
     /// <summary>Hides the guide's mask (the guide's view); shows or hides the UI's guide touch hint.</summary>
     public Action? hideGuideMask;
     public Action<bool>? showOrHideGuide;
+
+    /// <summary>The hub's 2D pieces that would cover the crew figures (buttons, door, star bar, portrait): faded out while the panel is open.</summary>
+    public List<Node> hubPieces = new();
 
     public Dictionary<int, GameCharacterController[]> CrewsDic = new();
     public Dictionary<int, CrewGroundControl> crewLockControlDic = new();
@@ -352,6 +356,7 @@ public class MainSceneCrewStands : GameView
 
         mainCtrl.SetTouchEnable(false);
         showOrHideGuide?.Invoke(false);
+        FadeHubPieces(false);
         var current = recordStateModel.curCrewGroupIndex;
         gameData.mCurSlectCrewInCrewScene = current;
         soundManager.PlaySound([ClickSound], SoundLayer.Main, false);
@@ -546,6 +551,7 @@ public class MainSceneCrewStands : GameView
         ListenToSwipes(false);
         mainCtrl.SetTouchEnable(false);
         mSelectCrewUIControl?.HidePanel();
+        FadeHubPieces(true);
 
         var chosen = gameData.mCurSlectCrewInCrewScene;
         gameData.mSureSelectCrewSignal.Dispatch(chosen, crewshowDefaultPos);
@@ -684,6 +690,17 @@ public class MainSceneCrewStands : GameView
         if (crewGroupDic.TryGetValue(index, out var root))
         {
             root.FindDescendant(WarmNode)?.SetActive(false);
+        }
+    }
+
+    private void FadeHubPieces(bool shown)
+    {
+        foreach (var piece in hubPieces)
+        {
+            var group = piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>();
+            group.BlocksRaycasts = shown;
+            Tweens.KillAll(group);
+            Tweens.Value(group.Alpha, shown ? 1 : 0, FadeTime, a => group.Alpha = a, group);
         }
     }
 

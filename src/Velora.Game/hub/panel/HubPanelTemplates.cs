@@ -30,6 +30,8 @@ public static class HubPanelTemplates
     private const float RowGap = 112;
     private const float PanelCentreY = -30;
     private const float ColumnX = 400;
+    // The door's column stays clear of the bottom right corner, where the debug build's gear and log buttons sit, down to 16:10 windows.
+    private const float DoorX = 380;
 
     private static readonly Vector2 Centre = new(0.5f);
 
@@ -159,7 +161,7 @@ public static class HubPanelTemplates
     /// <summary>The stage door on the right: a frame with two leaves that swing open, its sign, and the two buttons below.</summary>
     private static (MainSceneDoorControl door, Node open, Node grey) Door(Node hub)
     {
-        var door = Widgets.Box(hub, "StageDoor", Centre, new Vector2(480, 10), new Vector2(250, 330));
+        var door = Widgets.Box(hub, "StageDoor", Centre, new Vector2(DoorX, 10), new Vector2(250, 330));
         var frame = door.AddComponent<Image>();
         frame.Sprite = StyleKit.Rounded(28, Palette.Secondary);
         frame.Type = ImageType.Sliced;
@@ -182,12 +184,12 @@ public static class HubPanelTemplates
         var control = door.AddComponent<MainSceneDoorControl>();
         control.mAnimation = clips;
 
-        var open = Widgets.Button(hub, "EnterStageBut", "Show!", Centre, new Vector2(480, -220), new Vector2(230, 84)).Node;
+        var open = Widgets.Button(hub, "EnterStageBut", "Show!", Centre, new Vector2(DoorX, -220), new Vector2(230, 84)).Node;
         open.FindChild("Label")!.Rect!.SetOffsets(new Vector2(64, 10), new Vector2(-12, -6));
         Widgets.Icon(open, "Play", IconKind.Play, new Vector2(0, 0.5f), new Vector2(40, 2), 44, Color.White);
         var load = open.AddComponent<GameLoadLevelButtonView>();
         load.targetSceneId = GameSceneID.Show;
-        var grey = Widgets.Box(hub, "EnterStageGrayBut", Centre, new Vector2(480, -220), new Vector2(230, 84));
+        var grey = Widgets.Box(hub, "EnterStageGrayBut", Centre, new Vector2(DoorX, -220), new Vector2(230, 84));
         var greyImage = grey.AddComponent<Image>();
         greyImage.Sprite = StyleKit.ButtonDisabled;
         greyImage.Type = ImageType.Sliced;

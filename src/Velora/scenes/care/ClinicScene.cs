@@ -106,7 +106,7 @@ public static class ClinicScene
 
         // The overlays over her face and forehead.
         manager.faceMaterial = FaceOverlay(overlays, "SickFace", ClinicArt.SickFace(), new Vector2(150), new Vector2(0, -0.01f));
-        manager.headMaterial = FaceOverlay(overlays, "Fever", ClinicArt.Fever(), new Vector2(120, 60), new Vector2(0, 0.06f));
+        manager.headMaterial = FaceOverlay(overlays, "Fever", ClinicArt.Fever(), new Vector2(130, 64), new Vector2(0, -0.025f));
         var mist = Sparkle("IceBagMist");
         mist.SetActive(false);
         manager.IceBagPar = mist;
