@@ -17,6 +17,8 @@ public partial class GameShowSceneManager
     public const string TipsKey = "MiniGameTips";
     public const string LeaveTemplate = GameDanceSceneManager.LeaveTemplate;
     public const string RecordedPictureTemplate = "UIPrefabs/ShowViewVideoUIPrefab";
+    public const string MentorTipTemplate = "UIPrefabs/ShowDesignStageTIpPopup";
+    public const string MentorTipKey = "ShowDesignStageTIpPopup";
     public const string FirstGuideKey = "ShowScene_First_Guide";
 
     /// <summary>The name the full-screen dialog button raises: it ends the line on screen.</summary>
@@ -42,6 +44,12 @@ public partial class GameShowSceneManager
         pluginManager.LogEvent("PostFirstTime_Stage_Design_Start");
         if (!recordStateModel.HasKey("FirstStartStageDesign")) recordStateModel.SetData("FirstStartStageDesign", "AsFirstFlow");
         soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Main);
+        if (!recordStateModel.HasKey(MentorTipKey))
+        {
+            recordStateModel.SetData(MentorTipKey, 0);
+            modalityManager.Add(new AppModalHandle(MentorTipTemplate, IModalMaskType.NonMasked), true, false);
+        }
+
         if (recordStateModel.showTimes >= 3)
         {
             var entries = recordStateModel.GetInt("ShowEntryTimes") + 1;

@@ -11,20 +11,31 @@ using Platform.Ui;
 
 namespace Kestrow.Velora;
 
-// The popup's other role (the picture of the show just recorded, which flies into the corner) and the final
-// score's judge remark after the third show and its repeated hint hand.
+// The popup's other roles (the mentor's tip at the first stage design; the picture of the show just recorded,
+// which flies into the corner) and the final score's judge remark after the third show and its repeated hint hand.
 public partial class ShowFinalUIPopupViw
 {
     /// <summary>The tip hand that points at the final score's button.</summary>
     public const int HintHandIndex = 10;
 
-    /// <summary>Which popup this is: the final score, or the recorded picture (<see cref="DanceStep.Finished"/>).</summary>
+    public const string MentorTipCloseButton = "DesignStagePopupClose";
+
+    /// <summary>The mentor's tip slides in to this x and out to <see cref="MentorTipGoneX"/>.</summary>
+    public const float MentorTipShownX = -168, MentorTipGoneX = 980;
+
+    /// <summary>Which popup this is: the final score, the mentor's tip (<see cref="DanceStep.DesignStage"/>) or the recorded picture (<see cref="DanceStep.Finished"/>).</summary>
     public DanceStep targetDanceStep = DanceStep.ShowFinalScore;
 
     // Set with the template: the recorded picture.
     public RawImage? videoCaptureImage, videoCaptureFlyImage;
     public Node? topLeftParent, closeButton;
     public Image? flashImage;
+
+    // Set with the template: the mentor's tip (her panel and its speech bubble).
+    public Node? designStageTipUI, dialogUIParent;
+
+    /// <summary>The mentor's tip may be closed (her words are out).</summary>
+    public bool canClose;
 
     // Set with the template: the final score's judge.
     public Node? judgeDialogUI, judgeBgShield;
@@ -42,14 +53,47 @@ public partial class ShowFinalUIPopupViw
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public HandleCommonNameButtonSignal handleNameButtonSignal { get; set; } = null!;
     [Inject] public DownEventSignal fingerDownSignal { get; set; } = null!;
+    [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
 
-    protected override void AddListeners() => gameData.feedTipHandFinishedSignal.AddListener(onHandTipFinishedEvent);
+    protected override void AddListeners()
+    {
+        gameData.feedTipHandFinishedSignal.AddListener(onHandTipFinishedEvent);
+        nameButtonSignal.AddListener(OnNameButton);
+    }
 
     protected override void RemoveListeners()
     {
         gameData.feedTipHandFinishedSignal.RemoveListener(onHandTipFinishedEvent);
+        nameButtonSignal.RemoveListener(OnNameButton);
         RemoveFingerDown();
         if (_showTipCoro != null) StopRoutine(_showTipCoro);
+    }
+
+    /// <summary>The mentor slides in (in real time), then her words pop up; from then on her close button works.</summary>
+    private IEnumerator MentorTip()
+    {
+        canClose = false;
+        if (dialogUIParent == null || designStageTipUI?.Rect is not { } panel) yield break;
+        if (dialogUIParent.GetComponentInChildren<Label>(true) is { } label) label.Text = Localiser.Of(World).Get("txt_tutorial_18_1_mentor");
+        dialogUIParent.Transform.LocalScale = Vector3.Zero;
+        Tweens.MoveAnchored(panel, panel.AnchoredPosition with { X = MentorTipShownX }, 0.6f).InRealTime();
+        yield return Wait.RealSeconds(0.6f);
+        soundManager.PlaySound(CustomSoundMapping.Map!.OpenNextButton, SoundLayer.Main, false);
+        Tweens.Scale(dialogUIParent, 1, 0.4f).WithEase(Ease.OutBack).InRealTime().WhenDone(() => canClose = true);
+    }
+
+    private void OnNameButton(string name)
+    {
+        if (name != MentorTipCloseButton || targetDanceStep != DanceStep.DesignStage || !canClose) return;
+        canClose = false;
+        if (designStageTipUI?.Rect is { } panel) Tweens.MoveAnchored(panel, panel.AnchoredPosition with { X = MentorTipGoneX }, 0.3f).InRealTime();
+        StartRoutine(CloseAfter(0.3f));
+    }
+
+    private IEnumerator CloseAfter(float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        Node.GetComponent<NimbiUIPopupView>()?.DisappearPopupView();
     }
 
     /// <summary>The picture taken during the show, fitted to its frame; it waits, flashes, flies to the corner, and the vote follows.</summary>

@@ -50,6 +50,7 @@ public partial class ShowFinalUIPopupViw : GameView
         base.OnEnable();
         if (gameData == null) return;
         if (targetDanceStep == DanceStep.Finished) StartRoutine(RecordedPicture());
+        else if (targetDanceStep == DanceStep.DesignStage) StartRoutine(MentorTip());
         else InitUIs();
     }
 

@@ -21,6 +21,28 @@ public static class ShowTemplates
             GameShowSceneManager.TipsKey, "How to play", IconKind.Sparkle,
             "Tap each ring as it closes on its button: right on the edge is Perfect! Every fourth hit fires a stage effect."));
         world.Templates.Register(GameShowSceneManager.RecordedPictureTemplate, RecordedPicture);
+        world.Templates.Register(GameShowSceneManager.MentorTipTemplate, MentorTip);
+    }
+
+    /// <summary>The mentor's tip at the first stage design: Coach Mira slides in from the left with a word on dressing the stage.</summary>
+    private static Node MentorTip()
+    {
+        var root = AppPopupTemplates.StretchedRoot("ShowDesignStageTIpPopup");
+        root.AddComponent<AppModalView>();
+        var view = root.AddComponent<ShowFinalUIPopupViw>();
+        view.targetDanceStep = DanceStep.DesignStage;
+        var shade = Widgets.Fill(root, "Shade").AddComponent<Image>();
+        shade.Color = Color.Black.WithAlpha(0.3f);
+        var close = Widgets.Fill(root, "CloseArea").AddComponent<Image>();
+        close.Color = Color.White.WithAlpha(0);
+        DanceTemplates.NameButton(close.Node, ShowFinalUIPopupViw.MentorTipCloseButton);
+        var mentor = DanceTemplates.Dialog(root, "Coach Mira", true);
+        view.designStageTipUI = mentor;
+        view.dialogUIParent = mentor.Transform.FindNode("TextParent", true)!.Node;
+        var ok = Widgets.Button(view.dialogUIParent, ShowFinalUIPopupViw.MentorTipCloseButton, "Got it!", new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(220, 76)).Node;
+        DanceTemplates.NameButton(ok, ShowFinalUIPopupViw.MentorTipCloseButton);
+        root.AddComponent<NimbiUIPopupView>().uiScaleParent = mentor;
+        return root;
     }
 
     /// <summary>The recorded picture: a framed still of the show that flashes and flies into the saved-shows corner.</summary>

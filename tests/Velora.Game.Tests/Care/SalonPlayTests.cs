@@ -133,10 +133,15 @@ public sealed class SalonPlayTests : PlayTest
         for (var i = 0; i < count; i++) Player.Tap(SalonScene.BugName(i));
     }
 
-    [Fact]
-    public void From_the_hub_the_six_steps_are_played_with_the_tools_and_pay_126_the_meter_stops_at_100_and_the_record_keeps_the_dye_and_the_style()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 640)]
+    [InlineData(1024, 768)]
+    public void From_the_hub_the_six_steps_are_played_with_the_tools_and_pay_126_the_meter_stops_at_100_and_the_record_keeps_the_dye_and_the_style(int width, int height)
     {
         var scene = EnterFromHub();
+        Host.Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.5);
         Record.currentStar = Record.maxStar - 1;
         var girl = Bound<GamePlayerDressController>().mCharacterController!;
         // In the salon she shows the default style; her saved outfit keeps her own hair.
@@ -174,6 +179,7 @@ public sealed class SalonPlayTests : PlayTest
 
         // The finished-star popup leads to the bubble; the next button goes home, and her style goes with her.
         Assert.True(Player.WaitUntil(() => scene.next.nextButton!.targetSceneId == GameSceneID.MainScene && Player.Visible(SalonScene.NextButtonName) != null && Shell.GetTouchEnable(), 30));
+        Assert.Empty(Player.CutByTheEdge());
         Player.Tap(SalonScene.NextButtonName);
         Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && Shell.SceneTranstionFinished, 30));
         Assert.Equal("hair_003_1", girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetAssetId);

@@ -138,10 +138,15 @@ public sealed class SpaPlayTests : PlayTest
 
     private static IEnumerable<Vector2> Twice(IEnumerable<Vector2> points) => points.Concat(points);
 
-    [Fact]
-    public void From_the_hub_every_category_is_treated_with_its_tools_each_pays_once_the_score_reaches_2400_and_the_tray_hides_after_the_perfume()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 640)]
+    [InlineData(1024, 768)]
+    public void From_the_hub_every_category_is_treated_with_its_tools_each_pays_once_the_score_reaches_2400_and_the_tray_hides_after_the_perfume(int width, int height)
     {
         EnterSpaFromHub();
+        Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.5);
         var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
         Assert.Equal(AssetCategoryType.Spa_Cleanser, Plate.targetCategoryType);
         Assert.False(Scene.next.nextButton!.Node.ActiveSelf);
@@ -215,6 +220,8 @@ public sealed class SpaPlayTests : PlayTest
         Assert.Equal(GameSpaSceneManager.MaxScore, Data.SPAScore);
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) >= 100, 30), "the pickups never filled the meter");
         Assert.True(Player.WaitUntil(() => Player.Visible(SpaScene.NextButtonName) != null, 30), "the next button never came");
+        // Nothing cut by the window's edge but the column's buttons scrolled out of its masked window.
+        Assert.DoesNotContain(Player.CutByTheEdge(), p => !p.Contains("SpaCategories/Window/", StringComparison.Ordinal));
         Assert.Empty(Logs.OfKind(LogKind.Error));
 
         // The next button leads on (below the star target: the training room); leaving gives the main girl back.
@@ -227,6 +234,29 @@ public sealed class SpaPlayTests : PlayTest
         Assert.Same(Get<GamePlayerDressController>().mCharacterController, Get<GamePlayerDressController>().mCurCharacterController);
         Assert.Equal(0, Data.GetSceneValue(GameSceneID.Spa));
         Assert.True(star >= 1);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 640)]
+    public void In_any_window_the_cucumber_slices_are_laid_over_her_eyes(int width, int height)
+    {
+        EnterSpaFromHub();
+        Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.5);
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Mask")!);
+        WaitForTray(AssetCategoryType.Spa_Mask);
+
+        // The chart's eyes (u 0.37 and 0.75 at the pupils' height).
+        var eyes = new[] { new Vector2(0.37f, 0.466f), new Vector2(0.75f, 0.466f) }.Select(OnFace).ToList();
+        Player.Swipe(Centre(Player.See("Cucumber0")), eyes[0] + new Vector2(0, 30), 0.3);
+        Player.Swipe(Centre(Player.See("Cucumber1")), eyes[1] + new Vector2(0, 30), 0.3);
+        Player.Wait(0.5);
+
+        var laid = new[] { "Cucumber0", "Cucumber1" }.Select(n => Centre(Player.See(n))).ToList();
+        Assert.All(laid, at => Assert.True(eyes.Min(e => Vector2.Distance(e, at)) < 0.045f * height, $"a slice at {at} is off her eyes {eyes[0]} {eyes[1]}"));
+        Assert.NotEqual(eyes.IndexOf(eyes.MinBy(e => Vector2.Distance(e, laid[0]))), eyes.IndexOf(eyes.MinBy(e => Vector2.Distance(e, laid[1]))));
     }
 
     [Fact]

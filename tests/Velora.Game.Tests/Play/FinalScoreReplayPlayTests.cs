@@ -27,6 +27,7 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         Player.Tap("EnterStageBut");
         // The stage as it stands: a tap on a category and on its chosen item unlocks the next button.
         Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        Velora.Tests.Show.ShowTips.CloseMentorTip(Player, World);
         Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } music && Player.CoveredBy(music) == null, 5));
         Player.Wait(0.4);
         Player.Tap("Category_Lights");

@@ -70,6 +70,8 @@ public sealed class ShowPlayTests : PlayTest
     private void OpenStageDesigner()
     {
         Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        // Every test meets its first stage design: the mentor's tip comes first.
+        ShowTips.CloseMentorTip(Player, World);
         Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } item && Player.CoveredBy(item) == null, 5));
         // The panel's slide.
         Player.Wait(0.4);

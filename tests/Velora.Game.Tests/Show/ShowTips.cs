@@ -17,4 +17,20 @@ internal static class ShowTips
         Assert.Equal(DanceStep.DesignDance, GameData.Instance.curDanceStep);
         player.Tap(ok!);
     }
+
+    /// <summary>
+    /// At the first stage design the mentor's tip comes: once her words are out the player presses "Got it!"
+    /// and the tip slides away, leaving the stage designer free.
+    /// </summary>
+    public static void CloseMentorTip(Player player, World world)
+    {
+        ShowFinalUIPopupViw? tip = null;
+        Assert.True(player.WaitUntil(() => (tip = world.FindAll<ShowFinalUIPopupViw>().FirstOrDefault(v => v.targetDanceStep == DanceStep.DesignStage)) is { canClose: true }, 5));
+        Assert.Equal("Dress your stage! Pick the music, the lights, the curtains and the props, then press Next.", tip!.dialogUIParent!.GetComponentInChildren<Platform.Ui.Label>()!.Text);
+        Assert.Equal(0, NBTool.GetInstance<GameRecordStateModel>().GetInt(GameShowSceneManager.MentorTipKey));
+        var ok = tip.dialogUIParent.Transform.FindNode(ShowFinalUIPopupViw.MentorTipCloseButton, true)!.Node;
+        Assert.Null(player.CoveredBy(ok));
+        player.Tap(ok);
+        Assert.True(player.WaitUntil(() => !world.FindAll<ShowFinalUIPopupViw>().Any(v => v.targetDanceStep == DanceStep.DesignStage && v.Node.ActiveInHierarchy), 3));
+    }
 }

@@ -154,8 +154,13 @@ public static class SalonArt
         {
             var w = v < 0.55f ? 0.3f * v / 0.55f : MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow((v - 0.7f) / 0.3f, 2))) * 0.42f;
             return Math.Clamp((w - MathF.Abs(u - 0.5f)) / 0.04f, 0, 1);
-        }, Color.Hex("#7CC8FF").WithAlpha(0.9f));
-        c.Ellipse(0.4f, 0.68f, 0.07f, 0.1f, Color.White.WithAlpha(0.8f), 0.03f);
+        }, Color.Hex("#4FB4FF").WithAlpha(0.95f));
+        c.Paint(0, 0, 1, 1, (u, v) =>
+        {
+            var w = v < 0.55f ? 0.3f * v / 0.55f : MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow((v - 0.7f) / 0.3f, 2))) * 0.42f;
+            return Math.Clamp((w - 0.12f - MathF.Abs(u - 0.5f)) / 0.04f, 0, 1) * 0.6f;
+        }, Color.Hex("#A8DDFF"));
+        c.Ellipse(0.4f, 0.68f, 0.07f, 0.1f, Color.White.WithAlpha(0.9f), 0.03f);
     });
 
     /// <summary>A bacterium: a spiky blob with eyes; removed, a pale puff.</summary>
@@ -300,9 +305,9 @@ public static class SalonArt
 
     public static Texture Wall() => Once("salon_wall", 768, 432, c =>
     {
-        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#FBE3F0"), Color.Hex("#EBD9FF"), v) * (MathF.Floor(u * 30) % 2 == 0 ? 1f : 0.975f));
+        c.Paint(0, 0, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#E9A6C4"), Color.Hex("#B9A3E6"), v) * (MathF.Floor(u * 30) % 2 == 0 ? 1f : 0.93f));
         // A wainscot below, a string of bulbs above.
-        c.Paint(0, 0.8f, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#F6C9DC"), Color.Hex("#EDB3CB"), (v - 0.8f) * 5));
+        c.Paint(0, 0.8f, 1, 1, (_, _) => 1, (u, v) => Color.Lerp(Color.Hex("#C9658F"), Color.Hex("#A84D75"), (v - 0.8f) * 5));
         Box(c, 0, 0.79f, 1, 0.805f, Color.Hex("#E8B860"), 0.002f);
         c.Stroke(ArtCanvas.Curve(new Vector2(0, 0.05f), new Vector2(0.5f, 0.16f), new Vector2(1, 0.05f), 24), 0.003f, 0.003f, Color.Hex("#9C7A9C"));
         for (var k = 0; k <= 16; k++)
@@ -317,7 +322,7 @@ public static class SalonArt
         foreach (var mu in new[] { 0.17f, 0.83f })
         {
             c.Ellipse(mu, 0.4f, 0.085f, 0.15f, Color.Hex("#E8B860"), 0.003f);
-            c.Ellipse(mu, 0.4f, 0.074f, 0.132f, Color.Hex("#DDEBFA"), 0.003f);
+            c.Ellipse(mu, 0.4f, 0.074f, 0.132f, Color.Hex("#9FBFE6"), 0.003f);
             c.Ellipse(mu - 0.025f, 0.34f, 0.02f, 0.055f, Color.White.WithAlpha(0.6f), 0.01f, -0.4f);
             for (var k = 0; k < 7; k++)
             {
@@ -325,7 +330,7 @@ public static class SalonArt
                 c.Ellipse(mu + 0.1f * MathF.Cos(a), 0.4f + 0.178f * MathF.Sin(a), 0.008f, 0.014f, Color.Hex("#FFF6C8"), 0.004f);
             }
 
-            Box(c, mu - 0.11f, 0.7f, mu + 0.11f, 0.715f, Color.Hex("#C9A27A"), 0.003f);
+            Box(c, mu - 0.11f, 0.7f, mu + 0.11f, 0.715f, Color.Hex("#A9784E"), 0.003f);
             for (var i = 0; i < 5; i++)
             {
                 var bu = mu - 0.095f + i * 0.04f;
@@ -376,14 +381,21 @@ public static class SalonArt
     /// <summary>Water drops on her hair: small glassy beads round the head (fade through "_Color").</summary>
     public static void Drops(Node parent)
     {
-        var bead = MeshShapes.Sphere(0.008f, 8, 6);
-        var positions = new[] { (0.06f, 0.06f, 0.05f), (-0.07f, 0.04f, 0.05f), (0.08f, -0.02f, 0.03f), (-0.08f, -0.04f, 0.02f), (0.03f, 0.1f, 0.06f), (-0.03f, 0.11f, 0.05f), (0.09f, -0.08f, 0.0f), (-0.09f, -0.1f, 0.0f) };
+        // Drop pictures on small cards turned to the camera (it looks back along z), big enough to read at a glance and
+        // standing just before her hair so the strands never cover them.
+        var positions = new[]
+        {
+            (0.06f, 0.06f, 0.05f), (-0.07f, 0.04f, 0.05f), (0.08f, -0.02f, 0.03f), (-0.08f, -0.04f, 0.02f), (0.03f, 0.1f, 0.06f), (-0.03f, 0.11f, 0.05f),
+            (0.09f, -0.08f, 0.0f), (-0.09f, -0.1f, 0.0f), (0.075f, 0.12f, 0.03f), (-0.085f, 0.09f, 0.03f), (0.1f, -0.15f, 0.0f), (-0.1f, -0.17f, 0.0f),
+        };
         for (var i = 0; i < positions.Length; i++)
         {
             var (x, y, z) = positions[i];
+            var size = 0.02f + i % 3 * 0.004f;
             var r = new Node("drop" + i.ToString(CultureInfo.InvariantCulture), parent).AddComponent<MeshRenderer>();
-            r.Transform.LocalPosition = new Vector3(x, y, z);
-            r.Mesh = bead;
+            r.Transform.LocalPosition = new Vector3(x * 1.1f, y, 0.1f + z * 0.3f);
+            r.Transform.LocalEulerAngles = new Vector3(0, 180, (i % 2 == 0 ? 1 : -1) * 8);
+            r.Mesh = MeshShapes.Quad(size, size * 1.5f);
             var m = new Material(SurfaceShaders.Overlay) { Name = "salon_drop" };
             m.SetColor(SurfaceShaders.Color, Color.White);
             m.MainTexture = Drop();

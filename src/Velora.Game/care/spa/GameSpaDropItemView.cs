@@ -12,7 +12,7 @@ namespace Kestrow.Velora;
 /// </summary>
 public sealed class GameSpaDropItemView : SpaTool
 {
-    /// <summary>The two places on her eyes, in the tray's frame.</summary>
+    /// <summary>The two places on her eyes, in the tray's frame as laid out in a 16:9 window (see <see cref="SpaTool.OnFace"/>).</summary>
     public static readonly Vector3[] PutPlaces = [new(-190, 335, 0), new(-385, 335, 0)];
 
     [Inject] public SpaNozzleStatusSignal spaNozzleStatusSignal { get; set; } = null!;
@@ -65,7 +65,7 @@ public sealed class GameSpaDropItemView : SpaTool
         var found = -1;
         for (var i = 0; i < places.Count; i++)
         {
-            var d = MathF.Abs(places[i].X - Transform.LocalPosition.X);
+            var d = MathF.Abs(OnFace(places[i]).X - Transform.LocalPosition.X);
             if (d >= best) continue;
             best = d;
             found = i;
@@ -73,7 +73,7 @@ public sealed class GameSpaDropItemView : SpaTool
 
         if (found >= 0)
         {
-            target = places[found];
+            target = OnFace(places[found]);
             places.RemoveAt(found);
         }
 

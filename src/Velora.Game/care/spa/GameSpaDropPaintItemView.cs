@@ -55,7 +55,7 @@ public sealed class GameSpaDropPaintItemView : SpaTool
         LearnTip();
         Release(restore: false);
         IsLaid = true;
-        Tweens.MoveLocal(Node, targetPutPos, 0.2f).WhenDone(() => spaCleanMainPaintSignal.Dispatch(targetCategoryType, true));
+        Tweens.MoveLocal(Node, OnFace(targetPutPos), 0.2f).WhenDone(() => spaCleanMainPaintSignal.Dispatch(targetCategoryType, true));
         gameData.spaDropItemInUse = true;
         PlayAnim(4);
         StartRoutine(LaidRoutine, Laid());

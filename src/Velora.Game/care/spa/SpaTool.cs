@@ -123,6 +123,24 @@ public abstract class SpaTool : GameView, IPointerDown, IPointerUp, IDragStart, 
         if (SelfImage is { } image) image.RaycastTarget = true;
     }
 
+    /// <summary>
+    /// A place on her face given in the tool's parent frame as laid out in a 16:9 window, moved to where the same
+    /// face point lies in this window. The tray hangs from the canvas's bottom middle, so in canvas units the
+    /// place's offset from there is the same at every size; the main camera keeps its vertical field of view, so
+    /// her face scales with the window's height about that same bottom middle, while the canvas may scale by the
+    /// width (a window narrower than the canvas's least width).
+    /// </summary>
+    protected Vector3 OnFace(Vector3 place)
+    {
+        if (Transform.Parent is not { } parent || Node.Rect is not { } rect || Node.GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas
+            || canvas.Node.GetComponent<CanvasScaler>() is not { ReferenceResolution.Y: > 0 } scaler || Camera.MainOf(World) is not { } camera) return place;
+        var view = camera.PixelRect;
+        var bottomMiddle = new Vector2(view.X + view.Width / 2, view.Y);
+        var designed = UiMath.WorldToScreen(uiCamera, parent.TransformPoint(place)) - bottomMiddle;
+        var screen = bottomMiddle + designed / canvas.ScaleFactor * (view.Height / scaler.ReferenceResolution.Y);
+        return UiMath.ScreenToWorld(rect, screen, uiCamera, out var world) ? parent.InverseTransformPoint(world) : place;
+    }
+
     /// <summary>The screen point of the tool's working point.</summary>
     protected Vector2 WorkingPoint(Vector3? local = null) => UiMath.WorldToScreen(uiCamera, Transform.TransformPoint(local ?? toolRayPos));
 

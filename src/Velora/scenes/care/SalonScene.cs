@@ -58,7 +58,7 @@ public static class SalonScene
         new(-135, -45), new(-100, -40), new(100, -40), new(135, -45),
         new(-130, -90), new(130, -90), new(-120, -135), new(120, -135),
     ];
-    private const float TrayY = -290, TrayDrop = 260, PanelIn = 370, PanelOut = 900;
+    private const float TrayY = 104, Slot = 124, TrayDrop = 260, PanelIn = 370, PanelOut = 900;
 
     public static void Register(World world)
     {
@@ -155,7 +155,7 @@ public static class SalonScene
         }
 
         // The tray: the plates and the six tools, one step at a time.
-        var trayAt = Widgets.Box(canvas, "ToolTrayPlace", Centre, new Vector2(0, TrayY), new Vector2(10));
+        var trayAt = Widgets.Box(canvas, "ToolTrayPlace", new Vector2(0.5f, 0), new Vector2(0, TrayY), new Vector2(10));
         var tray = Widgets.Box(trayAt, "ToolTray", Centre, Vector2.Zero, new Vector2(10));
         var trayClips = tray.AddComponent<ClipPlayer>();
         trayClips.PlayOnEnable = false;
@@ -166,7 +166,7 @@ public static class SalonScene
         var plates = new Node?[6];
         for (var s = 0; s < 4; s++)
         {
-            plates[s] = Plate(tray, "Plate" + s.ToString(CultureInfo.InvariantCulture), Vector2.Zero);
+            plates[s] = Plate(tray, "Plate" + s.ToString(CultureInfo.InvariantCulture), 1);
             plates[s]!.SetActive(s == 0);
         }
 
@@ -230,15 +230,36 @@ public static class SalonScene
         return c;
     }
 
-    private static Node Plate(Node tray, string name, Vector2 at)
+    /// <summary>The tray's board for one step: a white card with a tinted tile under each tool; a single tool's tile is ringed as the one in use.</summary>
+    private static Node Plate(Node tray, string name, int tools)
     {
-        var plate = Widgets.Box(tray, name, Centre, at + new Vector2(0, -52), new Vector2(190, 70));
-        var image = plate.AddComponent<Image>();
-        image.Sprite = StyleKit.Rounded(35, Palette.Lighter(SalonArt.Lilac, 0.55f));
+        var board = Widgets.Box(tray, name, Centre, Vector2.Zero, new Vector2(tools == 1 ? 200 : tools * Slot + 24, 184));
+        var image = board.AddComponent<Image>();
+        image.Sprite = StyleKit.Rounded(StyleKit.PanelRadius, Color.White);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
-        return plate;
+        for (var i = 0; i < tools; i++)
+        {
+            var size = new Vector2(tools == 1 ? 172 : Slot - 10, 160);
+            if (tools == 1)
+            {
+                // The tool in use: its tile framed in the primary colour.
+                var frame = Widgets.Box(board, "Selected", Centre, SlotAt(i, tools), size + new Vector2(10)).AddComponent<Image>();
+                frame.Sprite = StyleKit.Rounded(32, Palette.Primary);
+                frame.Type = ImageType.Sliced;
+                frame.RaycastTarget = false;
+            }
+
+            var back = Widgets.Box(board, "Tile" + i.ToString(CultureInfo.InvariantCulture), Centre, SlotAt(i, tools), size).AddComponent<Image>();
+            back.Sprite = StyleKit.Rounded(28, Palette.Lighter(SalonArt.Pink, 0.78f));
+            back.Type = ImageType.Sliced;
+            back.RaycastTarget = false;
+        }
+
+        return board;
     }
+
+    private static Vector2 SlotAt(int i, int count) => new((i - (count - 1) / 2f) * Slot, 0);
 
     private static Image Picture(Node parent, string name, Texture texture, Vector2 size, bool hits = false)
     {
@@ -298,13 +319,8 @@ public static class SalonScene
     {
         var group = Widgets.Box(tray, name, Centre, Vector2.Zero, new Vector2(10));
         group.SetActive(false);
-        for (var i = 0; i < count; i++)
-        {
-            var at = new Vector2((i - (count - 1) / 2f) * 118, 0);
-            Plate(group, "Plate" + i.ToString(CultureInfo.InvariantCulture), at).Rect!.SizeDelta = new Vector2(108, 56);
-            make(group, i, at);
-        }
-
+        Plate(group, "Plate", count);
+        for (var i = 0; i < count; i++) make(group, i, SlotAt(i, count));
         return group;
     }
 
@@ -517,9 +533,9 @@ public static class SalonScene
 
     private static void Stage()
     {
-        CareStage.Camera(new Color(0.55f, 0.5f, 0.56f), CameraPosition, CameraAngles, 30, Color.Hex("#FBE3F0"));
-        CareStage.Light("Key Light", new Vector3(-0.7f, 1.7f, 1.5f), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.75f);
-        CareStage.Light("Mirror Light", new Vector3(0.5f, 1.3f, 0.8f), LightKind.Point, Color.Hex("#FFD9EC"), 0.8f, 3);
+        CareStage.Camera(new Color(0.44f, 0.4f, 0.46f), CameraPosition, CameraAngles, 30, Color.Hex("#D99AB8"));
+        CareStage.Light("Key Light", new Vector3(-0.7f, 1.7f, 1.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.6f);
+        CareStage.Light("Mirror Light", new Vector3(0.7f, 1.4f, 0.6f), LightKind.Point, Color.Hex("#FFC9E0"), 0.45f, 2.5f);
         var wall = CareStage.Surface("Salon Wall", MeshShapes.Quad(2.3f, 1.3f), SalonArt.Wall(), Color.White);
         wall.Node.Transform.LocalPosition = new Vector3(0, 0.9f, -0.8f);
         wall.Node.Transform.LocalEulerAngles = new Vector3(0, 180, 0);

@@ -80,6 +80,8 @@ public static class SpaScene
         trayImage.Type = ImageType.Sliced;
         var plate = tray.AddComponent<GameSpaToolsPlateView>();
         plate.shieldUI = shield;
+        // Hidden, it lies wholly below the screen's edge (its shadow too), not a sliver above it.
+        plate.hidePos = new Vector3(0, -(TrayAnchor.Y + 176 / 2f + 24), 0);
 
         var drag = Widgets.Fill(top, SpaTool.DragParentName).AddComponent<Image>();
         drag.Color = Color.White.WithAlpha(0);
