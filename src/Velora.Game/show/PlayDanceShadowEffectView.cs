@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Graphics.Lighting;
 using Platform.Inject;
 
 namespace Kestrow.Velora;
@@ -37,9 +38,16 @@ public class PlayDanceShadowEffectView : GameView
 
         StageEffects.CountUse(gameData, name, StageEffects.FirstUsePoints, 0, countEveryUse: false);
         StageEffects.RecordTime(gameData, name);
-        Transform.LocalScale = Vector3.One;
+        Show(true);
     }
 
     /// <summary>Hides the light.</summary>
-    public void StopEffect() => Transform.LocalScale = Vector3.Zero;
+    public void StopEffect() => Show(false);
+
+    // A light shines whatever its scale: the lamp is switched with its pool.
+    private void Show(bool on)
+    {
+        Transform.LocalScale = on ? Vector3.One : Vector3.Zero;
+        foreach (var light in Node.GetComponentsInChildren<Light>()) light.Enabled = on;
+    }
 }

@@ -104,6 +104,7 @@ public static class ShowSceneBuilder
         camera.BackgroundColor = Color.Hex("#1B1230");
         var set = Set();
         Effects(set);
+        VotingBackdrop();
         // The audience throws its roses from before the stage onto it.
         var roses = new Node("ShowDropRose");
         roses.Transform.Position = new Vector3(0, 0.2f, 4.5f);
@@ -116,13 +117,25 @@ public static class ShowSceneBuilder
         return set;
     }
 
+    /// <summary>
+    /// A starry stage picture behind the set's backdrop, out of sight while the set stands: the voting popup hides
+    /// the set, and this is what shows, dimmed, behind the popup in place of an empty black screen.
+    /// </summary>
+    private static void VotingBackdrop()
+    {
+        var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
+        backdrop.Node.Name = "VotingBackdrop";
+        backdrop.Transform.Position = new Vector3(0, 2.2f, -2.9f);
+        backdrop.Transform.LocalScale = new Vector3(12, 6.75f, 1);
+    }
+
     /// <summary>The concert stage without its effects: lights, floor, stage, screen, towers, truss, crowd (the replays stand on it too).</summary>
     public static Node Set()
     {
         var set = new Node("Environment");
         DanceSceneBuilder.Light(set, "Key Light", new Vector3(0.5f, 4, 4), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.85f);
-        DanceSceneBuilder.Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 2.2f, 5);
-        DanceSceneBuilder.Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 2.2f, 5);
+        DanceSceneBuilder.Light(set, "Pink Wash", new Vector3(-2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Primary, 1.5f, 5);
+        DanceSceneBuilder.Light(set, "Violet Wash", new Vector3(2.2f, 2.4f, 1.4f), LightKind.Point, Palette.Secondary, 1.5f, 5);
         DanceSceneBuilder.Light(set, "Back Glow", new Vector3(0, 2.6f, -2.4f), LightKind.Point, Palette.Gold, 1.4f, 4);
 
         DanceSceneBuilder.Solid(set, "Floor", MeshShapes.Box(new Vector3(16, 0.1f, 14)), new Vector3(0, -0.36f, 0), Color.Hex("#24183A"));
@@ -228,15 +241,16 @@ public static class ShowSceneBuilder
         l.Transform.Position = at;
         l.Kind = LightKind.Point;
         l.Color = color;
-        l.Intensity = 1.3f;
-        l.Range = 3.5f;
-        Glow(node, "Pool", at with { Y = 0.02f }, new Vector3(1.1f, 0.02f, 0.8f), color.WithAlpha(0.45f));
+        // Enough to lift the dancer below out of the set's colour, not so much as to whiten her.
+        l.Intensity = 0.75f;
+        l.Range = 3.2f;
+        Glow(node, "Pool", at with { Y = 0.02f }, new Vector3(1.1f, 0.02f, 0.8f), color.WithAlpha(0.2f));
     }
 
     private static void Glow(Node parent, string name, Vector3 at, Vector3 scale, Color color)
     {
         var r = new Node(name, parent).AddComponent<MeshRenderer>();
-        r.Mesh = MeshShapes.Sphere(0.5f, 24, 12);
+        r.Mesh = StageModels.SoftPool;
         var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
         // The effect shader is tinted by "_TintColor" (doubled); "_Color" left the pools white.
         m.SetColor(SurfaceShaders.TintColor, StageModels.GlowTint(color));

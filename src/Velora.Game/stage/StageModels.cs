@@ -109,9 +109,9 @@ public static class StageModels
             pivot.Transform.LocalPosition = new Vector3(x, 2.8f, -0.2f);
             Solid(pivot, "Housing", MeshShapes.Box(new Vector3(0.22f, 0.2f, 0.22f)), new Vector3(0, 0.02f, 0), Color.Hex("#2A2236"));
             Glow(pivot, "Lens", new Vector3(0, -0.09f, 0), new Vector3(0.16f, 0.05f, 0.16f), Palette.Lighter(colour, 0.4f));
-            Glow(pivot, "Beam", Vector3.Zero, Vector3.One, colour.WithAlpha(0.2f), Beam);
+            Glow(pivot, "Beam", Vector3.Zero, Vector3.One, colour.WithAlpha(0.26f), Beam);
             var pool = new Node("Pool" + i, root);
-            Glow(pool, "Glow", Vector3.Zero, new Vector3(1.2f, 0.02f, 0.9f), colour.WithAlpha(0.34f));
+            Glow(pool, "Glow", Vector3.Zero, new Vector3(1.2f, 0.02f, 0.9f), colour.WithAlpha(0.24f), SoftPool);
             pool.Transform.LocalPosition = new Vector3(x, 0.03f, -0.2f);
             sweep.lamps.Add(pivot);
             sweep.pools.Add(pool);
@@ -119,15 +119,17 @@ public static class StageModels
             sweep.glows.Add(pool.FindChild("Glow")!.GetComponent<MeshRenderer>()!);
         }
 
+        // The washes stand behind the dancers and to the sides: they colour the floor, drapes and backdrop and
+        // only edge the dancers, whose faces keep the key light's colours.
         for (var i = 0; i < 2; i++)
         {
             var n = new Node("Wash" + i, root);
-            n.Transform.LocalPosition = new Vector3(i == 0 ? -1.8f : 1.8f, 2.2f, 0.9f);
+            n.Transform.LocalPosition = new Vector3(i == 0 ? -2.2f : 2.2f, 2.4f, -1.5f);
             var l = n.AddComponent<Light>();
             l.Kind = LightKind.Point;
             l.Color = colours[i % colours.Length];
-            l.Intensity = 2.4f;
-            l.Range = 5.5f;
+            l.Intensity = 1.6f;
+            l.Range = 4.2f;
             sweep.washes.Add(l);
         }
     }
@@ -206,14 +208,39 @@ public static class StageModels
         if (scale is { } s) r.Transform.LocalScale = s;
     }
 
-    /// <summary>A lamp's cone of light, from its lens down to the floor.</summary>
+    /// <summary>
+    /// A lamp's cone of light, from its lens down to the floor, fading as it falls: bright at the lamp, faint
+    /// where the dancers stand, so they keep their colours inside it.
+    /// </summary>
     private static readonly Mesh Beam = BeamMesh();
 
     private static Mesh BeamMesh()
     {
+        const float top = -0.1f, bottom = -2.75f;
         var b = new MeshBuilder();
-        MeshShapes.AddTube(b, new Vector3(0, -0.1f, 0), new Vector3(0, -2.75f, 0), v => 0.07f + v * 0.5f, 20, 4);
-        return b.Build("StageBeam");
+        MeshShapes.AddTube(b, new Vector3(0, top, 0), new Vector3(0, bottom, 0), v => 0.07f + v * 0.5f, 20, 8);
+        return Faded(b.Build("StageBeam"), p =>
+        {
+            var down = 1 - (p.Y - bottom) / (top - bottom);
+            return 0.12f + 0.88f * (1 - down) * (1 - down);
+        });
+    }
+
+    /// <summary>A pool of light on the floor (a flattened sphere of radius 0.5): full at its middle, soft to its rim.</summary>
+    public static readonly Mesh SoftPool = Faded(MeshShapes.Sphere(0.5f, 24, 12), p =>
+    {
+        var d = Math.Min(1, (p.X * p.X + p.Z * p.Z) * 4);
+        return (1 - d) * (1 - d);
+    });
+
+    /// <summary>The mesh with its vertices' alpha set by their position (an additive glow adds colour times alpha).</summary>
+    private static Mesh Faded(Mesh mesh, Func<Vector3, float> alpha)
+    {
+        var vertices = mesh.Vertices;
+        var colors = new Color32[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++) colors[i] = Color.White.WithAlpha(Math.Clamp(alpha(vertices[i]), 0, 1));
+        mesh.Colors = colors;
+        return mesh;
     }
 
     /// <summary>An additive glow's tint: the effect shader doubles the tint, so half the colour, at its alpha.</summary>
