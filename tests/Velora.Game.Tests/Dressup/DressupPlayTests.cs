@@ -92,6 +92,9 @@ public sealed class DressupPlayTests : PlayTest
         Assert.Equal(starsBefore + 1, Record.currentStar);
         Assert.Equal("Dressup_Leotards", Data.lastSceneUICategoryData?.categoryName ?? Dressup!.mCurCateforyData!.categoryName);
         Assert.True(Player.WasDrawn(Player.See(GamePlayerDressController.MainCharacterName)));
+        // The guide's bubble reads its line, not the line's key.
+        Assert.True(Player.WaitUntil(() => World.FindAll<Platform.Ui.Label>().Any(l => l.Text.StartsWith("Time to look the part!", StringComparison.Ordinal)), 5));
+        Assert.DoesNotContain(World.FindAll<Platform.Ui.Label>(), l => l.Text == GameDressupSceneManager.TutorialTip);
 
         // Free jackets, worn one after another: each first wear drops three pickups, which fly to the meter when tapped.
         var free = World.FindAll<GameDressupItemView>().Where(i => i.Lock == DressupLock.None).Select(i => i.Node.Name).ToList();
