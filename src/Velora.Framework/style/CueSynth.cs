@@ -138,33 +138,6 @@ public static partial class CueSynth
         return new AudioClip(name, samples, SampleRate);
     }
 
-    /// <summary>
-    /// A music loop of whole bars of four beats at a tempo: a kick on every beat, a hat between beats, a
-    /// bass note and a soft chord per bar (I, V, vi, IV in C). Sounds that ring past the end wrap round to
-    /// the start, so the loop joins without a seam. The seed varies the hats' grain.
-    /// </summary>
-    public static AudioClip MusicLoop(float bpm, int bars = 4, int seed = 1, string? name = null)
-    {
-        if (bpm <= 0 || bars <= 0) throw new ArgumentOutOfRangeException(nameof(bpm), "A loop needs a positive tempo and at least one bar");
-        var perBeat = SampleRate * 60.0 / bpm;
-        var beats = bars * 4;
-        var samples = new float[(int)Math.Round(beats * perBeat)];
-        float[] bassNotes = { 65.41f, 49f, 55f, 43.65f };
-        float[][] chords = { new[] { 261.63f, 329.63f, 392f }, new[] { 246.94f, 293.66f, 392f }, new[] { 261.63f, 329.63f, 440f }, new[] { 261.63f, 349.23f, 440f } };
-        var noise = new Noise(seed);
-        for (var k = 0; k < beats; k++)
-        {
-            var at = BeatSample(k, perBeat);
-            var bar = k / 4 % 4;
-            AddKick(samples, at);
-            AddHat(samples, BeatSample(k + 0.5, perBeat), noise);
-            AddTone(samples, at, bassNotes[bar], 0.18f, 0.25f, harmonics: true);
-            if (k % 4 == 0)
-                foreach (var f in chords[bar]) AddPad(samples, at, (int)(perBeat * 4), f);
-        }
-        return new AudioClip(name ?? $"loop_{bpm:0.##}bpm", samples, SampleRate);
-    }
-
     /// <summary>The sample a beat (or a fraction of one) starts on.</summary>
     public static int BeatSample(double beat, double samplesPerBeat) => (int)Math.Round(beat * samplesPerBeat);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Platform.Animation;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
@@ -52,6 +53,20 @@ public static class CareStage
     }
 
     /// <summary>Everything in the room under a screen point (window pixels, origin bottom left), nearest first.</summary>
+    /// <summary>Plays the voice a care room gives the animation ("Sounds/" + its id) on the source, or stops the source when there is none.</summary>
+    public static void PlayVoice(AudioSource source, IReadOnlyDictionary<string, string> voices, string animation, bool silent = false)
+    {
+        if (!silent && voices.TryGetValue(animation, out var id) && source.World.Resources.Load<AudioClip>("Sounds/" + id) is { } clip)
+        {
+            source.Clip = clip;
+            source.Play();
+        }
+        else
+        {
+            source.Stop();
+        }
+    }
+
     public static List<RaycastHit> HitsUnder(Vector2 screen)
     {
         if (Platform.Graphics.Camera.MainOf(World.Current) is not { } camera) return [];

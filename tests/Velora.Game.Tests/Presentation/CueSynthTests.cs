@@ -16,7 +16,6 @@ public class CueSynthTests
         { "swish", () => CueSynth.Swish() },
         { "falling swish", () => CueSynth.Swish(seconds: 1.2f, rising: false, seed: 9) },
         { "cheer", () => CueSynth.Crowd() },
-        { "loop", () => CueSynth.MusicLoop(120) },
     };
 
     [Theory]
@@ -29,25 +28,6 @@ public class CueSynthTests
         Assert.Equal(CueSynth.SampleRate, a.SampleRate);
         var peak = a.Data.ToArray().Max(MathF.Abs);
         Assert.True(peak is > 0.05f and <= 1f, $"{name} peaks at {peak}");
-    }
-
-    [Theory]
-    [InlineData(120f, 4, 8.0)]
-    [InlineData(97f, 2, 8 * 60.0 / 97)]
-    public void A_music_loop_lasts_its_whole_bars_and_its_kicks_start_on_the_beats(float bpm, int bars, double seconds)
-    {
-        var loop = CueSynth.MusicLoop(bpm, bars);
-        Assert.Equal(Math.Round(seconds * CueSynth.SampleRate), loop.Frames);
-        var perBeat = CueSynth.SampleRate * 60.0 / bpm;
-        var data = loop.Data;
-        for (var beat = 1; beat < bars * 4; beat++)
-        {
-            var at = CueSynth.BeatSample(beat, perBeat);
-            // Just before a beat the previous sounds have died down; just after it the kick is loud.
-            var before = Energy(data.Slice(at - 400, 200));
-            var after = Energy(data.Slice(at + 50, 200));
-            Assert.True(after > 4 * before, $"beat {beat}: {after} vs {before}");
-        }
     }
 
     [Fact]
@@ -66,12 +46,5 @@ public class CueSynthTests
         Assert.True(source.IsPlaying);
         host.Step(10);
         Assert.False(source.IsPlaying);
-    }
-
-    private static double Energy(ReadOnlySpan<float> s)
-    {
-        double e = 0;
-        foreach (var x in s) e += x * x;
-        return e;
     }
 }

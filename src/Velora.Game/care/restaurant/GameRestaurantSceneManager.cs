@@ -321,15 +321,7 @@ public sealed class GameRestaurantSceneManager : GameView
         var clips = animator.GetCurrentClips();
         if (clips.Count == 0 || animator.GetCurrentStateInfo().NormalizedTime > 0.001f) return;
         mCurAnimName = clips[0].Clip.Name;
-        if (dicCharacterAnimAudio.TryGetValue(mCurAnimName, out var id) && World.Resources.Load<AudioClip>("Sounds/" + id) is { } clip)
-        {
-            audioSource.Clip = clip;
-            audioSource.Play();
-        }
-        else
-        {
-            audioSource.Stop();
-        }
+        CareStage.PlayVoice(audioSource, dicCharacterAnimAudio, mCurAnimName);
     }
 
     protected override void OnFocus(bool focused)

@@ -581,16 +581,7 @@ public sealed class GameHairSalonSceneManager : GameView
     /// <summary>Plays the voice of an animation on the scene's own source; silence when muted or there is none.</summary>
     public void PlayAnimAudio(string name)
     {
-        if (audioSource == null) return;
-        if (!soundManager.IsLayerMuted(SoundLayer.Music) && dicCharacterAnimAudio.TryGetValue(name, out var id) && World.Resources.Load<AudioClip>("Sounds/" + id) is { } clip)
-        {
-            audioSource.Clip = clip;
-            audioSource.Play();
-        }
-        else
-        {
-            audioSource.Stop();
-        }
+        if (audioSource != null) CareStage.PlayVoice(audioSource, dicCharacterAnimAudio, name, silent: soundManager.IsLayerMuted(SoundLayer.Music));
     }
 
     protected override void OnFocus(bool focused)
