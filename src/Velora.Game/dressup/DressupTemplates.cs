@@ -21,12 +21,12 @@ public static class DressupTemplates
     /// <summary>Category templates with their caption and the wardrobe item whose icon they show.</summary>
     public static readonly (string path, string caption, string iconOf)[] Categories =
     [
-        ("UIPrefabs/Dressup_Category_jacket", "Leotards", "jacket_001_1"),
+        ("UIPrefabs/Dressup_Category_jacket", "Jackets", "jacket_001_1"),
         ("UIPrefabs/Dressup_Category_top", "Tops", "top_002_1"),
-        ("UIPrefabs/Dressup_Category_Bottom", "Skirts", "bottom_001_1"),
+        ("UIPrefabs/Dressup_Category_Bottom", "Bottoms", "bottom_001_1"),
         ("UIPrefabs/Dressup_Category_shoes", "Shoes", "shoes_001_1"),
         ("UIPrefabs/Dressup_Category_hat", "Hats", "hairdeco_001_1"),
-        ("UIPrefabs/Dressup_Category_ornaments", "Jewels", "earrings_001_1"),
+        ("UIPrefabs/Dressup_Category_ornaments", "Extras", "earrings_001_1"),
     ];
 
     private static readonly Color[] LeagueColours = [Palette.Gold, Color.Hex("#B9C3D6"), Color.Hex("#D9925B"), Palette.Secondary, Color.Hex("#5AA9FF")];

@@ -5,6 +5,7 @@ using Platform.Engine;
 using Platform.Gestures;
 using Platform.Graphics;
 using Platform.Inject;
+using Platform.Localisation;
 using Platform.Physics;
 using Platform.Tweening;
 
@@ -208,7 +209,7 @@ public class GameDressupSceneManager : GameView
         }
 
         while (!mainController.SceneTranstionFinished) yield return Wait.NextFrame;
-        if (!gameData.isGuideOver(recordStateModel.curGuideIndex)) mainController.ShowTipDialogUI(TutorialTip, 0);
+        if (!gameData.isGuideOver(recordStateModel.curGuideIndex)) mainController.ShowTipDialogUI(Localiser.Of(World).Get(TutorialTip), 0);
     }
 
     /// <summary>The bar of the scene's six categories; its first row is selected, which builds its grid.</summary>

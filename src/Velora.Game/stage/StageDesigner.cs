@@ -78,9 +78,10 @@ public static class StageDesigner
         var cover = Widgets.Fill(next, "Cover").AddComponent<Image>();
         cover.Sprite = StyleKit.ButtonDisabled;
         cover.Type = ImageType.Sliced;
-        cover.Color = Color.White.WithAlpha(0.9f);
+        cover.Color = Color.White.WithAlpha(0.75f);
         cover.RaycastTarget = false;
-        var lockIcon = Widgets.Icon(cover.Node, "Lock", IconKind.Lock, new Vector2(1, 0.5f), new Vector2(-34, 0), 44);
+        // The padlock sits at the left end, clear of the centred caption.
+        var lockIcon = Widgets.Icon(cover.Node, "Lock", IconKind.Lock, new Vector2(0, 0.5f), new Vector2(30, 0), 40);
         lockIcon.RaycastTarget = false;
         // Untappable until the cover goes.
         if (next.GetComponent<Image>() is { } nextImage) nextImage.RaycastTarget = false;

@@ -34,6 +34,40 @@ public sealed class DressupPlayTests : PlayTest
         Assert.All(captions, caption => Assert.True(caption.Layout is { Fits: true, LineCount: 1 } layout && layout.Extent.X <= DressupTemplates.CaptionWidth, caption.Text));
     }
 
+    /// <summary>What a player reads each category caption to hold.</summary>
+    private static readonly Dictionary<string, AssetCategoryType[]> CaptionKinds = new()
+    {
+        ["Jackets"] = [AssetCategoryType.Dressup_Jacket],
+        ["Tops"] = [AssetCategoryType.Dressup_Top],
+        ["Bottoms"] = [AssetCategoryType.Dressup_Bottom],
+        ["Shoes"] = [AssetCategoryType.Dressup_Shoes],
+        ["Hats"] = [AssetCategoryType.Dressup_Hairdeco],
+        ["Extras"] = [AssetCategoryType.Dressup_Earrings, AssetCategoryType.Dressup_Glasses, AssetCategoryType.Dressup_Necklace, AssetCategoryType.Dressup_Gloves],
+    };
+
+    [Fact]
+    public void Every_category_lists_only_items_of_the_kind_its_caption_names()
+    {
+        VeloraGame.Start(World, DressupScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Dressup is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+
+        var rows = Data.SceneUIBigCategoryGroup.Where(r => r.targetSceneId == GameSceneID.Dress).ToList();
+        Assert.Equal(6, rows.Count);
+        foreach (var row in rows)
+        {
+            Player.Tap(Player.See(row.categoryName));
+            Player.Wait(1);
+            var caption = Player.See(row.categoryName).FindChild("Caption")!.GetComponent<Platform.Ui.Label>()!.Text;
+            Assert.True(CaptionKinds.TryGetValue(caption, out var kinds), row.categoryName + " reads " + caption);
+            var grid = Player.See(CategoryGrid.ItemGridName);
+            var items = grid.GetComponentsInChildren<GameDressupItemView>().ToList();
+            Assert.NotEmpty(items);
+            Assert.All(items, item => Assert.Contains(item.clothAssetData!.targetCategoryType, kinds));
+        }
+    }
+
     [Fact]
     public void The_first_visit_goes_from_the_guide_through_a_full_meter_and_the_star_popup_back_to_the_hub_one_star_further()
     {
@@ -51,15 +85,18 @@ public sealed class DressupPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable() && Player.Visible("guidUIButton") is { } b && Player.ScreenRect(b) is { Width: >= 1280 }, 10));
         Player.TapAt(Floor);
 
-        // The dress-up: the leotards come first; the first visit counts its star and moves the guide on at once.
+        // The dress-up: the jackets (the "Dressup_Leotards" row) come first; the first visit counts its star and moves the guide on at once.
         Assert.True(Player.WaitUntil(() => Dressup is { IsReady: true } && Shell.SceneTranstionFinished, 30));
         Assert.Equal(DressupScene.SceneName, World.ActiveScene.Name);
         Assert.Equal(1, Record.curGuideIndex);
         Assert.Equal(starsBefore + 1, Record.currentStar);
         Assert.Equal("Dressup_Leotards", Data.lastSceneUICategoryData?.categoryName ?? Dressup!.mCurCateforyData!.categoryName);
         Assert.True(Player.WasDrawn(Player.See(GamePlayerDressController.MainCharacterName)));
+        // The guide's bubble reads its line, not the line's key.
+        Assert.True(Player.WaitUntil(() => World.FindAll<Platform.Ui.Label>().Any(l => l.Text.StartsWith("Time to look the part!", StringComparison.Ordinal)), 5));
+        Assert.DoesNotContain(World.FindAll<Platform.Ui.Label>(), l => l.Text == GameDressupSceneManager.TutorialTip);
 
-        // Free leotards, worn one after another: each first wear drops three pickups, which fly to the meter when tapped.
+        // Free jackets, worn one after another: each first wear drops three pickups, which fly to the meter when tapped.
         var free = World.FindAll<GameDressupItemView>().Where(i => i.Lock == DressupLock.None).Select(i => i.Node.Name).ToList();
         Assert.True(free.Count >= 3);
         foreach (var id in free.Take(3))
