@@ -84,4 +84,30 @@ public static class StageDancers
             if (crew.Node.GetComponent<GamePlayerShadowController>() is { } shadow) shadow.offsetPos = ShadowOffset;
         }
     }
+
+    /// <summary>
+    /// When the scene ends: the shadow back to its place, the dancers' controllers cleared, the main girl's root
+    /// at rest, and the crew members removed from the owner.
+    /// </summary>
+    public static void Release(GamePlayerDressController dress, GameCharacterController?[] controllers, Animator?[] animators,
+        GamePlayerShadowController? shadow, Vector3 shadowPlace)
+    {
+        if (shadow is { IsDestroyed: false }) shadow.offsetPos = shadowPlace;
+        foreach (var animator in animators)
+        {
+            if (animator is { IsDestroyed: false }) animator.Controller = null;
+        }
+
+        if (dress.mCharacterRootTrans is { } root)
+        {
+            root.LocalPosition = Vector3.Zero;
+            root.LocalScale = Vector3.One;
+            root.LocalEulerAngles = Vector3.Zero;
+        }
+
+        for (var i = 1; i < controllers.Length; i++)
+        {
+            if (controllers[i] != null) dress.RemoveCharacterController(CrewName + i);
+        }
+    }
 }

@@ -143,23 +143,7 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
         gameData.delayPlayVideo = false;
         gameData.enableMeshRenderCloth.Dispatch(false);
         if (characterControllers[0] is { IsDestroyed: false } girl) dressController.mCurCharacterController = girl;
-        if (shadowController is { IsDestroyed: false }) shadowController.offsetPos = shadowPosRecord;
-        foreach (var animator in characterAnimators)
-        {
-            if (animator is { IsDestroyed: false }) animator.Controller = null;
-        }
-
-        if (dressController.mCharacterRootTrans is { } root)
-        {
-            root.LocalPosition = Vector3.Zero;
-            root.LocalScale = Vector3.One;
-            root.LocalEulerAngles = Vector3.Zero;
-        }
-
-        for (var i = 1; i < DancerCount; i++)
-        {
-            if (characterControllers[i] != null) dressController.RemoveCharacterController(StageDancers.CrewName + i);
-        }
+        StageDancers.Release(dressController, characterControllers, characterAnimators, shadowController, shadowPosRecord);
 
         UnSubscribeFromBackButtonEvent();
         base.OnUnRegister();

@@ -178,23 +178,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         gameData.delayPlayVideo = false;
         gameData.enableMeshRenderCloth.Dispatch(false);
         dressController.mCurCharacterController = dressController.mCharacterController;
-        if (shadowController is { IsDestroyed: false }) shadowController.offsetPos = shadowPosRecord;
-        foreach (var animator in characterAnimators)
-        {
-            if (animator is { IsDestroyed: false }) animator.Controller = null;
-        }
-
-        if (dressController.mCharacterRootTrans is { } root)
-        {
-            root.LocalPosition = Vector3.Zero;
-            root.LocalScale = Vector3.One;
-            root.LocalEulerAngles = Vector3.Zero;
-        }
-
-        for (var i = 1; i < DancerCount; i++)
-        {
-            if (characterControllers[i] != null) dressController.RemoveCharacterController(CrewName + i);
-        }
+        StageDancers.Release(dressController, characterControllers, characterAnimators, shadowController, shadowPosRecord);
 
         gameData.showSceneFinished = gameData.curDanceStep is not (DanceStep.None or DanceStep.Start or DanceStep.DesignStage or DanceStep.DesignDance);
         if (haveEnteredScene && recordStateModel.showTimes > 1 && recordStateModel.ShowCompleteTimes > 0)
