@@ -65,6 +65,9 @@ internal sealed class BenchReport
     /// <summary>Frames count once this is true (default: from the cover page's first interactive frame, else after a warm-up).</summary>
     public Func<bool>? Ready { get; set; }
 
+    /// <summary>The window's empty frame (clear and present), timed after the run's last frame.</summary>
+    public TimeSpan? EmptyFrame { get; set; }
+
     public void WindowOpened(TimeSpan openTime, RenderProfile profile)
     {
         _windowOpen = openTime;
@@ -138,6 +141,7 @@ internal sealed class BenchReport
         Say("frames: {0} ({1}); counted from frame {2}{3}", _frames, _paced ? "paced" : "unpaced", _steadyFrom?.ToString(c) ?? "-", _fencedDraw.Count > 0 ? string.Format(c, "; {0} fenced frames timed by section, left out of the times below", _fencedDraw.Count) : "");
         output.WriteLine(Line("update", _update));
         output.WriteLine(Line("draw", _draw));
+        if (EmptyFrame is { } empty) Say("empty frame (clear and present, after the last frame): median {0:F3} ms", empty.TotalMilliseconds);
         if (_build.Count > 0)
         {
             output.WriteLine(Line("  build", _build) + " (draw phase: the scene makes its draw list)");

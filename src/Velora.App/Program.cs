@@ -105,6 +105,7 @@ public static class Program
                 report?.FrameDone(host.World.LastFrameTiming);
                 switchOnStart?.AfterFrame();
             });
+            if (report != null && host is RaylibHost measured) report.EmptyFrame = measured.Backend.TimeEmptyFrame();
         }
         report?.Print(Console.Out);
         return 0;
