@@ -18,6 +18,7 @@ internal sealed class BenchReport
     public const int DefaultFrames = 300;
     private const int FenceEvery = 4;
     private const int WarmUpFrames = 60;
+    private const double SlowStartFrameMs = 50;
     private static readonly RenderSection[] Sections = Enum.GetValues<RenderSection>();
 
     private readonly Process _process = Process.GetCurrentProcess();
@@ -32,6 +33,7 @@ internal sealed class BenchReport
     private readonly List<double> _fencedDraw;
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
+    private readonly List<(int frame, TimeSpan end, double update, double draw)> _slowStart = new(64);
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
@@ -82,7 +84,13 @@ internal sealed class BenchReport
         if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
         var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null));
         if (_profile != null) _profile.Fenced = false;
-        if (!started) return;
+        if (!started)
+        {
+            // The start-up's timeline: the frames before counting that took long.
+            if (timing.Update.TotalMilliseconds + timing.Draw.TotalMilliseconds > SlowStartFrameMs && _slowStart.Count < _slowStart.Capacity)
+                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds));
+            return;
+        }
         if (_steadyFrom == null)
         {
             _steadyFrom = _frames;
@@ -135,6 +143,13 @@ internal sealed class BenchReport
         {
             if (_firstInteractive is { } ready) Say("start-up to first interactive frame: {0:F1} ms (the cover page's Start takes a click){1}", ready.TotalMilliseconds, Ratio(ready));
             else Say("start-up to first interactive frame: not reached in {0} frames", _frames);
+        }
+
+        if (_slowStart.Count > 0)
+        {
+            Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw):", SlowStartFrameMs);
+            foreach (var (frame, end, update, draw) in _slowStart)
+                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms", frame, end.TotalMilliseconds, update, draw);
         }
 
         var cpu = CpuShare();
