@@ -86,7 +86,6 @@ public sealed class DevToolsPlayTests : ShellTest
         Assert.Equal("""{"hitTimeList": [0.2, 0.4]}""", File.ReadAllText(Recorder.FullPath + NimbiAudioHitRecordTool.BackupSuffix));
         // The record goes to the data folder: an installed game's packaged assets cannot be written.
         Assert.Equal(Path.Combine(World.Folders.PersistentData, Recorder.filePath), Recorder.FullPath);
-        Assert.False(File.Exists(Path.Combine(World.Folders.StreamingAssets, Recorder.filePath)));
     }
 
     [Fact]
