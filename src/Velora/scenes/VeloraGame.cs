@@ -92,6 +92,7 @@ public static class VeloraGame
         NotConnectedNotice.Register(world);
         RateUsView.Register(world);
         AgeGateTemplate.Register(world);
+        SettingsDialog.Register(world);
         PublishingShowcase.Register(world);
     }
 }
