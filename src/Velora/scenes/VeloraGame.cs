@@ -93,6 +93,7 @@ public static class VeloraGame
         RateUsView.Register(world);
         AgeGateTemplate.Register(world);
         SettingsDialog.Register(world);
+        RateUsEventListener.Register(world);
         PublishingShowcase.Register(world);
     }
 }
