@@ -94,6 +94,7 @@ public static class VeloraGame
         AgeGateTemplate.Register(world);
         SettingsDialog.Register(world);
         RateUsEventListener.Register(world);
+        MoreAppsTemplates.Register(world);
         PublishingShowcase.Register(world);
     }
 }

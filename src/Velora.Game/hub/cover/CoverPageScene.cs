@@ -169,6 +169,8 @@ public static class CoverPageScene
         settings.Node.Rect!.Pivot = new Vector2(0, 1);
         settings.OnClick.AddListener(settings.Node.AddComponent<OpenSettingsButtonView>().OnClick);
 
+        MoreAppsTemplates.PlaceCoverButton(canvas);
+
         var loading = Overlay(canvas, "Loading", "Getting ready for the stage…");
         return (loading, gameCenter.Node, intro.Node);
     }

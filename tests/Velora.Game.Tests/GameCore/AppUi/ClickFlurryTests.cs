@@ -88,4 +88,21 @@ public sealed class ClickFlurryTests : AppUiTest
         bubble.OnButtonClick();
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_rewarded_video_button_clicks_on_a_finger_down_and_a_press_marks_its_video_used_and_due_for_a_check()
+    {
+        var view = Make<GameRVButtonControllerView>(At, v => (v.iSRVReady, v.iSNeedCheck) = (true, false));
+        Host.Step();
+        var requests = 0;
+        Signal<Kestrow.Publishing.RequestRewardedAdsSignal>().AddListener(_ => requests++);
+
+        Down(At);
+        Assert.Equal([ClickSound], Sounds);
+        Up(At);
+
+        Assert.False(view.iSRVReady);
+        Assert.True(view.iSNeedCheck);
+        Assert.Equal(0, requests);
+    }
 }
