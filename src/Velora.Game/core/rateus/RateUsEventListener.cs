@@ -12,6 +12,9 @@ namespace Kestrow.Velora;
 /// <summary>Asks for the game's rate-us popup.</summary>
 public sealed class GameShowRateUsSignal : Signal;
 
+/// <summary>The rate-us prompt switches the scene's buttons off while it asks (false) and on again (true).</summary>
+public sealed class SetButtonStateSignal : Signal<bool>;
+
 /// <summary>The game's rate-us popup is done, or was not opened.</summary>
 public sealed class RateUsCloseSignal : Signal;
 
