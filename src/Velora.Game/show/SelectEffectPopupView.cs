@@ -119,7 +119,13 @@ public class SelectEffectPopupView : GameView
             var s = items[chosen];
             var t = SlideSeconds(s.Transform.LocalPosition.X);
             Tweens.MoveLocal(s, s.Transform.LocalPosition with { X = 0 }, Math.Max(t, 0.01f));
-            if (getFreeEffect != null) NBTool.AddChild(s, getFreeEffect).SetActive(true);
+            if (getFreeEffect != null)
+            {
+                var free = NBTool.AddChild(s, getFreeEffect);
+                free.Name = FreeEffectName;
+                free.SetActive(true);
+            }
+
             yield return Wait.Seconds(t + 0.5f);
             Tweens.Scale(s, 1.3f, 1);
             var group = s.GetComponent<CanvasGroup>() ?? s.AddComponent<CanvasGroup>();
