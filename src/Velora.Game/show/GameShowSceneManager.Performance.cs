@@ -283,7 +283,9 @@ public partial class GameShowSceneManager
     {
         if (votingJudgeUIParent == null) yield break;
         var panel = votingJudgeUIParent;
-        panel.Transform.LocalPosition = panel.Transform.LocalPosition with { X = -DialogRestX };
+        // At the screen's height: the reset after a vote leaves the panel below the screen (y −400), where a
+        // replay's second vote would keep it.
+        panel.Transform.LocalPosition = new Vector3(-DialogRestX, 0, 0);
         panel.Transform.LocalScale = Vector3.One;
         foreach (var child in panel.Children.Take(2)) child.Transform.LocalScale = Vector3.Zero;
         grayVotingShieldBg?.SetActive(true);

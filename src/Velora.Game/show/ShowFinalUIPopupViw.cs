@@ -74,7 +74,8 @@ public partial class ShowFinalUIPopupViw : GameView
             cup.Transform.LocalScale = Vector3.Zero;
         }
 
-        if (homeButton != null && recordStateModel.showTimes <= 2) homeButton.Transform.LocalScale = Vector3.Zero;
+        // The popup is reused for a replay: the button follows the count each time it opens.
+        if (homeButton != null) homeButton.Transform.LocalScale = recordStateModel.showTimes <= 2 ? Vector3.Zero : Vector3.One;
         _total = Find(TotalScore)?.GetComponent<Label>();
         _fans = Find(FansScore)?.GetComponent<Label>();
         if (_total != null) _total.Text = "0";

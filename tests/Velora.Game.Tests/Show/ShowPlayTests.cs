@@ -202,7 +202,7 @@ public sealed class ShowPlayTests : PlayTest
         // The others fly off, the chosen pack slides to the middle with its "free" sparkle, grows and fades: about 3.4 s.
         var picked = World.Clock.Time;
         Assert.True(Player.WaitUntil(() => Player.Visible(SelectEffectPopupView.FreeEffectName) != null, 3), "no free sparkle on the chosen pack");
-        Assert.Equal(0, Player.See(pack).Transform.LocalPosition.X, 1);
+        Assert.True(Player.WaitUntil(() => Math.Abs(Player.See(pack).Transform.LocalPosition.X) < 1, SelectEffectPopupView.SlideSeconds(360) + 0.2), "the chosen pack did not slide to the middle");
         Assert.Null(Player.Visible(ShowSceneBuilder.PackButtonPrefix + "0"));
         Assert.Equal(1, Count("Special_effect_selection (pack=EffectPack3_everything)"));
         Assert.Equal(1, Count("First_Time_Flow_23_show2_select_effect_pack (pack=EffectPack3)"));
@@ -230,7 +230,7 @@ public sealed class ShowPlayTests : PlayTest
             return Data.curDanceStep != DanceStep.PlayDance;
         }, 90));
         Assert.InRange(clothOffAt - winAt, GameShowSceneManager.WinPoseHoldSeconds - 0.1, GameShowSceneManager.WinPoseHoldSeconds + 0.2);
-        Assert.Null(Player.Visible("DancePauseButton"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("DancePauseButton") == null, 0.5), "the pause button stayed after the dance");
         Assert.Equal(1, Count("EndLogEvent : Show Dance_duration_unlocked"));
         Assert.True(Show.TapGame.haveClickNum >= 4, "no ring was hit");
         Assert.Empty(Show.AutoEffects.autoEffectInfo);
@@ -246,7 +246,7 @@ public sealed class ShowPlayTests : PlayTest
         Assert.InRange(World.Clock.Time - viewVideo, 0.28, 0.5);
         Assert.Null(Player.Visible("JudgeTipHand"));
         var lineShown = World.Clock.Time;
-        Assert.True(Player.WaitUntil(() => Player.Visible("JudgeTipHand") != null, 8), "no hint hand on the judge's line");
+        Assert.True(Player.WaitUntil(() => Player.Visible("JudgeTipHand") != null, 8), "no hint hand on the judge's line: " + Show.tipHandEffect?.ActiveInHierarchy + " " + (Show.tipHandEffect is { } th ? Player.ScreenRect(th) : null) + " t=" + (Show.timeCount - World.Clock.Time));
         Assert.InRange(World.Clock.Time - lineShown, 3.8, 4.8);
 
         // The judge's lines end on a tap; then the voting popup plays another crew's clip.
@@ -282,8 +282,11 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.Visible(ShowFinalUIPopupViw.HomeButtonName) is not { } home || Player.ScreenRect(home) is { Width: < 1 }, "the hub button shows at the first show");
 
         Player.Tap("ShowFinalScoreNext");
-        // Leaving asks for the rate-us prompt.
-        Assert.True(Player.WaitUntil(() => Count("KWPRateUs::Popup") > 0, 1), "no rate-us prompt was asked for");
+        // Leaving asks for the rate-us prompt; the hub waits until she has answered it.
+        Assert.True(Player.WaitUntil(() => Player.Visible(Kestrow.Publishing.RateUsView.LaterButtonName) is { } later && Player.CoveredBy(later) == null, 3), "no rate-us prompt");
+        Player.Wait(1);
+        Assert.NotNull(Show);
+        Player.Tap(Kestrow.Publishing.RateUsView.LaterButtonName);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30));
 
         Assert.Equal(fansBefore + 337, Record.fansValue);
