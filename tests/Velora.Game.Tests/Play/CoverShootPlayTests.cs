@@ -49,6 +49,7 @@ public sealed class CoverShootPlayTests : PlayTest
             Assert.EndsWith("Velora_Stellique_CoverShoot_" + (int)index + ".png", slot.mPhotoPath);
             var file = Texture.FromFile(File.ReadAllBytes(slot.mPhotoPath!))!;
             Assert.Equal((width, height), (file.Width, file.Height));
+            Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(slot.mPhotoPath!));
         }
 
         Assert.Equal(PhotoIndex.Photo2_ID, Data.CurSelectPhotoIndex);

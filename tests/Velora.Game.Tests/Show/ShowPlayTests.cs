@@ -300,6 +300,7 @@ public sealed class ShowPlayTests : PlayTest
         // The stage's music item is recorded with its pieces, so a replay plays the music she danced to.
         Assert.Contains(Data.currMusicModelName, saved.sceneModels);
         Assert.True(File.Exists(Get<GamePluginManager>().GetTexturePersistentDataPath(saved.preViewTexturePath)));
+        Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(Get<GamePluginManager>().GetTexturePersistentDataPath(saved.preViewTexturePath)));
         Assert.Equal(0, Record.currentStar);
         // The music control names its record music in the error log; nothing else is an error.
         Assert.DoesNotContain(Logs.OfKind(LogKind.Error), l => !l.Text.StartsWith("PlayRecordMusic: ", StringComparison.Ordinal));
