@@ -108,7 +108,11 @@ public sealed class ShowPlayTests : PlayTest
     public void The_stage_design_is_timed_once_and_the_home_button_follows_the_steps()
     {
         int Timed(string what) => Logs.Texts.Count(t => t.StartsWith("KWPAnalytics - " + what + " : Show Stage Design_duration_unlocked", StringComparison.Ordinal));
-        EnterTheStageDesign();
+        // A later show: the home button is shown from the third show on.
+        EnterHubWithTheDoorOpen();
+        Record.showTimes = 3;
+        Player.Tap("EnterStageBut");
+        OpenStageDesigner();
         var home = World.Find("ShowBackToMap")!;
         Assert.Equal(60, home.Transform.LocalPosition.X);
         Assert.NotNull(Player.Visible("ShowBackToMap"));
