@@ -80,6 +80,27 @@ public sealed class RaylibBackend : IBackend
     /// <summary>How long raylib took to open the bare window.</summary>
     public TimeSpan OpenTime { get; }
 
+    /// <summary>
+    /// The median of <paramref name="frames"/> empty frames (clear and present, unpaced): the floor a frame of
+    /// this window cannot go under on this machine, measured now, under the load of now.
+    /// </summary>
+    public TimeSpan TimeEmptyFrame(int frames = 60)
+    {
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var times = new double[Math.Max(1, frames)];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            Raylib_cs.Raylib.EndDrawing();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+        Raylib_cs.Raylib.SetTargetFPS(_targetFps);
+        Array.Sort(times);
+        return TimeSpan.FromMilliseconds(times[times.Length / 2]);
+    }
+
     /// <summary>Frames per second the window paces to (0: as fast as it can).</summary>
     public int TargetFrameRate
     {
