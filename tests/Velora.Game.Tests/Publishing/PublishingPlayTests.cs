@@ -103,11 +103,13 @@ public sealed class PublishingPlayTests : WiringFixture
     [Theory]
     [InlineData(RateUsView.RateButtonName, true)]
     [InlineData(RateUsView.LaterButtonName, false)]
-    public void The_rate_us_dialog_remembers_the_answer(string button, bool neverAgain)
+    public void The_rate_us_dialog_notes_when_it_was_shown_and_remembers_the_answer(string button, bool neverAgain)
     {
         OpenShowcase();
         Tap(PublishingShowcase.RateUsButton);
         Assert.True(Host.StepUntil(() => World.Find(RateUsView.RateButtonName) != null, 30));
+        // The record notes when the dialog was shown, whatever the answer.
+        Assert.Equal(DeviceNow, Main.Injection.GetInstance<IGameDB>().LoadState<RateUsStateData>()!.lastDisplayed);
 
         Tap(button);
 
