@@ -63,7 +63,7 @@ public static class Program
             if (window == null)
             {
                 Log.Error(error ?? "The window could not be opened.");
-                return 2;
+                return RaylibBackend.NoWindowExitCode;
             }
             if (options.Bench)
             {
