@@ -210,8 +210,8 @@ public sealed class ScreenLayout
     {
         var found = new List<LayoutFinding>();
         var front = FrontStart();
-        var shown = Pieces.Where(p => p.Order >= front && !Hidden(p)).ToList();
-        foreach (var p in shown.Where(p => p.Rect.Overlaps(Screen)))
+        var shown = Pieces.Where(p => p.Order >= front && p.Rect.Overlaps(Screen) && !Hidden(p)).ToList();
+        foreach (var p in shown)
             if (p.Rect.X < -1 || p.Rect.Y < -1 || p.Rect.XMax > _screen.X + 1 || p.Rect.YMax > _screen.Y + 1)
                 found.Add(new(LayoutFault.CutByTheEdge, p.Path, ""));
         var texts = shown.Where(p => p.IsText).ToList();
