@@ -41,15 +41,21 @@ public sealed class RaylibBackend : IBackend
         if (i >= 0 && (!down || Raylib_cs.Raylib.IsCursorOnScreen())) _latches[i].Add(down);
     }
 
+    /// <summary>The exit code of a run that could not open its window.</summary>
+    public const int NoWindowExitCode = 2;
+
     /// <summary>
     /// Opens the window. Raylib crashes when there is no display, so this checks first and answers null
-    /// with the reason (the caller tells the player to use --headless or xvfb-run). A target of 0 runs
-    /// unpaced; <paramref name="vsync"/> false leaves the swap unsynchronised (benchmarks).
+    /// with the reason (the caller tells the player to use --headless or xvfb-run). When the window library
+    /// still fails after that check (the display went away, a server under load), raylib would crash too:
+    /// the process then ends at once with the game's message and <see cref="NoWindowExitCode"/>. A target
+    /// of 0 runs unpaced; <paramref name="vsync"/> false leaves the swap unsynchronised (benchmarks).
     /// </summary>
     public static RaylibBackend? Open(string title, int width, int height, int targetFps, out string? error, bool vsync = true)
     {
         error = DisplayProbe.Problem();
         if (error != null) return null;
+        RaylibLog.Install();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled screen: on a software renderer it costs about a third of every frame, for edges
         // that only the 3D figures have (the UI's shapes and glyphs carry smooth edges in their textures).
@@ -57,7 +63,9 @@ public sealed class RaylibBackend : IBackend
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        RaylibLog.Opening = true;
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        RaylibLog.Opening = false;
         var openTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -79,6 +87,27 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>How long raylib took to open the bare window.</summary>
     public TimeSpan OpenTime { get; }
+
+    /// <summary>
+    /// The median of <paramref name="frames"/> empty frames (clear and present, unpaced): the floor a frame of
+    /// this window cannot go under on this machine, measured now, under the load of now.
+    /// </summary>
+    public TimeSpan TimeEmptyFrame(int frames = 60)
+    {
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var times = new double[Math.Max(1, frames)];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            Raylib_cs.Raylib.EndDrawing();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+        Raylib_cs.Raylib.SetTargetFPS(_targetFps);
+        Array.Sort(times);
+        return TimeSpan.FromMilliseconds(times[times.Length / 2]);
+    }
 
     /// <summary>Frames per second the window paces to (0: as fast as it can).</summary>
     public int TargetFrameRate

@@ -19,7 +19,7 @@ namespace Platform.Raylib;
 /// </summary>
 internal sealed class Scene3DRenderer : IDisposable
 {
-    private const int MaxLights = 8;
+    private const int MaxLights = LightPick.Max;
     private readonly SurfaceShaderLibrary _shaders = new();
     private readonly GpuMeshes _meshes = new();
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
@@ -166,10 +166,11 @@ internal sealed class Scene3DRenderer : IDisposable
         var surface = draw.Material;
         var program = _shaders.Get(surface.Shader.Name);
         var shader = program.Shader;
-        if (program.LightsForPass != _passNumber)
+        if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
-            SetLights(program, lights, pass.Ambient, view.Position);
+            SetLights(program, lights, draw.Lights, pass.Ambient, view.Position);
             program.LightsForPass = _passNumber;
+            program.Lights = draw.Lights;
         }
         SetColor(shader, program.Color, surface, SurfaceShaders.Color);
         SetColor(shader, program.Discolor, surface, SurfaceShaders.Discolor);
@@ -225,13 +226,14 @@ internal sealed class Scene3DRenderer : IDisposable
     private static Texture2D Gpu(PTexture texture) =>
         new() { Id = GpuTextures.Id(texture), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    private void SetLights(SurfaceProgram program, ReadOnlySpan<LightDraw> lights, PColor ambient, Vector3 viewPos)
+    /// <summary>Gives a program the lights of a draw's pick (the pass's lights that reach the object).</summary>
+    private void SetLights(SurfaceProgram program, ReadOnlySpan<LightDraw> lights, LightPick pick, PColor ambient, Vector3 viewPos)
     {
         var shader = program.Shader;
-        var count = Math.Min(lights.Length, MaxLights);
+        var count = Math.Min(pick.Count, MaxLights);
         for (var i = 0; i < count; i++)
         {
-            var l = lights[i];
+            var l = lights[pick[i]];
             var kind = l.Kind switch { LightKind.Directional => 0f, LightKind.Point => 1f, _ => 2f };
             _lightPos[i] = new Vector4(l.Position, kind);
             _lightDir[i] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * MathF.PI / 360f));

@@ -87,6 +87,7 @@ internal sealed class SurfaceProgram
     public int LightDir { get; }
     public int LightColor { get; }
 
-    /// <summary>The frame's lights were last given to this program for this pass number.</summary>
+    /// <summary>The lights last given to this program: for this pass number, this pick of its lights.</summary>
     public int LightsForPass { get; set; } = -1;
+    public LightPick Lights { get; set; }
 }

@@ -18,6 +18,7 @@ internal sealed class BenchReport
     public const int DefaultFrames = 300;
     private const int FenceEvery = 4;
     private const int WarmUpFrames = 60;
+    private const double SlowStartFrameMs = 50;
     private static readonly RenderSection[] Sections = Enum.GetValues<RenderSection>();
 
     private readonly Process _process = Process.GetCurrentProcess();
@@ -32,6 +33,7 @@ internal sealed class BenchReport
     private readonly List<double> _fencedDraw;
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
+    private readonly List<(int frame, TimeSpan end, double update, double draw)> _slowStart = new(64);
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
@@ -65,6 +67,9 @@ internal sealed class BenchReport
     /// <summary>Frames count once this is true (default: from the cover page's first interactive frame, else after a warm-up).</summary>
     public Func<bool>? Ready { get; set; }
 
+    /// <summary>The window's empty frame (clear and present), timed after the run's last frame.</summary>
+    public TimeSpan? EmptyFrame { get; set; }
+
     public void WindowOpened(TimeSpan openTime, RenderProfile profile)
     {
         _windowOpen = openTime;
@@ -79,7 +84,13 @@ internal sealed class BenchReport
         if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
         var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null));
         if (_profile != null) _profile.Fenced = false;
-        if (!started) return;
+        if (!started)
+        {
+            // The start-up's timeline: the frames before counting that took long.
+            if (timing.Update.TotalMilliseconds + timing.Draw.TotalMilliseconds > SlowStartFrameMs && _slowStart.Count < _slowStart.Capacity)
+                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds));
+            return;
+        }
         if (_steadyFrom == null)
         {
             _steadyFrom = _frames;
@@ -134,10 +145,18 @@ internal sealed class BenchReport
             else Say("start-up to first interactive frame: not reached in {0} frames", _frames);
         }
 
+        if (_slowStart.Count > 0)
+        {
+            Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw):", SlowStartFrameMs);
+            foreach (var (frame, end, update, draw) in _slowStart)
+                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms", frame, end.TotalMilliseconds, update, draw);
+        }
+
         var cpu = CpuShare();
         Say("frames: {0} ({1}); counted from frame {2}{3}", _frames, _paced ? "paced" : "unpaced", _steadyFrom?.ToString(c) ?? "-", _fencedDraw.Count > 0 ? string.Format(c, "; {0} fenced frames timed by section, left out of the times below", _fencedDraw.Count) : "");
         output.WriteLine(Line("update", _update));
         output.WriteLine(Line("draw", _draw));
+        if (EmptyFrame is { } empty) Say("empty frame (clear and present, after the last frame): median {0:F3} ms", empty.TotalMilliseconds);
         if (_build.Count > 0)
         {
             output.WriteLine(Line("  build", _build) + " (draw phase: the scene makes its draw list)");

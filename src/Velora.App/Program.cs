@@ -27,13 +27,14 @@ public static class Program
         var bench = new Option<bool>("--bench") { Description = "Print start-up, per-frame update and draw times and where draw time goes (unpaced; 300 frames unless --frames says otherwise)" };
         var paced = new Option<bool>("--paced") { Description = "With --bench: keep frames paced to the game's frame rate (to see the CPU share of a paced frame)" };
         var switchTo = new Option<string?>("--switch-to") { Description = "Once the scene service is up, switch to this scene through \"Empty\" (shows the scene transition)" };
+        var record = new Option<string?>("--record") { Description = "Write a developer state of the player record once it is loaded, then open the scene (" + string.Join(", ", DeveloperRecords.Names) + "; it changes the record: use spare VELORA_* folders)" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo))));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo, record };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo), parse.GetValue(record))));
         return root.Parse(args).Invoke();
     }
 
@@ -62,7 +63,7 @@ public static class Program
             if (window == null)
             {
                 Log.Error(error ?? "The window could not be opened.");
-                return 2;
+                return RaylibBackend.NoWindowExitCode;
             }
             if (options.Bench)
             {
@@ -95,16 +96,25 @@ public static class Program
                 Log.Error($"There is no scene '{options.SwitchTo}' to switch to (scenes: {string.Join(", ", host.World.Scenes.Names)})");
                 return 4;
             }
+            var start = options.Scene;
+            if (options.Record != null && (start = DeveloperRecords.RegisterStart(host.World, options.Record, first == VeloraGame.FirstScene ? CoverPageScene.SceneName : first)) == null)
+            {
+                Log.Error($"There is no record state '{options.Record}' (states: {string.Join(", ", DeveloperRecords.Names)})");
+                return 4;
+            }
             // Every scene starts behind the real start-up (kernel, contexts), as the game itself does.
-            VeloraGame.Start(host.World, options.Scene);
+            VeloraGame.Start(host.World, start);
             var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
+            // A scene named counts once it is drawn in full; the cover page once it takes a click.
             if (report != null && switchOnStart != null) report.Ready = () => switchOnStart.Loaded;
+            else if (report != null && options.Scene is { } named && named != CoverPageScene.SceneName) report.Ready = () => SceneShownProbe.Shown(host.World, named);
             host.Run(maxFrames, screenshot, _ =>
             {
                 report?.FrameDone(host.World.LastFrameTiming);
                 switchOnStart?.AfterFrame();
             });
+            if (report != null && host is RaylibHost measured) report.EmptyFrame = measured.Backend.TimeEmptyFrame();
         }
         report?.Print(Console.Out);
         return 0;
@@ -117,5 +127,5 @@ public static class Program
         return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames);
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo, string? Record);
 }

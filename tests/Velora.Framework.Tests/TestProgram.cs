@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kestrow;
+using TestSupport;
 using Velora.Tests.Data.Store;
 
 namespace Velora.Tests;
@@ -31,23 +32,5 @@ public static class TestProgram
     }
 
     /// <summary>Starts this assembly as a child process with the given arguments, its output redirected.</summary>
-    public static Process Start(params string[] args)
-    {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(typeof(TestProgram).Assembly.Location);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        return Process.Start(info)!;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host)) return host;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
+    public static Process Start(params string[] args) => ChildProcess.Start(typeof(TestProgram).Assembly, args);
 }

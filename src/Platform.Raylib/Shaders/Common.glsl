@@ -8,7 +8,8 @@ uniform sampler2D texture0;
 uniform vec4 _MainTex_ST;
 uniform vec4 _Color;
 
-#define MAX_LIGHTS 8
+// The few lights chosen for the object drawn (nearest and strongest first).
+#define MAX_LIGHTS 4
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform int lightCount;

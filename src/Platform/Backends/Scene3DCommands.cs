@@ -21,12 +21,13 @@ public enum SurfaceBlend
 /// <summary>
 /// One mesh (or a run of its indices) drawn with one material. Deformed meshes bring their world-space
 /// positions and normals (arrays owned by the renderer, valid for this frame) and an identity model matrix;
-/// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>.
+/// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>. <see cref="Lights"/> are the
+/// pass's lights that light it.
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
     Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence,
-    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null)
+    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default)
 {
     /// <summary>
     /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend
@@ -36,8 +37,8 @@ public readonly record struct MeshDraw(
     public void Prepare() => Skin?.SkinForDraw();
 }
 
-/// <summary>A light as the pass sees it: colour already multiplied by intensity.</summary>
-public readonly record struct LightDraw(LightKind Kind, Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotAngle);
+/// <summary>A light as the pass sees it: colour already multiplied by intensity; it reaches the layers of its mask.</summary>
+public readonly record struct LightDraw(LightKind Kind, Vector3 Position, Vector3 Direction, Color Color, float Range, float SpotAngle, int CullingMask = ~0);
 
 /// <summary>A camera-facing square of a particle: centre in world space, side length, roll in degrees, colour.</summary>
 public readonly record struct BillboardDraw(Vector3 Center, float Size, float Rotation, Color Color, Material? Material);

@@ -12,7 +12,9 @@ namespace Platform.Ui;
 /// it, with a receiver for it; every receiver on that node gets it. The order is fixed: down; once the
 /// pointer has moved past <see cref="DragThreshold"/> pixels, drag start (which cancels the click; a
 /// pressed node other than the dragged one gets its up at once) and a drag per move; then up; click (no drag,
-/// released over the node that took the press); drop (the node under the pointer); drag end. Enter and exit
+/// released over the node that took the press, or where the pressed target was drawn at the press: a still
+/// pointer keeps its tap when the target grows or slides away under it, as a popup does while it scales in,
+/// unless a layer drawn above the target now takes the pointer); drop (the node under the pointer); drag end. Enter and exit
 /// follow the hovered node and its ancestors; the wheel scrolls; a press selects.
 /// </summary>
 public sealed class EventSystem
@@ -25,6 +27,8 @@ public sealed class EventSystem
     private readonly EventData _base;
     private readonly AxisEvent _axis;
     private Node? _clickNode;
+    // The press's target as it was drawn then: its graphic, its canvas layer, its local-to-world matrix and that layer's camera.
+    private (Graphic graphic, Canvas canvas, Matrix4x4 toWorld, Camera? camera)? _pressDrawn;
     private Node? _lastClickNode;
     private bool _pressed;
     private bool _enabled = true;
@@ -141,6 +145,7 @@ public sealed class EventSystem
             return;
         }
         var target = h.Node;
+        _pressDrawn = (h.Graphic, h.Canvas, target.Transform.LocalToWorld, h.Camera);
         var selectable = FindReceiver<ISelect>(target, TriggerEvent.Select);
         if (selectable != Selected) SetSelected(selectable);
         var down = Send<IPointerDown>(target, TriggerEvent.PointerDown, static (r, ev) => r.OnPointerDown(ev), e);
@@ -187,7 +192,7 @@ public sealed class EventSystem
         _pressed = false;
         if (e.PointerPress is { IsDestroyed: false } press)
             Send<IPointerUp>(press, TriggerEvent.PointerUp, static (r, ev) => r.OnPointerUp(ev), e, bubble: false);
-        if (e.EligibleForClick && _clickNode is { IsDestroyed: false } click && hit is { } h && FindReceiver<IPointerClick>(h.Node, TriggerEvent.PointerClick) == click)
+        if (e.EligibleForClick && _clickNode is { IsDestroyed: false } click && (ReleasedOver(click, hit) || ReleasedWherePressDrawn(click, hit)))
         {
             e.ClickTime = _world.Clock.RealTime;
             _lastClickNode = click;
@@ -202,8 +207,39 @@ public sealed class EventSystem
         ResetPress();
     }
 
+    private static bool ReleasedOver(Node click, UiHit? hit) =>
+        hit is { } h && FindReceiver<IPointerClick>(h.Node, TriggerEvent.PointerClick) == click;
+
+    /// <summary>
+    /// Whether the release falls inside the pressed target as it was drawn at the press, the node that took the
+    /// press still takes clicks, and nothing on a layer above the target's has come under the pointer since.
+    /// </summary>
+    private bool ReleasedWherePressDrawn(Node click, UiHit? hit)
+    {
+        if (_pressDrawn is not { } press || !HasReceiver<IPointerClick>(click, TriggerEvent.PointerClick)) return false;
+        if (!UiMath.ScreenToLocal(press.toWorld, _pointer.Position, press.camera, out var local, out _) || !press.graphic.HitTest(local)) return false;
+        return hit is not { } h || h.Canvas == press.canvas || !IsAbove(h.Canvas, press.canvas);
+    }
+
+    /// <summary>Whether the first canvas is drawn above the second (a canvas not drawn at all counts as above).</summary>
+    private bool IsAbove(Canvas first, Canvas second)
+    {
+        RenderWorld.Of(_world).TopDown(_layers);
+        try
+        {
+            foreach (var (layer, _) in _layers)
+            {
+                if (layer == second) return false;
+                if (layer == first) return true;
+            }
+            return true;
+        }
+        finally { _layers.Clear(); }
+    }
+
     private void ResetPress()
     {
+        _pressDrawn = null;
         _pressed = false;
         _pointer.PointerPress = null;
         _pointer.RawPress = null;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Platform.Backends;
 using Platform.Engine;
 
@@ -7,7 +9,7 @@ namespace Platform.Ui;
 /// <summary>
 /// Text entry: a click selects the field and typing goes in (filtered by the content type, up to the
 /// character limit); Backspace deletes; Enter, Escape or a press elsewhere ends the edit, which calls
-/// <see cref="OnEndEdit"/>. Ctrl+V pastes the clipboard's text through the same filter and limit as typing. The text shows in <see cref="TextComponent"/> (stars for passwords) with a
+/// <see cref="OnEndEdit"/>. Ctrl+V pastes the clipboard's text through the same filter and limit as typing; the limit counts text elements, so a character is never cut in half. The text shows in <see cref="TextComponent"/> (stars for passwords) with a
 /// blinking caret while editing; the placeholder shows while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
@@ -19,7 +21,7 @@ public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
     public Label? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
-    /// <summary>Most characters accepted (0: no limit).</summary>
+    /// <summary>Most characters accepted, counted in text elements (0: no limit).</summary>
     public int CharacterLimit { get; set; }
     public bool ReadOnly { get; set; }
     public UiEvent<string> OnValueChanged { get; private set; } = new();
@@ -68,11 +70,7 @@ public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
             text = text[..^(text.Length > 1 && char.IsLowSurrogate(text[^1]) ? 2 : 1)];
         var control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
         var entered = control && input.WasKeyPressed(Key.V) ? input.TypedText + input.ClipboardText : input.TypedText;
-        foreach (var ch in entered)
-        {
-            if (CharacterLimit > 0 && text.Length >= CharacterLimit) break;
-            if (Accepts(ch, text)) text += ch;
-        }
+        if (entered.Length > 0) text = WithinLimit(text + Accepted(entered, text));
         if (text != _text)
         {
             _blinkStart = World.Clock.RealTime;
@@ -118,17 +116,42 @@ public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
         OnEndEdit.Invoke(_text);
     }
 
-    private bool Accepts(char ch, string soFar) => !char.IsControl(ch) && ContentType switch
+    /// <summary>The characters of the entered text the content type takes after the text so far.</summary>
+    private string Accepted(string entered, string soFar)
     {
-        InputContentType.IntegerNumber => char.IsDigit(ch) || (ch == '-' && soFar.Length == 0),
-        InputContentType.DecimalNumber => char.IsDigit(ch) || (ch == '-' && soFar.Length == 0) || (ch == '.' && !soFar.Contains('.')),
+        var taken = new StringBuilder(entered.Length);
+        var hasDot = soFar.Contains('.');
+        foreach (var ch in entered)
+        {
+            if (!Accepts(ch, soFar.Length + taken.Length == 0, hasDot)) continue;
+            taken.Append(ch);
+            hasDot |= ch == '.';
+        }
+        return taken.ToString();
+    }
+
+    private bool Accepts(char ch, bool first, bool hasDot) => !char.IsControl(ch) && ContentType switch
+    {
+        InputContentType.IntegerNumber => char.IsDigit(ch) || (ch == '-' && first),
+        InputContentType.DecimalNumber => char.IsDigit(ch) || (ch == '-' && first) || (ch == '.' && !hasDot),
         InputContentType.Alphanumeric => char.IsLetterOrDigit(ch),
         _ => true,
     };
 
+    /// <summary>
+    /// The text cut to <see cref="CharacterLimit"/> text elements (what a reader sees as one character:
+    /// a surrogate pair, a letter with its combining marks, an emoji sequence), never inside one.
+    /// </summary>
+    private string WithinLimit(string value)
+    {
+        if (CharacterLimit <= 0 || value.Length <= CharacterLimit) return value;
+        var elements = StringInfo.ParseCombiningCharacters(value);
+        return elements.Length <= CharacterLimit ? value : value[..elements[CharacterLimit]];
+    }
+
     private void SetText(string value, bool notify)
     {
-        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        value = WithinLimit(value);
         if (value == _text) return;
         _text = value;
         Show();

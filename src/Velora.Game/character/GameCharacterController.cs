@@ -21,7 +21,7 @@ public sealed class GameCharacterController : GameView
     public const string RemovePrefix = "RemoveItem_";
 
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
-    [Inject] public GameMakeupController makeupController { get; set; } = null!;
+    [Inject] public IEyelashPainter makeupController { get; set; } = null!;
     [Inject] public InitCharacterSignal initCharacterSignal { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public NimbiAssetsManager nimbiAssetsManager { get; set; } = null!;

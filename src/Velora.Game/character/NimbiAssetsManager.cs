@@ -116,7 +116,7 @@ public sealed class NimbiAssetsManager : Component
             Log.Warning("path: " + path + " " + error);
             haveFailedFile = true;
         }
-        else if (!ReadCategory(index, text))
+        else if (!ReadCategory(index, text, path))
         {
             Log.Warning("path: " + path + " is not a category file");
             haveFailedFile = true;
@@ -128,9 +128,10 @@ public sealed class NimbiAssetsManager : Component
     /// <summary>
     /// Parses one category file's text into the category list at a position (the index-file entry it
     /// replaces, or the end) and adds its records by id; a record whose id is known already is only listed
-    /// in its category. False, with nothing changed, for text that is not a category.
+    /// in its category, and a record without an id is left out with a warning naming the file. False, with
+    /// nothing changed, for text that is not a category.
     /// </summary>
-    public bool ReadCategory(int index, string json)
+    public bool ReadCategory(int index, string json, string file = "")
     {
         NimbiDressCategoryConfigHolder? category;
         try
@@ -143,6 +144,9 @@ public sealed class NimbiAssetsManager : Component
         }
 
         if (category == null || index < 0 || index > allCategoryConfigList.Count) return false;
+        category.assetsHolderList ??= [];
+        var skipped = category.assetsHolderList.RemoveAll(holder => holder?.id == null);
+        if (skipped > 0) Log.Warning("NimbiAssetsManager -> " + file + ": " + skipped + " record(s) without an id left out");
         if (index == allCategoryConfigList.Count) allCategoryConfigList.Add(category);
         else allCategoryConfigList[index] = category;
         foreach (var holder in category.assetsHolderList)

@@ -101,12 +101,15 @@ public class GameCrewRoleController : GameView
         SetSkinColor();
     }
 
-    /// <summary>Applies the stored tone again.</summary>
+    /// <summary>
+    /// Applies the stored tone again, to the first "body" and the first "head" mesh only (depth first): a
+    /// hair ornament or a second mesh that happens to carry a skin-like name keeps its own colour.
+    /// </summary>
     public void SetSkinColor()
     {
-        foreach (var renderer in Node.GetComponentsInChildren<Renderer3D>(true))
+        foreach (var part in SkinRendererNames)
         {
-            if (!IsSkin(renderer.Node.Name))
+            if (GetTargetRenderByName(Node, part) is not { } renderer)
             {
                 continue;
             }

@@ -9,10 +9,8 @@ namespace Kestrow.Velora;
 /// One face-design button of a home panel: a press applies its morph choice for its step (and raises
 /// <see cref="GameData.GameOver"/>, which brings up the home button); it shows itself selected while its name
 /// is the step's choice, and keeps the selected names in <see cref="GameData.designFaceDataList"/>.
-/// A tap chooses when the pointer comes up where it went down, even if the button has moved away under it
-/// meanwhile (its panel slides in), so a tap during the slide is not lost.
 /// </summary>
-public class HomeUIItemView : GameView, IPointerDown, IPointerUp
+public class HomeUIItemView : GameView, IPointerDown, IPointerUp, IPointerClick
 {
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
@@ -59,8 +57,6 @@ public class HomeUIItemView : GameView, IPointerDown, IPointerUp
     public void OnPointerUp(PointerEvent eventData)
     {
         if (useScale) Transform.LocalScale = recordScale;
-        var slop = EventSystem.Current?.DragThreshold ?? 10;
-        if (eventData.EligibleForClick && Vector2.Distance(eventData.Position, eventData.PressPosition) <= slop) OnPointerClick(eventData);
     }
 
     public void OnPointerClick(PointerEvent eventData)

@@ -133,9 +133,27 @@ public class RankPrefabView : GameView, IBackButtonListener
         }
     }
 
+    /// <summary>
+    /// The first-session funnel's league steps: every opening during the guide, and once the first opening
+    /// on coming back from a finished later show.
+    /// </summary>
+    private void LogOpenFunnel()
+    {
+        if (!mainController.GuideOver)
+        {
+            pluginMgr.LogEvent("First_Time_Flow_11_Rank_PopUp_Open");
+            return;
+        }
+
+        if (recordStateModel.HasKey(PlayerKey.Open_RankPoup) || gameData.lastSceneId != GameSceneID.Show || recordStateModel.showTimes < 2 || !gameData.showSceneFinished) return;
+        recordStateModel.SetData(PlayerKey.Open_RankPoup, true);
+        pluginMgr.LogEvent("First_Time_Flow_27_Rank_PopUp_Open2");
+    }
+
     private IEnumerator Open()
     {
         yield return null;
+        LogOpenFunnel();
         pluginMgr.LogEvent("Rank_Buton_Clicked");
         if (gameData.isShowRankPar)
         {
@@ -551,6 +569,11 @@ public class RankPrefabView : GameView, IBackButtonListener
         if (!opened)
         {
             closeSignal.Dispatch();
+        }
+        else if (!recordStateModel.HasKey(PlayerKey.Record_LevelUpPop_Flurry))
+        {
+            pluginMgr.LogEvent("First_Time_Flow_28_levelup_popup");
+            recordStateModel.SetData(PlayerKey.Record_LevelUpPop_Flurry, true);
         }
 
         Node.Destroy(Node);

@@ -13,7 +13,7 @@ namespace Kestrow.Velora;
 /// families. Paint stays on the character between scenes; a new target for a family frees the kit it
 /// replaces (its texture copy goes and the material gets back the texture the kit copied).
 /// </summary>
-public sealed class GameMakeupController : Component
+public sealed class GameMakeupController : Component, IEyelashPainter
 {
     public const string HeadMeshTemplate = "ModelPrefabs/head_mesh";
     public const string DefaultEyelashPattern = "eyelash/texutres/eyelash_013";

@@ -81,8 +81,7 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllBytes(path, picture.EncodeToPng());
+                FileWrites.Replace(path, picture.EncodeToPng());
                 Log.Info("GameScreenshotCapture->CaptureScreenshot: save screenshot to " + path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

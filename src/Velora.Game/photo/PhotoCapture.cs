@@ -26,8 +26,7 @@ public static class PhotoCapture
 
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, picture.EncodeToPng());
+            FileWrites.Replace(path, picture.EncodeToPng());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,6 +13,9 @@ public partial class GameShowSceneManager
 {
     private RoutineHandle? _combooAnim, _perfectAnim;
 
+    /// <summary>How long the dancers hold their win pose before the show moves on to the vote.</summary>
+    public const float WinPoseHoldSeconds = 4.7f;
+
     private static IEnumerable<Animator> Present(params Animator?[] animators) => ShowAnimations.Present(animators);
 
     /// <summary>The performance routine of step PlayDance.</summary>
@@ -84,8 +87,9 @@ public partial class GameShowSceneManager
         ShowAnimations.PlayEndPoses(Present(characterAnimators), World.Random);
 
         while (characterAnimators[0] is { IsDestroyed: false } g && !g.GetCurrentStateInfo().IsName(ShowAnimations.WinState)) yield return Wait.NextFrame;
-        yield return Wait.Seconds(1.5f);
+        yield return Wait.Seconds(WinPoseHoldSeconds);
 
+        gameData.enableMeshRenderCloth.Dispatch(false);
         gameData.showEffectRoseSingal.Dispatch(1);
         gameData.curDanceItemSelectSignal.Dispatch(DanceStep.PlayDance, "Light_Effect_unSelect");
         gameData.canPlayDanceEffect = false;
@@ -279,11 +283,17 @@ public partial class GameShowSceneManager
     {
         if (votingJudgeUIParent == null) yield break;
         var panel = votingJudgeUIParent;
-        panel.Transform.LocalPosition = new Vector3(0, 0, 0);
+        // At the screen's height: the reset after a vote leaves the panel below the screen (y −400), where a
+        // replay's second vote would keep it.
+        panel.Transform.LocalPosition = new Vector3(-DialogRestX, 0, 0);
         panel.Transform.LocalScale = Vector3.One;
+        foreach (var child in panel.Children.Take(2)) child.Transform.LocalScale = Vector3.Zero;
         grayVotingShieldBg?.SetActive(true);
+        Tweens.MoveLocal(panel, panel.Transform.LocalPosition with { X = 0 }, 0.3f);
+        yield return Wait.Seconds(0.3f);
         yield return JudgeButtonClicked(Localised("txt_tutorial_10_1_judge"), 8);
         yield return JudgeButtonClicked(Localised("txt_tutorial_10_2_judge"), 8);
+        Tweens.MoveLocal(panel, panel.Transform.LocalPosition with { X = -DialogRestX }, 0.3f);
         yield return Wait.Seconds(0.3f);
         nameButtonSignal.Dispatch(VotingPlayButton);
     }
@@ -367,7 +377,7 @@ public partial class GameShowSceneManager
             Cue(Cues.CommonButtonClick);
             timeCount = 0;
         });
-        while (timeCount > Now) yield return Wait.NextFrame;
+        yield return WaitWithHint(tipHandEffect);
         RemoveFingerDownListeners();
         Tweens.Scale(speech, 0, 0.3f).WithEase(Ease.InBack);
         yield return Wait.Seconds(0.4f);

@@ -42,6 +42,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public Node? homeButton;
     public Node? pauseButton;
     public Node? tipEffect;
+
+    /// <summary>The hint hand of the judge's lines before the vote.</summary>
+    public Node? tipHandEffect;
     public Node? votingJudgeUIParent;
     public Node? grayVotingShieldBg;
     public Node? CombooPanel;
@@ -75,7 +78,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     private readonly ShowAutoEffects _autoEffects = new();
     private ShowRecordMaker _recordMaker = null!;
     private RoutineHandle? _spawner;
-    private bool _ended;
+    private bool _ended, _leaving, _resultsLogged;
     private readonly List<Action<FingerEvent>> _fingerDownListeners = new();
 
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
@@ -117,6 +120,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
             gameData.designDanceDataArray = recordStateModel.designDanceStepDataList.ToArray();
         }
 
+        tipHandEffect?.SetActive(false);
         soundManager.StopSoundLayer(SoundLayer.Music);
         delayLoadLevelSignal.Dispatch(true);
         mMainCamera = World.FindAll<Camera>().FirstOrDefault(c => c.Node.Tag == "MainCamera");
@@ -139,6 +143,11 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         CurDanceAnimNum = gameData.designDanceDataArray.Count(move => move >= 0);
         SetProgress(0);
         if (ProgressPanel?.Rect is { } bar) bar.AnchoredPosition = bar.AnchoredPosition with { Y = ProgressHiddenY };
+        if (recordStateModel.ShowCompleteTimes == 1 && !recordStateModel.HasKey(PlayerKey.Show2_record_Flurry))
+        {
+            pluginManager.LogEvent("First_Time_Flow_21_show2_start");
+            recordStateModel.SetData(PlayerKey.Show2_record_Flurry, true);
+        }
     }
 
     protected override void AddListeners()
@@ -215,7 +224,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 CreateUIPopup(LeaveTemplate);
                 return true;
             case DanceStep.DesignDance:
-                if (mainController.GuideOver) danceStepSignal.Dispatch(DanceStep.DesignStage);
+                // While the pack choice is up the key is its back button (the hub); the stage design stays behind it.
+                if (effectPackPopup?.GetComponent<SelectEffectPopupView>() is { Node.ActiveInHierarchy: true, isClose: false } packs) packs.LevelScene();
+                else if (mainController.GuideOver) danceStepSignal.Dispatch(DanceStep.DesignStage);
                 return true;
             case DanceStep.PlayDance:
                 ProcessGamePause(true);
@@ -291,6 +302,11 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
             case DanceStep.ShowFinalScore:
                 Cue(Cues.ShowEndEffect);
                 finalScorePopup?.Node.SetActive(true);
+                // The funnel counts a visit's first final score only: a replay from it is not a new show.
+                if (_resultsLogged) break;
+                _resultsLogged = true;
+                if (!mainController.GuideOver) pluginManager.LogEvent("First_Time_Flow_Show_Results");
+                else if (recordStateModel.ShowCompleteTimes == 2) pluginManager.LogEvent("First_Time_Flow_26_Show_Results2");
                 break;
         }
     }
@@ -334,6 +350,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     private void FinishDance()
     {
+        // The funnel counts the visit's first completion only (a replay from the final score is not a new show).
+        if (!haveCompleteDance && recordStateModel.ShowCompleteTimes <= 0) pluginManager.LogEvent("First_Time_Flow_8_Show_Completed");
+        else if (!haveCompleteDance && recordStateModel.ShowCompleteTimes == 1) pluginManager.LogEvent("First_Time_Flow_24_complete_show2");
         haveCompleteDance = true;
         StageEffects.SaveTeachSteps(gameData, recordStateModel);
         if (curCompleteTimes != recordStateModel.ShowCompleteTimes)
@@ -384,10 +403,10 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         {
             case StageDesigner.NextButtonName:
                 if (gameData.curDanceStep != DanceStep.DesignStage) break;
-                if (!recordStateModel.HasKey("Record_DesignStage_Flurry"))
+                if (!recordStateModel.HasKey(PlayerKey.Record_DesignStage_Flurry))
                 {
                     pluginManager.LogEvent("First_Time_Flow_22_show2_complete_stage_design");
-                    recordStateModel.SetData("Record_DesignStage_Flurry", true);
+                    recordStateModel.SetData(PlayerKey.Record_DesignStage_Flurry, true);
                 }
 
                 danceStepSignal.Dispatch(DanceStep.DesignDance);
@@ -424,7 +443,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 StartRoutine(DelayedFinalScore());
                 break;
             case "ShowFinalScoreNext":
-            case "ShowFinalScoreClose":
+            case ShowFinalUIPopupViw.HomeButtonName:
+                if (_leaving) break;
+                _leaving = true;
                 gameData.showEffectRoseSingal.Dispatch(ShowDropRoseView.StopSignal);
                 ResetVotingJudgeUI();
                 StartRoutine(PrepareToPlayEnd());
@@ -458,9 +479,15 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         MusicControl?.StopAnimBgMusic(true);
     }
 
+    /// <summary>Leaving from the final score: the rate-us prompt when it opens (the hub waits while it is up), then the hub.</summary>
     private IEnumerator PrepareToPlayEnd()
     {
-        yield return Wait.NextFrame;
+        if (mainController.ShowRateUs())
+        {
+            yield return Wait.Seconds(0.1f);
+            while (modalityManager.IsModalPresent) yield return Wait.NextFrame;
+        }
+
         gameData.ClickEnteySceneType = EnteySceneClickType.From_Other;
         loadLevelSignal.Dispatch(GameSceneID.MainScene);
     }

@@ -23,6 +23,9 @@ public partial class ShowFinalUIPopupViw : GameView
     public const string FansScore = "Total_FansScore";
     public const int MaxScore = 100;
 
+    /// <summary>The final score's hub button: hidden for the first shows (while the record's show count is at most 2).</summary>
+    public const string HomeButtonName = "ShowFinalScoreClose";
+
     /// <summary>Cup colours by league tier, the best tier first.</summary>
     public static readonly Color[] TierColours = [Color.Hex("#FFD36B"), Color.Hex("#FFB347"), Color.Hex("#E9E9F2"), Color.Hex("#F0A0C8"), Color.Hex("#D9A27A")];
 
@@ -35,6 +38,7 @@ public partial class ShowFinalUIPopupViw : GameView
     public Node? scoreTextParent;
     public List<Node> yellowStars = new();
     public List<Node> effectButtons = new();
+    public Node? homeButton;
 
     public readonly List<int> finishedCupEffectList = new();
     public int styleScore, fitnessScore, danceScore, totalScore, fansNum;
@@ -70,6 +74,8 @@ public partial class ShowFinalUIPopupViw : GameView
             cup.Transform.LocalScale = Vector3.Zero;
         }
 
+        // The popup is reused for a replay: the button follows the count each time it opens.
+        if (homeButton != null) homeButton.Transform.LocalScale = recordStateModel.showTimes <= 2 ? Vector3.Zero : Vector3.One;
         _total = Find(TotalScore)?.GetComponent<Label>();
         _fans = Find(FansScore)?.GetComponent<Label>();
         if (_total != null) _total.Text = "0";
@@ -103,7 +109,7 @@ public partial class ShowFinalUIPopupViw : GameView
         foreach (var (bar, score) in new[] { (LookScore, styleScore), (ShapeScore, fitnessScore), (DanceScore, danceScore) })
         {
             var counted = totalTempScore;
-            Tweens.Value(0, score, 1, v => { UpdateBar(bar, v, score); if (_total != null) _total.Text = FinalScoreRules.TotalText(counted, v, totalScore)[1..]; }, this);
+            Tweens.Value(0, score, 1, v => { UpdateBar(bar, v, score); if (_total != null) _total.Text = FinalScoreRules.TotalText(counted, v, totalScore); }, this);
             if (score > 0)
             {
                 soundManager.PlaySound(CustomSoundMapping.Map!.ShowScoreEffect, SoundLayer.Main, false);

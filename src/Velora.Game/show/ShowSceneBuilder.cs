@@ -197,7 +197,12 @@ public static class ShowSceneBuilder
         Burst(effects, "Particle_star_01", new Vector3(0, 1.4f, 0), Color.Hex("#FFF1B8"), EmitShape.Sphere, 1.2f, 0.12f, 0);
         for (var i = 1; i <= 3; i++)
         {
-            Burst(effects, "Character_Effect_" + i, new Vector3((i - 2) * 1.0f, 0.5f, (i == 2 ? 0 : -0.9f)), i switch { 1 => Palette.Primary, 2 => Palette.Gold, _ => Palette.Secondary }, EmitShape.Sphere, 0.8f, 0.1f, -0.1f);
+            var sparkle = Burst(effects, "Character_Effect_" + i, new Vector3((i - 2) * 1.0f, 0.5f, (i == 2 ? 0 : -0.9f)), i switch { 1 => Palette.Primary, 2 => Palette.Gold, _ => Palette.Secondary }, EmitShape.Sphere, 0.8f, 0.1f, -0.1f);
+            // The sparkles keep to their dancer (the right place's crew member, the girl, the left place's) at waist height.
+            sparkle.isFollowPlayer = true;
+            sparkle.targetFollowName = CharacterRootBone;
+            sparkle.targetRoleIndex = i switch { 1 => 1, 2 => 0, _ => 2 };
+            sparkle.offSetPos = new Vector3(0, 0.5f, 0);
             Spot(effects, "Light_Effect_" + i, new Vector3((i - 2) * 1.0f, 2.8f, i == 2 ? 0 : -0.9f), i switch { 1 => Color.Hex("#FF8AD0"), 2 => Color.Hex("#FFF1B8"), _ => Color.Hex("#9DB7FF") });
         }
 
@@ -206,7 +211,10 @@ public static class ShowSceneBuilder
         return effects;
     }
 
-    private static void Burst(Node parent, string name, Vector3 at, Color color, EmitShape shape, float speed, float size, float gravity, Vector3? box = null)
+    /// <summary>The root bone of every character, which the dancer-following effects keep to.</summary>
+    public const string CharacterRootBone = "Bip001";
+
+    private static PlayDanceParticleEffectView Burst(Node parent, string name, Vector3 at, Color color, EmitShape shape, float speed, float size, float gravity, Vector3? box = null)
     {
         var node = new Node(name, parent);
         node.Transform.Position = at;
@@ -230,6 +238,7 @@ public static class ShowSceneBuilder
         var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
         m.SetTexture(SurfaceShaders.MainTex, StyleKit.Star().Texture);
         p.Material = m;
+        return player;
     }
 
     /// <summary>A coloured cone of light from the truss onto a dancer's place, with its pool on the floor.</summary>
@@ -274,9 +283,12 @@ public static class ShowSceneBuilder
         var rings = Widgets.Box(canvas, "CombooButPanel", Centre, new Vector2(0, -20), new Vector2(900, 560));
         manager.CombooButPanel = rings;
 
-        var pause = Widgets.IconButton(canvas, "DancePauseButton", IconKind.Settings, TopRight, new Vector2(-30, -30), 84, ButtonStyle.White).Node;
-        pause.Rect!.Pivot = new Vector2(1, 1);
+        // The pause button waits beyond the left edge, under the counters; the performance's frame slides it in.
+        var edge = Widgets.Box(canvas, "PlayDanceManager", new Vector2(0, 1), new Vector2(0, -270), Vector2.Zero);
+        var pause = Widgets.IconButton(edge, "DancePauseButton", IconKind.Settings, Centre, new Vector2(PlayDanceManagerView.PauseHiddenX, 0), 84, ButtonStyle.White).Node;
         DanceTemplates.NameButton(pause, "DancePause");
+        var frame = Widgets.Box(edge, "PlayDanceItems", Centre, Vector2.Zero, Vector2.Zero).AddComponent<PlayDanceManagerView>();
+        frame.pauseButtonObj = pause;
 
         var paused = Widgets.Fill(canvas, "PausePanel");
         var dim = paused.AddComponent<Image>();
@@ -324,6 +336,11 @@ public static class ShowSceneBuilder
         var speech = Widgets.Panel(panel, "JudgeSpeech", Centre, new Vector2(0, -60), new Vector2(820, 200)).Node;
         Widgets.Icon(speech, "JudgeBadge", IconKind.Star, new Vector2(0, 1), new Vector2(70, -10), 80, Palette.Gold).RaycastTarget = false;
         Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(60, -10), new Vector2(640, 150), TextRole.Body);
+        // The hint that a tap ends the line: a tapping hand at the speech panel's lower right corner.
+        var hand = Widgets.Box(speech, "JudgeTipHand", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(72, 84)).AddComponent<Image>();
+        hand.Sprite = KitSprites.Hand(pressed: false);
+        hand.RaycastTarget = false;
+        manager.tipHandEffect = hand.Node;
         var count = Widgets.Panel(panel, "Countdown", Centre, new Vector2(0, 40), new Vector2(560, 260)).Node;
         Widgets.Label(count, "CountTitle", "", Top, new Vector2(0, -60), new Vector2(520, 60), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
         var number = Widgets.Label(count, "CountNumber", "3", Centre, new Vector2(0, -30), new Vector2(200, 140), TextRole.Title, Palette.Primary);
@@ -353,24 +370,49 @@ public static class ShowSceneBuilder
     private static Node EffectPacks(Node canvas)
     {
         var popup = Widgets.Fill(canvas, "selectEffectPopup");
-        popup.AddComponent<Image>().Color = Color.Black.WithAlpha(0.5f);
+        var view = popup.AddComponent<SelectEffectPopupView>();
+        var gray = Widgets.Fill(popup, "GrayPanel").AddComponent<Image>();
+        gray.Color = Color.Black.WithAlpha(0.5f);
+        view.grayPanel = gray.Node;
         var card = Widgets.Panel(popup, "EffectPackCard", Centre, Vector2.Zero, new Vector2(1000, 420));
+        view.mainPanel = card.Node;
         Widgets.Ribbon(card.Node, "Pick your effects");
         string[] names = ["Fireworks", "Lights", "Sparkles", "Everything"];
+        string[] labels = ["fireworks", "lights", "sparkles", "everything"];
         IconKind[] icons = [IconKind.Sparkle, IconKind.Star, IconKind.Heart, IconKind.Coin];
-        var view = popup.AddComponent<SelectEffectPopupView>();
         for (var i = 0; i < names.Length; i++)
         {
             var button = Widgets.Button(card.Node, PackButtonPrefix + i, names[i], Centre, new Vector2(-360 + 240 * i, -40), new Vector2(210, 210), i == 3 ? ButtonStyle.Primary : ButtonStyle.Secondary).Node;
             Widgets.Icon(button, "PackIcon", icons[i], Centre, new Vector2(0, 45), 72, Color.White).RaycastTarget = false;
             // The caption takes the lower part of the card, under its icon.
             button.FindChild("Label")!.Rect!.SetOffsets(new Vector2(16, 18), new Vector2(-16, -124));
-            button.AddComponent<EffectPackItemView>().packIndex = i;
+            var item = button.AddComponent<EffectPackItemView>();
+            item.packIndex = i;
+            item.label = labels[i];
             view.items.Add(button);
         }
 
+        var back = Widgets.IconButton(card.Node, "EffectPackBack", IconKind.Back, TopLeft, new Vector2(10, -10), 76, ButtonStyle.White);
+        back.OnClick.AddListener(view.LevelScene);
+        view.backButton = back.Node;
+        view.getFreeEffect = FreeEffect(popup);
         popup.SetActive(false);
         return popup;
+    }
+
+    /// <summary>The "free" sparkle on the chosen pack (kept hidden as the template): a gold burst with a ribbon saying so.</summary>
+    private static Node FreeEffect(Node popup)
+    {
+        var effect = Widgets.Box(popup, SelectEffectPopupView.FreeEffectName, Centre, Vector2.Zero, new Vector2(200));
+        var burst = Widgets.Icon(effect, "Burst", IconKind.Sparkle, Centre, new Vector2(0, 30), 170, Palette.Gold.WithAlpha(0.8f));
+        burst.RaycastTarget = false;
+        var ribbon = Widgets.Box(effect, "Ribbon", Centre, new Vector2(0, -70), new Vector2(170, 52)).AddComponent<Image>();
+        ribbon.Sprite = StyleKit.Button(ButtonStyle.Primary);
+        ribbon.Type = ImageType.Sliced;
+        ribbon.RaycastTarget = false;
+        Widgets.Label(Widgets.Fill(ribbon.Node, "Word", 4), "FREE!", TextRole.Button, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
+        effect.SetActive(false);
+        return effect;
     }
 
     // ---- The final score.
@@ -411,6 +453,9 @@ public static class ShowSceneBuilder
         again.AddComponent<ShowReplayButtonView>();
         view.effectButtons.Add(next);
         view.effectButtons.Add(again);
+        var home = Widgets.IconButton(panel, ShowFinalUIPopupViw.HomeButtonName, IconKind.Home, TopLeft, new Vector2(62, -62), 84, ButtonStyle.White).Node;
+        DanceTemplates.NameButton(home, ShowFinalUIPopupViw.HomeButtonName);
+        view.homeButton = home;
 
         var shield = Widgets.Fill(popup, "JudgeBgShield").AddComponent<Image>();
         shield.Color = Color.White.WithAlpha(0);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 
 namespace Kestrow.Velora;
 
@@ -53,5 +54,18 @@ public static class StageEffects
         if (data.pendingShowTeachSteps == 0) return;
         record.ShowTeachStep += data.pendingShowTeachSteps;
         data.pendingShowTeachSteps = 0;
+    }
+
+    /// <summary>
+    /// The dancers the effects count, in their slot order (the girl, then the crew members): those of the replay
+    /// being played, else those of the show; in another scene the characters as it lists them, the main girl first.
+    /// </summary>
+    public static List<Node> Dancers(World world, GameData data)
+    {
+        var replay = world.FindFirst<ShowRecordVideoPopupView>()?.stage ?? world.FindFirst<ShowRecordVideoManagerView>()?.stage;
+        IEnumerable<GameCharacterController?> dancers = data.isPlayingRecord && replay != null ? replay.characterControllers
+            : world.FindFirst<GameShowSceneManager>()?.characterControllers
+              ?? (IEnumerable<GameCharacterController?>)world.FindAll<GameCharacterController>().OrderBy(c => c.selfCharacterName == GamePlayerDressController.MainCharacterName ? 0 : 1);
+        return dancers.Where(c => c is { IsDestroyed: false }).Select(c => c!.Node).ToList();
     }
 }

@@ -15,7 +15,7 @@ public class SceneRendererTests
 
     private static Material Mat(string name, Shader? shader = null) => new(shader ?? SurfaceShaders.Lit) { Name = name };
 
-    private static Scene3DPass RenderOnce(HeadlessHost host, View3D view)
+    internal static Scene3DPass RenderOnce(HeadlessHost host, View3D view)
     {
         var list = host.World.DrawList;
         host.World.OnPhase(FramePhase.Draw, w => SceneRenderer3D.Render(w, w.DrawList, view));

@@ -77,6 +77,64 @@ public class EventSystemTests
         Assert.True(EventLog.Lines.IndexOf("a:exit") < EventLog.Lines.IndexOf("b:enter"));
     }
 
+    public enum Meanwhile { Grows, SlidesAway, GrowsOverALowerLayer, PointerLeavesWhereItWasDrawn, IsHidden, IsCoveredByALayerAbove }
+
+    /// <summary>
+    /// A still pointer presses a button while its panel grows or slides; the button moves away from under it
+    /// before the release. The tap is the button's unless the pointer left where the button was drawn at the
+    /// press, the button went away, or a layer drawn above it took the pointer meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(Meanwhile.Grows, true)]
+    [InlineData(Meanwhile.SlidesAway, true)]
+    [InlineData(Meanwhile.GrowsOverALowerLayer, true)]
+    [InlineData(Meanwhile.PointerLeavesWhereItWasDrawn, false)]
+    [InlineData(Meanwhile.IsHidden, false)]
+    [InlineData(Meanwhile.IsCoveredByALayerAbove, false)]
+    public void A_button_that_moves_away_from_a_still_pointer_keeps_the_tap_it_took(Meanwhile meanwhile, bool clicks)
+    {
+        using var ui = new UiFixture();
+        ui.Events.DragThreshold = 1000;
+        var lower = ui.MakeCanvas("Lower", -1);
+        UiFixture.Target(meanwhile == Meanwhile.GrowsOverALowerLayer ? lower.Node : ui.Canvas.Node, "backdrop", 0, 0, 1366, 768);
+        var panel = UiFixture.Box(ui.Canvas.Node, "panel", 300, 200, 600, 400);
+        panel.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
+        var button = UiFixture.Target(panel, "button", 500, 300, 80, 80).Node;
+        button.AddComponent<ClickLog>();
+        ui.Host.Step();
+        // The button's middle as drawn at scale 0.4: (300 + 540 * 0.4, 200 + 340 * 0.4).
+        var at = new Vector2(516, 336);
+        Assert.Equal("button", ui.Events.Raycast(at)?.Node.Name);
+
+        ui.Down(at);
+        var release = at;
+        switch (meanwhile)
+        {
+            case Meanwhile.SlidesAway:
+                panel.Transform.LocalPosition += new Vector3(300, 0, 0);
+                break;
+            case Meanwhile.PointerLeavesWhereItWasDrawn:
+                panel.Transform.LocalScale = Vector3.One;
+                release = at + new Vector2(0, 60);
+                break;
+            case Meanwhile.IsHidden:
+                button.SetActive(false);
+                break;
+            case Meanwhile.IsCoveredByALayerAbove:
+                panel.Transform.LocalScale = Vector3.One;
+                UiFixture.Target(ui.MakeCanvas("Above", 5).Node, "cover", 0, 0, 1366, 768);
+                break;
+            default:
+                panel.Transform.LocalScale = Vector3.One;
+                break;
+        }
+        ui.Host.Step(3);
+        Assert.NotEqual("button", ui.Events.Raycast(release)?.Node.Name);
+        ui.Up(release);
+
+        Assert.Equal(clicks, EventLog.Lines.Contains("button:click"));
+    }
+
     [Theory]
     [InlineData(0, 5, "top")]
     [InlineData(5, 0, "bottom")]

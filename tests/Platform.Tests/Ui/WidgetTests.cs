@@ -74,6 +74,9 @@ public class WidgetTests
     [InlineData("Mi\u0007a\r\n", "Mia")]
     [InlineData("Rosalind Ivy", "Rosali")]
     [InlineData("", "")]
+    [InlineData("Rosal\U0001F600nd", "Rosal\U0001F600")]
+    [InlineData("Rosale\u0301lind", "Rosale\u0301")]
+    [InlineData("Mia \U0001F469\u200D\U0001F467 Ivy", "Mia \U0001F469\u200D\U0001F467 ")]
     public void Ctrl_V_pastes_the_clipboard_without_control_characters_and_within_the_limit(string clipboard, string expected)
     {
         using var ui = new UiFixture();
@@ -90,6 +93,27 @@ public class WidgetTests
         ui.Host.Step();
         ui.Host.Backend.KeyUp(Key.LeftControl);
         Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData("a|b|c|\U0001F600|d", "abc\U0001F600")]
+    [InlineData("abc|e|\u0301|f", "abce\u0301")]
+    [InlineData("abc\U0001F600\U0001F600", "abc\U0001F600")]
+    public void Typing_at_the_limit_counts_characters_as_they_are_seen_and_never_cuts_one(string frames, string expected)
+    {
+        using var ui = new UiFixture();
+        var field = UiFixture.Target(ui.Canvas.Node, "field", 0, 0, 300, 60).AddComponent<InputField>();
+        field.CharacterLimit = 4;
+        ui.Click(new Vector2(50, 30));
+        foreach (var typed in frames.Split('|'))
+        {
+            ui.Host.Backend.Type(typed);
+            ui.Host.Step();
+        }
+
+        Assert.Equal(expected, field.Text);
+        field.Text = "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600";
+        Assert.Equal("\U0001F600\U0001F600\U0001F600\U0001F600", field.Text);
     }
 
     [Fact]

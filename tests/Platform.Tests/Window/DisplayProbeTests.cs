@@ -18,51 +18,26 @@ public sealed class DisplayProbeTests
     }
 
     [Fact]
+    public async Task A_window_library_failure_after_the_display_check_ends_the_run_with_the_games_message_not_a_crash()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        using var display = XvfbDisplay.Start(withGlx: true);
+        using var child = TestSupport.ChildProcess.Start(typeof(TestProgram).Assembly, [TestProgram.WindowAfterDisplayGoneCommand, ":9999"],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, redirectErrors: true);
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = await child.StandardOutput.ReadToEndAsync() + await errors;
+        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal((RaylibBackend.NoWindowExitCode, true), (child.ExitCode, output.Contains("The window could not be opened (", StringComparison.Ordinal)));
+        Assert.Contains("Failed to open display", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("the window opened", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_display_that_cannot_be_reached_is_named()
     {
         if (!OperatingSystem.IsLinux()) return;
         Assert.Contains("':999' cannot be opened", DisplayProbe.Problem(":999"));
         Assert.Contains("DISPLAY is unset", DisplayProbe.Problem(""));
-    }
-
-    // A private X server; without GLX it stands for a display whose OpenGL set-up fails.
-    private sealed class XvfbDisplay : IDisposable
-    {
-        private readonly Process _server;
-
-        private XvfbDisplay(Process server, string name)
-        {
-            _server = server;
-            Name = name;
-        }
-
-        public string Name { get; }
-
-        public static XvfbDisplay Start(bool withGlx)
-        {
-            for (var number = 400 + Environment.ProcessId % 400; ; number++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
-                var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, UseShellExecute = false };
-                foreach (var arg in new[] { $":{number}", "-nolisten", "tcp", "-screen", "0", "320x240x24" }) info.ArgumentList.Add(arg);
-                if (!withGlx) { info.ArgumentList.Add("-extension"); info.ArgumentList.Add("GLX"); }
-                var server = Process.Start(info)!;
-                server.ErrorDataReceived += static (_, _) => { };
-                server.BeginErrorReadLine();
-                var ready = Stopwatch.StartNew();
-                while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && ready.Elapsed < TimeSpan.FromSeconds(10))
-                    Thread.Sleep(20);
-                if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")) return new XvfbDisplay(server, $":{number}");
-                if (!server.HasExited) server.Kill();
-                server.Dispose();
-            }
-        }
-
-        public void Dispose()
-        {
-            _server.Kill();
-            _server.WaitForExit();
-            _server.Dispose();
-        }
     }
 }

@@ -251,6 +251,7 @@ public sealed class GameRecordTests : IDisposable
     [InlineData("  Ada  ", "Ada")]
     [InlineData("Robert'); DROP TABLE state; --", "Robert'); DROP TABLE sta")]
     [InlineData("abcdefghijklmnopqrstuvw\U0001F600", "abcdefghijklmnopqrstuvw")]
+    [InlineData("abcdefghijklmnopqrstuvwe\u0301", "abcdefghijklmnopqrstuvw")]
     public void A_player_name_is_capped_and_stored_as_given(string typed, string kept)
     {
         var name = GameRecordStateModel.CapPlayerName(typed);

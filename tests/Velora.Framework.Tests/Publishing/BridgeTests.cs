@@ -124,6 +124,42 @@ public sealed class BridgeTests : PublishingTest
     }
 
     [Fact]
+    public void The_setup_attaches_every_listed_receiver_but_the_six_services_the_game_lacks()
+    {
+        string[] missing =
+        [
+            "KWPBanners+BannersDelegate", "KWPCrossDevicePersistency+CDPDelegate", "KWPDeltaDnaAgent+DeltaDnaAgentDelegate",
+            "KWPRewardedInterstitials+RewardedInterstitialsDelegate", "ATTDisclaimer+DisclaimerDelegate", "KWPAdjust+AdjustDelegate",
+        ];
+        var notFound = Lines.Texts.Where(t => t.StartsWith("KWPCore::Setup: Couldn't find ", StringComparison.Ordinal)).ToArray();
+
+        Assert.Equal(missing.Select(m => "KWPCore::Setup: Couldn't find Kestrow.KWPlugins." + m), notFound);
+        Assert.Equal(KWPCore.ReceiverNames.Where(n => !missing.Any(m => n.EndsWith(m, StringComparison.Ordinal))), KWPCore.Receiver.Delegates.Skip(1).Select(d => d.Name));
+    }
+
+    [Theory]
+    [InlineData(false, "SocialNotConnectedCanvas", "KWPSocial::InformNoInternet:")]
+    [InlineData(true, "KWPRateUsCanvas", "KWPRateUs::InformNoInternet:")]
+    public void Offline_the_not_connected_notice_opens_laid_out_by_the_screen_and_its_button_closes_it(bool rateUs, string writer, string inform)
+    {
+        NotConnectedNotice.Register(Host.World);
+        Sdk.SetService("getConnectivityManager", new DesktopPublishingSdk.ServiceObject("offline").On("isConnectedToTheInternet", _ => false));
+
+        if (rateUs) KWPRateUs.Button();
+        else KWPSocial.SignIn(true, null);
+        Host.Step();
+
+        var notice = Host.World.FindFirst<NotConnectedCanvas>()!;
+        Assert.Equal(writer, notice.GetType().Name);
+        Assert.Contains(inform, Lines.Texts);
+        Assert.Contains(writer + "::Start: screen orientation is LandscapeLeft", Lines.Texts);
+        Assert.Equal((new System.Numerics.Vector2(0.2f), new System.Numerics.Vector2(0.8f)), (notice.mainPanelRectTransform!.AnchorMin, notice.mainPanelRectTransform.AnchorMax));
+        notice.Node.FindDescendant(NotConnectedCanvas.CloseButtonName)!.GetComponent<Platform.Ui.Button>()!.OnClick.Invoke();
+        Host.Step();
+        Assert.Null(Host.World.FindFirst<NotConnectedCanvas>());
+    }
+
+    [Fact]
     public void A_second_setup_only_warns()
     {
         KWPCore.Setup();

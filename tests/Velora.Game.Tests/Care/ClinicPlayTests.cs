@@ -180,6 +180,29 @@ public sealed class ClinicPlayTests : PlayTest
     }
 
     [Fact]
+    public void A_finished_cotton_swab_leaves_the_tray_for_good_while_the_finished_spray_stays_with_its_mark()
+    {
+        Open();
+        Player.Tap("PageUp");
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)) != null, 3), "the tray did not turn to the second page");
+        var spray = Tool(GameClinicItemId.Spray);
+
+        RubAll(GameClinicItemId.Spray);
+        WaitForReaction();
+        RubAll(GameClinicItemId.Corron);
+        WaitForReaction();
+        Player.Wait(1);
+
+        Assert.Null(Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)));
+        Assert.Null(Player.Visible("Held_" + GameClinicItemId.Corron));
+        Assert.DoesNotContain(World.FindAll<ClinicDragTool>(), t => t.itemId == GameClinicItemId.Corron);
+        Assert.Same(spray, Tool(GameClinicItemId.Spray));
+        Assert.True(spray.mCompleteObj!.ActiveInHierarchy);
+        Assert.True(spray.selfObj!.Enabled);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
     public void A_fracture_named_with_two_digits_opens_one_panel_and_closing_it_early_completes_nothing_and_lets_the_category_panel_scroll_again()
     {
         Open();

@@ -91,6 +91,23 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_record_without_an_id_is_left_out_with_a_warning_naming_its_file_and_later_categories_still_load()
+    {
+        WriteIndex((AssetCategoryType.Dressup_Top, "/assets_config/top.json"), (AssetCategoryType.Dressup_Shoes, "/assets_config/shoes.json"));
+        WriteCategory("/assets_config/top.json", AssetCategoryType.Dressup_Top, "top_001_1", "nameless", "top_002_1");
+        var top = Streaming + "/assets_config/top.json";
+        File.WriteAllText(top, File.ReadAllText(top).Replace("\"id\":\"nameless\"", "\"id\":null", StringComparison.Ordinal));
+        WriteCategory("/assets_config/shoes.json", AssetCategoryType.Dressup_Shoes, "shoes_001_1");
+
+        var manager = Load();
+
+        Assert.Equal(["top_001_1", "top_002_1", "shoes_001_1"], manager.GetAllNimbiAssetsHolders().Select(h => h.id));
+        Assert.Equal(["top_001_1", "top_002_1"], manager.GetTargetCategoryHolder(AssetCategoryType.Dressup_Top)!.assetsHolderList.Select(h => h.id));
+        Assert.Contains(_logs.OfKind(LogKind.Warning), l => l.Text.Contains("top.json", StringComparison.Ordinal) && l.Text.Contains("without an id", StringComparison.Ordinal));
+        Assert.True(manager.GlobalConfigInit);
+    }
+
+    [Fact]
     public void Without_an_index_the_catalogue_stays_empty_and_a_second_manager_removes_itself()
     {
         var manager = Load();

@@ -84,6 +84,8 @@ public sealed class DevToolsPlayTests : ShellTest
         var saved = JsonMapper.FromJson<NimbiAudioHitData>(File.ReadAllText(Recorder.FullPath))!;
         Assert.Equal(Recorder.hitList, saved.hitTimeList);
         Assert.Equal("""{"hitTimeList": [0.2, 0.4]}""", File.ReadAllText(Recorder.FullPath + NimbiAudioHitRecordTool.BackupSuffix));
+        // The record goes to the data folder: an installed game's packaged assets cannot be written.
+        Assert.Equal(Path.Combine(World.Folders.PersistentData, Recorder.filePath), Recorder.FullPath);
     }
 
     [Fact]

@@ -12,9 +12,13 @@ public sealed class HomePlayTests : PlayTest
 {
     private GameHomeSceneManager? Home => World.FindFirst<GameHomeSceneManager>();
 
-    [Fact]
-    public void A_face_choice_and_a_typed_name_are_kept_in_the_record_when_the_home_button_leads_back_to_the_hub()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_face_choice_and_a_typed_name_are_kept_in_the_record_when_the_home_button_leads_back_to_the_hub(bool analyticsUnwritable)
     {
+        // Analytics that cannot be written (a folder in the file's place) cost the events, never play.
+        if (analyticsUnwritable) Directory.CreateDirectory(Path.Combine(World.Folders.PersistentData, Kestrow.KWPlugins.DesktopPublishingSdk.AnalyticsFileName, "in the way"));
         VeloraGame.Start(World, HomeScene.SceneName);
         Host.FrameDelta = 1.0 / 30;
         Player = new Player(Host);

@@ -29,6 +29,21 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 5));
         Assert.Equal([DanceStep.DesignDance, DanceStep.PlayDance], steps.Order());
         Assert.Null(Player.Visible(ShowReplayButtonView.ButtonName));
-        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.Finished || Data.curDanceStep == DanceStep.ViewVideo, 60));
+
+        // Danced again (her third performance): the final score now has its hub button, which takes her home.
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (Show!.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
+            else if (Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") is { } star && Player.CoveredBy(star) == null) Player.Tap(star);
+            return Data.curDanceStep == DanceStep.ShowFinalScore;
+        }, 120));
+        Assert.Equal(3, Record.showTimes);
+        Assert.True(Player.WaitUntil(() => Player.Visible(ShowFinalUIPopupViw.HomeButtonName) is { } h && Player.ScreenRect(h) is { Width: > 40 } && Player.CoveredBy(h) == null, 10), "no hub button at the final score");
+        Player.Tap(ShowFinalUIPopupViw.HomeButtonName);
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (Player.Visible(Kestrow.Publishing.RateUsView.LaterButtonName) is { } later && Player.CoveredBy(later) == null) Player.Tap(later);
+            return World.FindFirst<GameMainSceneManager>() != null && Show == null;
+        }, 30));
     }
 }

@@ -25,4 +25,36 @@ public sealed class HubCrewPanelPlayTests : PlayTest
         Player.Wait(0.5);
         Assert.All(Alphas(), a => Assert.Equal(1, a));
     }
+
+    [Fact]
+    public void The_crew_panel_darkens_the_hub_brings_the_neighbours_in_small_frees_touches_after_its_opening_and_closes_at_once()
+    {
+        EnterHubInFreePlay();
+        var ui = World.FindFirst<SelectCrewUIControl>()!;
+        var stands = World.FindFirst<MainSceneCrewStands>()!;
+
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(() => ui.IsShowSelectCrewPanel, 5));
+        var opened = World.Clock.Time;
+        Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable(), 5));
+        // The opening runs 0.3 + 0.2 + 0.7 + 0.5 s before the panel takes taps.
+        Assert.InRange(World.Clock.Time - opened, 1.6, 1.9);
+        Assert.Equal(208 / 255f, ui.maskImages[0].Color.A, 2);
+        var shown = Data.mCurSlectCrewInCrewScene;
+        var count = Data.crewGroupsList.Count;
+        foreach (var side in new[] { (shown + 1) % count, (shown + count - 1) % count })
+        {
+            var group = stands.crewGroupDic[side];
+            Assert.Equal(CrewGroupSelectControl.SideScale, group.Transform.LocalScale.X, 2);
+            Assert.Equal(CrewGroupSelectControl.CarouselCenter.Z - CrewGroupSelectControl.NearStep, group.Transform.Position.Z, 2);
+        }
+
+        Assert.Equal(1, stands.crewGroupDic[shown].Transform.LocalScale.X, 2);
+
+        // Select: the panel goes at once and the guide finger is back at its resting place.
+        Player.Tap("Select");
+        Assert.False(ui.panel!.ActiveSelf);
+        Assert.Equal(0, ui.maskImages[0].Color.A, 3);
+        Assert.Equal(new System.Numerics.Vector3(-60, 0, 0), ui.guideFinger!.Transform.LocalPosition);
+    }
 }

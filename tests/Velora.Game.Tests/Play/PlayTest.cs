@@ -69,7 +69,7 @@ public abstract class PlayTest : ShellTest
         var next = Player.See(StageDesigner.NextButtonName);
         Assert.True(Player.WaitUntil(() => next.Transform.LocalScale.X > 0.85f && Player.CoveredBy(next) == null, 5));
         Player.Tap(next);
-        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } pack && Player.CoveredBy(pack) == null, 30));
         at?.Invoke(DanceStep.DesignDance);
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
         Velora.Tests.Show.ShowTips.Close(Player, World);

@@ -28,10 +28,12 @@ public sealed class PublishingFlowTests : WiringFixture
         });
     }
 
-    private void TapStart()
+    private void TapStart() => Tap(World.Find(GameCoverPageManager.StartButtonName)!);
+
+    private void Tap(Node node)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        World.Find(GameCoverPageManager.StartButtonName)!.Rect!.GetWorldCorners(corners);
+        node.Rect!.GetWorldCorners(corners);
         var middle = (corners[0] + corners[2]) / 2;
         var screen = new Vector2(middle.X, World.App.ScreenSize.Y - middle.Y);
         Host.Backend.PointerDown(screen);
@@ -108,6 +110,37 @@ public sealed class PublishingFlowTests : WiringFixture
 
         Assert.Equal(1, Count($"KWPAnalytics - LogEvent : {eventName} (Clicks={click})"));
         Assert.Equal([address], Platform.Device.SystemBrowser.Of(World).Opened);
+    }
+
+    [Theory]
+    [InlineData(RateUsEventListener.NowButtonName, false)]
+    [InlineData(RateUsEventListener.LaterButtonName, true)]
+    [InlineData(RateUsEventListener.CloseButtonName, true)]
+    public void The_game_s_rate_us_popup_holds_the_scene_s_buttons_until_answered_and_rate_now_ends_the_prompt_for_good(string answer, bool asksAgain)
+    {
+        UseBareOpeningScene();
+        RunToOpeningScene();
+        var record = Game.Injection.GetInstance<GameRecordStateModel>();
+        var states = new List<bool>();
+        var closes = 0;
+        Game.Injection.GetInstance<SetButtonStateSignal>().AddListener(states.Add);
+        Game.Injection.GetInstance<RateUsCloseSignal>().AddListener(() => closes++);
+
+        Game.Injection.GetInstance<GameShowRateUsSignal>().Dispatch();
+        Host.Advance(0.5);
+        Assert.Equal([false], states);
+        Tap(World.Find(answer)!);
+
+        Assert.Equal([false, true], states);
+        Assert.Equal(1, closes);
+        Host.Advance(RateUsEventListener.CloseSeconds + 0.1);
+        Assert.Null(World.FindFirst<RateUsEventListener>());
+        Assert.Equal(asksAgain, record.getCanRateus());
+
+        Game.Injection.GetInstance<GameShowRateUsSignal>().Dispatch();
+        Host.Advance(0.5);
+        Assert.Equal(asksAgain, World.FindFirst<RateUsEventListener>() != null);
+        Assert.Equal(asksAgain ? 1 : 2, closes);
     }
 
     [Theory]

@@ -23,10 +23,17 @@ public sealed class ShowPlayTests : PlayTest
     {
         TapCategoryAndItem("Category_Lights", "Stage_Light_01");
         PressNext();
-        Assert.True(Player.WaitUntil(() => Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 5));
-        Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        PickPack(3);
         CloseTheTips();
         Assert.True(Player.WaitUntil(() => Show!.CombooButPanel!.Children.Count > 0, 20));
+    }
+
+    /// <summary>Waits until the pack buttons have dropped in and take taps, then taps one.</summary>
+    private void PickPack(int pack)
+    {
+        var name = ShowSceneBuilder.PackButtonPrefix + pack;
+        Assert.True(Player.WaitUntil(() => Player.Visible(name) is { } b && Player.CoveredBy(b) == null, 5), name + " never took a tap");
+        Player.Tap(name);
     }
 
     /// <summary>The words a story dialog shows while its text panel is open; null while it is shut or off screen.</summary>
@@ -168,12 +175,35 @@ public sealed class ShowPlayTests : PlayTest
         OpenStageDesigner();
         TapCategoryAndItem("Category_Lights", "Stage_Light_01");
         PressNext();
-        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") != null, 30));
-        Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignDance, 30));
+        // The packs drop in one after another while touches wait; the first opening ever shows its tip.
+        var opened = World.Clock.Time;
+        var pack = ShowSceneBuilder.PackButtonPrefix + "3";
+        Assert.True(Player.WaitUntil(() => Player.Visible(pack) is { } b && Player.CoveredBy(b) == null, 5));
+        Assert.InRange(World.Clock.Time - opened, SelectEffectPopupView.StaggeredSeconds(4) - 0.1, SelectEffectPopupView.StaggeredSeconds(4) + 0.3);
+        Assert.True(Record.GetBool(SelectEffectPopupView.GuideKey));
+        Assert.Contains(World.FindAll<Platform.Ui.Label>(), l => l.Node.ActiveInHierarchy && l.Text == Platform.Localisation.Localiser.Of(World).Get(SelectEffectPopupView.GuideText));
+        Player.Tap(pack);
+        // The others fly off, the chosen pack slides to the middle with its "free" sparkle, grows and fades: about 3.4 s.
+        var picked = World.Clock.Time;
+        Assert.True(Player.WaitUntil(() => Player.Visible(SelectEffectPopupView.FreeEffectName) != null, 3), "no free sparkle on the chosen pack");
+        Assert.True(Player.WaitUntil(() => Math.Abs(Player.See(pack).Transform.LocalPosition.X) < 1, SelectEffectPopupView.SlideSeconds(360) + 0.2), "the chosen pack did not slide to the middle");
+        Assert.Null(Player.Visible(ShowSceneBuilder.PackButtonPrefix + "0"));
+        Assert.Equal(1, Count("Special_effect_selection (pack=EffectPack3_everything)"));
+        Assert.Equal(1, Count("First_Time_Flow_23_show2_select_effect_pack (pack=EffectPack3)"));
         CloseTheTips();
+        Assert.InRange(World.Clock.Time - picked, 3.2, 5);
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 3));
         Assert.Equal(3, Data.selectEffectPackIndex);
         Assert.Equal(3, Show!.characterControllers.Count(c => c != null));
+        // The pause button slides in for the performance, which is timed.
+        Assert.True(Player.WaitUntil(() => Player.Visible("DancePauseButton") is { } p && p.Transform.LocalPosition.X > 49, 1));
+        Assert.Equal(1, Count("Show Dance_duration_unlocked"));
+
+        // The ending: the dancers hold their win pose 4.7 s, then the cloth switches off and the show goes on.
+        var winAt = -1f;
+        var clothOffAt = -1f;
+        Data.enableMeshRenderCloth.AddListener(on => { if (!on && clothOffAt < 0) clothOffAt = World.Clock.Time; });
 
         // The dance: rings come on the tap row's beat and are tapped as they show.
         var effects = new List<string>();
@@ -181,11 +211,28 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() =>
         {
             TapRings();
+            if (winAt < 0 && Show.characterAnimators[0]!.GetCurrentStateInfo().IsName(ShowAnimations.WinState)) winAt = World.Clock.Time;
             return Data.curDanceStep != DanceStep.PlayDance;
         }, 90));
+        Assert.InRange(clothOffAt - winAt, GameShowSceneManager.WinPoseHoldSeconds - 0.1, GameShowSceneManager.WinPoseHoldSeconds + 0.2);
+        Assert.True(Player.WaitUntil(() => Player.Visible("DancePauseButton") == null, 0.5), "the pause button stayed after the dance");
+        Assert.Equal(1, Count("EndLogEvent : Show Dance_duration_unlocked"));
         Assert.True(Show.TapGame.haveClickNum >= 4, "no ring was hit");
         Assert.Empty(Show.AutoEffects.autoEffectInfo);
         Assert.Contains("Light_Effect_unSelect", effects);
+
+        // The judge's panel slides in from the left before her first line; left alone, a line shows its hint hand
+        // about 4 s in.
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.ViewVideo, 15));
+        var viewVideo = World.Clock.Time;
+        Assert.True(Show.votingJudgeUIParent!.Transform.LocalPosition.X < -100, "the judge's panel did not come in from the side");
+        var speech = Show.votingJudgeUIParent.Children[0];
+        Assert.True(Player.WaitUntil(() => speech.Transform.LocalScale.X > 0.01f, 2));
+        Assert.InRange(World.Clock.Time - viewVideo, 0.28, 0.5);
+        Assert.Null(Player.Visible("JudgeTipHand"));
+        var lineShown = World.Clock.Time;
+        Assert.True(Player.WaitUntil(() => Player.Visible("JudgeTipHand") != null, 8), "no hint hand on the judge's line: " + Show.tipHandEffect?.ActiveInHierarchy + " " + (Show.tipHandEffect is { } th ? Player.ScreenRect(th) : null) + " t=" + (Show.timeCount - World.Clock.Time));
+        Assert.InRange(World.Clock.Time - lineShown, 3.8, 4.8);
 
         // The judge's lines end on a tap; then the voting popup plays another crew's clip.
         Assert.True(Player.WaitUntil(() =>
@@ -215,9 +262,16 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => popup.finishedCupEffectList.Count == 2 && Player.Visible("ShowFinalScoreNext") is { } b && b.Transform.LocalScale.X > 0.9f && Player.CoveredBy(b) == null, 10));
         // The hint hand points at the button in use (not at the parked one), with two cups as with three.
         Assert.Equal("ShowFinalScoreNext", popup.tipTargetTrans?.Name);
-        Assert.Equal("175", Player.See(ShowFinalUIPopupViw.TotalScore).GetComponent<Platform.Ui.Label>()!.Text);
+        Assert.Equal("+175", Player.See(ShowFinalUIPopupViw.TotalScore).GetComponent<Platform.Ui.Label>()!.Text);
+        // Her first shows have no hub button at the final score.
+        Assert.True(Player.Visible(ShowFinalUIPopupViw.HomeButtonName) is not { } home || Player.ScreenRect(home) is { Width: < 1 }, "the hub button shows at the first show");
 
         Player.Tap("ShowFinalScoreNext");
+        // Leaving asks for the rate-us prompt; the hub waits until she has answered it.
+        Assert.True(Player.WaitUntil(() => Player.Visible(Kestrow.Publishing.RateUsView.LaterButtonName) is { } later && Player.CoveredBy(later) == null, 3), "no rate-us prompt");
+        Player.Wait(1);
+        Assert.NotNull(Show);
+        Player.Tap(Kestrow.Publishing.RateUsView.LaterButtonName);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30));
 
         Assert.Equal(fansBefore + 337, Record.fansValue);

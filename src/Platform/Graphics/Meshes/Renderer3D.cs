@@ -21,6 +21,12 @@ public abstract class Renderer3D : Component
     /// <summary>World-space bounds of what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>
+    /// World-space bounds that hold all this renderer draws now, cheap to find every frame (a skinned renderer
+    /// takes them from its bones without skinning); a pass culls by them. They may be larger than <see cref="Bounds"/>.
+    /// </summary>
+    public virtual Bounds ViewBounds => Bounds;
+
     /// <summary>The mesh data drawn (before any deformation).</summary>
     public abstract Mesh? SourceMesh { get; }
 

@@ -188,6 +188,9 @@ public sealed class SkinnedMeshRenderer : Renderer3D
         target.Vertices = verts;
     }
 
+    public override Bounds ViewBounds =>
+        _mesh == null ? new Bounds(Transform.Position, default) : SkinReach.Of(_mesh).WorldBounds(_mesh, _bones, _blendWeights, Transform.LocalToWorld);
+
     public override Bounds Bounds
     {
         get

@@ -10,7 +10,9 @@ namespace Platform.Graphics.Rendering;
 
 /// <summary>
 /// Turns the 3D scene into a pass of a frame's <see cref="Scene3DList"/> for one view: the enabled lights,
-/// every enabled renderer on a layer the view draws (skinned ones deformed now, in C#), one draw per
+/// every enabled renderer on a layer the view draws whose view bounds meet the view (a renderer left out
+/// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
+/// (<see cref="LightChoice"/>), one draw per
 /// sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
 /// mesh, and the particles. Draws are ordered by render queue; transparent ones back to front.
 /// </summary>
@@ -46,14 +48,16 @@ public static class SceneRenderer3D
         {
             var l = lights[i];
             if (!l.IsActiveAndEnabled) continue;
-            scene.LightBuffer.Add(new LightDraw(l.Kind, l.Transform.Position, l.Direction, l.Color * l.Intensity, l.Range, l.SpotAngle));
+            scene.LightBuffer.Add(new LightDraw(l.Kind, l.Transform.Position, l.Direction, l.Color * l.Intensity, l.Range, l.SpotAngle, l.CullingMask));
         }
 
         var renderers = ActiveSet<Renderer3D>.Of(world);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsActiveAndEnabled && InMask(r.Node, view.CullingMask)) AddRenderer(scene, r, view);
+            if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
+            var bounds = r.ViewBounds;
+            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
         }
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
         draws.Sort(Order);
@@ -90,7 +94,7 @@ public static class SceneRenderer3D
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
 
-    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view)
+    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart)
     {
         if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
         Vector3[]? positions = null, normals = null;
@@ -111,6 +115,7 @@ public static class SceneRenderer3D
             center = Vector3.Transform(mesh.Bounds.Center, model);
         }
         var depth = view.ToView(center).Z;
+        var lights = LightChoice.Choose(CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..], r.Node.Layer, bounds);
         var subs = mesh.SubMeshes;
         var materials = r.SharedMaterials;
         for (var m = 0; m < materials.Count; m++)
@@ -121,7 +126,7 @@ public static class SceneRenderer3D
             if (sub.IndexCount == 0) continue;
             var blend = BlendOf(mat, extra);
             scene.MeshBuffer.Add(new MeshDraw(mesh, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin));
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights));
         }
     }
 

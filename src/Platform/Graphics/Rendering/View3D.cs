@@ -27,6 +27,36 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
     /// <summary>A world point in view space (x right, y up, z along the view).</summary>
     public Vector3 ToView(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
 
+    /// <summary>
+    /// Whether any of a world box can be inside the view: the box is turned into view space (a box round the
+    /// turned one) and tested against the clip distances and the four sides of the view.
+    /// </summary>
+    public bool Sees(in Bounds box)
+    {
+        var c = ToView(box.Center);
+        var inverse = Quaternion.Inverse(Rotation);
+        var e = box.Extents;
+        // The turned box's half sizes along the view's axes: |R| times the extents.
+        var ax = Vector3.Transform(Vector3.UnitX, inverse);
+        var ay = Vector3.Transform(Vector3.UnitY, inverse);
+        var az = Vector3.Transform(Vector3.UnitZ, inverse);
+        var h = Vector3.Abs(ax) * e.X + Vector3.Abs(ay) * e.Y + Vector3.Abs(az) * e.Z;
+        if (c.Z + h.Z < Near || c.Z - h.Z > Far) return false;
+        if (Orthographic)
+        {
+            var hy = OrthographicSize;
+            var hx = hy * Aspect;
+            return MathF.Abs(c.X) - h.X <= hx && MathF.Abs(c.Y) - h.Y <= hy;
+        }
+        var ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tx = ty * Aspect;
+        // A side plane x = tx z: the box lies wholly outside when even its nearest corner is beyond it.
+        return !Outside(c.X, h.X, c.Z, h.Z, tx) && !Outside(-c.X, h.X, c.Z, h.Z, tx)
+            && !Outside(c.Y, h.Y, c.Z, h.Z, ty) && !Outside(-c.Y, h.Y, c.Z, h.Z, ty);
+    }
+
+    private static bool Outside(float a, float ha, float z, float hz, float t) => a - ha - t * (z + hz) > 0;
+
     /// <summary>The view of a camera over a viewport of its target (in target pixels, origin top left).</summary>
     public static View3D Of(Camera camera, Rect viewport) =>
         new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, viewport, camera.NearClip, camera.FarClip)

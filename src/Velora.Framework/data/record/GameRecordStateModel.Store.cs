@@ -16,13 +16,13 @@ public partial class GameRecordStateModel
     private DataElement? m_JsData;
     private bool _storeParsed;
 
-    /// <summary>The name as stored: blanks around it dropped, cut to <see cref="MaxPlayerNameLength"/> characters (never inside a surrogate pair).</summary>
+    /// <summary>The name as stored: blanks around it dropped, cut to at most <see cref="MaxPlayerNameLength"/> UTF-16 characters at a text element's start (never inside a surrogate pair or a combining sequence).</summary>
     public static string CapPlayerName(string name)
     {
         var trimmed = name.Trim();
         if (trimmed.Length <= MaxPlayerNameLength) return trimmed;
-        var length = char.IsHighSurrogate(trimmed[MaxPlayerNameLength - 1]) ? MaxPlayerNameLength - 1 : MaxPlayerNameLength;
-        return trimmed[..length];
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(trimmed);
+        return trimmed[..starts.Last(start => start <= MaxPlayerNameLength)];
     }
 
     public void SetData(string key, string value) => Put(key, value);

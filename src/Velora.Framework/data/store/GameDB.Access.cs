@@ -71,12 +71,37 @@ public sealed partial class GameDB
             Error("GameDB failed loading state: " + name);
             return null;
         }
+        if (ReadRecord<TStateData>(name, text) is { } record)
+        {
+            lock (_dbAccessLock) _unreadableStates.Remove(name);
+            return record;
+        }
+        var kept = KeepUnreadable(name, text);
+        lock (_dbAccessLock) _lastGoodHeld = true;
+        if (LastGoodRows().TryGetValue(name, out var good) && good.Data is string goodText && ReadRecord<TStateData>(name, goodText) is { } restored)
+        {
+            lock (_dbAccessLock) _unreadableStates.Remove(name);
+            var written = Run(0, connection => ExecuteQueryWithLockCheck(connection,
+                "UPDATE state SET state_data = $data, state_sync = $sync WHERE state_id = $id", ("$data", goodText), ("$sync", good.Sync), ("$id", name)));
+            Error("GameDB - state " + name + " could not be read" + kept + "; it is taken from the last good copy " + LastGoodPath
+                  + (written > 0 ? "" : " (the working copy could not be mended; the next save writes it)"));
+            return restored;
+        }
+        lock (_dbAccessLock) _unreadableStates.Add(name);
+        Error("GameDB failed loading state: " + name + kept + "; the stored record is neither saved over nor uploaded"
+              + (File.Exists(LastGoodPath) ? ", and the last good copy " + LastGoodPath + " cannot give it either and is kept as it is" : ""));
+        NoteSaveProblem("the saved record \"" + name + "\" cannot be read", unreadableRecord: name);
+        return null;
+    }
+
+    /// <summary>A stored record's text read into its type: a field of the wrong type takes its default (logged); null (logged) when the text cannot be read whole.</summary>
+    private TStateData? ReadRecord<TStateData>(string name, string text) where TStateData : class, IStateData, new()
+    {
         var problems = new List<JsonFieldProblem>();
         try
         {
             var record = JsonMapper.FromJsonKeepingReadable<TStateData>(text.Length == 0 ? "{}" : text, problems)
                 ?? throw new JsonReadException("the stored record is null");
-            lock (_dbAccessLock) _unreadableStates.Remove(name);
             if (problems.Count > 0)
             {
                 foreach (var problem in problems)
@@ -88,8 +113,6 @@ public sealed partial class GameDB
         catch (Exception e) when (e is JsonReadException or JsonMapperException)
         {
             PrintException(e);
-            lock (_dbAccessLock) _unreadableStates.Add(name);
-            Error("GameDB failed loading state: " + name + KeepUnreadable(name, text) + "; the stored record is neither saved over nor uploaded");
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Platform.Engine;
+using Platform.Json;
 
 namespace Kestrow.Data;
 
@@ -34,6 +35,10 @@ public sealed partial class GameDB : IGameDB
     private long _lastGoodAt;
     private bool _lastGoodDue;
 
+    // Set when this start did not read the working copy cleanly: the last good copy then holds more than
+    // the working copy may, so no save of this run replaces it.
+    private bool _lastGoodHeld;
+
     public GameDB(GameDbOptions options) => _options = options;
 
     /// <summary>The folder of the working copy ("DB/" in the persistent-data folder).</summary>
@@ -56,6 +61,9 @@ public sealed partial class GameDB : IGameDB
     /// <summary>Raised once, when saving is first found impossible: the folder and the reason.</summary>
     public event Action<string, string>? SaveProblemFound;
 
+    /// <summary>The id of a state record that neither the working copy nor the last good copy could read (the reason for <see cref="SaveProblem"/>); null otherwise.</summary>
+    public string? UnreadableRecord { get; private set; }
+
     public void InitDB()
     {
         DbFolder = Path.Combine(_options.PersistentDataPath, "DB");
@@ -74,7 +82,7 @@ public sealed partial class GameDB : IGameDB
             Info("GameDB Not found streaing asset:" + DbStreamingAsset);
         }
 
-        SetAsideIfFolder(DbPath);
+        var restored = RestoreWhenLost(SetAsideIfFolder(DbPath));
         var rebuild = false;
         string? damage = null;
         if (File.Exists(DbPath))
@@ -123,7 +131,85 @@ public sealed partial class GameDB : IGameDB
             }
         }
 
-        PrepareConnection(clean: damage == null);
+        PrepareConnection(clean: damage == null && !restored);
+    }
+
+    /// <summary>
+    /// A working copy that is missing, empty, was a folder or cannot be read, while a sound last good copy
+    /// exists, is made again from the last good copy (an unreadable file is kept as ".damaged"). True when
+    /// that happened, or when the last good copy is all that is left of the record: either way the last
+    /// good copy is not replaced during this run.
+    /// </summary>
+    private bool RestoreWhenLost(bool wasFolder)
+    {
+        var lost = LostReason(wasFolder);
+        if (lost == null) return false;
+        if (!File.Exists(LastGoodPath))
+        {
+            if (lost != Missing) Error("GameDB - the working copy " + DbPath + " " + lost + " and there is no last good copy: play starts on a fresh record");
+            return false;
+        }
+        if (!IsSoundCopy(LastGoodPath))
+        {
+            Error("GameDB - the working copy " + DbPath + " " + lost + " and the last good copy " + LastGoodPath + " cannot be read: play starts on a fresh record, the last good copy is kept as it is");
+            return true;
+        }
+        try
+        {
+            if (File.Exists(DbPath) && new FileInfo(DbPath).Length > 0) File.Move(DbPath, FreeName(DbPath + DamagedSuffix));
+            DeleteSideFiles(DbPath);
+            CopyInto(LastGoodPath, DbPath);
+            Error("GameDB - the working copy " + DbPath + " " + lost + "; made it again from the last good copy " + LastGoodPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error("GameDB - the working copy " + DbPath + " " + lost + " and could not be made from the last good copy: " + e.Message);
+        }
+        return true;
+    }
+
+    private const string Missing = "is missing";
+
+    /// <summary>Why the working copy holds no record at all, or null when it is a file with something in it that can be read.</summary>
+    private string? LostReason(bool wasFolder)
+    {
+        if (!File.Exists(DbPath)) return wasFolder ? "was a folder" : Missing;
+        try
+        {
+            using var file = File.OpenRead(DbPath);
+            return file.Length == 0 ? "is empty (0 bytes)" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "cannot be read (" + e.Message + ")";
+        }
+    }
+
+    /// <summary>Whether the file opens as an undamaged database with a state table.</summary>
+    private bool IsSoundCopy(string path)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            if (IntegrityProblem(connection) != null) return false;
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM state";
+            command.ExecuteScalar();
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The path, or the path with 2, 3, ... after it when something is there already.</summary>
+    private static string FreeName(string path)
+    {
+        var free = path;
+        for (var n = 2; Directory.Exists(free) || File.Exists(free); n++) free = path + n;
+        return free;
     }
 
     /// <summary>
@@ -142,12 +228,11 @@ public sealed partial class GameDB : IGameDB
         }
     }
 
-    /// <summary>A folder where the working copy belongs is moved aside, so the copy can be made.</summary>
-    private static void SetAsideIfFolder(string path)
+    /// <summary>A folder where the working copy belongs is moved aside, so the copy can be made; true when there was one.</summary>
+    private static bool SetAsideIfFolder(string path)
     {
-        if (!Directory.Exists(path)) return;
-        var aside = path + DamagedSuffix;
-        for (var n = 2; Directory.Exists(aside) || File.Exists(aside); n++) aside = path + DamagedSuffix + n;
+        if (!Directory.Exists(path)) return false;
+        var aside = FreeName(path + DamagedSuffix);
         try
         {
             Directory.Move(path, aside);
@@ -157,6 +242,7 @@ public sealed partial class GameDB : IGameDB
         {
             Error("GameDB - " + path + " is a folder, not a database, and cannot be moved aside: " + e.Message);
         }
+        return true;
     }
 
     public void InitLocalDB()
@@ -214,7 +300,40 @@ public sealed partial class GameDB : IGameDB
             _listStateTables.Clear();
             _listStateTables.AddRange(TableNamesEnding(GameDbTables.SharedStateEnding));
             SetSyncStatus(SyncStatus.InProgress, SyncStatus.Outdated);
-            _lastGoodDue = clean && SaveProblem == null;
+            _lastGoodHeld = !clean || MalformedStateRows() is not [];
+            _lastGoodDue = !_lastGoodHeld && SaveProblem == null;
+        }
+    }
+
+    /// <summary>The ids of the working copy's state rows whose text is not well-formed JSON (logged); such a row is read from the last good copy when loaded.</summary>
+    private List<string> MalformedStateRows()
+    {
+        var malformed = Run<List<string>>([], connection =>
+        {
+            var ids = new List<string>();
+            using var command = Command(connection, "SELECT state_id, state_data FROM state");
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                if (!reader.IsDBNull(0) && !reader.IsDBNull(1) && !IsWellFormed(reader.GetString(1))) ids.Add(reader.GetString(0));
+            return ids;
+        });
+        if (malformed.Count > 0)
+            Error("GameDB - the state records " + string.Join(", ", malformed) + " are not well-formed JSON; the last good copy " + LastGoodPath + " is kept as it is in this run");
+        return malformed;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        if (text.Length == 0) return true;
+        try
+        {
+            var reader = new JsonTokenReader(text);
+            while (reader.Read()) { }
+            return true;
+        }
+        catch (JsonReadException)
+        {
+            return false;
         }
     }
 
@@ -276,6 +395,7 @@ public sealed partial class GameDB : IGameDB
     /// <summary>After a save: the last good copy is made at the first save after a clean open, then renewed when older than the interval.</summary>
     private void KeepLastGoodWhenDue()
     {
+        if (_lastGoodHeld) return;
         if (_lastGoodDue || (_lastGoodAt != 0 && Stopwatch.GetElapsedTime(_lastGoodAt).TotalSeconds >= _options.LastGoodIntervalSeconds))
             KeepLastGood();
     }
@@ -288,10 +408,11 @@ public sealed partial class GameDB : IGameDB
         if (IsUnwritable(e)) NoteSaveProblem(e.Message);
     }
 
-    private void NoteSaveProblem(string reason)
+    private void NoteSaveProblem(string reason, string? unreadableRecord = null)
     {
         if (SaveProblem != null) return;
         SaveProblem = reason;
+        UnreadableRecord = unreadableRecord;
         Error("GameDB - progress cannot be saved in " + DbFolder + ": " + reason);
         SaveProblemFound?.Invoke(DbFolder, reason);
     }

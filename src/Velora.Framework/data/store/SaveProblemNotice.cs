@@ -29,10 +29,12 @@ public sealed class SaveProblemNotice
     }
 
     /// <summary>The dialog's text: what happened, the folder, and that play goes on.</summary>
-    public static GeneralDialogData Dialog(string folder) => new()
+    public static GeneralDialogData Dialog(string folder, bool recordUnreadable = false) => new()
     {
         title = Title,
-        message = "Your progress cannot be saved in " + folder + " (the folder cannot be written or the disk is full). " +
+        message = (recordUnreadable
+                      ? "Your saved progress in " + folder + " cannot be read. It is kept there as it is, and nothing is saved over it. "
+                      : "Your progress cannot be saved in " + folder + " (the folder cannot be written or the disk is full). ") +
                   "You can play on, but what you do now will not be kept.",
         hasCloseButton = false,
         buttons = { new BasicDialogButtonData { caption = "OK" } },
@@ -43,7 +45,7 @@ public sealed class SaveProblemNotice
         if (_told || !_sceneShown || _store.SaveProblem == null) return;
         var dialog = _dialog();
         if (dialog == null) return;
-        _told = dialog.Show(Dialog(_store.DbFolder), true, false, true) != null;
+        _told = dialog.Show(Dialog(_store.DbFolder, _store.UnreadableRecord != null), true, false, true) != null;
         if (!_told) Log.Error("GameDB - the player could not be told that progress is not saved in " + _store.DbFolder);
     }
 }

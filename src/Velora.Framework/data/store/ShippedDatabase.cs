@@ -155,6 +155,7 @@ internal static class ShippedDatabase
             using (var connection = new SqliteConnection(ConnectionString(building, SqliteOpenMode.ReadWriteCreate)))
             {
                 connection.Open();
+                RemoveLeftovers(target, building);
                 using var transaction = connection.BeginTransaction();
                 if (sources.Count == 0)
                 {
@@ -183,6 +184,33 @@ internal static class ShippedDatabase
         finally
         {
             if (File.Exists(building)) File.Delete(building);
+        }
+    }
+
+    /// <summary>How old a build file of another run must be to count as left behind (a build takes milliseconds).</summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Removes the build files (and their journals) that a run stopped mid-build left beside the target.
+    /// Their age is measured against this build's own new file, so only the file system's clock counts;
+    /// a build of another running copy of the game is younger and stays.
+    /// </summary>
+    private static void RemoveLeftovers(string target, string building)
+    {
+        var folder = Path.GetDirectoryName(target)!;
+        var now = File.GetLastWriteTimeUtc(building);
+        foreach (var file in Directory.GetFiles(folder, Path.GetFileName(target) + ".*.building*"))
+        {
+            if (file == building || now - File.GetLastWriteTimeUtc(file) < LeftoverAge) continue;
+            try
+            {
+                File.Delete(file);
+                Log.Info("GameDB - removed a build file left by an earlier run: " + file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("GameDB - could not remove a build file left by an earlier run: " + file + " (" + e.Message + ")");
+            }
         }
     }
 

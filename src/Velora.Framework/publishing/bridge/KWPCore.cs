@@ -41,6 +41,10 @@ public static class KWPCore
         [KWPPromotion.PromotionDelegate.FullName] = static () => new KWPPromotion.PromotionDelegate(),
         [KWPCrossPromotion.CrossPromotionDelegate.FullName] = static () => new KWPCrossPromotion.CrossPromotionDelegate(),
         [KWPSocial.SocialDelegate.FullName] = static () => new KWPSocial.SocialDelegate(),
+        [KWPNativeCampaign.NativeCampaignDelegate.FullName] = static () => new KWPNativeCampaign.NativeCampaignDelegate(),
+        [KWPOnDemandsResources.OnDemandResourcesDelegate.FullName] = static () => new KWPOnDemandsResources.OnDemandResourcesDelegate(),
+        [KWPOpenAds.OpenAdsDelegate.FullName] = static () => new KWPOpenAds.OpenAdsDelegate(),
+        [KWPFirebaseEchoAgent.FullName] = static () => new KWPFirebaseEchoAgent(),
     };
 
     private static readonly NativeService Connectivity = new("KWPCore", "getConnectivityManager");

@@ -23,6 +23,7 @@ public sealed class DesktopPublishingSdk : INativeSdk
     private readonly ServiceObject _manager;
     private AdCard? _card;
     private int _age = -1;
+    private bool _analyticsUnwritable;
 
     public DesktopPublishingSdk(World world)
     {
@@ -168,10 +169,14 @@ public sealed class DesktopPublishingSdk : INativeSdk
         {
             Directory.CreateDirectory(_world.Folders.PersistentData);
             File.AppendAllText(AnalyticsPath, line + "\n");
+            if (_analyticsUnwritable) Log.Info($"DesktopPublishingSdk: {AnalyticsPath} is written again");
+            _analyticsUnwritable = false;
         }
-        catch (IOException e)
+        // An event that cannot be written is dropped: play never waits on analytics. Said once until a write works again.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"DesktopPublishingSdk: could not write {AnalyticsPath}: {e.Message}");
+            if (!_analyticsUnwritable) Log.Warning($"DesktopPublishingSdk: could not write {AnalyticsPath}: {e.Message}; events are dropped until it can be written");
+            _analyticsUnwritable = true;
         }
 
         return null;

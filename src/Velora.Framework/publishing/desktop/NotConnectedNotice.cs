@@ -6,8 +6,8 @@ using Platform.Ui;
 namespace Kestrow.KWPlugins;
 
 /// <summary>
-/// The bridge's "not connected" notices (the game service's and the rate-us one): a panel with a close
-/// button, laid out by the screen's shape when it opens; its close button destroys it.
+/// The bridge's "not connected" notices (the game service's and the rate-us one): a canvas with a panel and a
+/// close button, whose notice component lays the panel out by the screen's shape when it starts.
 /// </summary>
 public static class NotConnectedNotice
 {
@@ -16,8 +16,8 @@ public static class NotConnectedNotice
 
     public static void Register(World world)
     {
-        world.Templates.Register(SocialTemplate, () => Build(SocialTemplate, "Sign-in needs an internet connection. Please connect and try again."));
-        world.Templates.Register(RateUsTemplate, () => Build(RateUsTemplate, "Rating needs an internet connection. Please connect and try again."));
+        world.Templates.Register(SocialTemplate, () => Build<SocialNotConnectedCanvas>(SocialTemplate, "Sign-in needs an internet connection. Please connect and try again."));
+        world.Templates.Register(RateUsTemplate, () => Build<KWPRateUsCanvas>(RateUsTemplate, "Rating needs an internet connection. Please connect and try again."));
     }
 
     /// <summary>Logs, then shows the notice of that template; none when the template is missing.</summary>
@@ -25,18 +25,10 @@ public static class NotConnectedNotice
     {
         Log.Info(logLine);
         if (!World.HasCurrent || World.Current.Resources.Load<Node>(template) is not { } prefab) return null;
-        var notice = World.Current.Templates.Instantiate(prefab);
-        var screen = World.Current.App.ScreenSize;
-        var portrait = screen.Y > screen.X;
-        Log.Info("SocialNotConnectedCanvas::Start: screen orientation is " + (portrait ? "Portrait" : "LandscapeLeft"));
-        var panel = notice.FindChild("Panel")!.Rect!;
-        panel.AnchorMin = portrait ? new Vector2(0.1f, 0.3f) : new Vector2(0.2f, 0.2f);
-        panel.AnchorMax = portrait ? new Vector2(0.9f, 0.7f) : new Vector2(0.8f, 0.8f);
-        panel.SetOffsets(Vector2.Zero, Vector2.Zero);
-        return notice;
+        return World.Current.Templates.Instantiate(prefab);
     }
 
-    private static Node Build(string name, string message)
+    private static Node Build<TCanvas>(string name, string message) where TCanvas : NotConnectedCanvas, new()
     {
         var root = Widgets.Canvas(name, sortOrder: 950);
         var dim = Widgets.Fill(root, "Dim").AddComponent<Image>();
@@ -45,20 +37,52 @@ public static class NotConnectedNotice
         Widgets.Ribbon(panel, "No connection");
         var text = Widgets.Label(panel, "Message", message, new Vector2(0.5f), new Vector2(0, -10), new Vector2(560, 160), TextRole.Body);
         text.Alignment = UiAlign.MiddleCenter;
-        var close = Widgets.Button(panel, "CloseButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 80));
+        var close = Widgets.Button(panel, NotConnectedCanvas.CloseButtonName, "OK", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 80));
         close.Node.Rect!.Pivot = new Vector2(0.5f, 0);
-        close.Node.AddComponent<CloseRoot>();
+        root.AddComponent<TCanvas>().mainPanelRectTransform = panel.Rect;
         return root;
     }
+}
 
-    /// <summary>Destroys the whole notice when its button is pressed.</summary>
-    private sealed class CloseRoot : Component
+/// <summary>
+/// A not-connected notice: when it starts it logs the screen's orientation and anchors its panel to the
+/// middle of the screen (taller in portrait); its close button destroys the whole notice.
+/// </summary>
+public abstract class NotConnectedCanvas : Component
+{
+    public const string CloseButtonName = "CloseButton";
+
+    public LayoutRect? mainPanelRectTransform;
+
+    /// <summary>The start line's writer.</summary>
+    protected abstract string LogName { get; }
+
+    protected override void OnStart()
     {
-        protected override void OnStart() => GetComponent<Button>()!.OnClick.AddListener(() =>
+        var screen = World.App.ScreenSize;
+        var portrait = screen.Y > screen.X;
+        Log.Info(LogName + "::Start: screen orientation is " + (portrait ? "Portrait" : "LandscapeLeft"));
+        if (mainPanelRectTransform is { } panel)
         {
-            var root = Node;
-            while (root.Parent != null) root = root.Parent;
-            Node.Destroy(root);
-        });
+            panel.AnchorMin = portrait ? new Vector2(0.1f, 0.3f) : new Vector2(0.2f, 0.2f);
+            panel.AnchorMax = portrait ? new Vector2(0.9f, 0.7f) : new Vector2(0.8f, 0.8f);
+            panel.SetOffsets(Vector2.Zero, Vector2.Zero);
+        }
+
+        Node.FindDescendant(CloseButtonName)?.GetComponent<Button>()?.OnClick.AddListener(OnClickClose);
     }
+
+    public void OnClickClose() => Node.Destroy(Node);
+}
+
+/// <summary>The game service's not-connected notice.</summary>
+public sealed class SocialNotConnectedCanvas : NotConnectedCanvas
+{
+    protected override string LogName => nameof(SocialNotConnectedCanvas);
+}
+
+/// <summary>The rate-us not-connected notice.</summary>
+public sealed class KWPRateUsCanvas : NotConnectedCanvas
+{
+    protected override string LogName => nameof(KWPRateUsCanvas);
 }

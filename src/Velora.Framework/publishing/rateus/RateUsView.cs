@@ -57,14 +57,7 @@ public sealed class RateUsView : MainView
 
     private static Node Build()
     {
-        var root = new Node("RateUsModal", layoutRect: true);
-        var r = root.Rect!;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SetOffsets(Vector2.Zero, Vector2.Zero);
-        root.AddComponent<AppModalView>();
-        var dim = Widgets.Fill(root, "Dim").AddComponent<Image>();
-        dim.Color = Palette.TextDark.WithAlpha(0.55f);
+        var root = ModalTemplate.DimmedRoot("RateUsModal");
         var view = root.AddComponent<RateUsView>();
         var centre = new Vector2(0.5f);
         var panel = Widgets.SolidPanel(root, "Panel", centre, Vector2.Zero, new Vector2(760, 600)).Node;

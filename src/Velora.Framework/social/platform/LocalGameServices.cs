@@ -59,18 +59,28 @@ public class LocalGameServices
 
     public bool IsUnlocked(string achievementId) => _record.achievements.TryGetValue(achievementId, out var progress) && progress >= 100;
 
+    /// <summary>
+    /// The file's record; a fresh one when there is no file. A file that cannot be read whole, for whatever
+    /// reason (bad JSON, values of the wrong kind, nesting too deep, a missing table), is copied to
+    /// ".broken", logged, and play starts afresh.
+    /// </summary>
     private static Record Read(string path)
     {
+        if (!File.Exists(path)) return new Record();
         try
         {
-            if (File.Exists(path)) return JsonMapper.FromJson<Record>(File.ReadAllText(path)) ?? new Record();
+            var record = JsonMapper.FromJson<Record>(File.ReadAllText(path)) ?? throw new JsonReadException("the file holds null");
+            if (record.achievements == null || record.scores == null) throw new JsonReadException("a table is null");
+            return record;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e)
         {
-            Log.Error("LocalGameServices - cannot read " + path + ", starting afresh: " + e.Message);
+            var aside = path + ".broken";
+            Log.Error("LocalGameServices - " + path + " is unreadable (" + e.Message + "); kept as " + aside + ", starting afresh");
+            try { File.Copy(path, aside, overwrite: true); }
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { }
+            return new Record();
         }
-
-        return new Record();
     }
 
     private void Write()

@@ -135,8 +135,7 @@ public static class NBLoad
         var folder = World.Current.Folders.Cache;
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, fileName), texture.EncodeToPng());
+            FileWrites.Replace(Path.Combine(folder, fileName), texture.EncodeToPng());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

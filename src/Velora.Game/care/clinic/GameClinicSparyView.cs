@@ -8,6 +8,7 @@ namespace Kestrow.Velora;
 /// <summary>
 /// The spray and the cotton swab: rubbed over the patient's wounds, each wound fades while the tip is on it
 /// and goes with a sparkle when clear; she flinches at every wound but the last, and the last finishes the tool.
+/// A finished swab leaves the tray once she has reacted; the finished spray stays, with its done mark.
 /// </summary>
 public sealed class GameClinicSparyView : ClinicDragTool
 {
@@ -111,10 +112,14 @@ public sealed class GameClinicSparyView : ClinicDragTool
     protected override IEnumerator MoveBack()
     {
         if (!IsCanDrag) yield break;
+        // A finished swab is used up: its tray slot goes for good, and the swab it held with it.
         if (itemId == GameClinicItemId.Corron && IsDone && mCompleteObj is { ActiveSelf: false })
         {
             soundManager.PlayCue(static m => m.EffectComplete);
             mCompleteObj.SetActive(true);
+            Node.Destroy(toolObj);
+            Node.Destroy(Node);
+            yield break;
         }
 
         var back = base.MoveBack();

@@ -31,14 +31,7 @@ public static class AgeGateTemplate
 
     private static Node Build()
     {
-        var root = new Node("GameAgeGatePopup", layoutRect: true);
-        var r = root.Rect!;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SetOffsets(Vector2.Zero, Vector2.Zero);
-        root.AddComponent<AppModalView>();
-        var dim = Widgets.Fill(root, "Dim").AddComponent<Image>();
-        dim.Color = Palette.TextDark.WithAlpha(0.55f);
+        var root = ModalTemplate.DimmedRoot("GameAgeGatePopup");
 
         var centre = new Vector2(0.5f);
         var panel = Widgets.SolidPanel(root, "Panel", centre, Vector2.Zero, new Vector2(700, 640)).Node;

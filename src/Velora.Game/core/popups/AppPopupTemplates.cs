@@ -8,7 +8,7 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The templates of the app-wide popups, drawn with the style kit: the profile popup, the tip dialog, the name
-/// editor, the star-shortage tip and the saved-show list (under "UIPrefabs/").
+/// editor and the star-shortage tip (under "UIPrefabs/").
 /// </summary>
 public static class AppPopupTemplates
 {
@@ -26,7 +26,6 @@ public static class AppPopupTemplates
         world.Templates.Register(GameTipDialogUIView.TemplatePath, BuildTipDialog);
         world.Templates.Register(GameEditNameView.TemplatePath, BuildEditName);
         world.Templates.Register(GameLoadMyStatusCommand.starnotEnoughPrefabsName, BuildStarNotEnough);
-        world.Templates.Register(GameLoadMyStatusCommand.viderPrefabName, ShowRecordVideoUIPopupView.BuildTemplate);
     }
 
     /// <summary>The rank pictures of the profile popup.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Platform.Device;
 using Platform.Engine;
 using Platform.Graphics;
@@ -44,21 +45,31 @@ public partial class GamePluginManager
         NBLoad.Capture(camera, width, height, area);
 
     /// <summary>
-    /// Writes the texture as PNG under the name in the persistent-data folder, replacing a file there.
-    /// Names are the program's own file names: anything else (folders, "..") is refused and logged.
+    /// Writes the texture as PNG under the name in the persistent-data folder, replacing a file there
+    /// through a temporary file, so a cut write never leaves half a picture. Names are the program's own
+    /// file names: anything else (folders, "..", a NUL, a name or path over the file system's limit) is
+    /// refused and logged, as is a write that fails; play goes on either way.
     /// </summary>
     /// <returns>Whether the file was written.</returns>
     public bool SaveTextureToPersistentDataPath(Texture texture, string name)
     {
-        if (!IsPlainName(name))
+        if (!IsPlainName(name) || !IsUsablePath(GetTexturePersistentDataPath(name)))
         {
-            Log.Error("GamePluginManager::SaveTextureToPersistentDataPath: '" + name + "' is not a plain file name; nothing saved");
+            Log.Error("GamePluginManager::SaveTextureToPersistentDataPath: '" + Printable(name) + "' is not a plain file name; nothing saved");
             return false;
         }
 
-        Directory.CreateDirectory(World.Folders.PersistentData);
-        File.WriteAllBytes(GetTexturePersistentDataPath(name), texture.EncodeToPng());
-        return true;
+        var path = GetTexturePersistentDataPath(name);
+        try
+        {
+            FileWrites.Replace(path, texture.EncodeToPng());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("GamePluginManager::SaveTextureToPersistentDataPath: could not write " + path + ": " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>The persistent-data folder + "/" + name + ".png".</summary>
@@ -74,9 +85,9 @@ public partial class GamePluginManager
     /// </summary>
     public IEnumerator ProcessDownloadImage(string path, Action<Texture?> callback)
     {
-        if (!IsInGameFolders(path))
+        if (!IsUsablePath(path) || !IsInGameFolders(path))
         {
-            Log.Error("GamePluginManager::ProcessDownloadImage: '" + path + "' lies outside the game's folders");
+            Log.Error("GamePluginManager::ProcessDownloadImage: '" + Printable(path) + "' is no path inside the game's folders");
             callback(null);
             yield break;
         }
@@ -88,6 +99,19 @@ public partial class GamePluginManager
         else if ((texture = Texture.FromFile(request.Data, Path.GetFileNameWithoutExtension(path))) == null) Log.Error("GamePluginManager::ProcessDownloadImage: '" + path + "' is no picture");
         callback(texture);
     }
+
+    // Linux's limits: 255 bytes for a file name, 4095 for a path.
+    private const int MaxNameBytes = 255;
+    private const int MaxPathBytes = 4095;
+
+    /// <summary>Whether the file system can take the path: no NUL, no name or whole path over its limit.</summary>
+    private static bool IsUsablePath(string path) =>
+        !string.IsNullOrEmpty(path) && !path.Contains('\0') && Encoding.UTF8.GetByteCount(path) <= MaxPathBytes
+        && path.Split('/').All(part => Encoding.UTF8.GetByteCount(part) <= MaxNameBytes);
+
+    /// <summary>A name as the log shows it: control characters as "?" and cut after 120 characters.</summary>
+    private static string Printable(string text) =>
+        new string(text.Take(120).Select(c => char.IsControl(c) ? '?' : c).ToArray()) + (text.Length > 120 ? "..." : "");
 
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name is not ("." or "..") && Path.GetFileName(name) == name && name.IndexOfAny(['/', '\\']) < 0;

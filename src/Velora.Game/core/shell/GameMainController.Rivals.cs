@@ -162,7 +162,7 @@ public partial class GameMainController
     {
         var random = World.Random;
         var record = new RecordVideoData();
-        var dress = Node.GetComponentInChildren<GamePlayerDressController>();
+        var dress = Node.GetComponentInChildren<IRandomOutfits>();
         if (dress == null)
         {
             Log.Error("GameMainController: no dress controller; the random show wears nothing");

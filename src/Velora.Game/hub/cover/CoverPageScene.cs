@@ -24,6 +24,7 @@ public static class CoverPageScene
 {
     public const string SceneName = "CoverPage";
     public const string CoverAnimController = "CoverAnimController";
+    public const string SettingsButtonName = "SettingsButton";
 
     /// <summary>The street ambience this scene needs beyond the game's shared sounds (the intro tracks are <see cref="StageMusic"/>'s).</summary>
     private static readonly (string name, Func<string, AudioClip> make)[] Sounds =
@@ -162,6 +163,13 @@ public static class CoverPageScene
         var gameCenter = Widgets.IconButton(canvas, "GameCenterButton", IconKind.Star, new Vector2(1, 1), new Vector2(-40, -40), 96, ButtonStyle.White);
         gameCenter.Node.Rect!.Pivot = new Vector2(1, 1);
         NameButton(gameCenter.Node, GameCoverPageManager.GameCenterButtonName);
+
+        // The settings (the privacy policy, the terms of use or the privacy settings) open from the gear.
+        var settings = Widgets.IconButton(canvas, SettingsButtonName, IconKind.Settings, new Vector2(0, 1), new Vector2(40, -40), 96, ButtonStyle.White);
+        settings.Node.Rect!.Pivot = new Vector2(0, 1);
+        settings.OnClick.AddListener(settings.Node.AddComponent<OpenSettingsButtonView>().OnClick);
+
+        MoreAppsTemplates.PlaceCoverButton(canvas);
 
         var loading = Overlay(canvas, "Loading", "Getting ready for the stage…");
         return (loading, gameCenter.Node, intro.Node);

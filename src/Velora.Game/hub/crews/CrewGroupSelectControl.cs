@@ -22,11 +22,20 @@ public class CrewGroupSelectControl : GameView
     /// <summary>Where groups wait out of sight.</summary>
     public static readonly Vector3 HiddenPos = new(10000, 0, 0);
 
-    /// <summary>Distance between two carousel places, as a share of the screen's world width.</summary>
-    public const float PlaceShare = 0.36f;
+    /// <summary>The screen's world width holds this many carousel places.</summary>
+    public const float ratio = 3.1f;
 
-    /// <summary>Seconds of one slide (the hub waits 0.7 s per move).</summary>
-    public const float SlideTime = 0.6f;
+    /// <summary>Distance between two carousel places, as a share of the screen's world width.</summary>
+    public const float PlaceShare = 1 / ratio;
+
+    /// <summary>Seconds of one carousel move (the hub waits 0.7 s per move).</summary>
+    public const float SlideTime = 0.5f;
+
+    /// <summary>Seconds of the neighbours' slide in when the panel opens.</summary>
+    public const float OpenSlideTime = 0.3f;
+
+    /// <summary>The neighbours' scale; the shown group stands at scale 1, 0.2 nearer the camera.</summary>
+    public const float SideScale = 0.85f, NearStep = 0.2f;
 
     /// <summary>Seconds of the chosen group's walk back to its stand.</summary>
     public const float ConfirmTime = 0.4f;
@@ -83,12 +92,16 @@ public class CrewGroupSelectControl : GameView
         return d > count / 2 ? d - count : d;
     }
 
-    /// <summary>The world position of a carousel place (0 the middle, +1 one place to the screen's right).</summary>
-    public Vector3 Place(int offset)
+    /// <summary>
+    /// The world position of a carousel place (0 the middle, +1 one place to the screen's right; fractions
+    /// too): the middle at <see cref="CarouselCenter"/>, the others <see cref="NearStep"/> further back.
+    /// </summary>
+    public Vector3 Place(float offset)
     {
         var right = Camera.Main?.Transform.Right ?? Vector3.UnitX;
         right = Vector3.Normalize(right with { Y = 0 });
-        return CarouselCenter + right * (offset * screenWidth * PlaceShare);
+        var back = offset == 0 ? Vector3.Zero : new Vector3(0, 0, -NearStep);
+        return CarouselCenter + back + right * (offset * screenWidth * PlaceShare);
     }
 
     /// <summary>A tap on one of the group's models: passed to its stand.</summary>
@@ -117,7 +130,9 @@ public class CrewGroupSelectControl : GameView
         var offset = Offset(CrewIndex, shown, Count);
         if (Math.Abs(offset) == 1)
         {
-            Slide(Place(2 * offset), Place(offset), park: false);
+            // From a screen's width aside, at the neighbours' scale.
+            Slide(Place(offset * ratio), Place(offset), park: false, OpenSlideTime);
+            Transform.LocalScale = new Vector3(SideScale);
         }
     }
 
@@ -161,12 +176,15 @@ public class CrewGroupSelectControl : GameView
         }
     }
 
-    private void Slide(Vector3 from, Vector3 to, bool park)
+    private void Slide(Vector3 from, Vector3 to, bool park, float seconds = SlideTime)
     {
         Tweens.KillAll(Node);
         Transform.Position = from;
         Transform.LocalEulerAngles = Vector3.Zero;
-        var tween = Tweens.Move(Node, to, SlideTime).WithEase(Ease.OutQuad);
+        var tween = Tweens.Move(Node, to, seconds).WithEase(Ease.InOutQuad);
+        // The shown group steps forward to full size, every other one back to the neighbours' scale.
+        var middle = Vector3.Distance(to, CarouselCenter) < 1e-3f;
+        Tweens.Scale(Node, middle ? 1 : SideScale, seconds).WithEase(Ease.InOutQuad);
         if (park)
         {
             tween.WhenDone(() => Transform.Position = HiddenPos);

@@ -16,11 +16,14 @@ namespace Kestrow.Velora;
 /// </summary>
 public class SelectCrewUIControl : GameView
 {
-    /// <summary>Seconds of the mask's fade and of the UI's pop.</summary>
-    public const float MaskTime = 0.3f, UiTime = 0.35f;
+    /// <summary>Seconds of the mask's fade and of the select button's pop.</summary>
+    public const float MaskTime = 0.2f, UiTime = 0.8f;
 
     /// <summary>The mask's opacity while shown.</summary>
-    public const float MaskAlpha = 0.55f;
+    public const float MaskAlpha = 208 / 255f;
+
+    /// <summary>Where the guide finger rests (local position).</summary>
+    public Vector3 GuidePos = new(-60, 0, 0);
 
     public static readonly Color DotColor = Palette.Track;
     public static readonly Color DotSelectedColor = Palette.Primary;
@@ -116,44 +119,60 @@ public class SelectCrewUIControl : GameView
         panel?.SetActive(false);
     }
 
-    /// <summary>Opens the panel: the mask fades in, then the UI pops in and touches are freed.</summary>
-    public void ShowPanelUI()
+    /// <summary>
+    /// Opens the panel: after 0.3 s the mask darkens the hub, the neighbours come in (<see cref="OnMaskShowOver"/>,
+    /// then 0.7 s), the UI pops in, and after about 1.7 s in all touches are freed and <see cref="OnUIShowOver"/> runs.
+    /// </summary>
+    public void ShowPanelUI() => StartRoutine(showPanelUIAnim());
+
+    private System.Collections.IEnumerator showPanelUIAnim()
     {
-        IsShowSelectCrewPanel = true;
         panel?.SetActive(true);
-        UpdateArrowBtn();
-        UpdatePageSelectPos();
-        UpdateSelectBtn();
+        IsShowSelectCrewPanel = true;
         if (uiRoot != null)
         {
             Tweens.KillAll(uiRoot);
             uiRoot.Transform.LocalScale = Vector3.Zero;
         }
 
-        FadeMask(MaskAlpha, () =>
+        yield return Wait.Seconds(0.3f);
+        FadeMask(MaskAlpha);
+        yield return Wait.Seconds(MaskTime);
+        if (OnMaskShowOver != null)
         {
             Once(ref OnMaskShowOver);
-            if (uiRoot == null)
-            {
-                UiShown();
-                return;
-            }
+            yield return Wait.Seconds(0.7f);
+        }
 
-            Tweens.Scale(uiRoot, 1, UiTime).WithEase(Ease.OutBack).WhenDone(UiShown);
-        });
+        if (uiRoot != null) Tweens.Scale(uiRoot, 1, UiTime).WithEase(Ease.OutElastic);
+        UpdateArrowBtn();
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.EndOfFrame;
+        UpdatePageSelectPos();
+        mainCtrl?.SetTouchEnable(true);
+        Once(ref OnUIShowOver);
+        UpdateSelectBtn();
     }
 
-    /// <summary>Closes the panel: the UI shrinks and the mask fades out.</summary>
+    /// <summary>Closes the panel at once: the UI and the mask go, and the guide finger returns to its resting place.</summary>
     public void HidePanel()
     {
+        StopAllRoutines();
         ShowGuide(false);
+        if (guideFinger != null) guideFinger.Transform.LocalPosition = GuidePos;
         if (uiRoot != null)
         {
             Tweens.KillAll(uiRoot);
-            Tweens.Scale(uiRoot, 0, UiTime * 0.6f).WithEase(Ease.InBack);
+            uiRoot.Transform.LocalScale = Vector3.Zero;
         }
 
-        FadeMask(0, () => panel?.SetActive(false));
+        foreach (var image in maskImages)
+        {
+            Tweens.KillAll(image);
+            image.Color = image.Color.WithAlpha(0);
+        }
+
+        panel?.SetActive(false);
     }
 
     /// <summary>The carousel wraps, so both arrows stay usable while the panel is open.</summary>
@@ -199,12 +218,6 @@ public class SelectCrewUIControl : GameView
     /// <summary>Shows or hides the guide finger.</summary>
     public void ShowGuide(bool show) => guideFinger?.SetActive(show);
 
-    private void UiShown()
-    {
-        mainCtrl?.SetTouchEnable(true);
-        Once(ref OnUIShowOver);
-    }
-
     private static void Once(ref Action? action)
     {
         var call = action;
@@ -212,23 +225,12 @@ public class SelectCrewUIControl : GameView
         call?.Invoke();
     }
 
-    private void FadeMask(float alpha, Action done)
+    private void FadeMask(float alpha)
     {
-        if (maskImages.Count == 0)
+        foreach (var image in maskImages)
         {
-            done();
-            return;
-        }
-
-        for (var i = 0; i < maskImages.Count; i++)
-        {
-            var image = maskImages[i];
             Tweens.KillAll(image);
-            var tween = Tweens.Alpha(image, alpha, MaskTime);
-            if (i == 0)
-            {
-                tween.WhenDone(done);
-            }
+            Tweens.Alpha(image, alpha, MaskTime);
         }
     }
 }

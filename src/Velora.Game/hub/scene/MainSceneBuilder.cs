@@ -46,6 +46,7 @@ public static class MainSceneBuilder
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         Stage();
         var canvas = Widgets.Canvas(CanvasName);
+        MoreAppsTemplates.PlaceHubButtons(canvas);
         AppShellReady.Run(() => PlaceManager(canvas));
     }
 

@@ -14,7 +14,8 @@ namespace Kestrow.Velora;
 /// The beat recorder, a developer tool beside an audio source: "StartMusic" plays the track and records the
 /// game time of every H or L key press (one per frame); "ShowRecord" replays the times as markers that
 /// stand for a second each; "SaveRecord" writes them in the training room's hit-time format to
-/// "SoundHitConfig.json" in the streaming-assets folder, first moving an older file to the same name
+/// "SoundHitConfig.json" in the persistent-data folder (the packaged assets of an installed game cannot
+/// be written), first moving an older file to the same name
 /// + ".back" (an older backup is replaced, so every save writes); "LoadRecord" reads the file back.
 /// Works only where the developer tools are on.
 /// </summary>
@@ -41,7 +42,7 @@ public sealed class NimbiAudioHitRecordTool : Component
     public string filePath = "SoundHitConfig.json";
 
     /// <summary>The file the recorder writes and reads.</summary>
-    public string FullPath => Path.Combine(World.Folders.StreamingAssets, filePath);
+    public string FullPath => Path.Combine(World.Folders.PersistentData, filePath);
 
     public void StartMusic()
     {

@@ -235,6 +235,9 @@ public sealed class GameContext : BaseContext
         Commands.Bind<GameForParentSignal>().To<GameForParentButtonCommand>();
         Injection.Bind<TermsOfUseSignal>().AsSingle();
         Commands.Bind<TermsOfUseSignal>().To<GameTermsOfUseButtonCommand>();
+        Injection.BindShared<GameShowRateUsSignal>().AsSingle();
+        Commands.Bind<GameShowRateUsSignal>().To<GameShowRateUsCommand>();
+        Injection.BindShared<RateUsCloseSignal>().AsSingle();
     }
 
     private void BindCustomConfigModels()

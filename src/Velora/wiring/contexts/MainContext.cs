@@ -241,6 +241,7 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<RewardedAdReadySignal>().AsSingle();
         Injection.BindShared<RewardedAdWillShowSignal>().AsSingle();
         Injection.BindShared<RewardedAdClosedSignal>().AsSingle();
+        Injection.BindShared<ParentalGateClosedSignal>().AsSingle();
         Injection.BindShared<IAudience>().To<ZorbitAudienceProvider>().AsSingle();
         Injection.BindShared<IAndroidPermissionWrapper>().To<ZorbitAndroidPermissionsWrapper>().AsSingle();
         Injection.BindShared<IWendalAnalyticsProvider>().To<WendalAnalyticsProvider>().AsSingle();

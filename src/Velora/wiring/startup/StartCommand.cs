@@ -42,6 +42,8 @@ public sealed class StartCommand : Command
         BindValue(shell.GetComponentInChildren<GamePluginManager>());
         BindValue(shell.GetComponentInChildren<GamePlayerDressController>());
         BindValue(shell.GetComponentInChildren<GameMakeupController>());
+        // Characters repaint their lashes through the interface they declare.
+        BindValue<IEyelashPainter>(shell.GetComponentInChildren<GameMakeupController>());
 
         var assets = world.FindFirst<NimbiAssetsManager>() ?? new Node(nameof(NimbiAssetsManager)).AddComponent<NimbiAssetsManager>();
         assets.Node.SetParent(shell);

@@ -166,6 +166,22 @@ public class GameDbOpeningTests
     }
 
     [Fact]
+    public void A_build_stopped_by_a_kill_leaves_no_file_behind_once_the_next_build_runs()
+    {
+        using var folder = new DbFolder();
+        // What a run killed mid-build leaves (an empty file and its journal), and the file of a build another copy of the game is making now.
+        var killed = Path.Combine(folder.ShippedFolder, "game.db." + Guid.NewGuid().ToString("N") + ".building");
+        var running = Path.Combine(folder.ShippedFolder, "game.db." + Guid.NewGuid().ToString("N") + ".building");
+        foreach (var file in new[] { killed, killed + "-journal", running }) File.WriteAllBytes(file, []);
+        File.SetLastWriteTimeUtc(killed, File.GetLastWriteTimeUtc(running).AddHours(-1));
+        File.SetLastWriteTimeUtc(killed + "-journal", File.GetLastWriteTimeUtc(running).AddHours(-1));
+
+        folder.OpenStore();
+
+        Assert.Equal([running], Directory.GetFiles(folder.ShippedFolder, "*.building*"));
+    }
+
+    [Fact]
     public void Rows_for_a_table_the_game_does_not_know_stop_the_build_with_an_error()
     {
         using var folder = new DbFolder();

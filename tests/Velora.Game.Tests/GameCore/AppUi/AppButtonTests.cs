@@ -303,7 +303,10 @@ public sealed class AppButtonTests : AppUiTest
         {
             if (flurry)
             {
-                h.Node.AddComponent<GameButtonFlurryView>().eventName = "Back";
+                var view = h.Node.AddComponent<GameButtonFlurryView>();
+                view.eventName = "Back";
+                view.parameterNams.Add("Clicks");
+                view.parameterValues.Add("Key");
             }
 
             var button = h.Node.AddComponent<Button>();
@@ -316,6 +319,6 @@ public sealed class AppButtonTests : AppUiTest
 
         Assert.Equal(passedOn ? 1 : 0, behind.Asked);
         Assert.Equal(setUpListener ? 1 : 0, clicks);
-        Assert.Equal(flurry, Logs.Contains("LogEvent : Back"));
+        Assert.Equal(flurry, Logs.Contains("LogEvent : Back (Clicks=Key)"));
     }
 }

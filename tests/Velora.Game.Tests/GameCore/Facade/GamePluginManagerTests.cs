@@ -258,6 +258,43 @@ public class GamePluginManagerTests : WiringFixture
     }
 
     [Theory]
+    [InlineData("show\0name")]
+    [InlineData("300 characters")]
+    public void A_picture_name_the_file_system_cannot_take_is_refused_by_the_writer_and_the_loader_and_its_show_keeps_its_row(string name)
+    {
+        if (name == "300 characters") name = new string('x', 300);
+        Start();
+        var answers = new List<Texture?>();
+
+        Assert.False(Facade.SaveTextureToPersistentDataPath(new Texture(2, 2), name));
+        RunToEnd(Facade.ProcessDownloadImage(Facade.GetTexturePersistentDataPath(name), answers.Add));
+        Host.Step();
+        ShowRecords.Save(new RecordVideoData { showName = name, isMy = true }, new Texture(2, 2), Record, Facade);
+
+        Assert.Equal([null], answers);
+        Assert.Equal(3, Logs.OfKind(LogKind.Error).Count(l => l.Text.StartsWith("GamePluginManager::", StringComparison.Ordinal)));
+        var row = RecordVideoData.FromJsonText(Record.ShowRecordList.Single(), out _)!;
+        Assert.Equal((name, ""), (row.showName, row.preViewTexturePath));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_written_is_logged_and_the_old_one_stays_whole()
+    {
+        Start();
+        var name = Facade.characterAvatarImagePathForBig;
+        Assert.True(Facade.SaveTextureToPersistentDataPath(new Texture(4, 2), name));
+        var path = Facade.GetTexturePersistentDataPath(name);
+        var before = File.ReadAllBytes(path);
+        // The temporary file cannot be made: a folder holds its name.
+        Directory.CreateDirectory(path + ".tmp");
+
+        Assert.False(Facade.SaveTextureToPersistentDataPath(new Texture(8, 8), name));
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Contains(Logs.OfKind(LogKind.Error), l => l.Text.Contains("could not write " + path, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(true, "is no picture")]
     [InlineData(false, "")]
     public void An_unreadable_or_missing_picture_is_logged_and_answered_with_none(bool exists, string error)

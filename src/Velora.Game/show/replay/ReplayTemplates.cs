@@ -14,7 +14,7 @@ namespace Kestrow.Velora;
 /// path moves), the camera path "Show/ShowCameraAnimParent" (an animator moving the markers "camera" and
 /// "cameratarget": "StartEntry" for the curtain, "stage_dance_001" during the moves, a shorter sway with "Short"),
 /// the show's stage-effect objects "Show/ShowPlayDanceEffects", and the show's concert stage "Show/ShowReplaySet"
-/// the record's stage pieces stand on.
+/// the record's stage pieces stand on; and the saved-show list popup.
 /// </summary>
 public static class ReplayTemplates
 {
@@ -36,6 +36,7 @@ public static class ReplayTemplates
         world.Templates.Register(ShowReplayStage.CameraPathTemplate, CameraPath);
         world.Templates.Register(ShowReplayStage.EffectsTemplate, () => ShowSceneBuilder.Effects(null));
         world.Templates.Register(SetTemplate, ShowSceneBuilder.Set);
+        world.Templates.Register(GameLoadMyStatusCommand.viderPrefabName, ShowRecordVideoUIPopupView.BuildTemplate);
     }
 
     private static Node Camera()

@@ -92,6 +92,9 @@ public static class VeloraGame
         NotConnectedNotice.Register(world);
         RateUsView.Register(world);
         AgeGateTemplate.Register(world);
+        SettingsDialog.Register(world);
+        RateUsEventListener.Register(world);
+        MoreAppsTemplates.Register(world);
         PublishingShowcase.Register(world);
     }
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Engine;
+
+namespace Platform.Graphics.Meshes;
+
+/// <summary>
+/// How far a skinned mesh's vertices lie from each of their bones, measured once per mesh version, so a
+/// renderer's world bounds come from its bones' placements without skinning: every skinned vertex is a
+/// weighted mean of its bones' placements of it, so it lies inside the boxes of the spheres round its
+/// bones. Blend shapes widen every sphere by the most their set weights can move a vertex.
+/// </summary>
+internal sealed class SkinReach
+{
+    private static readonly ConditionalWeakTable<Mesh, SkinReach> Cache = new();
+
+    private readonly int _version;
+
+    /// <summary>Per bone: the farthest vertex it moves, in its own space; negative when it moves none.</summary>
+    public readonly float[] Radius;
+
+    /// <summary>Per blend shape: the longest offset at weight 100.</summary>
+    public readonly float[] ShapeReach;
+
+    private SkinReach(Mesh mesh)
+    {
+        _version = mesh.Version;
+        var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
+        Radius = new float[bind.Length];
+        Array.Fill(Radius, -1f);
+        var vertices = mesh.Vertices;
+        if (mesh.BoneWeights is { } weights)
+            for (var i = 0; i < vertices.Length && i < weights.Length; i++)
+            {
+                var w = weights[i];
+                Reach(w.Bone0, w.Weight0, vertices[i], bind);
+                Reach(w.Bone1, w.Weight1, vertices[i], bind);
+                Reach(w.Bone2, w.Weight2, vertices[i], bind);
+                Reach(w.Bone3, w.Weight3, vertices[i], bind);
+            }
+        ShapeReach = new float[mesh.BlendShapeCount];
+        for (var s = 0; s < ShapeReach.Length; s++)
+        {
+            var most = 0f;
+            foreach (var d in mesh.BlendShapes[s].DeltaPositions) most = MathF.Max(most, d.LengthSquared());
+            ShapeReach[s] = MathF.Sqrt(most);
+        }
+    }
+
+    private void Reach(int bone, float weight, Vector3 v, Matrix4x4[] bind)
+    {
+        if (weight <= 0 || (uint)bone >= (uint)bind.Length) return;
+        Radius[bone] = MathF.Max(Radius[bone], Vector3.Transform(v, bind[bone]).Length());
+    }
+
+    public static SkinReach Of(Mesh mesh)
+    {
+        if (Cache.TryGetValue(mesh, out var reach) && reach._version == mesh.Version) return reach;
+        reach = new SkinReach(mesh);
+        Cache.AddOrUpdate(mesh, reach);
+        return reach;
+    }
+
+    /// <summary>The largest factor a matrix stretches a length by (the longest of its three axes).</summary>
+    public static float MaxScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    /// <summary>
+    /// World bounds that hold every vertex of the mesh as skinned by these bones (a missing bone leaves its
+    /// vertices under <paramref name="own"/>, the renderer's placement) with these blend-shape weights.
+    /// </summary>
+    public Bounds WorldBounds(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own)
+    {
+        var morph = 0f;
+        for (var s = 0; s < ShapeReach.Length && s < blendWeights.Length; s++) morph += ShapeReach[s] * MathF.Abs(blendWeights[s]) / 100f;
+        var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        var ownUsed = bind.Length == 0 || mesh.BoneWeights == null;
+        for (var b = 0; b < Radius.Length; b++)
+        {
+            if (Radius[b] < 0) continue;
+            if (b >= bones.Length || bones[b] is not { } bone)
+            {
+                ownUsed = true;
+                continue;
+            }
+            var m = bone.LocalToWorld;
+            var r = (Radius[b] + morph * MaxScale(bind[b])) * MaxScale(m);
+            var c = m.Translation;
+            min = Vector3.Min(min, c - new Vector3(r));
+            max = Vector3.Max(max, c + new Vector3(r));
+        }
+        if (ownUsed)
+        {
+            var local = mesh.Bounds;
+            var box = Renderer3D.TransformBounds(new Bounds(local.Center, local.Size + new Vector3(2 * morph)), own);
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        return min.X > max.X ? new Bounds(own.Translation, default) : Bounds.FromMinMax(min, max);
+    }
+}

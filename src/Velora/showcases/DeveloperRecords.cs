@@ -1,0 +1,36 @@
+using Platform.Engine;
+
+namespace Kestrow.Velora.Content;
+
+/// <summary>
+/// Player-record states a developer can start from (the app's --record): the record is written once the
+/// start-up has loaded it, then the scene opens, so a scene that a fresh record does not reach (the show's
+/// dance, the training room) can be run and measured. Writing changes the record: use spare VELORA_* folders.
+/// </summary>
+public static class DeveloperRecords
+{
+    /// <summary>A player past the guide and the first-show story with two shows done: the training room opens, and the show goes from its pack choice to the dance.</summary>
+    public const string Played = "played";
+
+    private static readonly Dictionary<string, Action<GameRecordStateModel>> States = new()
+    {
+        [Played] = record =>
+        {
+            if (record.ShowCompleteTimes < 2) record.ShowCompleteTimes = 2;
+            if (record.curGuideIndex < MainSceneGuideFlow.GuideOverIndex) record.curGuideIndex = MainSceneGuideFlow.GuideOverIndex;
+            if (record.designDanceStepDataList.Count == 0) record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
+            record.SetData(GameShowSceneManager.FirstGuideKey, true);
+        },
+    };
+
+    public static IEnumerable<string> Names => States.Keys;
+
+    /// <summary>Registers a start scene that writes the named state and opens <paramref name="target"/>; answers its name, or null for an unknown state.</summary>
+    public static string? RegisterStart(World world, string state, string target)
+    {
+        if (!States.TryGetValue(state, out var prepare)) return null;
+        var name = "Record_" + state + "_" + target;
+        RecordShowcase.Register(world, name, prepare, target);
+        return name;
+    }
+}
