@@ -30,26 +30,32 @@ public static class ImageCodec
         }
     }
 
-    public static byte[] EncodePng(PixelImage image) => Encode(image, (w, data, s) => w.WritePng(data, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, s));
+    /// <summary>PNG with an alpha channel, or without one (8-bit RGB) when <paramref name="alpha"/> is false.</summary>
+    public static byte[] EncodePng(PixelImage image, bool alpha = true)
+    {
+        var components = alpha ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
+        return Encode(image, alpha, (w, data, s) => w.WritePng(data, image.Width, image.Height, components, s));
+    }
 
     /// <summary>JPEG at a quality of 1 to 100 (alpha is dropped).</summary>
     public static byte[] EncodeJpeg(PixelImage image, int quality = 75) =>
-        Encode(image, (w, data, s) => w.WriteJpg(data, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, s, Math.Clamp(quality, 1, 100)));
+        Encode(image, true, (w, data, s) => w.WriteJpg(data, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, s, Math.Clamp(quality, 1, 100)));
 
-    private static byte[] Encode(PixelImage image, Action<ImageWriter, byte[], Stream> write)
+    private static byte[] Encode(PixelImage image, bool alpha, Action<ImageWriter, byte[], Stream> write)
     {
-        var data = new byte[image.Width * image.Height * 4];
+        var channels = alpha ? 4 : 3;
+        var data = new byte[image.Width * image.Height * channels];
         for (var y = 0; y < image.Height; y++)
         {
             var src = (image.Height - 1 - y) * image.Width;
-            var dst = y * image.Width * 4;
-            for (var x = 0; x < image.Width; x++, dst += 4)
+            var dst = y * image.Width * channels;
+            for (var x = 0; x < image.Width; x++, dst += channels)
             {
                 var p = image.Pixels[src + x];
                 data[dst] = p.R;
                 data[dst + 1] = p.G;
                 data[dst + 2] = p.B;
-                data[dst + 3] = p.A;
+                if (alpha) data[dst + 3] = p.A;
             }
         }
         using var stream = new MemoryStream();

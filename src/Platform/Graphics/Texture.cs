@@ -98,7 +98,8 @@ public class Texture
         return image == null ? null : new Texture(image) { Name = name };
     }
 
-    public byte[] EncodeToPng() => ImageCodec.EncodePng(CpuPixels);
+    /// <summary>A PNG of the pixels; an RGB texture writes no alpha channel.</summary>
+    public byte[] EncodeToPng() => ImageCodec.EncodePng(CpuPixels, alpha: Format != TextureFormat.Rgb24);
     public byte[] EncodeToJpg(int quality = 75) => ImageCodec.EncodeJpeg(CpuPixels, quality);
 
     /// <summary>

@@ -13,6 +13,7 @@ internal sealed class JsonMemberMap
     {
         Name = field.Name;
         Type = field.FieldType;
+        OmitWhenNull = field.IsDefined(typeof(JsonOmitWhenNullAttribute), false);
         _get = field.GetValue;
         _set = field.SetValue;
     }
@@ -21,11 +22,15 @@ internal sealed class JsonMemberMap
     {
         Name = property.Name;
         Type = property.PropertyType;
+        OmitWhenNull = property.IsDefined(typeof(JsonOmitWhenNullAttribute), false);
         _get = property.GetValue;
         _set = property.SetValue;
     }
 
     public string Name { get; }
+
+    /// <summary>Whether the member's key is left out of the text while its value is null.</summary>
+    public bool OmitWhenNull { get; }
 
     public Type Type { get; }
 

@@ -50,12 +50,15 @@ internal static class JsonRecordWriter
         var first = true;
         foreach (var member in map.Members)
         {
+            var value = member.Get(record);
+            if (value is null && member.OmitWhenNull)
+                continue;
             if (!first)
                 writer.Write(',');
             first = false;
             JsonText.WriteQuoted(writer, member.Name);
             writer.Write(':');
-            Write(writer, member.Get(record), depth + 1);
+            Write(writer, value, depth + 1);
         }
         writer.Write('}');
     }

@@ -78,12 +78,13 @@ public static class CareStage
 
     /// <summary>
     /// Opens a care room: the scene controller under the scene's name, the room's stage, and the scene's
-    /// canvases, which are filled once the app shell exists (the room's views need its context).
+    /// canvases, which are filled once the app shell exists (the room's views need its context), with the
+    /// home button back to the hub.
     /// </summary>
     public static void Open(Scene scene, string sceneName, Action stage, Func<Node[]> canvases, Action<Node[]> place)
     {
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = sceneName;
+        HubWayBack.Controller(sceneName);
         stage();
         var made = canvases();
         scene.World.Routines.Start(Place(made, place));
@@ -92,7 +93,9 @@ public static class CareStage
     private static IEnumerator Place(Node[] canvases, Action<Node[]> place)
     {
         while (GameMainController.Instance == null && !canvases[0].IsDestroyed) yield return Wait.NextFrame;
-        if (!canvases[0].IsDestroyed) place(canvases);
+        if (canvases[0].IsDestroyed) yield break;
+        place(canvases);
+        HubWayBack.Add(canvases[0]);
     }
 
     /// <summary>

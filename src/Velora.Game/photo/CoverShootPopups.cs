@@ -21,6 +21,11 @@ public abstract class CoverShootPopupView : GameView
 
     public Node? card;
 
+    /// <summary>The presenter who rises in at the card's bottom left, and her speech bubble beside her.</summary>
+    public Node? mCharacter, mTalk;
+
+    public const float PresenterY = 95, BubbleX = 40, HostStepSeconds = 0.2f;
+
     /// <summary>Shrinks the popup away over 0.5 s (in real time) and removes it.</summary>
     public void popupViewDisAppear()
     {
@@ -31,6 +36,52 @@ public abstract class CoverShootPopupView : GameView
         }
 
         Tweens.Scale(card, 0, 0.5f).InRealTime().WhenDone(() => Node.Destroy(Node));
+    }
+
+    /// <summary>The presenter rises, then her bubble grows in beside her, together with <paramref name="alongside"/> when given; 0.2 s each.</summary>
+    protected IEnumerator Present(Node? alongside = null)
+    {
+        if (mCharacter != null) Tweens.MoveAxis(mCharacter, Axis.Y, PresenterY, HostStepSeconds);
+        yield return Wait.Seconds(HostStepSeconds);
+        ShowBubble(true);
+        if (alongside != null)
+        {
+            alongside.SetActive(true);
+            alongside.Transform.LocalScale = Vector3.Zero;
+            Tweens.Scale(alongside, 1, HostStepSeconds);
+        }
+
+        yield return Wait.Seconds(HostStepSeconds);
+    }
+
+    /// <summary>The bubble grows in beside the presenter, or shrinks away to her left.</summary>
+    protected void ShowBubble(bool shown)
+    {
+        if (mTalk == null) return;
+        Tweens.MoveAxis(mTalk, Axis.X, shown ? BubbleX : -300, HostStepSeconds);
+        Tweens.Scale(mTalk, shown ? 1 : 0, HostStepSeconds);
+    }
+
+    /// <summary>The presenter (below her place, to rise) and her bubble (shrunk to her left) at the card's bottom left; the bubble's text is the label returned.</summary>
+    protected static Label Host(CoverShootPopupView view, Node card, string line)
+    {
+        var host = Widgets.Box(card, "Host", Vector2.Zero, new Vector2(130, 0), Vector2.Zero);
+        var presenter = Widgets.Box(host, "Presenter", new Vector2(0.5f), new Vector2(-60, PresenterY - 160), new Vector2(112));
+        var face = presenter.AddComponent<Image>();
+        face.Sprite = StyleKit.Badge(Palette.Secondary);
+        face.RaycastTarget = false;
+        Widgets.Icon(presenter, "Camera", IconKind.Sparkle, new Vector2(0.5f), Vector2.Zero, 60, Palette.Gold).RaycastTarget = false;
+        var bubble = Widgets.Box(host, "SpeechBubble", new Vector2(0.5f), new Vector2(-300, PresenterY), new Vector2(250, 96), new Vector2(0, 0.5f));
+        var back = bubble.AddComponent<Image>();
+        back.Sprite = StyleKit.Rounded(24, Palette.Lighter(Palette.Primary, 0.8f));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var text = Widgets.Label(Widgets.Fill(bubble, "Text", 12), line, TextRole.Caption);
+        text.Alignment = UiAlign.MiddleCenter;
+        bubble.Transform.LocalScale = Vector3.Zero;
+        view.mCharacter = presenter;
+        view.mTalk = bubble;
+        return text;
     }
 
     protected static IEnumerator Rise(Node tile, float y, float wait)
@@ -125,7 +176,8 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
         }
 
         view.covers = list.ToArray();
-        Widgets.Button(card, ConfirmButton, "Start the shoot", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(340, 86), ButtonStyle.Success)
+        Host(view, card, "Which magazine will you star in?");
+        Widgets.Button(card, ConfirmButton, "Start the shoot", new Vector2(0.5f, 0), new Vector2(130, 60), new Vector2(340, 86), ButtonStyle.Success)
             .OnClick.AddListener(view.selectCoverShoot);
         canvas.SetActive(true);
         return view;
@@ -160,6 +212,7 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
         yield return Rise(covers[0].Node, 30, 0.2f);
         yield return Rise(covers[2].Node, 30, 0.2f);
         yield return Rise(covers[1].Node, 30, RiseSeconds);
+        yield return Present();
         IsCanClick = true;
     }
 
@@ -375,13 +428,12 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
             tile.Node.SetActive(true);
             return tile;
         })];
-        view.talk = Widgets.Label(card, "Talk", "Tap the shot you like best!", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(800, 44), TextRole.Body);
-        view.talk.Alignment = UiAlign.MiddleCenter;
-        view.okButton = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
+        view.talk = Host(view, card, "Tap the shot you like best!");
+        view.okButton = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(130, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
         view.okButton.GetComponent<Button>()!.OnClick.AddListener(view.BtnSelectShotOKClick);
-        view.saveButton = Widgets.Button(card, SaveButton, "Save to album", new Vector2(0.5f, 0), new Vector2(-170, 56), new Vector2(300, 86), ButtonStyle.Primary).Node;
+        view.saveButton = Widgets.Button(card, SaveButton, "Save to album", new Vector2(0.5f, 0), new Vector2(110, 56), new Vector2(300, 86), ButtonStyle.Primary).Node;
         view.saveButton.GetComponent<Button>()!.OnClick.AddListener(() => view.idButtonSignal.Dispatch(GameButtonID.CoverShoot_SavePhoto));
-        view.doneButton = Widgets.Button(card, DoneButton, "Done", new Vector2(0.5f, 0), new Vector2(170, 56), new Vector2(240, 86), ButtonStyle.Secondary).Node;
+        view.doneButton = Widgets.Button(card, DoneButton, "Done", new Vector2(0.5f, 0), new Vector2(400, 56), new Vector2(220, 86), ButtonStyle.Secondary).Node;
         view.doneButton.GetComponent<Button>()!.OnClick.AddListener(() => view.done?.Invoke());
         view.saveButton.SetActive(false);
         view.doneButton.SetActive(false);
@@ -417,10 +469,7 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         yield return Rise(tiles[0].Node, 10, 0.2f);
         yield return Rise(tiles[1].Node, 30, 0.2f);
         yield return Rise(tiles[2].Node, 10, RiseSeconds);
-        okButton.SetActive(true);
-        okButton.Transform.LocalScale = Vector3.Zero;
-        Tweens.Scale(okButton, 1, 0.2f);
-        yield return Wait.Seconds(0.2f);
+        yield return Present(okButton);
         IsCanClick = true;
     }
 
@@ -433,6 +482,7 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
     private IEnumerator ShowSelectShotEffects()
     {
         IsCanClick = false;
+        ShowBubble(false);
         okButton!.SetActive(false);
         var chosen = gameData.CurSelectPhotoIndex;
         PhotoView? selected = null;
@@ -449,6 +499,7 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         }
 
         if (talk != null) talk.Text = Localiser.Of(World).Get(PraiseKeys[World.Random.Range(0, PraiseKeys.Length)]);
+        ShowBubble(true);
         if (selected != null)
         {
             var rect = selected.Node.Rect!;

@@ -220,13 +220,6 @@ public sealed class GamePhotoSceneManager : GameView
         }
     }
 
-    /// <summary>The home button: back to the hub.</summary>
-    public void GoHome()
-    {
-        soundManager.PlayCue(static m => m.CommonButtonClick);
-        loadLevelSignal.Dispatch(GameSceneID.MainScene);
-    }
-
     /// <summary>The cover-shoot door.</summary>
     public void OpenCoverShoot()
     {

@@ -35,8 +35,7 @@ public static class PhotoStudioScene
     public static void Build(Scene scene)
     {
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
-        controller.sceneName = SceneName;
+        HubWayBack.Controller(SceneName);
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         Lights();
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
@@ -75,7 +74,7 @@ public static class PhotoStudioScene
         manager.photoParticleEffects = [Effect("Sparkle_Gold", Palette.Gold), Effect("Sparkle_Pink", Palette.Primary), Effect("Sparkle_Violet", Palette.Secondary), Effect("Sparkle_White", Color.White)];
         previous.OnClick.AddListener(() => manager.Turn(-1));
         next.OnClick.AddListener(() => manager.Turn(1));
-        bar.FindDescendant(HomeButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.GoHome);
+        HubWayBack.Lead(bar.FindDescendant(HomeButton)!);
         bar.FindDescendant(CoverShootButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.OpenCoverShoot);
         node.SetActive(true);
     }

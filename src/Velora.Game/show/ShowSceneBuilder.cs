@@ -83,7 +83,7 @@ public static class ShowSceneBuilder
         Hud(canvas, manager);
         Voting(canvas, manager);
         StageDesigner.StagePlaces(manager.environmentModelsParent);
-        StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>());
+        StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>()).targetHomeButton = manager.homeButton;
         manager.effectPackPopup = EffectPacks(canvas);
         manager.finalScorePopup = FinalScore(canvas);
         Story(canvas, manager);
@@ -301,8 +301,10 @@ public static class ShowSceneBuilder
         manager.pauseButton = paused;
 
         // The stage design's buttons: back to the hub, and the music pause (pulsing while the music is paused).
-        var home = Widgets.IconButton(canvas, "ShowBackToMap", IconKind.Home, TopLeft, new Vector2(30, -30), 84, ButtonStyle.White).Node;
-        home.Rect!.Pivot = new Vector2(0, 1);
+        // It sits in a slot at the left edge: the stage designer slides it out of sight (local x -60) when the
+        // design is over and back (60) while the stage is designed.
+        var slot = Widgets.Box(canvas, "HomeButtonSlot", TopLeft, new Vector2(0, -72), Vector2.Zero);
+        var home = Widgets.IconButton(slot, "ShowBackToMap", IconKind.Home, new Vector2(0.5f), new Vector2(60, 0), 84, ButtonStyle.White).Node;
         DanceTemplates.NameButton(home, "ShowBackToMap");
         home.Transform.LocalScale = Vector3.Zero;
         manager.homeButton = home;

@@ -42,7 +42,7 @@ public static class DressupScene
     public static void Build(Scene scene)
     {
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = SceneName;
+        HubWayBack.Controller(SceneName);
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         var (camera, mirror, mirrorHome) = Stage();
         var canvas = Widgets.Canvas(CanvasName);
@@ -75,7 +75,7 @@ public static class DressupScene
 
         // Back to the hub (shown once the guide is over), the next button and the bubble.
         var home = Widgets.IconButton(canvas, BackButtonName, IconKind.Home, Vector2.Zero, new Vector2(80, 80), 96, ButtonStyle.White);
-        home.Node.AddComponent<GameLoadLevelButtonView>().targetSceneId = GameSceneID.MainScene;
+        HubWayBack.Lead(home.Node);
         manager.BackMapButton = home.Node;
         var next = Widgets.IconButton(canvas, NextButtonName, IconKind.Check, Vector2.Zero, new Vector2(200, 80), 104, ButtonStyle.Success);
         manager.nextButton = next.Node.AddComponent<GameLoadLevelButtonView>();

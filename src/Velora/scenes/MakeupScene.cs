@@ -40,7 +40,7 @@ public static class MakeupScene
     public static void Build(Scene scene)
     {
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        new Node(nameof(SceneController)).AddComponent<SceneController>().sceneName = SceneName;
+        HubWayBack.Controller(SceneName);
         new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
         Stage();
         var canvas = Widgets.Canvas(CanvasName);
@@ -55,6 +55,7 @@ public static class MakeupScene
         while (GameMainController.Instance == null && !canvas.IsDestroyed) yield return Wait.NextFrame;
         if (canvas.IsDestroyed) yield break;
         PlaceManager(canvas, dragCanvas);
+        HubWayBack.Add(canvas);
     }
 
     public static GameMakeupSceneManager PlaceManager(Node canvas, Node dragCanvas)

@@ -22,6 +22,7 @@ public static class TrainingRoomScene
     public const string SceneName = "TrainingRoom";
     public const string CanvasName = "TrainingCanvas";
     public const string HomeButtonName = "HomeButton";
+    public const string DegreeHomeButtonName = "DegreeHomeButton";
     public const string NextButtonName = "NextButton";
     public const string HatPanelName = "ChooseHatPanel";
     public const string HatGoName = "ChooseHatGo";
@@ -52,8 +53,7 @@ public static class TrainingRoomScene
     public static void Build(Scene scene)
     {
         if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
-        controller.sceneName = SceneName;
+        HubWayBack.Controller(SceneName);
         var rope = Studio();
         AppShellReady.Run(() => PlaceManager(scene.World, rope));
     }
@@ -205,7 +205,7 @@ public static class TrainingRoomScene
 
         var home = Widgets.IconButton(canvas, HomeButtonName, IconKind.Home, new Vector2(0, 0), new Vector2(24, 24), 84, ButtonStyle.White).Node;
         home.Rect!.Pivot = Vector2.Zero;
-        home.AddComponent<GameLoadLevelButtonView>().targetSceneId = GameSceneID.MainScene;
+        HubWayBack.Lead(home);
 
         var next = Widgets.Box(canvas, NextButtonName, new Vector2(1, 0), new Vector2(-200, 160), new Vector2(320, 110));
         var bubble = next.AddComponent<Image>();
@@ -449,7 +449,7 @@ public static class TrainingRoomScene
         return row;
     }
 
-    /// <summary>The degree panel: three degree buttons, each closing the panel, over a blocker the first choice shows.</summary>
+    /// <summary>The degree panel: three degree buttons, each closing the panel, and a home button, over a blocker the first choice shows.</summary>
     private static Node BuildSelect()
     {
         var (root, panel) = ModalPanel("TrainingSelectPrefab", "Training", "How hard do you want to train today?", new Vector2(720, 360), -110);
@@ -466,6 +466,9 @@ public static class TrainingRoomScene
             Widgets.Stars(panel, name + "Stars", 3, stars, new Vector2(0.5f, 0), new Vector2(-220 + 220 * i, 150), 34);
             names.Add(name);
         }
+
+        // The hub stays in reach while the panel's mask covers the room's own home button.
+        HubWayBack.Lead(Widgets.IconButton(panel, DegreeHomeButtonName, IconKind.Home, new Vector2(0, 1), new Vector2(50, -50), 72, ButtonStyle.White).Node);
 
         var blocker = Widgets.Fill(root, "Blocker").AddComponent<Image>();
         blocker.Color = Color.Clear;

@@ -9,7 +9,7 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// A developer scene "PublishingShowcase" for the desktop's publishing SDK: four buttons open the
-/// interstitial card, the rewarded-video card (through a rewarded-video button whose reward is 50 soft
+/// interstitial card (offered here only: a default run has no interstitials), the rewarded-video card (through a rewarded-video button whose reward is 50 soft
 /// coins), the game's rate-us dialog and the age gate's wheel; two links open the privacy policy and the
 /// terms of use. Open it with --scene PublishingShowcase; started that way it starts the game up first (the
 /// dialogs need the app shell and its services) and then opens itself.
@@ -43,6 +43,7 @@ public static class PublishingShowcase
 
         var controller = new Node(SceneName).AddComponent<SceneController>();
         controller.sceneName = SceneName;
+        if (World.Current.TryService<INativeSdk>() is DesktopPublishingSdk desktop) desktop.OfferInterstitials();
         var canvas = Widgets.Canvas("PublishingCanvas");
         Widgets.Background(canvas);
         var panel = Widgets.SolidPanel(canvas, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(620, 660)).Node;

@@ -24,6 +24,17 @@ public class ImageCodecTests
         Assert.Equal(img.Pixels, back.Pixels);
     }
 
+    [Theory]
+    [InlineData(TextureFormat.Rgb24, 2)]
+    [InlineData(TextureFormat.Rgba32, 6)]
+    public void An_rgb_texture_writes_a_png_without_alpha_and_keeps_its_colours(TextureFormat format, int colourType)
+    {
+        var texture = new Texture(Sample(), format);
+        var png = texture.EncodeToPng();
+        Assert.Equal(colourType, png[25]);
+        Assert.Equal(texture.GetPixels32(), ImageCodec.Decode(png)!.Pixels);
+    }
+
     [Fact]
     public void A_file_top_row_becomes_the_images_top_row()
     {

@@ -24,6 +24,8 @@ public sealed class LocationTests : PublishingTest
     [Fact]
     public void An_accepted_show_answers_at_once_and_reports_the_close_when_the_card_closes()
     {
+        Sdk.OfferInterstitials();
+        Host.Step();
         var handle = Locations.Get(ApplicationLocation.Interstitial);
         var seen = new List<LocationResult>();
         handle.Closed.AddListener(seen.Add);
@@ -89,6 +91,21 @@ public sealed class LocationTests : PublishingTest
         Assert.Empty(shown);
         Assert.Empty(Crumbs);
         Assert.Equal(LocationResult.Failed(ApplicationLocation.Interstitial, "ZorbitLocationManagerProvider.Show : location [interstitial] not ready"), answer.Value);
+    }
+
+    [Fact]
+    public void The_desktop_has_no_ad_network_its_interstitial_and_session_start_are_not_ready_and_a_show_fails_without_a_card()
+    {
+        Assert.False(Locations.IsReady(ApplicationLocation.Interstitial));
+        Assert.False(Locations.IsReady(ApplicationLocation.AppLoaded));
+
+        var answer = (Platform.Promises.Promise<LocationResult>)Locations.Show(ApplicationLocation.Interstitial);
+        Host.Step();
+
+        Assert.Equal(LocationResult.Failed(ApplicationLocation.Interstitial, "ZorbitLocationManagerProvider.Show : location [interstitial] not ready"), answer.Value);
+        Assert.Null(Sdk.Card);
+        Assert.False(KWPInterstitials.Show("sceneTransitions", null));
+        Assert.Null(Sdk.Card);
     }
 
     [Theory]

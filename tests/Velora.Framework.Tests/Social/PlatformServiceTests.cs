@@ -54,6 +54,9 @@ public sealed class SocialServiceEventsTests : IDisposable
         var service = new SocialService { Store = new LocalGameServices(Path.Combine(_host.World.Folders.PersistentData, "g.json")) };
         Events(service);
         Assert.Equal([(true, "")], _relayed);
+        // The service has no social id: every read says so.
+        _ = service.SocialId;
+        Assert.Equal(2, _lines.Lines.Count(l => l.Kind == LogKind.Warning && l.Text == "SocialService::SocialId: KWP doesn't support socialId"));
     }
 
     [Fact]

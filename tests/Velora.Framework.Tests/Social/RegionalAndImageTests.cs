@@ -121,6 +121,25 @@ public sealed class RemoteImageServiceTests : SocialFixture
     }
 
     [Fact]
+    public void Views_that_ask_while_the_download_is_in_flight_share_it_and_a_failed_one_is_fetched_afresh_later()
+    {
+        var address = Server.BaseUrl + "pics/star.png";
+        var first = Images().getCachedWWW(address);
+        var second = Images().getCachedWWW(address);
+        Assert.Same(first, second);
+        Assert.True(PumpUntil(() => first.IsDone));
+        Pump(2);
+        Assert.NotNull(RemoteImageService.PictureOf(second));
+        Assert.Equal(1, Server.Http.Hits("/pics/star.png"));
+        Assert.Equal(1, Count("RemoteImageService - SAVING DONE  " + address));
+
+        var missing = Server.BaseUrl + "pics/missing.png";
+        Assert.Same(Images().getCachedWWW(missing), Load(missing));
+        Assert.NotSame(Load(missing), Load(missing));
+        Assert.Equal(3, Server.Http.Hits("/pics/missing.png"));
+    }
+
+    [Fact]
     public void A_cache_file_that_is_no_picture_is_deleted_and_the_next_request_downloads_again()
     {
         var address = Server.BaseUrl + "pics/star.png";

@@ -58,6 +58,20 @@ public sealed class RequestAndFriendTests : SocialFixture
         Assert.Equal(0, Manager().SendRequest([], RequestType.invite));
     }
 
+    [Theory]
+    [InlineData(RequestType.gift)]
+    [InlineData(RequestType.askFor)]
+    public void A_new_request_is_stored_and_uploaded_without_a_data_key(RequestType type)
+    {
+        Assert.Equal(1, Manager().SendRequest(["A"], type));
+
+        var uploads = Store.GetOutdatedData().listStateData["request_state"];
+        var row = Assert.Single(uploads);
+        Assert.DoesNotContain("\"data\"", row);
+        Assert.Contains("\"receiver\":\"A\"", row);
+        Assert.Null(Assert.Single(Requests().GetAllSharedState()).data);
+    }
+
     [Fact]
     public void Request_ids_use_the_24_hour_clock_and_never_repeat()
     {

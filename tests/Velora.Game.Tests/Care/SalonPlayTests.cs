@@ -217,7 +217,7 @@ public sealed class SalonPlayTests : PlayTest
     }
 
     [Fact]
-    public void The_germs_close_up_closed_early_lets_her_be_combed_again_and_the_next_one_needs_all_four_and_the_back_key_closes_it_only_while_open()
+    public void The_germs_close_up_closed_early_lets_her_be_combed_again_and_the_next_one_needs_all_four_and_the_back_key_closes_it_only_while_open_then_leads_to_the_hub()
     {
         var scene = Open();
         WashAndDry(scene);
@@ -226,14 +226,6 @@ public sealed class SalonPlayTests : PlayTest
         Player.Tap("CloseBugPanel");
         Assert.True(Player.WaitUntil(() => Player.Visible(SalonScene.BacteriaPanelName) == null, 2));
         Assert.Equal(3, _stars.Count);
-
-        // Closed, the back key is not the panel's: the quit question comes instead.
-        Player.Press(Platform.Backends.Key.Escape);
-        Assert.Contains(World.FindAll<Label>(), l => l.Text == BackButtonService.QuitTitle);
-        Player.Wait(1);
-        var stay = World.FindAll<Label>().First(l => l.Text == BackButtonService.StayCaption);
-        Player.TapAt(Player.ScreenRect(stay.Node)!.Value.Center);
-        Assert.True(Player.WaitUntil(() => !World.FindAll<Label>().Any(l => l.Text == BackButtonService.QuitTitle && l.Node.ActiveInHierarchy), 3), "Stay did not close the question");
 
         CombForGerms();
         TapGerms(3);
@@ -246,6 +238,11 @@ public sealed class SalonPlayTests : PlayTest
         TapGerms(4);
         Assert.Equal(4, _stars.Count);
         Assert.True(StepIs(GameSalonItemId.Dye));
+
+        // Closed, the back key is not the panel's: it is the room's way back to the hub, never the quit question.
+        Player.Press(Platform.Backends.Key.Escape);
+        Assert.True(Player.WaitUntil(HubStandsReady, 30), "the back key did not lead to the hub");
+        Assert.DoesNotContain(World.FindAll<Label>(), l => l.Text == BackButtonService.QuitTitle);
     }
 
     [Fact]

@@ -105,17 +105,11 @@ public sealed class SpaPlayTests : PlayTest
         Host.Step(2);
     }
 
-    /// <summary>Drags the nozzle so that its water passes over the face points (the spray leaves 120 px left and 50 up of the finger).</summary>
+    /// <summary>Takes the nozzle by its drawn head and moves the head over the face points (a third of a second each), where its water lands.</summary>
     private void Wash(IEnumerable<Vector2> facePoints)
     {
-        var nozzle = Player.See(SpaScene.NozzleName);
-        var at = Centre(nozzle);
-        Backend.PointerDown(at);
-        Host.Step();
-        var spray = new Vector2(120, 50);
-        foreach (var p in facePoints) at = Glide(at, p + spray, 8);
-        Backend.PointerUp(at);
-        Host.Step(2);
+        var points = facePoints.ToList();
+        Player.Drag(Player.See(SpaScene.NozzleName).FindDescendant("Head")!, points, points.Count / 3.0);
     }
 
     /// <summary>A face kit as the makeup scene leaves one, with paint on its current layer.</summary>
@@ -303,6 +297,28 @@ public sealed class SpaPlayTests : PlayTest
         Assert.DoesNotContain(AssetCategoryType.Spa_Steam, Data.listSpaOverCategory);
         Assert.Empty(_stars);
         Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void While_the_water_runs_a_ring_on_her_skin_marks_where_it_lands_under_the_nozzle_s_head_and_goes_when_she_is_let_go()
+    {
+        EnterSpaFromHub();
+        var head = Player.See(SpaScene.NozzleName).FindDescendant("Head")!;
+        var target = OnFace(SpaFace.CreamPoints[2]);
+        var press = Centre(head);
+        Backend.PointerDown(press);
+        Host.Step();
+        Glide(press, target, 12);
+        Host.Step();
+
+        var ring = World.Find("NozzleAim")!;
+        Assert.True(Player.WasDrawn(ring), "no ring marks the water's landing");
+        Assert.True(Vector2.Distance(Centre(ring), target) < 12, $"the ring at {Centre(ring)} is off the head's place {target}");
+        Assert.True(Vector2.Distance(Centre(head), target) < 12, $"the head at {Centre(head)} left the finger's hold {target}");
+
+        Backend.PointerUp(target);
+        Host.Step(2);
+        Assert.False(ring.ActiveInHierarchy);
     }
 
     private bool Tweening() => Platform.Tweening.Tweens.IsTweening(Plate.Node);

@@ -52,8 +52,13 @@ public sealed class CharacterOwnerTests : CharacterTest
         Assert.True(girl.mCharacterRootTrans!.Node.KeepAcrossScenes);
         Assert.NotNull(girl.GetComponent<GameMorphController>());
 
+        int Unknown() => Logs.Texts.Count(t => t == "Target name is not exist !");
+        var unknown = Unknown();
+        // A first registration of a name goes through the removal of the unregistered name, which says so.
         var first = Owner.CreateNewCharaterTrans("Crew_1", DressPersonType.boy, 1);
+        Assert.Equal(unknown + 1, Unknown());
         var second = Owner.CreateNewCharaterTrans("Crew_1", DressPersonType.nimbi, 2);
+        Assert.Equal(unknown + 1, Unknown());
         Host.Step();
         Assert.True(first.Node.IsDestroyed);
         Assert.Same(second, Owner.Characters["Crew_1"]);

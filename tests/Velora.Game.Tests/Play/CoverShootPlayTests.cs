@@ -3,6 +3,7 @@ using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
+using System.Numerics;
 
 namespace Velora.Tests.Play;
 
@@ -21,12 +22,18 @@ public sealed class CoverShootPlayTests : PlayTest
         Player.Wait(1);
         Player.Tap(PhotoStudioScene.CoverShootButton);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverShootSceneManager>() is { coverPopup: not null }, 30));
+        var opened = World.Clock.Time;
 
         // Taps while the covers rise in change nothing; after that a tap picks.
         var doro = Player.WaitFor("Cover_" + (int)CoverIndex.Doro_ID, 5);
         Player.Tap(doro);
         Assert.Equal(CoverIndex.Vuvadodeza_ID, Data.CurSelectCoverIndex);
         Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsCanClick, 5));
+        // The covers rise, then the presenter and her bubble come in, 0.2 s each.
+        Assert.InRange(World.Clock.Time - opened, 1.55f, 1.7f);
+        Assert.Equal(CoverShootPopupView.PresenterY, Shoot.coverPopup!.mCharacter!.Transform.LocalPosition.Y, 2);
+        Assert.Equal((CoverShootPopupView.BubbleX, 1f), (Shoot.coverPopup.mTalk!.Transform.LocalPosition.X, Shoot.coverPopup.mTalk.Transform.LocalScale.X));
+        Assert.NotNull(Player.Visible("SpeechBubble"));
         Player.Tap(doro);
         Assert.Equal(CoverIndex.Doro_ID, Data.CurSelectCoverIndex);
         Player.Tap(GameCoverShootCoverPopupView.ConfirmButton);
@@ -49,12 +56,16 @@ public sealed class CoverShootPlayTests : PlayTest
             Assert.EndsWith("Velora_Stellique_CoverShoot_" + (int)index + ".png", slot.mPhotoPath);
             var file = Texture.FromFile(File.ReadAllBytes(slot.mPhotoPath!))!;
             Assert.Equal((width, height), (file.Width, file.Height));
+            Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(slot.mPhotoPath!));
         }
 
         Assert.Equal(PhotoIndex.Photo2_ID, Data.CurSelectPhotoIndex);
         Assert.Null(Player.Visible(CoverShootScene.ShutterButton));
         var choice = Shoot.photoPopup!;
+        var asked = World.Clock.Time;
         Assert.True(Player.WaitUntil(() => choice.IsCanClick, 5));
+        Assert.InRange(World.Clock.Time - asked, 1.5f, 1.7f);
+        Assert.Equal(Vector3.One, choice.okButton!.Transform.LocalScale);
         Player.Tap(choice.tiles[0].Node);
         Assert.Equal(PhotoIndex.Photo0_ID, Data.CurSelectPhotoIndex);
         Player.Tap(GameCoverShootPhotoPopupView.OkButton);

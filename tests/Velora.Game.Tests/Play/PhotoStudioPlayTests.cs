@@ -61,6 +61,7 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.Equal(width, window.photo!.Width);
         Assert.Equal(height, window.photo.Height);
         Assert.True(File.Exists(window.PhotoPath));
+        Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(window.PhotoPath));
         Player.Wait(0.6);
 
         // Two quick presses start one save.

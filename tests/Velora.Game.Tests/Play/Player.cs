@@ -157,6 +157,58 @@ public sealed class Player(HeadlessHost host)
         host.Step();
     }
 
+    /// <summary>A player's quick flick of a drag, and an unhurried one, in real seconds.</summary>
+    public const double QuickDrag = 0.15, SlowDrag = 1.2;
+
+    /// <summary>
+    /// Presses on the middle of an object's drawn picture (a UI tool or a 3D object), moves over the points at
+    /// an even speed, taking the seconds for the whole way, and lets go there: a player's drag of that object.
+    /// </summary>
+    public void Drag(Node picture, IReadOnlyList<Vector2> over, double seconds)
+    {
+        var rect = ScreenRect(picture);
+        Assert.True(rect != null, $"'{picture.Name}' is not drawn");
+        if (picture.Rect != null && CoveredBy(picture) is { } cover) Assert.Fail($"'{picture.Name}' is covered at {rect!.Value.Center} by '{cover}'");
+        DragAlong([rect!.Value.Center, .. over], seconds);
+    }
+
+    /// <summary>Presses at the first point, moves through the others at an even speed over the seconds, lets go at the last.</summary>
+    public void DragAlong(IReadOnlyList<Vector2> path, double seconds)
+    {
+        var length = 0f;
+        for (var i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
+        Backend.PointerDown(path[0]);
+        host.Step();
+        var frames = Math.Max(2, (int)Math.Ceiling(seconds / host.FrameDelta));
+        var leg = 1;
+        var walked = 0f;
+        for (var f = 1; f <= frames; f++)
+        {
+            var want = length * f / frames;
+            while (leg < path.Count - 1 && walked + Vector2.Distance(path[leg - 1], path[leg]) < want) walked += Vector2.Distance(path[leg - 1], path[leg++]);
+            var span = Vector2.Distance(path[leg - 1], path[leg]);
+            Backend.PointerMove(span <= 0 ? path[leg] : Vector2.Lerp(path[leg - 1], path[leg], Math.Clamp((want - walked) / span, 0, 1)));
+            host.Step();
+        }
+        Backend.PointerUp(path[^1]);
+        host.Step();
+    }
+
+    /// <summary>Points that sweep a drawn rectangle from side to side in rows, the way a player rubs over a target.</summary>
+    public static List<Vector2> Sweep(Rect target, int rows = 4, float inset = 0.15f)
+    {
+        var points = new List<Vector2>();
+        var left = target.X + target.Width * inset;
+        var right = target.XMax - target.Width * inset;
+        for (var r = 0; r < rows; r++)
+        {
+            var y = target.Y + target.Height * (inset + (1 - 2 * inset) * r / Math.Max(1, rows - 1));
+            points.Add(new Vector2(r % 2 == 0 ? left : right, y));
+            points.Add(new Vector2(r % 2 == 0 ? right : left, y));
+        }
+        return points;
+    }
+
     /// <summary>Presses and releases a key, one frame apart.</summary>
     public void Press(Key key)
     {

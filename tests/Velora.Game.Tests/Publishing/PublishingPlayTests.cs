@@ -42,9 +42,11 @@ public sealed class PublishingPlayTests : WiringFixture
     }
 
     [Theory]
-    [InlineData(true, 50)]
-    [InlineData(false, 0)]
-    public void The_rewarded_card_grants_its_coins_only_when_watched_to_the_end_and_claimed(bool watchToTheEnd, int granted)
+    [InlineData(true, "claim", 50)]
+    [InlineData(false, "close", 0)]
+    [InlineData(false, "escape", 0)]
+    [InlineData(true, "escape", 0)]
+    public void The_rewarded_card_grants_its_coins_only_when_watched_to_the_end_and_claimed(bool watchToTheEnd, string leave, int granted)
     {
         OpenShowcase();
         var before = Wallet.GetCurrencyAmount(CurrenciesType.soft);
@@ -52,21 +54,31 @@ public sealed class PublishingPlayTests : WiringFixture
         Tap(PublishingShowcase.RewardedButton);
         Assert.True(Host.StepUntil(() => Sdk.Card is { Rewarded: true }, 10));
         Assert.Null(World.Find(AdCard.ClaimButtonName));
-        if (watchToTheEnd)
+        // The card speaks to the player only: no developer wording such as the ad location's name.
+        Assert.DoesNotContain(Sdk.Card!.Node.GetComponentsInChildren<Platform.Ui.Label>(), l => l.Text.Contains("ad ·", StringComparison.Ordinal) || l.Text.Contains("rewarded", StringComparison.OrdinalIgnoreCase));
+        Host.Advance(watchToTheEnd ? AdCard.RewardedSeconds : AdCard.RewardedSeconds / 2);
+        switch (leave)
         {
-            Host.Advance(AdCard.RewardedSeconds);
-            Tap(AdCard.ClaimButtonName);
-        }
-        else
-        {
-            Host.Advance(AdCard.RewardedSeconds / 2);
-            Tap(AdCard.CloseButtonName);
+            case "claim":
+                Tap(AdCard.ClaimButtonName);
+                break;
+            case "close":
+                Tap(AdCard.CloseButtonName);
+                break;
+            default:
+                Host.Backend.KeyDown(Platform.Backends.Key.Escape);
+                Host.Step();
+                Host.Backend.KeyUp(Platform.Backends.Key.Escape);
+                Host.Step();
+                break;
         }
 
         Assert.True(Host.StepUntil(() => Sdk.Card == null, 10));
         Host.Step(3);
         Assert.Equal(before + granted, Wallet.GetCurrencyAmount(CurrenciesType.soft));
-        Assert.Equal(1, Count("RewardedAdResultHandlerCommand.Execute - watched ad result:" + (watchToTheEnd ? "True" : "False")));
+        Assert.Equal(1, Count("RewardedAdResultHandlerCommand.Execute - watched ad result:" + (granted > 0 ? "True" : "False")));
+        // Escape went to the card alone: no quit question behind it.
+        Assert.DoesNotContain(World.FindAll<Platform.Ui.Label>(), l => l.Text == BackButtonService.QuitTitle);
     }
 
     [Fact]
@@ -91,11 +103,13 @@ public sealed class PublishingPlayTests : WiringFixture
     [Theory]
     [InlineData(RateUsView.RateButtonName, true)]
     [InlineData(RateUsView.LaterButtonName, false)]
-    public void The_rate_us_dialog_remembers_the_answer(string button, bool neverAgain)
+    public void The_rate_us_dialog_notes_when_it_was_shown_and_remembers_the_answer(string button, bool neverAgain)
     {
         OpenShowcase();
         Tap(PublishingShowcase.RateUsButton);
         Assert.True(Host.StepUntil(() => World.Find(RateUsView.RateButtonName) != null, 30));
+        // The record notes when the dialog was shown, whatever the answer.
+        Assert.Equal(DeviceNow, Main.Injection.GetInstance<IGameDB>().LoadState<RateUsStateData>()!.lastDisplayed);
 
         Tap(button);
 

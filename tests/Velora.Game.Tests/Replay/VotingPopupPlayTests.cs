@@ -2,6 +2,7 @@ using Kestrow;
 using Kestrow.Velora;
 using Platform.Backends;
 using Platform.Engine;
+using Platform.Graphics;
 using Platform.Json;
 using Velora.Tests.Play;
 
@@ -86,6 +87,33 @@ public sealed class VotingPopupPlayTests : PlayTest
     }
 
     private static int MyLineIndex(RankPrefabView league) => Array.FindIndex(league.rankLines, l => l.isMy);
+
+    [Theory]
+    [InlineData(GameSceneID.MainScene, "Restart_Rank_Voting_Video")]
+    [InlineData(GameSceneID.Show, "Restart_EndShow_Voting_Video")]
+    public void Watching_a_clip_again_logs_where_it_was_restarted_and_a_camera_can_be_fitted_to_the_picture(GameSceneID scene, string restarted)
+    {
+        var league = OpenLeague();
+        Player.Tap(league.rankLines[MyLineIndex(league) + 2].videoButton!);
+        Assert.True(Player.WaitUntil(() => Player.Visible("ReplayButton") != null, 25), "the clip never offered to play again");
+        Data.CurSceneID = scene;
+
+        Player.Tap("ReplayButton");
+
+        Assert.Contains(Logs.Texts, t => t.StartsWith("KWPAnalytics - LogEvent : " + restarted + " ()", StringComparison.Ordinal));
+        var canvas = Popup.Node.Rect!;
+        var camera = new Node("FittedCamera").AddComponent<Camera>();
+        Popup.InitModelCameraViewportRect(camera);
+        var (w, h) = (canvas.Width, canvas.Height);
+        var centre = new System.Numerics.Vector2(w / 2 - 220, h / 2 - 12 + 22);
+        var expected = new Rect((centre.X - 250) / w, (centre.Y - 190) / h, 500 / w, 380 / h);
+        Assert.Equal(expected.X, camera.ViewportRect.X, 3);
+        Assert.Equal(expected.Y, camera.ViewportRect.Y, 3);
+        Assert.Equal(expected.Width, camera.ViewportRect.Width, 3);
+        Assert.Equal(expected.Height, camera.ViewportRect.Height, 3);
+        Assert.Equal(CameraClearFlags.Nothing, camera.ClearFlags);
+        Assert.Contains(Logs.Texts, t => t.StartsWith("rect size ", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void The_close_button_and_the_back_key_close_the_popup_and_a_vote_after_the_clip_closes_it_shortly_after()

@@ -90,6 +90,35 @@ public sealed class ShowPlayTests : PlayTest
     private Node? ModelOf(string place) => World.Find(place)?.Children.FirstOrDefault(c => c.Transform.LocalScale.X > 0.99f);
 
     [Fact]
+    public void The_stage_design_is_timed_once_and_the_home_button_follows_the_steps()
+    {
+        int Timed(string what) => Logs.Texts.Count(t => t.StartsWith("KWPAnalytics - " + what + " : Show Stage Design_duration_unlocked", StringComparison.Ordinal));
+        // A later show: the home button is shown from the third show on.
+        EnterHubWithTheDoorOpen();
+        Record.showTimes = 3;
+        Player.Tap("EnterStageBut");
+        OpenStageDesigner();
+        var home = World.Find("ShowBackToMap")!;
+        Assert.Equal(60, home.Transform.LocalPosition.X);
+        Assert.NotNull(Player.Visible("ShowBackToMap"));
+        Assert.Equal((1, 0), (Timed("LogEvent"), Timed("EndLogEvent")));
+
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance, 5));
+        Assert.Equal(-60, home.Transform.LocalPosition.X);
+        Assert.Equal((1, 1), (Timed("LogEvent"), Timed("EndLogEvent")));
+
+        // A second stage-design step (the show comes back to it) shows the home button again but is not timed anew.
+        var steps = Get<ProcessDanceStepSignal>();
+        steps.Dispatch(DanceStep.DesignStage);
+        Assert.Equal(60, home.Transform.LocalPosition.X);
+        steps.Dispatch(DanceStep.PlayDance);
+        Assert.Equal(-60, home.Transform.LocalPosition.X);
+        Assert.Equal((1, 1), (Timed("LogEvent"), Timed("EndLogEvent")));
+    }
+
+    [Fact]
     public void The_stage_designer_dresses_the_stage_by_taps_and_hands_its_choices_to_the_show()
     {
         EnterHubWithTheDoorOpen();
@@ -285,6 +314,7 @@ public sealed class ShowPlayTests : PlayTest
         // The stage's music item is recorded with its pieces, so a replay plays the music she danced to.
         Assert.Contains(Data.currMusicModelName, saved.sceneModels);
         Assert.True(File.Exists(Get<GamePluginManager>().GetTexturePersistentDataPath(saved.preViewTexturePath)));
+        Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(Get<GamePluginManager>().GetTexturePersistentDataPath(saved.preViewTexturePath)));
         Assert.Equal(0, Record.currentStar);
         // The music control names its record music in the error log; nothing else is an error.
         Assert.DoesNotContain(Logs.OfKind(LogKind.Error), l => !l.Text.StartsWith("PlayRecordMusic: ", StringComparison.Ordinal));

@@ -139,6 +139,7 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(IAudience), null, BindingScope.Single, Shared, typeof(ZorbitAudienceProvider) },
         { "Main", typeof(IAndroidPermissionWrapper), null, BindingScope.Single, Shared, typeof(ZorbitAndroidPermissionsWrapper) },
         { "Main", typeof(IWendalAnalyticsProvider), null, BindingScope.Single, Shared, typeof(WendalAnalyticsProvider) },
+        { "Main", typeof(RateUsStateModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(AnalyticsService), null, BindingScope.Single, Shared, null },
         { "Main", typeof(AchievementsConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(LeaderboardConfigModel), null, BindingScope.Single, Shared, null },

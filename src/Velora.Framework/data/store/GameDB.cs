@@ -30,6 +30,8 @@ public sealed partial class GameDB : IGameDB
     private readonly GameDbOptions _options;
     private readonly object _dbAccessLock = new();
     private readonly List<string> _listStateTables = new();
+    // The shared-state tables a model has registered in this run (their interrupted uploads sent again once).
+    private readonly HashSet<string> _registeredSharedStates = new(StringComparer.Ordinal);
     private string _connectionString = "";
     private bool _debugQueries;
     private long _lastGoodAt;

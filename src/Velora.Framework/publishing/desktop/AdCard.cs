@@ -48,8 +48,11 @@ public sealed class AdCard : Component
 
     public bool Finished => _finished;
 
+    /// <summary>Whether the card offers its close button (a rewarded card at once, an interstitial after its countdown).</summary>
+    public bool CanClose => _rewarded || _finished;
+
     /// <summary>Opens a card over everything; <paramref name="onClosed"/> hears whether the clip was watched to the end and claimed.</summary>
-    public static AdCard Open(bool rewarded, string location, Action<bool> onClosed)
+    public static AdCard Open(bool rewarded, Action<bool> onClosed)
     {
         var root = Widgets.Canvas(rewarded ? RewardedName : InterstitialName, sortOrder: SortOrder);
         root.KeepAcrossScenes = true;
@@ -58,14 +61,14 @@ public sealed class AdCard : Component
         card._onClosed = onClosed;
         card._duration = rewarded ? RewardedSeconds : InterstitialSeconds;
         card._startedAt = World.Current.Clock.RealTimeAsDouble;
-        card.Build(location);
+        card.Build();
         return card;
     }
 
     /// <summary>Seconds left of the clip.</summary>
     public float SecondsLeft => Math.Max(0, _duration - (float)(World.Current.Clock.RealTimeAsDouble - _startedAt));
 
-    private void Build(string location)
+    private void Build()
     {
         // A dim backdrop that takes every touch, so nothing under the ad reacts.
         var dim = Widgets.Fill(Node, "Dim").AddComponent<Image>();
@@ -96,8 +99,6 @@ public sealed class AdCard : Component
         var headline = _rewarded ? "Watch to the end for your reward!" : "New outfits and dance moves every week!";
         _headline = Widgets.Label(_stage, "Headline", headline, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(760, 60), TextRole.Heading, Palette.TextLight);
         _headline.Alignment = UiAlign.MiddleCenter;
-        var sponsor = Widgets.Label(_stage, "Location", "ad · " + location, new Vector2(0, 0), new Vector2(20, 14), new Vector2(360, 30), TextRole.Caption, Palette.TextLight);
-        sponsor.Rect!.Pivot = Vector2.Zero;
 
         var bar = Widgets.ProgressBar(panel, "Progress", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(820, 22), 0);
         _progressFill = bar.FindChild("Fill")!;

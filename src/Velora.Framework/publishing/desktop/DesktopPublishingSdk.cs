@@ -11,7 +11,9 @@ namespace Kestrow.KWPlugins;
 /// and rewarded videos are in-game cards (<see cref="AdCard"/>); analytics events go to "analytics.jsonl"
 /// in the data folder and to the plain log (debug builds); the in-app review opens the game's own
 /// rate-us dialog; the store page opens in the browser only for an http or https address. The desktop has
-/// no cross-promotion, promotion stand or platform game service: those report nothing ready.
+/// no ad network, cross-promotion, promotion stand or platform game service: those report nothing ready,
+/// so a default run shows no interstitial; <see cref="OfferInterstitials"/> makes the interstitial card
+/// ready (the publishing showcase). The rewarded card stays the player's own choice and is always ready.
 /// </summary>
 public sealed class DesktopPublishingSdk : INativeSdk
 {
@@ -29,7 +31,7 @@ public sealed class DesktopPublishingSdk : INativeSdk
     {
         _world = world;
         _manager = new ServiceObject("serviceManager");
-        _manager.On("onBackPressed", _ => _card is { IsDestroyed: false });
+        _manager.On("onBackPressed", _ => BackPressed());
         _manager.On("getActivity", _ => "desktop");
         _manager.On("ShowInAppReview", _ =>
         {
@@ -44,7 +46,7 @@ public sealed class DesktopPublishingSdk : INativeSdk
             .On("logEvent", a => WriteEvent((string)a[1]!, (string)a[2]!, Convert.ToInt64(a[0], CultureInfo.InvariantCulture), (bool)a[3]!, (bool)a[4]!, end: false))
             .On("endLogEvent", a => WriteEvent((string)a[0]!, (string)a[1]!, 0, false, false, end: true));
         Add("getInterstitials")
-            .On("isReady", _ => _card is not { IsDestroyed: false })
+            .On("isReady", _ => InterstitialsReady && _card is not { IsDestroyed: false })
             .On("show", a => ShowCard(rewarded: false, (string)a[0]!));
         Add("getRewardedAds")
             .On("isReady", _ => _card is not { IsDestroyed: false })
@@ -79,6 +81,16 @@ public sealed class DesktopPublishingSdk : INativeSdk
     /// <summary>Asked to show the in-app review: the game opens its own rate-us dialog here.</summary>
     public Action? ReviewRequested { get; set; }
 
+    /// <summary>Whether the interstitial card is offered (false by default: the desktop has no ad network).</summary>
+    public bool InterstitialsReady { get; private set; }
+
+    /// <summary>Offers the interstitial card from now on and reports it loaded.</summary>
+    public void OfferInterstitials()
+    {
+        InterstitialsReady = true;
+        Post("OnInterstitialLoaded", Loaded);
+    }
+
     /// <summary>The card on screen, if any.</summary>
     public AdCard? Card => _card is { IsDestroyed: false } card ? card : null;
 
@@ -91,13 +103,16 @@ public sealed class DesktopPublishingSdk : INativeSdk
 
     public INativeObject? ServiceManager => _manager;
 
-    /// <summary>Starts: a new session, interstitials and rewarded videos ready, no consent form.</summary>
+    private const string Loaded = "{\"loaded\":true,\"error\":\"\"}";
+    private const string NoNetwork = "{\"loaded\":false,\"error\":\"no ad network on the desktop\"}";
+
+    /// <summary>Starts: a new session, rewarded videos ready, interstitials only when offered, no consent form.</summary>
     public void Setup()
     {
         Log.Info("DesktopPublishingSdk: setup");
         Post("OnRemoteConsentModeReady", "{\"consentFormType\":\"NONE\"}");
-        Post("OnInterstitialLoaded", "{\"loaded\":true,\"error\":\"\"}");
-        Post("OnRewardedAdsReady", "{\"loaded\":true,\"error\":\"\"}");
+        Post("OnInterstitialLoaded", InterstitialsReady ? Loaded : NoNetwork);
+        Post("OnRewardedAdsReady", Loaded);
         Post("OnNewKWPSession", "");
     }
 
@@ -120,22 +135,31 @@ public sealed class DesktopPublishingSdk : INativeSdk
 
     private bool ShowCard(bool rewarded, string location)
     {
-        if (Card != null) return false;
-        _card = AdCard.Open(rewarded, location, watched =>
+        if (Card != null || (!rewarded && !InterstitialsReady)) return false;
+        Log.Info($"DesktopPublishingSdk: {(rewarded ? "rewarded video" : "interstitial")} at {location}");
+        _card = AdCard.Open(rewarded, watched =>
         {
             _card = null;
             if (rewarded)
             {
                 Post("OnRewardedAdsClosed", watched ? "{\"shouldReward\":true}" : "{\"shouldReward\":false}");
-                Post("OnRewardedAdsReady", "{\"loaded\":true,\"error\":\"\"}");
+                Post("OnRewardedAdsReady", Loaded);
             }
             else
             {
                 Post("OnInterstitialClosed", "");
-                Post("OnInterstitialLoaded", "{\"loaded\":true,\"error\":\"\"}");
+                Post("OnInterstitialLoaded", Loaded);
             }
         });
         Post(rewarded ? "OnRewardedAdsShown" : "OnInterstitialShown", "");
+        return true;
+    }
+
+    /// <summary>The back key over a card closes it once it offers its close button (no reward); the key is taken while a card is up.</summary>
+    private bool BackPressed()
+    {
+        if (Card is not { } card) return false;
+        if (card.CanClose) card.Close(false);
         return true;
     }
 

@@ -10,7 +10,8 @@ namespace Kestrow.Publishing;
 /// <summary>
 /// The game's own rate-us dialog ("GamePopups/RateUsModal"): five gold stars, "Rate now", "Later" and a
 /// "Don't ask again" toggle; each answer goes to <see cref="IRateUsService.DialogResultEvent"/>, which
-/// remembers it. The desktop SDK opens it for the store's in-app review.
+/// remembers it. When it starts it records the time in the rate-us record. The desktop SDK opens it for
+/// the store's in-app review.
 /// </summary>
 public sealed class RateUsView : MainView
 {
@@ -28,6 +29,9 @@ public sealed class RateUsView : MainView
     [Inject]
     public IRateUsService rateUsService { get; set; } = null!;
 
+    [Inject]
+    public RateUsStateModel rateUsStateModel { get; set; } = null!;
+
     public static void Register(World world) => world.Templates.Register(TemplatePath, Build);
 
     /// <summary>Opens the dialog over the game through the modal stack (nothing happens without the kernel).</summary>
@@ -40,6 +44,12 @@ public sealed class RateUsView : MainView
         }
 
         GameApplication.Instance.ModalityManager.Add(new AppModalHandle(TemplatePath), true, false);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        rateUsStateModel.LastDisplayed = DeviceClock.LocalNow;
     }
 
     protected override void AddListeners()
@@ -93,6 +103,9 @@ public sealed class ShowRateUsCommand : Command
 {
     [Inject]
     public IRateUsService rateUsService { get; set; } = null!;
+
+    [Inject]
+    public RateUsStateModel rateUsStateModel { get; set; } = null!;
 
     public override void Execute()
     {

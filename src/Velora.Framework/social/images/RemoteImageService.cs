@@ -12,7 +12,8 @@ namespace Kestrow;
 /// <summary>
 /// Fetches pictures by address and keeps each one as a file in the cache folder, so later requests for
 /// the address read the file. The caller gets the running download at once; a follow-up routine writes
-/// the file (from the network) or deletes it (a cache read that failed). A file's name is the SHA-256
+/// the file (from the network) or deletes it (a cache read that failed). A request for an address whose
+/// download is still in flight joins that download instead of fetching the picture again. A file's name is the SHA-256
 /// of its address in hex, so no address can name a file outside the folder or share another's file.
 /// </summary>
 public class RemoteImageService
@@ -25,6 +26,9 @@ public class RemoteImageService
     public static string StorageServer { get; set; } = "https://storage.velora.invalid";
 
     private string _bucketId = "";
+
+    /// <summary>The network downloads still in flight, by address.</summary>
+    private readonly Dictionary<string, WebRequest> _inFlight = new(StringComparer.Ordinal);
 
     [Inject] public IRoutineRunner routineRunner { get; set; } = null!;
     [Inject] public IEngineLogger logger { get; set; } = null!;
@@ -85,12 +89,19 @@ public class RemoteImageService
     /// <summary>The download of the address: from its cache file when there is one, else from the address itself.</summary>
     public WebRequest getCachedWWW(string address)
     {
+        if (_inFlight.TryGetValue(address, out var running))
+        {
+            logger.Log(Tag, "RemoteImageService - JOINING THE DOWNLOAD IN FLIGHT OF " + address);
+            return running;
+        }
+
         var path = CachePath(address);
         var fromNetwork = !File.Exists(path);
         WebRequest download;
         if (fromNetwork)
         {
             download = Web.Get(address);
+            _inFlight[address] = download;
         }
         else
         {
@@ -110,6 +121,7 @@ public class RemoteImageService
     private IEnumerator FollowUp(WebRequest download, string address, string path, bool fromNetwork)
     {
         yield return Wait.Until(() => download.IsDone);
+        if (fromNetwork) _inFlight.Remove(address);
         var error = !string.IsNullOrEmpty(download.Error) ? download.Error
             : download.Status is < 200 or >= 300 ? "status " + download.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : !IsPicture(download.Data) ? "not a PNG or JPEG picture"

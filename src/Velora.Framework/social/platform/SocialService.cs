@@ -34,8 +34,18 @@ public class SocialService : NullService, ISocialService
 
     public bool IsAuthenticated => Store.IsSignedIn;
 
-    /// <summary>The local profile has no social id, so it is never linked to a player on the game server.</summary>
-    public string SocialId => "";
+    /// <summary>
+    /// The local profile has no social id, so it is never linked to a player on the game server. Every read
+    /// says so in the log, as a warning: a sign-in reads it on every start, which is no fault.
+    /// </summary>
+    public string SocialId
+    {
+        get
+        {
+            Log.Warning("SocialService::SocialId: KWP doesn't support socialId");
+            return "";
+        }
+    }
 
     public void Init() => SignIn();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestrow.Data;
+using Platform.Json;
 
 namespace Kestrow;
 
@@ -32,6 +33,8 @@ public class RequestStateData : ISharedData
     public string requestNetworkId = "";
     public RequestType type;
     public RequestStatus status;
+    /// <summary>Extra properties; the client never sets them, so its rows carry no "data" key.</summary>
+    [JsonOmitWhenNull]
     public GenericPropertyData[]? data;
     public string createDate = "";
 

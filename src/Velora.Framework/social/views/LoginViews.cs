@@ -67,30 +67,31 @@ public class FacebookLoginButtonView : MainView
 }
 
 /// <summary>
-/// Opening a page of the platform game service from a button: signed in, the page; offline, the
-/// no-connection notice; else a sign-in. A signed-in service handles being offline itself (the
-/// desktop's local store needs no connection).
+/// Opening a page of the platform game service from a button: offline, the no-connection notice and
+/// nothing more; online and signed in, the page; online and signed out, a sign-in, with the notice that
+/// the service is not there where <paramref name="explainSignIn"/> says so. <paramref name="logSteps"/>
+/// writes "PassedConnectionCheck" and "LeaderBoardButton.IsAuthenticated" on the way.
 /// </summary>
 public static class SocialPageButton
 {
-    public static void Press(ISocialService socialService, NetworkCheck networkCheck, Action openPage)
+    public static void Press(ISocialService socialService, NetworkCheck networkCheck, Action openPage, bool logSteps, bool explainSignIn)
     {
-        if (socialService.IsAuthenticated)
-        {
-            Log.Info("LeaderBoardButton.IsAuthenticated");
-            openPage();
-            return;
-        }
-
         if (!networkCheck.HasInternetConnection())
         {
             networkCheck.ShowNoConnectionPopup();
             return;
         }
 
-        Log.Info("PassedConnectionCheck");
+        if (logSteps) Log.Info("PassedConnectionCheck");
+        if (socialService.IsAuthenticated)
+        {
+            if (logSteps) Log.Info("LeaderBoardButton.IsAuthenticated");
+            openPage();
+            return;
+        }
+
         socialService.Authenticate();
-        networkCheck.ShowNoSocialServicePopup();
+        if (explainSignIn) networkCheck.ShowNoSocialServicePopup();
     }
 }
 
@@ -106,7 +107,7 @@ public class AchievementsButtonView : MainView
     {
         Log.Info("AchievementsButton.OnClick");
         soundManager.PlaySound(SoundMapping.Map.GeneralButtonClick, SoundLayer.Main, false);
-        SocialPageButton.Press(socialService, networkCheck, requestShowAchievementsSignal.Dispatch);
+        SocialPageButton.Press(socialService, networkCheck, requestShowAchievementsSignal.Dispatch, logSteps: false, explainSignIn: OperatingSystem.IsIOS());
     }
 }
 
@@ -122,6 +123,6 @@ public class LeaderboardButtonView : MainView
     {
         Log.Info("LeaderBoardButton.OnClick");
         soundManager.PlaySound(SoundMapping.Map.GeneralButtonClick, SoundLayer.Main, false);
-        SocialPageButton.Press(socialService, networkCheck, requestShowLeaderboardSignal.Dispatch);
+        SocialPageButton.Press(socialService, networkCheck, requestShowLeaderboardSignal.Dispatch, logSteps: true, explainSignIn: OperatingSystem.IsIOS());
     }
 }

@@ -12,12 +12,13 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The water nozzle in the room, out for the cleanser and the mask. Dragged over her face it washes the cream
-/// off (and makes her skin wet); washing before the cream covers its six points starts the cream over. Once
-/// the six wash points are reached the next wash finishes the category, and letting go moves on.
+/// off (and makes her skin wet) where its water is seen to land: under its head, which keeps its place under
+/// the finger from the press on, with a ring on her skin marking the spot; washing before the cream covers its
+/// six points starts the cream over. Once the six wash points are reached the next wash finishes the
+/// category, and letting go moves on.
 /// </summary>
 public sealed class GameSpaNozzleItemView : GameView
 {
-    public static readonly Vector2 ShootOffset = new(-120, 50);
     public const float WashMinMove = 4, WaterRise = 0.5f, WashReach = 5;
 
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
@@ -47,8 +48,14 @@ public sealed class GameSpaNozzleItemView : GameView
     public AssetCategoryType curCategoryType = AssetCategoryType.None;
     public bool isCategoryFinished;
 
+    /// <summary>The ring laid on her skin where the water lands while it runs (hidden otherwise).</summary>
+    public Node? aimMark;
+
     private Camera? _camera;
     private bool _running;
+
+    /// <summary>From the finger to the nozzle's head on screen, kept from the press so the nozzle does not jump.</summary>
+    private Vector2 _grip;
 
     protected override void OnRegister()
     {
@@ -103,11 +110,42 @@ public sealed class GameSpaNozzleItemView : GameView
             return;
         }
 
-        if (!_running) StartWater();
         var finger = new Vector2(screen.X, screen.Y);
-        shootPoint = finger + ShootOffset;
+        if (!_running) StartWater();
+
+        // The head, where the water leaves, goes where the finger holds it; the water lands there.
+        shootPoint = finger + _grip;
+        if (_camera != null)
+        {
+            Transform.Position = _camera.ScreenToWorldPoint(new Vector3(shootPoint, offSet));
+            var head = ScreenOf(SprayPosition) - shootPoint;
+            Transform.Position = _camera.ScreenToWorldPoint(new Vector3(shootPoint - head, offSet));
+        }
+
         Wash(shootPoint);
-        if (_camera != null) Transform.Position = _camera.ScreenToWorldPoint(new Vector3(finger, offSet));
+    }
+
+    /// <summary>The finger has pressed on the nozzle at a screen point: the head keeps its place from there.</summary>
+    public void Grip(Vector2 press) => _grip = ScreenOf(SprayPosition) - press;
+
+    private Vector3 SprayPosition => waterParticle?.Transform.Position ?? Transform.Position;
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        if (_camera == null) return Vector2.Zero;
+        var s = _camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The ring on her skin at a hit of the water, facing the camera; hidden with no hit.</summary>
+    private void Aim(RaycastHit? hit)
+    {
+        if (aimMark == null) return;
+        aimMark.SetActive(hit != null);
+        if (hit is not { } h || _camera == null) return;
+        var back = Vector3.Normalize(_camera.Transform.Position - h.Point);
+        aimMark.Transform.Position = h.Point + back * 0.004f;
+        aimMark.Transform.Rotation = _camera.Transform.Rotation;
     }
 
     private void StartWater()
@@ -149,9 +187,12 @@ public sealed class GameSpaNozzleItemView : GameView
         var kit = makeupController.mSpaKit;
         if (makeupController.mSpaMeshCollider is not { } head || _camera == null || !head.Raycast(_camera.ScreenPointToRay(new Vector3(at, 0)), out var hit, WashReach))
         {
+            Aim(null);
             kit?.PaintEnd();
             return;
         }
+
+        Aim(hit);
 
         var uv = hit.TextureCoord;
         kit?.Paint(uv.X, uv.Y);
@@ -180,6 +221,7 @@ public sealed class GameSpaNozzleItemView : GameView
     {
         Transform.LocalPosition = showPos;
         waterParticle?.Stop();
+        Aim(null);
         _running = false;
         spaNozzleStatusSignal.Dispatch(false);
         PlayAnim(6);

@@ -220,6 +220,7 @@ public sealed class GameSpaSceneManager : GameView
                 {
                     isDragCharacter = false;
                     if (nozzle != null) nozzle.Transform.LocalEulerAngles = new Vector3(0, -7, 0);
+                    dragHitObj.GetComponent<GameSpaNozzleItemView>()?.Grip(start);
                 }
 
                 break;

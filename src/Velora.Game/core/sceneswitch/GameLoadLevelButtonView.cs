@@ -59,10 +59,10 @@ public class GameLoadLevelButtonView : GameView, IBackButtonListener, IPointerDo
         loadLevelSignal.Dispatch(targetSceneId);
     }
 
-    /// <summary>Always taken; it switches only while the button handles the back key and is not blocked.</summary>
+    /// <summary>Always taken; it switches only while the button handles the back key, is shown and is not blocked.</summary>
     public bool HandleBackButtonPress()
     {
-        if (handleBackButton && allowTouch)
+        if (handleBackButton && allowTouch && Node.ActiveInHierarchy)
         {
             soundManager.PlaySound(SceneSwitchCues.CommonClick, SoundLayer.Main, false);
             loadLevelSignal.Dispatch(targetSceneId);

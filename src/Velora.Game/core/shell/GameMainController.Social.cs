@@ -111,7 +111,7 @@ public partial class GameMainController
 
     public void ShowAchievements() => ShowSocialPage(showAchievementsSignal);
 
-    private void ShowSocialPage(Signal pageSignal) => SocialPageButton.Press(socialService, networkCheck, pageSignal.Dispatch);
+    private void ShowSocialPage(Signal pageSignal) => SocialPageButton.Press(socialService, networkCheck, pageSignal.Dispatch, logSteps: true, explainSignIn: true);
 
     public void SetDressupAchievements(string pDressId) =>
         gameRecord.dressupAchievementsList = CountNew(gameRecord.dressupAchievementsList, pDressId, DressupTiers);

@@ -39,7 +39,7 @@ public class DesignStageManagerView : GameView
     public bool isSelfStep;
     public RoutineHandle? showTipCoro;
 
-    private bool _eventStarted;
+    private bool _eventStarted, _eventEverStarted;
     private bool _fingersHeard;
 
     [Inject] public ProcessDanceStepSignal danceStepSignal { get; set; } = null!;
@@ -87,9 +87,10 @@ public class DesignStageManagerView : GameView
         if (isSelfStep)
         {
             gameData.curDanceCategorySelectSignal.Dispatch(DanceStep.DesignStage, StageCatalogue.MusicPanel);
-            if (!_eventStarted)
+            // Timed once per show: a later design step does not start it again.
+            if (!_eventEverStarted)
             {
-                _eventStarted = true;
+                _eventEverStarted = _eventStarted = true;
                 pluginManager.ShowSceneStartDurationFlurry(StageDesignEvent, false);
             }
 

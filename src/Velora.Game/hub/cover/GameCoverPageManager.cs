@@ -377,6 +377,11 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
             pluginManager.LogEvent("CoverPage", "Clicks", "Andriod_BackButton");
             World.Quit();
         }
+        else
+        {
+            // Elsewhere the game is left only after the quit question.
+            backButtonService.DefaultBackButtonAction();
+        }
 
         return true;
     }

@@ -47,6 +47,7 @@ public static class ShowRecordVideoPopupTemplate
 
         Video(panel, view);
         Vote(panel, view);
+        view.bottomLeftAnchor = Widgets.Box(root, "BottomLeftAnchor", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         shield.Transform.LocalScale = group.Transform.LocalScale = Vector3.Zero;
         root.SetActive(true);
         return root;
@@ -65,6 +66,7 @@ public static class ShowRecordVideoPopupTemplate
         picture.RaycastTarget = false;
         view.videoImage = picture;
         view.showTargetParent = picture.Node;
+        view.viewRectPointTrans = picture.Node;
 
         var gray = Widgets.Fill(frame, "VideoGray", 18).AddComponent<Image>();
         gray.Color = Screen.WithAlpha(0.55f);

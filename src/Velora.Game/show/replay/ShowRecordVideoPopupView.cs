@@ -56,6 +56,9 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
     public Image? progressFillBar, progressFillBarBg;
     public RawImage? videoImage;
 
+    /// <summary>The picture's middle and the canvas's bottom left corner, for <see cref="InitModelCameraViewportRect"/>.</summary>
+    public Node? viewRectPointTrans, bottomLeftAnchor;
+
     /// <summary>The picture the replay camera draws into; made at the first opening, released at each close.</summary>
     public RenderTexture? videoRenderTexture;
 
@@ -107,6 +110,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         gameData.showVideoPopupSignal.AddListener(ShowVideoPopup);
         gameData.playPopupVideoSignal.AddListener(StartInitVideoData);
         nameButtonSignal.AddListener(OnNameButton);
+        replayButton?.GetComponent<Button>()?.OnClick.AddListener(ClickRestartButtonEvent);
         base.AddListeners();
     }
 
@@ -115,6 +119,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         gameData.showVideoPopupSignal.RemoveListener(ShowVideoPopup);
         gameData.playPopupVideoSignal.RemoveListener(StartInitVideoData);
         nameButtonSignal.RemoveListener(OnNameButton);
+        replayButton?.GetComponent<Button>()?.OnClick.RemoveListener(ClickRestartButtonEvent);
         base.RemoveListeners();
     }
 
@@ -178,6 +183,35 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
     // ---- Opening.
 
     /// <summary>Opens the popup for a record; with none, for a random show.</summary>
+    /// <summary>The restart button's event: from the league's rows in the hub, or at the end of a show.</summary>
+    public void ClickRestartButtonEvent() =>
+        pluginManager.LogEvent(gameData.CurSceneID == GameSceneID.MainScene ? "Restart_Rank_Voting_Video" : "Restart_EndShow_Voting_Video");
+
+    /// <summary>
+    /// Fits a camera's viewport to the picture's place on the canvas (a camera drawing straight on the screen
+    /// rather than into the picture): the fixed picture size around the picture's middle, clearing nothing.
+    /// </summary>
+    public void InitModelCameraViewportRect(Camera camera)
+    {
+        if (Node.GetComponentInParent<CanvasScaler>() is not { } scaler || scaler.Node.Rect is not { } canvas)
+        {
+            Log.Error("Parent Size Not Get !");
+            return;
+        }
+
+        if (viewRectPointTrans == null || bottomLeftAnchor == null) return;
+        var toCanvas = canvas.WorldToLocal;
+        var centre = Vector3.Transform(viewRectPointTrans.Transform.Position, toCanvas) - Vector3.Transform(bottomLeftAnchor.Transform.Position, toCanvas);
+        var (width, height) = (canvas.Width, canvas.Height);
+        camera.ViewportRect = new Rect(
+            MathF.Max(0, centre.X - viewRectSize.X / 2) / width,
+            MathF.Max(0, centre.Y - viewRectSize.Y / 2) / height,
+            viewRectSize.X / width,
+            viewRectSize.Y / height);
+        camera.ClearFlags = CameraClearFlags.Nothing;
+        Log.Warning("rect size " + camera.ViewportRect);
+    }
+
     public void ShowVideoPopup(RecordVideoData? record)
     {
         SetFill(progressFillBar, 0);

@@ -95,7 +95,7 @@ public static class SpaScene
         return manager;
     }
 
-    /// <summary>The shower nozzle: a chrome handle and a round head that sprays toward her face.</summary>
+    /// <summary>The shower nozzle: a chrome handle and a round head that sprays toward her face, and the ring marking where its water lands.</summary>
     private static Node Nozzle()
     {
         var root = new Node(NozzleName);
@@ -130,8 +130,18 @@ public static class SpaScene
         drops.SetColor(SurfaceShaders.TintColor, new Color(0.7f, 0.9f, 1f, 0.7f));
         water.Material = drops;
 
+        // Where the water lands: a soft ring on her skin, laid there while the water runs.
+        var aim = new Node("NozzleAim").AddComponent<MeshRenderer>();
+        aim.Mesh = MeshShapes.Quad(0.03f, 0.03f);
+        var ring = new Material(SurfaceShaders.UnlitEffect) { Name = "nozzle_aim" };
+        ring.SetTexture(SurfaceShaders.MainTex, StyleKit.Ring(Color.White, 10).Texture);
+        ring.SetColor(SurfaceShaders.TintColor, new Color(0.45f, 0.85f, 1f, 0.9f));
+        aim.SharedMaterial = ring;
+        aim.Node.SetActive(false);
+
         var view = root.AddComponent<GameSpaNozzleItemView>();
         view.offSet = 0.3f;
+        view.aimMark = aim.Node;
         view.waterParticle = water;
         view.eraseMask = World.Current.Resources.Load<Texture>(SpaArt.SoftBrush);
         view.cleanserEraseCanvasMask = World.Current.Resources.Load<Texture>(SpaArt.FaceArea);

@@ -245,6 +245,7 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<IAudience>().To<ZorbitAudienceProvider>().AsSingle();
         Injection.BindShared<IAndroidPermissionWrapper>().To<ZorbitAndroidPermissionsWrapper>().AsSingle();
         Injection.BindShared<IWendalAnalyticsProvider>().To<WendalAnalyticsProvider>().AsSingle();
+        Injection.BindShared<RateUsStateModel>().AsSingle();
     }
 
     private void BindSettings()

@@ -331,7 +331,7 @@ public sealed class AppShellServiceTests : ShellTest
     }
 
     [Fact]
-    public void The_signed_in_local_platform_service_opens_its_pages_offline_and_gets_the_fame_score_at_once()
+    public void Offline_a_signed_in_platform_service_still_keeps_its_pages_shut_and_gets_the_fame_score_at_once()
     {
         StartGame();
         var opened = new List<string>();
@@ -344,8 +344,11 @@ public sealed class AppShellServiceTests : ShellTest
         Shell.ProcessAuthenticateGameCenter();
         Host.Advance(2);
 
+        Assert.True(Get<ISocialService>().IsAuthenticated);
         Assert.False(Get<NetworkCheck>().HasInternetConnection());
-        Assert.Equal(["leaderboard", "achievements"], opened);
+        Assert.Empty(opened);
+        Assert.True(Kernel.ModalityManager.IsModalPresent);
+        Assert.Equal(0, Count("PassedConnectionCheck"));
         Assert.Equal(0, Count("XXX HasInternetConnection"));
         Assert.Equal(75, ((SocialService)Get<ISocialService>()).Store.Scores["velora.leaderboard.fame_factor"]);
     }
