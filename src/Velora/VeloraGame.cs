@@ -21,6 +21,7 @@ public static class VeloraGame
 
     public static void Setup(World world)
     {
+        StyleKit.KeepDrawnSpritesIn(world.Folders.Cache);
         SceneFade.Register(world);
         VeloraArt.Register(world);
         KernelTemplate.Register(world, static kernel => kernel.AddComponent<WiringRoot>());

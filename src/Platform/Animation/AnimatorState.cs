@@ -18,7 +18,23 @@ public sealed class AnimatorState
     public string Name { get; }
 
     /// <summary>"Layer.Name", the name the state's full-path identity is made from.</summary>
-    public string FullPath => Controller.LayerName + "." + Name;
+    public string FullPath
+    {
+        get
+        {
+            // Made once per layer name: state infos read it every frame.
+            var layer = Controller.LayerName;
+            if (!ReferenceEquals(layer, _fullPathLayer))
+            {
+                _fullPath = layer + "." + Name;
+                _fullPathLayer = layer;
+            }
+            return _fullPath!;
+        }
+    }
+
+    private string? _fullPath;
+    private string? _fullPathLayer;
 
     public string Tag { get; set; } = "";
     public float Speed { get; set; } = 1;

@@ -100,8 +100,9 @@ public sealed class LayoutRect : Transform
         {
             var z = LocalPosition.Z;
             SetLocalPositionRaw(new Vector3(AnchorReference() + _anchoredPosition, z));
-            foreach (var child in Node.Children)
-                if (child.Transform is LayoutRect r) r.Resolve();
+            var children = Node.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (children[i].Transform is LayoutRect r) r.Resolve();
         }
         finally { _resolving = false; }
     }

@@ -9,7 +9,8 @@ namespace Kestrow.Velora.Content;
 /// The game's look as sprites drawn by code: rounded panels with a soft shadow, buttons with a darker
 /// bottom edge and a pressed state (the edge collapses), round icon buttons, badges, stars, coins, icons
 /// (bold, rounded, two-tone with a darker outline), progress bars and the background. Sprites are drawn
-/// at twice the UI's resolution, are the same pixels every run, and are made once per run.
+/// at twice the UI's resolution, are the same pixels every run, and are made once per run, or read from the
+/// cache folder where an earlier run of the same build kept them.
 /// </summary>
 public static class StyleKit
 {
@@ -284,12 +285,20 @@ public static class StyleKit
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
     private static string Hex(Color c) => ((Color32)c).ToHex() + ((Color32)c).A.ToString("X2", CultureInfo.InvariantCulture);
 
+    /// <summary>Keeps the drawn sprites in this cache folder between runs (null: draws them every run).</summary>
+    public static void KeepDrawnSpritesIn(string? cacheFolder) => DrawnSpriteStore.KeepIn(cacheFolder);
+
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var s)) return s;
-            s = make();
+            s = DrawnSpriteStore.Read(key);
+            if (s == null)
+            {
+                s = make();
+                _ = DrawnSpriteStore.Write(key, s);
+            }
             Cache[key] = s;
             return s;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -109,16 +110,23 @@ public class TaskQueue : TaskFactory, ITaskQueue
                 yield return null;
                 continue;
             }
-            CoreLogger.LogInfo(Name, $"starting task...{task.Name}");
-            var finished = false;
-            task.Start(ending =>
-            {
-                CoreLogger.LogInfo(Name, string.Create(CultureInfo.InvariantCulture, $"done with task {task.Name}, result: {ending}, time: {task.DoneTime}"));
-                finished = true;
-            }, task.RequestedTimeout);
-            while (!finished) yield return null;
+            var finished = StartTask(task);
+            while (!finished.Value) yield return null;
             lock (_lock) _current = null;
         }
+    }
+
+    /// <summary>Starts a task; the box turns true when it ends. (Kept out of <see cref="Run"/>, whose idle frames then allocate nothing.)</summary>
+    private StrongBox<bool> StartTask(QueueTask task)
+    {
+        CoreLogger.LogInfo(Name, $"starting task...{task.Name}");
+        var finished = new StrongBox<bool>();
+        task.Start(ending =>
+        {
+            CoreLogger.LogInfo(Name, string.Create(CultureInfo.InvariantCulture, $"done with task {task.Name}, result: {ending}, time: {task.DoneTime}"));
+            finished.Value = true;
+        }, task.RequestedTimeout);
+        return finished;
     }
 
     /// <summary>One queued routine task; its controller runs on the queue. Exceptions are reported as errors.</summary>

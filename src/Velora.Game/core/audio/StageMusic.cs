@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -54,14 +55,11 @@ public static class StageMusic
         ["opera_stage_music_05"] = "theatre_dance_music_05",
     };
 
-    /// <summary>Generated samples of this process, by track name and cache key (the same style gives the same samples).</summary>
-    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+    /// <summary>Generated samples of this process, by track name and cache key (the same style gives the same samples); each made once, by whichever thread asks first.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
     /// <summary>Forgets the clips made in this process, so the next load goes to the cache folder (test worlds only).</summary>
-    public static void ResetStatics()
-    {
-        lock (Made) Made.Clear();
-    }
+    public static void ResetStatics() => Made.Clear();
 
     /// <summary>The style (tempo and beat grid) of a track; null for a name that is no track of ours.</summary>
     public static SongStyle? Style(string track) => Tracks.TryGetValue(track, out var style) ? style : null;
@@ -95,20 +93,35 @@ public static class StageMusic
     {
         var style = Style(track) ?? throw new ArgumentException($"'{track}' is no track of the game's music", nameof(track));
         var key = track + "-" + CacheKey(style);
-        lock (Made)
-        {
-            if (Made.TryGetValue(key, out var made)) return made;
-            var file = Path.Combine(cacheFolder, "music", key + ".wav");
-            var clip = File.Exists(file) ? AudioClip.FromWav(track, File.ReadAllBytes(file)) : null;
-            if (clip == null)
-            {
-                clip = CueSynth.Song(track, style);
-                Keep(clip, file);
-            }
+        return Made.GetOrAdd(key, k => new Lazy<AudioClip>(() => Make(cacheFolder, track, style, k))).Value;
+    }
 
-            Made[key] = clip;
-            return clip;
+    private static AudioClip Make(string cacheFolder, string track, SongStyle style, string key)
+    {
+        var file = Path.Combine(cacheFolder, "music", key + ".wav");
+        AudioClip? clip = null;
+        try
+        {
+            if (File.Exists(file)) clip = AudioClip.FromWav(track, File.ReadAllBytes(file));
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"StageMusic: could not read the cached '{track}': {e.Message}"); }
+        if (clip != null) return clip;
+        clip = CueSynth.Song(track, style);
+        Keep(clip, file);
+        return clip;
+    }
+
+    /// <summary>
+    /// Starts making a track's clip on a worker thread (read from the cache folder or synthesised), so a later
+    /// load of its sound path ("Sounds/" and the track) finds it made. Paths of no track of ours are left alone.
+    /// </summary>
+    public static void Prepare(World world, string soundPath)
+    {
+        var folder = SoundMapping.GetSoundClipPathForEventType("");
+        var track = soundPath.StartsWith(folder, StringComparison.Ordinal) ? soundPath[folder.Length..] : soundPath;
+        if (Style(track) == null) return;
+        var cache = world.Folders.Cache;
+        Task.Run(() => Load(cache, track));
     }
 
     /// <summary>Writes the clip to the cache file (through a temporary file); a failed write only costs a later run the synthesis.</summary>

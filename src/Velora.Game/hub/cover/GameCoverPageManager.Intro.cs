@@ -20,6 +20,8 @@ public partial class GameCoverPageManager
     public const string IntroGirlController = "IntroAnimController_girl";
     public const string IntroBoyController = "IntroAnimController_boy";
     public const string IntroMusicPrefix = "Sounds/theatre_dance_music_0";
+
+    private string? _introMusic;
     public const string StreetSound = "street";
 
     /// <summary>Seconds a dialog waits for a tap; the tip hand shows once less than <see cref="TipLeadTime"/> remain.</summary>
@@ -238,6 +240,7 @@ public partial class GameCoverPageManager
     {
         if (introAudio != null && !soundManager.IsLayerMuted(SoundLayer.Music))
         {
+            if (introAudio.Clip == null && _introMusic != null) introAudio.Clip = World.Resources.Load<AudioClip>(_introMusic);
             introAudio.Play();
         }
     }
@@ -341,7 +344,10 @@ public partial class GameCoverPageManager
         introAudio = introCamera.GetComponent<AudioSource>() ?? introCamera.AddComponent<AudioSource>();
         introAudio.PlayOnEnable = false;
         introAudio.Loop = true;
-        introAudio.Clip = World.Resources.Load<AudioClip>(IntroMusicPrefix + World.Random.Range(1, 6));
+        // The song is made (or read from the cache) on a worker now and given to the source when the intro plays,
+        // so the cover page takes clicks without waiting for it.
+        _introMusic = IntroMusicPrefix + World.Random.Range(1, 6);
+        StageMusic.Prepare(World, _introMusic);
         introAudio.Volume = 1;
     }
 
