@@ -72,21 +72,19 @@ public sealed class Player(HeadlessHost host)
         return null;
     }
 
+    /// <summary>What the last frame shows: its UI pieces in drawing order and its figures, at the window's size.</summary>
+    public ScreenLayout Layout() => new(World, this, Backend.ScreenSize);
+
+    /// <summary>The layout faults a player sees now (texts over texts or pictures, captions out of their buttons,
+    /// see-through pieces over the 3D scene, covered controls and faces, pieces cut by the edge), less the allowed ones.</summary>
+    public List<LayoutFinding> LayoutFaults(IEnumerable<LayoutAllowance>? allowed = null) => Layout().Faults(allowed);
+
     /// <summary>
     /// The UI pieces a player would see cut by the window's edge: shown graphics that lie partly on and partly
     /// off screen (buttons, panels, texts), named by their paths. Pieces wholly off screen are resting out of sight.
     /// </summary>
-    public List<string> CutByTheEdge()
-    {
-        var screen = new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y);
-        var cut = new List<string>();
-        foreach (var g in World.FindAll<Graphic>())
-        {
-            if (!g.Enabled || g.Color.A <= 0.01f || ScreenRect(g.Node) is not { } r || !r.Overlaps(screen)) continue;
-            if (r.X < -1 || r.Y < -1 || r.XMax > screen.XMax + 1 || r.YMax > screen.YMax + 1) cut.Add(PathOf(g.Node));
-        }
-        return cut;
-    }
+    public List<string> CutByTheEdge() =>
+        LayoutFaults().Where(f => f.Kind == LayoutFault.CutByTheEdge).Select(f => f.What).ToList();
 
     /// <summary>Panels on screen whose every text is empty (a dialog left standing without its words).</summary>
     public List<string> EmptyPanels()
@@ -100,7 +98,7 @@ public sealed class Player(HeadlessHost host)
             .ToList();
     }
 
-    private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
+    private static string PathOf(Node node) => ScreenLayout.PathOf(node);
 
     /// <summary>Whether the last frame drew a mesh of the object's renderers (what the player really saw).</summary>
     public bool WasDrawn(Node node)

@@ -10,21 +10,6 @@ public sealed class ShowPlayTests : PlayTest
 {
     private GameShowSceneManager? Show => World.FindFirst<GameShowSceneManager>();
 
-    /// <summary>Starts the game with the cycle's stars collected and a designed dance, and opens the hub.</summary>
-    private void EnterHubWithTheDoorOpen()
-    {
-        StartAtCover();
-        Record.curGuideIndex = 5;
-        Record.curCrewGroupIndex = 0;
-        Record.CanShowAds = false;
-        Record.maxStar = 2;
-        Record.currentStar = 2;
-        Record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
-        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { EnterStageBut.ActiveInHierarchy: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40));
-        Player.Wait(1.5);
-    }
-
     /// <summary>From the hub's stage door into the stage design of a later show (the guide is over).</summary>
     private void EnterTheStageDesign()
     {
