@@ -119,6 +119,26 @@ public sealed class ShowPlayTests : PlayTest
     }
 
     [Fact]
+    public void Leaving_the_show_from_under_its_final_score_shrinks_the_score_away_and_closes_it_on_the_way_to_the_hub()
+    {
+        EnterTheStageDesign();
+        Get<ProcessDanceStepSignal>().Dispatch(DanceStep.ShowFinalScore);
+        var popup = Show!.finalScorePopup!;
+        Assert.True(Player.WaitUntil(() => popup.Node.ActiveInHierarchy && popup.effectParent!.Transform.LocalScale.X > 0.99f, 3));
+        popup.timeCount = World.Clock.Time + 8;
+
+        // The leave confirmation's yes, as its button sends it.
+        Get<GameCommonNameButtonSignal>().Dispatch(ShowFinalUIPopupViw.LeaveConfirmButton);
+        Assert.Equal(0, popup.timeCount);
+        // It backs up a little, then shrinks.
+        Player.Wait(0.25);
+        Assert.True(popup.Node.ActiveInHierarchy);
+        Assert.InRange(popup.effectParent!.Transform.LocalScale.X, 0.01f, 0.99f);
+        Assert.True(Player.WaitUntil(() => !popup.Node.ActiveInHierarchy, 1));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30));
+    }
+
+    [Fact]
     public void The_stage_designer_dresses_the_stage_by_taps_and_hands_its_choices_to_the_show()
     {
         EnterHubWithTheDoorOpen();
