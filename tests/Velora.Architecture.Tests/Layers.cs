@@ -21,7 +21,7 @@ public static class Layers
         ["Velora.Framework"] =
         [
             ["util"], ["style"], ["kernel"], ["bases"], ["presentation"], ["data"], ["economy"], ["publishing"], ["social"],
-            ["toolkit"], ["diagnostics"],
+            ["toolkit"], ["diagnostics"], ["."],
         ],
         ["Velora.Game"] =
         [

@@ -145,7 +145,7 @@ public sealed class GamePlayerDressController : GameView, IRandomOutfits
         if (doll.GetComponent<GameAnimtorController>() is { } driver) driver.isGirl = type != DressPersonType.boy;
 
         mCurCharacterTrans = doll.Transform;
-        if (dicCharacters.ContainsKey(name)) RemoveCharacterController(name);
+        RemoveCharacterController(name);
         dicCharacters[name] = character;
         mCurCharacterController = character;
         return character;

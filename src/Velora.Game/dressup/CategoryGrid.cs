@@ -123,11 +123,14 @@ public static class CategoryGrid
         return made;
     }
 
+    /// <summary>All records of a category in the catalogue's own order; none until the catalogue is loaded.</summary>
+    public static IEnumerable<NimbiAssetsHolder> CatalogueRecords(NimbiAssetsManager catalogue, AssetCategoryType type) =>
+        catalogue.GlobalConfigInit && catalogue.GetTargetCategoryHolder(type) is { } holder ? holder.assetsHolderList : [];
+
     /// <summary>The records of a category for a scene's grid: only once the catalogue is loaded, sorted by index; the scene's own unless it is the makeup scene.</summary>
     public static IEnumerable<NimbiAssetsHolder> SceneRecords(NimbiAssetsManager catalogue, AssetCategoryType type, GameSceneID scene)
     {
-        if (!catalogue.GlobalConfigInit || catalogue.GetTargetCategoryHolder(type) is not { } holder) return [];
-        var records = holder.assetsHolderList.AsEnumerable();
+        var records = CatalogueRecords(catalogue, type);
         if (scene != GameSceneID.MakeUp)
         {
             var name = scene.ToString();

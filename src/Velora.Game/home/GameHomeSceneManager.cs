@@ -205,7 +205,7 @@ public class GameHomeSceneManager : GameView
     private IEnumerator CreateCategoryItems(NimbiUICategoryData row)
     {
         if (targetItemsParent != null) yield return ClosePanel();
-        CategoryGrid.BuildItems(itemGrid!, row, type => CategoryGrid.SceneRecords(catalogue, type, GameSceneID.MakeUp), initCategoryItemsSignal,
+        CategoryGrid.BuildItems(itemGrid!, row, type => CategoryGrid.CatalogueRecords(catalogue, type), initCategoryItemsSignal,
             button => { if (button.FindDescendant("changeImage") is { } change) change.Transform.LocalScale = new Vector3(0.8f); });
         gameData.processNewCategoryItem = false;
     }

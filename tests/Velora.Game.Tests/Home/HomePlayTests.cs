@@ -103,11 +103,32 @@ public sealed class HomePlayTests : PlayTest
         Assert.InRange(Math.Abs(first.Center.Y - title.Center.Y), 0, panel.Height / 4);
     }
 
+    [Fact]
+    public void The_eyebrow_choices_keep_the_catalogue_order_not_the_index_order()
+    {
+        VeloraGame.Start(World, HomeScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+
+        // A catalogue that lists its eyebrows against their index.
+        var holder = Home!.catalogue.GetTargetCategoryHolder(AssetCategoryType.Makeup_Eyebrow)!;
+        holder.assetsHolderList.Reverse();
+        var listed = holder.assetsHolderList.Select(r => r.id).ToList();
+        Assert.NotEqual(listed, holder.assetsHolderList.OrderBy(r => r.index).Select(r => r.id));
+
+        Player.Tap("Makeup_Category_EyeBrow");
+        Assert.True(Player.WaitUntil(() => Player.Visible(listed[0]) != null, 3));
+        Assert.Equal(listed, Home!.itemGrid!.Children.Select(c => c.Name));
+    }
+
     [Theory]
     [InlineData("  Mira  ", "Mira")]
     [InlineData("Mi\u0000ra\r\n", "Mira")]
     [InlineData("", "")]
     [InlineData("A very long name that goes on and on", "A very long name that go")]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600 Mia \U0001F469\u200D\U0001F467 \U0001F600\U0001F600\U0001F600\U0001F600\U0001F600",
+        "\U0001F600\U0001F600\U0001F600\U0001F600 Mia \U0001F469\u200D\U0001F467 \U0001F600\U0001F600\U0001F600\U0001F600\U0001F600")]
     public void A_typed_name_is_kept_without_control_characters_trimmed_and_capped(string typed, string kept) =>
         Assert.Equal(kept, GameHomeSceneManager.CleanName(typed));
 }

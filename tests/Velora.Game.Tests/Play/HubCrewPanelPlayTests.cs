@@ -56,5 +56,8 @@ public sealed class HubCrewPanelPlayTests : PlayTest
         Assert.False(ui.panel!.ActiveSelf);
         Assert.Equal(0, ui.maskImages[0].Color.A, 3);
         Assert.Equal(new System.Numerics.Vector3(-60, 0, 0), ui.guideFinger!.Transform.LocalPosition);
+        // Only the chosen group stays in view, on its way back beside the girl.
+        foreach (var (index, group) in stands.crewGroupDic)
+            if (index != shown) Assert.Equal(CrewGroupSelectControl.HiddenPos, group.Transform.Position);
     }
 }

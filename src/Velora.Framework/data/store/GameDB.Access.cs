@@ -16,13 +16,14 @@ public sealed partial class GameDB
     {
         lock (_dbAccessLock)
         {
-            if (_listStateTables.Contains(tableName, StringComparer.Ordinal)) return false;
+            if (_registeredSharedStates.Contains(tableName)) return false;
             if (!GameDbTables.IsPlainIdentifier(tableName))
             {
                 Error("GameDB - not a shared-state table name: \"" + tableName + "\"");
                 return false;
             }
-            _listStateTables.Add(tableName);
+            _registeredSharedStates.Add(tableName);
+            if (!_listStateTables.Contains(tableName, StringComparer.Ordinal)) _listStateTables.Add(tableName);
             Run(0, connection => MoveStatus(connection, tableName, SyncStatus.InProgress, SyncStatus.Outdated));
             return true;
         }

@@ -93,14 +93,18 @@ public sealed partial class GameDB
                 }
                 catch (SqliteException e)
                 {
-                    if (!IsBusy(e)) NoteWriteFailure(e);
+                    Error("GameDB Query failed with message: " + e.Message + "\n" + sql);
+                    if (!IsBusy(e))
+                    {
+                        NoteWriteFailure(e);
+                        Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
+                    }
                     if (attempt == MaxAttempts)
                     {
                         Error("GameDB Failed to perform query " + MaxAttempts + " times. Canceling query.\n" + e.Message + "\n" + sql);
                         return Failed;
                     }
                     if (IsBusy(e)) Warning("GameDB Query failed due locked database, trying again #" + attempt + ": " + e.Message + "\n" + sql);
-                    else Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
                 }
             }
         }

@@ -4,46 +4,6 @@ using Platform.Inject;
 
 namespace Kestrow;
 
-/// <summary>Realtime matches between players; the game holds no provider, only <see cref="NullRealtimeService"/>.</summary>
-public interface IRealtimeMultiplayerService : IService
-{
-    void Init();
-
-    void ShowMatchmakerWithMinMaxPlayers(int minPlayers, int maxPlayers);
-
-    void StartQuickMatch(int minPlayers, int maxPlayers);
-
-    string SendRawMessageToAllPeers(byte[] bytes, bool reliably);
-
-    void DisconnectFromMatch();
-
-    bool IsMaster();
-}
-
-/// <summary>No realtime matches (a kernel service component): every operation does nothing; the player is always the master.</summary>
-public class NullRealtimeService : MonoService, IRealtimeMultiplayerService
-{
-    public void Init()
-    {
-    }
-
-    public void ShowMatchmakerWithMinMaxPlayers(int minPlayers, int maxPlayers)
-    {
-    }
-
-    public void StartQuickMatch(int minPlayers, int maxPlayers)
-    {
-    }
-
-    public string SendRawMessageToAllPeers(byte[] bytes, bool reliably) => "";
-
-    public void DisconnectFromMatch()
-    {
-    }
-
-    public bool IsMaster() => true;
-}
-
 public class RequestMultiplayerMatchSignal : Signal;
 
 public class RequestMultiplayerQuickMatchSignal : Signal;

@@ -37,8 +37,8 @@ public class CrewGroupSelectControl : GameView
     /// <summary>The neighbours' scale; the shown group stands at scale 1, 0.2 nearer the camera.</summary>
     public const float SideScale = 0.85f, NearStep = 0.2f;
 
-    /// <summary>Seconds of the chosen group's walk back to its stand.</summary>
-    public const float ConfirmTime = 0.4f;
+    /// <summary>Seconds of the chosen group's flight back to its stand.</summary>
+    public const float ConfirmTime = 0.5f;
 
     /// <summary>Seconds before the chosen group sets off.</summary>
     public const float ConfirmDelay = 0.2f;
@@ -169,11 +169,9 @@ public class CrewGroupSelectControl : GameView
             return;
         }
 
-        if (Transform.Position != HiddenPos)
-        {
-            var side = Vector3.Dot(Transform.Position - CarouselCenter, Place(1) - CarouselCenter) >= 0 ? 2 : -2;
-            Slide(Transform.Position, Place(side), park: true);
-        }
+        // Every other group leaves the view at once.
+        Tweens.KillAll(Node);
+        Transform.Position = HiddenPos;
     }
 
     private void Slide(Vector3 from, Vector3 to, bool park, float seconds = SlideTime)

@@ -195,7 +195,11 @@ public class GameDbAccessTests : IDisposable
     [Fact]
     public void A_shared_table_is_registered_once_per_run()
     {
+        // A table found at connect is registered by its model's first call all the same.
+        DbFolder.Execute(_folder.WorkingPath, "INSERT INTO level_state VALUES ('l9', '{}', 2);");
+        Assert.True(_store.RegisterAndInitSharedState("level_state"));
         Assert.False(_store.RegisterAndInitSharedState("level_state"));
+        Assert.Equal(["1"], DbFolder.Column(_folder.WorkingPath, "SELECT DISTINCT level_state_sync FROM level_state"));
         Assert.False(_store.RegisterAndInitSharedState("bad name"));
         DbFolder.Execute(_folder.WorkingPath, "CREATE TABLE extra_state (extra_state_id TEXT, extra_state_data TEXT, extra_state_sync INTEGER); INSERT INTO extra_state VALUES ('x', '{}', 2);");
 

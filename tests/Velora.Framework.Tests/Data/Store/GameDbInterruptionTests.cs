@@ -76,6 +76,8 @@ public class GameDbInterruptionTests
             Assert.False(store.UpdateState("GameRecordState", """{"name":"locked out"}"""));
 
         Assert.Equal(2, log.OfKind(LogKind.Warning).Count(l => l.Text.StartsWith("GameDB Query failed due locked database", StringComparison.Ordinal)));
+        Assert.Equal(3, log.OfKind(LogKind.Error).Count(l => l.Text.StartsWith("GameDB Query failed with message: ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.OfKind(LogKind.Error), l => l.Text.Contains("(not fixed)", StringComparison.Ordinal));
         Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.StartsWith("GameDB Failed to perform query 3 times", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(folder.WorkingPath));
         Assert.Equal(["game-lastgood.db", "game.db"], Directory.GetFiles(Path.GetDirectoryName(folder.WorkingPath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));

@@ -193,7 +193,10 @@ public class GameDbRepairTests
 
         Assert.False(store.UpdateSharedState(new TestLevel { id = "l1" }));
 
-        Assert.Equal(2, log.OfKind(LogKind.Error).Count(l => l.Text.StartsWith("GameDB Query failed due error (not fixed): ", StringComparison.Ordinal) && l.Text.Contains("no such table", StringComparison.Ordinal)));
+        // Each of the three failures is logged with its message, and as not fixed, before the final line.
+        foreach (var line in (string[])["GameDB Query failed with message: ", "GameDB Query failed due error (not fixed): "])
+            Assert.Equal(3, log.OfKind(LogKind.Error).Count(l => l.Text.StartsWith(line, StringComparison.Ordinal) && l.Text.Contains("no such table", StringComparison.Ordinal)));
+        Assert.StartsWith("GameDB Failed to perform query 3 times", log.OfKind(LogKind.Error).Last().Text, StringComparison.Ordinal);
         Assert.Single(log.OfKind(LogKind.Error), l => l.Text.StartsWith("GameDB Failed to perform query 3 times", StringComparison.Ordinal));
         Assert.Contains("xconfig", store.GetAllConfigTableNames());
         Assert.DoesNotContain("config", store.GetAllConfigTableNames());
