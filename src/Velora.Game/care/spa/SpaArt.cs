@@ -35,7 +35,8 @@ public static class SpaArt
         }
 
         Add(Pimple, () => Once(Pimple, 32, c => Spot(c, Color.Hex("#E0566B"), Color.Hex("#FFF4E8"))));
-        Add(PimpleMark, () => Once(PimpleMark, 32, c => Spot(c, Color.Hex("#C46A6A").WithAlpha(0.8f), null)));
+        // The mark lies over the pimple: faint enough that the pimple's white head shows until the needle pops it.
+        Add(PimpleMark, () => Once(PimpleMark, 32, c => Spot(c, Color.Hex("#C46A6A").WithAlpha(0.4f), null)));
         Add(PimpleBella, () => Once(PimpleBella, 4, c => c.Paint(0, 0, 1, 1, (_, _) => 1, Color.Hex("#9C5A4A"))));
         Add(PimpleMarkBella, () => Once(PimpleMarkBella, 4, c => c.Paint(0, 0, 1, 1, (_, _) => 1, Color.Hex("#8A5046"))));
         Add(Dirt, () => Once(Dirt, Size, DrawDirt));
