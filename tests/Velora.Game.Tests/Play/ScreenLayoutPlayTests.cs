@@ -76,6 +76,19 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_hub_in_free_play_is_laid_out_whole_with_its_panel_shut_and_open()
+    {
+        EnterHubInFreePlay();
+        var found = FaultsAtEverySize("shut ");
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Wait(1);
+        found.AddRange(FaultsAtEverySize("open "));
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
     public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_to_the_final_score()
     {
         var found = new List<string>();

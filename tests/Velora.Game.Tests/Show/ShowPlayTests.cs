@@ -375,6 +375,23 @@ public sealed class ShowPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_pack_choices_back_button_of_a_later_show_leaves_for_the_hub()
+    {
+        EnterTheStageDesign();
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } b && Player.CoveredBy(b) == null, 5));
+
+        var shows = Record.showTimes;
+
+        Player.Tap("EffectPackBack");
+
+        // Nothing was danced: the cycle's stars stay and the door stays open.
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30), "the back button did not lead to the hub");
+        Assert.Equal((2, shows), (Record.currentStar, Record.showTimes));
+    }
+
+    [Fact]
     public void The_leave_confirmation_of_the_pause_stays_and_dances_on_or_leaves_for_the_hub_with_nothing_of_the_cycle_lost()
     {
         EnterTheStageDesign();
