@@ -133,6 +133,27 @@ public sealed class SalonPlayTests : PlayTest
         for (var i = 0; i < count; i++) Player.Tap(SalonScene.BugName(i));
     }
 
+    [Fact]
+    public void Quick_strokes_of_the_germ_comb_from_its_picture_across_her_hair_add_up_to_the_close_up()
+    {
+        var scene = EnterFromHub();
+        WashAndDry(scene);
+        var comb = Player.See(SalonScene.ToolName(GameSalonItemId.Bacteria_comb));
+        var teeth = comb.FindChild("Trigger")!;
+        // The teeth's place off the finger (the held comb's own place is under the finger).
+        Vector2 Teeth() => ScreenOf(teeth) - ScreenOf(comb);
+        var across = new[] { new Vector2(-40, 0), new Vector2(40, 0), new Vector2(-40, 0) }
+            .Select(d => (Func<Vector2>)(() => HairPoint() + d - Teeth())).ToList();
+        var strokes = 0;
+        while (Player.Visible(SalonScene.BugName(0)) == null && strokes < 30)
+        {
+            Player.Drag(comb, across, Player.QuickDrag);
+            strokes++;
+            Player.Wait(0.6);
+        }
+        Assert.True(strokes <= 12, $"the close-up took {strokes} quick strokes");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 640)]
