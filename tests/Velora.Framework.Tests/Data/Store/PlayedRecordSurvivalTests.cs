@@ -83,7 +83,7 @@ public class PlayedRecordSurvivalTests
     [Fact]
     public void The_played_record_differs_from_a_new_one_in_every_field()
     {
-        Assert.Equal(Fields.Select(f => f.Name), Differences(new GameRecordData(), Played()).Select(d => d[..d.IndexOf(':')]));
+        Assert.Equal(Fields.Select(f => f.Name), Differences(new GameRecordData(), Played()).Select(d => d[..d.IndexOf(':', StringComparison.Ordinal)]));
         Assert.Empty(Differences(Played(), JsonMapper.FromJson<GameRecordData>(JsonMapper.ToJson(Played()))));
     }
 
@@ -172,7 +172,7 @@ public class PlayedRecordSurvivalTests
 
         Assert.Equal([store.DbFolder], told);
         Assert.Equal(RecordId, store.UnreadableRecord);
-        Assert.Contains("cannot be read", SaveProblemNotice.Dialog(store.DbFolder, recordUnreadable: true).message);
+        Assert.Contains("cannot be read", SaveProblemNotice.Dialog(store.DbFolder, recordUnreadable: true).message, StringComparison.Ordinal);
         Assert.False(store.UpdateState(RecordId, JsonMapper.ToJson(new GameRecordData())));
         Assert.True(store.UpdateState("settingsState", "{}"));
         Assert.Equal("{\"currentStar\": oops", folder.StateData(RecordId));
