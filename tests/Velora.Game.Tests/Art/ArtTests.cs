@@ -99,7 +99,7 @@ public class ArtTests
         var streaming = Path.Combine(Folders.FindAssets(), "StreamingAssets");
         if (Environment.GetEnvironmentVariable("VELORA_WRITE_ART") == "1")
         {
-            DressCatalogueFiles.Write(Path.Combine(SourceRoot(), "assets", "StreamingAssets"));
+            DressCatalogueFiles.Write(Path.Combine(SourceTree.Root(), "assets", "StreamingAssets"));
             DressCatalogueFiles.Write(streaming);
         }
         foreach (var (path, text) in first)
@@ -117,13 +117,6 @@ public class ArtTests
         // An icon shows the item, not a flat square: many colours, clear corners.
         Assert.True(icon.Distinct().Count() > 50);
         Assert.Equal(0, icon[0].A);
-    }
-
-    internal static string SourceRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Velora.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("No source checkout above the test binaries");
     }
 
     private static byte[] Bytes(Mesh m)

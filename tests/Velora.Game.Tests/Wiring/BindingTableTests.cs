@@ -291,7 +291,7 @@ public class BindingTableTests : WiringFixture
     [Fact]
     public void The_signal_table_in_the_docs_is_the_one_the_contexts_bind() => StartWiring(() =>
     {
-        var root = Art.ArtTests.SourceRoot();
+        var root = SourceTree.Root();
         var path = Path.Combine(root, "docs", "signals.md");
         var table = SignalTable(root);
 
