@@ -5,19 +5,42 @@ namespace Platform.Physics;
 
 /// <summary>
 /// A triangle mesh in the node's local space, tested as it is (the bind pose of a skinned mesh, not its
-/// animated skin) with the node's placement at the moment of the query. Both faces of a triangle are hit.
-/// A hit reports the triangle and the texture coordinate interpolated from its corners.
+/// animated skin) with the node's placement at the moment of the query; or, given a <see cref="Pose"/>, that
+/// renderer's skin as it stands this frame. Both faces of a triangle are hit. A hit reports the triangle and
+/// the texture coordinate interpolated from its corners.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     public Mesh? SharedMesh { get; set; }
+
+    /// <summary>
+    /// A skinned renderer on this node whose current pose (bones and blend shapes) is tested in place of
+    /// <see cref="SharedMesh"/>: a body part that sways with her animation is hit where it is drawn.
+    /// </summary>
+    public SkinnedMeshRenderer? Pose { get; set; }
+
+    private Mesh? _posed;
+    private int _posedFrame = -1;
+
+    /// <summary>The mesh a query tests: the pose of this frame, baked once a frame, or the shared mesh.</summary>
+    private Mesh? Tested()
+    {
+        if (Pose is not { IsDestroyed: false, SharedMesh: not null } pose) return SharedMesh;
+        var frame = World.Clock.FrameCount;
+        if (_posed == null || frame != _posedFrame)
+        {
+            pose.BakeMesh(_posed ??= new Mesh());
+            _posedFrame = frame;
+        }
+        return _posed;
+    }
 
     private protected override bool IntersectLocal(Vector3 origin, Vector3 dir, float maxDistance, out float t, out Vector3 normal, out HitExtra extra)
     {
         t = 0;
         normal = default;
         extra = HitExtra.None;
-        if (SharedMesh is not { } mesh || mesh.TriangleCount == 0) return false;
+        if (Tested() is not { } mesh || mesh.TriangleCount == 0) return false;
         if (!HitsBounds(mesh.Bounds, origin, dir, maxDistance)) return false;
 
         var verts = mesh.Vertices;

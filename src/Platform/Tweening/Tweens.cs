@@ -33,6 +33,15 @@ public static class Tweens
     public static Tween MovePath(Node node, TweenPath path, float duration, bool local = false) =>
         Start(node, new PathTrack(path, p => SetPosition(node, local, p)), duration);
 
+    /// <summary>Moves along a path in local space, the node turned to face the way it goes.</summary>
+    public static Tween MovePathFacing(Node node, TweenPath path, float duration) =>
+        Start(node, new PathTrack(path, p =>
+        {
+            var step = p - node.Transform.LocalPosition;
+            node.Transform.LocalPosition = p;
+            if (step.LengthSquared() > 1e-12f) node.Transform.LocalRotation = EulerMath.LookRotation(step, Vector3.UnitY);
+        }), duration);
+
     /// <summary>Moves along a cubic Bezier: start, two controls, end.</summary>
     public static Tween MoveBezier(Node node, Vector3 start, Vector3 control1, Vector3 control2, Vector3 end, float duration, bool local = false) =>
         MovePath(node, TweenPath.Bezier(start, control1, control2, end), duration, local);

@@ -31,6 +31,23 @@ public static class UiMath
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>The screen box (pixels, origin bottom left) round a UI rectangle as its canvas shows it.</summary>
+    public static Rect ScreenRect(LayoutRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var camera = CameraFor(rect.Node);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var s = WorldToScreen(camera, c);
+            min = Vector2.Min(min, s);
+            max = Vector2.Max(max, s);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     internal static bool ScreenToLocal(Matrix4x4 toWorld, Vector2 screen, Camera? camera, out Vector2 local, out Vector3 world)
     {
         local = default;

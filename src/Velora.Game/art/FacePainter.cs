@@ -178,9 +178,10 @@ public static class FacePainter
         {
             var e = Uv(head, s * head.EyeX, head.EyeY);
             float ru = S(head.EyeHalfW), rv = S(head.EyeHalfH);
-            c.Paint(e.X - ru * 1.6f, e.Y, e.X + ru * 1.6f, e.Y + rv * 2.2f,
+            // The painted box holds the whole soft edge, and the lower side fades at the eye's middle, so no edge is cut hard.
+            c.Paint(e.X - ru * 2.2f, e.Y - rv, e.X + ru * 2.2f, e.Y + rv * 2.2f,
                 (u, v) => Canvas.Ellipse(u, v, e.X + s * ru * 0.15f, e.Y + rv * 0.55f, ru * 1.45f, rv * 1.1f, rv * 0.8f) *
-                          (1 - Canvas.Ellipse(u, v, e.X, e.Y, ru * 1.04f, rv * 1.02f, 0.0015f)) * 0.55f, color);
+                          (1 - Canvas.Ellipse(u, v, e.X, e.Y, ru * 1.04f, rv * 1.02f, 0.0015f)) * Spline.Smooth(e.Y - rv * 0.4f, e.Y + rv * 0.2f, v) * 0.55f, color);
         }
         return c.ToTexture(name);
     }

@@ -19,6 +19,9 @@ public sealed class FigureSkeleton
 {
     public readonly record struct Joint(string Name, string? Parent, Vector3 Position);
 
+    /// <summary>The bone at the top of the head.</summary>
+    public const string HeadTop = "Bip001 HeadNub";
+
     private static readonly Lazy<FigureSkeleton> GirlSkeleton = new(() => new FigureSkeleton(FigureKind.Girl));
     private static readonly Lazy<FigureSkeleton> BoySkeleton = new(() => new FigureSkeleton(FigureKind.Boy));
 
@@ -76,7 +79,7 @@ public sealed class FigureSkeleton
             new("Bip001 Spine2", "Bip001 Spine1", V(0, 0.715f, 0)),
             new("Bip001 Neck", "Bip001 Spine2", V(0, 0.79f, -0.004f)),
             new("Bip001 Head", "Bip001 Neck", V(0, 0.83f, 0)),
-            new("Bip001 HeadNub", "Bip001 Head", V(0, 1f, 0)),
+            new(HeadTop, "Bip001 Head", V(0, 1f, 0)),
             new("Bone_tooth01", "Bip001 Head", V(0, 0.865f, 0.045f)),
             new("Hair_01", "Bip001 Head", V(0, 0.93f, -0.085f)),
             new("Hair_02", "Hair_01", V(0, 0.85f, -0.115f)),

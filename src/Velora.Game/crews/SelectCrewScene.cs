@@ -97,7 +97,7 @@ public static class SelectCrewScene
         view.mCrewLockPanel = markers;
 
         var crewCentre = new Vector2(GirlShare + ((1 - GirlShare) / 2), 0);
-        Widgets.Ribbon(Widgets.Box(canvas, "TitleHolder", new Vector2(crewCentre.X, 1), new Vector2(0, -20), new Vector2(420, 0), new Vector2(0.5f, 1)), "Choose your crew");
+        Widgets.Ribbon(Widgets.Box(canvas, "TitleHolder", new Vector2(crewCentre.X, 1), new Vector2(0, -44), new Vector2(420, 0), new Vector2(0.5f, 1)), "Choose your crew");
 
         // Arrows at either end of the page dots, above the stands (at their sides they stood over the neighbours'
         // figures), each with a greyed twin shown at the end of the row.

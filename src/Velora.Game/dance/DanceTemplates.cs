@@ -189,7 +189,8 @@ public static class DanceTemplates
         ribbon.Sprite = StyleKit.Button(left ? ButtonStyle.Secondary : ButtonStyle.Primary);
         ribbon.Type = ImageType.Sliced;
         Widgets.Label(Widgets.Fill(ribbon.Node, "Name", 6), speaker, TextRole.Button, Palette.TextLight).Alignment = UiAlign.MiddleCenter;
-        var hands = Widgets.Box(dialog, "TipHandParent", new Vector2(left ? 1 : 0, 0), new Vector2(left ? -50 : 50, 30), new Vector2(60));
+        // The tip hand sits on the panel's lower corner, clear of the words.
+        var hands = Widgets.Box(dialog, "TipHandParent", new Vector2(left ? 1 : 0, 0), Vector2.Zero, new Vector2(60));
         var hand = Widgets.Icon(hands, "TipHand", IconKind.Plus, Centre, Vector2.Zero, 56, Palette.Primary);
         hand.RaycastTarget = false;
         hand.Node.SetActive(false);

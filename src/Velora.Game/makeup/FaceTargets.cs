@@ -24,7 +24,7 @@ public static class FaceTargets
             .FirstOrDefault(r => r.Node.Name.Contains("head", StringComparison.Ordinal) && r.Node.Name.Length <= 8);
         if (head == null) return;
         var form = HeadForm.Of(FigureKind.Girl);
-        var root = new Node(RootName, head.Node);
+        var root = Root(head);
         Node Mark(string name, float x, float y, float radius)
         {
             var n = new Node(name, root);
@@ -45,6 +45,10 @@ public static class FaceTargets
             Mark("TipCheek2", -(form.EyeX + 0.01f), form.EyeY - 0.028f, 0),
         ];
     }
+
+    /// <summary>The root the face's marks and tips hang under: her head's mesh space carried by her head bone, so they stay on her face as it sways.</summary>
+    public static Node Root(SkinnedMeshRenderer head) =>
+        head.MeshSpaceOnBone(RootName) ?? head.Node.FindChild(RootName) ?? new Node(RootName, head.Node);
 
     public static void Remove(GameMakeupSceneManager scene)
     {

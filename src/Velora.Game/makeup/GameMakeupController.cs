@@ -201,7 +201,10 @@ public sealed class GameMakeupController : Component, IEyelashPainter
         if (family != Family.Painting)
         {
             collider = target.Node.AddComponent<MeshCollider>();
-            collider.SharedMesh = family is Family.Face or Family.Spa ? HeadMesh(target.Node.World) : target.Node.GetComponent<SkinnedMeshRenderer>()?.SharedMesh;
+            var skin = target.Node.GetComponent<SkinnedMeshRenderer>();
+            collider.SharedMesh = family is Family.Face or Family.Spa ? HeadMesh(target.Node.World) : skin?.SharedMesh;
+            // Her head sways with her idle: tools hit the face where it is drawn, not where it was modelled.
+            collider.Pose = skin;
         }
 
         target.LocalScale = scale;

@@ -62,7 +62,7 @@ public static class CoverShootScene
 
         var canvas = Widgets.Canvas(CanvasName);
         var centre = Widgets.Box(canvas, "ScreenCentre", new Vector2(0.5f), Vector2.Zero, Vector2.One);
-        Widgets.Ribbon(Widgets.Box(canvas, "TitleHolder", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 70)), "Cover Shoot");
+        Widgets.Ribbon(Widgets.Box(canvas, "TitleHolder", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 70)), "Cover Shoot");
         Widgets.IconButton(canvas, BackButton, IconKind.Back, new Vector2(0, 1), new Vector2(70, -70), 96, ButtonStyle.White);
         var strip = Widgets.Panel(canvas, "ShotStrip", new Vector2(0, 0.5f), new Vector2(150, -20), new Vector2(200, 560));
         Widgets.Label(strip.Node, "Caption", "Shots", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(180, 40), TextRole.Heading).Alignment = UiAlign.MiddleCenter;

@@ -48,7 +48,7 @@ public static class PhotoStudioScene
 
         var canvas = Widgets.Canvas(CanvasName);
         var bar = Widgets.Fill(canvas, "ButtonBar");
-        Widgets.Ribbon(Widgets.Box(bar, "TitleHolder", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 70)), "Photo Studio");
+        Widgets.Ribbon(Widgets.Box(bar, "TitleHolder", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 70)), "Photo Studio");
         Widgets.IconButton(bar, HomeButton, IconKind.Home, new Vector2(0, 1), new Vector2(70, -70), 96, ButtonStyle.White);
         IdButton(bar, GamePhotoSceneManager.SwitchToCameraButton, "Camera", new Vector2(1, 1), new Vector2(-170, -170), GameButtonID.Photo_SwitchToCamera, ButtonStyle.Secondary);
         IdButton(bar, GamePhotoSceneManager.AlbumButton, "Album", new Vector2(1, 1), new Vector2(-170, -270), GameButtonID.Photo_PickImageByAlbum, ButtonStyle.Secondary);

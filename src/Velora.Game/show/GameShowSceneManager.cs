@@ -31,6 +31,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     public static readonly Vector3[] Places = [Vector3.Zero, new(-1, 0, -0.9f), new(1, 0, -0.9f)];
     public static readonly (Vector3 Position, Vector3 Euler) RegisterPose = (new(-1.25f, 3.6f, 12.37f), new(10, 180, 0));
+    /// <summary>The stage straight ahead, for the pack choice and the tips once the designer's panel has gone from its right.</summary>
+    public static readonly (Vector3 Position, Vector3 Euler) ChoicePose = (RegisterPose.Position with { X = 0 }, RegisterPose.Euler);
     public static readonly (Vector3 Position, Vector3 Euler) PlayDancePose = (new(3.2f, 2.68f, 26.96f), new(3.6f, -173.162f, 0));
     public static readonly (Vector3 Position, Vector3 Euler) FinalScorePose = (new(-0.81f, 0.89f, 2.82f), new(3, -180, 0));
 
@@ -279,6 +281,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 break;
             case DanceStep.DesignDance:
                 HideMusicPauseButton();
+                PlaceCamera(ChoicePose);
                 if (mainController.GuideOver && effectPackPopup != null)
                 {
                     effectPackPopup.SetActive(true);

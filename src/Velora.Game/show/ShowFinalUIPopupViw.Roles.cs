@@ -20,6 +20,9 @@ public partial class ShowFinalUIPopupViw
 
     public const string MentorTipCloseButton = "DesignStagePopupClose";
 
+    /// <summary>The leave confirmation's yes: the final score goes with the show.</summary>
+    public const string LeaveConfirmButton = "ShowConfirmOk";
+
     /// <summary>The mentor's tip slides in to this x and out to <see cref="MentorTipGoneX"/>.</summary>
     public const float MentorTipShownX = -168, MentorTipGoneX = 980;
 
@@ -84,10 +87,34 @@ public partial class ShowFinalUIPopupViw
 
     private void OnNameButton(string name)
     {
+        if (name == LeaveConfirmButton)
+        {
+            DisappearPopupView();
+            return;
+        }
+
         if (name != MentorTipCloseButton || targetDanceStep != DanceStep.DesignStage || !canClose) return;
         canClose = false;
         if (designStageTipUI?.Rect is { } panel) Tweens.MoveAnchored(panel, panel.AnchoredPosition with { X = MentorTipGoneX }, 0.3f).InRealTime();
         StartRoutine(CloseAfter(0.3f));
+    }
+
+    /// <summary>
+    /// Only the final score goes this way (the show is left from under it): a running judge wait ends, the score
+    /// panel shrinks away in real time and the popup closes.
+    /// </summary>
+    public void DisappearPopupView()
+    {
+        if (targetDanceStep != DanceStep.ShowFinalScore || !Node.ActiveInHierarchy) return;
+        timeCount = 0;
+        if (effectParent == null)
+        {
+            Node.SetActive(false);
+            return;
+        }
+
+        Tweens.KillAll(effectParent);
+        Tweens.Scale(effectParent, 0, 0.3f).WithEase(Ease.InBack).InRealTime().WhenDone(() => Node.SetActive(false));
     }
 
     private IEnumerator CloseAfter(float seconds)

@@ -385,7 +385,9 @@ public static class ShowSceneBuilder
         for (var i = 0; i < names.Length; i++)
         {
             var button = Widgets.Button(card.Node, PackButtonPrefix + i, names[i], Centre, new Vector2(-360 + 240 * i, -40), new Vector2(210, 210), i == 3 ? ButtonStyle.Primary : ButtonStyle.Secondary).Node;
-            Widgets.Icon(button, "PackIcon", icons[i], Centre, new Vector2(0, 40), 72, Color.White).RaycastTarget = false;
+            Widgets.Icon(button, "PackIcon", icons[i], Centre, new Vector2(0, 45), 72, Color.White).RaycastTarget = false;
+            // The caption takes the lower part of the card, under its icon.
+            button.FindChild("Label")!.Rect!.SetOffsets(new Vector2(16, 18), new Vector2(-16, -124));
             var item = button.AddComponent<EffectPackItemView>();
             item.packIndex = i;
             item.label = labels[i];

@@ -6,6 +6,7 @@ using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
 using Platform.Graphics.Meshes;
+using Platform.Tweening;
 using Platform.Ui;
 
 namespace Kestrow.Velora;
@@ -25,6 +26,8 @@ public static class TrainingRoomScene
     public const string DegreeHomeButtonName = "DegreeHomeButton";
     public const string NextButtonName = "NextButton";
     public const string HatPanelName = "ChooseHatPanel";
+    public const string HatTipName = "ChooseHatTip";
+    public const string HatTipGrayName = "ChooseHatTipGray";
     public const string HatGoName = "ChooseHatGo";
     public const string TimeOutBannerName = "TimeOutBanner";
 
@@ -231,6 +234,14 @@ public static class TrainingRoomScene
     /// </summary>
     private static void HatPanel(Node canvas, GameRotateTrainingView rotate)
     {
+        // The hat tip's grey backdrop dims the room behind the panel; taps go through it to the game.
+        var gray = Widgets.Fill(canvas, HatTipGrayName);
+        var dim = gray.AddComponent<Image>();
+        dim.Color = new Color(0, 0, 0, 0.45f);
+        dim.RaycastTarget = false;
+        gray.SetActive(false);
+        rotate.grayObj = gray;
+
         var panel = Widgets.Panel(canvas, HatPanelName, new Vector2(0, 0.5f), new Vector2(24, 20), new Vector2(250, 400)).Node;
         Widgets.Ribbon(panel, "Helmets");
         var items = Widgets.Box(panel, "Items", new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(220, 220), new Vector2(0.5f, 1));
@@ -266,6 +277,26 @@ public static class TrainingRoomScene
         rotate.ChooseHatPanel = panel;
         rotate.Items = items;
         rotate.chooseHatBtn = goButton;
+        rotate.ChooseHatTip = HatTip(panel);
+    }
+
+    /// <summary>The hat tip beside the panel: a bubble asking for a helmet and a hand tapping on the helmets.</summary>
+    private static Node HatTip(Node panel)
+    {
+        var tip = Widgets.Box(panel, HatTipName, new Vector2(1, 1), new Vector2(10, -90), new Vector2(220, 150), new Vector2(0, 1));
+        var bubble = Widgets.Panel(tip, "Bubble", new Vector2(0, 1), new Vector2(70, 0), new Vector2(150, 84));
+        bubble.RaycastTarget = false;
+        var text = Widgets.Label(Widgets.Fill(bubble.Node, "Text", 10), "Pick a helmet!", TextRole.Caption);
+        text.Alignment = UiAlign.MiddleCenter;
+        text.RaycastTarget = false;
+        var hand = Widgets.Box(tip, "Hand", new Vector2(0, 1), new Vector2(10, -70), new Vector2(60, 69)).AddComponent<Image>();
+        hand.Sprite = KitSprites.Hand(false);
+        hand.RaycastTarget = false;
+        // The finger points back at the helmets and taps on them.
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Tweens.MoveAxis(hand.Node, Axis.X, -8, 0.45f).WithLoop(LoopMode.PingPong);
+        tip.SetActive(false);
+        return tip;
     }
 
     /// <summary>A hat button: its own picture is the selection border, under a card with the helmet, a lock veil and a video badge.</summary>

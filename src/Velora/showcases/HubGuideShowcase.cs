@@ -136,6 +136,8 @@ public static class HubGuideShowcase
 
         public void OpenCrewPanel(Action onShown) => onShown();
 
+        public Platform.Engine.Rect? ScreenRectOf(GuideMark mark) => null;
+
         public IEnumerator GuideMoveTwoStep()
         {
             yield break;

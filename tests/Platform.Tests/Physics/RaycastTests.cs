@@ -33,6 +33,42 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_mesh_collider_given_a_skin_s_pose_is_hit_where_the_bone_has_moved_it_and_without_it_where_it_was_modelled()
+    {
+        using var host = new HeadlessHost();
+        var bone = new Node("bone");
+        var quad = MeshShapes.Quad();
+        quad.BoneWeights = Enumerable.Repeat(BoneWeight4.Single(0), quad.VertexCount).ToArray();
+        quad.BindPoses = [bone.Transform.WorldToLocal];
+        var part = new Node("part");
+        part.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var skin = part.AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = quad;
+        skin.Bones = [bone.Transform];
+        var collider = part.AddComponent<MeshCollider>();
+        collider.SharedMesh = quad;
+
+        // The bone carries the quad 3 to the right and 2 away (the skin ignores its own node): the modelled place is empty there.
+        bone.Transform.LocalPosition = new Vector3(3, 0, 2);
+        host.Step();
+        var atModel = new Ray(new Vector3(0.25f, 0, -1), Vector3.UnitZ);
+        var atSkin = new Ray(new Vector3(3.25f, 0, -1), Vector3.UnitZ);
+        Assert.True(collider.Raycast(atModel, out _));
+        Assert.False(collider.Raycast(atSkin, out _));
+
+        collider.Pose = skin;
+        Assert.False(collider.Raycast(atModel, out _));
+        Assert.True(collider.Raycast(atSkin, out var hit));
+        Assert.Equal(3, hit.Distance, 3);
+        Assert.Equal(0.75f, hit.TextureCoord.X, 3);
+
+        // The next frame's query follows the bone on.
+        bone.Transform.LocalPosition = new Vector3(-3, 0, 2);
+        host.Step();
+        Assert.True(collider.Raycast(new Ray(new Vector3(-2.75f, 0, -1), Vector3.UnitZ), out _));
+    }
+
+    [Fact]
     public void A_ray_on_a_mesh_sphere_reports_longitude_and_latitude_as_uv()
     {
         using var host = new HeadlessHost();

@@ -250,13 +250,17 @@ public sealed class GameRecordTests : IDisposable
     [Theory]
     [InlineData("  Ada  ", "Ada")]
     [InlineData("Robert'); DROP TABLE state; --", "Robert'); DROP TABLE sta")]
-    [InlineData("abcdefghijklmnopqrstuvw\U0001F600", "abcdefghijklmnopqrstuvw")]
-    [InlineData("abcdefghijklmnopqrstuvwe\u0301", "abcdefghijklmnopqrstuvw")]
+    [InlineData("abcdefghijklmnopqrstuvwx\U0001F600", "abcdefghijklmnopqrstuvwx")]
+    [InlineData("abcdefghijklmnopqrstuvwxe\u0301", "abcdefghijklmnopqrstuvwx")]
+    [InlineData("abcdefghijklmnopqrstuvwe\u0301z", "abcdefghijklmnopqrstuvwe\u0301")]
+    // What the name field takes (16 characters as they are seen) is kept whole, however many UTF-16 units it needs.
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F469\u200D\U0001F467 Mia",
+        "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F469\u200D\U0001F467 Mia")]
     public void A_player_name_is_capped_and_stored_as_given(string typed, string kept)
     {
         var name = GameRecordStateModel.CapPlayerName(typed);
         Assert.Equal(kept, name);
-        Assert.True(name.Length <= GameRecordStateModel.MaxPlayerNameLength);
+        Assert.True(new System.Globalization.StringInfo(name).LengthInTextElements <= GameRecordStateModel.MaxPlayerNameLength);
 
         Record.SetData("MainCharacterName", name);
         _world.Restart();

@@ -372,13 +372,20 @@ public sealed class ModelSyncTests : SyncFixture
     }
 
     [Fact]
-    public void The_server_time_request_sets_the_clock_and_max_progress_is_kept_in_the_store()
+    public void The_server_time_request_sets_the_clock_the_version_request_needs_no_update_and_max_progress_is_kept_in_the_store()
     {
         Connection("OnDemand");
         var sync = Sync();
         sync.GetServerTime();
         Assert.True(PumpUntil(() => Count("ServerTime.Set: serverTime=") == 1));
         Assert.Equal(DateTime.Parse(TestGameServer.ServerTimeText, System.Globalization.CultureInfo.InvariantCulture), Get<ServerTime>().GetLocalTime(), TimeSpan.FromSeconds(2));
+
+        // The version request clears the token first and needs no update.
+        Store.SaveSyncInfo("token", "old");
+        sync.TryGetVersion();
+        Assert.Equal("", Store.LoadSyncInfo("token"));
+        Assert.True(PumpUntil(() => Count("HandleGetVersionResponse - no update required") == 1));
+        Assert.Single(Server.Requests("GET", "version"));
 
         Store.SaveSyncInfo("maxProgress", "");
         Assert.Equal(0, sync.GetMaxProgress());

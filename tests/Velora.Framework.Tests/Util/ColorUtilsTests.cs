@@ -107,4 +107,15 @@ public class ColorUtilsTests
         Assert.Equal(ColorUtils.FromArgb(51, 255, 255, 255), ColorUtils.Opposite(new Color(0, 0, 0, 0.2f)));
         Assert.Equal(ColorUtils.FromArgb(255, 1, 128, 255), ColorUtils.Opposite(new Color(0.999f, 0.5f, 0f)));
     }
+
+    [Fact]
+    public void SetTextureColor_fills_every_pixel_and_leaves_the_upload_to_the_caller()
+    {
+        var texture = new Texture(3, 2);
+        texture.SetPixel(1, 1, new Color(1, 0, 0));
+        var version = texture.Version;
+        ColorUtils.SetTextureColor(texture, new Color(0, 0.5f, 1, 0.25f));
+        Assert.All(texture.GetPixels32(), p => Assert.Equal((Color32)new Color(0, 0.5f, 1, 0.25f), p));
+        Assert.Equal(version, texture.Version);
+    }
 }

@@ -119,6 +119,27 @@ public class ArtTests
         Assert.Equal(0, icon[0].A);
     }
 
+    [Fact]
+    public void Eye_shadow_fades_out_all_round_with_no_edge_cut_beside_or_below_the_eye()
+    {
+        var head = HeadForm.Of(FigureKind.Girl);
+        var shadow = FacePainter.Shadow(head, BasicParts.ShadowColours[0], "shadow").Pixels!;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var eye = head.FaceUv(head.Centre + new System.Numerics.Vector3(side * head.EyeX, head.EyeY, 0));
+            float w = head.EyeHalfW * HeadForm.K * shadow.Width, h = head.EyeHalfH * HeadForm.K * shadow.Height;
+            // The texels around the eye, outside its opening (whose rim is sharp on purpose): neighbours differ little.
+            for (var y = (int)(eye.Y * shadow.Height - 3 * h); y < eye.Y * shadow.Height + 3 * h; y++)
+                for (var x = (int)(eye.X * shadow.Width - 3 * w); x < eye.X * shadow.Width + 3 * w; x++)
+                {
+                    float dx = (x - eye.X * shadow.Width) / w, dy = (y - eye.Y * shadow.Height) / h;
+                    if (dx * dx + dy * dy < 1.3f * 1.3f) continue;
+                    var a = shadow.GetPixel(x, y).A;
+                    Assert.True(Math.Abs(a - shadow.GetPixel(x + 1, y).A) <= 12 && Math.Abs(a - shadow.GetPixel(x, y + 1).A) <= 12, $"an edge at {x},{y}");
+                }
+        }
+    }
+
     private static byte[] Bytes(Mesh m)
     {
         using var s = new MemoryStream();

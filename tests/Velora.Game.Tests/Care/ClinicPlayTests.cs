@@ -163,6 +163,32 @@ public sealed class ClinicPlayTests : PlayTest
         Assert.Same(Bound<GamePlayerDressController>().mCharacterController, Bound<GamePlayerDressController>().mCurCharacterController);
     }
 
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void Each_tool_of_the_first_page_dragged_from_its_picture_straight_onto_her_drawn_spot_treats_her(double seconds)
+    {
+        Open();
+        // The syringe's spot lies on her left upper arm, between her shoulder and her elbow as drawn.
+        var girl = World.Find(GameClinicSceneManager.PatientName)!;
+        var (shoulder, elbow) = (OnScreen(girl.FindDescendant("Bip001 L UpperArm")!.Transform.Position), OnScreen(girl.FindDescendant("Bip001 L Forearm")!.Transform.Position));
+        var arm = OnScreen(SpotOf(GameClinicItemId.Injector)!.Transform.Position);
+        var along = Math.Clamp(Vector2.Dot(arm - shoulder, elbow - shoulder) / (elbow - shoulder).LengthSquared(), 0, 1);
+        Assert.True(Vector2.Distance(arm, Vector2.Lerp(shoulder, elbow, along)) < 12, $"the syringe's spot {arm} is off her upper arm {shoulder}-{elbow}");
+
+        foreach (var id in ClinicScene.Pages[0])
+        {
+            var tool = Tool(id);
+            var spot = SpotOf(id)!;
+            // A player's straight drag: from the tool's picture in the tray to the spot where she is drawn,
+            // the held tool's tip kept on the way as soon as the tool shows under the finger.
+            Vector2 Tip() => tool.toolObj!.ActiveInHierarchy ? Player.ScreenRect(tool.trigger!)!.Value.Center - Host.Backend.MousePosition : Vector2.Zero;
+            Player.Drag(Player.See(ClinicScene.ToolName(id)), [() => OnScreen(spot.Transform.Position) - Tip()], seconds);
+            Assert.True(Data.GetClinicItemState(id), $"{id} dragged onto its spot in {seconds} s did nothing");
+            WaitForReaction();
+        }
+    }
+
     [Fact]
     public void A_tool_on_another_tools_spot_does_nothing_and_a_used_tool_does_not_react_again()
     {

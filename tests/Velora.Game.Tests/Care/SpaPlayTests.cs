@@ -43,14 +43,13 @@ public sealed class SpaPlayTests : PlayTest
         Get<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
     }
 
-    /// <summary>Where a point of the treatment chart lies on screen (window pixels, top left).</summary>
+    /// <summary>Where a point of the treatment chart is drawn on her face now (window pixels, top left).</summary>
     private Vector2 OnFace(Vector2 chart)
     {
-        var head = Makeup.mSpaTarget!;
-        var uv = SpaFace.ToHead(chart);
-        var local = FaceTargets.OnFace(HeadForm.Of(FigureKind.Girl), (uv.X - 0.5f) / HeadForm.K, (uv.Y - HeadForm.V0) / HeadForm.K);
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(head.TransformPoint(local));
-        return new Vector2(s.X, Backend.ScreenSize.Y - s.Y);
+        var head = Makeup.mSpaTarget!.Node.GetComponent<SkinnedMeshRenderer>()!;
+        var at = Player.DrawnAt(head, SpaFace.ToHead(chart));
+        Assert.True(at != null, $"the chart's point {chart} is not on her face");
+        return at!.Value;
     }
 
     private Vector2 Flip(Vector2 p) => new(p.X, Backend.ScreenSize.Y - p.Y);
@@ -66,17 +65,21 @@ public sealed class SpaPlayTests : PlayTest
     }
 
     /// <summary>Moves the finger in small steps to a point.</summary>
-    private Vector2 Glide(Vector2 from, Vector2 to, int steps = 6)
+    private Vector2 Glide(Vector2 from, Vector2 to, int steps = 6) => Glide(from, () => to, steps);
+
+    /// <summary>Moves the finger in small steps to a point that may move meanwhile (read again every step).</summary>
+    private Vector2 Glide(Vector2 from, Func<Vector2> to, int steps)
     {
-        for (var k = 1; k <= steps; k++) Move(Vector2.Lerp(from, to, k / (float)steps));
-        return to;
+        var at = from;
+        for (var k = 1; k <= steps; k++) Move(at = Vector2.Lerp(from, to(), k / (float)steps));
+        return at;
     }
 
     /// <summary>
-    /// Takes a tray tool and brings its working point along the face points, as a player aiming the tool's tip
-    /// would (the tip's place off the finger is read once the tool is held); then lets go.
+    /// Takes a tray tool and brings its working point along the chart's points where they are drawn on her face,
+    /// as a player aiming the tool's tip would (the tip's place off the finger is read once the tool is held); then lets go.
     /// </summary>
-    private void Use(string name, IEnumerable<Vector2> facePoints, int stepsEach = 6, Vector3? workingPoint = null)
+    private void Use(string name, IEnumerable<Vector2> chart, int stepsEach = 6, Vector3? workingPoint = null)
     {
         var tool = ToolOf(name);
         var at = Centre(tool.Node);
@@ -85,13 +88,13 @@ public sealed class SpaPlayTests : PlayTest
         at = Glide(at, at + new Vector2(0, -60), 4);
         var camera = UiMath.CameraFor(tool.Node);
         var tip = Flip(UiMath.WorldToScreen(camera, tool.Transform.TransformPoint(workingPoint ?? tool.toolRayPos))) - at;
-        foreach (var p in facePoints) at = Glide(at, p - tip, stepsEach);
+        foreach (var c in chart) at = Glide(at, () => OnFace(c) - tip, stepsEach);
         Backend.PointerUp(at);
         Host.Step(2);
     }
 
-    /// <summary>Holds a tray tool with its point on the face for some seconds.</summary>
-    private void Hold(string name, Vector2 facePoint, Vector3 workingPoint, double seconds)
+    /// <summary>Holds a tray tool with its point on a screen point (read again as the finger goes there) for some seconds.</summary>
+    private void Hold(string name, Func<Vector2> point, Vector3 workingPoint, double seconds)
     {
         var tool = ToolOf(name);
         var at = Centre(tool.Node);
@@ -99,16 +102,16 @@ public sealed class SpaPlayTests : PlayTest
         Host.Step();
         at = Glide(at, at + new Vector2(0, -60), 4);
         var tip = Flip(UiMath.WorldToScreen(UiMath.CameraFor(tool.Node), tool.Transform.TransformPoint(workingPoint))) - at;
-        at = Glide(at, facePoint - tip, 8);
+        at = Glide(at, () => point() - tip, 8);
         Player.Wait(seconds);
         Backend.PointerUp(at);
         Host.Step(2);
     }
 
-    /// <summary>Takes the nozzle by its drawn head and moves the head over the face points (a third of a second each), where its water lands.</summary>
-    private void Wash(IEnumerable<Vector2> facePoints)
+    /// <summary>Takes the nozzle by its drawn head and moves the head over the chart's points on her face (a third of a second each), where its water lands.</summary>
+    private void Wash(IEnumerable<Vector2> chart)
     {
-        var points = facePoints.ToList();
+        var points = chart.Select(c => (Func<Vector2>)(() => OnFace(c))).ToList();
         Player.Drag(Player.See(SpaScene.NozzleName).FindDescendant("Head")!, points, points.Count / 3.0);
     }
 
@@ -141,7 +144,7 @@ public sealed class SpaPlayTests : PlayTest
         EnterSpaFromHub();
         Backend.ScreenSize = new Vector2(width, height);
         Player.Wait(0.5);
-        var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
+        var cream = SpaFace.CreamPoints.ToList();
         Assert.Equal(AssetCategoryType.Spa_Cleanser, Plate.targetCategoryType);
         Assert.False(Scene.next.nextButton!.Node.ActiveSelf);
 
@@ -171,7 +174,7 @@ public sealed class SpaPlayTests : PlayTest
         WaitForTray(AssetCategoryType.Spa_Pimple);
 
         // Pimples: the needle pops all seven, the swab cleans the seven marks; the pair pays once.
-        var pimples = Data.mRandPimplePos.Select(OnFace).ToList();
+        var pimples = Data.mRandPimplePos.ToList();
         Use("PimpleNeedle", pimples, 5);
         Assert.Empty(Data.listPimeplePos);
         Assert.DoesNotContain(AssetCategoryType.Spa_Pimple, Data.listSpaOverCategory);
@@ -191,19 +194,19 @@ public sealed class SpaPlayTests : PlayTest
         WaitForTray(AssetCategoryType.Spa_Steam);
 
         // Steam: held with its mouth toward her face until the bar is full.
-        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 3.8);
+        Hold("Steamer", () => OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 3.8);
         Assert.Contains(AssetCategoryType.Spa_Steam, Data.listSpaOverCategory);
         WaitForTray(AssetCategoryType.Spa_Pouch);
 
-        Use("PouchRoller", SpaFace.PouchPoints.Select(OnFace), 8);
+        Use("PouchRoller", SpaFace.PouchPoints, 8);
         Assert.Contains(AssetCategoryType.Spa_Pouch, Data.listSpaOverCategory);
         WaitForTray(AssetCategoryType.Spa_Concealer);
-        Use("ConcealerBrush", SpaFace.ConcealerPoints.Select(OnFace), 8);
+        Use("ConcealerBrush", SpaFace.ConcealerPoints, 8);
         Assert.Contains(AssetCategoryType.Spa_Concealer, Data.listSpaOverCategory);
         WaitForTray(AssetCategoryType.Spa_Perfume);
 
         // Perfume: held anywhere; then the tray goes down for good.
-        Hold("Perfume", new Vector2(900, 300), Vector3.Zero, 2.9);
+        Hold("Perfume", () => new Vector2(900, 300), Vector3.Zero, 2.9);
         Assert.Contains(AssetCategoryType.Spa_Perfume, Data.listSpaOverCategory);
         Assert.True(Player.WaitUntil(() => Plate.targetCategoryType == AssetCategoryType.None && !Tweening(), 3));
         Assert.False(Plate.IsShown);
@@ -257,7 +260,7 @@ public sealed class SpaPlayTests : PlayTest
     public void Washing_too_early_starts_the_cream_over_a_steam_let_go_early_starts_from_nothing_and_the_column_chooses_a_tray()
     {
         EnterSpaFromHub();
-        var cream = SpaFace.CreamPoints.Select(OnFace).ToList();
+        var cream = SpaFace.CreamPoints.ToList();
 
         // Half the foam, then the water: both lists are full again and nothing is finished.
         Use("Cleanser", cream.Take(3));
@@ -290,10 +293,10 @@ public sealed class SpaPlayTests : PlayTest
         Assert.Same(tools, Plate.Node.Children.Single());
 
         // The steamer held for a second, let go, held again: its bar starts from nothing each time.
-        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 1);
+        Hold("Steamer", () => OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 1);
         var steamer = Player.See("Steamer").GetComponent<GameSpaDragItemView>()!;
         Assert.Equal(0, steamer.Progress);
-        Hold("Steamer", OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 2);
+        Hold("Steamer", () => OnFace(new Vector2(0.56f, 0.35f)), GameSpaDragItemView.SteamPoint, 2);
         Assert.DoesNotContain(AssetCategoryType.Spa_Steam, Data.listSpaOverCategory);
         Assert.Empty(_stars);
         Assert.Empty(Logs.OfKind(LogKind.Error));
@@ -319,6 +322,41 @@ public sealed class SpaPlayTests : PlayTest
         Backend.PointerUp(target);
         Host.Step(2);
         Assert.False(ring.ActiveInHierarchy);
+    }
+
+    /// <summary>How much of the spot's colour the problem layer still lays on her skin there (0 to 255).</summary>
+    private int LayerAt(int layer, Vector2 chart)
+    {
+        var kit = Makeup.mMainMakeupKit!;
+        var uv = SpaFace.ToHead(chart);
+        var x = (int)(uv.X * kit.mTargetTexture!.Width);
+        var y = (int)(uv.Y * kit.mTargetTexture.Height);
+        return kit.mCanvasLayers![layer].LayerPixels[y * kit.mTargetTexture.Width + x].A;
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void Each_pimple_popped_by_its_own_drag_stays_popped_after_the_button_is_let_go_and_the_swab_s_drags_finish_the_step(double seconds)
+    {
+        EnterSpaFromHub();
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Pimple")!);
+        WaitForTray(AssetCategoryType.Spa_Pimple);
+        var spots = Data.mRandPimplePos.ToList();
+        Assert.All(spots, p => Assert.True(LayerAt(SpaLayers.PimpleLayer, p) > 0));
+
+        foreach (var (tool, layer, left) in new[] { ("PimpleNeedle", SpaLayers.PimpleLayer, Data.listPimeplePos), ("PimpleSwab", SpaLayers.PimpleMarkLayer, Data.listPimepleSwabPos) })
+            for (var i = 0; i < spots.Count; i++)
+            {
+                Use(tool, [spots[i]], (int)Math.Ceiling(seconds / Host.FrameDelta));
+                Player.Wait(0.6);
+                // A slow drag may treat a spot it passes on the way: every spot reached stays treated.
+                Assert.DoesNotContain(spots[i], left);
+                Assert.All(spots.Where(p => !left.Contains(p)), p => Assert.Equal(0, LayerAt(layer, p)));
+            }
+
+        Assert.Contains(AssetCategoryType.Spa_Pimple, Data.listSpaOverCategory);
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) > 0, 10), "the meter never moved");
     }
 
     private bool Tweening() => Platform.Tweening.Tweens.IsTweening(Plate.Node);

@@ -188,6 +188,45 @@ public sealed class SpaRulesTests : KernelTest
         Assert.Equal(pixels, kit.mTargetPixels);
     }
 
+    /// <summary>The face texture's alpha of a problem layer at a point of the girl's head, given by yaw and pitch in degrees.</summary>
+    private static int AlphaAt(Texture layer, float yaw, float pitch)
+    {
+        var head = HeadForm.Of(FigureKind.Girl);
+        var uv = head.FaceUv(head.Surface(yaw * MathF.PI / 180, pitch * MathF.PI / 180));
+        return layer.Pixels!.GetPixel((int)(uv.X * layer.Width), (int)(uv.Y * layer.Height)).A;
+    }
+
+    [Fact]
+    public void The_dirt_and_the_dull_skin_sit_on_the_face_fading_where_it_turns_away_under_the_jaw_and_towards_the_ears_and_leave_the_eyes()
+    {
+        var dirt = Host.World.Resources.Load<Texture>(SpaArt.Dirt)!;
+        var dull = Host.World.Resources.Load<Texture>(SpaArt.Dull)!;
+        // Where the face turns away: its sides towards the ears, the jaw line and the skin under the chin.
+        var away = new List<(float Yaw, float Pitch)>();
+        for (var pitch = -60; pitch <= 30; pitch += 5) away.AddRange([(-76, pitch), (76, pitch)]);
+        for (var yaw = -60; yaw <= 60; yaw += 5) away.Add((yaw, -78));
+        foreach (var layer in new[] { dirt, dull })
+            Assert.All(away, p => Assert.InRange(AlphaAt(layer, p.Yaw, p.Pitch), 0, 2));
+
+        // Where the face looks ahead (the cheeks, the nose, the middle of the brow) the dull skin is whole.
+        foreach (var (yaw, pitch) in new[] { (-25f, -25f), (25f, -25f), (0f, -20f), (0f, 12f) })
+            Assert.InRange(AlphaAt(dull, yaw, pitch), 70, 80);
+
+        // Between them it fades, with no edge: along a line from a cheek out to the side of the head, a degree a step,
+        // it only falls, and over more than 15 degrees.
+        var line = Enumerable.Range(0, 57).Select(i => AlphaAt(dull, 20 + i, -25)).ToArray();
+        Assert.All(line.Zip(line.Skip(1)), pair => Assert.True(pair.Second <= pair.First + 1, string.Join(",", line)));
+        Assert.True(line.Count(a => a is > 3 and < 72) > 15, string.Join(",", line));
+
+        var girl = HeadForm.Of(FigureKind.Girl);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var eye = girl.FaceUv(girl.Centre + new Vector3(side * girl.EyeX, girl.EyeY, 0));
+            foreach (var layer in new[] { dirt, dull })
+                Assert.Equal(0, layer.Pixels!.GetPixel((int)(eye.X * layer.Width), (int)(eye.Y * layer.Height)).A);
+        }
+    }
+
     [Fact]
     public void Whole_layer_asks_before_the_setup_change_nothing()
     {

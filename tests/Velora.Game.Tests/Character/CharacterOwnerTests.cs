@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrow.Data;
 using Kestrow.Velora;
 using Platform.Animation;
@@ -72,6 +73,30 @@ public sealed class CharacterOwnerTests : CharacterTest
         Assert.Equal("Stranger", made.selfCharacterName);
         Owner.RemoveCharacterController("Nobody");
         Assert.Contains("Target name is not exist !", Logs.Texts);
+    }
+
+    [Fact]
+    public void A_walk_runs_through_its_points_in_its_time_facing_the_way_it_goes()
+    {
+        var walker = new Node("Walker").AddComponent<GamePlayerControl>();
+        Host.FrameDelta = 1.0 / 30;
+        Assert.NotNull(walker.walk([new(0, 0, 0), new(2, 0, 0), new(2, 0, 3)], 1));
+
+        var seen = new List<Vector3>();
+        for (var i = 0; i < 15; i++)
+        {
+            Host.Step();
+            seen.Add(walker.Transform.LocalPosition);
+        }
+        // By half time it has come round the corner and not yet reached the end.
+        Assert.Contains(seen, p => Vector3.Distance(p, new(2, 0, 0)) < 0.5f);
+        Assert.InRange(seen[^1].Z, 0.01f, 2.9f);
+        for (var i = 0; i < 20; i++) Host.Step();
+        Assert.Equal(new Vector3(2, 0, 3), walker.Transform.LocalPosition);
+        Assert.True(Vector3.Dot(walker.Transform.Forward, Vector3.UnitZ) > 0.9f, "the walker does not face its last stretch");
+
+        walker.walk([new(5, 0, 5)], 1);
+        Assert.Equal(new Vector3(5, 0, 5), walker.Transform.LocalPosition);
     }
 
     [Fact]

@@ -127,6 +127,8 @@ public sealed class HomePlayTests : PlayTest
     [InlineData("Mi\u0000ra\r\n", "Mira")]
     [InlineData("", "")]
     [InlineData("A very long name that goes on and on", "A very long name that go")]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600 Mia \U0001F469\u200D\U0001F467 \U0001F600\U0001F600\U0001F600\U0001F600\U0001F600",
+        "\U0001F600\U0001F600\U0001F600\U0001F600 Mia \U0001F469\u200D\U0001F467 \U0001F600\U0001F600\U0001F600\U0001F600\U0001F600")]
     public void A_typed_name_is_kept_without_control_characters_trimmed_and_capped(string typed, string kept) =>
         Assert.Equal(kept, GameHomeSceneManager.CleanName(typed));
 }

@@ -127,6 +127,8 @@ public sealed class LeaguePopupPlayTests : PlayTest
         Assert.Equal(0, closed);
         Assert.Same(LeagueArt.Get("trophy_3"), popup.cupImageFull!.Sprite);
         Assert.Same(LeagueArt.Get("league_3"), popup.leagueImageFull!.Sprite);
+        Assert.Equal(1, Count("First_Time_Flow_28_levelup_popup"));
+        Assert.True(Record.GetBool(PlayerKey.Record_LevelUpPop_Flurry));
         Player.Wait(0.5);
 
         Player.Tap(GameRankUpUnlockPopupView.CloseButton);
@@ -142,6 +144,31 @@ public sealed class LeaguePopupPlayTests : PlayTest
         Player.Wait(0.6);
         Assert.Null(World.FindFirst<GameRankUpUnlockPopupView>());
         Assert.Equal(2, closed);
+        Assert.Equal(1, Count("First_Time_Flow_28_levelup_popup"));
+    }
+
+    [Theory]
+    // In the guide an opening counts; after it only the first opening on coming back from a finished later show.
+    [InlineData(3, GameSceneID.Show, 1, true, "First_Time_Flow_11_Rank_PopUp_Open", 1)]
+    [InlineData(5, GameSceneID.Show, 2, true, "First_Time_Flow_27_Rank_PopUp_Open2", 1)]
+    [InlineData(5, GameSceneID.MainScene, 2, true, "First_Time_Flow_27_Rank_PopUp_Open2", 0)]
+    [InlineData(5, GameSceneID.Show, 2, false, "First_Time_Flow_27_Rank_PopUp_Open2", 0)]
+    [InlineData(5, GameSceneID.Show, 1, true, "First_Time_Flow_27_Rank_PopUp_Open2", 0)]
+    public void Opening_the_league_sends_the_first_session_funnel_events_at_their_moments(int guideIndex, GameSceneID last, int showTimes, bool finished, string funnel, int sent)
+    {
+        StartAtCover();
+        ScriptedShow(49, 500);
+        Record.curGuideIndex = guideIndex;
+        Record.showTimes = showTimes;
+        Data.lastSceneId = last;
+        Data.showSceneFinished = finished;
+        var league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone && league.isOpen, 10));
+
+        Assert.Equal(sent, Count(funnel));
+        // The later funnel event is sent once for good: its record key stays.
+        Assert.Equal(sent == 1 && guideIndex == 5, Record.HasKey(PlayerKey.Open_RankPoup));
+        Assert.Equal(1, Count("Rank_Buton_Clicked"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Kestrow.Velora;
+using NimbiCommon.MakeupSalon;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
@@ -252,5 +253,50 @@ public sealed class PaintKitTests : KernelTest
         Assert.Equal(spacing, brush.PointMaxSpacing);
         Assert.Equal(9, new NimbiMakeupBrush(Solid(17, default)).Size);
         Assert.Equal(9 / 8f, new NimbiMakeupBrush(Solid(17, default)).PointMaxSpacing);
+
+        // A brush record keeps the same rules.
+        var info = new NimbiMakeupBrushInfo(null, null, size);
+        Assert.Equal((expectedSize, spacing), (info.Size, info.PointMaxSpacing));
+    }
+
+    [Fact]
+    public void A_brush_record_without_textures_is_one_opaque_pixel_with_a_white_pattern_in_grey()
+    {
+        var info = new NimbiMakeupBrushInfo(null, null, 4);
+        Assert.Equal((1, 1, 1, 1), (info.MaskWidth, info.MaskHeight, info.PatternWidth, info.PatternHeight));
+        Assert.Equal([255], info.MaskAlphas);
+        Assert.Equal([new Color32(255, 255, 255, 255)], info.PatternPixels);
+        Assert.Equal((new Color32(128, 128, 128, 255), PatternFillMode.Area), (info.MixColor, info.BrushPatternFillMode));
+
+        var patterned = new NimbiMakeupBrushInfo(Solid(3, new Color32(0, 0, 0, 90)), Solid(2, Origin), 4, new Color32(1, 2, 3, 4), PatternFillMode.Point);
+        Assert.Equal((3, 3, 90), (patterned.MaskWidth, patterned.MaskHeight, patterned.MaskAlphas[8]));
+        Assert.Equal((2, 2, Origin), (patterned.PatternWidth, patterned.PatternHeight, patterned.PatternPixels[3]));
+        Assert.Equal((new Color32(1, 2, 3, 4), PatternFillMode.Point), (patterned.MixColor, patterned.BrushPatternFillMode));
+    }
+
+    [Fact]
+    public void A_paint_record_counts_the_pixels_that_carry_paint_and_keeps_its_origin_apart()
+    {
+        var origin = new[] { Origin, Origin, Origin };
+        var info = new NimbiMakeupPaintInfo(7, null, origin);
+        origin[0] = default;
+        Assert.Equal((7, Origin, false), (info.TypeId, info.OriginPixels[0], info.IsPainted));
+
+        // (index, delta, max) -> new alpha, painted count
+        (int Index, int Delta, int Max, int Alpha, int Count)[] steps =
+        [
+            (0, 100, 255, 100, 1), (0, 200, 255, 255, 1), (1, 50, 40, 40, 2), (0, -300, 255, 0, 1),
+            (3, 10, 255, 0, 1), (-1, 10, 255, 0, 1), (1, -40, 255, 0, 0), (2, -5, 255, 0, 0),
+        ];
+        foreach (var (index, delta, max, alpha, count) in steps)
+        {
+            Assert.Equal(alpha, info.UpdatePaintAlpha(index, delta, max));
+            Assert.Equal((count, count > 0), (info.PaintedCount, info.IsPainted));
+        }
+
+        info.UpdatePaintAlpha(2, 9, 255);
+        info.CleanPaintAlpha();
+        Assert.Equal(0, info.PaintedCount);
+        Assert.Equal(new byte[3], info.PaintAlphas);
     }
 }

@@ -12,8 +12,8 @@ public sealed class CoverShootPlayTests : PlayTest
 {
     private GameCoverShootSceneManager Shoot => World.FindFirst<GameCoverShootSceneManager>()!;
 
-    [Fact]
-    public void A_cover_is_chosen_three_shots_are_taken_and_the_best_one_is_saved_to_the_gallery()
+    /// <summary>Opens the photo studio and, from its door, the cover shoot: the covers start to rise.</summary>
+    private void OpenCoverShoot()
     {
         VeloraGame.Start(World, PhotoStudioScene.SceneName);
         Host.FrameDelta = 1.0 / 30;
@@ -22,6 +22,12 @@ public sealed class CoverShootPlayTests : PlayTest
         Player.Wait(1);
         Player.Tap(PhotoStudioScene.CoverShootButton);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameCoverShootSceneManager>() is { coverPopup: not null }, 30));
+    }
+
+    [Fact]
+    public void A_cover_is_chosen_three_shots_are_taken_and_the_best_one_is_saved_to_the_gallery()
+    {
+        OpenCoverShoot();
         var opened = World.Clock.Time;
 
         // Taps while the covers rise in change nothing; after that a tap picks.
@@ -82,6 +88,35 @@ public sealed class CoverShootPlayTests : PlayTest
         Player.Tap(GameCoverShootPhotoPopupView.DoneButton);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() != null, 30));
         Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_shot_that_cannot_be_written_is_logged_the_older_file_stays_whole_and_the_shoot_goes_on()
+    {
+        OpenCoverShoot();
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsCanClick, 5));
+        Player.Tap(GameCoverShootCoverPopupView.ConfirmButton);
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsDestroyed, 5));
+        // The first shot's file from an earlier shoot, and a folder where its temporary file would go.
+        var path = NBTool.GetInstance<GamePluginManager>().ScreenshotPath(GameCameraPhotoButtonView.ShotFileName(0));
+        var older = new Texture(3, 3).EncodeToPng();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, older);
+        Directory.CreateDirectory(path + ".tmp");
+
+        var shutter = World.FindFirst<GameCameraPhotoButtonView>()!;
+        for (var shot = 0; shot < 2; shot++)
+        {
+            Player.Tap(CoverShootScene.ShutterButton);
+            Assert.True(Player.WaitUntil(() => !shutter.isCameraing && shutter.mClickTime == shot + 1, 5));
+        }
+
+        Assert.Equal(older, File.ReadAllBytes(path));
+        Assert.Single(Logs.OfKind(LogKind.Error), l => l.Text.Contains("could not write " + path, StringComparison.Ordinal));
+        Assert.Equal("", Data.mPhotos[PhotoIndex.Photo0_ID].mPhotoPath);
+        Assert.NotNull(Data.mPhotos[PhotoIndex.Photo0_ID].mPhotoSprite);
+        Assert.True(File.Exists(Data.mPhotos[PhotoIndex.Photo1_ID].mPhotoPath));
+        Assert.NotNull(Player.Visible(CoverShootScene.ShutterButton));
     }
 
     [Theory]

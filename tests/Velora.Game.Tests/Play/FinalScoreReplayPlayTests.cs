@@ -14,39 +14,7 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
     [Fact]
     public void The_replay_button_of_the_final_score_leads_back_into_the_show_to_dance_again()
     {
-        StartAtCover();
-        Record.curGuideIndex = 5;
-        Record.curCrewGroupIndex = 0;
-        Record.CanShowAds = false;
-        Record.maxStar = 2;
-        Record.currentStar = 2;
-        Record.designDanceStepDataList = [3, -1, -1, -1, -1, -1, -1, -1];
-        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { EnterStageBut.ActiveInHierarchy: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40));
-        Player.Wait(1.5);
-        Player.Tap("EnterStageBut");
-        // The stage as it stands: a tap on a category and on its chosen item unlocks the next button.
-        Assert.True(Player.WaitUntil(() => Show != null && Data.curDanceStep == DanceStep.DesignStage, 30));
-        Velora.Tests.Show.ShowTips.CloseMentorTip(Player, World);
-        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } music && Player.CoveredBy(music) == null, 5));
-        Player.Wait(0.4);
-        Player.Tap("Category_Lights");
-        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "Stage_Light_01") is { } item && Player.CoveredBy(item) == null, 3));
-        Player.Wait(0.4);
-        Player.Tap(StageDesigner.ItemPrefix + "Stage_Light_01");
-        var next = Player.See(StageDesigner.NextButtonName);
-        Assert.True(Player.WaitUntil(() => next.Transform.LocalScale.X > 0.85f && Player.CoveredBy(next) == null, 5));
-        Player.Tap(next);
-        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } pack && Player.CoveredBy(pack) == null, 30));
-        Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
-        ShowTips.Close(Player, World);
-        Assert.True(Player.WaitUntil(() =>
-        {
-            // The judge's lines end on a tap; the voting popup goes on a vote.
-            if (Show!.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
-            else if (Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") is { } star && Player.CoveredBy(star) == null) Player.Tap(star);
-            return Data.curDanceStep == DanceStep.ShowFinalScore;
-        }, 90));
+        PlayToTheFinalScore();
         Assert.True(Player.WaitUntil(() => Player.Visible(ShowReplayButtonView.ButtonName) is { } b && b.Transform.LocalScale.X > 0.99f, 10));
         Player.Wait(1);
         var again = Player.See(ShowReplayButtonView.ButtonName);

@@ -1,3 +1,4 @@
+using Kestrow;
 using Kestrow.Velora;
 using Velora.Tests.GameCore.Shell;
 
@@ -30,6 +31,63 @@ public abstract class PlayTest : ShellTest
         Player.Tap(GameCoverPageManager.StartButtonName);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
         Player.Wait(1);
+    }
+
+    /// <summary>Starts the game with the cycle's stars collected and a designed dance, and opens the hub.</summary>
+    protected void EnterHubWithTheDoorOpen(int[]? designedDance = null)
+    {
+        StartAtCover();
+        Record.curGuideIndex = 5;
+        Record.curCrewGroupIndex = 0;
+        Record.CanShowAds = false;
+        Record.maxStar = 2;
+        Record.currentStar = 2;
+        Record.designDanceStepDataList = [.. designedDance ?? [0, 3, 5, 8, 1, 14, 9, 12]];
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { EnterStageBut.ActiveInHierarchy: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40));
+        Player.Wait(1.5);
+    }
+
+    /// <summary>
+    /// A returning player with the door open plays a show to its final score: the stage as it stands, one light,
+    /// effect pack 3, the tips, the dance (judge's lines tapped away, two stars voted); <paramref name="at"/> runs
+    /// at the effect choice, once the dance's rings come and at the final score.
+    /// </summary>
+    protected void PlayToTheFinalScore(Action<DanceStep>? at = null)
+    {
+        GameShowSceneManager? show = null;
+        EnterHubWithTheDoorOpen([3, -1, -1, -1, -1, -1, -1, -1]);
+        Player.Tap("EnterStageBut");
+        // The stage as it stands: a tap on a category and on its chosen item unlocks the next button.
+        Assert.True(Player.WaitUntil(() => (show = World.FindFirst<GameShowSceneManager>()) != null && Data.curDanceStep == DanceStep.DesignStage, 30));
+        Velora.Tests.Show.ShowTips.CloseMentorTip(Player, World);
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "opera_stage_music_01") is { } music && Player.CoveredBy(music) == null, 5));
+        Player.Wait(0.4);
+        Player.Tap("Category_Lights");
+        Assert.True(Player.WaitUntil(() => Player.Visible(StageDesigner.ItemPrefix + "Stage_Light_01") is { } item && Player.CoveredBy(item) == null, 3));
+        Player.Wait(0.4);
+        Player.Tap(StageDesigner.ItemPrefix + "Stage_Light_01");
+        var next = Player.See(StageDesigner.NextButtonName);
+        Assert.True(Player.WaitUntil(() => next.Transform.LocalScale.X > 0.85f && Player.CoveredBy(next) == null, 5));
+        Player.Tap(next);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } pack && Player.CoveredBy(pack) == null, 30));
+        at?.Invoke(DanceStep.DesignDance);
+        Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
+        Velora.Tests.Show.ShowTips.Close(Player, World);
+        var danced = false;
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (!danced && Data.curDanceStep == DanceStep.PlayDance && show!.CombooButPanel is { Children.Count: > 0 })
+            {
+                danced = true;
+                at?.Invoke(DanceStep.PlayDance);
+            }
+            // The judge's lines end on a tap; the voting popup goes on a vote.
+            if (show!.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
+            else if (Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") is { } star && Player.CoveredBy(star) == null) Player.Tap(star);
+            return Data.curDanceStep == DanceStep.ShowFinalScore;
+        }, 90));
+        at?.Invoke(DanceStep.ShowFinalScore);
     }
 
     /// <summary>From the hub in free play: a tap on the girl, then the scene's button of the panel; waits until the scene takes presses.</summary>

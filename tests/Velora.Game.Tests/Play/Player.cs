@@ -72,21 +72,19 @@ public sealed class Player(HeadlessHost host)
         return null;
     }
 
+    /// <summary>What the last frame shows: its UI pieces in drawing order and its figures, at the window's size.</summary>
+    public ScreenLayout Layout() => new(World, this, Backend.ScreenSize);
+
+    /// <summary>The layout faults a player sees now (texts over texts or pictures, captions out of their buttons,
+    /// see-through pieces over the 3D scene, covered controls and faces, pieces cut by the edge), less the allowed ones.</summary>
+    public List<LayoutFinding> LayoutFaults(IEnumerable<LayoutAllowance>? allowed = null) => Layout().Faults(allowed);
+
     /// <summary>
     /// The UI pieces a player would see cut by the window's edge: shown graphics that lie partly on and partly
     /// off screen (buttons, panels, texts), named by their paths. Pieces wholly off screen are resting out of sight.
     /// </summary>
-    public List<string> CutByTheEdge()
-    {
-        var screen = new Rect(0, 0, Backend.ScreenSize.X, Backend.ScreenSize.Y);
-        var cut = new List<string>();
-        foreach (var g in World.FindAll<Graphic>())
-        {
-            if (!g.Enabled || g.Color.A <= 0.01f || ScreenRect(g.Node) is not { } r || !r.Overlaps(screen)) continue;
-            if (r.X < -1 || r.Y < -1 || r.XMax > screen.XMax + 1 || r.YMax > screen.YMax + 1) cut.Add(PathOf(g.Node));
-        }
-        return cut;
-    }
+    public List<string> CutByTheEdge() =>
+        LayoutFaults().Where(f => f.Kind == LayoutFault.CutByTheEdge).Select(f => f.What).ToList();
 
     /// <summary>Panels on screen whose every text is empty (a dialog left standing without its words).</summary>
     public List<string> EmptyPanels()
@@ -100,7 +98,44 @@ public sealed class Player(HeadlessHost host)
             .ToList();
     }
 
-    private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
+    private static string PathOf(Node node) => ScreenLayout.PathOf(node);
+
+    /// <summary>
+    /// Where a point of a skinned part's picture (a texture coordinate) is drawn now, in window pixels: on her
+    /// posed skin, the side nearest the main camera; null when no triangle carries that coordinate.
+    /// </summary>
+    public Vector2? DrawnAt(SkinnedMeshRenderer part, Vector2 uv)
+    {
+        if (part.SharedMesh is not { Uv: { } uvs } mesh || Camera.MainOf(World) is not { } camera) return null;
+        part.Skin();
+        var skin = part.SkinnedPositions;
+        var idx = mesh.Indices;
+        Vector3? best = null;
+        var nearest = float.MaxValue;
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            if (Barycentric(uv, uvs[idx[i]], uvs[idx[i + 1]], uvs[idx[i + 2]]) is not { } w) continue;
+            var at = skin[idx[i]] * w.X + skin[idx[i + 1]] * w.Y + skin[idx[i + 2]] * w.Z;
+            var depth = camera.WorldToViewportPoint(at).Z;
+            if (depth <= 0 || depth >= nearest) continue;
+            nearest = depth;
+            best = at;
+        }
+        if (best is not { } world) return null;
+        var s = camera.WorldToScreenPoint(world);
+        return Flip(new Vector2(s.X, s.Y));
+    }
+
+    /// <summary>The weights of the corners of a triangle that make the point, when it lies inside.</summary>
+    private static Vector3? Barycentric(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        var det = (b.Y - c.Y) * (a.X - c.X) + (c.X - b.X) * (a.Y - c.Y);
+        if (MathF.Abs(det) < 1e-12f) return null;
+        var u = ((b.Y - c.Y) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Y)) / det;
+        var v = ((c.Y - a.Y) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Y)) / det;
+        var w = 1 - u - v;
+        return u < 0 || v < 0 || w < 0 ? null : new Vector3(u, v, w);
+    }
 
     /// <summary>Whether the last frame drew a mesh of the object's renderers (what the player really saw).</summary>
     public bool WasDrawn(Node node)
@@ -166,33 +201,46 @@ public sealed class Player(HeadlessHost host)
     /// Presses on the middle of an object's drawn picture (a UI tool or a 3D object), moves over the points at
     /// an even speed, taking the seconds for the whole way, and lets go there: a player's drag of that object.
     /// </summary>
-    public void Drag(Node picture, IReadOnlyList<Vector2> over, double seconds)
+    public void Drag(Node picture, IReadOnlyList<Vector2> over, double seconds) =>
+        Drag(picture, over.Select(p => (Func<Vector2>)(() => p)).ToList(), seconds);
+
+    /// <summary>The drag of an object over points that move while it goes (a swaying girl's face): each is read again every frame, as a player's eye follows it.</summary>
+    public void Drag(Node picture, IReadOnlyList<Func<Vector2>> over, double seconds)
     {
         var rect = ScreenRect(picture);
         Assert.True(rect != null, $"'{picture.Name}' is not drawn");
         if (picture.Rect != null && CoveredBy(picture) is { } cover) Assert.Fail($"'{picture.Name}' is covered at {rect!.Value.Center} by '{cover}'");
-        DragAlong([rect!.Value.Center, .. over], seconds);
+        var start = rect!.Value.Center;
+        DragAlong([() => start, .. over], seconds);
     }
 
     /// <summary>Presses at the first point, moves through the others at an even speed over the seconds, lets go at the last.</summary>
-    public void DragAlong(IReadOnlyList<Vector2> path, double seconds)
+    public void DragAlong(IReadOnlyList<Vector2> path, double seconds) => DragAlong(path.Select(p => (Func<Vector2>)(() => p)).ToList(), seconds);
+
+    /// <summary>The same along points read again every frame.</summary>
+    public void DragAlong(IReadOnlyList<Func<Vector2>> path, double seconds)
     {
-        var length = 0f;
-        for (var i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
-        Backend.PointerDown(path[0]);
+        var from = path[0]();
+        Backend.PointerDown(from);
         host.Step();
         var frames = Math.Max(2, (int)Math.Ceiling(seconds / host.FrameDelta));
-        var leg = 1;
-        var walked = 0f;
+        var at = from;
         for (var f = 1; f <= frames; f++)
         {
+            var points = path.Select(p => p()).ToList();
+            points[0] = from;
+            var length = 0f;
+            for (var i = 1; i < points.Count; i++) length += Vector2.Distance(points[i - 1], points[i]);
             var want = length * f / frames;
-            while (leg < path.Count - 1 && walked + Vector2.Distance(path[leg - 1], path[leg]) < want) walked += Vector2.Distance(path[leg - 1], path[leg++]);
-            var span = Vector2.Distance(path[leg - 1], path[leg]);
-            Backend.PointerMove(span <= 0 ? path[leg] : Vector2.Lerp(path[leg - 1], path[leg], Math.Clamp((want - walked) / span, 0, 1)));
+            var leg = 1;
+            var walked = 0f;
+            while (leg < points.Count - 1 && walked + Vector2.Distance(points[leg - 1], points[leg]) < want) walked += Vector2.Distance(points[leg - 1], points[leg++]);
+            var span = Vector2.Distance(points[leg - 1], points[leg]);
+            at = span <= 0 ? points[leg] : Vector2.Lerp(points[leg - 1], points[leg], Math.Clamp((want - walked) / span, 0, 1));
+            Backend.PointerMove(at);
             host.Step();
         }
-        Backend.PointerUp(path[^1]);
+        Backend.PointerUp(at);
         host.Step();
     }
 

@@ -77,6 +77,35 @@ public sealed class TrainingRoomPlayTests : TrainingRoomTest
     private static string? Helmet => Girl.GetDressupStatusRef(AssetCategoryType.Tranining_Helmet)?.targetAssetId;
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hat_tip_points_at_the_helmets_soon_on_a_first_visit_and_later_once_seen_and_a_helmet_tap_ends_it(bool seen)
+    {
+        OpenRoom(shows: 2);
+        if (seen) Record.SetData(GameRotateTrainingView.HatTipKey, true);
+        ChooseEasyAndReadTips();
+        var rotate = World.FindFirst<GameRotateTrainingView>()!;
+        Assert.True(Player.WaitUntil(() => rotate.HatPanelOpen, 5));
+
+        var gray = rotate.grayObj!;
+        Assert.Equal(TrainingRoomScene.HatTipGrayName, gray.Name);
+        bool TipShown() => Player.Visible(TrainingRoomScene.HatTipName) != null && gray.ActiveInHierarchy;
+        Player.Wait(GameRotateTrainingView.FirstHatTipDelay + 0.5);
+        Assert.Equal(!seen, TipShown());
+        if (seen) Assert.True(Player.WaitUntil(TipShown, GameRotateTrainingView.HatTipDelay));
+        // The dim backdrop lets taps through: the helmet beside the tip takes them.
+        var hat2 = Player.See(GameRotateTrainingView.HatButtonName(HatType.Hat_02));
+        Assert.Null(Player.CoveredBy(hat2));
+
+        Player.Tap(hat2);
+        Assert.False(TipShown());
+        Assert.False(gray.ActiveSelf);
+        Assert.True(Record.GetBool(GameRotateTrainingView.HatTipKey));
+        Player.Wait(GameRotateTrainingView.HatTipDelay + 0.5);
+        Assert.False(TipShown());
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_hat_panel_wears_a_free_helmet_and_a_video_unlocks_a_locked_one_only_when_watched_to_the_end(bool watch)

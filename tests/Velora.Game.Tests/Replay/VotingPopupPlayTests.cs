@@ -89,14 +89,17 @@ public sealed class VotingPopupPlayTests : PlayTest
     private static int MyLineIndex(RankPrefabView league) => Array.FindIndex(league.rankLines, l => l.isMy);
 
     [Theory]
-    [InlineData(GameSceneID.MainScene, "Restart_Rank_Voting_Video")]
-    [InlineData(GameSceneID.Show, "Restart_EndShow_Voting_Video")]
-    public void Watching_a_clip_again_logs_where_it_was_restarted_and_a_camera_can_be_fitted_to_the_picture(GameSceneID scene, string restarted)
+    [InlineData(GameSceneID.MainScene, 5, "Restart_Rank_Voting_Video", false)]
+    [InlineData(GameSceneID.Show, 5, "Restart_EndShow_Voting_Video", false)]
+    [InlineData(GameSceneID.MainScene, 3, "Restart_Rank_Voting_Video", false)]
+    [InlineData(GameSceneID.Show, 3, "Restart_EndShow_Voting_Video", true)]
+    public void Watching_a_clip_again_logs_where_it_was_restarted_and_a_camera_can_be_fitted_to_the_picture(GameSceneID scene, int guideIndex, string restarted, bool funnel)
     {
         var league = OpenLeague();
         Player.Tap(league.rankLines[MyLineIndex(league) + 2].videoButton!);
         Assert.True(Player.WaitUntil(() => Player.Visible("ReplayButton") != null, 25), "the clip never offered to play again");
         Data.CurSceneID = scene;
+        Record.curGuideIndex = guideIndex;
 
         Player.Tap("ReplayButton");
 
@@ -113,6 +116,11 @@ public sealed class VotingPopupPlayTests : PlayTest
         Assert.Equal(expected.Height, camera.ViewportRect.Height, 3);
         Assert.Equal(CameraClearFlags.Nothing, camera.ClearFlags);
         Assert.Contains(Logs.Texts, t => t.StartsWith("rect size ", StringComparison.Ordinal));
+
+        // The show's first vote, in the guide, counts its restart and its close in the first-session funnel.
+        Assert.Equal(funnel ? 1 : 0, Count("First_Time_Flow_Voting_Video_Click_Restart"));
+        Player.Tap(ShowRecordVideoPopupView.FinishedButton);
+        Assert.Equal(funnel ? 1 : 0, Count("First_Time_Flow_Voting_Video_Click_X"));
     }
 
     [Fact]

@@ -10,21 +10,6 @@ public sealed class ShowPlayTests : PlayTest
 {
     private GameShowSceneManager? Show => World.FindFirst<GameShowSceneManager>();
 
-    /// <summary>Starts the game with the cycle's stars collected and a designed dance, and opens the hub.</summary>
-    private void EnterHubWithTheDoorOpen()
-    {
-        StartAtCover();
-        Record.curGuideIndex = 5;
-        Record.curCrewGroupIndex = 0;
-        Record.CanShowAds = false;
-        Record.maxStar = 2;
-        Record.currentStar = 2;
-        Record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
-        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { EnterStageBut.ActiveInHierarchy: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40));
-        Player.Wait(1.5);
-    }
-
     /// <summary>From the hub's stage door into the stage design of a later show (the guide is over).</summary>
     private void EnterTheStageDesign()
     {
@@ -131,6 +116,26 @@ public sealed class ShowPlayTests : PlayTest
         steps.Dispatch(DanceStep.PlayDance);
         Assert.Equal(-60, home.Transform.LocalPosition.X);
         Assert.Equal((1, 1), (Timed("LogEvent"), Timed("EndLogEvent")));
+    }
+
+    [Fact]
+    public void Leaving_the_show_from_under_its_final_score_shrinks_the_score_away_and_closes_it_on_the_way_to_the_hub()
+    {
+        EnterTheStageDesign();
+        Get<ProcessDanceStepSignal>().Dispatch(DanceStep.ShowFinalScore);
+        var popup = Show!.finalScorePopup!;
+        Assert.True(Player.WaitUntil(() => popup.Node.ActiveInHierarchy && popup.effectParent!.Transform.LocalScale.X > 0.99f, 3));
+        popup.timeCount = World.Clock.Time + 8;
+
+        // The leave confirmation's yes, as its button sends it.
+        Get<GameCommonNameButtonSignal>().Dispatch(ShowFinalUIPopupViw.LeaveConfirmButton);
+        Assert.Equal(0, popup.timeCount);
+        // It backs up a little, then shrinks.
+        Player.Wait(0.25);
+        Assert.True(popup.Node.ActiveInHierarchy);
+        Assert.InRange(popup.effectParent!.Transform.LocalScale.X, 0.01f, 0.99f);
+        Assert.True(Player.WaitUntil(() => !popup.Node.ActiveInHierarchy, 1));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30));
     }
 
     [Fact]
@@ -367,6 +372,23 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Show.CombooButPanel!.Children.Count > 0, 5));
         Assert.False(Data.IsDelayShowHandTip);
         Assert.True(Player.WaitUntil(() => Player.Visible(judge!.Name) == null && Player.Visible(coach!.Name) == null, 2));
+    }
+
+    [Fact]
+    public void The_pack_choices_back_button_of_a_later_show_leaves_for_the_hub()
+    {
+        EnterTheStageDesign();
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } b && Player.CoveredBy(b) == null, 5));
+
+        var shows = Record.showTimes;
+
+        Player.Tap("EffectPackBack");
+
+        // Nothing was danced: the cycle's stars stay and the door stays open.
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30), "the back button did not lead to the hub");
+        Assert.Equal((2, shows), (Record.currentStar, Record.showTimes));
     }
 
     [Fact]

@@ -100,6 +100,25 @@ public sealed class RingButtonTests : KitTest
     }
 
     [Fact]
+    public void The_camera_button_scores_a_tap_on_the_edge_without_a_click_sound_or_a_perfect_signal_and_misses_alike()
+    {
+        var button = Make(RingTemplates.CameraOne);
+        var view = Assert.IsType<DanceSceneCameraButton>(button.GetComponent<DanceSceneButton>());
+        Host.Advance(RingTemplates.EdgeTime - 0.03);
+        Press(view.mButtonObj);
+        Assert.Equal(["click 80"], _events);
+        Assert.True(view.half.Marks[(int)RingMark.Perfect].ActiveSelf);
+        Assert.DoesNotContain("beat", Sounds);
+        Host.Advance(0.6);
+        Assert.Equal(["click 80", "score 80"], _events);
+
+        _events.Clear();
+        Make(RingTemplates.CameraOne);
+        Host.Advance(RingTemplates.RingSeconds + 0.1);
+        Assert.Equal(["score 0", "miss"], _events);
+    }
+
+    [Fact]
     public void A_single_ring_ending_untapped_is_one_miss_with_no_points()
     {
         var button = Make(RingTemplates.TrainingOne);

@@ -33,8 +33,10 @@ public class ModelBindingTests : WiringFixture
         Assert.NotNull(Game.Injection.GetInstance<GameRecordStateModel>());
         Assert.Null(Main.Injection.GetBinding<GameRecordStateModel>());
         Assert.Empty(Logs.OfKind(LogKind.Error));
-        // The app shell reports the install state as a warning on every start.
-        Assert.DoesNotContain(Logs.OfKind(LogKind.Warning), line => !line.Text.StartsWith("Is App New Installed ? ", StringComparison.Ordinal));
+        // The app shell reports the install state as a warning on every start, and each read of the local
+        // platform service's social id says it has none.
+        Assert.DoesNotContain(Logs.OfKind(LogKind.Warning), line => !line.Text.StartsWith("Is App New Installed ? ", StringComparison.Ordinal)
+            && line.Text != "SocialService::SocialId: KWP doesn't support socialId");
     }
 
     [Fact]

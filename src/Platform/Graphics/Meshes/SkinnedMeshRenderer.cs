@@ -152,6 +152,28 @@ public sealed class SkinnedMeshRenderer : Renderer3D
         else Skinning.Transform(positions, normals, own, _skinnedPositions, _skinnedNormals);
     }
 
+    /// <summary>
+    /// A node that carries the mesh's own space along the bone that moves most of its vertices (a head along
+    /// its head bone), so that points set in it in mesh coordinates stay on the drawn skin as the bone moves.
+    /// It is made under that bone once and found by its name after; null when the mesh has no bones.
+    /// </summary>
+    public Node? MeshSpaceOnBone(string name)
+    {
+        if (_mesh is not { BoneWeights: { Length: > 0 } weights, BindPoses: { Length: > 0 } bind }) return null;
+        var counts = new int[bind.Length];
+        foreach (var w in weights)
+            if ((uint)w.Bone0 < (uint)counts.Length) counts[w.Bone0]++;
+        var most = Array.IndexOf(counts, counts.Max());
+        if (most >= _bones.Length || _bones[most] is not { } bone) return null;
+        if (bone.Node.FindChild(name) is { } made) return made;
+        var node = new Node(name, bone.Node);
+        Matrix4x4.Decompose(bind[most], out var scale, out var rotation, out var position);
+        node.Transform.LocalScale = scale;
+        node.Transform.LocalRotation = rotation;
+        node.Transform.LocalPosition = position;
+        return node;
+    }
+
     /// <summary>World-space positions of the last computed pose (call <see cref="Skin"/> first).</summary>
     public ReadOnlySpan<Vector3> SkinnedPositions => _skinnedPositions.AsSpan(0, Math.Min(VertexCount, _skinnedPositions.Length));
     public ReadOnlySpan<Vector3> SkinnedNormals => _skinnedNormals.AsSpan(0, _mesh?.Normals != null ? Math.Min(VertexCount, _skinnedNormals.Length) : 0);

@@ -10,19 +10,23 @@ namespace Kestrow.Velora;
 // record, so a write never puts back values the server replaced.
 public partial class GameRecordStateModel
 {
-    /// <summary>The longest player name the store keeps; the name field caps what the player types with <see cref="CapPlayerName"/>.</summary>
+    /// <summary>The longest player name the store keeps, in text elements; the name field caps what the player types with <see cref="CapPlayerName"/>.</summary>
     public const int MaxPlayerNameLength = 24;
 
     private DataElement? m_JsData;
     private bool _storeParsed;
 
-    /// <summary>The name as stored: blanks around it dropped, cut to at most <see cref="MaxPlayerNameLength"/> UTF-16 characters at a text element's start (never inside a surrogate pair or a combining sequence).</summary>
+    /// <summary>
+    /// The name as stored: blanks around it dropped, cut to at most <see cref="MaxPlayerNameLength"/> text
+    /// elements (characters as a reader sees them, as the name field counts them), so a name the field
+    /// took is kept whole and a cut never falls inside a surrogate pair or a combining sequence.
+    /// </summary>
     public static string CapPlayerName(string name)
     {
         var trimmed = name.Trim();
         if (trimmed.Length <= MaxPlayerNameLength) return trimmed;
         var starts = System.Globalization.StringInfo.ParseCombiningCharacters(trimmed);
-        return trimmed[..starts.Last(start => start <= MaxPlayerNameLength)];
+        return starts.Length <= MaxPlayerNameLength ? trimmed : trimmed[..starts[MaxPlayerNameLength]];
     }
 
     public void SetData(string key, string value) => Put(key, value);

@@ -306,7 +306,7 @@ public sealed partial class GameDB : IGameDB
         }
     }
 
-    /// <summary>The ids of the working copy's state rows whose text is not well-formed JSON (logged); such a row is read from the last good copy when loaded.</summary>
+    /// <summary>The ids of the working copy's state rows whose text is no well-formed JSON object (logged); such a row is read from the last good copy when loaded.</summary>
     private List<string> MalformedStateRows()
     {
         var malformed = Run<List<string>>([], connection =>
@@ -315,20 +315,23 @@ public sealed partial class GameDB : IGameDB
             using var command = Command(connection, "SELECT state_id, state_data FROM state");
             using var reader = command.ExecuteReader();
             while (reader.Read())
-                if (!reader.IsDBNull(0) && !reader.IsDBNull(1) && !IsWellFormed(reader.GetString(1))) ids.Add(reader.GetString(0));
+                if (!reader.IsDBNull(0) && !reader.IsDBNull(1) && !IsRecordText(reader.GetString(1))) ids.Add(reader.GetString(0));
             return ids;
         });
         if (malformed.Count > 0)
-            Error("GameDB - the state records " + string.Join(", ", malformed) + " are not well-formed JSON; the last good copy " + LastGoodPath + " is kept as it is in this run");
+            Error("GameDB - the state records " + string.Join(", ", malformed) + " are no well-formed JSON objects; the last good copy " + LastGoodPath + " is kept as it is in this run");
         return malformed;
     }
 
-    private static bool IsWellFormed(string text)
+    // Every state record is stored as a JSON object (an empty text reads as an empty one); anything else
+    // (an array, a text, null) can be read as no record.
+    private static bool IsRecordText(string text)
     {
         if (text.Length == 0) return true;
         try
         {
             var reader = new JsonTokenReader(text);
+            if (!reader.Read() || reader.Token != JsonToken.ObjectStart) return false;
             while (reader.Read()) { }
             return true;
         }

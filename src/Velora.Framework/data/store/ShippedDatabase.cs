@@ -38,6 +38,7 @@ internal static class ShippedDatabase
             Path.Combine(fallbackFolder, DbFile),
             Path.Combine(Path.GetTempPath(), "velora-shipped-" + ((uint)stamp).ToString(CultureInfo.InvariantCulture), DbFile),
         ];
+        foreach (var path in candidates) RemoveLeftovers(path);
         foreach (var path in candidates)
             if (IsBuilt(path, stamp)) return path;
         foreach (var path in candidates)
@@ -149,13 +150,12 @@ internal static class ShippedDatabase
     private static void Build(IReadOnlyList<string> sources, string target, int stamp)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        var building = target + "." + Guid.NewGuid().ToString("N") + ".building";
+        var building = target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N") + BuildingSuffix;
         try
         {
             using (var connection = new SqliteConnection(ConnectionString(building, SqliteOpenMode.ReadWriteCreate)))
             {
                 connection.Open();
-                RemoveLeftovers(target, building);
                 using var transaction = connection.BeginTransaction();
                 if (sources.Count == 0)
                 {
@@ -187,21 +187,30 @@ internal static class ShippedDatabase
         }
     }
 
-    /// <summary>How old a build file of another run must be to count as left behind (a build takes milliseconds).</summary>
-    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+    private const string BuildingSuffix = ".building";
 
     /// <summary>
-    /// Removes the build files (and their journals) that a run stopped mid-build left beside the target.
-    /// Their age is measured against this build's own new file, so only the file system's clock counts;
-    /// a build of another running copy of the game is younger and stays.
+    /// Removes the build files (and their journals) that runs stopped mid-build (killed, crashed) left
+    /// beside the target. A build file is named after the process that makes it: one whose process is
+    /// gone, or that names none, is left behind; the build of another copy of the game still running stays.
     /// </summary>
-    private static void RemoveLeftovers(string target, string building)
+    private static void RemoveLeftovers(string target)
     {
         var folder = Path.GetDirectoryName(target)!;
-        var now = File.GetLastWriteTimeUtc(building);
-        foreach (var file in Directory.GetFiles(folder, Path.GetFileName(target) + ".*.building*"))
+        var prefix = Path.GetFileName(target) + ".";
+        string[] files;
+        try
         {
-            if (file == building || now - File.GetLastWriteTimeUtc(file) < LeftoverAge) continue;
+            files = Directory.Exists(folder) ? Directory.GetFiles(folder, prefix + "*" + BuildingSuffix + "*") : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in files)
+        {
+            var owner = Path.GetFileName(file)[prefix.Length..].Split('-')[0];
+            if (int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out var process) && IsRunning(process)) continue;
             try
             {
                 File.Delete(file);
@@ -211,6 +220,19 @@ internal static class ShippedDatabase
             {
                 Log.Warning("GameDB - could not remove a build file left by an earlier run: " + file + " (" + e.Message + ")");
             }
+        }
+    }
+
+    private static bool IsRunning(int process)
+    {
+        try
+        {
+            using var running = System.Diagnostics.Process.GetProcessById(process);
+            return !running.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -66,6 +66,18 @@ public partial class ModelSyncService
         _syncState = SyncLoopState.GettingSync;
     }
 
+    private void HandleGetVersionResponse(RequestResult result, string response)
+    {
+        Log("HandleGetVersionResponse (result=" + result + ")\nresponse=" + LogText.Cut(Logged(response), LoggedResponseLength));
+        if (result != RequestResult.Ok)
+        {
+            HandleErrorResponse(result, response);
+            return;
+        }
+
+        Log("HandleGetVersionResponse - no update required");
+    }
+
     private void HandleGetdataResponse(RequestResult result, string response)
     {
         Log("HandleGetdataResponse (result=" + result + ")\nresponse=" + LogText.Cut(Logged(response), LoggedResponseLength));

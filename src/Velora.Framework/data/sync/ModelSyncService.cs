@@ -393,6 +393,20 @@ public partial class ModelSyncService : ISyncService
         Handler.StartRequest(RequestType.GetServerTime, Guarded(HandleServerTimeResponse));
     }
 
+    /// <summary>Asks the server for its version (no flow of the game asks); the stored token is cleared first.</summary>
+    public virtual void TryGetVersion()
+    {
+        if (!initialized)
+        {
+            _logger.LogWarning(Tag, "TryGetVersion - the service is not set up; no request sent");
+            return;
+        }
+
+        Log("TryGetVersion");
+        _gameDB.SaveSyncInfo(keyToken, "");
+        Handler.StartRequest(RequestType.GetVersion, Guarded(HandleGetVersionResponse));
+    }
+
     /// <summary>The stored "maxProgress"; 0 when it is empty or not a whole number.</summary>
     public virtual int GetMaxProgress() =>
         int.TryParse(_gameDB.LoadSyncInfo(keyMaxProgress), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;

@@ -99,6 +99,15 @@ public static class ColorUtils
     /// <summary>Each of red, green and blue becomes 255 minus its truncated 8-bit value; alpha kept (truncated).</summary>
     public static Color Opposite(Color color) => FromArgb(A(color), 255 - R(color), 255 - G(color), 255 - B(color));
 
+    /// <summary>Sets every pixel of the texture to the colour; uploading them (<see cref="Texture.Apply"/>) is the caller's.</summary>
+    public static void SetTextureColor(Texture texture, Color color)
+    {
+        for (var x = 0; x < texture.Width; x++)
+        {
+            for (var y = 0; y < texture.Height; y++) texture.SetPixel(x, y, color);
+        }
+    }
+
     private static byte Byte(string hex, int start) =>
         byte.TryParse(hex.AsSpan(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)
             ? value

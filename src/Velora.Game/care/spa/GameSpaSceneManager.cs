@@ -5,6 +5,7 @@ using Platform.Animation;
 using Platform.Engine;
 using Platform.Gestures;
 using Platform.Graphics;
+using Platform.Graphics.Meshes;
 using Platform.Inject;
 using Platform.Physics;
 using Platform.Tweening;
@@ -171,7 +172,7 @@ public sealed class GameSpaSceneManager : GameView
     {
         if (girl.Node.FindDescendant("Bip001 Head") is { } bone && World.Templates.Get(SpaTemplates.TowelTurban) is { } turban)
             World.Templates.Instantiate(turban, bone);
-        if (makeupController.mSpaTarget is { } head && head.Node.FindChild(FaceTargets.RootName) == null) new Node(FaceTargets.RootName, head.Node);
+        if (makeupController.mSpaTarget?.Node.GetComponent<SkinnedMeshRenderer>() is { } head) FaceTargets.Root(head);
     }
 
     private void GetCurrentCategory(NimbiUICategoryData category)

@@ -35,7 +35,8 @@ public static class SpaArt
         }
 
         Add(Pimple, () => Once(Pimple, 32, c => Spot(c, Color.Hex("#E0566B"), Color.Hex("#FFF4E8"))));
-        Add(PimpleMark, () => Once(PimpleMark, 32, c => Spot(c, Color.Hex("#C46A6A").WithAlpha(0.8f), null)));
+        // The mark lies over the pimple: faint enough that the pimple's white head shows until the needle pops it.
+        Add(PimpleMark, () => Once(PimpleMark, 32, c => Spot(c, Color.Hex("#C46A6A").WithAlpha(0.4f), null)));
         Add(PimpleBella, () => Once(PimpleBella, 4, c => c.Paint(0, 0, 1, 1, (_, _) => 1, Color.Hex("#9C5A4A"))));
         Add(PimpleMarkBella, () => Once(PimpleMarkBella, 4, c => c.Paint(0, 0, 1, 1, (_, _) => 1, Color.Hex("#8A5046"))));
         Add(Dirt, () => Once(Dirt, Size, DrawDirt));
@@ -45,7 +46,7 @@ public static class SpaArt
         Add(Pores, () => Once(Pores, Size, DrawPores));
         Add(Pouches, () => Once(Pouches, Size, DrawPouches));
         Add(Shadows, () => Once(Shadows, Size, DrawShadows));
-        Add(FaceArea, () => Once(FaceArea, Size, c => FaceShape(c, Color.White, 1)));
+        Add(FaceArea, () => Once(FaceArea, Size, c => c.Paint(0, 0, 1, 1, FaceFront, Color.White)));
         Add(Foam, () => Once(Foam, Size, DrawFoam));
         Add(Clay, () => Once(Clay, Size, DrawClay));
         Add(SoftBrush, () => Once(SoftBrush, 64, c => c.Ellipse(0.5f, 0.5f, 0.46f, 0.46f, Color.White, 0.3f)));
@@ -86,13 +87,64 @@ public static class SpaArt
         if (head is { } h) c.Ellipse(0.5f, 0.53f, 0.07f, 0.07f, h, 0.04f);
     }
 
-    /// <summary>The front of the face (forehead to chin, between the ears), with the eyes and mouth left out.</summary>
-    private static void FaceShape(ArtCanvas c, Color color, float alpha)
+    /// <summary>
+    /// The whole front of the face (forehead to chin, between the ears), to the edges of its texture island:
+    /// where the erasing tools reach, so nothing drawn on the face is out of their reach.
+    /// </summary>
+    private static float FaceFront(float u, float v)
     {
         var mid = At(0, -0.02f);
-        c.Paint(0, 0, 1, 1, (u, v) => ArtCanvas.Ellipse(u, v, mid.X, mid.Y, 0.34f, 0.42f, 0.06f) * alpha, color);
+        return ArtCanvas.Ellipse(u, v, mid.X, mid.Y, 0.34f, 0.42f, 0.06f);
     }
 
+    /// <summary>A layer over the skin of the face: <paramref name="alpha"/> where the face looks ahead, fading as it turns away.</summary>
+    private static void FaceShape(ArtCanvas c, Color color, float alpha) => c.Paint(0, 0, 1, 1, (u, v) => OnFace(u, v) * alpha, color);
+
+    private const int FacingSize = 128;
+    private static readonly Lazy<PixelImage> Facing = new(MapFacing);
+
+    /// <summary>
+    /// How much of a whole-face layer shows at a texel: full where the skin looks ahead, none where it turns
+    /// away (under the jaw, towards the ears), with a soft fade between. The face's texture is a flat front
+    /// projection, so a layer cut by a shape in the texture would run to the face's outline and stop there hard.
+    /// </summary>
+    private static float OnFace(float u, float v) => Facing.Value.Sample(new Vector2(u, v)).A;
+
+    /// <summary>Samples the front of the head's rest surface: each texel keeps the most ahead-looking skin that maps onto it.</summary>
+    private static PixelImage MapFacing()
+    {
+        var map = new PixelImage(FacingSize, FacingSize);
+        const int steps = 400;
+        const float d = 1e-3f;
+        for (var i = 0; i <= steps; i++)
+            for (var j = 1; j < steps; j++)
+            {
+                float theta = (i / (float)steps - 0.5f) * MathF.PI, psi = (j / (float)steps - 0.5f) * MathF.PI;
+                var p = Head.Surface(theta, psi);
+                var normal = Vector3.Normalize(Vector3.Cross(Head.Surface(theta + d, psi) - Head.Surface(theta - d, psi), Head.Surface(theta, psi + d) - Head.Surface(theta, psi - d)));
+                if (Vector3.Dot(normal, Head.Outward(p)) < 0) normal = -normal;
+                var uv = Head.FaceUv(p);
+                int x = (int)(uv.X * FacingSize), y = (int)(uv.Y * FacingSize);
+                if ((uint)x >= FacingSize || (uint)y >= FacingSize) continue;
+                var facing = (byte)MathF.Round(Spline.Smooth(0.55f, 0.85f, normal.Z) * 255);
+                if (facing > map[x, y].A) map[x, y] = new Color32(255, 255, 255, facing);
+            }
+        return map;
+    }
+
+    /// <summary>1 away from the eyes, 0 over them: the problems stay off the eyes.</summary>
+    private static float OffEyes(float u, float v)
+    {
+        var eyes = 0f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var e = At(side * Head.EyeX, Head.EyeY);
+            eyes = MathF.Max(eyes, ArtCanvas.Ellipse(u, v, e.X, e.Y, 0.075f, 0.085f, 0.02f));
+        }
+        return 1 - eyes;
+    }
+
+    /// <summary>Dirt: brown smudges of many sizes over the skin of the face, none on the eyes.</summary>
     private static void DrawDirt(ArtCanvas c)
     {
         var rng = new Random(41);
@@ -100,16 +152,14 @@ public static class SpaArt
         {
             var p = At((float)(rng.NextDouble() - 0.5) * 0.15f, (float)(rng.NextDouble() - 0.62) * 0.17f);
             var s = 0.008f + (float)rng.NextDouble() * 0.016f;
-            c.Ellipse(p.X, p.Y, s, s * 0.7f, Color.Hex("#9B7B5E").WithAlpha(0.18f + 0.2f * (float)rng.NextDouble()), s * 0.9f, (float)rng.NextDouble() * 3);
+            var colour = Color.Hex("#9B7B5E").WithAlpha(0.18f + 0.2f * (float)rng.NextDouble());
+            var angle = (float)rng.NextDouble() * 3;
+            var r = s + s * 0.9f;
+            c.Paint(p.X - r, p.Y - r, p.X + r, p.Y + r, (u, v) => ArtCanvas.Ellipse(u, v, p.X, p.Y, s, s * 0.7f, s * 0.9f, angle) * OnFace(u, v) * OffEyes(u, v), colour);
         }
-        EyesClear(c);
     }
 
-    private static void DrawDull(ArtCanvas c)
-    {
-        FaceShape(c, Color.Hex("#C4BC98"), 0.3f);
-        EyesClear(c);
-    }
+    private static void DrawDull(ArtCanvas c) => c.Paint(0, 0, 1, 1, (u, v) => OnFace(u, v) * OffEyes(u, v) * 0.3f, Color.Hex("#C4BC98"));
 
     private static void DrawBlackheads(ArtCanvas c)
     {
@@ -151,15 +201,6 @@ public static class SpaArt
         }
     }
 
-    private static void EyesClear(ArtCanvas c)
-    {
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var e = At(side * Head.EyeX, Head.EyeY);
-            c.Paint(e.X - 0.1f, e.Y - 0.1f, e.X + 0.1f, e.Y + 0.1f, (u, v) => ArtCanvas.Ellipse(u, v, e.X, e.Y, 0.075f, 0.085f, 0.02f), (u, v) => Color.Clear);
-        }
-    }
-
     private static void DrawFoam(ArtCanvas c)
     {
         FaceShape(c, Color.Hex("#FFFFFF"), 0.85f);
@@ -173,9 +214,7 @@ public static class SpaArt
 
     private static void DrawClay(ArtCanvas c)
     {
-        var mid = At(0, -0.02f);
-        c.Paint(0, 0, 1, 1, (u, v) => ArtCanvas.Ellipse(u, v, mid.X, mid.Y, 0.34f, 0.42f, 0.06f),
-            (u, v) => Color.Lerp(Color.Hex("#9ED9A6"), Color.Hex("#C3EBB8"), 0.5f + 0.5f * MathF.Sin(u * 40 + v * 25)));
+        c.Paint(0, 0, 1, 1, OnFace, (u, v) => Color.Lerp(Color.Hex("#9ED9A6"), Color.Hex("#C3EBB8"), 0.5f + 0.5f * MathF.Sin(u * 40 + v * 25)));
     }
 
     private static void DrawSheen(ArtCanvas c)

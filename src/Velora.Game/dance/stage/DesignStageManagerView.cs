@@ -25,7 +25,8 @@ public class DesignStageManagerView : GameView
 
     public Node? targetUIParent;
     public Vector3 showPos = Vector3.Zero;
-    public Vector3 hidePos = new(400, 0, 0);
+    /// <summary>Out of sight beyond the right edge, with the widest item panel.</summary>
+    public Vector3 hidePos = new(900, 0, 0);
     public Node? targetItemsParent;
     public Node? targetHomeButton;
     public Node? targetNextButton;

@@ -35,6 +35,8 @@ public static class MainSceneAvatarTemplate
         raw.Color = Color.White;
 
         var ring = Widgets.Box(canvas, "AvatarFrame", new Vector2(0, 1), new Vector2(30, -24), new Vector2(92, 92), new Vector2(0, 1));
+        // Under the hub's UI too: the open panel's back button takes its corner.
+        ring.Transform.SetAsFirstSibling();
         var ringImage = ring.AddComponent<Image>();
         ringImage.Sprite = StyleKit.RoundButton(ButtonStyle.White);
         ringImage.RaycastTarget = false;

@@ -40,6 +40,9 @@ public interface IMainSceneGuideHost
     /// <summary>The crew carousel's two-place move of the guide; it ends with the guide button at the Select button.</summary>
     IEnumerator GuideMoveTwoStep();
 
+    /// <summary>Where the piece the guide points at is drawn now (window pixels, origin bottom left); null when it is not on screen.</summary>
+    Platform.Engine.Rect? ScreenRectOf(GuideMark mark);
+
     /// <summary>The guide points at the crew panel's Select button.</summary>
     bool needShowGuideButton { get; set; }
 }

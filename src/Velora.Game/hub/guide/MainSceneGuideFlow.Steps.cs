@@ -53,9 +53,10 @@ public partial class MainSceneGuideFlow
         yield return SlideIn(mentor, true);
         yield return ShowMentorDialog(mentor, "txt_story_1_2_mentor");
         yield return ShowPlayerDialog("txt_story_1_3_player");
+        KeepClearOf(GuideMark.Girl);
         yield return OpenBubble(mentor, "txt_story_1_4_mentor");
+        PointAt(GuideMark.Girl);
 
-        PlaceGuideButton(new Vector3(-120, 0, 0));
         yield return ProcessGuideButtonEvent();
         PlaceGuideButton(OutOfSight);
         pluginManager.LogEvent(SelectGirlEvent);
@@ -64,7 +65,7 @@ public partial class MainSceneGuideFlow
 
         host?.SelectCharacter();
         yield return Wait.Seconds(2);
-        PlaceGuideButton(new Vector3(281.5f, -77, 0), LargeGuideButton);
+        PointAt(GuideMark.DressUp, LargeGuideButton);
         yield return ProcessGuideButtonEvent();
         PlaceGuideButton(OutOfSight, NormalGuideButton);
         LoadScene(GameSceneID.Dress, EnteySceneClickType.From_Activity_Select_Click);
@@ -84,10 +85,11 @@ public partial class MainSceneGuideFlow
         yield return Wait.Seconds(2);
         var mentor = mentorDialogRight;
         yield return SlideIn(mentor, true);
+        KeepClearOf(GuideMark.Dance);
         yield return OpenBubble(mentor, "txt_guide_enterdancescene");
+        PointAt(GuideMark.Dance, LargeGuideButton);
 
         gameData.enterSceneColorGreySignal.Dispatch(GameSceneID.Dance, GreyButtons);
-        PlaceGuideButton(new Vector3(-240, 106, 0), LargeGuideButton);
         yield return ProcessGuideButtonEvent();
         PlaceGuideButton(OutOfSight);
         yield return HideBubble(mentor);
@@ -112,8 +114,9 @@ public partial class MainSceneGuideFlow
         pluginManager.LogEvent(ReturnToHubEvent);
         var mentor = mentorDialogRight;
         yield return SlideIn(mentor, true);
+        KeepClearOf(GuideMark.ShowButton);
         yield return OpenBubble(mentor, "txt_tutorial_5_1_mentor");
-        PlaceGuideButton(new Vector3(-388, 30, 0));
+        PointAt(GuideMark.ShowButton);
         yield return ProcessGuideButtonEvent();
         PlaceGuideButton(OutOfSight);
         yield return HideBubble(mentor);
@@ -146,8 +149,9 @@ public partial class MainSceneGuideFlow
         var mentor = mentorDialogLeft;
         yield return SlideIn(mentor, false);
         yield return ShowMentorDialog(mentor, "txt_tutorial_14_4_mentor");
+        KeepClearOf(GuideMark.Crew);
         yield return OpenBubble(mentor, "txt_tutorial_14_5_mentor");
-        PlaceGuideButton(new Vector3(323, -7, 0));
+        PointAt(GuideMark.Crew);
         yield return ProcessGuideButtonEvent();
         PlaceGuideButton(OutOfSight);
         yield return HideBubble(mentor);
@@ -181,7 +185,7 @@ public partial class MainSceneGuideFlow
         yield return SlideIn(mentor, true);
 
         if (guidUIButton != null) guidUIButton.Transform.LocalScale = Vector3.One;
-        PlaceGuideButton(new Vector3(-120, 0, 0));
+        PointAt(GuideMark.Girl);
         SetGuideButtonCatchesTaps(true);
         pluginManager.LogEvent(NextShowEvent);
         yield return OpenBubble(mentor, "txt_tutorial_16_1_mentor");
@@ -195,7 +199,7 @@ public partial class MainSceneGuideFlow
         yield return Wait.Seconds(2);
 
         ShowMask(false);
-        PlaceGuideButton(new Vector3(279, 245, 0));
+        PointAt(GuideMark.ShowButton);
         SetGuideButtonCatchesTaps(false);
         timeCount = float.MaxValue;
         ListenDownOnce(null);

@@ -28,6 +28,7 @@ public partial class MainSceneGuideFlow : GameView, IMainSceneGuide
     public const string TextParentName = "TextParent";
     public const string TipHandParentName = "TipHandParent";
     public const string ImageButtonName = "ImageButton";
+    public const string PointerName = "Pointer";
 
     /// <summary>Where the guide button waits out of sight, and its large and normal sizes.</summary>
     public static readonly Vector3 OutOfSight = new(0, 1000, 0);
@@ -93,6 +94,12 @@ public partial class MainSceneGuideFlow : GameView, IMainSceneGuide
     }
 
     private Action<FingerEvent>? _downListener;
+    private GuideMark? _mark;
+    private GuideMark? _clearOf;
+    private readonly Dictionary<Node, float> _restY = new();
+
+    /// <summary>Window pixels kept free round the guide's mark.</summary>
+    private const float MarkMargin = 12;
 
     private float Now => World.Clock.Time;
 
@@ -247,9 +254,12 @@ public partial class MainSceneGuideFlow : GameView, IMainSceneGuide
         yield return Wait.Seconds(Slide);
     }
 
-    private static void SlideTo(Node? box, float x)
+    /// <summary>Slides a box to its place; a box going to rest takes back the height it had before it made room for a mark.</summary>
+    private void SlideTo(Node? box, float x)
     {
-        if (box != null) Tweens.MoveAxis(box, Axis.X, x, Slide);
+        if (box == null) return;
+        if (MathF.Abs(x) >= BoxRestX && _restY.Remove(box, out var y)) box.Transform.LocalPosition = box.Transform.LocalPosition with { Y = y };
+        Tweens.MoveAxis(box, Axis.X, x, Slide);
     }
 
     private static void GrowIn(Node? node)
@@ -312,9 +322,74 @@ public partial class MainSceneGuideFlow : GameView, IMainSceneGuide
 
     private void PlaceGuideButton(Vector3 position, Vector2? size = null)
     {
+        _mark = null;
         if (guidUIButton == null) return;
         guidUIButton.Transform.LocalPosition = position;
+        if (guidUIButton.FindChild(PointerName) is { } pointer) pointer.Transform.LocalPosition = Vector3.Zero;
         if (size is { } s) guidUIButton.Rect?.SetSize(s);
+    }
+
+    /// <summary>Puts the guide button on a piece of the hub; it follows the piece where the window's layout takes it.</summary>
+    private void PointAt(GuideMark mark, Vector2? size = null)
+    {
+        PlaceGuideButton(OutOfSight, size);
+        KeepClearOf(mark);
+        _mark = mark;
+        FollowMark();
+    }
+
+    /// <summary>Open bubbles keep clear of a piece of the hub (the one the guide is about to point at).</summary>
+    private void KeepClearOf(GuideMark mark)
+    {
+        if (_clearOf != mark) RestoreBoxes();
+        _clearOf = mark;
+        FollowMark();
+    }
+
+    /// <summary>The mark the guide button points at, or null when it rests or stands at a fixed place.</summary>
+    public GuideMark? PointingAt => _mark;
+
+    protected override void OnLateUpdate() => FollowMark();
+
+    /// <summary>
+    /// Keeps the guide button on its mark's drawn rectangle and each open bubble clear of it: a bubble that would
+    /// lie over the mark moves its box up above the mark (or down below it when the mark is high on the screen).
+    /// </summary>
+    private void FollowMark()
+    {
+        if (_clearOf is not { } mark || guidUIButton?.Parent?.Rect is not { } layer || host?.ScreenRectOf(mark) is not { } target) return;
+        var camera = UiMath.CameraFor(guidUIButton);
+        if (_mark == mark && UiMath.ScreenToLocal(layer, target.Center, camera, out var local))
+        {
+            // A large button catches taps all over the screen from the middle; only its pointer moves onto the mark.
+            var large = guidUIButton.Rect is { } r && r.Width >= LargeGuideButton.X;
+            guidUIButton.Transform.LocalPosition = large ? Vector3.Zero : new Vector3(local, 0);
+            if (guidUIButton.FindChild(PointerName) is { } pointer) pointer.Transform.LocalPosition = large ? new Vector3(local, 0) : Vector3.Zero;
+        }
+        foreach (var (box, _) in Boxes())
+        {
+            if (Bubble(box)?.Rect is not { } bubble || box.Parent?.Rect is not { } parent || !box.ActiveInHierarchy) continue;
+            _restY.TryAdd(box, box.Transform.LocalPosition.Y);
+            var at = box.Transform.LocalPosition with { Y = _restY[box] };
+            box.Transform.LocalPosition = at;
+            var shown = UiMath.ScreenRect(bubble);
+            var clear = new Rect(target.X - MarkMargin, target.Y - MarkMargin, target.Width + 2 * MarkMargin, target.Height + 2 * MarkMargin);
+            if (!shown.Overlaps(clear) || shown.Height < 1) continue;
+            if (!UiMath.ScreenToLocal(parent, new Vector2(0, 0), camera, out var p0) || !UiMath.ScreenToLocal(parent, new Vector2(0, 1), camera, out var p1)) continue;
+            var unitsPerPixel = p1.Y - p0.Y;
+            var screenHeight = World.App.ScreenSize.Y;
+            // Above the mark when there is room for the bubble there, else below it.
+            var up = clear.YMax + shown.Height <= screenHeight || target.Center.Y < screenHeight / 2;
+            var shift = up ? clear.YMax - shown.Y : clear.Y - shown.YMax;
+            box.Transform.LocalPosition = at with { Y = at.Y + shift * unitsPerPixel };
+        }
+    }
+
+    private void RestoreBoxes()
+    {
+        _clearOf = null;
+        foreach (var (box, y) in _restY) box.Transform.LocalPosition = box.Transform.LocalPosition with { Y = y };
+        _restY.Clear();
     }
 
     private void SetGuideButtonCatchesTaps(bool catches)

@@ -1,6 +1,8 @@
 using System.Collections;
 using Platform.Animation;
 using Platform.Engine;
+using Platform.Graphics;
+using Platform.Ui;
 
 namespace Kestrow.Velora;
 
@@ -36,6 +38,27 @@ public sealed class MainSceneGuideHost(GameMainSceneManager hub, MainSceneUICont
     }
 
     public void SelectCharacter() => hub.SelectCharacter();
+
+    public Rect? ScreenRectOf(GuideMark mark)
+    {
+        var camera = hub.mMainCamera ?? Camera.Main;
+        return mark switch
+        {
+            GuideMark.Girl => hub.mCharacterTrans is { } girl && camera != null ? ScreenPlaces.Of(girl.Node, camera) : null,
+            GuideMark.DressUp => SceneButton(GameSceneID.Dress),
+            GuideMark.Dance => SceneButton(GameSceneID.Dance),
+            GuideMark.ShowButton => Shown(ui?.EnterStageBut) ?? Shown(ui?.EnterStageGrayBut),
+            GuideMark.Crew => crews != null && camera != null && crews.World.Find(MainSceneCrewStands.CrewRootPrefix + crews.recordStateModel.curCrewGroupIndex) is { } crew
+                ? ScreenPlaces.Of(crew, camera)
+                : null,
+            _ => null,
+        };
+    }
+
+    private Rect? SceneButton(GameSceneID id) =>
+        Shown(ui?.mLoadLevelButtons.FirstOrDefault(b => b.targetSceneId == id)?.Node.FindDescendant(SceneEnterBtnControl.SelectButtonName));
+
+    private static Rect? Shown(Node? node) => node is { ActiveInHierarchy: true, Rect: { } rect } ? UiMath.ScreenRect(rect) : null;
 
     public void ShowHaloSelected() => hub.updatehaloColor(GameMainSceneManager.HaloSelected);
 

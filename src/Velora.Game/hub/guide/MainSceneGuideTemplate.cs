@@ -143,7 +143,7 @@ public static class MainSceneGuideTemplate
         var image = hit.AddComponent<Image>();
         image.Color = Color.Clear;
         hit.AddComponent<Button>().TargetGraphic = image;
-        var pointer = Widgets.Box(node, "Pointer", Centre, Vector2.Zero, new Vector2(150, 150));
+        var pointer = Widgets.Box(node, MainSceneGuideFlow.PointerName, Centre, Vector2.Zero, new Vector2(150, 150));
         var ring = pointer.AddComponent<Image>();
         ring.Sprite = StyleKit.Rounded(75, Palette.Gold.WithAlpha(0.5f));
         ring.RaycastTarget = false;

@@ -17,8 +17,8 @@ public static class HubPhoneTemplate
 {
     public const string ModelName = "PhoneModel";
 
-    /// <summary>Where the hand holds the phone, in the phone root's units (the figure's, divided by the 0.04 scale).</summary>
-    private static readonly Vector3 InHand = new(4.6f, 29.6f, 6.3f);
+    /// <summary>Where her right hand holds the phone in the phone pose (between thumb and fingers, in front of her chest), in the phone root's units (the figure's, divided by the 0.04 scale).</summary>
+    private static readonly Vector3 InHand = new(7.4f, 19.5f, 3.8f);
 
     public static void Register(World world) => world.Templates.Register(RandomControlControl.PhoneTemplate, Build);
 

@@ -62,6 +62,7 @@ public static class ImageMapScene
             }
         }
 
+        SocialMap(content);
         var (bar, text, target) = Hud(canvas);
         var video = Widgets.Box(canvas, "VideoImage", new Vector2(0.5f), Vector2.Zero, new Vector2(320, 180));
         video.AddComponent<RawImage>();
@@ -88,6 +89,17 @@ public static class ImageMapScene
         manager.playerIcon = canvas.FindDescendant("PlayerIcon")?.GetComponent<Image>();
         manager.starEnoughPar = canvas.FindDescendant("StarEnough");
         manager.Speed = DragSpeed;
+        node.SetActive(true);
+    }
+
+    /// <summary>The friends' and the player's pictures over the buildings of the levels they have reached.</summary>
+    private static void SocialMap(Node content)
+    {
+        var node = Widgets.Fill(content, "SocialMap");
+        node.SetActive(false);
+        var pictures = node.AddComponent<MapLevelPictures>();
+        foreach (var (_, _, x, y, _) in Buildings) pictures.levelSpots.Add(new Vector2(x, y + 230));
+        node.AddComponent<SocialMapView>();
         node.SetActive(true);
     }
 

@@ -97,17 +97,15 @@ public static class HubPanelTemplates
         ui.mModelMask = Shade(root, "ModelMask", new Color(0, 0, 0, 0));
         ui.mModelMask.RaycastTarget = false;
         ui.mMask = Shade(root, "UIMask", new Color(0, 0, 0, 0));
-        var backdrop = Widgets.Box(root, "EnterPanelBg", Centre, new Vector2(0, -20), new Vector2(620, 620));
-        var glow = backdrop.AddComponent<Image>();
-        glow.Sprite = StyleKit.Rounded(300, Color.White.WithAlpha(0.16f));
-        glow.RaycastTarget = false;
-        ui.enterPanelBgForBack = backdrop;
+        // The panel's backdrop round the girl is left bare: a disc here lay see-through over her.
+        ui.enterPanelBgForBack = Widgets.Box(root, "EnterPanelBg", Centre, new Vector2(0, -20), new Vector2(620, 620));
         ui.mainProgressBar = StarBar(root);
 
         var panel = Stretched(root, "ButtonsPanel");
         ui.mButtonsPanel = panel;
         ui.mLoadLevelButtons = PanelScenes.Select((id, i) => SceneButton(panel, id, i)).ToArray();
-        var back = Widgets.IconButton(root, "BackButton", IconKind.Back, new Vector2(0, 1), new Vector2(70, -70), 96, ButtonStyle.White);
+        // In the avatar's corner, over it: the avatar waits under the open panel.
+        var back = Widgets.IconButton(root, "BackButton", IconKind.Back, new Vector2(0, 1), new Vector2(28, -22), 96, ButtonStyle.White);
         Named(back.Node, "backbutton");
         ui.mBackButton = back.Node;
 
@@ -231,16 +229,20 @@ public static class HubPanelTemplates
         return clip;
     }
 
-    /// <summary>The hub's main buttons along the bottom left: the league (first), the show videos, the profile and the crews.</summary>
+    /// <summary>
+    /// The hub's main buttons along the bottom left: the league (first), the show videos, the profile and the crews;
+    /// held to the left edge, so that a narrow window (a canvas of 1280 units) keeps them whole.
+    /// </summary>
     private static Node[] MainButtons(Node hub)
     {
-        var rank = Widgets.IconButton(hub, "Rank", IconKind.Sparkle, Centre, new Vector2(-600, -300), 96, ButtonStyle.Secondary).Node;
+        var left = new Vector2(0, 0.5f);
+        var rank = Widgets.IconButton(hub, "Rank", IconKind.Sparkle, left, new Vector2(35, -300), 96, ButtonStyle.Secondary).Node;
         rank.AddComponent<GameLoadMyStatusView>().myStatusType = MyStatusType.Rank;
-        var videos = Widgets.IconButton(hub, "Videos", IconKind.Play, Centre, new Vector2(-490, -300), 96, ButtonStyle.Secondary).Node;
+        var videos = Widgets.IconButton(hub, "Videos", IconKind.Play, left, new Vector2(145, -300), 96, ButtonStyle.Secondary).Node;
         videos.AddComponent<GameLoadMyStatusView>().myStatusType = MyStatusType.Video;
-        var home = Widgets.IconButton(hub, "MainSceneHomeButton", IconKind.Home, Centre, new Vector2(-380, -300), 96).Node;
+        var home = Widgets.IconButton(hub, "MainSceneHomeButton", IconKind.Home, left, new Vector2(255, -300), 96).Node;
         Named(home, "MainSceneHomeButton");
-        var crew = Widgets.IconButton(hub, "SelectCrew", IconKind.Heart, Centre, new Vector2(-270, -300), 96).Node;
+        var crew = Widgets.IconButton(hub, "SelectCrew", IconKind.Heart, left, new Vector2(365, -300), 96).Node;
         Named(crew, "SelectCrew");
         return [rank, videos, home, crew];
     }

@@ -47,6 +47,7 @@ public sealed class MainSceneUIPanel(MainSceneUIControl ui) : IMainSceneEnterPan
     {
         if (ui.selectRoleArrow is not { } arrow) return;
         arrow.flowTransfrom = target;
+        arrow.TopOf = target.Node.FindDescendant(Kestrow.Velora.Art.FigureSkeleton.HeadTop)?.Transform;
         arrow.mModelCamera = Camera.MainOf(target.Node.World);
         arrow.mUICamera = GameMainController.UICamera;
     }

@@ -174,6 +174,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
                 ProcessStars(3, true);
                 break;
             case FinishedButton:
+                ClickVotingCloseButton();
                 votingFinished = true;
                 CloseVideoPopup();
                 break;
@@ -184,8 +185,22 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
     /// <summary>Opens the popup for a record; with none, for a random show.</summary>
     /// <summary>The restart button's event: from the league's rows in the hub, or at the end of a show.</summary>
-    public void ClickRestartButtonEvent() =>
+    public void ClickRestartButtonEvent()
+    {
         pluginManager.LogEvent(gameData.CurSceneID == GameSceneID.MainScene ? "Restart_Rank_Voting_Video" : "Restart_EndShow_Voting_Video");
+        ClickVotingReplayButton();
+    }
+
+    /// <summary>The show's first vote in the guide: the close button's funnel event.</summary>
+    public void ClickVotingCloseButton() => LogGuideVote("First_Time_Flow_Voting_Video_Click_X");
+
+    /// <summary>The show's first vote in the guide: the restart button's funnel event.</summary>
+    public void ClickVotingReplayButton() => LogGuideVote("First_Time_Flow_Voting_Video_Click_Restart");
+
+    private void LogGuideVote(string name)
+    {
+        if (InShow && !mainController.GuideOver) pluginManager.LogEvent(name);
+    }
 
     /// <summary>
     /// Fits a camera's viewport to the picture's place on the canvas (a camera drawing straight on the screen

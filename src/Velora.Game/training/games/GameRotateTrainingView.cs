@@ -45,6 +45,10 @@ public class GameRotateTrainingView : TrainingGameView
     public bool HatPanelOpen { get; private set; }
 
     private bool _countDownStarted;
+    private RoutineHandle? _hatTip;
+
+    /// <summary>Seconds before the hat tip shows: the first time, and once it was seen.</summary>
+    public const float FirstHatTipDelay = 0.6f, HatTipDelay = 5f;
 
     public bool isTimeUp = true;
     public int missCount;
@@ -94,8 +98,10 @@ public class GameRotateTrainingView : TrainingGameView
         colorindex = colour ?? 1;
         Girl?.RequestNewClothByDesign(Helmet, false);
         hatTpe = HatType.Hat_01;
+        var tipSeen = gameRecord.GetBool(HatTipKey);
         OpenHatPanel();
         SetItemSelectState(Items?.FindChild(HatButtonName(HatType.Hat_01))?.GetComponent<NBButton>());
+        _hatTip = StartRoutine(ShowHatTip(tipSeen ? HatTipDelay : FirstHatTipDelay));
         _countDownStarted = false;
         StartCountDown();
     }
@@ -122,6 +128,7 @@ public class GameRotateTrainingView : TrainingGameView
     {
         if (ChooseHatPanel == null || !HatPanelOpen) return;
         HatPanelOpen = false;
+        CloseTip();
         ChooseHatPanel.GetComponent<Platform.Animation.ClipPlayer>()?.Play(PanelCloseClip);
         if (chooseHatBtn != null) Platform.Tweening.Tweens.KillAll(chooseHatBtn.Node);
     }
@@ -146,7 +153,7 @@ public class GameRotateTrainingView : TrainingGameView
         }
     }
 
-    /// <summary>Hides the hat tip and its backdrop and remembers that it was seen.</summary>
+    /// <summary>Hides the hat tip and its backdrop, remembers that it was seen, and calls off a tip still to come.</summary>
     public void CloseTip()
     {
         if (!gameRecord.GetBool(HatTipKey)) gameRecord.SetData(HatTipKey, true);
@@ -155,6 +162,19 @@ public class GameRotateTrainingView : TrainingGameView
             grayObj.SetActive(false);
             ChooseHatTip?.SetActive(false);
         }
+
+        StopRoutine(_hatTip);
+        _hatTip = null;
+    }
+
+    /// <summary>While the hat panel stays open, the tip points at the helmets: soon the first time, later once it was seen.</summary>
+    private IEnumerator ShowHatTip(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        _hatTip = null;
+        if (!HatPanelOpen) yield break;
+        grayObj?.SetActive(true);
+        ChooseHatTip?.SetActive(true);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Kestrow.Velora;
 /// The single tap button: one touch target under one shrinking ring. The ring's scale at the tap gives the
 /// points (<see cref="RingJudgement.Single"/>); the button shows its mark, flies a trail to the host's score
 /// icon, reports through the tap signals and destroys itself 1 s after the tap. A ring that ends untapped is a
-/// miss. The camera variant (<see cref="silent"/>) plays no click sound and raises no perfect signal.
+/// miss. The camera variant (<see cref="DanceSceneCameraButton"/>) plays no click sound and raises no perfect signal.
 /// </summary>
 public class DanceSceneButton : GameView
 {
@@ -41,7 +41,7 @@ public class DanceSceneButton : GameView
     public ClipPlayer? CircleAnim;
 
     /// <summary>The camera button: no click sound, no perfect signal.</summary>
-    public bool silent;
+    protected virtual bool Silent => false;
 
     public Node mButtonObj => half.Target;
 
@@ -69,7 +69,7 @@ public class DanceSceneButton : GameView
     public void ButtonDown(Node pObj)
     {
         if (!mIsCanClick || pObj != half.Target || isClicked) return;
-        if (!silent) soundManager.PlayCue(static m => m.gymButtonClick);
+        if (!Silent) soundManager.PlayCue(static m => m.gymButtonClick);
         half.Block();
         mOnceScore = RingJudgement.Single(half.RingScale);
         StartRoutine(ClickEffect());
@@ -108,11 +108,20 @@ public class DanceSceneButton : GameView
         half.HideImages();
         var mark = RingJudgement.SingleMark(mOnceScore);
         half.ShowMark(mark);
-        if (mark == RingMark.Perfect && !silent) gameData.mClickPerfectSignal.Dispatch();
+        if (mark == RingMark.Perfect && !Silent) gameData.mClickPerfectSignal.Dispatch();
         var points = mOnceScore;
         StartRoutine(half.FlyTrail(mScoreWorldPos, () => mTShowSendScoreSignal.Dispatch(points)));
         yield return Wait.Seconds(LifeAfterTap);
         isClicked = false;
         Node.Destroy(Node);
     }
+}
+
+/// <summary>The single button without its click sound and perfect signal; it holds the camera-effect signal, which nothing hears.</summary>
+public sealed class DanceSceneCameraButton : DanceSceneButton
+{
+    [Inject]
+    public TShowCameraEffectSignal mTShowCameraEffectSignal { get; set; } = null!;
+
+    protected override bool Silent => true;
 }

@@ -17,6 +17,9 @@ public static class RingTemplates
 {
     public const string TrainingOne = "Catwalk_Button_One";
     public const string TrainingDouble = "Catwalk_Button_Double";
+
+    /// <summary>The camera button: the single button that plays no click sound and raises no perfect signal.</summary>
+    public const string CameraOne = "Catwalk_Button_Camera";
     public const string ShowOne = "Show/show_effect_button_one";
     public const string ShowDouble = "Show/show_effect_button_double";
 
@@ -47,9 +50,10 @@ public static class RingTemplates
 
     public static void Register(World world)
     {
-        world.Templates.Register(TrainingOne, () => One(TrainingOne, effect: false));
+        world.Templates.Register(TrainingOne, () => One<DanceSceneButton>(TrainingOne, effect: false));
+        world.Templates.Register(CameraOne, () => One<DanceSceneCameraButton>(CameraOne, effect: false));
         world.Templates.Register(TrainingDouble, () => Double(TrainingDouble, effect: false));
-        world.Templates.Register(ShowOne, () => One("show_effect_button_one", effect: true));
+        world.Templates.Register(ShowOne, () => One<DanceSceneButton>("show_effect_button_one", effect: true));
         world.Templates.Register(ShowDouble, () => Double("show_effect_button_double", effect: true));
     }
 
@@ -67,12 +71,12 @@ public static class RingTemplates
         return clip;
     }
 
-    private static Node One(string name, bool effect)
+    private static Node One<TButton>(string name, bool effect) where TButton : DanceSceneButton, new()
     {
         var root = new Node(name, layoutRect: true);
         root.Rect!.SizeDelta = new Vector2(RingSize);
         var half = Half(root, effect);
-        var view = root.AddComponent<DanceSceneButton>();
+        var view = root.AddComponent<TButton>();
         view.half = half;
         view.mNotCanClickSpr = StyleKit.ButtonDisabled;
         AddRingPlayer(root, RingClip(DanceSceneButton.RingClip, RingHalf.RingName));

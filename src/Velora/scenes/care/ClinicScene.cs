@@ -52,7 +52,8 @@ public static class ClinicScene
     /// <summary>The tools' own spots: the injector's arm, the thermometer's and pill's mouth, the chest, the forehead.</summary>
     private static readonly (GameClinicItemId tool, string bone, Vector2? face, Vector3 pos)[] Targets =
     [
-        (GameClinicItemId.Injector, "Bip001 L UpperArm", null, new(0.02f, -0.07f, 0.04f)),
+        // A third down her left upper arm, on its front (the rig's arm axes are turned off the arm's line).
+        (GameClinicItemId.Injector, "Bip001 L UpperArm", null, new(-0.03f, -0.043f, 0.044f)),
         (GameClinicItemId.Termomete, "", new Vector2(0, HeadMouthY), Vector3.Zero),
         (GameClinicItemId.Pill, "", new Vector2(0, HeadMouthY), new(0, -0.005f, 0)),
         (GameClinicItemId.Stethoscope, "Bip001 Spine2", null, new(0.03f, 0.02f, 0.09f)),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrow.Data;
 using Platform.Engine;
 
@@ -165,16 +166,21 @@ public class GameDbOpeningTests
         Assert.Equal(["hello"], DbFolder.Column(shipped, "SELECT text_config_id FROM text_config"));
     }
 
-    [Fact]
-    public void A_build_stopped_by_a_kill_leaves_no_file_behind_once_the_next_build_runs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_build_stopped_by_a_kill_leaves_no_file_behind_once_the_game_starts_again(bool builtSince)
     {
         using var folder = new DbFolder();
-        // What a run killed mid-build leaves (an empty file and its journal), and the file of a build another copy of the game is making now.
-        var killed = Path.Combine(folder.ShippedFolder, "game.db." + Guid.NewGuid().ToString("N") + ".building");
-        var running = Path.Combine(folder.ShippedFolder, "game.db." + Guid.NewGuid().ToString("N") + ".building");
-        foreach (var file in new[] { killed, killed + "-journal", running }) File.WriteAllBytes(file, []);
-        File.SetLastWriteTimeUtc(killed, File.GetLastWriteTimeUtc(running).AddHours(-1));
-        File.SetLastWriteTimeUtc(killed + "-journal", File.GetLastWriteTimeUtc(running).AddHours(-1));
+        if (builtSince) folder.OpenStore().Terminate();
+        // What runs killed mid-build leave (an empty or a full file, each with its journal), whatever their age,
+        // and the file of a build that another copy of the game, still running, is making now.
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var killed = new[] { gone.Id.ToString(CultureInfo.InvariantCulture), "392a1a27a58743b6bdfc29f7b3f12e4a" }
+            .Select(owner => Path.Combine(folder.ShippedFolder, "game.db." + owner + "-" + Guid.NewGuid().ToString("N") + ".building")).ToList();
+        var running = Path.Combine(folder.ShippedFolder, "game.db." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N") + ".building");
+        foreach (var file in killed.SelectMany(k => new[] { k, k + "-journal" }).Append(running)) File.WriteAllBytes(file, [1, 2, 3]);
 
         folder.OpenStore();
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using Kestrow.Data;
 using Kestrow.Velora;
 using Platform.Engine;
@@ -14,53 +12,6 @@ namespace Velora.Tests.Data.Store;
 /// </summary>
 public class PlayedRecordSurvivalTests
 {
-    private const string RecordId = "GameRecordState";
-
-    private static readonly FieldInfo[] Fields = typeof(GameRecordData).GetFields(BindingFlags.Public | BindingFlags.Instance);
-
-    /// <summary>A record whose every field holds a value other than its default, each its own.</summary>
-    private static GameRecordData Played()
-    {
-        var record = new GameRecordData();
-        for (var i = 0; i < Fields.Length; i++)
-            Fields[i].SetValue(record, ValueOf(Fields[i].FieldType, i, Fields[i].GetValue(record)));
-        return record;
-    }
-
-    private static object ValueOf(Type type, int i, object? unlike = null)
-    {
-        if (type == typeof(int)) return 1000 + i;
-        if (type == typeof(long)) return 100_000L + i;
-        if (type == typeof(float)) return 0.5f + i;
-        if (type == typeof(double)) return 0.25 + i;
-        if (type == typeof(bool)) return unlike is not true;
-        if (type == typeof(string)) return "played " + i;
-        if (type == typeof(DateTime)) return new DateTime(2024, 3, 4, 5, 6, 7).AddDays(i);
-        if (type.IsEnum) return Enum.GetValues(type).GetValue(Enum.GetValues(type).Length - 1 - (i % Enum.GetValues(type).Length))!;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type)!;
-            list.Add(ValueOf(type.GetGenericArguments()[0], i));
-            list.Add(ValueOf(type.GetGenericArguments()[0], i + 1));
-            return list;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
-        {
-            var map = (IDictionary)Activator.CreateInstance(type)!;
-            map["key " + i] = ValueOf(type.GetGenericArguments()[1], i);
-            return map;
-        }
-        throw new NotSupportedException("no played value for a field of type " + type);
-    }
-
-    /// <summary>The fields whose stored text differs between the two records.</summary>
-    private static List<string> Differences(GameRecordData expected, GameRecordData? actual) =>
-        actual == null
-            ? ["the record did not load"]
-            : Fields.Where(f => JsonMapper.ToJson(f.GetValue(expected)) != JsonMapper.ToJson(f.GetValue(actual)))
-                .Select(f => f.Name + ": " + JsonMapper.ToJson(f.GetValue(actual)) + " instead of " + JsonMapper.ToJson(f.GetValue(expected)))
-                .ToList();
-
     private static GameDB Store(DbFolder folder) => new(new GameDbOptions
     {
         PersistentDataPath = folder.PersistentData,
@@ -73,18 +24,18 @@ public class PlayedRecordSurvivalTests
     {
         var store = Store(folder);
         store.InitDB();
-        Assert.True(store.UpdateState(RecordId, JsonMapper.ToJson(record)));
+        Assert.True(store.UpdateState(PlayedRecord.Id, JsonMapper.ToJson(record)));
         store.Terminate();
     }
 
     private static string? LastGoodText(GameDB store) =>
-        DbFolder.Scalar(store.LastGoodPath, $"SELECT state_data FROM state WHERE state_id = '{RecordId}'");
+        DbFolder.Scalar(store.LastGoodPath, $"SELECT state_data FROM state WHERE state_id = '{PlayedRecord.Id}'");
 
     [Fact]
     public void The_played_record_differs_from_a_new_one_in_every_field()
     {
-        Assert.Equal(Fields.Select(f => f.Name), Differences(new GameRecordData(), Played()).Select(d => d[..d.IndexOf(':', StringComparison.Ordinal)]));
-        Assert.Empty(Differences(Played(), JsonMapper.FromJson<GameRecordData>(JsonMapper.ToJson(Played()))));
+        Assert.Equal(PlayedRecord.Fields.Select(f => f.Name), PlayedRecord.Differences(new GameRecordData(), PlayedRecord.Make()).Select(d => d[..d.IndexOf(':', StringComparison.Ordinal)]));
+        Assert.Empty(PlayedRecord.Differences(PlayedRecord.Make(), JsonMapper.FromJson<GameRecordData>(JsonMapper.ToJson(PlayedRecord.Make()))));
     }
 
     [Theory]
@@ -95,7 +46,7 @@ public class PlayedRecordSurvivalTests
     public void A_played_record_survives_its_working_copy_lost_and_no_save_of_that_start_replaces_the_last_good_copy(string damage, string logged)
     {
         using var folder = new DbFolder();
-        var played = Played();
+        var played = PlayedRecord.Make();
         PlayAndSave(folder, played);
         switch (damage)
         {
@@ -119,47 +70,51 @@ public class PlayedRecordSurvivalTests
         store.InitDB();
         var loaded = store.LoadState<GameRecordData>();
 
-        Assert.Empty(Differences(played, loaded));
+        Assert.Empty(PlayedRecord.Differences(played, loaded));
         Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.Contains(logged, StringComparison.Ordinal) && l.Text.Contains("last good copy", StringComparison.Ordinal));
         Assert.Null(store.SaveProblem);
 
         // A poorer record saved in this run (the interval is 0, so any renewal would happen now) leaves the last good copy alone.
         var keptText = LastGoodText(store);
-        Assert.True(store.UpdateState(RecordId, JsonMapper.ToJson(new GameRecordData())));
+        Assert.True(store.UpdateState(PlayedRecord.Id, JsonMapper.ToJson(new GameRecordData())));
         Assert.True(store.UpdateState("settingsState", "{}"));
         Assert.Equal(keptText, LastGoodText(store));
-        Assert.Empty(Differences(played, JsonMapper.FromJson<GameRecordData>(keptText!)));
+        Assert.Empty(PlayedRecord.Differences(played, JsonMapper.FromJson<GameRecordData>(keptText!)));
         store.Terminate();
 
         // The next start reads cleanly and plays on what this one saved.
         var next = Store(folder);
         next.InitDB();
-        Assert.Empty(Differences(new GameRecordData(), next.LoadState<GameRecordData>()));
+        Assert.Empty(PlayedRecord.Differences(new GameRecordData(), next.LoadState<GameRecordData>()));
     }
 
-    [Fact]
-    public void A_broken_row_kept_aside_before_the_first_save_leaves_the_last_good_copy_untouched()
+    [Theory]
+    [InlineData("{\"currentStar\": oops")]
+    [InlineData("[\"not a record\"]")]
+    [InlineData("null")]
+    [InlineData("\"played\"")]
+    public void A_broken_row_kept_aside_before_the_first_save_leaves_the_last_good_copy_untouched(string broken)
     {
         using var folder = new DbFolder();
-        var played = Played();
+        var played = PlayedRecord.Make();
         PlayAndSave(folder, played);
-        DbFolder.Execute(folder.WorkingPath, "UPDATE state SET state_data = '{\"currentStar\": oops' WHERE state_id = 'GameRecordState'");
+        DbFolder.Execute(folder.WorkingPath, $"UPDATE state SET state_data = '{broken}' WHERE state_id = 'GameRecordState'");
 
         // Another record is saved before the player record is loaded: the broken row must not reach the last good copy.
         var store = Store(folder);
         store.InitDB();
         Assert.True(store.UpdateState("settingsState", "{}"));
 
-        Assert.Empty(Differences(played, JsonMapper.FromJson<GameRecordData>(LastGoodText(store)!)));
-        Assert.Empty(Differences(played, store.LoadState<GameRecordData>()));
-        Assert.Equal("{\"currentStar\": oops", File.ReadAllText(Path.Combine(store.DbFolder, "unreadable", RecordId + ".json")));
+        Assert.Empty(PlayedRecord.Differences(played, JsonMapper.FromJson<GameRecordData>(LastGoodText(store)!)));
+        Assert.Empty(PlayedRecord.Differences(played, store.LoadState<GameRecordData>()));
+        Assert.Equal(broken, File.ReadAllText(Path.Combine(store.DbFolder, "unreadable", PlayedRecord.Id + ".json")));
     }
 
     [Fact]
     public void A_row_that_neither_copy_can_read_is_kept_in_both_and_the_player_is_told_once()
     {
         using var folder = new DbFolder();
-        PlayAndSave(folder, Played());
+        PlayAndSave(folder, PlayedRecord.Make());
         var store = Store(folder);
         DbFolder.Execute(folder.WorkingPath, "UPDATE state SET state_data = '{\"currentStar\": oops' WHERE state_id = 'GameRecordState'");
         DbFolder.Execute(Path.Combine(folder.PersistentData, "DB", "game-lastgood.db"), "UPDATE state SET state_data = '[\"not a record\"' WHERE state_id = 'GameRecordState'");
@@ -171,11 +126,11 @@ public class PlayedRecordSurvivalTests
         Assert.Null(store.LoadState<GameRecordData>());
 
         Assert.Equal([store.DbFolder], told);
-        Assert.Equal(RecordId, store.UnreadableRecord);
+        Assert.Equal(PlayedRecord.Id, store.UnreadableRecord);
         Assert.Contains("cannot be read", SaveProblemNotice.Dialog(store.DbFolder, recordUnreadable: true).message, StringComparison.Ordinal);
-        Assert.False(store.UpdateState(RecordId, JsonMapper.ToJson(new GameRecordData())));
+        Assert.False(store.UpdateState(PlayedRecord.Id, JsonMapper.ToJson(new GameRecordData())));
         Assert.True(store.UpdateState("settingsState", "{}"));
-        Assert.Equal("{\"currentStar\": oops", folder.StateData(RecordId));
+        Assert.Equal("{\"currentStar\": oops", folder.StateData(PlayedRecord.Id));
         Assert.Equal("[\"not a record\"", LastGoodText(store));
     }
 }

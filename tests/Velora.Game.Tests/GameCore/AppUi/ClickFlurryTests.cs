@@ -81,6 +81,20 @@ public sealed class ClickFlurryTests : AppUiTest
     }
 
     [Fact]
+    public void The_example_shop_button_sounds_and_asks_for_the_example_shop_window()
+    {
+        Make<ExampleShopButtonView>(At, v => v.Node.AddComponent<Button>());
+        Host.Step();
+        var asked = 0;
+        Signal<ExampleRequestOpenShopSignal>().AddListener(() => asked++);
+
+        Click(At);
+
+        Assert.Equal(1, asked);
+        Assert.Equal(SoundMapping.Map.GeneralButtonClick[0], Sounds.LastOrDefault());
+    }
+
+    [Fact]
     public void A_bubble_hands_its_click_to_its_button_s_handlers()
     {
         var clicks = 0;

@@ -277,18 +277,25 @@ public class GamePluginManagerTests : WiringFixture
         Assert.Equal((name, ""), (row.showName, row.preViewTexturePath));
     }
 
-    [Fact]
-    public void A_picture_that_cannot_be_written_is_logged_and_the_old_one_stays_whole()
+    [Theory]
+    [InlineData("avatar")]
+    [InlineData("studio photo")]
+    public void A_picture_that_cannot_be_written_is_logged_and_the_old_one_stays_whole(string writer)
     {
         Start();
+        var camera = new Node("CaptureCamera").AddComponent<Camera>();
         var name = Facade.characterAvatarImagePathForBig;
-        Assert.True(Facade.SaveTextureToPersistentDataPath(new Texture(4, 2), name));
-        var path = Facade.GetTexturePersistentDataPath(name);
-        var before = File.ReadAllBytes(path);
+        var path = writer == "avatar" ? Facade.GetTexturePersistentDataPath(name) : Facade.ScreenshotPath(PhotoCapture.PhotoFileName);
+        bool Write() => writer == "avatar"
+            ? Facade.SaveTextureToPersistentDataPath(new Texture(8, 8), name)
+            : PhotoCapture.Take(Facade, camera, path) != null && !Logs.OfKind(LogKind.Error).Any();
+        Assert.True(Write());
+        var before = new Texture(3, 3).EncodeToPng();
+        File.WriteAllBytes(path, before);
         // The temporary file cannot be made: a folder holds its name.
         Directory.CreateDirectory(path + ".tmp");
 
-        Assert.False(Facade.SaveTextureToPersistentDataPath(new Texture(8, 8), name));
+        Assert.False(Write());
 
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Contains(Logs.OfKind(LogKind.Error), l => l.Text.Contains("could not write " + path, StringComparison.Ordinal));

@@ -3,27 +3,41 @@ using Kestrow;
 using Kestrow.Velora;
 using Platform.Engine;
 using Platform.Ui;
+using TestSupport;
 using Velora.Tests.GameCore.Shell;
 
 namespace Velora.Tests.Hub.CoverPage;
 
 /// <summary>
-/// The cover page's star opens the local game-services page, offline; its tabs and what the shell reported.
-/// In the player's build: a debug build puts its developer buttons over the star.
+/// The cover page's star opens the local game-services page once the connection check passes; its tabs
+/// and what the shell reported. In the player's build: a debug build puts its developer buttons over the star.
 /// </summary>
-public sealed class GameServicesOverlayTests : ShellTest
+public sealed class GameServicesOverlayTests : ShellTest, IDisposable
 {
+    private readonly LocalHttpServer _probe = new();
+
     public GameServicesOverlayTests() => Boot(debugBuild: false);
+
+    /// <summary>The probe address is process-wide: the built-in one again for the next test.</summary>
+    public new void Dispose()
+    {
+        NetworkCheck.NetworkCheckUrl = NetworkCheck.DefaultNetworkCheckUrl;
+        _probe.Dispose();
+        base.Dispose();
+    }
 
     private GameCoverPageManager Cover => World.FindFirst<GameCoverPageManager>()!;
 
     private GameServicesOverlay? Overlay => World.FindFirst<GameServicesOverlay>();
 
-    private void StartCover()
+    private void StartCover(bool online = true)
     {
+        _probe.Answer("/ping", "ok");
+        if (online) NetworkCheck.NetworkCheckUrl = _probe.BaseUrl + "ping";
         StartGame();
         Host.FrameDelta = 0.05;
         Assert.True(Host.StepUntil(() => Cover.playStatus == PlayStatus.Play, 200));
+        if (online) Assert.True(Host.StepUntil(() => Get<NetworkCheck>().HasInternetConnection(), 200), "the probe never answered");
     }
 
     /// <summary>Clicks the middle of a node through the headless pointer.</summary>
@@ -41,10 +55,21 @@ public sealed class GameServicesOverlayTests : ShellTest
     }
 
     [Fact]
-    public void The_star_opens_the_leaderboards_offline_and_the_tab_shows_the_achievements()
+    public void Offline_the_star_shows_the_no_connection_notice_and_opens_no_page()
+    {
+        StartCover(online: false);
+        Assert.False(Get<NetworkCheck>().HasInternetConnection());
+        ClickOn(Cover.gameCenterButton!);
+        Host.Step(40);
+
+        Assert.Null(Overlay);
+        Assert.Contains(World.FindAll<Label>(), l => l.Text == "No internet Connection");
+    }
+
+    [Fact]
+    public void The_star_opens_the_leaderboards_and_the_tab_shows_the_achievements()
     {
         StartCover();
-        Assert.False(Get<NetworkCheck>().HasInternetConnection());
         OpenFromStar();
 
         Assert.Equal(GameServicesPage.Kind.Leaderboards, Overlay!.Page.kind);

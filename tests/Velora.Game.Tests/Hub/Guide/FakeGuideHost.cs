@@ -33,6 +33,11 @@ public sealed class FakeGuideHost : IMainSceneGuideHost
         CrewPanelShown = onShown;
     }
 
+    /// <summary>Where the fake hub draws each mark (window pixels, origin bottom left): a distinct place each.</summary>
+    public static Platform.Engine.Rect Place(GuideMark mark) => new(100 + 150 * (int)mark, 80 + 90 * (int)mark, 100, 60);
+
+    public Platform.Engine.Rect? ScreenRectOf(GuideMark mark) => Place(mark);
+
     public IEnumerator GuideMoveTwoStep()
     {
         Calls.Add("MoveTwo");

@@ -43,7 +43,7 @@ public sealed class GuideStepTests : GuideTest
         Line("txt_story_1_2_mentor");
         Assert.Equal(300f, X(Flow.mentorDialogRight), 1f);
         Line("txt_story_1_3_player");
-        ClickGuideAt(-120, 0);
+        ClickGuideAt(GuideMark.Girl);
         Assert.Equal(Text("txt_story_1_4_mentor"), BoxText(Flow.mentorDialogRight!));
         Assert.True(Logs.Contains("LogEvent : First_Time_Flow_1_Select_Girl"));
 
@@ -51,7 +51,7 @@ public sealed class GuideStepTests : GuideTest
         Assert.Equal(1200f, X(Flow.mentorDialogRight), 1f);
         RunUntil(() => GuideButtonWaiting);
         Assert.Equal(MainSceneGuideFlow.LargeGuideButton, GuideButton.Rect!.Size);
-        ClickGuideAt(281.5f, -77);
+        ClickGuideAt(GuideMark.DressUp);
 
         Assert.Equal([GameSceneID.Dress], Loaded);
         Assert.Equal(EnteySceneClickType.From_Activity_Select_Click, Data.ClickEnteySceneType);
@@ -73,7 +73,7 @@ public sealed class GuideStepTests : GuideTest
         Assert.Equal([GameSceneID.Dance], greyed);
         Assert.Equal(new Vector2(1400), GuideButton.Rect!.Size);
         Assert.False(HubHost.hasDialog);
-        ClickGuideAt(-240, 106);
+        ClickGuideAt(GuideMark.Dance);
 
         RunUntil(() => Loaded.Count > 0);
         Assert.Equal([GameSceneID.Dance], Loaded);
@@ -86,7 +86,7 @@ public sealed class GuideStepTests : GuideTest
         Data.lastSceneId = GameSceneID.Dance;
         Flow.StartGuideStep(2);
 
-        ClickGuideAt(-388, 30);
+        ClickGuideAt(GuideMark.ShowButton);
         Assert.Equal(["Halo", "Stars:True"], HubHost.Calls);
         Assert.Equal(Text("txt_tutorial_5_1_mentor"), BoxText(Flow.mentorDialogRight!));
         RunUntil(() => Loaded.Count > 0);
@@ -116,7 +116,7 @@ public sealed class GuideStepTests : GuideTest
         Line("txt_tutorial_14_3_player");
         Line("txt_tutorial_14_4_mentor");
         Assert.Equal(-300f, X(Flow.mentorDialogLeft), 1f);
-        ClickGuideAt(323, -7);
+        ClickGuideAt(GuideMark.Crew);
         RunUntil(() => HubHost.CrewPanelShown != null);
         Host.Advance(1);
         Assert.DoesNotContain("MoveTwo", HubHost.Calls);
@@ -138,9 +138,10 @@ public sealed class GuideStepTests : GuideTest
         Host.Step();
         Assert.Equal(1, finished);
         Assert.True(HubHost.hasDialog);
-        ClickGuideAt(-120, 0);
+        ClickGuideAt(GuideMark.Girl);
         Assert.Equal(Vector3.One, GuideButton.Transform.LocalScale);
-        RunUntil(() => GuideButtonWaiting && GuideButton.Transform.LocalPosition == new Vector3(279, 245, 0));
+        RunUntil(() => GuideButtonWaiting && Flow.PointingAt == GuideMark.ShowButton);
+        AssertPointsAt(GuideMark.ShowButton);
         Assert.False(GuideButton.GetComponentInChildren<Button>()!.GetComponent<Image>()!.RaycastTarget);
         Assert.Equal(4, Record.curGuideIndex);
 

@@ -51,13 +51,21 @@ public abstract class GuideTest : KitTest
         Tap();
     }
 
-    /// <summary>Runs until the guide button waits at the place, and clicks it.</summary>
-    protected void ClickGuideAt(float x, float y)
+    /// <summary>Runs until the guide button waits on the mark, checks its pointer is drawn on the mark's place, and clicks it.</summary>
+    protected void ClickGuideAt(GuideMark mark)
     {
         RunUntil(() => GuideButtonWaiting);
-        Assert.Equal(new Vector3(x, y, 0), GuideButton.Transform.LocalPosition);
+        AssertPointsAt(mark);
         GuideButton.GetComponentInChildren<Button>()!.OnClick.Invoke();
         Host.Step();
+    }
+
+    protected void AssertPointsAt(GuideMark mark)
+    {
+        Assert.Equal(mark, Flow.PointingAt);
+        var pointer = UiMath.ScreenRect(GuideButton.FindChild(MainSceneGuideFlow.PointerName)!.Rect!).Center;
+        var place = FakeGuideHost.Place(mark).Center;
+        Assert.True(Vector2.Distance(pointer, place) < 1, $"the pointer is at {pointer}, the {mark} at {place}");
     }
 
     protected void RunUntil(Func<bool> condition, double seconds = 12)

@@ -35,6 +35,30 @@ public sealed class ImageMapTests : ShellTest
         Assert.All(Buildings, b => Assert.True(b.Enabled));
     }
 
+    [Fact]
+    public void The_social_map_stands_each_picture_over_the_building_of_its_level_and_pictures_of_one_level_side_by_side()
+    {
+        OpenMap();
+        var pictures = World.FindFirst<MapLevelPictures>()!;
+        Assert.NotNull(pictures.GetComponent<Kestrow.SocialMapView>());
+        Assert.DoesNotContain(Logs.Texts, t => t.StartsWith("Cannot find a behaviour implementing", StringComparison.Ordinal));
+        var face = new Platform.Graphics.Texture(new Platform.Graphics.PixelImage(8, 8));
+
+        // Levels 2, 30 (past the last building) and 2 again; level 0 shows nothing.
+        foreach (var level in new[] { 2, 30, 2 }) pictures.DisplayImageForLevel(level, face);
+        pictures.DisplayImageForLevel(0, face);
+
+        var shown = pictures.Node.Children.Select(c => (c.Name, Rect: Platform.Ui.UiMath.ScreenRect(c.Rect!))).ToList();
+        Assert.Equal(["LevelPicture_2", "LevelPicture_30", "LevelPicture_2"], shown.Select(s => s.Name));
+        Platform.Engine.Rect House(string name) => Platform.Ui.UiMath.ScreenRect(Map.buttonParent!.FindChild(name)!.Rect!);
+        Assert.InRange(shown[0].Rect.Center.X, House("Spa").X, House("Spa").XMax);
+        Assert.InRange(shown[1].Rect.Center.X, House("Stage").X, House("Stage").XMax);
+        // Over the roof, clear of the building's name.
+        Assert.True(shown[0].Rect.YMax <= House("Spa").Y + 10 || shown[0].Rect.Y >= House("Spa").YMax - 10, "the picture covers the building");
+        Assert.False(shown[0].Rect.Overlaps(shown[2].Rect));
+        Assert.Same(face, pictures.Node.Children[0].FindChild("Picture")!.GetComponent<Platform.Ui.RawImage>()!.Texture);
+    }
+
     [Theory]
     [InlineData(1, 0, 1, "0 / 1")]
     [InlineData(1, 1, 1, "1 / 1")]

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Kestrow.Velora;
+using Platform.Engine;
+
+namespace Velora.Tests.Play;
+
+/// <summary>The first-time guide's marker and bubbles as a new player sees them, in windows of four sizes.</summary>
+public sealed class GuideMarkerPlayTests : PlayTest
+{
+    private MainSceneGuideFlow Flow => World.FindFirst<MainSceneGuideFlow>()!;
+
+    private bool WaitsOn(GuideMark mark) =>
+        World.FindFirst<MainSceneGuideFlow>() is { } flow && flow.PointingAt == mark && flow.timeCount == float.MaxValue;
+
+    private Node Target(GuideMark mark) => mark switch
+    {
+        GuideMark.Girl => Player.See(GameMainSceneManager.CharacterObjectName),
+        GuideMark.DressUp => Player.See("SceneEnterBtn_" + GameSceneID.Dress).FindDescendant(SceneEnterBtnControl.SelectButtonName)!,
+        GuideMark.Dance => Player.See("SceneEnterBtn_" + GameSceneID.Dance).FindDescendant(SceneEnterBtnControl.SelectButtonName)!,
+        GuideMark.ShowButton => Player.Visible("EnterStageBut") ?? Player.See("EnterStageGrayBut"),
+        _ => throw new ArgumentOutOfRangeException(nameof(mark)),
+    };
+
+    [Theory]
+    [InlineData(0, GuideMark.Girl)]
+    [InlineData(0, GuideMark.DressUp)]
+    [InlineData(1, GuideMark.Dance)]
+    [InlineData(2, GuideMark.ShowButton)]
+    public void The_marker_lies_on_the_control_it_means_and_no_bubble_covers_that_control_at_every_window_size(int step, GuideMark mark)
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Record.curGuideIndex = step;
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        if (mark == GuideMark.DressUp)
+        {
+            Assert.True(Player.WaitUntil(() => WaitsOn(GuideMark.Girl), 60), "the guide never pointed at the girl");
+            Player.Tap("guidUIButton");
+        }
+        Assert.True(Player.WaitUntil(() => WaitsOn(mark), 60), $"the guide never pointed at the {mark}");
+        Player.Wait(0.5);
+
+        foreach (var size in ScreenLayoutPlayTests.Sizes)
+        {
+            Host.Backend.ScreenSize = size;
+            Player.Wait(0.3);
+            var target = Player.ScreenRect(Target(mark))!.Value;
+            var pointer = Player.ScreenRect(Flow.guidUIButton!.FindChild(MainSceneGuideFlow.PointerName)!)!.Value;
+            Assert.True(target.Contains(pointer.Center), $"{size.X}x{size.Y}: the marker at {pointer.Center} is off the {mark} at {target}");
+            foreach (var bubble in new[] { Flow.mentorDialogLeft, Flow.mentorDialogRight }.Select(b => b!.FindDescendant(MainSceneGuideFlow.TextParentName)!))
+                if (Player.ScreenRect(bubble) is { Width: > 1 } shown)
+                    Assert.False(shown.Overlaps(target), $"{size.X}x{size.Y}: the bubble {shown} covers the {mark} at {target}");
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+
+namespace Velora.Tests.Play;
+
+/// <summary>
+/// Every game scene as it opens, and a show played to its final score, in windows of four sizes: nothing
+/// overlaps, covers, shows through or is cut by the edge, but what is meant so.
+/// </summary>
+public sealed class ScreenLayoutPlayTests : PlayTest
+{
+    public static readonly Vector2[] Sizes = [new(1280, 720), new(960, 540), new(700, 700), new(1920, 1080)];
+
+    /// <summary>Findings that are the look itself.</summary>
+    public static readonly LayoutAllowance[] Meant =
+    [
+        new(LayoutFault.CharacterCovered, "Stooge_0#face", "PatientMarks", "the clinic's sickness marks are painted over the patient's face"),
+        new(LayoutFault.CharacterCovered, "MainCharacter#body", "RestaurantCanvas/FoodTray", "the food tray lies on the table in front of her, where the table hides her anyway"),
+        .. new[] { ShowFinalUIPopupViw.LookScore, ShowFinalUIPopupViw.ShapeScore, ShowFinalUIPopupViw.DanceScore }
+            .Select(bar => new LayoutAllowance(LayoutFault.TextOverPicture, bar + "/Value", bar + "/Fill", "a score's value is written on its own bar")),
+        new(LayoutFault.SeeThrough, "CombooButPanel", "", "the dance's tap rings glow round their buttons over the stage"),
+        new(LayoutFault.TextOverPicture, "pinchTip/Text", "pinchTip", "the pinch tip's two hands point at its own words"),
+    ];
+
+    /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
+    public static readonly LayoutAllowance[] NotYetMended =
+    [
+        new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#face", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
+        new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#body", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
+        new(LayoutFault.CharacterCovered, "", "GuideLayer/playerDialogUI", "the girl's speech box lies over the placeholder crew's heads"),
+        new(LayoutFault.CharacterCovered, "MainCharacter#body", "GameTipDialogPrefab(Clone)", "the dress-up's tip box lies over her legs"),
+        new(LayoutFault.TextOverPicture, "RankLock/Level", "GameTipDialogPrefab(Clone)", "the dress-up's tip box lies over the item grid in small windows"),
+        new(LayoutFault.ControlCovered, "Button_ParticleEffect", "ButtonBar/bgTip", "the photo studio's tip lies over a button at 700x700"),
+        new(LayoutFault.CharacterCovered, "", "ShowFinalScoreUIPrefab/ScorePanel", "the final score's panel stands in front of a crew dancer"),
+        new(LayoutFault.TextOverText, "GameTipDialogPrefab(Clone)/RightCorner", "", "the effect choice's first tip lies over the packs"),
+        .. new[] { LayoutFault.TextOverPicture, LayoutFault.ControlCovered }
+            .Select(kind => new LayoutAllowance(kind, "", "GameTipDialogPrefab(Clone)/RightCorner", "the effect choice's first tip lies over the packs")),
+    ];
+
+    public static TheoryData<string> Scenes => new()
+    {
+        "CoverPage", MainSceneBuilder.SceneName, "Map", "Dressup", "Home", "MakeUp", "Restaurant", "Clinic", "HairSalon", "Spa",
+        "Dance", "TrainingRoom", "Show", "SelectCrew", "PhotoStudio", "CoverShoot",
+    };
+
+    /// <summary>The faults at each window size, named with the size.</summary>
+    private List<string> FaultsAtEverySize(string when = "")
+    {
+        var found = new List<string>();
+        var size0 = Host.Backend.ScreenSize;
+        foreach (var size in Sizes)
+        {
+            Host.Backend.ScreenSize = size;
+            Host.Step(3);
+            found.AddRange(Player.LayoutFaults([.. Meant, .. NotYetMended]).Select(f => $"{when}{size.X}x{size.Y} {f}"));
+        }
+        Host.Backend.ScreenSize = size0;
+        Host.Step(3);
+        return found;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_is_laid_out_whole_at_every_window_size(string scene)
+    {
+        VeloraGame.Start(World, scene);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == scene && Shell.SceneTranstionFinished, 30));
+        Player.Wait(6);
+
+        var found = FaultsAtEverySize();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_hub_in_free_play_is_laid_out_whole_with_its_panel_shut_and_open()
+    {
+        EnterHubInFreePlay();
+        var found = FaultsAtEverySize("shut ");
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Wait(1);
+        found.AddRange(FaultsAtEverySize("open "));
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_to_the_final_score()
+    {
+        var found = new List<string>();
+        PlayToTheFinalScore(step =>
+        {
+            Player.Wait(step == DanceStep.ShowFinalScore ? 2 : 0.5);
+            found.AddRange(FaultsAtEverySize(step + " "));
+        });
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Velora.Tests.Play;
+
+/// <summary>The layout checks see each kind of fault: one is planted over the hub, and the checks name it.</summary>
+public sealed class ScreenLayoutTests : PlayTest
+{
+    private Node _plants = null!;
+
+    /// <summary>A piece of the planted layer at a window rectangle (pixels, origin top left).</summary>
+    private Node At(string name, Rect r, Node? parent = null)
+    {
+        parent ??= _plants;
+        var origin = parent == _plants ? Vector2.Zero : Player.ScreenRect(parent)!.Value.Min;
+        var size = parent == _plants ? Host.Backend.ScreenSize : Player.ScreenRect(parent)!.Value.Size;
+        var node = new Node(name, parent, layoutRect: true);
+        node.Rect!.AnchorMin = node.Rect.AnchorMax = node.Rect.Pivot = Vector2.Zero;
+        node.Rect.SizeDelta = r.Size;
+        node.Rect.AnchoredPosition = new Vector2(r.X - origin.X, size.Y - (r.Y - origin.Y) - r.Height);
+        return node;
+    }
+
+    private Image Picture(string name, Rect r, float alpha = 1, Node? parent = null)
+    {
+        var image = At(name, r, parent).AddComponent<Image>();
+        image.Color = Palette.Primary.WithAlpha(alpha);
+        return image;
+    }
+
+    private Label Text(string name, Rect r, string text, Node? parent = null)
+    {
+        var label = At(name, r, parent).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 26;
+        label.Wrap = false;
+        return label;
+    }
+
+    public static TheoryData<LayoutFault> Kinds => new(Enum.GetValues<LayoutFault>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_planted_fault_of_each_kind_is_named_by_the_checks(LayoutFault kind)
+    {
+        VeloraGame.Start(World, MainSceneBuilder.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+        Player.Wait(1);
+        var before = Player.LayoutFaults();
+        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
+        _plants = Widgets.Canvas("Plants", 900);
+        _plants.GetComponent<CanvasScaler>()!.Enabled = false;
+
+        var face = girl.Face;
+        var body = girl.Body;
+        var free = new Rect(Host.Backend.ScreenSize.X / 2 - 420, 120, 220, 80);
+        switch (kind)
+        {
+            case LayoutFault.TextOverText:
+                Text("Planted", free, "Hello there");
+                Text("Other", free with { X = free.X + 20, Y = free.Y + 6 }, "Hello there");
+                break;
+            case LayoutFault.TextOverPicture:
+                Picture("Other", free with { Width = 60 });
+                Text("Planted", free with { X = free.X + 30 }, "Hello there");
+                break;
+            case LayoutFault.CaptionOutOfButton:
+                var button = Widgets.Button(At("Button", free with { Width = 0, Height = 0 }), "Other", "", Vector2.Zero, Vector2.Zero, new Vector2(120, 60));
+                button.Node.Rect!.Pivot = Vector2.Zero;
+                var caption = button.Node.FindChild("Label")!.GetComponent<Label>()!;
+                caption.Text = "A caption far too long for it";
+                caption.Wrap = caption.ShrinkToFit = caption.Truncate = false;
+                caption.Node.Name = "Planted";
+                break;
+            case LayoutFault.SeeThrough:
+                Picture("Planted", new Rect(body.X, body.Center.Y, body.Width, body.Height / 3), 0.5f);
+                break;
+            case LayoutFault.ControlCovered:
+                var control = Widgets.Button(At("Holder", free with { Width = 0, Height = 0 }), "Planted", "Go", Vector2.Zero, Vector2.Zero, new Vector2(160, 80));
+                control.Node.Rect!.Pivot = Vector2.Zero;
+                Player.Wait(0.1);
+                Picture("Other", new Rect(free.X + 60, free.Y - 60, 160, 90));
+                break;
+            case LayoutFault.CharacterCovered:
+                Picture("Other", face);
+                break;
+            case LayoutFault.CutByTheEdge:
+                Picture("Planted", new Rect(-60, free.Y, 160, 80));
+                break;
+        }
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        var expected = kind == LayoutFault.CharacterCovered
+            ? planted.Where(f => f.Kind == kind && f.What.EndsWith("#face", StringComparison.Ordinal) && f.By.EndsWith("/Other", StringComparison.Ordinal))
+            : planted.Where(f => f.Kind == kind && (f.What + " " + f.By).Contains("Planted", StringComparison.Ordinal));
+        Assert.True(expected.Any(), $"the checks missed the planted {kind}; they found: {string.Join("; ", planted)}");
+        Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal) || f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
+    }
+}
