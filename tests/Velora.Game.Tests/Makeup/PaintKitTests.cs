@@ -299,4 +299,45 @@ public sealed class PaintKitTests : KernelTest
         Assert.Equal(0, info.PaintedCount);
         Assert.Equal(new byte[3], info.PaintAlphas);
     }
+
+    [Fact]
+    public void The_shower_reports_the_box_its_drops_strike_on_a_face_and_stops_on_demand()
+    {
+        // A face-sized target 1 unit ahead; the spray fans out along +Z from the shower.
+        var face = new Node("Face");
+        face.AddComponent<Platform.Physics.BoxCollider>().Size = new System.Numerics.Vector3(2, 2, 0.1f);
+        face.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 1);
+        var node = new Node("Shower");
+        var spray = node.AddComponent<Platform.Graphics.Particles.ParticleSystem>();
+        spray.PlayOnEnable = false;
+        spray.ConeAngle = 20;
+        spray.ShapeRadius = 0;
+        spray.StartSpeed = (8, 8);
+        spray.StartLifetime = (1, 1);
+        spray.RateOverTime = 200;
+        spray.Seed = 3;
+        var shower = node.AddComponent<NimbiMakeupShowerhead>();
+        var boxes = new List<Bounds>();
+        shower.OnShowerCollision += boxes.Add;
+        Host.FrameDelta = 0.05;
+
+        Assert.False(shower.ShowerIsRunning);
+        shower.ShowerStart();
+        Assert.True(shower.ShowerIsRunning);
+        Host.Step(20);
+
+        Assert.NotEmpty(boxes);
+        // A frame's drops strike the near face of the target within the spray's cone.
+        Assert.All(boxes, b =>
+        {
+            Assert.Equal(0.95f, b.Center.Z, 0.01f);
+            Assert.Equal(0, b.Size.Z, 0.01f);
+            Assert.InRange(b.Size.X, 0, 2 * 0.95f * MathF.Tan(20 * MathF.PI / 180) + 0.01f);
+        });
+        Assert.Contains(boxes, b => b.Size.X > 0.05f);
+
+        shower.ShowerEnd();
+        Host.Step(30);
+        Assert.False(shower.ShowerIsRunning);
+    }
 }
