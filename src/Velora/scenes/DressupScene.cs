@@ -75,7 +75,7 @@ public static class DressupScene
 
         // Back to the hub (shown once the guide is over), the next button and the bubble.
         var home = Widgets.IconButton(canvas, BackButtonName, IconKind.Home, Vector2.Zero, new Vector2(80, 80), 96, ButtonStyle.White);
-        HubWayBack.Lead(home.Node);
+        var homeView = HubWayBack.Lead(home.Node);
         manager.BackMapButton = home.Node;
         var next = Widgets.IconButton(canvas, NextButtonName, IconKind.Check, Vector2.Zero, new Vector2(200, 80), 104, ButtonStyle.Success);
         manager.nextButton = next.Node.AddComponent<GameLoadLevelButtonView>();
@@ -100,6 +100,8 @@ public static class DressupScene
         picture.RaycastTarget = false;
         manager.bubbleIcon = picture;
         manager.sceneIcons = [StyleKit.Icon(IconKind.Star, Color.White), StyleKit.Icon(IconKind.Play, Color.White)];
+        // In the guide each way back to the hub reports which one was taken.
+        node.AddComponent<GameFirstFlowBackControl>().btns = [homeView, manager.nextButton, manager.bubbleButton];
         var bubbleView = bubbleParent.AddComponent<GameBubbleView>();
         bubbleView.next = next.Node;
         bubbleView.bubbleTip = bubble;

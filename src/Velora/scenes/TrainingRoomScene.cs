@@ -109,6 +109,7 @@ public static class TrainingRoomScene
 
         DanceSceneBuilder.Solid(set, "Ball", MeshShapes.Sphere(0.3f, 24, 12), new Vector3(-1.7f, 0.3f, -1.6f), Palette.Secondary);
         DanceSceneBuilder.Solid(set, "Weights", MeshShapes.Box(new Vector3(0.5f, 0.14f, 0.14f)), new Vector3(1.6f, 0.07f, -1.5f), Color.Hex("#5B4A7A"));
+        Kestrow.Velora.Art.SetPieces.BakeLight(set);
         return Rope(set);
     }
 
@@ -195,7 +196,8 @@ public static class TrainingRoomScene
         fill.RaycastTarget = false;
         canvas.AddComponent<GameTimingTrainingView>().clockImage = fill;
 
-        var countNode = Widgets.Box(canvas, "CountDown", Centre, new Vector2(-330, 60), new Vector2(300, 200));
+        // Right of the girl, clear of the helmets panel at the left and of the counters at the top right.
+        var countNode = Widgets.Box(canvas, "CountDown", Centre, new Vector2(330, 60), new Vector2(300, 200));
         var count = Widgets.Label(countNode, "", TextRole.Title, Palette.Gold);
         count.Alignment = UiAlign.MiddleCenter;
         count.FontSize = 150;
@@ -218,8 +220,10 @@ public static class TrainingRoomScene
         var icon = Widgets.Icon(next, "Icon", IconKind.Play, new Vector2(0, 0.5f), new Vector2(52, 4), 64, Palette.TextLight);
         icon.RaycastTarget = false;
         icon.Transform.LocalScale = new Vector3(0.6f);
-        var text = Widgets.Label(next, "Text", "Next!", new Vector2(0, 0.5f), new Vector2(196, 4), new Vector2(220, 90), TextRole.Button, Palette.TextLight);
+        // The words fill the button right of its icon; a long scene name shrinks to fit.
+        var text = Widgets.Label(next, "Text", "Next!", new Vector2(0, 0.5f), new Vector2(88, 4), new Vector2(220, 90), TextRole.Button, Palette.TextLight);
         text.Alignment = UiAlign.MiddleCenter;
+        text.ShrinkToFit = true;
         text.RaycastTarget = false;
         next.SetActive(false);
         manager.sceneIcon = [StyleKit.Icon(IconKind.Star), StyleKit.Icon(IconKind.Heart), StyleKit.Icon(IconKind.Sparkle), StyleKit.Icon(IconKind.Settings)];
@@ -473,8 +477,9 @@ public static class TrainingRoomScene
         var row = Widgets.Box(panel, name + "Panel", new Vector2(0, 1), new Vector2(24, y), new Vector2(252, 48), new Vector2(0, 0.5f));
         var icon = Widgets.Icon(row, name + "_icon", kind, new Vector2(0, 0.5f), new Vector2(24, 0), 44, colour);
         icon.RaycastTarget = false;
-        Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(96, 44), TextRole.Caption);
-        var num = Widgets.Label(row, name + "_num", "0", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(96, 44), TextRole.Button, colour);
+        // The title after the icon and the number at the row's right end, side by side.
+        Widgets.Label(row, "Title", title, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(92, 44), TextRole.Caption).Alignment = UiAlign.MiddleLeft;
+        var num = Widgets.Label(row, name + "_num", "0", new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(72, 44), TextRole.Button, colour);
         num.Alignment = UiAlign.MiddleRight;
         num.Bold = true;
         return row;

@@ -39,6 +39,27 @@ public sealed class RestaurantPlayTests : PlayTest
         return scene.isPlaying;
     }
 
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void From_the_hub_the_first_food_dragged_from_its_picture_to_her_drawn_mouth_starts_the_meal(double seconds)
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Record.curGuideIndex = 5;
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
+        Player.Wait(1);
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Tap(World.Find("SceneEnterBtn_" + GameSceneID.Restaurant + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameRestaurantSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the restaurant never opened");
+        var scene = World.FindFirst<GameRestaurantSceneManager>()!;
+
+        Player.Drag(Player.See(RestaurantScene.FoodName(GameRestaurantItemId.Hamburg)), [() => MouthOnScreen(scene)], seconds);
+        Assert.True(scene.isPlaying, $"the first food dragged in {seconds} s to her mouth started no meal");
+    }
+
     [Fact]
     public void Five_meals_pay_five_pickups_each_the_fifth_plays_the_win_and_the_filled_meter_counts_the_visit()
     {

@@ -133,6 +133,27 @@ public sealed class SalonPlayTests : PlayTest
         for (var i = 0; i < count; i++) Player.Tap(SalonScene.BugName(i));
     }
 
+    [Fact]
+    public void Quick_strokes_of_the_germ_comb_from_its_picture_across_her_hair_add_up_to_the_close_up()
+    {
+        var scene = EnterFromHub();
+        WashAndDry(scene);
+        var comb = Player.See(SalonScene.ToolName(GameSalonItemId.Bacteria_comb));
+        var teeth = comb.FindChild("Trigger")!;
+        // The teeth's place off the finger (the held comb's own place is under the finger).
+        Vector2 Teeth() => ScreenOf(teeth) - ScreenOf(comb);
+        var across = new[] { new Vector2(-40, 0), new Vector2(40, 0), new Vector2(-40, 0) }
+            .Select(d => (Func<Vector2>)(() => HairPoint() + d - Teeth())).ToList();
+        var strokes = 0;
+        while (Player.Visible(SalonScene.BugName(0)) == null && strokes < 30)
+        {
+            Player.Drag(comb, across, Player.QuickDrag);
+            strokes++;
+            Player.Wait(0.6);
+        }
+        Assert.True(strokes <= 12, $"the close-up took {strokes} quick strokes");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 640)]
@@ -170,6 +191,10 @@ public sealed class SalonPlayTests : PlayTest
         Assert.Equal(126, _stars.Sum(s => s.value));
         Assert.True(Player.WaitUntil(() => scene.characterAnimator!.GetCurrentStateInfo().IsName(GameHairSalonSceneManager.WinAniName), 3));
         Assert.Equal("hair_003_1", scene.hairId);
+        // The new cut keeps her dye.
+        Color Worn() => girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetMats[0]!.GetColor(SalonArt.Discolor);
+        Assert.True(Player.WaitUntil(() => girl.IsAllClothReady, 5));
+        Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.HairSalon) >= 100, 30), "the pickups never filled the meter");
         Player.Wait(2);
         Assert.Equal(100, Data.GetSceneValue(GameSceneID.HairSalon));
@@ -184,6 +209,8 @@ public sealed class SalonPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && Shell.SceneTranstionFinished, 30));
         Assert.Equal("hair_003_1", girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetAssetId);
         Assert.Contains("hair_003_1", Data.GetCharacterDressRecord(Data.curRole));
+        Assert.True(Player.WaitUntil(() => girl.IsAllClothReady, 5));
+        Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.False(Data.delayEndScene);
         Assert.Null(World.Find(SalonScene.HairAnchorName));
         Assert.NotSame(SalonArt.Controller, scene.characterAnimator!.Controller);

@@ -269,7 +269,7 @@ public sealed class PaintKitTests : KernelTest
         Assert.Equal((new Color32(128, 128, 128, 255), PatternFillMode.Area), (info.MixColor, info.BrushPatternFillMode));
 
         var patterned = new NimbiMakeupBrushInfo(Solid(3, new Color32(0, 0, 0, 90)), Solid(2, Origin), 4, new Color32(1, 2, 3, 4), PatternFillMode.Point);
-        Assert.Equal((3, 3, 90), (patterned.MaskWidth, patterned.MaskHeight, (int)patterned.MaskAlphas[8]));
+        Assert.Equal((3, 3, 90), (patterned.MaskWidth, patterned.MaskHeight, patterned.MaskAlphas[8]));
         Assert.Equal((2, 2, Origin), (patterned.PatternWidth, patterned.PatternHeight, patterned.PatternPixels[3]));
         Assert.Equal((new Color32(1, 2, 3, 4), PatternFillMode.Point), (patterned.MixColor, patterned.BrushPatternFillMode));
     }
@@ -298,5 +298,46 @@ public sealed class PaintKitTests : KernelTest
         info.CleanPaintAlpha();
         Assert.Equal(0, info.PaintedCount);
         Assert.Equal(new byte[3], info.PaintAlphas);
+    }
+
+    [Fact]
+    public void The_shower_reports_the_box_its_drops_strike_on_a_face_and_stops_on_demand()
+    {
+        // A face-sized target 1 unit ahead; the spray fans out along +Z from the shower.
+        var face = new Node("Face");
+        face.AddComponent<Platform.Physics.BoxCollider>().Size = new System.Numerics.Vector3(2, 2, 0.1f);
+        face.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 1);
+        var node = new Node("Shower");
+        var spray = node.AddComponent<Platform.Graphics.Particles.ParticleSystem>();
+        spray.PlayOnEnable = false;
+        spray.ConeAngle = 20;
+        spray.ShapeRadius = 0;
+        spray.StartSpeed = (8, 8);
+        spray.StartLifetime = (1, 1);
+        spray.RateOverTime = 200;
+        spray.Seed = 3;
+        var shower = node.AddComponent<NimbiMakeupShowerhead>();
+        var boxes = new List<Bounds>();
+        shower.OnShowerCollision += boxes.Add;
+        Host.FrameDelta = 0.05;
+
+        Assert.False(shower.ShowerIsRunning);
+        shower.ShowerStart();
+        Assert.True(shower.ShowerIsRunning);
+        Host.Step(20);
+
+        Assert.NotEmpty(boxes);
+        // A frame's drops strike the near face of the target within the spray's cone.
+        Assert.All(boxes, b =>
+        {
+            Assert.Equal(0.95f, b.Center.Z, 0.01f);
+            Assert.Equal(0, b.Size.Z, 0.01f);
+            Assert.InRange(b.Size.X, 0, 2 * 0.95f * MathF.Tan(20 * MathF.PI / 180) + 0.01f);
+        });
+        Assert.Contains(boxes, b => b.Size.X > 0.05f);
+
+        shower.ShowerEnd();
+        Host.Step(30);
+        Assert.False(shower.ShowerIsRunning);
     }
 }

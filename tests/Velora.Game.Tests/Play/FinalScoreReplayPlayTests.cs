@@ -11,11 +11,35 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
 {
     private GameShowSceneManager? Show => World.FindFirst<GameShowSceneManager>();
 
-    [Fact]
-    public void The_replay_button_of_the_final_score_leads_back_into_the_show_to_dance_again()
+    /// <summary>From the hub's stage door through the stage and the dance to the final score of her first show after the guide.</summary>
+    private void DanceToTheFinalScore()
     {
         PlayToTheFinalScore();
         Assert.True(Player.WaitUntil(() => Player.Visible(ShowReplayButtonView.ButtonName) is { } b && b.Transform.LocalScale.X > 0.99f, 10));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void At_the_final_score_the_girl_stands_whole_in_the_window_left_of_the_scores(int width, int height)
+    {
+        Host.Backend.ScreenSize = new System.Numerics.Vector2(width, height);
+        DanceToTheFinalScore();
+        Player.Wait(1);
+
+        var camera = Platform.Graphics.Camera.Main!;
+        var girl = World.FindAll<Platform.Graphics.Meshes.SkinnedMeshRenderer>().First(r => r.Node.Transform.Parent?.Node.Name == GamePlayerDressController.MainCharacterName && r.Bones.Length > 0);
+        var joints = girl.Bones.Where(b => b != null).Select(b => camera.WorldToScreenPoint(b!.Position)).ToList();
+        // Her joints from the hands out to the sides and from the head down to the ankles.
+        Assert.InRange(joints.Min(p => p.X), 0.02f * width, width);
+        Assert.InRange(joints.Max(p => p.X), 0, 0.45f * width);
+        Assert.InRange(joints.Max(p => p.Y), 0, height);
+    }
+
+    [Fact]
+    public void The_replay_button_of_the_final_score_leads_back_into_the_show_to_dance_again()
+    {
+        DanceToTheFinalScore();
         Player.Wait(1);
         var again = Player.See(ShowReplayButtonView.ButtonName);
         var steps = new List<DanceStep>();

@@ -130,8 +130,8 @@ public sealed class FirstSessionPlayTests : PlayTest
 
     /// <summary>
     /// The first-session funnel as this session meets it, each event once with its parameters. The guided
-    /// dress-up and dance are the cycle's first two stars. (The crew selection scene, the way back from the
-    /// guided dress-up, the voting popup's close and restart buttons and the music picker's events belong to
+    /// dress-up and dance are the cycle's first two stars. (The crew selection scene, the dress-up's other ways
+    /// back, the voting popup's close and restart buttons and the music picker's events belong to
     /// paths this session does not take.)
     /// </summary>
     private static readonly (string Event, string Params)[] Funnel =
@@ -142,6 +142,7 @@ public sealed class FirstSessionPlayTests : PlayTest
         ("First_Time_Flow_16_start_play_scene_for_1st_star", "{\"scene\":\"DU\"}"),
         ("First_Time_Flow_DU_Completed", "{}"),
         ("First_Time_Flow_17_complete_play_scene_for_1st_star", "{\"scene\":\"DU\"}"),
+        ("First_Time_Flow_2_Return_To_Selection_After_DU", "{\"Clicked\":\"V\"}"),
         ("First_Time_Flow_2a_click_on_Dance", "{}"),
         ("First_Time_Flow_18_start_play_scene_for_2nd_star", "{\"scene\":\"Dance\"}"),
         ("First_Time_Flow_2b_Dance_Completed", "{}"),

@@ -50,6 +50,30 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void A_swipe_across_the_backdrop_tip_turns_the_backdrop_and_leaves_her_where_she_stands_while_a_drag_on_her_moves_her(double seconds)
+    {
+        OpenStudio();
+        var girl = Studio.character!.mCharacterRootTrans ?? Studio.character.Transform;
+        var stands = girl.Position;
+        var tip = Player.ScreenRect(Player.See("bgTip"))!.Value;
+        Assert.NotNull(Player.ScreenRect(Studio.character.Node) is { } her && her.Overlaps(tip) ? her : null);
+
+        // Right to left across the tip, over her feet: the next backdrop.
+        Player.DragAlong([new System.Numerics.Vector2(tip.XMax - 40, tip.Center.Y), new System.Numerics.Vector2(tip.X + 40, tip.Center.Y)], seconds);
+        Player.Wait(0.5);
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.Equal(stands, girl.Position);
+
+        // A drag begun on her chest carries her.
+        var chest = Player.ScreenRect(Studio.character.Node)!.Value.Center;
+        Player.DragAlong([chest, chest + new System.Numerics.Vector2(-150, 0)], seconds);
+        Assert.NotEqual(stands.X, girl.Position.X, 2);
+        Assert.Equal(1, Studio.CenterIndex);
+    }
+
     [Fact]
     public void A_photo_is_saved_to_the_gallery_folder_as_a_PNG_once_and_the_album_pick_puts_it_at_the_centre()
     {

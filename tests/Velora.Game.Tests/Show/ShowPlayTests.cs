@@ -290,7 +290,7 @@ public sealed class ShowPlayTests : PlayTest
             return Data.videoPopupIsShow && Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") != null;
         }, 60));
         var voting = World.FindFirst<ShowRecordVideoPopupView>()!;
-        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text);
+        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text, StringComparison.Ordinal);
         Assert.NotEqual(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt.Text);
         Assert.True(Player.WaitUntil(() => voting.isPlayingVideo, 10));
         // The rival's stage pieces aren't built in this game, so the clip stands on the show's bare set.
@@ -372,6 +372,23 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Show.CombooButPanel!.Children.Count > 0, 5));
         Assert.False(Data.IsDelayShowHandTip);
         Assert.True(Player.WaitUntil(() => Player.Visible(judge!.Name) == null && Player.Visible(coach!.Name) == null, 2));
+    }
+
+    [Fact]
+    public void The_pack_choices_back_button_of_a_later_show_leaves_for_the_hub()
+    {
+        EnterTheStageDesign();
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        Assert.True(Player.WaitUntil(() => Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } b && Player.CoveredBy(b) == null, 5));
+
+        var shows = Record.showTimes;
+
+        Player.Tap("EffectPackBack");
+
+        // Nothing was danced: the cycle's stars stay and the door stays open.
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() != null && Show == null, 30), "the back button did not lead to the hub");
+        Assert.Equal((2, shows), (Record.currentStar, Record.showTimes));
     }
 
     [Fact]

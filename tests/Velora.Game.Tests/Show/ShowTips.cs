@@ -15,6 +15,10 @@ internal static class ShowTips
         Assert.True(player.WaitUntil(() => (ok = world.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameShowSceneManager.TipsKey)?.Node
             .Transform.FindNode("OkButton", true)?.Node) is { } b && player.ScreenRect(b) is { Width: > 150 } && player.CoveredBy(b) == null, 5));
         Assert.Equal(DanceStep.DesignDance, GameData.Instance.curDanceStep);
+        // Read first, as a player does, and wait for the guide's bubble that comes with the tips: in a 4:3 window
+        // it passes over the button for a while.
+        player.Wait(1);
+        Assert.True(player.WaitUntil(() => player.CoveredBy(ok!) == null, 8), "OK covered by " + player.CoveredBy(ok!));
         player.Tap(ok!);
     }
 

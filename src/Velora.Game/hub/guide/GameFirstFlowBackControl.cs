@@ -34,18 +34,21 @@ public class GameFirstFlowBackControl : GameView
         }
     }
 
-    /// <summary>The "Clicked" value reported for a button object; none for objects that report nothing.</summary>
-    public static string? ClickedName(string objectName) => objectName switch
+    /// <summary>
+    /// The "Clicked" value reported for a button object (the home button, the thought bubble's button, which
+    /// sits on the pulsing bubble, or the tick); none for objects that report nothing.
+    /// </summary>
+    public static string? ClickedName(Node button) => button.Name switch
     {
         "Home" => "Home",
-        "BubbleBg" => "ThoughtBubble",
-        "Next" => "V",
+        "NextButton" => "V",
+        _ when button.Parent?.Name == GameBubbleView.PulsingBubbleName => "ThoughtBubble",
         _ => null,
     };
 
     private void OnBackClick(GameSceneID target, Node button)
     {
-        if (target == GameSceneID.MainScene && ClickedName(button.Name) is { } clicked)
+        if (target == GameSceneID.MainScene && ClickedName(button) is { } clicked)
         {
             pluginManager.LogEvent(ReturnEvent, "Clicked", clicked);
         }

@@ -54,10 +54,14 @@ public sealed class GuideHandTests : GuideTest
     }
 
     [Theory]
-    [InlineData("Home", "Home")]
-    [InlineData("BubbleBg", "ThoughtBubble")]
-    [InlineData("Next", "V")]
-    [InlineData("Back", null)]
-    public void The_dress_up_back_buttons_report_which_one_led_back(string button, string? clicked) =>
-        Assert.Equal(clicked, GameFirstFlowBackControl.ClickedName(button));
+    [InlineData("Home", null, "Home")]
+    [InlineData("BubbleButton", GameBubbleView.PulsingBubbleName, "ThoughtBubble")]
+    [InlineData("NextButton", null, "V")]
+    [InlineData("BubbleButton", "Bubble", null)]
+    [InlineData("Back", null, null)]
+    public void The_dress_up_back_buttons_report_which_one_led_back(string button, string? parent, string? clicked)
+    {
+        var node = parent == null ? new Platform.Engine.Node(button) : new Platform.Engine.Node(button, new Platform.Engine.Node(parent));
+        Assert.Equal(clicked, GameFirstFlowBackControl.ClickedName(node));
+    }
 }
