@@ -102,7 +102,7 @@ public sealed class SalonDyePlayTests : PlayTest
         BackToTheHub();
         EnterFromHub(GameSceneID.Dress);
         AssertDrawnHair(Red, "the dress-up");
-        Assert.StartsWith(model + "_", Girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetAssetId);
+        Assert.StartsWith(model + "_", Girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetAssetId, StringComparison.Ordinal);
     }
 
     [Fact]
