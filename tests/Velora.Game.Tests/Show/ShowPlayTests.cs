@@ -290,7 +290,7 @@ public sealed class ShowPlayTests : PlayTest
             return Data.videoPopupIsShow && Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") != null;
         }, 60));
         var voting = World.FindFirst<ShowRecordVideoPopupView>()!;
-        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text);
+        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text, StringComparison.Ordinal);
         Assert.NotEqual(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt.Text);
         Assert.True(Player.WaitUntil(() => voting.isPlayingVideo, 10));
         // The rival's stage pieces aren't built in this game, so the clip stands on the show's bare set.

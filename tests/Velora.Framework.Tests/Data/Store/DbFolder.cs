@@ -39,7 +39,7 @@ public sealed class DbFolder : IDisposable
     public void ReplaceInShipped(string oldText, string newText)
     {
         var text = File.ReadAllText(ShippedText);
-        Assert.Contains(oldText, text);
+        Assert.Contains(oldText, text, StringComparison.Ordinal);
         File.WriteAllText(ShippedText, text.Replace(oldText, newText, StringComparison.Ordinal));
     }
 

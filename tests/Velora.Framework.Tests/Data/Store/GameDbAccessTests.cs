@@ -98,9 +98,9 @@ public class GameDbAccessTests : IDisposable
         Assert.Equal(["a", "c"], rows.Select(r => r.id));
         var errors = log.OfKind(LogKind.Error).Select(l => l.Text).ToList();
         Assert.Equal(2, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith(typeof(TestItem).FullName + ":GameDB Loading config item failed by model exception:", e));
-        Assert.EndsWith("Skipped row: bad", errors[0]);
-        Assert.EndsWith("Skipped row: b", errors[1]);
+        Assert.All(errors, e => Assert.StartsWith(typeof(TestItem).FullName + ":GameDB Loading config item failed by model exception:", e, StringComparison.Ordinal));
+        Assert.EndsWith("Skipped row: bad", errors[0], StringComparison.Ordinal);
+        Assert.EndsWith("Skipped row: b", errors[1], StringComparison.Ordinal);
     }
 
     [Fact]
