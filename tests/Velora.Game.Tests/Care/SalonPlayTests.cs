@@ -191,6 +191,10 @@ public sealed class SalonPlayTests : PlayTest
         Assert.Equal(126, _stars.Sum(s => s.value));
         Assert.True(Player.WaitUntil(() => scene.characterAnimator!.GetCurrentStateInfo().IsName(GameHairSalonSceneManager.WinAniName), 3));
         Assert.Equal("hair_003_1", scene.hairId);
+        // The new cut keeps her dye.
+        Color Worn() => girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetMats[0]!.GetColor(SalonArt.Discolor);
+        Assert.True(Player.WaitUntil(() => girl.IsAllClothReady, 5));
+        Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.HairSalon) >= 100, 30), "the pickups never filled the meter");
         Player.Wait(2);
         Assert.Equal(100, Data.GetSceneValue(GameSceneID.HairSalon));
@@ -205,6 +209,8 @@ public sealed class SalonPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && Shell.SceneTranstionFinished, 30));
         Assert.Equal("hair_003_1", girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetAssetId);
         Assert.Contains("hair_003_1", Data.GetCharacterDressRecord(Data.curRole));
+        Assert.True(Player.WaitUntil(() => girl.IsAllClothReady, 5));
+        Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.False(Data.delayEndScene);
         Assert.Null(World.Find(SalonScene.HairAnchorName));
         Assert.NotSame(SalonArt.Controller, scene.characterAnimator!.Controller);

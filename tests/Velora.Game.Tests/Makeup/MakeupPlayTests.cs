@@ -120,6 +120,24 @@ public sealed class MakeupPlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void A_lipstick_drawn_straight_from_its_cell_across_her_lips_keeps_her_facing_the_player(double seconds)
+    {
+        var scene = Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        Player.Wait(0.5);
+        var yaw = scene.mCharacterTrans!.LocalEulerAngles.Y;
+        Vector2 Lips() => OnScreen(Scene.tipTargets[2]!.Transform.Position);
+        var cell = Player.See("lipstick_001_1").FindChild(MakeupTemplates.ButtonName)!;
+        Player.Drag(cell, [() => Lips() + new Vector2(-30, 0), () => Lips() + new Vector2(30, 0), () => Lips()], seconds);
+        Player.Wait(0.3);
+        var turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
+        Assert.True(turned < 10, $"a stroke with the lipstick turned her {turned} degrees");
+    }
+
     private void PaintLipsOnce(string itemId, out Color32[] before, out Color32[] after)
     {
         // Pick the item first (a press and release on its cell), so the kits exist when the stroke begins.
