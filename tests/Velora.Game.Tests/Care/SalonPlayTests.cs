@@ -196,6 +196,8 @@ public sealed class SalonPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => girl.IsAllClothReady, 5));
         Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.HairSalon) >= 100, 30), "the pickups never filled the meter");
+        // The finished star is shown, not only counted.
+        Player.WaitFor("FinishedStarPrefab(Clone)", 5);
         Player.Wait(2);
         Assert.Equal(100, Data.GetSceneValue(GameSceneID.HairSalon));
         Assert.Equal((int)GameSalonItemId.Comb, scene.currentIndex);
