@@ -354,7 +354,7 @@ public sealed class GamePhotoSceneManager : GameView
     /// <summary>The visible tips of the row close up from the left: 180, 280, 380 (the backdrop tip stays where it is).</summary>
     private void LayoutTips(bool animate)
     {
-        bool Shown(Node? n) => n is { ActiveSelf: true };
+        static bool Shown(Node? n) => n is { ActiveSelf: true };
         if (Shown(TwoFingerDragTip)) MoveTip(TwoFingerDragTip!, Shown(oneFingerDragTip) ? 280 : 180, animate);
         if (Shown(pinchTip)) MoveTip(pinchTip!, 180 + 100 * ((Shown(oneFingerDragTip) ? 1 : 0) + (Shown(TwoFingerDragTip) ? 1 : 0)), animate);
     }

@@ -104,7 +104,7 @@ public sealed class ClinicPlayTests : PlayTest
     {
         var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
         Drag(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
-        Assert.True(Player.WaitUntil(() => machine.OpenPanel != null && machine.IsCanDrag == false, 5), "the fracture opened no bone panel");
+        Assert.True(Player.WaitUntil(() => machine.OpenPanel != null && !machine.IsCanDrag, 5), "the fracture opened no bone panel");
         Player.Wait(0.6);
         var panel = machine.OpenPanel!;
         foreach (var piece in panel.GetComponentsInChildren<GameClinicPieceDragItemView>())

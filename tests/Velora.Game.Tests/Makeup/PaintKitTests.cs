@@ -269,7 +269,7 @@ public sealed class PaintKitTests : KernelTest
         Assert.Equal((new Color32(128, 128, 128, 255), PatternFillMode.Area), (info.MixColor, info.BrushPatternFillMode));
 
         var patterned = new NimbiMakeupBrushInfo(Solid(3, new Color32(0, 0, 0, 90)), Solid(2, Origin), 4, new Color32(1, 2, 3, 4), PatternFillMode.Point);
-        Assert.Equal((3, 3, 90), (patterned.MaskWidth, patterned.MaskHeight, (int)patterned.MaskAlphas[8]));
+        Assert.Equal((3, 3, 90), (patterned.MaskWidth, patterned.MaskHeight, patterned.MaskAlphas[8]));
         Assert.Equal((2, 2, Origin), (patterned.PatternWidth, patterned.PatternHeight, patterned.PatternPixels[3]));
         Assert.Equal((new Color32(1, 2, 3, 4), PatternFillMode.Point), (patterned.MixColor, patterned.BrushPatternFillMode));
     }

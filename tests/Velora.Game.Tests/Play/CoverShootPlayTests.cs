@@ -59,7 +59,7 @@ public sealed class CoverShootPlayTests : PlayTest
         {
             var slot = Data.mPhotos[index];
             Assert.NotNull(slot.mPhotoSprite);
-            Assert.EndsWith("Velora_Stellique_CoverShoot_" + (int)index + ".png", slot.mPhotoPath);
+            Assert.EndsWith("Velora_Stellique_CoverShoot_" + (int)index + ".png", slot.mPhotoPath, StringComparison.Ordinal);
             var file = Texture.FromFile(File.ReadAllBytes(slot.mPhotoPath!))!;
             Assert.Equal((width, height), (file.Width, file.Height));
             Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(slot.mPhotoPath!));

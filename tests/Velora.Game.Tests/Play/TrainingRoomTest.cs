@@ -7,7 +7,7 @@ namespace Velora.Tests.Play;
 /// <summary>The real game opened in the training room, for a player whose record has the given completed shows.</summary>
 public abstract class TrainingRoomTest : PlayTest
 {
-    protected new static GameRecordStateModel Record => NBTool.GetInstance<GameRecordStateModel>();
+    protected static new GameRecordStateModel Record => NBTool.GetInstance<GameRecordStateModel>();
 
     protected void OpenRoom(int shows)
     {

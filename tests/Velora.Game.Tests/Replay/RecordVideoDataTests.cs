@@ -40,8 +40,8 @@ public sealed class RecordVideoDataTests
 
         Assert.Equal("", error);
         Assert.Equal(text, back!.ToJsonText());
-        Assert.StartsWith("{\"showTimesIndex\":3,\"showName\":\"4_0\",\"isMy\":true,", text);
-        Assert.EndsWith("\"pickedSongInfo\":{\"IsSongFromAppleMusic\":false,\"SongId\":\"77\",\"Title\":\"Neon \\\"Tide\\\"\",\"Artist\":\"Ära\",\"ArtworkUrl\":null}}", text);
+        Assert.StartsWith("{\"showTimesIndex\":3,\"showName\":\"4_0\",\"isMy\":true,", text, StringComparison.Ordinal);
+        Assert.EndsWith("\"pickedSongInfo\":{\"IsSongFromAppleMusic\":false,\"SongId\":\"77\",\"Title\":\"Neon \\\"Tide\\\"\",\"Artist\":\"Ära\",\"ArtworkUrl\":null}}", text, StringComparison.Ordinal);
     }
 
     [Fact]

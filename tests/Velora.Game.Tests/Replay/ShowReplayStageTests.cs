@@ -94,8 +94,8 @@ public sealed class ShowReplayStageTests : ShellTest
         // The two lip items land on the head as two more layers, in list order; shadow and lashes on their shells.
         Assert.Equal(["lipstick_001_1", "lipgloss_003_1"], head.SharedMaterials.Skip(layersBefore).Select(m => m!.Name[..m.Name.IndexOf("_paint", StringComparison.Ordinal)]));
         Assert.Same(World.Resources.Load<Platform.Graphics.Texture>("Makeup/lipstick_001_1"), head.SharedMaterials[layersBefore]!.MainTexture);
-        Assert.EndsWith("_layer", stage.GetTargetRenderByName("eyeshadow")!.SharedMaterials[^1]!.Name);
-        Assert.EndsWith("_layer", stage.GetTargetRenderByName("eyelash")!.SharedMaterials[^1]!.Name);
+        Assert.EndsWith("_layer", stage.GetTargetRenderByName("eyeshadow")!.SharedMaterials[^1]!.Name, StringComparison.Ordinal);
+        Assert.EndsWith("_layer", stage.GetTargetRenderByName("eyelash")!.SharedMaterials[^1]!.Name, StringComparison.Ordinal);
         // The crew's own makeup, laid once they are dressed.
         Assert.Equal(["cheek_003_1"], stage.characterControllers[1]!.GetComponent<GameCrewRoleController>()!.MakeupIds);
         Assert.Same(World.Resources.Load<Platform.Graphics.Texture>("Makeup/cheek_003_1"), GameCrewRoleController.GetTargetRenderByName(stage.characterControllers[1]!.Node, "head")!.SharedMaterials[^1]!.MainTexture);

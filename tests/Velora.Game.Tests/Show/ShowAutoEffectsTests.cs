@@ -51,6 +51,6 @@ public sealed class ShowAutoEffectsTests : TablesTest
         Assert.Equal(first, effect);
         Assert.Equal(4, effects.autoEffectInfo.Count);
         Assert.NotNull(effects.ShowAnimProgress(1, 0.5f, 2).Effect);
-        Assert.Equal((0f, (string?)null), new ShowAutoEffects().ShowAnimProgress(0, 0.3f, 0));
+        Assert.Equal((0f, null), new ShowAutoEffects().ShowAnimProgress(0, 0.3f, 0));
     }
 }

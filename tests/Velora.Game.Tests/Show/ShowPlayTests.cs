@@ -290,7 +290,7 @@ public sealed class ShowPlayTests : PlayTest
             return Data.videoPopupIsShow && Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") != null;
         }, 60));
         var voting = World.FindFirst<ShowRecordVideoPopupView>()!;
-        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text);
+        Assert.StartsWith(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt!.Text, StringComparison.Ordinal);
         Assert.NotEqual(ShowRecordVideoPopupView.ClipByText, voting.randomNameTxt.Text);
         Assert.True(Player.WaitUntil(() => voting.isPlayingVideo, 10));
         // The rival's stage pieces aren't built in this game, so the clip stands on the show's bare set.
@@ -372,6 +372,29 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Show.CombooButPanel!.Children.Count > 0, 5));
         Assert.False(Data.IsDelayShowHandTip);
         Assert.True(Player.WaitUntil(() => Player.Visible(judge!.Name) == null && Player.Visible(coach!.Name) == null, 2));
+    }
+
+    [Fact]
+    public void The_screen_behind_the_stage_lights_up_behind_its_sliding_mask_as_the_performance_starts()
+    {
+        EnterTheStageDesign();
+        var mask = World.FindAll<VenueMaskMove>(true).Single(m => m.Node.Name == ShowSceneBuilder.ScreenMaskName);
+        Assert.False(mask.Node.ActiveSelf);
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        PickPack(3);
+        CloseTheTips();
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 5));
+
+        // The mask covers the screen as the dance starts and slides off it in 1.2 s, then switches itself off.
+        Assert.True(Player.WaitUntil(() => mask.m_IsMoving, 0.1));
+        Assert.True(mask.m_MoveTime < 0.2f);
+        var screen = mask.target!.GetComponent<Platform.Graphics.Meshes.MeshRenderer>()!;
+        Assert.Equal(Platform.Graphics.Rendering.SurfaceShaders.Lit.RenderQueue + VenueMaskMove.QueueOffset, screen.Material!.RenderQueue);
+        Player.Wait(1.3);
+        Assert.False(mask.Node.ActiveSelf);
+        Assert.Equal(mask.endPos, mask.Transform.LocalPosition);
+        Assert.Equal(Platform.Graphics.Rendering.SurfaceShaders.Lit.RenderQueue, screen.Material.RenderQueue);
     }
 
     [Fact]

@@ -14,7 +14,6 @@ public sealed class BeatRecorderTests : IDisposable
 
     public BeatRecorderTests()
     {
-        ProcessState.Reset();
         _host = new HeadlessHost(new HeadlessOptions { DebugBuild = true, Folders = Folders.UnderRoot(_root, Path.Combine(_root, "assets")) });
         _tool = new Node("Recorder").AddComponent<NimbiAudioHitRecordTool>();
     }
@@ -22,7 +21,6 @@ public sealed class BeatRecorderTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.Reset();
         Directory.Delete(_root, recursive: true);
     }
 

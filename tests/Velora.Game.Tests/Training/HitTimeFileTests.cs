@@ -1,6 +1,5 @@
 using Kestrow.Velora;
 using Platform.Engine;
-using Velora.Tests.Art;
 
 namespace Velora.Tests.Training;
 
@@ -14,7 +13,7 @@ public sealed class HitTimeFileTests
         var streaming = Path.Combine(Folders.FindAssets(), "StreamingAssets");
         if (Environment.GetEnvironmentVariable("VELORA_WRITE_ART") == "1")
         {
-            TrainingHitFiles.Write(Path.Combine(ArtTests.SourceRoot(), "assets", "StreamingAssets"));
+            TrainingHitFiles.Write(Path.Combine(SourceTree.Root(), "assets", "StreamingAssets"));
             TrainingHitFiles.Write(streaming);
         }
 

@@ -35,9 +35,9 @@ public abstract class WiringFixture : IDisposable
     protected void Boot(bool debugBuild, Folders? folders = null)
     {
         TearDown();
-        Reset();
-        CoreLogger.Enabled = true;
+        // Making the world resets the process state; the core logger is switched on after.
         Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild, Folders = folders });
+        CoreLogger.Enabled = true;
         Logs = Log.Capture();
         VeloraGame.Setup(World);
     }
@@ -158,13 +158,10 @@ public abstract class WiringFixture : IDisposable
     public void Dispose()
     {
         TearDown();
-        Reset();
         DeviceClock.Source = _deviceClock;
         if (_deviceRoot != null) Directory.Delete(_deviceRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
-
-    private static void Reset() => ProcessState.Reset();
 
     private void TearDown()
     {
