@@ -285,6 +285,9 @@ public sealed class GameCharacterController : GameView
             if (main) gameData.setTargetMorphValueByTypeSignal.Dispatch(mCharacterTrans!, asset.targetCategoryType);
         }
 
+        // A new hair comes in its own colour; the main girl keeps the colour she was dyed.
+        if (main && requestClothList.Any(a => a.targetCategoryType == AssetCategoryType.HairSalon_Hair)) ShowDyedHair();
+
         gameData.changedClothSignal.Dispatch();
         if (main)
         {
@@ -472,6 +475,12 @@ public sealed class GameCharacterController : GameView
         {
             material?.SetColor(material.HasProperty("_Discolor") ? "_Discolor" : "_Color", color);
         }
+    }
+
+    /// <summary>Once the player has dyed the main girl's hair, the worn salon hair shows the colour the record keeps.</summary>
+    public void ShowDyedHair()
+    {
+        if (recordStateModel.GetBool(PlayerKey.First_Use_Comb)) SetHairColorByString(recordStateModel.GirlHairColor);
     }
 
     /// <summary>Starts turning the character (or the target) to face the camera (the main camera by default).</summary>
