@@ -55,7 +55,7 @@ public class BakedLightTests
     }
 
     [Fact]
-    public void A_static_pieces_lit_materials_draw_baked_and_unlit_its_other_materials_as_before_and_it_bakes_again_only_when_its_lights_change()
+    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_and_lit_per_pixel_while_they_change()
     {
         using var host = new HeadlessHost();
         var lamp = new Node("lamp").AddComponent<Light>();
@@ -74,27 +74,42 @@ public class BakedLightTests
         piece.AddMaterial(new Material(SurfaceShaders.Overlay) { Name = "decal" });
 
         var pass = SceneRendererTests.RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));
-        var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray().ToDictionary(d => d.Material.Name);
-        Assert.True(draws["wall"].LightBaked);
-        Assert.NotSame(mesh, draws["wall"].Mesh);
-        Assert.NotNull(draws["wall"].Mesh.Colors);
-        Assert.False(draws["trim"].LightBaked);
-        Assert.Same(mesh, draws["trim"].Mesh);
-        Assert.Equal(1, draws["trim"].Lights.Count);
-        Assert.False(draws["decal"].LightBaked);
-
+        Dictionary<string, MeshDraw> Draws(Scene3DPass p) => host.World.DrawList.Scene3D.Meshes(p).ToArray().ToDictionary(d => d.Material.Name);
         MeshDraw Wall()
         {
             host.Step();
             var list = host.World.DrawList.Scene3D;
-            return list.Meshes(list.Passes[0]).ToArray().Single(d => d.Material.Name == "wall");
+            return Draws(list.Passes[0])["wall"];
         }
-        var first = draws["wall"].Mesh;
-        Assert.Same(first, Wall().Mesh);
+        // The first draw has nothing to hold still against: lit per pixel, then baked from the second on.
+        Assert.False(Draws(pass)["wall"].LightBaked);
+        Assert.Same(mesh, Draws(pass)["wall"].Mesh);
+        var baked = Wall();
+        Assert.True(baked.LightBaked);
+        Assert.NotSame(mesh, baked.Mesh);
+        Assert.NotNull(baked.Mesh.Colors);
+        var draws = Draws(host.World.DrawList.Scene3D.Passes[0]);
+        Assert.False(draws["trim"].LightBaked);
+        Assert.Same(mesh, draws["trim"].Mesh);
+        Assert.Equal(1, draws["trim"].Lights.Count);
+        Assert.False(draws["decal"].LightBaked);
+        Assert.Same(baked.Mesh, Wall().Mesh);
+
+        // A light switched off: one draw per pixel, then a darker bake that stays.
         lamp.Enabled = false;
+        Assert.False(Wall().LightBaked);
         var dark = Wall().Mesh;
-        Assert.NotSame(first, dark);
-        Assert.True(((Color)dark.Colors![0]).R < ((Color)first.Colors![0]).R);
+        Assert.True(((Color)dark.Colors![0]).R < ((Color)baked.Mesh.Colors![0]).R);
         Assert.Same(dark, Wall().Mesh);
+
+        // A light that moves every frame is lit per pixel throughout, never baked frame after frame.
+        lamp.Enabled = true;
+        for (var f = 0; f < 4; f++)
+        {
+            lamp.Transform.Position = new Vector3(0.1f * f, 0, -1);
+            var wall = Wall();
+            Assert.False(wall.LightBaked);
+            Assert.Same(mesh, wall.Mesh);
+        }
     }
 }

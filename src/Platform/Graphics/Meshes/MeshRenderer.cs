@@ -9,31 +9,35 @@ public sealed class MeshRenderer : Renderer3D
     public Mesh? Mesh { get; set; }
 
     /// <summary>
-    /// A static set piece: its lit materials take the scene's light baked into its vertex colours when it is
-    /// first drawn (<see cref="Rendering.LightBaker"/>) and are drawn unlit from then on. Moving it, changing
-    /// its mesh or a change of the lights it is lit by (one switched off, the ambient) bakes again, so
-    /// it is meant for pieces under lights that hold still.
+    /// A static set piece: its lit materials take the scene's light baked into its vertex colours
+    /// (<see cref="Rendering.LightBaker"/>) and are drawn unlit. A piece is baked once it is drawn twice in a
+    /// row under the same lights, placement and mesh, and again after any of them changes (a light switched
+    /// off, the ambient); while they change from one draw to the next (a swaying light, a second camera that
+    /// picks other lights) it is lit per pixel, so nothing is baked every frame.
     /// </summary>
     public bool StaticLight { get; set; }
 
     private Mesh? _baked;
-    private Mesh? _bakedFrom;
-    private int _bakedVersion;
-    private Matrix4x4 _bakedModel;
-    private int _bakedLights;
+    private int _bakedKey;
+    private Mesh? _lastMesh;
+    private int _lastKey;
 
-    /// <summary>The baked copy of the mesh for this placement and these lights, baked now when there is none yet for them.</summary>
-    internal Mesh BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick, Color ambient)
+    /// <summary>The baked copy of the mesh for this placement and these lights; null while they are not holding still.</summary>
+    internal Mesh? BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick, Color ambient)
     {
-        var key = new HashCode();
-        key.Add(ambient);
-        for (var k = 0; k < pick.Count; k++) key.Add(lights[pick[k]]);
-        var lightKey = key.ToHashCode();
-        if (_baked == null || _bakedFrom != mesh || _bakedVersion != mesh.Version || _bakedModel != model || _bakedLights != lightKey)
-        {
-            _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick, ambient);
-            (_bakedFrom, _bakedVersion, _bakedModel, _bakedLights) = (mesh, mesh.Version, model, lightKey);
-        }
+        var hash = new HashCode();
+        hash.Add(mesh);
+        hash.Add(mesh.Version);
+        hash.Add(model);
+        hash.Add(ambient);
+        for (var k = 0; k < pick.Count; k++) hash.Add(lights[pick[k]]);
+        var key = hash.ToHashCode();
+        var still = _lastMesh == mesh && _lastKey == key;
+        (_lastMesh, _lastKey) = (mesh, key);
+        if (_baked != null && still && _bakedKey == key) return _baked;
+        if (!still) return null;
+        _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick, ambient);
+        _bakedKey = key;
         return _baked;
     }
 

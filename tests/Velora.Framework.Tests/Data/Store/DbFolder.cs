@@ -50,8 +50,9 @@ public sealed class DbFolder : IDisposable
         File.WriteAllText(Path.Combine(ShippedFolder, "rows", table + ".json"), json);
     }
 
-    public GameDB Store(bool forceReset = false, int busyTimeoutSeconds = 1, bool debugQueries = false) => new(new GameDbOptions
+    public GameDB Store(bool forceReset = false, int busyTimeoutSeconds = 1, bool debugQueries = false, bool editor = false) => new(new GameDbOptions
     {
+        IsEditor = editor,
         PersistentDataPath = PersistentData,
         StreamingAssetsPath = StreamingAssets,
         BusyTimeoutSeconds = busyTimeoutSeconds,

@@ -137,6 +137,42 @@ public sealed class Player(HeadlessHost host)
         return u < 0 || v < 0 || w < 0 ? null : new Vector3(u, v, w);
     }
 
+    /// <summary>
+    /// From now on notes every frame that draws a girl whose arms stand as they were modelled (straight out):
+    /// no animation has posed her. The list names the girl and the frame.
+    /// </summary>
+    public List<string> WatchForModelPose()
+    {
+        var stiff = new List<string>();
+        World.OnPhase(FramePhase.Draw, w =>
+        {
+            foreach (var girl in w.FindAll<Kestrow.Velora.GameCharacterController>())
+                if (WasDrawn(girl.Node) && InModelPose(girl.Node)) stiff.Add($"{girl.Node.Name} on frame {w.Clock.FrameCount} in {w.ActiveScene.Name}");
+        });
+        return stiff;
+    }
+
+    /// <summary>
+    /// Whether both upper arms sit where the skin's bind poses put them relative to her pelvis: in the model's
+    /// pose every bone's bind pose times its placement is the same matrix, and any animation moves the arms off it.
+    /// </summary>
+    private static bool InModelPose(Node girl)
+    {
+        foreach (var skin in girl.GetComponentsInChildren<SkinnedMeshRenderer>())
+        {
+            if (skin.SharedMesh?.BindPoses is not { } bind) continue;
+            var bones = skin.Bones;
+            int Index(string name) => Array.FindIndex(bones, b => b?.Node.Name == name);
+            var (pelvis, left, right) = (Index("Bip001 Pelvis"), Index("Bip001 L UpperArm"), Index("Bip001 R UpperArm"));
+            if (pelvis < 0 || left < 0 || right < 0 || Math.Max(pelvis, Math.Max(left, right)) >= bind.Length) continue;
+            Matrix4x4 Placed(int b) => bind[b] * bones[b]!.LocalToWorld;
+            static bool Same(Matrix4x4 a, Matrix4x4 c) => Vector3.Distance(Vector3.Transform(Vector3.UnitY, a), Vector3.Transform(Vector3.UnitY, c)) < 0.01f
+                && Vector3.Distance(Vector3.Transform(Vector3.UnitX, a), Vector3.Transform(Vector3.UnitX, c)) < 0.01f;
+            return Same(Placed(left), Placed(pelvis)) && Same(Placed(right), Placed(pelvis));
+        }
+        return false;
+    }
+
     /// <summary>Whether the last frame drew a mesh of the object's renderers (what the player really saw).</summary>
     public bool WasDrawn(Node node)
     {

@@ -63,6 +63,7 @@ public sealed class SelectCrewTests : PlayTest
         var loads = new List<GameSceneID>();
         var scene = EnterSelection(3);
         Get<GameLoadLevelSignal>().AddListener(loads.Add);
+        Assert.Equal((1, 0), (Count("LogEvent : Select_Crew_Scene_Start_After_1st_Time_Flow ()"), Count("First_Time_Flow_6_Select_Crew_Scene_Start")));
         Assert.Equal(scene.crewPos(3), Camera.Main!.Transform.Position.X, 3);
         Assert.Equal(11, scene.CrewsDic.Count);
 
@@ -105,6 +106,9 @@ public sealed class SelectCrewTests : PlayTest
         Assert.Equal(1, Record.curCrewGroupIndex);
         Assert.Equal([table[0].colorIndex, table[1].colorIndex], Record.curCrewSkinColorIndex);
         Assert.Equal([GameSceneID.MainScene], loads);
+        // The scene's start counts in the first-session funnel while the guide runs.
+        Assert.Equal(1, Count("LogEvent : First_Time_Flow_6_Select_Crew_Scene_Start ()"));
+        Assert.Equal(0, Count("Select_Crew_Scene_Start_After_1st_Time_Flow"));
     }
 
     [Fact]

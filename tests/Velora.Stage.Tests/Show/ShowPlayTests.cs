@@ -375,6 +375,29 @@ public sealed class ShowPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_screen_behind_the_stage_lights_up_behind_its_sliding_mask_as_the_performance_starts()
+    {
+        EnterTheStageDesign();
+        var mask = World.FindAll<VenueMaskMove>(true).Single(m => m.Node.Name == ShowSceneBuilder.ScreenMaskName);
+        Assert.False(mask.Node.ActiveSelf);
+        TapCategoryAndItem("Category_Lights", "Stage_Light_01");
+        PressNext();
+        PickPack(3);
+        CloseTheTips();
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 5));
+
+        // The mask covers the screen as the dance starts and slides off it in 1.2 s, then switches itself off.
+        Assert.True(Player.WaitUntil(() => mask.m_IsMoving, 0.1));
+        Assert.True(mask.m_MoveTime < 0.2f);
+        var screen = mask.target!.GetComponent<Platform.Graphics.Meshes.MeshRenderer>()!;
+        Assert.Equal(Platform.Graphics.Rendering.SurfaceShaders.Lit.RenderQueue + VenueMaskMove.QueueOffset, screen.Material!.RenderQueue);
+        Player.Wait(1.3);
+        Assert.False(mask.Node.ActiveSelf);
+        Assert.Equal(mask.endPos, mask.Transform.LocalPosition);
+        Assert.Equal(Platform.Graphics.Rendering.SurfaceShaders.Lit.RenderQueue, screen.Material.RenderQueue);
+    }
+
+    [Fact]
     public void The_pack_choices_back_button_of_a_later_show_leaves_for_the_hub()
     {
         EnterTheStageDesign();

@@ -59,6 +59,25 @@ public sealed class ImageMapTests : ShellTest
         Assert.Same(face, pictures.Node.Children[0].FindChild("Picture")!.GetComponent<Platform.Ui.RawImage>()!.Texture);
     }
 
+    [Fact]
+    public void The_dress_code_sign_shows_the_runs_two_styles_and_follows_a_new_draw()
+    {
+        OpenMap();
+        var sign = World.FindFirst<MapDressCodeView>()!.text!;
+        Assert.Equal(Data.mCurMasterProperty + " & " + Data.mCurDeputyProperty, sign.Text);
+        Assert.NotNull(Data.mCurMasterProperty);
+
+        var drawn = new List<string>();
+        for (var i = 0; i < 20 && drawn.Distinct().Count() < 2; i++)
+        {
+            Get<RequestDressCodesSignal>().Dispatch();
+            drawn.Add(sign.Text);
+            Assert.Equal(Data.mCurMasterProperty + " & " + Data.mCurDeputyProperty, sign.Text);
+        }
+
+        Assert.True(drawn.Distinct().Count() > 1, "the sign never changed with a new draw");
+    }
+
     [Theory]
     [InlineData(1, 0, 1, "0 / 1")]
     [InlineData(1, 1, 1, "1 / 1")]

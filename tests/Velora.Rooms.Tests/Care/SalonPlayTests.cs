@@ -161,6 +161,7 @@ public sealed class SalonPlayTests : PlayTest
     public void From_the_hub_the_six_steps_are_played_with_the_tools_and_pay_126_the_meter_stops_at_100_and_the_record_keeps_the_dye_and_the_style(int width, int height)
     {
         var scene = EnterFromHub();
+        var stiff = Player.WatchForModelPose();
         Host.Backend.ScreenSize = new Vector2(width, height);
         Player.Wait(0.5);
         Record.currentStar = Record.maxStar - 1;
@@ -196,6 +197,8 @@ public sealed class SalonPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => girl.IsAllClothReady, 5));
         Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.HairSalon) >= 100, 30), "the pickups never filled the meter");
+        // The finished star is shown, not only counted.
+        Player.WaitFor("FinishedStarPrefab(Clone)", 5);
         Player.Wait(2);
         Assert.Equal(100, Data.GetSceneValue(GameSceneID.HairSalon));
         Assert.Equal((int)GameSalonItemId.Comb, scene.currentIndex);
@@ -214,6 +217,7 @@ public sealed class SalonPlayTests : PlayTest
         Assert.False(Data.delayEndScene);
         Assert.Null(World.Find(SalonScene.HairAnchorName));
         Assert.NotSame(SalonArt.Controller, scene.characterAnimator!.Controller);
+        Assert.True(stiff.Count == 0, string.Join("\n", stiff));
     }
 
     /// <summary>Opens the salon at start (the app's --scene), in a debug or a release build.</summary>
