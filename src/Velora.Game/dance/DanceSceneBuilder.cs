@@ -109,7 +109,8 @@ public static class DanceSceneBuilder
     private static void MusicList(Node canvas, GameMusicControl? music)
     {
         const float cell = StageDesigner.Cell, spacing = StageDesigner.Spacing;
-        var open = Widgets.IconButton(canvas, "MusicListOpen", IconKind.Play, new Vector2(0, 0.5f), new Vector2(24, 120), 72, ButtonStyle.Secondary).Node;
+        // Under the home button, a gap between them.
+        var open = Widgets.IconButton(canvas, "MusicListOpen", IconKind.Play, new Vector2(0, 0.5f), new Vector2(24, 70), 72, ButtonStyle.Secondary).Node;
         open.Rect!.Pivot = new Vector2(0, 0.5f);
         if (open.FindChild("Icon")?.GetComponent<Image>() is { } glyph) glyph.Sprite = StagePictures.ForCategory(StageCatalogue.Music);
         DanceTemplates.NameButton(open, "MusicListOpen");
@@ -316,7 +317,10 @@ public static class DanceSceneBuilder
         if (button.FindDescendant("Label") is { } label)
         {
             label.Rect!.SetOffsets(new Vector2(60, 10), new Vector2(-12, -6));
-            Widgets.Icon(label, "Icon", icon, new Vector2(0, 0.5f), new Vector2(-20, 2), 40, Color.White).RaycastTarget = false;
+            // The icon stands in the margin left of the words, a gap before them.
+            var mark = Widgets.Icon(label, "Icon", icon, new Vector2(0, 0.5f), new Vector2(-6, 2), 40, Color.White);
+            mark.RaycastTarget = false;
+            mark.Node.Rect!.Pivot = new Vector2(1, 0.5f);
         }
 
         // The second child: it covers the button while it is disabled.
