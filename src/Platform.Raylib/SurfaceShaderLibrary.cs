@@ -14,6 +14,9 @@ internal sealed class SurfaceShaderLibrary : IDisposable
 {
     private readonly Dictionary<string, SurfaceProgram> _programs = new();
 
+    /// <summary>The program of draws whose light is baked into their vertex colours.</summary>
+    public const string Baked = "Platform/Baked";
+
     private static readonly Dictionary<string, string> Sources = new()
     {
         [SurfaceShaders.Lit.Name] = "Lit.fs",
@@ -23,6 +26,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         [SurfaceShaders.Overlay.Name] = "Overlay.fs",
         [SurfaceShaders.UnlitEffect.Name] = "UnlitEffect.fs",
         [SurfaceShaders.VenueMask.Name] = "VenueMask.fs",
+        [Baked] = "Baked.fs",
     };
 
     public SurfaceProgram Get(string shaderName)

@@ -15,6 +15,8 @@ public static class VeloraGame
     /// <summary>Starts the game from "Init"; with a scene named, the start-up opens it in place of the cover page.</summary>
     public static void Start(World world, string? scene = null)
     {
+        // A first start makes the cover page's music (a second of synthesis): begin it on a worker while Init runs.
+        if (scene is null or CoverPageScene.SceneName) foreach (var track in GameSounds.ShippedMapping().CoverBgMusic) StageMusic.Prepare(world, track);
         if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
         world.Scenes.Load(FirstScene);
     }

@@ -102,7 +102,7 @@ public static class CodeGraph
             .Where(static p => !p.StartsWith("bin/", StringComparison.Ordinal) && !p.StartsWith("obj/", StringComparison.Ordinal))
             .ToDictionary(static p => p, p => File.ReadAllText(Path.Combine(projectDir, p)));
 
-    public static string TopFolder(string path) => path.Contains('/') ? path[..path.IndexOf('/')] : ".";
+    public static string TopFolder(string path) => path.Contains('/', StringComparison.Ordinal) ? path[..path.IndexOf('/', StringComparison.Ordinal)] : ".";
 
     private static IEnumerable<ISymbol> Bound(SemanticModel model, SimpleNameSyntax name)
     {

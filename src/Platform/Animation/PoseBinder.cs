@@ -171,7 +171,7 @@ internal sealed class PoseBinder
     {
         if (_root == null) return null;
         if (path.Length == 0) return _root;
-        if (path.Contains('/')) return _root.FindChild(path);
+        if (path.Contains('/', StringComparison.Ordinal)) return _root.FindChild(path);
         return _root.Name == path ? _root : _root.FindDescendant(path);
     }
 }

@@ -14,7 +14,13 @@ public sealed class HeadlessHost : Host
     private readonly string? _tempRoot;
 
     public HeadlessHost(HeadlessOptions? options = null)
-        : this(options ?? new HeadlessOptions(), TempRootFor(options)) { }
+        : this(options ?? new HeadlessOptions(), ResetThenTempRoot(options)) { }
+
+    /// <summary>
+    /// Runs before each headless world is made and after each is disposed: a test assembly hands in the reset
+    /// of the class-wide state its code keeps, so no test sees another's leftovers whatever the order.
+    /// </summary>
+    public static event Action? ProcessStateReset;
 
     private HeadlessHost(HeadlessOptions options, string? tempRoot)
         : base(new HeadlessBackend(options.Screen, options.Dpi), new WorldOptions
@@ -87,10 +93,14 @@ public sealed class HeadlessHost : Host
             try { Directory.Delete(_tempRoot, recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+        ProcessStateReset?.Invoke();
     }
 
-    private static string? TempRootFor(HeadlessOptions? options) =>
-        options?.Folders != null ? null : Directory.CreateTempSubdirectory("velora-test-").FullName;
+    private static string? ResetThenTempRoot(HeadlessOptions? options)
+    {
+        ProcessStateReset?.Invoke();
+        return options?.Folders != null ? null : Directory.CreateTempSubdirectory("velora-test-").FullName;
+    }
 }
 
 /// <summary>Settings of a headless host.</summary>

@@ -30,7 +30,7 @@ public sealed class MailLink
         }
 
         var rest = link[Scheme.Length..];
-        var query = rest.IndexOf('?');
+        var query = rest.IndexOf('?', StringComparison.Ordinal);
         var to = Uri.UnescapeDataString(query < 0 ? rest : rest[..query]);
         var values = ParseQuery(query < 0 ? "" : rest[(query + 1)..]);
         var text = new StringBuilder()

@@ -111,7 +111,7 @@ public sealed class World : IDisposable
     /// </summary>
     public Node? Find(string nameOrPath)
     {
-        if (nameOrPath.Contains('/'))
+        if (nameOrPath.Contains('/', StringComparison.Ordinal))
         {
             var fromRoot = nameOrPath.StartsWith('/');
             var parts = nameOrPath.TrimStart('/').Split('/', 2);

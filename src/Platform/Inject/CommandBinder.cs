@@ -35,6 +35,9 @@ public sealed class CommandBinder
 
     public CommandBinding? GetBinding<TSignal>() where TSignal : SignalBase => _bindings.GetValueOrDefault(typeof(TSignal));
 
+    /// <summary>Every command binding of the context, in the order they were made.</summary>
+    public IReadOnlyCollection<CommandBinding> All => _bindings.Values;
+
     /// <summary>Removes the command binding of the signal; false when there is none.</summary>
     public bool Unbind<TSignal>() where TSignal : SignalBase =>
         _bindings.TryGetValue(typeof(TSignal), out var binding) && Remove(binding);

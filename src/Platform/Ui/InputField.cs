@@ -120,7 +120,7 @@ public sealed class InputField : Selectable, IPointerClick, IUpdateSelected
     private string Accepted(string entered, string soFar)
     {
         var taken = new StringBuilder(entered.Length);
-        var hasDot = soFar.Contains('.');
+        var hasDot = soFar.Contains('.', StringComparison.Ordinal);
         foreach (var ch in entered)
         {
             if (!Accepts(ch, soFar.Length + taken.Length == 0, hasDot)) continue;

@@ -277,11 +277,11 @@ public sealed class DollClips
                 Key(1.5f, Look(Weight(Arms(Rest(), (10, 0, 2), (-8, -70, 62), (-20, 0, 120), (0, 0, 0)), -1), -12, 0, 0));
                 Key(2, Weight(Rest(), 1));
                 break;
-            case 4: // Half turns with open arms.
+            case 4: // Half turns with the arms open low, the forearms lifted, swaying with each turn.
                 for (var i = 0; i <= 4; i++)
                 {
                     var s = i % 2 == 0 ? 1 : -1;
-                    Key(i * 0.5f, Weight(Arms(Rest(), (-10, 0, -50), (0, 0, -20), (-10, 0, 50), (0, 0, 20)), s).Add(Hips, 0, 35 * s, 0).Add(Chest, 0, 10 * s, 0));
+                    Key(i * 0.5f, Weight(Arms(Rest(), (-15, 0, -20 - 10 * s), (0, 0, -35), (-15, 0, 20 - 10 * s), (0, 0, 35)), s).Add(Hips, 0, 35 * s, 0).Add(Chest, 0, 10 * s, 0));
                 }
                 break;
             case 5: // Knee pops with shoulder shimmy.
@@ -319,9 +319,9 @@ public sealed class DollClips
                 Key(1.5f, Weight(Arms(Rest(), (20, 0, 20), (-30, 0, 0), (20, 0, -20), (-30, 0, 0)), -1).Add(RThigh, 20, 0, 0).Add(Spine, -6, 0, 0).Move(0, -0.01f, -0.02f));
                 Key(2, Rest());
                 break;
-            case 10: // Full spin.
+            case 10: // Full spin with the arms raised over the head.
                 for (var i = 0; i <= 8; i++)
-                    Key(i * 0.25f, Arms(Rest(), (-20, 0, -70), (0, 0, -20), (-20, 0, 70), (0, 0, 20)).Add(Hips, 0, i * 45f, 0).Add(LThigh, -10 * (i % 2), 0, 0).Move(0, 0.01f * (i % 2), 0));
+                    Key(i * 0.25f, ArmsUp().Add(Hips, 0, i * 45f, 0).Add(LThigh, -10 * (i % 2), 0, 0).Move(0, 0.01f * (i % 2), 0));
                 break;
             case 11: // Heel taps with hands framing the face.
                 for (var i = 0; i <= 4; i++)

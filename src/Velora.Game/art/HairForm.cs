@@ -121,7 +121,7 @@ public sealed class HairForm
         var kit = new SurfaceKit();
         var crown = hat ? 0.02f : 0.07f * style.Volume;
         // Scalp shell: the hairline is low at the back, at the temples on the sides, high in front.
-        float Hairline(float theta)
+        static float Hairline(float theta)
         {
             var front = MathF.Max(0, MathF.Cos(theta));
             return (-38 + 66 * front * front) * MathF.PI / 180;

@@ -23,13 +23,20 @@ public static class SetPieces
         l.Range = range;
     }
 
-    /// <summary>A scene-root solid of <paramref name="mesh"/> drawn with <paramref name="material"/>; answers its object.</summary>
+    /// <summary>A scene-root solid of <paramref name="mesh"/> drawn with <paramref name="material"/>, its light baked (sets hold still); answers its object.</summary>
     public static Node Solid(string name, Mesh mesh, Material material)
     {
         var r = new Node(name).AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        r.StaticLight = true;
         return r.Node;
+    }
+
+    /// <summary>Bakes the light of every solid under a set that holds still under lights that do (<see cref="MeshRenderer.StaticLight"/>).</summary>
+    public static void BakeLight(Node set)
+    {
+        foreach (var r in set.GetComponentsInChildren<MeshRenderer>(true)) r.StaticLight = true;
     }
 
     /// <summary>A lit material of one colour, with an optional picture.</summary>

@@ -156,7 +156,7 @@ public sealed class SurfaceKit
         if (mesh.Normals is not { } normals) return;
         var vertices = mesh.Vertices;
         var groups = new Dictionary<(int, int, int), Vector3>();
-        (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
+        static (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
         for (var i = 0; i < vertices.Length; i++)
         {
             var k = Key(vertices[i]);

@@ -43,8 +43,10 @@ public static class CareStage
 
     public static MeshRenderer Surface(string name, Mesh mesh, Texture? texture, Color color)
     {
+        // Room surfaces hold still under lights that do: their light is baked.
         var r = new Node(name).AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        r.StaticLight = true;
         var m = new Material(SurfaceShaders.Lit) { Name = name };
         m.SetColor(SurfaceShaders.Color, color);
         if (texture != null) m.SetTexture(SurfaceShaders.MainTex, texture);

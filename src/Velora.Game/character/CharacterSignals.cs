@@ -28,6 +28,16 @@ public class UICategoryButtonSelectByNameSignal : Signal<string>
 {
 }
 
+/// <summary>Selects the item button of that name; no flow raises it and no view hears it.</summary>
+public class UICategoryItemButtonSelectByNameSignal : Signal<string>
+{
+}
+
+/// <summary>A hair colour by its colour type; no flow raises it.</summary>
+public class ChangeHairColorSignal : Signal<AssetColorType>
+{
+}
+
 /// <summary>A colour swatch was chosen for the current piece.</summary>
 public class ChangeColorSignal : Signal<Color>
 {

@@ -285,6 +285,9 @@ public sealed class GameCharacterController : GameView
             if (main) gameData.setTargetMorphValueByTypeSignal.Dispatch(mCharacterTrans!, asset.targetCategoryType);
         }
 
+        // A new hair comes in its own colour; the main girl keeps the colour she was dyed.
+        if (main && requestClothList.Any(a => a.targetCategoryType == AssetCategoryType.HairSalon_Hair)) ShowDyedHair();
+
         gameData.changedClothSignal.Dispatch();
         if (main)
         {
@@ -371,6 +374,9 @@ public sealed class GameCharacterController : GameView
 
         if (asset.targetCategoryType == AssetCategoryType.Basic_Eyelash) initEyeLash = true;
         if (asset.targetCategoryType == AssetCategoryType.Basic_Head) refreshAnimator = true;
+        // The main girl keeps her dye in every scene and through every new cut.
+        if (asset.targetCategoryType == AssetCategoryType.HairSalon_Hair && selfCharacterName == GamePlayerDressController.MainCharacterName
+            && recordStateModel.GirlHairColor != GameRecordData.UndyedHairColor) Dye(asset.targetMats, recordStateModel.GirlHairColor);
     }
 
     // The character's own transform and its active descendants, the first of each name.
@@ -451,6 +457,11 @@ public sealed class GameCharacterController : GameView
     public void SetHairColorByString(string text)
     {
         if (string.IsNullOrEmpty(text) || GetDressupStatusRef(AssetCategoryType.HairSalon_Hair) is not { } hair) return;
+        Dye(hair.targetMats, text);
+    }
+
+    private static void Dye(IEnumerable<Material?> materials, string text)
+    {
         var parts = text.Split(',');
         var values = new float[4];
         if (parts.Length != 4 || parts.Where((p, i) => !float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])).Any())
@@ -460,10 +471,16 @@ public sealed class GameCharacterController : GameView
         }
 
         var color = new Color(values[0], values[1], values[2], values[3]);
-        foreach (var material in hair.targetMats)
+        foreach (var material in materials)
         {
             material?.SetColor(material.HasProperty("_Discolor") ? "_Discolor" : "_Color", color);
         }
+    }
+
+    /// <summary>Once the player has dyed the main girl's hair, the worn salon hair shows the colour the record keeps.</summary>
+    public void ShowDyedHair()
+    {
+        if (recordStateModel.GetBool(PlayerKey.First_Use_Comb)) SetHairColorByString(recordStateModel.GirlHairColor);
     }
 
     /// <summary>Starts turning the character (or the target) to face the camera (the main camera by default).</summary>

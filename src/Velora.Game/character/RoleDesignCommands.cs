@@ -62,10 +62,10 @@ public sealed class GameDesignDressCommand : GameCommand
 /// <summary>Gives the character's head and body meshes the role's skin textures, then announces the design complete.</summary>
 public sealed class GameDesignSkinColorByTextureCommand : GameCommand
 {
-    public static string _HeadKey = "head_";
-    public static string _BodyKey = "body_";
-    public static string _HeadProperty = "_MainTex";
-    public static string _BodyProperty = "_MainTex";
+    public static readonly string _HeadKey = "head_";
+    public static readonly string _BodyKey = "body_";
+    public static readonly string _HeadProperty = "_MainTex";
+    public static readonly string _BodyProperty = "_MainTex";
 
     [Inject] public GameCharacterTypes characterType { get; set; }
     [Inject] public GameCharacterController curCharacterController { get; set; } = null!;
@@ -107,8 +107,8 @@ public sealed class GameDesignSkinColorByTextureCommand : GameCommand
 /// <summary>Tints the character's head and body meshes with the role's flat skin colour.</summary>
 public sealed class GameDesignSkinColorByColorCommand : GameCommand
 {
-    public static string _headKey = "head_";
-    public static string _bodyKey = "body_";
+    public static readonly string _headKey = "head_";
+    public static readonly string _bodyKey = "body_";
 
     [Inject] public GameCharacterTypes characterType { get; set; }
     [Inject] public GameCharacterController curCharacterController { get; set; } = null!;

@@ -174,6 +174,7 @@ public static class SelectCrewScene
     {
         var r = new Node(name).AddComponent<MeshRenderer>();
         r.Mesh = MeshShapes.Box(size);
+        r.StaticLight = true;
         r.Transform.Position = at;
         var m = new Material(SurfaceShaders.Lit) { Name = name };
         m.SetColor(SurfaceShaders.Color, color);

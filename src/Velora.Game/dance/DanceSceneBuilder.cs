@@ -102,6 +102,7 @@ public static class DanceSceneBuilder
             Solid(set, "Bulb" + i, MeshShapes.Sphere(0.06f, 12, 6), new Vector3(x, 2.05f, -2.7f), Color.Hex("#FFF1B8"));
         }
 
+        SetPieces.BakeLight(set);
         return set;
     }
 

@@ -593,8 +593,8 @@ public sealed class GameMakeupSceneManager : GameView
     }
 
     /// <summary>
-    /// A finished category joins the visit's list. The first event of a visit is not ignored here: no Part
-    /// relies on skipping it, and skipping it lost the first finished category of every visit.
+    /// A finished category joins the visit's list. The first event of a visit is not ignored here: skipping
+    /// it lost the first finished category of every visit.
     /// </summary>
     private void OnCategoryOver(AssetCategoryType category, string assetId)
     {

@@ -58,7 +58,7 @@ public sealed class GameToolTipsController : GameView
             AssetCategoryType.Spa_Nosestrip => (noseStripTip, "Tips_Nosestrip"),
             AssetCategoryType.Spa_Pouch => (pouchTip, null),
             AssetCategoryType.Spa_Concealer => (cheekTip, null),
-            _ => ((string?)null, (string?)null),
+            _ => (null, null),
         };
         if (template == null || World.Templates.Instantiate(template) is not { } tip) return;
         // The tips are placed in the head's space: on the face they follow her when she turns.

@@ -268,7 +268,8 @@ public sealed class GamePhotoSceneManager : GameView
         if (drag.Phase == GesturePhase.Started)
         {
             _dragOverUi = mainCtrl.IsUGUITouched;
-            _dragCharacter = !_dragOverUi && HitsCharacter(drag.Position, out _grabOffset);
+            // The swipe tip lies over her feet: a drag begun on it swipes the backdrop, as the tip asks.
+            _dragCharacter = !_dragOverUi && !OnBackdropTip(drag.Position) && HitsCharacter(drag.Position, out _grabOffset);
             return;
         }
 
@@ -353,7 +354,7 @@ public sealed class GamePhotoSceneManager : GameView
     /// <summary>The visible tips of the row close up from the left: 180, 280, 380 (the backdrop tip stays where it is).</summary>
     private void LayoutTips(bool animate)
     {
-        bool Shown(Node? n) => n is { ActiveSelf: true };
+        static bool Shown(Node? n) => n is { ActiveSelf: true };
         if (Shown(TwoFingerDragTip)) MoveTip(TwoFingerDragTip!, Shown(oneFingerDragTip) ? 280 : 180, animate);
         if (Shown(pinchTip)) MoveTip(pinchTip!, 180 + 100 * ((Shown(oneFingerDragTip) ? 1 : 0) + (Shown(TwoFingerDragTip) ? 1 : 0)), animate);
     }
@@ -373,6 +374,9 @@ public sealed class GamePhotoSceneManager : GameView
         var p = mainCamera.Transform.LocalPosition;
         mainCamera.Transform.LocalPosition = p with { Z = Math.Clamp(p.Z - by, MinCameraZ, MaxCameraZ) };
     }
+
+    private bool OnBackdropTip(Vector2 screen) =>
+        bgTip is { ActiveInHierarchy: true, Rect: { } rect } && UiMath.ContainsScreenPoint(rect, screen, UiMath.CameraFor(bgTip));
 
     private bool HitsCharacter(Vector2 screen, out Vector3 offset)
     {

@@ -325,6 +325,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     private void StartPlayDance()
     {
+        // The visit's first performance sets the stage's venue masks moving (each runs once).
+        if (!haveEnteredScene && environmentParent != null)
+        {
+            foreach (var mask in environmentParent.GetComponentsInChildren<VenueMaskMove>(true)) mask.Node.SetActive(true);
+        }
+
         haveEnteredScene = true;
         if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         MusicControl?.StopAnimBgMusic(true);

@@ -101,8 +101,10 @@ public static class ShowSceneBuilder
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 25;
+        eye.AddComponent<ShowCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Color.Hex("#1B1230");
         var set = Set();
+        ScreenReveal(set);
         Effects(set);
         VotingBackdrop();
         // The audience throws its roses from before the stage onto it.
@@ -115,6 +117,24 @@ public static class ShowSceneBuilder
         }
 
         return set;
+    }
+
+    /// <summary>The venue mask over the stage's screen: when the show's first performance starts it slides off and the screen lights up from left to right.</summary>
+    public const string ScreenMaskName = "ScreenMask";
+
+    private static void ScreenReveal(Node set)
+    {
+        var screen = set.FindChild("Screen")!;
+        var mask = new Node(ScreenMaskName, set);
+        mask.SetActive(false);
+        var renderer = mask.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Box(new Vector3(3.7f, 1.7f, 0.02f));
+        renderer.SharedMaterial = new Material(SurfaceShaders.VenueMask) { Name = ScreenMaskName };
+        var move = mask.AddComponent<VenueMaskMove>();
+        var at = screen.Transform.LocalPosition with { Z = screen.Transform.LocalPosition.Z + 0.05f };
+        // The show's camera looks down the set's -z: world -x is the screen's right.
+        (move.startPos, move.endPos, move.moveTotalTime, move.target) = (at, at - new Vector3(3.8f, 0, 0), 1.2f, screen);
+        mask.Transform.LocalPosition = at;
     }
 
     /// <summary>

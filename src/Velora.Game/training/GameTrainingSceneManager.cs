@@ -507,9 +507,9 @@ public class GameTrainingSceneManager : GameView
 
     public void ChangeBubbleText()
     {
-        string? key = null;
-        var icon = -1;
         var view = nextButton?.GetComponent<GameLoadLevelButtonView>();
+        string? key;
+        int icon;
         if (gameRecordStateModel.currentStar < gameRecordStateModel.maxStar && gameData.readyToScenesList.Count > 0)
         {
             var index = World.Random.Range(0, gameData.readyToScenesList.Count);

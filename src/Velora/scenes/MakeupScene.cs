@@ -171,6 +171,7 @@ public static class MakeupScene
 
         var wall = new Node("Vanity Wall").AddComponent<MeshRenderer>();
         wall.Mesh = MeshShapes.Quad(3.2f, 1.8f);
+        wall.StaticLight = true;
         var m = new Material(SurfaceShaders.Lit) { Name = "vanity_wall" };
         m.SetColor(SurfaceShaders.Color, Color.White);
         m.SetTexture(SurfaceShaders.MainTex, WallPicture());

@@ -109,6 +109,7 @@ public static class TrainingRoomScene
 
         DanceSceneBuilder.Solid(set, "Ball", MeshShapes.Sphere(0.3f, 24, 12), new Vector3(-1.7f, 0.3f, -1.6f), Palette.Secondary);
         DanceSceneBuilder.Solid(set, "Weights", MeshShapes.Box(new Vector3(0.5f, 0.14f, 0.14f)), new Vector3(1.6f, 0.07f, -1.5f), Color.Hex("#5B4A7A"));
+        Kestrow.Velora.Art.SetPieces.BakeLight(set);
         return Rope(set);
     }
 

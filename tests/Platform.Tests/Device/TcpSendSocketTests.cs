@@ -59,7 +59,7 @@ public class TcpSendSocketTests
 
         Assert.True(failed.Wait(Patience));
         Assert.Equal(TcpSendState.Failed, socket.State);
-        Assert.Contains("within 200 ms", error);
+        Assert.Contains("within 200 ms", error, StringComparison.Ordinal);
         Assert.False(socket.Send("dropped\r\n"));
     }
 

@@ -130,7 +130,7 @@ public class HookOrderTests
         n.AddComponent<ThrowingRecorder>();
         n.AddComponent<Recorder>();
         host.Step();
-        Assert.Contains(log.OfKind(LogKind.Exception), l => l.Text.Contains("create failed"));
+        Assert.Contains(log.OfKind(LogKind.Exception), l => l.Text.Contains("create failed", StringComparison.Ordinal));
         Assert.Equal(["a:create", "a:enable", "a:create", "a:enable", "a:start", "a:start", "a:update", "a:update", "a:late", "a:late"], HookLog.Lines);
     }
 

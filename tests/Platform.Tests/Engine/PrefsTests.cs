@@ -55,7 +55,7 @@ public sealed class PrefsTests : IDisposable
         host.World.Prefs.SetInt("TimesLaunched", 5);
         host.World.Prefs.Save();
         Assert.False(File.Exists(PrefsFile + ".tmp"));
-        Assert.Contains("\"5\"", File.ReadAllText(PrefsFile));
+        Assert.Contains("\"5\"", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class PrefsTests : IDisposable
         using (var host = Launch())
         {
             Assert.Empty(host.World.Prefs.Keys);
-            Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.Contains("unreadable"));
+            Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.Contains("unreadable", StringComparison.Ordinal));
             Assert.Equal(content, File.ReadAllText(PrefsFile + ".broken"));
             host.World.Prefs.SetString("playerId", "fresh");
             host.World.Prefs.Save();
@@ -120,14 +120,14 @@ public sealed class PrefsTests : IDisposable
         host.Step();
         prefs.SetInt("TimesLaunched", 1);
         host.Step();
-        Assert.Contains("\"1\"", File.ReadAllText(PrefsFile));
+        Assert.Contains("\"1\"", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
 
         prefs.SetInt("TimesLaunched", 2);
         host.Step(); // too soon after the last write: held back
-        Assert.Contains("\"1\"", File.ReadAllText(PrefsFile));
+        Assert.Contains("\"1\"", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
         prefs.SetInt("TimesLaunched", 3);
         host.Advance(World.PrefsSaveInterval);
-        Assert.Contains("\"3\"", File.ReadAllText(PrefsFile));
+        Assert.Contains("\"3\"", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
         Assert.False(prefs.HasUnsavedChanges);
     }
 
@@ -143,6 +143,6 @@ public sealed class PrefsTests : IDisposable
         Assert.Single(log.OfKind(LogKind.Error));
         Directory.Delete(PrefsFile + ".tmp");
         host.Advance(World.PrefsRetryInterval);
-        Assert.Contains("\"8\"", File.ReadAllText(PrefsFile));
+        Assert.Contains("\"8\"", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
     }
 }

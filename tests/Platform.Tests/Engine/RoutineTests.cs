@@ -120,7 +120,7 @@ public class RoutineTests
         using var host = NewHost();
         using var log = Log.Capture();
         var owner = new Node("r").AddComponent<Holder>();
-        IEnumerator Fails()
+        static IEnumerator Fails()
         {
             yield return null;
             throw new InvalidOperationException("step broke");
@@ -131,7 +131,7 @@ public class RoutineTests
         host.Step(3);
         Assert.True(failed.IsDone);
         Assert.IsType<InvalidOperationException>(failed.Error);
-        Assert.Contains(log.OfKind(LogKind.Exception), l => l.Text.Contains("step broke"));
+        Assert.Contains(log.OfKind(LogKind.Exception), l => l.Text.Contains("step broke", StringComparison.Ordinal));
         Assert.False(healthy.IsDone);
         Assert.Equal(4, ticks); // the first step and three frames
     }

@@ -26,7 +26,7 @@ public class FontMetricsTests
         BinaryPrimitives.WriteUInt16BigEndian(sub.AsSpan(16), 0xFFFF);
         BinaryPrimitives.WriteUInt16BigEndian(sub.AsSpan(20), 'A');
         BinaryPrimitives.WriteUInt16BigEndian(sub.AsSpan(22), 0xFFFF);
-        BinaryPrimitives.WriteInt16BigEndian(sub.AsSpan(24), (short)(1 - 'A'));
+        BinaryPrimitives.WriteInt16BigEndian(sub.AsSpan(24), 1 - 'A');
         BinaryPrimitives.WriteInt16BigEndian(sub.AsSpan(26), 1);
         var cmap = new byte[4 + 8 + sub.Length];
         BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);

@@ -54,10 +54,12 @@ public class SceneRendererTests
     }
 
     // Boxes listed in this order at these distances; the letters say how each draws: o opaque, m depth-only
-    // mask, a alpha-blended overlay in the opaque queue, q opaque in a later queue.
+    // mask in the opaque queue, v depth-only mask in its own queue, a alpha-blended overlay in the opaque
+    // queue, q opaque in a later queue.
     [Theory]
     [InlineData("o9 o1 o5", "o1 o5 o9")]
     [InlineData("o9 o1 m5 o7 o3", "o1 o9 m5 o3 o7")]
+    [InlineData("o9 o1 v5 o3", "v5 o1 o3 o9")]
     [InlineData("o9 a1 o5 o2", "o9 a1 o2 o5")]
     [InlineData("q1 o9 o5", "o5 o9 q1")]
     public void Opaque_runs_draw_nearest_first_and_blended_and_mask_draws_keep_their_places(string listed, string drawn)
@@ -68,11 +70,11 @@ public class SceneRendererTests
         {
             var material = item[0] switch
             {
-                'm' => Mat(item, SurfaceShaders.VenueMask),
+                'm' or 'v' => Mat(item, SurfaceShaders.VenueMask),
                 'a' => Mat(item, SurfaceShaders.Overlay),
                 _ => Mat(item),
             };
-            if (item[0] == 'a') material.RenderQueue = SurfaceShaders.QueueGeometry;
+            if (item[0] is 'a' or 'm') material.RenderQueue = SurfaceShaders.QueueGeometry;
             if (item[0] == 'q') material.RenderQueue = SurfaceShaders.QueueGeometry + 100;
             var r = new Node(item).AddComponent<MeshRenderer>();
             r.Mesh = box;

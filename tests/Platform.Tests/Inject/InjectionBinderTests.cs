@@ -40,7 +40,7 @@ public class InjectionBinderTests : InjectFixture
         {
             Assert.Null(second.Injection.GetBinding<IService>());
             var e = Assert.Throws<InjectionException>(() => second.Injection.Inject(b));
-            Assert.Contains(typeof(IService).FullName!, e.Message);
+            Assert.Contains(typeof(IService).FullName!, e.Message, StringComparison.Ordinal);
         }
 
         Assert.NotNull(kind);
@@ -84,7 +84,7 @@ public class InjectionBinderTests : InjectFixture
         game.Injection.Bind<Dependency>().AsSingle();
 
         var e = Assert.Throws<InjectionException>(() => game.Injection.GetInstance<NeedsDependency>());
-        Assert.Contains(typeof(Dependency).FullName!, e.Message);
+        Assert.Contains(typeof(Dependency).FullName!, e.Message, StringComparison.Ordinal);
 
         var consumer = new ConsumerOf<NeedsDependency>();
         game.Injection.Inject(consumer);

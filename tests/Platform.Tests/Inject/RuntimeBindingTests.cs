@@ -31,7 +31,7 @@ public class RuntimeBindingTests : InjectFixture
         Assert.NotSame(main.Injection.GetInstance<Dependency>(), main.Injection.GetInstance<Dependency>());
         Assert.Null(game.Injection.GetBinding<Dependency>());
         var error = Assert.Single(Logs.OfKind(LogKind.Error));
-        Assert.Contains("Evil.IPayload is not a class the program allows to be bound by name", error.Text);
+        Assert.Contains("Evil.IPayload is not a class the program allows to be bound by name", error.Text, StringComparison.Ordinal);
         Assert.Equal("{ Bind:Evil.IPayload, To:System.Diagnostics.Process, Options:[ToSingleton] }", results[1].ToString());
     }
 

@@ -153,7 +153,7 @@ public class JsonMapperTests
     public void Json_that_does_not_fit_names_the_member(string json, string message)
     {
         var error = Assert.Throws<JsonMapperException>(() => JsonMapper.FromJson<MatchRecord>(json));
-        Assert.StartsWith(message, error.Message);
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

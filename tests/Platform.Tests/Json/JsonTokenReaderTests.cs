@@ -78,7 +78,7 @@ public class JsonTokenReaderTests
     public void Malformed_text_raises_a_read_error(string text)
     {
         var error = Assert.Throws<JsonReadException>(() => ReadAll(text));
-        Assert.StartsWith("Malformed JSON", error.Message);
+        Assert.StartsWith("Malformed JSON", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class JsonTokenReaderTests
         });
 
         Assert.Equal(Enumerable.Range(0, good).Select(i => (long)i), naturals);
-        Assert.Contains("'x'", error.Message);
+        Assert.Contains("'x'", error.Message, StringComparison.Ordinal);
         Assert.False(reader.Read());
     }
 

@@ -131,7 +131,7 @@ public class RaycastTests
     public void Distance_layers_enabled_flags_all_hits_and_line_casts()
     {
         using var host = new HeadlessHost();
-        Node Wall(string name, float z, int layer)
+        static Node Wall(string name, float z, int layer)
         {
             var n = new Node(name) { Layer = layer };
             n.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 0.1f);

@@ -14,7 +14,7 @@ public sealed class DisplayProbeTests
         using var display = XvfbDisplay.Start(withGlx);
         var answer = DisplayProbe.Problem(display.Name);
         if (problem == null) Assert.Null(answer);
-        else Assert.Contains(problem, answer);
+        else Assert.Contains(problem, answer, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class DisplayProbeTests
     public void A_display_that_cannot_be_reached_is_named()
     {
         if (!OperatingSystem.IsLinux()) return;
-        Assert.Contains("':999' cannot be opened", DisplayProbe.Problem(":999"));
-        Assert.Contains("DISPLAY is unset", DisplayProbe.Problem(""));
+        Assert.Contains("':999' cannot be opened", DisplayProbe.Problem(":999"), StringComparison.Ordinal);
+        Assert.Contains("DISPLAY is unset", DisplayProbe.Problem(""), StringComparison.Ordinal);
     }
 }

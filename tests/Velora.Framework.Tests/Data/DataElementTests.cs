@@ -140,7 +140,7 @@ public class DataElementTests
         {
             JsonLog.Error = previous;
         }
-        Assert.StartsWith("DataElement.Parse: ", Assert.Single(logged));
+        Assert.StartsWith("DataElement.Parse: ", Assert.Single(logged), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public class DataElementTests
         Assert.Equal("key", Assert.Throws<ArgumentNullException>(() => members.ContainsKey(null!)).ParamName);
         Assert.Equal("items", Assert.Throws<ArgumentNullException>(() => new DataArray(null!)).ParamName);
         Assert.Equal("items", Assert.Throws<ArgumentNullException>(() => new DataObject((IEnumerable<KeyValuePair<string, DataElement?>>)null!)).ParamName);
-        Assert.Empty((System.Collections.IEnumerable)new DataObject((KeyValuePair<string, DataElement?>[]?)null));
+        Assert.Empty((System.Collections.IEnumerable)new DataObject(null));
         Assert.Throws<ArgumentOutOfRangeException>(() => items[2]);
         members["a"] = 3;
         Assert.Equal(3, (int)members["a"]);

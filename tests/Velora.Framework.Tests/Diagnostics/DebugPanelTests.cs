@@ -25,8 +25,8 @@ public sealed class DebugPanelTests : KernelTest
 
         Assert.Equal(recent.Length + "next\n".Length, _panel.LogData.Length);
         Assert.Equal(_panel.LogData, _panel.DebugData);
-        Assert.StartsWith("nnnn", _panel.LogData);
-        Assert.EndsWith("n\nnext\n", _panel.LogData);
+        Assert.StartsWith("nnnn", _panel.LogData, StringComparison.Ordinal);
+        Assert.EndsWith("n\nnext\n", _panel.LogData, StringComparison.Ordinal);
     }
 
     [Fact]

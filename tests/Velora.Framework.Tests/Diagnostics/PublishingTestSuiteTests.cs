@@ -112,7 +112,7 @@ public sealed class PublishingTestSuiteTests : KernelTest
         _locations.Ready.Add(ApplicationLocation.SceneTransitions);
         var (row, _) = Tap(Suite(), "Show Interstitial");
 
-        Assert.Equal([(ApplicationLocation?)null], asked);
+        Assert.Equal([null], asked);
         Assert.Equal(Color.Grey, row.resultImage!.Color);
         _done.Dispatch(LocationResult.Failed(ApplicationLocation.SceneTransitions));
         Assert.Equal(TestSuiteView.FailureColor, row.resultImage.Color);

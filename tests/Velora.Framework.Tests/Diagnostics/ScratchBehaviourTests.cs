@@ -19,14 +19,12 @@ public sealed class ScratchBehaviourTests : IDisposable
 
     public ScratchBehaviourTests()
     {
-        ProcessState.Reset();
         _host = new HeadlessHost(new HeadlessOptions { DebugBuild = true, FrameDelta = 0.1, Folders = Folders.UnderRoot(_root, Path.Combine(_root, "assets")) });
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.Reset();
         SqliteConnection.ClearAllPools();
         Directory.Delete(_root, recursive: true);
     }

@@ -74,7 +74,7 @@ public sealed class SqliteDBHelperTests : KernelTest
     [MemberData(nameof(Refused))]
     public void Unknown_tables_columns_operators_and_uneven_lists_are_refused_and_change_nothing(string error, Action<NimbiSqliteDBHelper> call)
     {
-        Assert.Contains(error, Assert.Throws<ArgumentException>(() => call(_db)).Message);
+        Assert.Contains(error, Assert.Throws<ArgumentException>(() => call(_db)).Message, StringComparison.Ordinal);
         Assert.Equal(2, Rows(_db.ReadFullTable("testTable")).Count);
     }
 }

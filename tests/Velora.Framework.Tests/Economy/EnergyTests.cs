@@ -81,7 +81,7 @@ public sealed class EnergyTests : IDisposable
         using (var log = Log.Capture())
         {
             Assert.Equal("6:40", Energy.TimeLeftUntilNextCharge());
-            Assert.Contains("possible time manipulation", string.Join("\n", log.Texts));
+            Assert.Contains("possible time manipulation", string.Join("\n", log.Texts), StringComparison.Ordinal);
         }
         Assert.Equal(3, Energy.EnergyAmount);
 

@@ -118,7 +118,7 @@ public sealed class MatchStateTests : IDisposable
         Assert.Equal(7, _world.Get<CurrencyStateModel>().GetCurrencyAmount("soft"));
         Assert.Equal(7, Assert.Single(Match.Player.currenciesEarned).value);
         Assert.Equal(1, ended);
-        Assert.Contains("\"matchStatus\":4", _world.Models.State("matchState"));
+        Assert.Contains("\"matchStatus\":4", _world.Models.State("matchState"), StringComparison.Ordinal);
     }
 
     public static TheoryData<bool, int, int, bool> LevelRecords => new()

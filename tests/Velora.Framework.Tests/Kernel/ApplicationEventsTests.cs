@@ -23,7 +23,7 @@ public class ApplicationEventsTests : KernelTest
     }
 
     /// <summary>Notes the event together with the last log line, which the kernel writes before raising it.</summary>
-    private void Heard(string what) => _heard.Add($"{what} after [{Lines.Lines[^1].Text[(Lines.Lines[^1].Text.IndexOf(':') + 1)..]}]");
+    private void Heard(string what) => _heard.Add($"{what} after [{Lines.Lines[^1].Text[(Lines.Lines[^1].Text.IndexOf(':', StringComparison.Ordinal) + 1)..]}]");
 
     [Fact]
     public void A_pause_is_measured_on_the_real_time_clock_and_logged_before_the_handlers_hear_it()

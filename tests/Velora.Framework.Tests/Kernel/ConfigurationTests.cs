@@ -85,12 +85,13 @@ public class ConfigurationTests : KernelTest
     [Fact]
     public void Without_a_logger_file_the_thresholds_stay()
     {
-        CoreLogger.SetThreshold("Tasks", 400);
         // A folder of this test's own: a fixed name in the shared temp folder could hold anyone's files.
         var noAssets = Directory.CreateTempSubdirectory("velora-no-assets-");
         try
         {
+            // Set once the world is made: making one resets the loggers.
             using var bare = new HeadlessHost(new HeadlessOptions { Assets = noAssets.FullName, DebugBuild = true });
+            CoreLogger.SetThreshold("Tasks", 400);
             GameApplication.LoadLoggerConfig();
             Assert.Equal(400, CoreLogger.GetThreshold("Tasks"));
             Assert.Equal(0, CoreLogger.GetThreshold("Default"));

@@ -42,7 +42,7 @@ public class DispatcherTests : KernelTest
         }, 1);
         Host.Step(4);
         Assert.Equal(["outer@1", "inner@2"], _runs);
-        Assert.Single(Lines.Texts, t => t.Contains(" Tasks:Error in Dispatcher Action: no luck\n Stack Trace:"));
+        Assert.Single(Lines.Texts, t => t.Contains(" Tasks:Error in Dispatcher Action: no luck\n Stack Trace:", StringComparison.Ordinal));
     }
 
     [Fact]

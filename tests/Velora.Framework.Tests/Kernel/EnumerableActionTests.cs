@@ -94,7 +94,7 @@ public class EnumerableActionTests : KernelTest
     public void Serialize_passes_inner_waits_to_the_runner_and_moves_on_without_a_frame()
     {
         var runner = Make<Factory>();
-        IEnumerator WaitOne()
+        static IEnumerator WaitOne()
         {
             yield return Wait.Seconds(1);
         }

@@ -195,7 +195,7 @@ public class KernelStartupTests : KernelTest, IDisposable
         Host.Advance(10);
         var line = Assert.Single(Lines.Lines, l => l.Kind >= LogKind.Warning);
         Assert.Equal(kind, line.Kind);
-        Assert.Contains(report, line.Text);
+        Assert.Contains(report, line.Text, StringComparison.Ordinal);
         Assert.Equal(0, _initDone);
     }
 

@@ -11,7 +11,6 @@ public abstract class KernelTest : IDisposable
 {
     protected KernelTest()
     {
-        ProcessState.Reset();
         Host = new HeadlessHost(new HeadlessOptions { DebugBuild = true });
         Lines = Log.Capture();
     }
@@ -41,7 +40,6 @@ public abstract class KernelTest : IDisposable
     {
         Lines.Dispose();
         Host.Dispose();
-        ProcessState.Reset();
         GC.SuppressFinalize(this);
     }
 

@@ -74,7 +74,7 @@ public class RoutineTaskTests : KernelTest
     [Fact]
     public void A_task_late_inside_a_long_wait_ends_when_the_routine_resumes()
     {
-        IEnumerator LongWait()
+        static IEnumerator LongWait()
         {
             yield return Wait.Seconds(3);
             yield return null;
@@ -99,10 +99,10 @@ public class RoutineTaskTests : KernelTest
         Host.Step(3);
         Assert.Equal([TaskEnding.Exception], _endings);
         Assert.Equal(TaskState.Done, task.State);
-        var line = Assert.Single(Lines.Lines, l => l.Text.Contains("exception raised by task [boom] during iteration #3: broken, "));
+        var line = Assert.Single(Lines.Lines, l => l.Text.Contains("exception raised by task [boom] during iteration #3: broken, ", StringComparison.Ordinal));
         Assert.Equal(kind, line.Kind);
-        Assert.Contains(handling == ExceptionHandling.Ignore ? ":Notice:" : ":Error:", line.Text);
-        Assert.EndsWith(")", line.Text);
+        Assert.Contains(handling == ExceptionHandling.Ignore ? ":Notice:" : ":Error:", line.Text, StringComparison.Ordinal);
+        Assert.EndsWith(")", line.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class RoutineTaskTests : KernelTest
         var factory = MakeFactory();
         factory.FromEnumerableAction(EnumerableAction.Create(() => Throws(afterYields: 0), 1, "early")).Start(_endings.Add);
         Assert.Equal([TaskEnding.Exception], _endings);
-        Assert.Contains(Lines.Texts, t => t.Contains("exception raised by task [early]: broken)\nStack:\n"));
+        Assert.Contains(Lines.Texts, t => t.Contains("exception raised by task [early]: broken)\nStack:\n", StringComparison.Ordinal));
 
         _endings.Clear();
         factory.exceptionHandling = ExceptionHandling.Raise;
@@ -119,7 +119,7 @@ public class RoutineTaskTests : KernelTest
         Host.Step(3);
         Assert.Empty(_endings);
         Assert.Equal(TaskState.Started, raised.State);
-        Assert.Contains(Lines.OfKind(LogKind.Exception), l => l.Text.Contains("broken"));
+        Assert.Contains(Lines.OfKind(LogKind.Exception), l => l.Text.Contains("broken", StringComparison.Ordinal));
     }
 
     [Fact]

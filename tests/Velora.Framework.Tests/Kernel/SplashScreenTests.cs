@@ -68,7 +68,7 @@ public class SplashScreenTests : KernelTest
         Assert.Equal([(0.5f, First), (1.75f, Second)], _shown);
         Assert.Equal(3.25f, built);
         Assert.Contains(Lines.Texts, t => t.EndsWith(" SplashScreen:starting with 2 sprites and 1 tasks...", StringComparison.Ordinal));
-        Assert.Contains(Lines.Texts, t => t.Contains(" SplashScreen:done showing ") && t.EndsWith(" sprites out of 2, with 1 tasks", StringComparison.Ordinal));
+        Assert.Contains(Lines.Texts, t => t.Contains(" SplashScreen:done showing ", StringComparison.Ordinal) && t.EndsWith(" sprites out of 2, with 1 tasks", StringComparison.Ordinal));
         Assert.NotNull(Node.Find("Splash_Camera")?.GetComponent<SplashCamera>());
     }
 

@@ -42,8 +42,8 @@ public class TaskQueueTests : KernelTest
         Host.Step();
         Assert.Equal(["next1"], _order);
         Assert.Contains(Lines.Texts, t => t.EndsWith(" Boot:starting task...broken", StringComparison.Ordinal));
-        Assert.Contains(Lines.Texts, t => t.Contains(" Boot:done with task broken, result: Exception, time: "));
-        Assert.Contains(Lines.Texts, t => t.Contains(" Boot:done with task next, result: Done, time: "));
+        Assert.Contains(Lines.Texts, t => t.Contains(" Boot:done with task broken, result: Exception, time: ", StringComparison.Ordinal));
+        Assert.Contains(Lines.Texts, t => t.Contains(" Boot:done with task next, result: Done, time: ", StringComparison.Ordinal));
     }
 
     [Fact]

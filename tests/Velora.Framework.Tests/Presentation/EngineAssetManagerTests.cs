@@ -30,7 +30,7 @@ public sealed class EngineAssetManagerTests : PresentationTest
 
         var warnings = Lines.OfKind(LogKind.Warning).Select(l => l.Text).ToList();
         Assert.Single(warnings);
-        Assert.EndsWith("EngineResourceManager:resource Nowhere not found in framework paths!", warnings[0]);
+        Assert.EndsWith("EngineResourceManager:resource Nowhere not found in framework paths!", warnings[0], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class ModalityManagerTests : ModalTest
         Host.Step();
         Assert.Equal("D", Modals.ModalName);
         Assert.Null(Modals.ModalsParent!.FindChild("Bare"));
-        Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("does not contain AppModalBase component") && l.Text.Contains("Bare"));
+        Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("does not contain AppModalBase component", StringComparison.Ordinal) && l.Text.Contains("Bare", StringComparison.Ordinal));
         d.Close();
         Assert.False(MaskShown);
     }

@@ -100,7 +100,7 @@ public sealed class ViewListTests : ModalTest
 
         Assert.Empty(list.ItemList);
         Assert.Empty(list.Node.Children);
-        Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("GenericViewList:AddItem Bare(Clone) (Node) missing component ItemView"));
+        Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("GenericViewList:AddItem Bare(Clone) (Node) missing component ItemView", StringComparison.Ordinal));
 
         var missing = MakeList<TestList>("Items/Nowhere");
         Assert.Null(missing.AddItem());

@@ -117,9 +117,9 @@ public sealed class BridgeTests : PublishingTest
 
         var lines = File.ReadAllLines(Sdk.AnalyticsPath);
         Assert.Equal(2, lines.Length);
-        Assert.Contains("\"event\":\"Scene_Entry\",\"params\":{\"From\":\"Cover\",\"Progress\":3}", lines[0]);
-        Assert.Contains("\"event\":\"Cover_duration_unlocked\",\"params\":{}", lines[1]);
-        Assert.Contains("\"end\":true", lines[1]);
+        Assert.Contains("\"event\":\"Scene_Entry\",\"params\":{\"From\":\"Cover\",\"Progress\":3}", lines[0], StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"Cover_duration_unlocked\",\"params\":{}", lines[1], StringComparison.Ordinal);
+        Assert.Contains("\"end\":true", lines[1], StringComparison.Ordinal);
         Assert.Contains(Lines.Texts, t => t == "KWPAnalytics - LogEvent : Scene_Entry (From=Cover, Progress=3) to 0");
     }
 

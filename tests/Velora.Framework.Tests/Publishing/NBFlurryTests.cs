@@ -17,7 +17,7 @@ public sealed class NBFlurryTests : PublishingTest
         _flurry.Count("Odd", "a", 1, "b");
 
         var sent = Assert.Single(Sent());
-        Assert.Contains("\"event\":\"Video_Clicked\",\"params\":{\"Clicks\":\"_x\"}", sent);
+        Assert.Contains("\"event\":\"Video_Clicked\",\"params\":{\"Clicks\":\"_x\"}", sent, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -45,8 +45,8 @@ public sealed class NBFlurryTests : PublishingTest
         events.ReportGenericEvent("Ad_Clicked", new Dictionary<string, object> { ["where"] = "Map" });
 
         var sent = Sent();
-        Assert.Contains("\"event\":\"ad_show\",\"params\":{\"game_time\":1}", sent[0]);
-        Assert.Contains("\"event\":\"Ad_Clicked\",\"params\":{\"game_time\":1,\"where\":\"Map\"}", sent[1]);
+        Assert.Contains("\"event\":\"ad_show\",\"params\":{\"game_time\":1}", sent[0], StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"Ad_Clicked\",\"params\":{\"game_time\":1,\"where\":\"Map\"}", sent[1], StringComparison.Ordinal);
         Assert.Equal("", AnalyticsEvents.ToName((GeneralAnalyticsEvents)7));
     }
 }

@@ -67,8 +67,8 @@ public sealed class RequestAndFriendTests : SocialFixture
 
         var uploads = Store.GetOutdatedData().listStateData["request_state"];
         var row = Assert.Single(uploads);
-        Assert.DoesNotContain("\"data\"", row);
-        Assert.Contains("\"receiver\":\"A\"", row);
+        Assert.DoesNotContain("\"data\"", row, StringComparison.Ordinal);
+        Assert.Contains("\"receiver\":\"A\"", row, StringComparison.Ordinal);
         Assert.Null(Assert.Single(Requests().GetAllSharedState()).data);
     }
 

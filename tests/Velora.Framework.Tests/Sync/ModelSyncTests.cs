@@ -73,8 +73,8 @@ public sealed class ModelSyncTests : SyncFixture
         Assert.Equal(1, Count("ModelSync - got a lower remote maxProgress, ignoring it"));
         Assert.Equal(["configs general_parameter_config,general_parameter_config", "shared level_state,level_state", "states progressState", "completed"], _signals);
         Assert.Equal(3, tuning.GetInt("Blobbed", 0));
-        Assert.Contains("\"score\": 40", DbFolder.Column(Folder.WorkingPath, "SELECT level_state_data FROM level_state WHERE level_state_id = 'L2'").Single());
-        Assert.Contains("\"maxLevel\": 4", Folder.StateData("progressState"));
+        Assert.Contains("\"score\": 40", DbFolder.Column(Folder.WorkingPath, "SELECT level_state_data FROM level_state WHERE level_state_id = 'L2'").Single(), StringComparison.Ordinal);
+        Assert.Contains("\"maxLevel\": 4", Folder.StateData("progressState"), StringComparison.Ordinal);
         Assert.Equal("0", Folder.StateSync("progressState"));
         Assert.Equal(1, Count("HandleGetdataResponse (result=Ok)"));
         var getData = Assert.Single(Server.Requests("GET", "players/1001"));
@@ -135,7 +135,7 @@ public sealed class ModelSyncTests : SyncFixture
         Assert.Equal(["a"], record.tags);
         Assert.Equal(1, Count("TestRecord.count is unreadable (\"lots\")"));
         Assert.True(model.Save());
-        Assert.Contains("\"name\":\"from server\"", Folder.StateData("GameRecordState"));
+        Assert.Contains("\"name\":\"from server\"", Folder.StateData("GameRecordState"), StringComparison.Ordinal);
     }
 
     /// <summary>A state model of the tests' player record.</summary>
@@ -155,7 +155,7 @@ public sealed class ModelSyncTests : SyncFixture
         Assert.Contains("states settingsState", _signals);
         Assert.Equal(1, Count("keeping the local changes of state progressState over the server's copy"));
         Assert.True(PumpUntil(() => Server.Requests("POST", "players/1001").Count > 0));
-        Assert.Contains("\"maxLevel\": 7", Server.Requests("POST", "players/1001")[0].BodyText);
+        Assert.Contains("\"maxLevel\": 7", Server.Requests("POST", "players/1001")[0].BodyText, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -316,7 +316,7 @@ public sealed class ModelSyncTests : SyncFixture
 
         sync.SyncData();
         Assert.True(PumpUntil(() => Folder.StateSync("settingsState") == "0"));
-        Assert.Contains("settingsState", Assert.Single(Server.Requests("POST", "players/1001")).BodyText);
+        Assert.Contains("settingsState", Assert.Single(Server.Requests("POST", "players/1001")).BodyText, StringComparison.Ordinal);
         Assert.Single(Server.Requests("POST", "players/login"));
     }
 
@@ -351,7 +351,7 @@ public sealed class ModelSyncTests : SyncFixture
         Server.Override = null;
         sync.RestartFlow(true);
         Assert.True(PumpUntil(() => Folder.StateSync("settingsState") == "0"));
-        Assert.Contains("settingsState", Server.Requests("POST", "players/1001")[^1].BodyText);
+        Assert.Contains("settingsState", Server.Requests("POST", "players/1001")[^1].BodyText, StringComparison.Ordinal);
     }
 
     [Fact]

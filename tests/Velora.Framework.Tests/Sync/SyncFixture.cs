@@ -25,7 +25,6 @@ public abstract class SyncFixture : IDisposable
 
     protected SyncFixture(bool debugBuild = true)
     {
-        ProcessState.Reset();
         Host = new HeadlessHost(new HeadlessOptions { DebugBuild = debugBuild });
         Lines = Log.Capture();
         Server = new TestGameServer();

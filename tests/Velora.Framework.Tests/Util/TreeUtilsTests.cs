@@ -123,7 +123,7 @@ public class TreeUtilsTests
         Assert.Equal(expected, copy.Node.Name);
         Assert.Null(copy.Parent);
         Assert.NotSame(t["root"], copy);
-        Assert.Equal(SkeletonUtils.PrintSkeleton(t["root"]).Replace("root", expected), SkeletonUtils.PrintSkeleton(copy));
+        Assert.Equal(SkeletonUtils.PrintSkeleton(t["root"]).Replace("root", expected, StringComparison.Ordinal), SkeletonUtils.PrintSkeleton(copy));
         Assert.Null(((Transform?)null).Clone(true));
     }
 }

@@ -99,7 +99,7 @@ public class ArtTests
         var streaming = Path.Combine(Folders.FindAssets(), "StreamingAssets");
         if (Environment.GetEnvironmentVariable("VELORA_WRITE_ART") == "1")
         {
-            DressCatalogueFiles.Write(Path.Combine(SourceRoot(), "assets", "StreamingAssets"));
+            DressCatalogueFiles.Write(Path.Combine(SourceTree.Root(), "assets", "StreamingAssets"));
             DressCatalogueFiles.Write(streaming);
         }
         foreach (var (path, text) in first)
@@ -138,13 +138,6 @@ public class ArtTests
                     Assert.True(Math.Abs(a - shadow.GetPixel(x + 1, y).A) <= 12 && Math.Abs(a - shadow.GetPixel(x, y + 1).A) <= 12, $"an edge at {x},{y}");
                 }
         }
-    }
-
-    internal static string SourceRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Velora.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("No source checkout above the test binaries");
     }
 
     private static byte[] Bytes(Mesh m)

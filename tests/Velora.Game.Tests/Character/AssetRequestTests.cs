@@ -50,7 +50,7 @@ public sealed class AssetRequestTests : CharacterTest
         {
             var copy = asset.targetGameObjs[0]!;
             Assert.Equal((asset.targetAssetId, false, Owner.Node), (copy.Name, copy.ActiveSelf, copy.Parent));
-            Assert.EndsWith("(Clone)", asset.targetMats[0]!.Name);
+            Assert.EndsWith("(Clone)", asset.targetMats[0]!.Name, StringComparison.Ordinal);
         }
 
         Assert.Contains(Logs.Texts, t => t.Contains("Missing/", StringComparison.Ordinal));

@@ -66,7 +66,7 @@ public sealed class CharacterOwnerTests : CharacterTest
         Assert.Same(second, Owner.mCurCharacterController);
         Assert.Equal("Crew_1_Parent", second.mCharacterRootTrans!.Node.Name);
         Assert.Contains("Target name [ Crew_1 ] exist ! Replace it !", Logs.Texts);
-        Assert.False(second.GetComponent<GameAnimtorController>()!.isGirl is false);
+        Assert.True(second.GetComponent<GameAnimtorController>()!.isGirl);
 
         Assert.Same(second, Owner.GetCharacterControllerByName("Crew_1"));
         var made = Owner.GetCharacterControllerByName("Stranger");

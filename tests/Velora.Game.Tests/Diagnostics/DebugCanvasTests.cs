@@ -44,7 +44,7 @@ public sealed class DebugCanvasTests : ShellTest
         Assert.False(GameCanvas.ActiveSelf);
         Host.Step();
         Assert.Equal("Server:" + ConfigurationServiceOf().GetServerUrl(), Label("ServerAddress"));
-        Assert.StartsWith("Player: ", Label("PlayerId"));
+        Assert.StartsWith("Player: ", Label("PlayerId"), StringComparison.Ordinal);
 
         Tap("DebugButton");
         Assert.False(panel.ActiveSelf);
@@ -106,14 +106,14 @@ public sealed class DebugCanvasTests : ShellTest
         Log.Warning("captured for the mail");
         Log.Exception(new InvalidOperationException("never captured"));
         Host.Step();
-        Assert.Contains("captured for the mail", Find("DetailsView").GetComponentInChildren<Label>()!.Text);
+        Assert.Contains("captured for the mail", Find("DetailsView").GetComponentInChildren<Label>()!.Text, StringComparison.Ordinal);
         Tap("SendEmailBttn");
 
         var mail = File.ReadAllText(Assert.Single(Directory.GetFiles(World.Folders.Cache, "*.eml")));
-        Assert.Contains("To: " + DebugPanel.SupportEmail, mail);
-        Assert.Contains("Subject: Velora - Device log", mail);
-        Assert.Contains("captured for the mail", mail);
-        Assert.DoesNotContain("never captured", mail);
+        Assert.Contains("To: " + DebugPanel.SupportEmail, mail, StringComparison.Ordinal);
+        Assert.Contains("Subject: Velora - Device log", mail, StringComparison.Ordinal);
+        Assert.Contains("captured for the mail", mail, StringComparison.Ordinal);
+        Assert.DoesNotContain("never captured", mail, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -183,8 +183,8 @@ public sealed class DebugCanvasTests : ShellTest
 
         Assert.True(Find("LogArea").ActiveSelf);
         var text = Find("Lines").GetComponentInChildren<Label>()!.Text;
-        Assert.Contains("overlay warning", text);
-        Assert.DoesNotContain("overlay plain line", text);
+        Assert.Contains("overlay warning", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("overlay plain line", text, StringComparison.Ordinal);
         Tap("Restart");
         Assert.True(Host.StepUntil(() => World.ActiveScene.Name == Kestrow.Velora.Content.VeloraGame.FirstScene || OpeningSceneLoaded(), 50));
     }

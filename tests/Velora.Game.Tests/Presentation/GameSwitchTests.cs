@@ -42,7 +42,7 @@ public class GameSwitchTests : KernelTest
         ThroughEmpty.SwitchTo(scenes, InitScene.OpeningScene, () => arrivedAt = Host.Clock.Time);
         Assert.True(StepWatching(() => Host.World.FindFirst<SceneFadeOutIn>() == null && arrivedAt >= 0));
 
-        var empty = int.Parse(heard[0][(heard[0].IndexOf('@') + 1)..]);
+        var empty = int.Parse(heard[0][(heard[0].IndexOf('@', StringComparison.Ordinal) + 1)..]);
         Assert.Equal([$"built Empty @{empty}", $"loaded Empty @{empty + 1}", $"built CoverPage @{empty + 1}", $"loaded CoverPage @{empty + 2}"], heard);
         Assert.InRange(arrivedAt - started, SceneFade.OutSeconds, SceneFade.OutSeconds + 0.1f);
         Assert.True(_covers.Count(c => c.cover is > 0.3f and < 0.7f) >= 2);

@@ -87,6 +87,8 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(ISyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ModelSyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ServerResponseSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ConnectionAllowUserToSwitchUserSignal), null, BindingScope.Single, Shared, null },
+        { "Main", typeof(ConnectionAllowUserToStartNewGameSignal), null, BindingScope.Single, Own, null },
         { "Main", typeof(GeneralParameterConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(WendalConfigModel), null, BindingScope.Single, Shared, null },
         { "Main", typeof(ItemConfigModel), null, BindingScope.Single, Shared, null },
@@ -156,6 +158,8 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(SocialServiceEvents), null, BindingScope.Single, Shared, null },
         { "Game", typeof(InjectionBinder), null, BindingScope.Value, Own, null },
         { "Game", typeof(MusicManager), null, BindingScope.Single, Own, null },
+        { "Game", typeof(UICategoryItemButtonSelectByNameSignal), null, BindingScope.Single, Own, null },
+        { "Game", typeof(ChangeHairColorSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(StartSignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
@@ -283,6 +287,58 @@ public class BindingTableTests : WiringFixture
         Assert.Same(injection.GetInstance<ServerTime>(), injection.GetInstance<IGameClock>());
         Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     });
+
+    /// <summary>
+    /// docs/signals.md holds the table of which signal runs which commands in which context, made from the
+    /// contexts the start-up leaves; run with VELORA_WRITE_DOCS=1 to write it afresh after a binding changes.
+    /// </summary>
+    [Fact]
+    public void The_signal_table_in_the_docs_is_the_one_the_contexts_bind() => StartWiring(() =>
+    {
+        var root = SourceTree.Root();
+        var path = Path.Combine(root, "docs", "signals.md");
+        var table = SignalTable(root);
+
+        if (Environment.GetEnvironmentVariable("VELORA_WRITE_DOCS") == "1") File.WriteAllText(path, table);
+        Assert.True(File.Exists(path) && File.ReadAllText(path) == table,
+            "docs/signals.md is not the contexts' signal table: run this test with VELORA_WRITE_DOCS=1 to write it");
+    });
+
+    private string SignalTable(string root)
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(static f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal))
+            .ToList();
+        string Where(Type type)
+        {
+            var declaration = new System.Text.RegularExpressions.Regex(@"\b(class|record)\s+" + type.Name + @"\b");
+            var file = files.FirstOrDefault(f => declaration.IsMatch(File.ReadAllText(f)));
+            return file == null ? "`" + type.Name + "`" : $"[`{type.Name}`](../{Path.GetRelativePath(root, file).Replace('\\', '/')})";
+        }
+
+        var text = new System.Text.StringBuilder();
+        text.Append("""
+            # Which signal runs which command
+
+            A signal's dispatch runs the commands its context binds to it; go-to-definition cannot follow that
+            step, so here it is for both contexts, as they bind them when they are made (written by `BindingTableTests`: run it
+            with `VELORA_WRITE_DOCS=1` after a binding changes). "in sequence": each command starts when the one
+            before has finished; "once": the binding goes after its first dispatch.
+
+            | context | signal | commands, in order | marks |
+            |---|---|---|---|
+
+            """);
+        foreach (var (name, context) in new (string, BaseContext)[] { ("MainContext", Main), ("GameContext", Game) })
+        {
+            foreach (var binding in context.Commands.All)
+            {
+                var marks = string.Join(", ", new[] { binding.IsSequence ? "in sequence" : null, binding.IsOnce ? "once" : null }.OfType<string>());
+                text.Append($"| {name} | {Where(binding.SignalType)} | {string.Join(", ", binding.Commands.Select(Where))} | {marks} |\n");
+            }
+        }
+        return text.ToString();
+    }
 
     private void CheckInjectionBinding(string context, Type key, string? name, BindingScope scope, bool shared, Type? implementation)
     {

@@ -43,7 +43,7 @@ public sealed class DamagedDataStartupTests : WiringFixture
             Assert.Equal(unsaved, store.SaveProblem != null);
             var told = World.FindAll<UGuiGeneralDialog>().Where(d => d.Data?.title == SaveProblemNotice.Title).ToList();
             Assert.Equal(unsaved ? 1 : 0, told.Count);
-            if (unsaved) Assert.Contains(Path.Combine(DataFolder, "DB"), told[0].Data!.message);
+            if (unsaved) Assert.Contains(Path.Combine(DataFolder, "DB"), told[0].Data!.message, StringComparison.Ordinal);
             Assert.Equal(0, Count("IGameDB is not bound"));
         }
         finally

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 
 namespace Platform.Graphics.Meshes;
@@ -6,6 +7,39 @@ namespace Platform.Graphics.Meshes;
 public sealed class MeshRenderer : Renderer3D
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A static set piece: its lit materials take the scene's light baked into its vertex colours
+    /// (<see cref="Rendering.LightBaker"/>) and are drawn unlit. A piece is baked once it is drawn twice in a
+    /// row under the same lights, placement and mesh, and again after any of them changes (a light switched
+    /// off, the ambient); while they change from one draw to the next (a swaying light, a second camera that
+    /// picks other lights) it is lit per pixel, so nothing is baked every frame.
+    /// </summary>
+    public bool StaticLight { get; set; }
+
+    private Mesh? _baked;
+    private int _bakedKey;
+    private Mesh? _lastMesh;
+    private int _lastKey;
+
+    /// <summary>The baked copy of the mesh for this placement and these lights; null while they are not holding still.</summary>
+    internal Mesh? BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick, Color ambient)
+    {
+        var hash = new HashCode();
+        hash.Add(mesh);
+        hash.Add(mesh.Version);
+        hash.Add(model);
+        hash.Add(ambient);
+        for (var k = 0; k < pick.Count; k++) hash.Add(lights[pick[k]]);
+        var key = hash.ToHashCode();
+        var still = _lastMesh == mesh && _lastKey == key;
+        (_lastMesh, _lastKey) = (mesh, key);
+        if (_baked != null && still && _bakedKey == key) return _baked;
+        if (!still) return null;
+        _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick, ambient);
+        _bakedKey = key;
+        return _baked;
+    }
 
     public override Mesh? SourceMesh => Mesh;
 

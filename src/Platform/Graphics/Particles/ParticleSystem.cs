@@ -304,13 +304,18 @@ public sealed class ParticleSystem : Component
         _count = write;
     }
 
-    private void DropDead()
+    /// <summary>Drops the particles whose lifetime is over at once, keeping the order and the trails of the others.</summary>
+    public void DropDead()
     {
         var write = 0;
         for (var i = 0; i < _count; i++)
         {
             if (_particles[i].RemainingLifetime <= 0) continue;
-            if (write != i) _particles[write] = _particles[i];
+            if (write != i)
+            {
+                _particles[write] = _particles[i];
+                if (TrailsEnabled) MoveTrail(i, write);
+            }
             write++;
         }
         _count = write;

@@ -51,13 +51,14 @@ public static class SceneRenderer3D
             scene.LightBuffer.Add(new LightDraw(l.Kind, l.Transform.Position, l.Direction, l.Color * l.Intensity, l.Range, l.SpotAngle, l.CullingMask));
         }
 
+        var ambient = AmbientLight.Of(world).Color;
         var renderers = ActiveSet<Renderer3D>.Of(world);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart, ambient);
         }
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
         draws.Sort(Order);
@@ -70,7 +71,7 @@ public static class SceneRenderer3D
             if (p.IsActiveAndEnabled && InMask(p.Node, view.CullingMask)) AddParticles(scene, p);
         }
 
-        scene.AddPass(new Scene3DPass(view, AmbientLight.Of(world).Color,
+        scene.AddPass(new Scene3DPass(view, ambient,
             meshStart, scene.MeshBuffer.Count - meshStart, lightStart, scene.LightBuffer.Count - lightStart,
             billboardStart, scene.BillboardBuffer.Count - billboardStart, trailStart, scene.TrailBuffer.Count - trailStart, list.Commands.Count));
     }
@@ -94,7 +95,7 @@ public static class SceneRenderer3D
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
 
-    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart)
+    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart, Color ambient)
     {
         if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
         Vector3[]? positions = null, normals = null;
@@ -115,7 +116,9 @@ public static class SceneRenderer3D
             center = Vector3.Transform(mesh.Bounds.Center, model);
         }
         var depth = view.ToView(center).Z;
-        var lights = LightChoice.Choose(CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..], r.Node.Layer, bounds);
+        var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
+        var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
+        var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, lights, ambient) : null;
         var subs = mesh.SubMeshes;
         var materials = r.SharedMaterials;
         for (var m = 0; m < materials.Count; m++)
@@ -125,6 +128,13 @@ public static class SceneRenderer3D
             var sub = extra ? new SubMesh(0, mesh.Indices.Length) : subs[m];
             if (sub.IndexCount == 0) continue;
             var blend = BlendOf(mat, extra);
+            if (baked != null && !extra && mat.Shader == SurfaceShaders.Lit)
+            {
+                var part = baked.SubMeshes[m];
+                scene.MeshBuffer.Add(new MeshDraw(baked, part.IndexStart, part.IndexCount, null, null, model, mat, blend,
+                    mat.RenderQueue, depth, m, scene.MeshBuffer.Count, null, default, LightBaked: true));
+                continue;
+            }
             scene.MeshBuffer.Add(new MeshDraw(mesh, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
                 mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights));
         }

@@ -55,8 +55,11 @@ public static class SurfaceShaders
     /// <summary>Unlit effect: "_MainTex" x "_TintColor" x 2, added to what is behind (halos, glows, particles).</summary>
     public static Shader UnlitEffect { get; } = Make("Platform/UnlitEffect", QueueTransparent, new() { [TintColor] = new Color(0.5f, 0.5f, 0.5f, 0.5f) });
 
-    /// <summary>Venue mask: writes depth only, hiding what is drawn behind it afterwards (raise both render queues by 900).</summary>
-    public static Shader VenueMask { get; } = Make("Platform/VenueMask", QueueGeometry, new());
+    /// <summary>
+    /// Venue mask: writes depth only, hiding what is drawn behind it afterwards (raise both render queues by 900).
+    /// Its queue sits just below the geometry's, so the mask is drawn before targets of the same offset.
+    /// </summary>
+    public static Shader VenueMask { get; } = Make("Platform/VenueMask", QueueGeometry - 10, new());
 
     // The 2D path draws them as the default shader does.
     private static Shader Make(string name, int queue, Dictionary<string, object> properties) =>

@@ -66,7 +66,10 @@ public class GameRecordData : IStateData
     public bool haveRegist;
 
     // Look, dance and shows
-    public string girlHairColor = "0.388,0.207,0.0313,1";
+    /// <summary>The hair colour of a girl never dyed.</summary>
+    public const string UndyedHairColor = "0.388,0.207,0.0313,1";
+
+    public string girlHairColor = UndyedHairColor;
     public string haveUseEffectPack = "";
     public int characterRecordIndex = -1;
     public List<string> characterRecordList = new();

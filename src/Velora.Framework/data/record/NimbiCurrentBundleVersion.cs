@@ -3,5 +3,5 @@ namespace Kestrow.Velora;
 /// <summary>The running content version; the player record compares the version it last saw with it.</summary>
 public static class NimbiCurrentBundleVersion
 {
-    public static string version = "1.0";
+    public static string version { get; set; } = "1.0";
 }

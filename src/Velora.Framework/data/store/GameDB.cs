@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Platform.Engine;
 using Platform.Json;
@@ -34,7 +33,7 @@ public sealed partial class GameDB : IGameDB
     private readonly HashSet<string> _registeredSharedStates = new(StringComparer.Ordinal);
     private string _connectionString = "";
     private bool _debugQueries;
-    private long _lastGoodAt;
+    private double? _lastGoodAt;
     private bool _lastGoodDue;
 
     // Set when this start did not read the working copy cleanly: the last good copy then holds more than
@@ -385,7 +384,7 @@ public sealed partial class GameDB : IGameDB
                     source.BackupDatabase(copy);
                 }
                 File.Move(temp, LastGoodPath, overwrite: true);
-                _lastGoodAt = Stopwatch.GetTimestamp();
+                _lastGoodAt = _options.RealTime.Now;
                 _lastGoodDue = false;
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -401,7 +400,7 @@ public sealed partial class GameDB : IGameDB
     private void KeepLastGoodWhenDue()
     {
         if (_lastGoodHeld) return;
-        if (_lastGoodDue || (_lastGoodAt != 0 && Stopwatch.GetElapsedTime(_lastGoodAt).TotalSeconds >= _options.LastGoodIntervalSeconds))
+        if (_lastGoodDue || (_lastGoodAt is { } at && _options.RealTime.Now - at >= _options.LastGoodIntervalSeconds))
             KeepLastGood();
     }
 

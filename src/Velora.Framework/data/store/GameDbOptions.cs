@@ -20,11 +20,15 @@ public sealed class GameDbOptions
     /// <summary>Shortest time between two renewals of the last good copy during play.</summary>
     public double LastGoodIntervalSeconds { get; init; } = 180;
 
+    /// <summary>The real-time clock the interval is measured on: the world's in a running game.</summary>
+    public IRealTimeSource RealTime { get; init; } = new StopwatchRealTime();
+
     public static GameDbOptions FromWorld(World world, Func<DataElement?>? databaseConfiguration = null) => new()
     {
         PersistentDataPath = world.Folders.PersistentData,
         StreamingAssetsPath = world.Folders.StreamingAssets,
         DatabaseConfiguration = databaseConfiguration,
         IsEditor = world.App.IsEditor,
+        RealTime = world.RealTime,
     };
 }

@@ -22,6 +22,16 @@ public class ServerResponseSignal : Signal<string>
 {
 }
 
+/// <summary>The server lets the player switch to this social player; nothing raises it here.</summary>
+public class ConnectionAllowUserToSwitchUserSignal : Signal<NewSocialPlayerData>
+{
+}
+
+/// <summary>The server lets the player start a new game as this social player; nothing raises it here.</summary>
+public class ConnectionAllowUserToStartNewGameSignal : Signal<NewSocialPlayerData>
+{
+}
+
 /// <summary>The internet became reachable (true) or unreachable (false).</summary>
 public class NetworkConnectionChangedSignal : Signal<bool>
 {

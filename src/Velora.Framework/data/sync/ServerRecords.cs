@@ -60,6 +60,15 @@ public enum SocialNetwork
     PlayServices = 3,
 }
 
+/// <summary>A social player the server offers to switch to or to start a new game as.</summary>
+public class NewSocialPlayerData
+{
+    public string id = "";
+    public string name = "";
+    public int level;
+    public SocialNetwork socialType;
+}
+
 /// <summary>What the social service hands over to connect the player's social account to the game server.</summary>
 public class SocialConnectData
 {

@@ -84,13 +84,15 @@ public class TickerService
     public string TimeInDays(string id)
     {
         var counter = TimerCounter(id);
-        var colon = counter.IndexOf(':');
+        var colon = counter.IndexOf(':', StringComparison.Ordinal);
         var head = colon < 0 ? counter : counter[..colon];
         if (!float.TryParse(head, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes)) return counter;
         var hours = (int)(minutes / 60);
         return hours >= 24 ? (hours / 24).ToString(CultureInfo.InvariantCulture) + "D left" : counter;
     }
 
+    // The ticker is a clock service: its stopwatches read the device's monotonic clock directly.
+#pragma warning disable RS0030
     public void StartStopwatch(string id)
     {
         if (_runningStopwatches.Remove(id, out var running))
@@ -113,6 +115,8 @@ public class TickerService
         _runningStopwatches.TryGetValue(id, out var stopwatch)
             ? stopwatch.stopwatch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)
             : "-";
+
+#pragma warning restore RS0030
 
     public bool IsStopwatchRunning(string id) => id == AnyID ? _runningStopwatches.Count > 0 : _runningStopwatches.ContainsKey(id);
 

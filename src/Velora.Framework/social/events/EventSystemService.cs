@@ -124,7 +124,7 @@ public class EventSystemService
         if (result != RequestResult.Ok)
         {
             modelSyncService.HandleErrorResponse(result, text);
-            promise.Reject(new Exception(text));
+            promise.Reject(new ServerAnswerException(text));
             return;
         }
 
@@ -132,7 +132,7 @@ public class EventSystemService
         if (id == null)
         {
             logger.LogError(Tag, "HandleRegisterToEventResponse : the answer is no event registration");
-            promise.Reject(new Exception("Could not load event"));
+            promise.Reject(new ServerAnswerException("Could not load event"));
             return;
         }
 
@@ -147,7 +147,7 @@ public class EventSystemService
         }
 
         logger.LogError(Tag, "HandleRegisterToEventResponse : Could not load new registered event");
-        promise.Reject(new Exception("Could not load event"));
+        promise.Reject(new ServerAnswerException("Could not load event"));
     }
 
     private static string? ReadId(string text)
@@ -193,7 +193,7 @@ public class EventSystemService
             if (result != RequestResult.Ok)
             {
                 modelSyncService.HandleErrorResponse(result, text);
-                promise.Reject(new Exception(text));
+                promise.Reject(new ServerAnswerException(text));
                 return;
             }
 
@@ -201,7 +201,7 @@ public class EventSystemService
             var rank = ReadRank(text);
             if (rows == null || rank == null)
             {
-                promise.Reject(new Exception(text));
+                promise.Reject(new ServerAnswerException(text));
                 return;
             }
 

@@ -51,7 +51,7 @@ public class RegionalService
     {
         if (result != RequestResult.Ok)
         {
-            promise.Reject(new Exception(text));
+            promise.Reject(new ServerAnswerException(text));
             return;
         }
 
@@ -59,7 +59,7 @@ public class RegionalService
         if (code == null)
         {
             logger.LogError(Tag, "The country answer holds no country code: " + text);
-            promise.Reject(new Exception(text));
+            promise.Reject(new ServerAnswerException(text));
             return;
         }
 

@@ -128,7 +128,7 @@ public class TeamSyncService : ITeamSyncService
         var promise = new Promise<TopData>();
         if (!teamStateModel.PlayerHasATeam())
         {
-            promise.Reject(new Exception("Error : Attempted to refresh the top ids before a team was joined"));
+            promise.Reject(new InvalidOperationException("Error : Attempted to refresh the top ids before a team was joined"));
             return promise;
         }
 
@@ -158,7 +158,7 @@ public class TeamSyncService : ITeamSyncService
                 return;
             }
 
-            promise.Reject(new Exception(KWPlayerPrefs.GetValue(TeamScoreKey, 0).ToString(CultureInfo.InvariantCulture)));
+            promise.Reject(new ServerAnswerException(KWPlayerPrefs.GetValue(TeamScoreKey, 0).ToString(CultureInfo.InvariantCulture)));
         }, team: new TeamData { id = teamId }));
         return promise;
     }
@@ -168,7 +168,7 @@ public class TeamSyncService : ITeamSyncService
         var promise = new Promise<int>();
         if (!teamStateModel.PlayerHasATeam())
         {
-            promise.Reject(new Exception("Error : Attempted to update team score before a team was joined"));
+            promise.Reject(new InvalidOperationException("Error : Attempted to update team score before a team was joined"));
             return promise;
         }
 
@@ -224,7 +224,7 @@ public class TeamSyncService : ITeamSyncService
             logger.Log(Tag, opening + result + ")\nresponse=" + text);
             if (result != RequestResult.Ok)
             {
-                promise.Reject(new Exception(text));
+                promise.Reject(new ServerAnswerException(text));
                 return;
             }
 
@@ -250,7 +250,7 @@ public class TeamSyncService : ITeamSyncService
                 return true;
             }
 
-            error = new Exception("The answer is empty: " + text);
+            error = new ServerAnswerException("The answer is empty: " + text);
         }
         catch (FormatException e)
         {

@@ -1,6 +1,6 @@
 namespace NimbiCommon.GlobalCommon;
 
-/// <summary>Archive helpers of the phone builds; on this platform they do nothing.</summary>
+/// <summary>Archive helpers; the desktop game packs and unpacks no archives, so they do nothing.</summary>
 public static class ZipUtil
 {
     public static void Unzip(string zipFilePath, string location) { }

@@ -20,7 +20,7 @@ public class NBDragButton : GameView, IPointerClick, IPointerDown, IPointerUp, I
     public const float BackSpeed = 30;
 
     /// <summary>The drag button pressed or dragged now, across the game.</summary>
-    protected static NBDragButton? m_CurDrag;
+    protected static NBDragButton? m_CurDrag { get; set; }
 
     private const string ReturnRoutine = "NBDragButton.Return";
 

@@ -62,7 +62,7 @@ public static class NimbiPlatformSpecialSettings
     public static bool CameraDeviceIsAvailable => true;
 
     /// <summary>Whether the operating system's text, without "iPhone OS ", starts with 5.</summary>
-    public static bool IsIOS5 => RuntimeInformation.OSDescription.Replace("iPhone OS ", "").StartsWith('5');
+    public static bool IsIOS5 => RuntimeInformation.OSDescription.Replace("iPhone OS ", "", StringComparison.Ordinal).StartsWith('5');
 
     /// <summary>The packaged streaming files' folder as an address, ending in "/".</summary>
     public static string AssetEmbeddedRootUrl => EmbeddedPathProtocalHeader + World.Current.Folders.StreamingAssets + "/";

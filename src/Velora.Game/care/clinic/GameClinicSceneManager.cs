@@ -150,6 +150,7 @@ public sealed class GameClinicSceneManager : GameView
         targetAnimatorController ??= ClinicArt.Controller;
         if (charaterAnimator != null) charaterAnimator.Controller = targetAnimatorController;
         while (!patient.IsAllClothReady) yield return Wait.NextFrame;
+        patient.ShowDyedHair();
         gameData.setTargetMorphValueSignal.Dispatch(patient.Transform);
         yield return Wait.NextFrame;
         if (faceMaterial != null) faceMaterial.Color = Color.White;

@@ -513,10 +513,21 @@ public sealed class GameHairSalonSceneManager : GameView
         characterController?.SaveHairRecord(shown, hairId);
     }
 
-    /// <summary>A comb's style in her hair colour goes on her and becomes her hair.</summary>
+    /// <summary>
+    /// A comb's style goes on her and becomes her hair. A style the grid offers is chosen there as if its icon
+    /// were tapped, so the icon shown chosen is always the cut she wears, in the chosen colour.
+    /// </summary>
     public void ChangeHairType(HairType type)
     {
         if (characterController is not { } girl || !gameData.HairTypeID.TryGetValue(type, out var byColour) || !byColour.TryGetValue(hairColor, out var id)) return;
+        var model = id[..id.LastIndexOf('_')];
+        if (gameData.GetSalonItemDatas(SalonItemType.HairType)?.Find(s => s.modelName == model) is { } style)
+        {
+            gameData.mCurHairTypeSelectdata = style;
+            gameData.mSelectItemSignal.Dispatch();
+            return;
+        }
+
         girl.RequestNewClothByDesign(id, false);
         hairId = id;
     }

@@ -200,10 +200,13 @@ public static class SalonArt
 
     // ---- grid pictures ----
 
+    /// <summary>The colour a hair of that colour number is drawn in (numbers out of range take the nearest).</summary>
+    public static Color HairColour(int colorIndex) => HairItems.Colours[Math.Clamp(colorIndex, 1, HairItems.Colours.Length) - 1].color;
+
     /// <summary>A colour's swatch: the hair colour it gives, as a glossy drop.</summary>
     public static Texture Swatch(int colorIndex) => Once("hair_dye_" + colorIndex.ToString("00", CultureInfo.InvariantCulture), 76, 76, c =>
     {
-        var hair = HairItems.Colours[Math.Clamp(colorIndex, 1, HairItems.Colours.Length) - 1].color;
+        var hair = HairColour(colorIndex);
         c.Ellipse(0.5f, 0.52f, 0.4f, 0.4f, Color.Lerp(hair, Ink, 0.35f), 0.015f);
         c.Ellipse(0.5f, 0.5f, 0.37f, 0.37f, hair, 0.015f);
         c.Ellipse(0.38f, 0.36f, 0.12f, 0.08f, Color.White.WithAlpha(0.55f), 0.03f, -0.6f);
@@ -279,7 +282,7 @@ public static class SalonArt
             foreach (var colour in specials)
             {
                 var special = SpecialName(name, colour);
-                var hair = HairItems.Colours[Math.Clamp(colour, 1, HairItems.Colours.Length) - 1].color;
+                var hair = HairColour(colour);
                 world.Resources.Register(special, () => StyleMaterial(special, number, hair));
             }
         }
@@ -289,7 +292,7 @@ public static class SalonArt
         foreach (var colour in specials)
         {
             var special = SpecialName(closeUp, colour);
-            var hair = HairItems.Colours[Math.Clamp(colour, 1, HairItems.Colours.Length) - 1].color;
+            var hair = HairColour(colour);
             world.Resources.Register(special, () => CloseUpMaterial(special, hair));
         }
     }

@@ -17,6 +17,7 @@ public sealed class GameSalonItemView : GameView, IPointerDown, IPointerClick
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public PayItemAnimationSignal mPayItemAnimationSignal { get; set; } = null!;
+    [Inject] public GameRecordStateModel gameRecord { get; set; } = null!;
 
     public SalonItemType type;
     public SalonItemData? itemData;
@@ -85,6 +86,8 @@ public sealed class GameSalonItemView : GameView, IPointerDown, IPointerClick
         if (type == SalonItemType.Color)
         {
             gameData.mCurColorSelectData = itemData;
+            // The chosen colour replaces any dye: every hair she is given from now on shows it.
+            gameRecord.GirlHairColor = SalonRules.HairColorText(SalonArt.HairColour(itemData.colorIndex) with { A = 1 });
             gameData.mChangeHairTypeColorSignal.Dispatch(itemData);
         }
         else

@@ -13,7 +13,7 @@ public partial class GameData
     private static GameData? _instance;
 
     /// <summary>The stars that open the stage door; the hub overwrites it with the record's star target.</summary>
-    public static int MaxStarNum = 6;
+    public static int MaxStarNum { get; set; } = 6;
 
     /// <summary>Makes the signals, lists and maps (by their initialisers), then builds the tables in their fixed order.</summary>
     public GameData()

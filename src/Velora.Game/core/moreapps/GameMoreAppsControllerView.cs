@@ -178,7 +178,7 @@ public sealed class GameCrossPromotionalView : GameView, IPointerClick
     public const string CROSS_PROMO_LOCATION = "BUTTON_PAGEABLE";
 
     /// <summary>Shared by every instance and never cleared, so every showing logs its impression.</summary>
-    public static bool canLogImpression = true;
+    public static bool canLogImpression { get; set; } = true;
 
     protected override void OnEnable()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrow.Analytics;
 using Platform.Engine;
 
 namespace Kestrow.Velora;
@@ -98,27 +99,9 @@ public partial class GamePluginManager
 
     public void ShowVideoUIPopupFlurry(string key, string value) { }
 
-    /// <summary>The analytics name of a scene; "" for the scenes analytics does not name.</summary>
-    public static string GetFlurryStringBySceneId(GameSceneID sceneId) => sceneId switch
-    {
-        GameSceneID.Dress => "DU",
-        GameSceneID.Spa => "Spa",
-        GameSceneID.MakeUp => "MU",
-        GameSceneID.PhotoStudio => "Selfie",
-        GameSceneID.Home => "Face",
-        GameSceneID.HairSalon => "Hair",
-        GameSceneID.Clinic => "Doctor",
-        GameSceneID.Restaurant => "Restaurant",
-        GameSceneID.CoverPage => "Cover",
-        GameSceneID.TrainingRoom => "Gym",
-        GameSceneID.Show => "Show",
-        GameSceneID.MainScene => "Main",
-        GameSceneID.SelectCrew => "Crew Selection",
-        GameSceneID.Activity_Selection => "Activity Selection",
-        GameSceneID.Playing_Saved_Video => "Playing Saved Video",
-        GameSceneID.Dance => "Dance",
-        _ => "",
-    };
+    /// <summary>The analytics name of a scene: the framework's scene names, except that the photo studio is "Selfie"; "" for the scenes analytics does not name.</summary>
+    public static string GetFlurryStringBySceneId(GameSceneID sceneId) =>
+        sceneId == GameSceneID.PhotoStudio ? "Selfie" : NBFlurry.SceneName(sceneId);
 
     private static string LockSuffix(bool locked) => locked ? "_locked" : "_unlocked";
 

@@ -106,7 +106,7 @@ public partial class GamePluginManager
 
     /// <summary>Whether the file system can take the path: no NUL, no name or whole path over its limit.</summary>
     private static bool IsUsablePath(string path) =>
-        !string.IsNullOrEmpty(path) && !path.Contains('\0') && Encoding.UTF8.GetByteCount(path) <= MaxPathBytes
+        !string.IsNullOrEmpty(path) && !path.Contains('\0', StringComparison.Ordinal) && Encoding.UTF8.GetByteCount(path) <= MaxPathBytes
         && path.Split('/').All(part => Encoding.UTF8.GetByteCount(part) <= MaxNameBytes);
 
     /// <summary>A name as the log shows it: control characters as "?" and cut after 120 characters.</summary>

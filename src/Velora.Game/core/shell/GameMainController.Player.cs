@@ -96,7 +96,7 @@ public partial class GameMainController
                 continue;
             }
 
-            var comma = text.IndexOf(',');
+            var comma = text.IndexOf(',', StringComparison.Ordinal);
             var name = comma < 0 ? text : text[..comma];
             if (name.Length == 0)
             {

@@ -253,6 +253,7 @@ public static class CoverPageScene
     {
         var r = (parent == null ? new Node(name) : new Node(name, parent)).AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        r.StaticLight = true;
         r.Transform.LocalPosition = at;
         r.Transform.LocalScale = scale ?? Vector3.One;
         var m = new Material(SurfaceShaders.Lit) { Name = name };

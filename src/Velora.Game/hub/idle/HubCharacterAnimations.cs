@@ -6,8 +6,9 @@ namespace Kestrow.Velora;
 /// <summary>
 /// The hub girl's animator controller, made from code for the test figure's skeleton: "Stand" (arms down, a slow
 /// look around; the start), "Idle" (looking at the phone in her right hand), "Pose" (six poses picked by the
-/// float "Blend", 0 to 5, back to "Idle" when done), "Speak" (talking with her free hand) and "TPose" (the
-/// bind pose, for photographs). Triggers "PhoneIn" and "PhoneOut" take the phone out and put it away, "Pose"
+/// float "Blend", 0 to 5, back to "Idle" when done), "Speak" (talking with her free hand) and "TPose" (held
+/// still with her arms down, for the avatar photographs: the player sees her while they are taken, so it is not the
+/// model's bind pose with the arms straight out). Triggers "PhoneIn" and "PhoneOut" take the phone out and put it away, "Pose"
 /// starts a pose.
 /// </summary>
 public static class HubCharacterAnimations
@@ -68,7 +69,7 @@ public static class HubCharacterAnimations
         for (var i = 0; i < Poses.Length; i++) tree.Add(Pose("Pose" + i, Poses[i]), i);
         var pose = c.AddBlendState(RandomControlControl.PoseState, tree);
         var speak = c.AddState(SpeakState, Speak());
-        c.AddState(TPoseState, Held(TPoseState, new()));
+        c.AddState(TPoseState, Held(TPoseState, StandPose));
 
         stand.AddTransition(idle).When(RandomControlControl.PhoneInTrigger, ConditionMode.If).Fade(0.3f);
         idle.AddTransition(stand).When(RandomControlControl.PhoneOutTrigger, ConditionMode.If).Fade(0.3f);

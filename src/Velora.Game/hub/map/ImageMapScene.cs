@@ -128,6 +128,22 @@ public static class ImageMapScene
         return star;
     }
 
+    /// <summary>The dress-code sign under the top bar: a caption over the run's two styles.</summary>
+    private static void DressCodeSign(Node canvas)
+    {
+        var sign = Widgets.Panel(canvas, "DressCode", new Vector2(0, 1), new Vector2(24, -152), new Vector2(420, 84)).Node;
+        sign.SetActive(false);
+        var caption = Widgets.Label(sign, "Caption", "Dress code", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(400, 30), TextRole.Caption, Palette.Primary);
+        caption.Alignment = UiAlign.MiddleCenter;
+        caption.RaycastTarget = false;
+        var styles = Widgets.Label(sign, "Styles", "", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(400, 40), TextRole.Button);
+        styles.Alignment = UiAlign.MiddleCenter;
+        styles.RaycastTarget = false;
+        sign.GetComponent<Image>()!.RaycastTarget = false;
+        sign.AddComponent<MapDressCodeView>().text = styles;
+        sign.SetActive(true);
+    }
+
     /// <summary>The top bar: avatar frame, star bar with its count, fans and league place; answers the bar's fill, its text and the picture's target.</summary>
     private static (Node fill, Label text, Node target) Hud(Node canvas)
     {
@@ -147,6 +163,7 @@ public static class ImageMapScene
         enough.SetActive(false);
         Stat(panel, "Fans", "FansValue", 500);
         Stat(panel, "League", "RankValue", 630);
+        DressCodeSign(canvas);
         var target = Widgets.Icon(canvas, "VideoTarget", IconKind.Play, new Vector2(1, 1), new Vector2(-60, -60), 80, Palette.Primary).Node;
         return (bar.FindChild("Fill")!, text, target);
     }

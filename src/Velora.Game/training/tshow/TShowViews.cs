@@ -18,7 +18,7 @@ namespace Kestrow.Velora;
 public class TShowScoreBarView : GameView
 {
     /// <summary>The points that fill the bar.</summary>
-    public static int ScoreValueCount = 100;
+    public static readonly int ScoreValueCount = 100;
 
     public Image? mScoreBarImage;
 

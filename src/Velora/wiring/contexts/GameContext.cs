@@ -145,6 +145,8 @@ public sealed class GameContext : BaseContext
         Injection.Bind<UICategoryItemButtonSelectSignal>().AsSingle();
         Injection.Bind<UICategoryButtonSelectSignal>().AsSingle();
         Injection.Bind<UICategoryButtonSelectByNameSignal>().AsSingle();
+        Injection.Bind<UICategoryItemButtonSelectByNameSignal>().AsSingle();
+        Injection.Bind<ChangeHairColorSignal>().AsSingle();
         Injection.Bind<ChangeColorSignal>().AsSingle();
         Injection.Bind<RequestPlayAnimSignal>().AsSingle();
         Injection.Bind<DressAniPlaySignal>().AsSingle();

@@ -295,6 +295,8 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<ServerTime, IGameClock>().To<ServerTime>().AsSingle();
         Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
         Injection.BindShared<ServerResponseSignal>().AsSingle();
+        Injection.BindShared<ConnectionAllowUserToSwitchUserSignal>().AsSingle();
+        Injection.Bind<ConnectionAllowUserToStartNewGameSignal>().AsSingle();
     }
 
     /// <summary>The store of the kernel's database module; asking for the module opens it first when its stage has not run.</summary>

@@ -148,7 +148,7 @@ public sealed class ModelBaseTests : IDisposable
 
         var line = Assert.Single(log.Texts, t => t.StartsWith("LOAD CONFIG (TestItemModel) got 30 configs:", StringComparison.Ordinal));
         Assert.Equal(1 + 25 + 1, line.Split('\n').Length);
-        Assert.EndsWith("\n.... (Reached maximum items to display. Displayed 25 items out of 30)", line);
+        Assert.EndsWith("\n.... (Reached maximum items to display. Displayed 25 items out of 30)", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class DbFolder : IDisposable
     public void ReplaceInShipped(string oldText, string newText)
     {
         var text = File.ReadAllText(ShippedText);
-        Assert.Contains(oldText, text);
+        Assert.Contains(oldText, text, StringComparison.Ordinal);
         File.WriteAllText(ShippedText, text.Replace(oldText, newText, StringComparison.Ordinal));
     }
 
@@ -50,8 +50,9 @@ public sealed class DbFolder : IDisposable
         File.WriteAllText(Path.Combine(ShippedFolder, "rows", table + ".json"), json);
     }
 
-    public GameDB Store(bool forceReset = false, int busyTimeoutSeconds = 1, bool debugQueries = false) => new(new GameDbOptions
+    public GameDB Store(bool forceReset = false, int busyTimeoutSeconds = 1, bool debugQueries = false, bool editor = false) => new(new GameDbOptions
     {
+        IsEditor = editor,
         PersistentDataPath = PersistentData,
         StreamingAssetsPath = StreamingAssets,
         BusyTimeoutSeconds = busyTimeoutSeconds,

@@ -98,9 +98,9 @@ public class GameDbAccessTests : IDisposable
         Assert.Equal(["a", "c"], rows.Select(r => r.id));
         var errors = log.OfKind(LogKind.Error).Select(l => l.Text).ToList();
         Assert.Equal(2, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith(typeof(TestItem).FullName + ":GameDB Loading config item failed by model exception:", e));
-        Assert.EndsWith("Skipped row: bad", errors[0]);
-        Assert.EndsWith("Skipped row: b", errors[1]);
+        Assert.All(errors, e => Assert.StartsWith(typeof(TestItem).FullName + ":GameDB Loading config item failed by model exception:", e, StringComparison.Ordinal));
+        Assert.EndsWith("Skipped row: bad", errors[0], StringComparison.Ordinal);
+        Assert.EndsWith("Skipped row: b", errors[1], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -190,6 +190,60 @@ public class GameDbAccessTests : IDisposable
         Assert.Equal(0, _store.SetSyncStatus(SyncStatus.InProgress, SyncStatus.Updated));
         Assert.Equal(["0"], DbFolder.Column(_folder.WorkingPath, "SELECT DISTINCT state_sync FROM state"));
         Assert.Equal("0", DbFolder.Scalar(_folder.WorkingPath, "SELECT level_state_sync FROM level_state"));
+    }
+
+    [Fact]
+    public void The_tools_read_and_write_raw_state_rows_and_a_row_can_be_renamed()
+    {
+        Assert.True(_store.UpdateState("GameRecordState", "{\"name\":\"raw\"}"));
+        var row = Assert.Single(_store.LoadStateRawData(), r => r.ID == "GameRecordState");
+        Assert.Equal(("{\"name\":\"raw\"}", SyncStatus.Outdated, "state"), (row.RawData, row.Sync, row.TableName));
+
+        // Renamed through the id it was read with; a fresh row is inserted.
+        row.ID = "Renamed";
+        row.Sync = SyncStatus.Updated;
+        Assert.True(_store.SaveStateRawData("state", row));
+        Assert.True(_store.SaveStateRawData("state", new StateRawData("Tool" + Tricky)));
+        var rows = _store.LoadStateRawData().ToDictionary(r => r.ID);
+        Assert.False(rows.ContainsKey("GameRecordState"));
+        Assert.Equal(("{\"name\":\"raw\"}", SyncStatus.Updated), (rows["Renamed"].RawData, rows["Renamed"].Sync));
+        Assert.Equal(("{}", SyncStatus.Updated), (rows["Tool" + Tricky].RawData, rows["Tool" + Tricky].Sync));
+        var copy = rows["Renamed"].Clone();
+        Assert.Equal(("Renamed", "Renamed", "{\"name\":\"raw\"}"), (copy.ID, copy.OriginalId, copy.RawData));
+
+        using var log = Log.Capture();
+        Assert.False(_store.SaveStateRawData("no_state", row));
+        Assert.Contains("GameDB - Skipping save of non existing state table: no_state", log.Texts);
+    }
+
+    [Fact]
+    public void The_tools_delete_rows_and_raise_the_version_in_the_editor_only()
+    {
+        Assert.Throws<InvalidOperationException>(() => _store.DeleteAllConfigs("item_config"));
+        Assert.Throws<InvalidOperationException>(() => _store.IncrementLocalDBVersion());
+        _store.Terminate();
+        var editor = _folder.Store(editor: true);
+        editor.InitDB();
+        using var log = Log.Capture();
+        Assert.True(editor.SaveConfig("item_config", "a", "{\"id\":\"a\"}"));
+        Assert.True(editor.SaveConfig("item_config", "b", "{\"id\":\"b\"}"));
+
+        Assert.True(editor.DeleteConfig("item_config", "a"));
+        Assert.False(editor.DeleteConfig("item_config", "a"));
+        Assert.Contains("GameDB Delete failed (a), config already deleted or did not exist", log.Texts);
+        Assert.True(editor.DeleteAllConfigs("item_config"));
+        Assert.False(editor.DeleteAllConfigs("item_config"));
+        Assert.Contains("GameDB Delete failed, table already empty", log.Texts);
+        Assert.False(editor.DeleteAllStateRawDatas("no_state"));
+        Assert.Contains("GameDB - Skipping delete from non existing config table: no_state", log.Texts);
+        Assert.True(editor.SaveStateRawData("state", new StateRawData("Gone")));
+        Assert.True(editor.DeleteStateRawData("state", "Gone"));
+        Assert.DoesNotContain(editor.LoadStateRawData(), r => r.ID == "Gone");
+
+        var version = DbFolder.Scalar(_folder.WorkingPath, "SELECT db_version_version FROM db_version")!;
+        editor.IncrementLocalDBVersion();
+        Assert.Equal((int.Parse(version, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), DbFolder.Scalar(_folder.WorkingPath, "SELECT db_version_version FROM db_version"));
+        editor.Terminate();
     }
 
     [Fact]

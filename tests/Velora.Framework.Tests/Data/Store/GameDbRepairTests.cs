@@ -108,11 +108,13 @@ public class GameDbRepairTests
     public void The_last_good_copy_is_made_at_the_first_save_and_renewed_at_most_once_per_interval()
     {
         using var folder = new DbFolder();
+        var clock = new ManualRealTime();
         var store = new GameDB(new GameDbOptions
         {
             PersistentDataPath = folder.PersistentData,
             StreamingAssetsPath = folder.StreamingAssets,
             LastGoodIntervalSeconds = 0.2,
+            RealTime = clock,
         });
         store.InitDB();
         string? LastGood() => DbFolder.Scalar(store.LastGoodPath, "SELECT state_data FROM state WHERE state_id = 'GameRecordState'");
@@ -121,7 +123,7 @@ public class GameDbRepairTests
         Assert.True(store.UpdateState("GameRecordState", """{"name":"first"}"""));
         Assert.True(store.UpdateState("GameRecordState", """{"name":"second"}"""));
         Assert.Equal("""{"name":"first"}""", LastGood());
-        Thread.Sleep(250);
+        clock.Advance(0.25);
         Assert.True(store.UpdateState("GameRecordState", """{"name":"later"}"""));
         Assert.Equal("""{"name":"later"}""", LastGood());
     }

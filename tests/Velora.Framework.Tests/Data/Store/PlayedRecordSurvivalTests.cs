@@ -34,7 +34,7 @@ public class PlayedRecordSurvivalTests
     [Fact]
     public void The_played_record_differs_from_a_new_one_in_every_field()
     {
-        Assert.Equal(PlayedRecord.Fields.Select(f => f.Name), PlayedRecord.Differences(new GameRecordData(), PlayedRecord.Make()).Select(d => d[..d.IndexOf(':')]));
+        Assert.Equal(PlayedRecord.Fields.Select(f => f.Name), PlayedRecord.Differences(new GameRecordData(), PlayedRecord.Make()).Select(d => d[..d.IndexOf(':', StringComparison.Ordinal)]));
         Assert.Empty(PlayedRecord.Differences(PlayedRecord.Make(), JsonMapper.FromJson<GameRecordData>(JsonMapper.ToJson(PlayedRecord.Make()))));
     }
 
@@ -127,7 +127,7 @@ public class PlayedRecordSurvivalTests
 
         Assert.Equal([store.DbFolder], told);
         Assert.Equal(PlayedRecord.Id, store.UnreadableRecord);
-        Assert.Contains("cannot be read", SaveProblemNotice.Dialog(store.DbFolder, recordUnreadable: true).message);
+        Assert.Contains("cannot be read", SaveProblemNotice.Dialog(store.DbFolder, recordUnreadable: true).message, StringComparison.Ordinal);
         Assert.False(store.UpdateState(PlayedRecord.Id, JsonMapper.ToJson(new GameRecordData())));
         Assert.True(store.UpdateState("settingsState", "{}"));
         Assert.Equal("{\"currentStar\": oops", folder.StateData(PlayedRecord.Id));

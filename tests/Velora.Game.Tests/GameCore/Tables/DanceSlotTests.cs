@@ -84,7 +84,7 @@ public sealed class DanceSlotTests : TablesTest
         Assert.Equal(-1, Data.designDanceDataArray[2]);
         Assert.True(Data.designDanceAdvancedArray[2]);
         Assert.Equal(-1, Data.curDanceListIndex);
-        Assert.Equal([(2, (Texture?)null)], _slotData);
+        Assert.Equal([(2, null)], _slotData);
     }
 
     [Fact]

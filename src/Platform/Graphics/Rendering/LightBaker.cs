@@ -1,0 +1,151 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics.Lighting;
+using Platform.Graphics.Meshes;
+
+namespace Platform.Graphics.Rendering;
+
+/// <summary>
+/// Bakes the light of a static set piece into vertex colours once, so its pixels are drawn unlit. Each vertex
+/// gets the light a lit pixel of it would get (ambient plus the same soft wrapped diffuse as the lit shader,
+/// from the same lights: the piece's <see cref="LightPick"/>) times its own colour, halved so that light up to twice white fits a byte; the baked program
+/// doubles it back. Where point or spot lights reach the piece its triangles are cut into a grid of about a
+/// sixth of the shortest such light's range (at least <see cref="Step"/>), so a pool still shows across a
+/// wall; under directional light alone the mesh keeps its triangles.
+/// </summary>
+public static class LightBaker
+{
+    /// <summary>The shortest edge a cut goes down to, in world units.</summary>
+    public const float Step = 0.25f;
+
+    /// <summary>A cut's edge as a share of the shortest point or spot light's range.</summary>
+    public const float RangeShare = 1 / 6f;
+
+    /// <summary>The most vertices a baked mesh may have; a larger piece is cut more coarsely.</summary>
+    public const int MaxVertices = 12000;
+
+    /// <summary>The baked copy of a rigid mesh under a placement, lit by the picked ones of the pass's lights.</summary>
+    public static Mesh Bake(Mesh source, in Matrix4x4 model, ReadOnlySpan<LightDraw> lights, LightPick pick, Color ambient)
+    {
+        var positions = source.Vertices;
+        var normals = source.Normals;
+        var uv = source.Uv;
+        var colors = source.Colors;
+        var indices = source.Indices;
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+
+        var reaching = new LightDraw[pick.Count];
+        var shortest = float.PositiveInfinity;
+        for (var k = 0; k < pick.Count; k++)
+        {
+            var l = reaching[k] = lights[pick[k]];
+            if (l.Kind != LightKind.Directional) shortest = MathF.Min(shortest, l.Range);
+        }
+
+        // How many parts each triangle's edges are cut into: a triangle cut n ways holds (n + 1)(n + 2) / 2 points.
+        var cuts = new int[indices.Length / 3];
+        Array.Fill(cuts, 1);
+        var step = MathF.Max(Step, shortest * RangeShare);
+        for (var tries = 0; float.IsFinite(step) && tries < 8; tries++)
+        {
+            long total = 0;
+            for (var t = 0; t < cuts.Length; t++)
+            {
+                Vector3 a = Vector3.Transform(positions[indices[3 * t]], model), b = Vector3.Transform(positions[indices[3 * t + 1]], model), c = Vector3.Transform(positions[indices[3 * t + 2]], model);
+                var edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+                cuts[t] = Math.Clamp((int)MathF.Ceiling(edge / step), 1, 64);
+                total += (cuts[t] + 1L) * (cuts[t] + 2) / 2;
+            }
+            if (total <= MaxVertices) break;
+            step *= MathF.Sqrt(total / (float)MaxVertices) * 1.05f;
+        }
+
+        var outPositions = new List<Vector3>();
+        var outNormals = new List<Vector3>();
+        var outUv = new List<Vector2>();
+        var outColors = new List<Color32>();
+        var subMeshes = new List<SubMesh>();
+        var outIndices = new List<int>();
+        foreach (var sub in source.SubMeshes)
+        {
+            var start = outIndices.Count;
+            for (var k = sub.IndexStart; k + 2 < sub.IndexStart + sub.IndexCount; k += 3)
+            {
+                int ia = indices[k], ib = indices[k + 1], ic = indices[k + 2];
+                var n = cuts[k / 3];
+                // The triangle's grid: point (i, j) lies at a + (b - a) i / n + (c - a) j / n; row j holds n + 1 - j points.
+                var first = outPositions.Count;
+                for (var j = 0; j <= n; j++)
+                    for (var i = 0; i + j <= n; i++)
+                    {
+                        float u = (float)i / n, v = (float)j / n, w = 1 - u - v;
+                        var p = positions[ia] * w + positions[ib] * u + positions[ic] * v;
+                        var nn = normals != null ? Vector3.Normalize(normals[ia] * w + normals[ib] * u + normals[ic] * v) : Vector3.UnitY;
+                        var worldNormal = Vector3.Normalize(Vector3.TransformNormal(nn, normalMatrix));
+                        var light = Light(worldNormal, Vector3.Transform(p, model), reaching, ambient);
+                        var own = colors != null ? Rgba(colors[ia]) * w + Rgba(colors[ib]) * u + Rgba(colors[ic]) * v : Vector4.One;
+                        outPositions.Add(p);
+                        outNormals.Add(nn);
+                        outUv.Add(uv != null ? uv[ia] * w + uv[ib] * u + uv[ic] * v : Vector2.Zero);
+                        outColors.Add(new Color(own.X * light.X / 2, own.Y * light.Y / 2, own.Z * light.Z / 2, own.W));
+                    }
+                int At(int i, int j) => first + j * (n + 1) - j * (j - 1) / 2 + i;
+                for (var j = 0; j < n; j++)
+                    for (var i = 0; i + j < n; i++)
+                    {
+                        outIndices.Add(At(i, j)); outIndices.Add(At(i + 1, j)); outIndices.Add(At(i, j + 1));
+                        if (i + j + 1 < n) { outIndices.Add(At(i + 1, j)); outIndices.Add(At(i + 1, j + 1)); outIndices.Add(At(i, j + 1)); }
+                    }
+            }
+            subMeshes.Add(new SubMesh(start, outIndices.Count - start));
+        }
+        var baked = new Mesh(source.Name + " (baked light)")
+        {
+            Vertices = outPositions.ToArray(),
+            Normals = outNormals.ToArray(),
+            Uv = outUv.ToArray(),
+            Colors = outColors.ToArray(),
+            Indices = outIndices.ToArray(),
+        };
+        baked.SetSubMeshes(subMeshes);
+        return baked;
+    }
+
+    /// <summary>The light a lit surface gets at a point: ambient plus each light's soft wrapped diffuse and falloff.</summary>
+    public static Vector3 Light(Vector3 normal, Vector3 at, ReadOnlySpan<LightDraw> lights, Color ambient)
+    {
+        var sum = new Vector3(ambient.R, ambient.G, ambient.B);
+        foreach (var l in lights)
+        {
+            Vector3 toLight;
+            var fall = 1f;
+            if (l.Kind == LightKind.Directional) toLight = -Vector3.Normalize(l.Direction);
+            else
+            {
+                var d = l.Position - at;
+                var dist = d.Length();
+                toLight = d / MathF.Max(dist, 1e-4f);
+                fall = Math.Clamp(1 - dist / MathF.Max(l.Range, 1e-4f), 0, 1);
+                fall *= fall;
+                if (l.Kind == LightKind.Spot)
+                {
+                    var cosHalf = MathF.Cos(l.SpotAngle * MathF.PI / 360f);
+                    fall *= SmoothStep(cosHalf, cosHalf + (1 - cosHalf) * 0.2f, Vector3.Dot(-toLight, Vector3.Normalize(l.Direction)));
+                }
+            }
+            var diff = Math.Clamp((Vector3.Dot(normal, toLight) + 0.3f) / 1.3f, 0, 1);
+            sum += new Vector3(l.Color.R, l.Color.G, l.Color.B) * (diff * fall);
+        }
+        return Vector3.Min(sum, new Vector3(2));
+    }
+
+    private static Vector4 Rgba(Color32 c) => ((Color)c).ToVector4();
+
+    private static float SmoothStep(float e0, float e1, float x)
+    {
+        var t = Math.Clamp((x - e0) / MathF.Max(e1 - e0, 1e-6f), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+}

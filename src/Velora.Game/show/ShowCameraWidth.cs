@@ -1,0 +1,34 @@
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Kestrow.Velora;
+
+/// <summary>
+/// Keeps the show camera's view as wide as in a 16:9 window when the window is narrower (4:3, portrait):
+/// the vertical field of view opens up instead of the sides being cut, so the girl at the final score and
+/// the dancers at the stage's sides stay whole. Wider windows keep the camera's own field of view.
+/// </summary>
+public sealed class ShowCameraWidth : Component
+{
+    public const float WideAspect = 16f / 9f;
+
+    /// <summary>The camera's vertical field of view in a 16:9 window, in degrees.</summary>
+    public float baseFieldOfView = 25;
+
+    private Camera? _camera;
+
+    protected override void OnStart() => _camera = GetComponent<Camera>();
+
+    protected override void OnLateUpdate()
+    {
+        if (_camera != null) _camera.FieldOfView = FieldOfViewFor(baseFieldOfView, _camera.Aspect);
+    }
+
+    /// <summary>The vertical field of view that shows a 16:9 window's width at the aspect (width over height).</summary>
+    public static float FieldOfViewFor(float wideFieldOfView, float aspect)
+    {
+        if (aspect >= WideAspect || aspect <= 0) return wideFieldOfView;
+        var halfTan = MathF.Tan(wideFieldOfView * MathF.PI / 360f) * WideAspect / aspect;
+        return MathF.Atan(halfTan) * 360f / MathF.PI;
+    }
+}

@@ -1,0 +1,147 @@
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Velora.Tests.Play;
+
+/// <summary>The photo studio as it is played: the backdrops, the camera cards, the shutter, the gallery save and the album pick.</summary>
+public sealed class PhotoStudioPlayTests : PlayTest
+{
+    private GamePhotoSceneManager Studio => World.FindFirst<GamePhotoSceneManager>()!;
+
+    private void OpenStudio()
+    {
+        VeloraGame.Start(World, PhotoStudioScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true }, 30));
+        Player.Wait(1);
+    }
+
+    [Fact]
+    public void The_backdrops_turn_and_the_mode_buttons_show_only_the_ways_out_of_the_mode()
+    {
+        OpenStudio();
+        Assert.Equal(0, Studio.CenterIndex);
+        Assert.NotNull(Player.Visible(GamePhotoSceneManager.AlbumButton));
+        Assert.Null(Player.Visible(GamePhotoSceneManager.SwitchToImageButton));
+
+        Player.Tap(PhotoStudioScene.NextButton);
+        Assert.Equal(1, Studio.CenterIndex);
+        Player.Tap(PhotoStudioScene.PreviousButton);
+        Player.Tap(PhotoStudioScene.PreviousButton);
+        Assert.Equal(PhotoBackgrounds.Names.Length - 1, Studio.CenterIndex);
+
+        Player.Tap(GamePhotoSceneManager.SwitchToCameraButton);
+        Assert.Equal(PhotoBgType.RealBg_BackCamera, Studio.bgType);
+        Assert.Same(PhotoBackgrounds.CameraCard(true), Studio.backdrop!.SharedMaterial!.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
+        Assert.Null(Player.Visible(GamePhotoSceneManager.AlbumButton));
+        // A second press within the guard is dropped.
+        Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
+        Player.Wait(0.4);
+        Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
+        Assert.Equal(PhotoBgType.RealBg_FrontCamera, Studio.bgType);
+        Assert.Same(PhotoBackgrounds.CameraCard(false), Studio.backdrop.SharedMaterial.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
+        Player.Wait(0.4);
+        Player.Tap(GamePhotoSceneManager.SwitchToImageButton);
+        Assert.Equal(PhotoBgType.ImageBg, Studio.bgType);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void A_swipe_across_the_backdrop_tip_turns_the_backdrop_and_leaves_her_where_she_stands_while_a_drag_on_her_moves_her(double seconds)
+    {
+        OpenStudio();
+        var girl = Studio.character!.mCharacterRootTrans ?? Studio.character.Transform;
+        var stands = girl.Position;
+        var tip = Player.ScreenRect(Player.See("bgTip"))!.Value;
+        Assert.NotNull(Player.ScreenRect(Studio.character.Node) is { } her && her.Overlaps(tip) ? her : null);
+
+        // Right to left across the tip, over her feet: the next backdrop.
+        Player.DragAlong([new System.Numerics.Vector2(tip.XMax - 40, tip.Center.Y), new System.Numerics.Vector2(tip.X + 40, tip.Center.Y)], seconds);
+        Player.Wait(0.5);
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.Equal(stands, girl.Position);
+
+        // A drag begun on her chest carries her.
+        var chest = Player.ScreenRect(Studio.character.Node)!.Value.Center;
+        Player.DragAlong([chest, chest + new System.Numerics.Vector2(-150, 0)], seconds);
+        Assert.NotEqual(stands.X, girl.Position.X, 2);
+        Assert.Equal(1, Studio.CenterIndex);
+    }
+
+    [Fact]
+    public void A_photo_is_saved_to_the_gallery_folder_as_a_PNG_once_and_the_album_pick_puts_it_at_the_centre()
+    {
+        OpenStudio();
+        Player.Tap(PhotoStudioScene.NextButton);
+        Player.Tap(PhotoStudioScene.ShutterButton);
+        var window = Studio.photoWindow!;
+        var (width, height) = PhotoCapture.Size(World.App.ScreenWidth, World.App.ScreenHeight);
+        Assert.Equal(width, window.photo!.Width);
+        Assert.Equal(height, window.photo.Height);
+        Assert.True(File.Exists(window.PhotoPath));
+        Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(window.PhotoPath));
+        Player.Wait(0.6);
+
+        // Two quick presses start one save.
+        Player.Tap(PhotoStudioPhotoWindow.SaveButtonName);
+        Player.Tap(PhotoStudioPhotoWindow.SaveButtonName);
+        Assert.True(Player.WaitUntil(() => !NBTool.GetInstance<GamePluginManager>().processSaveImage, 5));
+        var saved = Directory.GetFiles(World.Folders.Gallery, "*.png");
+        Assert.Single(saved);
+        var picture = Texture.FromFile(File.ReadAllBytes(saved[0]));
+        Assert.Equal(width, picture!.Width);
+        Assert.NotNull(Player.Visible(PhotoToast.NodeName));
+
+        Player.Tap(PhotoStudioPhotoWindow.CloseButtonName);
+        Assert.True(Player.WaitUntil(() => Studio.photoWindow is not { IsDestroyed: false }, 2));
+        Player.Tap(GamePhotoSceneManager.AlbumButton);
+        Assert.True(Player.WaitUntil(() => Studio.backgrounds.Count == PhotoBackgrounds.Names.Length + 1, 5));
+        Assert.Equal(width, Studio.backgrounds[1].Width);
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.True(File.Exists(Path.Combine(World.Folders.PersistentData, "albumtexture_0.png")));
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void An_album_pick_with_an_empty_gallery_tells_the_player_and_changes_nothing()
+    {
+        OpenStudio();
+        Player.Tap(GamePhotoSceneManager.AlbumButton);
+        Player.Wait(0.5);
+
+        Assert.Equal(PhotoBackgrounds.Names.Length, Studio.backgrounds.Count);
+        Assert.NotNull(Player.Visible(PhotoToast.NodeName));
+        Assert.Contains(Logs.OfKind(LogKind.Error), t => t.Text.Contains("holds no picture", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(World.Folders.PersistentData, "albumtexture_*"));
+    }
+
+    [Fact]
+    public void A_gesture_tip_goes_once_its_gesture_is_made_the_others_close_up_and_it_stays_gone_on_the_next_visit()
+    {
+        OpenStudio();
+        Assert.All(new[] { "oneFingerDragTip", "TwoFingerDragTip", "pinchTip", "bgTip" }, name => Assert.NotNull(Player.Visible(name)));
+
+        // A drag across the backdrop beside her turns the carousel: the drag and backdrop tips are done.
+        Player.Swipe(new System.Numerics.Vector2(1000, 450), new System.Numerics.Vector2(700, 450), 0.3);
+        Player.Wait(0.5);
+
+        Assert.Null(Player.Visible("oneFingerDragTip"));
+        Assert.Null(Player.Visible("bgTip"));
+        Assert.Equal((180f, 280f), (Studio.TwoFingerDragTip!.Rect!.AnchoredPosition.X, Studio.pinchTip!.Rect!.AnchoredPosition.X));
+        Assert.Equal(["bgTip", "oneFingerDragTip"], Studio.recordStateModel.GetFinishedPhotoGestureTips().Split(';', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal));
+
+        var first = Studio;
+        first.loadLevelSignal.Dispatch(GameSceneID.PhotoStudio);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true } next && next != first, 30));
+        Player.Wait(1);
+        Assert.Null(Player.Visible("oneFingerDragTip"));
+        Assert.NotNull(Player.Visible("pinchTip"));
+        Assert.Equal(180f, Studio.TwoFingerDragTip!.Rect!.AnchoredPosition.X);
+    }
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Ui;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.Care;
+
+/// <summary>The clinic played through the headless backend's pointer: the eight tools dragged from the tray onto the patient, the wounds rubbed away, the X-ray's bone game.</summary>
+public sealed class ClinicPlayTests : PlayTest
+{
+    private readonly List<(int count, int value)> _stars = new();
+
+    private static T Bound<T>() => NBTool.GetInstance<T>();
+
+    private GameClinicSceneManager Scene => World.FindFirst<GameClinicSceneManager>()!;
+
+    private void Open()
+    {
+        VeloraGame.Start(World, ClinicScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && GameMainController.Instance!.GetTouchEnable(), 30));
+        // One more moment for the spots to hang themselves on her bones.
+        Player.Wait(0.2);
+        Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
+    }
+
+    private Vector2 OnScreen(Vector3 world)
+    {
+        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
+        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
+    }
+
+    private ClinicDragTool Tool(GameClinicItemId id) => Player.See(ClinicScene.ToolName(id)).GetComponent<ClinicDragTool>()!;
+
+    private Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.Node;
+
+    /// <summary>
+    /// Takes the tool out of its cell and brings its tip to the world point, as a player aiming the tip
+    /// would (the tip's place off the finger is read after the first moves); then runs the extra moves and lets go.
+    /// </summary>
+    private void Drag(GameClinicItemId id, Func<Vector3?> target, Func<Vector2, IEnumerable<Vector2>>? rub = null)
+    {
+        var tool = Tool(id);
+        var backend = Host.Backend;
+        var at = Player.ScreenRect(tool.Node)!.Value.Center;
+        backend.PointerDown(at);
+        Host.Step();
+        for (var i = 0; i < 4; i++)
+        {
+            at += new Vector2(30, 0);
+            backend.PointerMove(at);
+            Host.Step();
+        }
+
+        var tip = Player.ScreenRect(tool.trigger!)!.Value.Center - at;
+        if (target() is { } world)
+        {
+            var to = OnScreen(world) - tip;
+            for (var k = 1; k <= 8; k++)
+            {
+                backend.PointerMove(Vector2.Lerp(at, to, k / 8f));
+                Host.Step();
+            }
+
+            at = to;
+            foreach (var p in rub?.Invoke(at) ?? [])
+            {
+                backend.PointerMove(p);
+                Host.Step();
+                at = p;
+            }
+        }
+
+        backend.PointerUp(at);
+        Host.Step(2);
+    }
+
+    private void WaitForReaction() => Assert.True(Player.WaitUntil(() => !Scene.isPlaying && World.FindAll<ClinicDragTool>().All(t => t.IsCanDrag), 15), "the reaction never ended");
+
+    /// <summary>Small strokes back and forth over a point until the wound under it is gone.</summary>
+    private Func<Vector2, IEnumerable<Vector2>> RubUntilGone(Func<bool> gone) => at => Rub(at, gone);
+
+    private static IEnumerable<Vector2> Rub(Vector2 at, Func<bool> gone)
+    {
+        for (var i = 0; i < 120 && !gone(); i++) yield return at + new Vector2(i % 2 == 0 ? 4 : -4, 0);
+    }
+
+    private void RubAll(GameClinicItemId id)
+    {
+        for (var wound = 0; wound < 3; wound++)
+        {
+            var spot = SpotOf(id)!;
+            Drag(id, () => spot.Transform.Position, RubUntilGone(() => spot.IsDestroyed));
+            Assert.True(spot.IsDestroyed, $"the {id} wound {wound} never cleared");
+        }
+    }
+
+    private void XRay()
+    {
+        var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
+        Drag(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        Assert.True(Player.WaitUntil(() => machine.OpenPanel != null && !machine.IsCanDrag, 5), "the fracture opened no bone panel");
+        Player.Wait(0.6);
+        var panel = machine.OpenPanel!;
+        foreach (var piece in panel.GetComponentsInChildren<GameClinicPieceDragItemView>())
+            Player.Swipe(Player.ScreenRect(piece.Node)!.Value.Center, Player.ScreenRect(piece.targetTrans!)!.Value.Center, 0.3);
+    }
+
+    [Fact]
+    public void Eight_tools_each_pay_five_pickups_worth_13_once_the_tray_turns_after_the_first_four_and_the_eighth_plays_the_win()
+    {
+        Open();
+        var pages = new List<MoveType>();
+        Bound<ClinicItemUpDownStateSignal>().AddListener(pages.Add);
+        var animator = Scene.charaterAnimator!;
+        var won = false;
+        void Watch() => won |= animator.GetCurrentStateInfo().IsName("Win");
+
+        foreach (var id in ClinicScene.Pages[0])
+        {
+            Drag(id, () => SpotOf(id)?.Transform.Position);
+            Assert.True(Data.GetClinicItemState(id), $"{id} on its spot was not used");
+            WaitForReaction();
+        }
+
+        Assert.Equal([MoveType.Up], pages);
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Spray)) != null, 3), "the tray did not turn to the second page");
+        Assert.Equal(0f, Scene.faceMaterial!.Color.A, 2);
+
+        RubAll(GameClinicItemId.Spray);
+        WaitForReaction();
+        RubAll(GameClinicItemId.Corron);
+        WaitForReaction();
+        Drag(GameClinicItemId.IceBag, () => SpotOf(GameClinicItemId.IceBag)?.Transform.Position);
+        WaitForReaction();
+        Assert.False(won);
+        XRay();
+        Assert.True(Player.WaitUntil(() =>
+        {
+            Watch();
+            return won;
+        }, 10), "the eighth tool played no win");
+        Assert.True(Data.GetClinicItemState(GameClinicItemId.Perspective));
+
+        Assert.Equal(Enumerable.Repeat((5, 13), 8), _stars);
+        // With the first page done every later use but the eighth asks for the second page again (the page is already there); never Down.
+        Assert.Equal(Enumerable.Repeat(MoveType.Up, 4), pages);
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Clinic) >= 100, 30), "the pickups never filled the meter");
+        Assert.True(Player.WaitUntil(() => Scene.nextButton!.Node.ActiveSelf, 30), "the next button never came");
+        Assert.Equal(0f, Scene.headMaterial!.Color.A, 2);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+
+        // Leaving clears the tool flags and gives the main girl back.
+        Bound<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && GameMainController.Instance!.SceneTranstionFinished, 30));
+        Assert.All(ClinicScene.Pages.SelectMany(p => p), id => Assert.False(Data.GetClinicItemState(id)));
+        Assert.Null(World.Find(GameClinicSceneManager.PatientName));
+        Assert.Same(Bound<GamePlayerDressController>().mCharacterController, Bound<GamePlayerDressController>().mCurCharacterController);
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void Each_tool_of_the_first_page_dragged_from_its_picture_straight_onto_her_drawn_spot_treats_her(double seconds)
+    {
+        Open();
+        // The syringe's spot lies on her left upper arm, between her shoulder and her elbow as drawn.
+        var girl = World.Find(GameClinicSceneManager.PatientName)!;
+        var (shoulder, elbow) = (OnScreen(girl.FindDescendant("Bip001 L UpperArm")!.Transform.Position), OnScreen(girl.FindDescendant("Bip001 L Forearm")!.Transform.Position));
+        var arm = OnScreen(SpotOf(GameClinicItemId.Injector)!.Transform.Position);
+        var along = Math.Clamp(Vector2.Dot(arm - shoulder, elbow - shoulder) / (elbow - shoulder).LengthSquared(), 0, 1);
+        Assert.True(Vector2.Distance(arm, Vector2.Lerp(shoulder, elbow, along)) < 12, $"the syringe's spot {arm} is off her upper arm {shoulder}-{elbow}");
+
+        foreach (var id in ClinicScene.Pages[0])
+        {
+            var tool = Tool(id);
+            var spot = SpotOf(id)!;
+            // A player's straight drag: from the tool's picture in the tray to the spot where she is drawn,
+            // the held tool's tip kept on the way as soon as the tool shows under the finger.
+            Vector2 Tip() => tool.toolObj!.ActiveInHierarchy ? Player.ScreenRect(tool.trigger!)!.Value.Center - Host.Backend.MousePosition : Vector2.Zero;
+            Player.Drag(Player.See(ClinicScene.ToolName(id)), [() => OnScreen(spot.Transform.Position) - Tip()], seconds);
+            Assert.True(Data.GetClinicItemState(id), $"{id} dragged onto its spot in {seconds} s did nothing");
+            WaitForReaction();
+        }
+    }
+
+    [Fact]
+    public void A_tool_on_another_tools_spot_does_nothing_and_a_used_tool_does_not_react_again()
+    {
+        Open();
+        Drag(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Stethoscope)?.Transform.Position);
+        Assert.False(Data.GetClinicItemState(GameClinicItemId.Injector));
+        Assert.Empty(_stars);
+        var spot = SpotOf(GameClinicItemId.Injector)!.Transform.Position;
+        Drag(GameClinicItemId.Injector, () => spot);
+        WaitForReaction();
+        Drag(GameClinicItemId.Injector, () => spot);
+        Player.Wait(3);
+        Assert.Single(_stars);
+        Assert.Equal(1, Scene.itemCompleteCount);
+    }
+
+    [Fact]
+    public void A_finished_cotton_swab_leaves_the_tray_for_good_while_the_finished_spray_stays_with_its_mark()
+    {
+        Open();
+        Player.Tap("PageUp");
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)) != null, 3), "the tray did not turn to the second page");
+        var spray = Tool(GameClinicItemId.Spray);
+
+        RubAll(GameClinicItemId.Spray);
+        WaitForReaction();
+        RubAll(GameClinicItemId.Corron);
+        WaitForReaction();
+        Player.Wait(1);
+
+        Assert.Null(Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)));
+        Assert.Null(Player.Visible("Held_" + GameClinicItemId.Corron));
+        Assert.DoesNotContain(World.FindAll<ClinicDragTool>(), t => t.itemId == GameClinicItemId.Corron);
+        Assert.Same(spray, Tool(GameClinicItemId.Spray));
+        Assert.True(spray.mCompleteObj!.ActiveInHierarchy);
+        Assert.True(spray.selfObj!.Enabled);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_fracture_named_with_two_digits_opens_one_panel_and_closing_it_early_completes_nothing_and_lets_the_category_panel_scroll_again()
+    {
+        Open();
+        var category = Widgets.Box(World.Find(ClinicScene.CanvasName)!, GameClinicMeachinView.CategoryPanelName, new Vector2(0.5f), Vector2.Zero, new Vector2(10));
+        var scroll = category.AddComponent<ScrollView>();
+        Player.Tap(Player.See("PageUp"));
+        Player.Wait(0.6);
+        var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
+        foreach (var c in machine.boneColliders) c!.Name = "Fracture_01_collider";
+        Drag(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        Assert.True(Player.WaitUntil(() => machine.OpenPanel != null, 5));
+        Player.Wait(0.6);
+        Assert.Single(machine.bones, b => b!.ActiveSelf);
+        Assert.False(scroll.Enabled);
+
+        var piece = machine.OpenPanel!.GetComponentsInChildren<GameClinicPieceDragItemView>()[0];
+        Player.Swipe(Player.ScreenRect(piece.Node)!.Value.Center, Player.ScreenRect(piece.targetTrans!)!.Value.Center, 0.3);
+        Assert.Equal(1, machine.cureSickCount);
+        Player.Tap(machine.OpenPanel!.FindDescendant("CloseBoneGame")!);
+        Player.Wait(1);
+        Assert.All(machine.bones, b => Assert.False(b!.ActiveSelf));
+        Assert.True(scroll.Enabled);
+        Assert.Equal(0, machine.cureSickCount);
+        Assert.False(Data.GetClinicItemState(GameClinicItemId.Perspective));
+        Assert.Empty(_stars);
+        Assert.True(machine.IsCanDrag);
+    }
+
+    [Fact]
+    public void The_finish_panels_close_button_hides_the_panel_and_leads_back_to_the_hub()
+    {
+        Open();
+        // No step of the clinic shows the panel, so it is shown here as a scene would.
+        var panel = World.Find(ClinicScene.CanvasName + "_Top")!.FindDescendant(ClinicScene.FinishPanelName)!;
+        Assert.False(panel.ActiveSelf);
+        panel.SetActive(true);
+        Player.Wait(0.2);
+
+        Player.Tap(ClinicScene.CloseFinishButtonName);
+
+        Assert.False(panel.IsDestroyed || panel.ActiveSelf);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && GameMainController.Instance!.SceneTranstionFinished, 30));
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Velora.Tests.Play;
+
+namespace Velora.Tests.Makeup;
+
+/// <summary>The makeup scene played through the headless backend's pointer: tabs, pulling a tool out of its cell, painting the lips, the stars, the meter and the bubble, and the eraser.</summary>
+public sealed class MakeupPlayTests : PlayTest
+{
+    private readonly List<(int count, int value)> _stars = new();
+
+    private GameMakeupSceneManager Scene => World.FindFirst<GameMakeupSceneManager>()!;
+
+    private GameMakeupController Controller => Bound<GameMakeupController>();
+
+    /// <summary>A binding of the running game (the scene was opened at start, so the fixture's wiring root is not set).</summary>
+    private static T Bound<T>() => NBTool.GetInstance<T>();
+
+    private GameMakeupSceneManager Open()
+    {
+        VeloraGame.Start(World, MakeupScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMakeupSceneManager>() is { IsReady: true } && GameMainController.Instance!.GetTouchEnable(), 30));
+        Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
+        return Scene;
+    }
+
+    /// <summary>Where the player sees a point of the world, in window pixels (origin top left).</summary>
+    private Vector2 OnScreen(Vector3 world)
+    {
+        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
+        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
+    }
+
+    /// <summary>
+    /// Pulls the item's tool out of its cell sideways, brings its tip over the lips as a player aiming the tip
+    /// would (the tip sits off the finger by a fixed offset, measured after the first moves), strokes across
+    /// the lips and lets go.
+    /// </summary>
+    private void PaintLips(string itemId)
+    {
+        var cell = Player.See(itemId).FindChild(MakeupTemplates.ButtonName)!;
+        var from = Player.ScreenRect(cell)!.Value.Center;
+        var backend = Host.Backend;
+        backend.PointerDown(from);
+        Host.Step();
+        var at = from;
+        for (var i = 0; i < 6; i++)
+        {
+            at += new Vector2(-25, 0);
+            backend.PointerMove(at);
+            Host.Step();
+        }
+
+        var tool = World.FindFirst<GameMakeupDragToolView>()!;
+        var tip = new Vector2(tool.LastPaintPoint.X, backend.ScreenSize.Y - tool.LastPaintPoint.Y) - at;
+        var lips = OnScreen(Scene.tipTargets[2]!.Transform.Position) - tip;
+        foreach (var dx in new[] { -30f, -15, 0, 15, 30, 15, 0 })
+        {
+            var to = lips + new Vector2(dx, 0);
+            for (var k = 1; k <= 3; k++)
+            {
+                backend.PointerMove(Vector2.Lerp(at, to, k / 3f));
+                Host.Step();
+            }
+
+            at = to;
+        }
+
+        backend.PointerUp(at);
+        Host.Step(2);
+    }
+
+    private static Color32[] Pixels(NimbiMakeupPaintKit? kit) => (Color32[])kit!.mTargetTexture!.Pixels!.Pixels.Clone();
+
+    [Fact]
+    public void Dragging_a_lipstick_over_the_lips_paints_only_the_lips_and_pays_35_over_3_pickups_then_three_items_fill_the_meter_and_the_bubble_points_at_the_salon()
+    {
+        var scene = Open();
+        Assert.Null(Player.Visible(MakeupScene.NextButtonName));
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+
+        // The first item makes the paint targets; read the face before the stroke.
+        PaintLipsOnce("lipstick_001_1", out var before, out var after);
+        var mask = World.Resources.Load<Texture>(MakeupResources.LipstickMask)!.Pixels!;
+        var width = Controller.mMakeupKit!.mTargetTexture!.Width;
+        var changed = Enumerable.Range(0, before.Length).Where(i => before[i] != after[i]).ToList();
+        Assert.NotEmpty(changed);
+        Assert.All(changed, i =>
+        {
+            var (x, y) = (i % width, i / width);
+            Assert.True(mask.Pixels[y * mask.Height / width * mask.Width + x * mask.Width / width].A > 0, $"pixel ({x}, {y}) changed outside the lips");
+        });
+        Assert.Equal([(3, 35)], _stars);
+        Assert.Equal([AssetCategoryType.Makeup_Lipstick], Data.MakeupToolsRecordList);
+        Assert.Equal(["lipstick_001_1"], Data.MakeupToolsRecordNameList);
+
+        // The same item again pays nothing; two more items fill the meter.
+        PaintLips("lipstick_001_1");
+        Assert.Single(_stars);
+        PaintLips("lipstick_003_1");
+        PaintLips("lipstick_005_1");
+        Assert.Equal([(3, 35), (3, 35), (3, 35)], _stars);
+        Assert.Equal(["lipstick_005_1"], Data.MakeupToolsRecordNameList);
+
+        var bubbles = 0;
+        Data.OpenBubbleAni.AddListener(() => bubbles++);
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.MakeUp) >= 100, 30), "the pickups never filled the meter");
+        Assert.True(Player.WaitUntil(() => bubbles > 0, 30), "the finished-star popup never opened the bubble");
+        Assert.Equal(GameSceneID.HairSalon, scene.next.nextButton!.targetSceneId);
+        Assert.True(Player.WaitUntil(() => Player.Visible(MakeupScene.NextButtonName) != null, 5));
+        Assert.Equal(GameSceneID.HairSalon, scene.next.bubbleButton!.targetSceneId);
+        Assert.Equal(2, Bound<GameRecordStateModel>().makeupSceneTimes);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void A_lipstick_drawn_straight_from_its_cell_across_her_lips_keeps_her_facing_the_player(double seconds)
+    {
+        var scene = Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        Player.Wait(0.5);
+        var yaw = scene.mCharacterTrans!.LocalEulerAngles.Y;
+        Vector2 Lips() => OnScreen(Scene.tipTargets[2]!.Transform.Position);
+        var cell = Player.See("lipstick_001_1").FindChild(MakeupTemplates.ButtonName)!;
+        Player.Drag(cell, [() => Lips() + new Vector2(-30, 0), () => Lips() + new Vector2(30, 0), () => Lips()], seconds);
+        Player.Wait(0.3);
+        var turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
+        Assert.True(turned < 10, $"a stroke with the lipstick turned her {turned} degrees");
+    }
+
+    private void PaintLipsOnce(string itemId, out Color32[] before, out Color32[] after)
+    {
+        // Pick the item first (a press and release on its cell), so the kits exist when the stroke begins.
+        Player.Tap(Player.See(itemId).FindChild(MakeupTemplates.ButtonName)!);
+        var eyes = Pixels(Controller.mMakeupEyeShadowKit);
+        before = Pixels(Controller.mMakeupKit);
+        PaintLips(itemId);
+        after = Pixels(Controller.mMakeupKit);
+        Assert.Equal(eyes, Pixels(Controller.mMakeupEyeShadowKit));
+    }
+
+    [Fact]
+    public void The_eraser_dragged_over_the_lips_wipes_the_lip_layer_and_the_record_of_lip_tools()
+    {
+        Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        PaintLipsOnce("lipstick_001_1", out var clean, out var painted);
+        Assert.NotEqual(clean, painted);
+        var finished = new List<bool>();
+        Data.makeupClearItemFinihedSignal.AddListener(finished.Add);
+
+        var eraser = World.FindFirst<GameMakeupClearItemView>()!;
+        var from = Player.ScreenRect(eraser.Node)!.Value.Center;
+        var tipOffset = new Vector2(-52, -24) + (Player.ScreenRect(eraser.curToolRayPos1!)!.Value.Center - from);
+        var lips = OnScreen(Scene.tipTargets[2]!.Transform.Position);
+        Player.Swipe(from, lips - tipOffset, 0.6);
+
+        Assert.Equal([true], finished);
+        Assert.Equal(clean, Pixels(Controller.mMakeupKit));
+        Assert.Empty(Data.MakeupToolsRecordList);
+        Assert.Empty(Data.MakeupToolsRecordNameList);
+    }
+
+    [Fact]
+    public void Four_seconds_without_a_touch_show_the_hand_hint_once_and_a_touch_hides_it()
+    {
+        Open();
+        var shown = new List<int>();
+        Data.showFeedTipHandSignal.AddListener((index, _, _) => shown.Add(index));
+        Player.TapAt(new Vector2(640, 700));
+        shown.Clear();
+        Player.Wait(3.5);
+        Assert.Empty(shown);
+        Player.Wait(1);
+        Assert.Equal([1], shown);
+        Assert.Equal(Vector3.One, World.Find("TipHand1")!.Transform.LocalScale);
+        Assert.NotNull(Player.Visible("TipHand1"));
+        Player.Wait(6);
+        Assert.Equal([1], shown);
+
+        Player.TapAt(new Vector2(640, 700));
+        Assert.Equal(Vector3.Zero, World.Find("TipHand1")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Ten_visits_leave_as_much_texture_memory_and_no_more_head_meshes_than_one()
+    {
+        Open();
+        long AfterVisit()
+        {
+            Player.Tap(Player.See("Makeup_Lipstick"));
+            Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+            Player.Tap(Player.See("lipstick_001_1").FindChild(MakeupTemplates.ButtonName)!);
+            Assert.NotNull(Controller.mMakeupKit);
+            Bound<GameLoadLevelSignal>().Dispatch(GameSceneID.MainScene);
+            Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == MainSceneBuilder.SceneName && GameMainController.Instance!.SceneTranstionFinished, 30));
+            Bound<GameLoadLevelSignal>().Dispatch(GameSceneID.MakeUp);
+            Assert.True(Player.WaitUntil(() => World.FindFirst<GameMakeupSceneManager>() is { IsReady: true } && GameMainController.Instance!.SceneTranstionFinished, 30));
+            Assert.DoesNotContain(World.Roots(), r => r.Name.Contains("head_mesh", StringComparison.Ordinal));
+            return NimbiMakeupPaintKit.LiveCopyBytes;
+        }
+
+        var one = AfterVisit();
+        for (var i = 2; i <= 10; i++) Assert.Equal(one, AfterVisit());
+    }
+}
