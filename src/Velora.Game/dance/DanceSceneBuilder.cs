@@ -110,8 +110,7 @@ public static class DanceSceneBuilder
     private static void MusicList(Node canvas, GameMusicControl? music)
     {
         const float cell = StageDesigner.Cell, spacing = StageDesigner.Spacing;
-        // Under the home button, a gap between them.
-        var open = Widgets.IconButton(canvas, "MusicListOpen", IconKind.Play, new Vector2(0, 0.5f), new Vector2(24, 70), 72, ButtonStyle.Secondary).Node;
+        var open = Widgets.IconButton(canvas, "MusicListOpen", IconKind.Play, new Vector2(0, 0.5f), new Vector2(24, 120), 72, ButtonStyle.Secondary).Node;
         open.Rect!.Pivot = new Vector2(0, 0.5f);
         if (open.FindChild("Icon")?.GetComponent<Image>() is { } glyph) glyph.Sprite = StagePictures.ForCategory(StageCatalogue.Music);
         DanceTemplates.NameButton(open, "MusicListOpen");
@@ -182,12 +181,13 @@ public static class DanceSceneBuilder
         strip.designDanceCompleteButtonGo = SideButton(canvas, "CompleteButton", "Done", IconKind.Check, new Vector2(-30, -70), ButtonStyle.Primary, "DanceComplete");
         strip.particleEffect = DanceTemplates.Burst();
 
-        // Home and the status star sit under the slot strip, so the strip has the whole top on narrow windows.
-        var home = Widgets.IconButton(canvas, "HomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(24, -170), 84, ButtonStyle.White).Node;
+        // Home and the status star sit under the slot strip, so the strip has the whole top on narrow windows,
+        // and above the music list's button, a gap between them.
+        var home = Widgets.IconButton(canvas, "HomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(24, -138), 84, ButtonStyle.White).Node;
         home.Rect!.Pivot = new Vector2(0, 1);
         DanceTemplates.NameButton(home, "ShowBackToMap");
         manager.homeButton = home;
-        var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(124, -176), 72, Palette.Gold);
+        var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(124, -144), 72, Palette.Gold);
         status.Rect!.Pivot = new Vector2(0, 1);
         status.RaycastTarget = false;
         var pause = Widgets.IconButton(canvas, "MusicPauseButton", IconKind.Settings, new Vector2(1, 0.5f), new Vector2(-92, 150), 84, ButtonStyle.White).Node;
