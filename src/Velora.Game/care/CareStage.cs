@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Kestrow.SceneManager;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
@@ -85,8 +84,7 @@ public static class CareStage
     /// </summary>
     public static void Open(Scene scene, string sceneName, Action stage, Func<Node[]> canvases, Action<Node[]> place)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        HubWayBack.Controller(sceneName);
+        SceneOpening.Open(sceneName, gestures: false);
         stage();
         var made = canvases();
         scene.World.Routines.Start(Place(made, place));

@@ -285,9 +285,6 @@ public sealed class GameCharacterController : GameView
             if (main) gameData.setTargetMorphValueByTypeSignal.Dispatch(mCharacterTrans!, asset.targetCategoryType);
         }
 
-        // A new hair comes in its own colour; the main girl keeps the colour she was dyed.
-        if (main && requestClothList.Any(a => a.targetCategoryType == AssetCategoryType.HairSalon_Hair)) ShowDyedHair();
-
         gameData.changedClothSignal.Dispatch();
         if (main)
         {
@@ -375,8 +372,8 @@ public sealed class GameCharacterController : GameView
         if (asset.targetCategoryType == AssetCategoryType.Basic_Eyelash) initEyeLash = true;
         if (asset.targetCategoryType == AssetCategoryType.Basic_Head) refreshAnimator = true;
         // The main girl keeps her dye in every scene and through every new cut.
-        if (asset.targetCategoryType == AssetCategoryType.HairSalon_Hair && selfCharacterName == GamePlayerDressController.MainCharacterName
-            && recordStateModel.GirlHairColor != GameRecordData.UndyedHairColor) Dye(asset.targetMats, recordStateModel.GirlHairColor);
+        if (asset.targetCategoryType == AssetCategoryType.HairSalon_Hair && selfCharacterName == GamePlayerDressController.MainCharacterName && HasBeenDyed)
+            Dye(asset.targetMats, recordStateModel.GirlHairColor);
     }
 
     // The character's own transform and its active descendants, the first of each name.
@@ -477,10 +474,12 @@ public sealed class GameCharacterController : GameView
         }
     }
 
-    /// <summary>Once the player has dyed the main girl's hair, the worn salon hair shows the colour the record keeps.</summary>
+    private bool HasBeenDyed => recordStateModel.GirlHairColor != GameRecordData.UndyedHairColor;
+
+    /// <summary>A stand-in for the main girl (the clinic's patient) wears her dye too, once she has been dyed.</summary>
     public void ShowDyedHair()
     {
-        if (recordStateModel.GetBool(PlayerKey.First_Use_Comb)) SetHairColorByString(recordStateModel.GirlHairColor);
+        if (HasBeenDyed) SetHairColorByString(recordStateModel.GirlHairColor);
     }
 
     /// <summary>Starts turning the character (or the target) to face the camera (the main camera by default).</summary>

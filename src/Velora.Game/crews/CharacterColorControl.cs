@@ -72,6 +72,13 @@ public class CharacterColorControl : Component
         ArmWave();
     }
 
+    /// <summary>A group is shown: its members wave at once and then now and then; every other member stops.</summary>
+    public void SelectCrew(int group)
+    {
+        SetWave(group == GroundIndex);
+        if (canWave) _animator?.SetTrigger(CrewAnimators.Wave);
+    }
+
     protected override void OnUpdate()
     {
         if (World.Clock.Time < _nextWave)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Engine;
@@ -38,12 +37,8 @@ public static class DanceSceneBuilder
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
-        controller.sceneName = SceneName;
         // The scene's own view takes the back key (a dialog, the save, the leave confirmation).
-        controller.handleBackButton = false;
-        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        SceneOpening.Open(SceneName);
         var environment = Stage();
         AppShellReady.Run(() => PlaceManager(scene.World, environment));
     }

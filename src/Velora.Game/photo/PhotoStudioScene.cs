@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
 using Platform.Animation;
 using Platform.Engine;
@@ -34,9 +33,7 @@ public static class PhotoStudioScene
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        HubWayBack.Controller(SceneName);
-        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        SceneOpening.Open(SceneName);
         Lights();
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         eye.Transform.Position = CameraPosition;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Platform.Animation;
 using Kestrow.Velora.Content;
 using Platform.Engine;
@@ -56,11 +55,7 @@ public static class ShowSceneBuilder
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
-        controller.sceneName = SceneName;
-        controller.handleBackButton = false;
-        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        SceneOpening.Open(SceneName);
         var environment = Stage();
         AppShellReady.Run(() => PlaceManager(scene.World, environment));
     }

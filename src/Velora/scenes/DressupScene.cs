@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
@@ -41,9 +40,7 @@ public static class DressupScene
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        HubWayBack.Controller(SceneName);
-        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        SceneOpening.Open(SceneName);
         var (camera, mirror, mirrorHome) = Stage();
         var canvas = Widgets.Canvas(CanvasName);
         scene.World.Routines.Start(Place(canvas, camera, mirror, mirrorHome));

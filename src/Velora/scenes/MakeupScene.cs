@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
@@ -39,9 +38,7 @@ public static class MakeupScene
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        HubWayBack.Controller(SceneName);
-        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        SceneOpening.Open(SceneName);
         Stage();
         var canvas = Widgets.Canvas(CanvasName);
         var dragCanvas = Widgets.Canvas(GameMakeupClearItemView.CanvasName, 5);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
 using Platform.Animation;
 using Platform.Engine;
@@ -55,8 +54,7 @@ public static class TrainingRoomScene
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        HubWayBack.Controller(SceneName);
+        SceneOpening.Open(SceneName, gestures: false);
         var rope = Studio();
         AppShellReady.Run(() => PlaceManager(scene.World, rope));
     }

@@ -104,6 +104,19 @@ public abstract class PlayTest : ShellTest
     /// <summary>Whether the hub stands ready again after a scene switch.</summary>
     protected bool HubStandsReady() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable();
 
+    /// <summary>
+    /// Whether the finished-star popup stands on screen as a player sees it: its star bar and its skill panel slid
+    /// wholly into the window, nothing drawn over the panel, the skill it advances named there.
+    /// </summary>
+    protected bool StarPopupShown()
+    {
+        if (World.FindFirst<GameFinishedStarView>() is not { progressBarUI: { } bar, profileUI: { } panel }) return false;
+        var screen = new Platform.Engine.Rect(0, 0, Host.Backend.ScreenSize.X, Host.Backend.ScreenSize.Y);
+        bool Inside(Platform.Engine.Node n) => Player.ScreenRect(n) is { } r && r.X >= 0 && r.Y >= 0 && r.XMax <= screen.XMax && r.YMax <= screen.YMax;
+        return Inside(bar) && Inside(panel) && Player.CoveredBy(panel) == null
+            && panel.GetComponentsInChildren<Platform.Ui.Label>().Any(l => l.Text == "Style" && Player.CoveredBy(l.Node) == null);
+    }
+
     /// <summary>The drawn button that leads back to the hub, or null.</summary>
     protected Platform.Engine.Node? HubButton() =>
         World.FindAll<GameLoadLevelButtonView>().Where(b => b.targetSceneId == GameSceneID.MainScene && b.allowTouch)

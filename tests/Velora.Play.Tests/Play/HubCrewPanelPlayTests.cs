@@ -50,6 +50,17 @@ public sealed class HubCrewPanelPlayTests : PlayTest
         }
 
         Assert.Equal(1, stands.crewGroupDic[shown].Transform.LocalScale.X, 2);
+        // The shown group's members wave; the others keep still.
+        bool Waves(int group) => stands.crewGroupDic[group].GetComponentsInChildren<CharacterColorControl>(true).All(m => m.canWave);
+        bool Still(int group) => stands.crewGroupDic[group].GetComponentsInChildren<CharacterColorControl>(true).All(m => !m.canWave);
+        Assert.True(Waves(shown));
+        Assert.True(Still((shown + 1) % count) && Still((shown + count - 1) % count));
+        // A turn of the carousel: the group now shown waves, the one before stops.
+        Player.Tap("RightBtn");
+        Assert.True(Player.WaitUntil(() => Data.mCurSlectCrewInCrewScene != shown && Shell.GetTouchEnable(), 3), "the carousel did not turn: " + Player.CoveredBy(Player.See("RightBtn")));
+        var turned = Data.mCurSlectCrewInCrewScene;
+        Assert.True(Waves(turned) && Still(shown));
+        shown = turned;
 
         // Select: the panel goes at once and the guide finger is back at its resting place.
         Player.Tap("Select");

@@ -198,8 +198,7 @@ public sealed class SalonPlayTests : PlayTest
         Assert.Equal(new Color(1, 0, 0, 1), Worn());
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.HairSalon) >= 100, 30), "the pickups never filled the meter");
         // The finished star is shown, not only counted.
-        Player.WaitFor("FinishedStarPrefab(Clone)", 5);
-        Player.Wait(2);
+        Assert.True(Player.WaitUntil(StarPopupShown, 5), "the star popup did not show");
         Assert.Equal(100, Data.GetSceneValue(GameSceneID.HairSalon));
         Assert.Equal((int)GameSalonItemId.Comb, scene.currentIndex);
         Assert.True(Shell.GetTouchEnable());

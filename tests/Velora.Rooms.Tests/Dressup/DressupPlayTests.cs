@@ -69,6 +69,35 @@ public sealed class DressupPlayTests : PlayTest
     }
 
     [Fact]
+    public void A_later_visit_from_the_hub_dressed_to_a_full_meter_shows_the_star_popup_one_star_further_and_its_bubble_leads_on()
+    {
+        // A player past the guide, who dressed her there once.
+        EnterHubInFreePlay(() => Record.SetFirstEnteredScene(GameSceneID.Dress, false));
+        EnterFromHub(GameSceneID.Dress);
+        var starsBefore = Record.currentStar;
+        var free = World.FindAll<GameDressupItemView>().Where(i => i.Lock == DressupLock.None).Select(i => i.Node.Name).ToList();
+        foreach (var id in free)
+        {
+            if (Data.GetSceneValue(GameSceneID.Dress) >= 100) break;
+            if (Player.Visible(id) is not { } item || Player.CoveredBy(item) != null) continue;
+            Player.Tap(item);
+            Player.Wait(1.5);
+            foreach (var pickup in World.FindAll<GameRestaurantGoldMoveView>().ToList())
+                if (Player.Visible(pickup.Node.Name) is { } seen && Player.CoveredBy(seen) == null) Player.Tap(seen);
+            Player.Wait(1.5);
+        }
+
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Dress) >= 100, 10), "the meter never filled");
+        Assert.True(Player.WaitUntil(StarPopupShown, 8), "the star popup did not show");
+        Assert.Equal(starsBefore + 1, Record.currentStar);
+        // The popup closes into the next-scene bubble, which leads on.
+        var next = Player.WaitFor(DressupScene.NextButtonName, 30);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+        Player.Tap(next);
+        Assert.True(Player.WaitUntil(() => World.ActiveScene.Name != DressupScene.SceneName && Shell.SceneTranstionFinished, 30));
+    }
+
+    [Fact]
     public void The_first_visit_goes_from_the_guide_through_a_full_meter_and_the_star_popup_back_to_the_hub_one_star_further()
     {
         StartAtCover();
@@ -112,7 +141,7 @@ public sealed class DressupPlayTests : PlayTest
         }
 
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Dress) >= 100, 10));
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameFinishedStarView>() != null, 5), "the star popup did not open");
+        Assert.True(Player.WaitUntil(StarPopupShown, 8), "the star popup did not show");
         Assert.Equal(2, Record.dressSceneTimes);
         var next = Player.WaitFor(DressupScene.NextButtonName, 30);
         Assert.Equal(starsBefore + 1, Record.currentStar);

@@ -104,9 +104,6 @@ public sealed class ShowRateUsCommand : Command
     [Inject]
     public IRateUsService rateUsService { get; set; } = null!;
 
-    [Inject]
-    public RateUsStateModel rateUsStateModel { get; set; } = null!;
-
     public override void Execute()
     {
         CoreLogger.LogDebug("ShowRateUsCommand", "Execute");

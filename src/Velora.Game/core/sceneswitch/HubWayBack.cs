@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 
@@ -7,21 +6,13 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The way back to the hub every activity scene offers: a drawn home button, pressed or answered by the back
-/// key while it is shown and not forbidden (the first-time guide forbids or hides it), and a scene controller
-/// that leaves the back key to it instead of asking to quit the game (that question belongs to the hub's cover page).
+/// key while it is shown and not forbidden (the first-time guide forbids or hides it); the scene's controller
+/// (<see cref="SceneOpening"/>) leaves the back key to it instead of asking to quit the game (that question
+/// belongs to the hub's cover page).
 /// </summary>
 public static class HubWayBack
 {
     public const string ButtonName = "HomeButton";
-
-    /// <summary>The scene's controller under its name, leaving the back key to the scene's way back.</summary>
-    public static SceneController Controller(string sceneName)
-    {
-        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
-        controller.sceneName = sceneName;
-        controller.handleBackButton = false;
-        return controller;
-    }
 
     /// <summary>A home button in the canvas's top right corner leading back to the hub.</summary>
     public static GameLoadLevelButtonView Add(Node canvas) =>

@@ -12,7 +12,8 @@ namespace Kestrow.Velora;
 /// wait out of sight at <see cref="HiddenPos"/>. It slides the neighbours in when the panel's mask has shown
 /// (<see cref="GameData.mShowOtherCrewSignal"/>), slides with every carousel move
 /// (<see cref="GameData.mSelectCrewSignal"/>) and, when the choice is confirmed
-/// (<see cref="GameData.mSureSelectCrewSignal"/>), walks the chosen group to its stand while the others leave.
+/// (<see cref="GameData.mSureSelectCrewSignal"/>), flies the chosen group to its stand while the others leave at
+/// once. The members of the group shown wave.
 /// </summary>
 public class CrewGroupSelectControl : GameView
 {
@@ -125,8 +126,15 @@ public class CrewGroupSelectControl : GameView
 
     private int Count => gameData.crewGroupsList.Count;
 
+    /// <summary>The members of the group shown wave; the others stop.</summary>
+    private void WaveFor(int shown)
+    {
+        foreach (var member in Node.GetComponentsInChildren<CharacterColorControl>(true)) member.SelectCrew(shown);
+    }
+
     private void OnShowOtherCrew(int shown)
     {
+        WaveFor(shown);
         var offset = Offset(CrewIndex, shown, Count);
         if (Math.Abs(offset) == 1)
         {
@@ -138,6 +146,7 @@ public class CrewGroupSelectControl : GameView
 
     private void OnSelectCrew(int shown, mDragMoveType direction, int steps)
     {
+        WaveFor(shown);
         var shift = direction == mDragMoveType.Right ? steps : -steps;
         var before = Offset(CrewIndex, shown - shift, Count);
         var after = Offset(CrewIndex, shown, Count);

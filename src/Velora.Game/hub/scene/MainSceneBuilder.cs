@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrow.SceneManager;
 using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Engine;
@@ -37,13 +36,9 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene)
     {
-        if (!GameApplication.HasInstance) GameApplication.CreateInstanceSync();
-        var controller = new Node(nameof(SceneController)).AddComponent<SceneController>();
-        controller.sceneName = SceneName;
-        // The hub's own view takes the back key (panel, dialogs, crews, back to the cover page).
-        controller.handleBackButton = false;
-        // Taps, finger-downs and swipes reach the hub through the gesture signals.
-        new Node(nameof(NimbiTouchGestureController)).AddComponent<NimbiTouchGestureController>();
+        // The hub's own view takes the back key (panel, dialogs, crews, back to the cover page); taps,
+        // finger-downs and swipes reach it through the gesture signals.
+        SceneOpening.Open(SceneName);
         Stage();
         var canvas = Widgets.Canvas(CanvasName);
         MoreAppsTemplates.PlaceHubButtons(canvas);
