@@ -431,7 +431,7 @@ public sealed class ModelSyncTests : SyncFixture
     }
 
     [Fact]
-    public void The_upload_view_sends_every_row_of_a_config_model_in_table_order()
+    public void The_upload_view_sends_every_row_of_a_config_model_at_once()
     {
         Connection("Off");
         var sync = Sync();
@@ -443,8 +443,9 @@ public sealed class ModelSyncTests : SyncFixture
 
         view.UploadConfigModel(new TwoRows());
         Assert.True(PumpUntil(() => Server.Requests("POST", "admin/gamedata/GeneralParameter").Count == 2));
-        Assert.Equal(["Speed", "Lives"], Server.Requests("POST", "admin/gamedata/GeneralParameter")
-            .Select(r => (string)DataElement.Parse(r.BodyText)[0]!["id"]));
+        // The uploads run side by side, so they may reach the server in either order.
+        Assert.Equal(["Lives", "Speed"], Server.Requests("POST", "admin/gamedata/GeneralParameter")
+            .Select(r => (string)DataElement.Parse(r.BodyText)[0]!["id"]).Order());
     }
 
     public sealed class BlobRow : IConfigData
