@@ -23,6 +23,9 @@ public abstract class GameView : View
     [Inject]
     protected IEngineLogger logger = null!;
 
+    // The removals of the listeners added through Listen, run when the view unregisters.
+    private readonly List<Action> _listening = [];
+
     /// <summary>The name of the view's concrete class once it is registered; empty before.</summary>
     public string Tag { get; protected set; } = "";
 
@@ -70,9 +73,32 @@ public abstract class GameView : View
     {
         Context?.RemoveView(this);
         RemoveListeners();
+        foreach (var remove in _listening) remove();
+        _listening.Clear();
     }
 
-    /// <summary>Subscribe here.</summary>
+    /// <summary>Adds a listener the view keeps until it unregisters; it is removed then with the view's others.</summary>
+    protected void Listen(Signal signal, Action listener)
+    {
+        signal.AddListener(listener);
+        _listening.Add(() => signal.RemoveListener(listener));
+    }
+
+    /// <inheritdoc cref="Listen(Signal, Action)"/>
+    protected void Listen<T>(Signal<T> signal, Action<T> listener)
+    {
+        signal.AddListener(listener);
+        _listening.Add(() => signal.RemoveListener(listener));
+    }
+
+    /// <inheritdoc cref="Listen(Signal, Action)"/>
+    protected void Listen<T1, T2>(Signal<T1, T2> signal, Action<T1, T2> listener)
+    {
+        signal.AddListener(listener);
+        _listening.Add(() => signal.RemoveListener(listener));
+    }
+
+    /// <summary>Subscribe here; a listener added through <see cref="Listen(Signal, Action)"/> needs no removal.</summary>
     protected virtual void AddListeners()
     {
     }

@@ -45,16 +45,9 @@ public sealed class GameAnimtorController : GameView
 
     protected override void AddListeners()
     {
-        initCharacterSignal.AddListener(InitCharacterEvent);
-        requestAnimSignal.AddListener(OnRequestAnimEvent);
-        gameData.pauseGameSignal.AddListener(PauseAudio);
-    }
-
-    protected override void RemoveListeners()
-    {
-        initCharacterSignal.RemoveListener(InitCharacterEvent);
-        requestAnimSignal.RemoveListener(OnRequestAnimEvent);
-        gameData.pauseGameSignal.RemoveListener(PauseAudio);
+        Listen(initCharacterSignal, InitCharacterEvent);
+        Listen(requestAnimSignal, OnRequestAnimEvent);
+        Listen(gameData.pauseGameSignal, PauseAudio);
     }
 
     private void InitCharacterEvent(NimbiCharacterData data)

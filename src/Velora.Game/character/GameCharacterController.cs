@@ -70,14 +70,8 @@ public sealed class GameCharacterController : GameView
 
     protected override void AddListeners()
     {
-        initCharacterSignal.AddListener(InitCharacterEvent);
-        requestClothSignal.AddListener(AddClothByGroupEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        initCharacterSignal.RemoveListener(InitCharacterEvent);
-        requestClothSignal.RemoveListener(AddClothByGroupEvent);
+        Listen(initCharacterSignal, InitCharacterEvent);
+        Listen(requestClothSignal, AddClothByGroupEvent);
     }
 
     protected override void OnRegister()

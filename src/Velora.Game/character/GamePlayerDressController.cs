@@ -83,14 +83,8 @@ public sealed class GamePlayerDressController : GameView, IRandomOutfits
 
     protected override void AddListeners()
     {
-        categoryButtonSelectSignal.AddListener(OnDressupItemsCreateEvent);
-        changeColorSignal.AddListener(OnChangeSkinnedMRColor);
-    }
-
-    protected override void RemoveListeners()
-    {
-        categoryButtonSelectSignal.RemoveListener(OnDressupItemsCreateEvent);
-        changeColorSignal.RemoveListener(OnChangeSkinnedMRColor);
+        Listen(categoryButtonSelectSignal, OnDressupItemsCreateEvent);
+        Listen(changeColorSignal, OnChangeSkinnedMRColor);
     }
 
     protected override void OnUnRegister()

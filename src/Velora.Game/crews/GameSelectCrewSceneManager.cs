@@ -108,17 +108,9 @@ public class GameSelectCrewSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        dragGestureSignal.AddListener(ProcessDragGesture);
-        nameButtonSignal.AddListener(OnButtonClick);
-        gameData.endSceneSignal.AddListener(clearCrewInfo);
-    }
-
-    protected override void RemoveListeners()
-    {
-        dragGestureSignal.RemoveListener(ProcessDragGesture);
-        nameButtonSignal.RemoveListener(OnButtonClick);
-        gameData.endSceneSignal.RemoveListener(clearCrewInfo);
-        base.RemoveListeners();
+        Listen(dragGestureSignal, ProcessDragGesture);
+        Listen(nameButtonSignal, OnButtonClick);
+        Listen(gameData.endSceneSignal, clearCrewInfo);
     }
 
     protected override void OnFocus(bool focused)

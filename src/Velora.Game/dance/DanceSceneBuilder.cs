@@ -176,12 +176,13 @@ public static class DanceSceneBuilder
         strip.designDanceCompleteButtonGo = SideButton(canvas, "CompleteButton", "Done", IconKind.Check, new Vector2(-30, -70), ButtonStyle.Primary, "DanceComplete");
         strip.particleEffect = DanceTemplates.Burst();
 
-        // Home and the status star sit under the slot strip, so the strip has the whole top on narrow windows.
-        var home = Widgets.IconButton(canvas, "HomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(24, -170), 84, ButtonStyle.White).Node;
+        // Home and the status star sit under the slot strip, so the strip has the whole top on narrow windows,
+        // and above the music list's button, a gap between them.
+        var home = Widgets.IconButton(canvas, "HomeButton", IconKind.Home, new Vector2(0, 1), new Vector2(24, -138), 84, ButtonStyle.White).Node;
         home.Rect!.Pivot = new Vector2(0, 1);
         DanceTemplates.NameButton(home, "ShowBackToMap");
         manager.homeButton = home;
-        var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(124, -176), 72, Palette.Gold);
+        var status = Widgets.Icon(canvas, GameRestaurantGoldMoveView.StatusIconName, IconKind.Star, new Vector2(0, 1), new Vector2(124, -144), 72, Palette.Gold);
         status.Rect!.Pivot = new Vector2(0, 1);
         status.RaycastTarget = false;
         var pause = Widgets.IconButton(canvas, "MusicPauseButton", IconKind.Settings, new Vector2(1, 0.5f), new Vector2(-92, 150), 84, ButtonStyle.White).Node;
@@ -312,7 +313,10 @@ public static class DanceSceneBuilder
         if (button.FindDescendant("Label") is { } label)
         {
             label.Rect!.SetOffsets(new Vector2(60, 10), new Vector2(-12, -6));
-            Widgets.Icon(label, "Icon", icon, new Vector2(0, 0.5f), new Vector2(-20, 2), 40, Color.White).RaycastTarget = false;
+            // The icon stands in the margin left of the words, a gap before them.
+            var mark = Widgets.Icon(label, "Icon", icon, new Vector2(0, 0.5f), new Vector2(-6, 2), 40, Color.White);
+            mark.RaycastTarget = false;
+            mark.Node.Rect!.Pivot = new Vector2(1, 0.5f);
         }
 
         // The second child: it covers the button while it is disabled.

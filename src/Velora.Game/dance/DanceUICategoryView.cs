@@ -34,14 +34,8 @@ public class DanceUICategoryView : GameView, IPointerDown, IPointerClick
 
     protected override void AddListeners()
     {
-        gameData.curDanceCategorySelectSignal.AddListener(ProcessCategorySelectEvent);
-        buttonSelectSignal.AddListener(Deselect);
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameData.curDanceCategorySelectSignal.RemoveListener(ProcessCategorySelectEvent);
-        buttonSelectSignal.RemoveListener(Deselect);
+        Listen(gameData.curDanceCategorySelectSignal, ProcessCategorySelectEvent);
+        Listen(buttonSelectSignal, Deselect);
     }
 
     public void OnPointerDown(PointerEvent eventData)

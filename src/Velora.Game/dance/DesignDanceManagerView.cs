@@ -66,24 +66,13 @@ public class DesignDanceManagerView : GameView
 
     protected override void AddListeners()
     {
-        danceStepSignal.AddListener(OnStep);
-        gameData.initDanceListItemDataSignal.AddListener(FlyIn);
-        gameData.checkDesignDanceOverSignal.AddListener(Recount);
-        gameData.feedTipHandFinishedSignal.AddListener(OnTipHandFinished);
-        gameData.showDanceStepTipSignal.AddListener(OnShowStepTip);
-        gameData.hideDanceStepTipSignal.AddListener(OnHideStepTip);
-        nameButtonSignal.AddListener(OnNameButton);
-    }
-
-    protected override void RemoveListeners()
-    {
-        danceStepSignal.RemoveListener(OnStep);
-        gameData.initDanceListItemDataSignal.RemoveListener(FlyIn);
-        gameData.checkDesignDanceOverSignal.RemoveListener(Recount);
-        gameData.feedTipHandFinishedSignal.RemoveListener(OnTipHandFinished);
-        gameData.showDanceStepTipSignal.RemoveListener(OnShowStepTip);
-        gameData.hideDanceStepTipSignal.RemoveListener(OnHideStepTip);
-        nameButtonSignal.RemoveListener(OnNameButton);
+        Listen(danceStepSignal, OnStep);
+        Listen(gameData.initDanceListItemDataSignal, FlyIn);
+        Listen(gameData.checkDesignDanceOverSignal, Recount);
+        Listen(gameData.feedTipHandFinishedSignal, OnTipHandFinished);
+        Listen(gameData.showDanceStepTipSignal, OnShowStepTip);
+        Listen(gameData.hideDanceStepTipSignal, OnHideStepTip);
+        Listen(nameButtonSignal, OnNameButton);
     }
 
     public void OnStep(DanceStep step)

@@ -114,24 +114,13 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
 
     protected override void AddListeners()
     {
-        danceStepSignal.AddListener(OnStep);
-        nameButtonSignal.AddListener(ProcessNameButtonClick);
-        danceSaveFinishSignal.AddListener(FinishSave);
-        gameData.curDanceShowAnimSignal.AddListener(ShowMove);
-        gameData.curDanceItemSelectSignal.AddListener(OnItemSelect);
-        gameData.checkDesignDanceOverSignal.AddListener(CloseMusicPausePopup);
-        gameData.endSceneSignal.AddListener(OnEndScene);
-    }
-
-    protected override void RemoveListeners()
-    {
-        danceStepSignal.RemoveListener(OnStep);
-        nameButtonSignal.RemoveListener(ProcessNameButtonClick);
-        danceSaveFinishSignal.RemoveListener(FinishSave);
-        gameData.curDanceShowAnimSignal.RemoveListener(ShowMove);
-        gameData.curDanceItemSelectSignal.RemoveListener(OnItemSelect);
-        gameData.checkDesignDanceOverSignal.RemoveListener(CloseMusicPausePopup);
-        gameData.endSceneSignal.RemoveListener(OnEndScene);
+        Listen(danceStepSignal, OnStep);
+        Listen(nameButtonSignal, ProcessNameButtonClick);
+        Listen(danceSaveFinishSignal, FinishSave);
+        Listen(gameData.curDanceShowAnimSignal, ShowMove);
+        Listen(gameData.curDanceItemSelectSignal, OnItemSelect);
+        Listen(gameData.checkDesignDanceOverSignal, CloseMusicPausePopup);
+        Listen(gameData.endSceneSignal, OnEndScene);
     }
 
     protected override void OnUnRegister()

@@ -35,13 +35,7 @@ public class GameDressupChangeColorView : GameView, IPointerClick
     protected override void AddListeners()
     {
         base.AddListeners();
-        changeColorButtonSignal.AddListener(OnColorButton);
-    }
-
-    protected override void RemoveListeners()
-    {
-        changeColorButtonSignal.RemoveListener(OnColorButton);
-        base.RemoveListeners();
+        Listen(changeColorButtonSignal, OnColorButton);
     }
 
     public void OnPointerClick(PointerEvent eventData)

@@ -125,31 +125,16 @@ public class GameDressupSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        tapGestureSignal.AddListener(ProcessTapGesture);
-        dragGestureSignal.AddListener(ProcessDragGesture);
-        pinchGestureSignal.AddListener(ProcessPinchGesture);
-        giftGoldMoveFinishSignal.AddListener(DressupTimeAdd);
-        categoryButtonSelectSignal.AddListener(ProcessCategorySelectEvent);
-        gameData.OpenBubbleAni.AddListener(onShowBubbleEvent);
-        gameRequestGiftSignal.AddListener(ResetCameraPos);
-        dressAniPlaySignal.AddListener(PlayAni);
-        gameData.endSceneSignal.AddListener(PlayEnd);
-        gameData.playAnimSignal.AddListener(ProcessPlayAnimEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        tapGestureSignal.RemoveListener(ProcessTapGesture);
-        dragGestureSignal.RemoveListener(ProcessDragGesture);
-        pinchGestureSignal.RemoveListener(ProcessPinchGesture);
-        giftGoldMoveFinishSignal.RemoveListener(DressupTimeAdd);
-        categoryButtonSelectSignal.RemoveListener(ProcessCategorySelectEvent);
-        gameData.OpenBubbleAni.RemoveListener(onShowBubbleEvent);
-        gameRequestGiftSignal.RemoveListener(ResetCameraPos);
-        dressAniPlaySignal.RemoveListener(PlayAni);
-        gameData.endSceneSignal.RemoveListener(PlayEnd);
-        gameData.playAnimSignal.RemoveListener(ProcessPlayAnimEvent);
-        base.RemoveListeners();
+        Listen(tapGestureSignal, ProcessTapGesture);
+        Listen(dragGestureSignal, ProcessDragGesture);
+        Listen(pinchGestureSignal, ProcessPinchGesture);
+        Listen(giftGoldMoveFinishSignal, DressupTimeAdd);
+        Listen(categoryButtonSelectSignal, ProcessCategorySelectEvent);
+        Listen(gameData.OpenBubbleAni, onShowBubbleEvent);
+        Listen(gameRequestGiftSignal, ResetCameraPos);
+        Listen(dressAniPlaySignal, PlayAni);
+        Listen(gameData.endSceneSignal, PlayEnd);
+        Listen(gameData.playAnimSignal, ProcessPlayAnimEvent);
     }
 
     protected override void OnStart()

@@ -42,13 +42,7 @@ public class GameHomeCharacterView : GameView, IPointerDown, IPointerUp, IPointe
     protected override void AddListeners()
     {
         base.AddListeners();
-        buttonSignal.AddListener(OnRoleChosen);
-    }
-
-    protected override void RemoveListeners()
-    {
-        buttonSignal.RemoveListener(OnRoleChosen);
-        base.RemoveListeners();
+        Listen(buttonSignal, OnRoleChosen);
     }
 
     public void OnPointerClick(PointerEvent e)

@@ -38,13 +38,7 @@ public class GameRoleAnimControllerView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        buttonSignal.AddListener(OnButtonClicked);
-    }
-
-    protected override void RemoveListeners()
-    {
-        buttonSignal.RemoveListener(OnButtonClicked);
-        base.RemoveListeners();
+        Listen(buttonSignal, OnButtonClicked);
     }
 
     public void OnButtonClicked(GameHomeCharacterView icon) => mHadSelectRole = true;

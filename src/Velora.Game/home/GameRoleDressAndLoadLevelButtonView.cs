@@ -38,13 +38,7 @@ public class GameRoleDressAndLoadLevelButtonView : GameView, IPointerDown, IPoin
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameDesignSkinColorFinishedSignal.AddListener(RoleSignalCallBack);
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameDesignSkinColorFinishedSignal.RemoveListener(RoleSignalCallBack);
-        base.RemoveListeners();
+        Listen(gameDesignSkinColorFinishedSignal, RoleSignalCallBack);
     }
 
     protected override void OnUpdate()

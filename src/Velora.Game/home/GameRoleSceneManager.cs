@@ -76,15 +76,8 @@ public class GameRoleSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        dragGestureSignal.AddListener(ProcessDragGesture);
-        tapGestureSignal.AddListener(ProcessTapGesture);
-    }
-
-    protected override void RemoveListeners()
-    {
-        dragGestureSignal.RemoveListener(ProcessDragGesture);
-        tapGestureSignal.RemoveListener(ProcessTapGesture);
-        base.RemoveListeners();
+        Listen(dragGestureSignal, ProcessDragGesture);
+        Listen(tapGestureSignal, ProcessTapGesture);
     }
 
     protected override void OnStart()

@@ -52,13 +52,7 @@ public class GameRankUpUnlockPopupView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        nameButtonSignal.AddListener(OnName);
-    }
-
-    protected override void RemoveListeners()
-    {
-        nameButtonSignal.RemoveListener(OnName);
-        base.RemoveListeners();
+        Listen(nameButtonSignal, OnName);
     }
 
     private void Show(Image? image, string sprite)

@@ -40,13 +40,7 @@ public class MiniRankControl : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.refreshRankUISignal.AddListener(onRefreshRankUIEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameData.refreshRankUISignal.RemoveListener(onRefreshRankUIEvent);
-        base.RemoveListeners();
+        Listen(gameData.refreshRankUISignal, onRefreshRankUIEvent);
     }
 
     public void onRefreshRankUIEvent()

@@ -100,13 +100,7 @@ public class RankPrefabView : GameView, IBackButtonListener
     protected override void AddListeners()
     {
         base.AddListeners();
-        nameButtonSignal.AddListener(OnNameButtonClick);
-    }
-
-    protected override void RemoveListeners()
-    {
-        nameButtonSignal.RemoveListener(OnNameButtonClick);
-        base.RemoveListeners();
+        Listen(nameButtonSignal, OnNameButtonClick);
     }
 
     public static string GetLeagueNameByIndex(int index) => LeagueRanking.GetLeagueNameByIndex(index);

@@ -30,13 +30,7 @@ public class RankTableControl : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mtableSelectSignal.AddListener(selectTable);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mtableSelectSignal.RemoveListener(selectTable);
-        base.RemoveListeners();
+        Listen(mtableSelectSignal, selectTable);
     }
 
     public void selectTable(int tab)

@@ -117,17 +117,9 @@ public sealed class GameMakeupDragToolView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        initSignal.AddListener(TakeItem);
-        hideSignal.AddListener(SendAway);
-        gameData.makeupClearItemFinihedSignal.AddListener(OnErased);
-    }
-
-    protected override void RemoveListeners()
-    {
-        initSignal.RemoveListener(TakeItem);
-        hideSignal.RemoveListener(SendAway);
-        gameData.makeupClearItemFinihedSignal.RemoveListener(OnErased);
-        base.RemoveListeners();
+        Listen(initSignal, TakeItem);
+        Listen(hideSignal, SendAway);
+        Listen(gameData.makeupClearItemFinihedSignal, OnErased);
     }
 
     protected override void OnUnRegister()

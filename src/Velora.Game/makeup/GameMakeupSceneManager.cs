@@ -142,33 +142,17 @@ public sealed class GameMakeupSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        dragGestureSignal.AddListener(OnDragGesture);
-        spaCategoryOverSignal.AddListener(OnCategoryOver);
-        categorySelectSignal.AddListener(OnTabSelected);
-        gameData.isTouched.AddListener(OnTouched);
-        downEventSignal.AddListener(OnFingerDown);
-        upEventSignal.AddListener(OnFingerUp);
-        giftGoldMoveFinishSignal.AddListener(OnVisitCompleted);
-        gameData.OpenBubbleAni.AddListener(OnShowBubbleEvent);
-        gameData.feedTipHandFinishedSignal.AddListener(OnHandFinished);
-        gameData.makupClearItemDragSignal.AddListener(OnEraserDrag);
-        gameData.makeupClearItemFinihedSignal.AddListener(OnErased);
-    }
-
-    protected override void RemoveListeners()
-    {
-        dragGestureSignal.RemoveListener(OnDragGesture);
-        spaCategoryOverSignal.RemoveListener(OnCategoryOver);
-        categorySelectSignal.RemoveListener(OnTabSelected);
-        gameData.isTouched.RemoveListener(OnTouched);
-        downEventSignal.RemoveListener(OnFingerDown);
-        upEventSignal.RemoveListener(OnFingerUp);
-        giftGoldMoveFinishSignal.RemoveListener(OnVisitCompleted);
-        gameData.OpenBubbleAni.RemoveListener(OnShowBubbleEvent);
-        gameData.feedTipHandFinishedSignal.RemoveListener(OnHandFinished);
-        gameData.makupClearItemDragSignal.RemoveListener(OnEraserDrag);
-        gameData.makeupClearItemFinihedSignal.RemoveListener(OnErased);
-        base.RemoveListeners();
+        Listen(dragGestureSignal, OnDragGesture);
+        Listen(spaCategoryOverSignal, OnCategoryOver);
+        Listen(categorySelectSignal, OnTabSelected);
+        Listen(gameData.isTouched, OnTouched);
+        Listen(downEventSignal, OnFingerDown);
+        Listen(upEventSignal, OnFingerUp);
+        Listen(giftGoldMoveFinishSignal, OnVisitCompleted);
+        Listen(gameData.OpenBubbleAni, OnShowBubbleEvent);
+        Listen(gameData.feedTipHandFinishedSignal, OnHandFinished);
+        Listen(gameData.makupClearItemDragSignal, OnEraserDrag);
+        Listen(gameData.makeupClearItemFinihedSignal, OnErased);
     }
 
     /// <summary>One tab per makeup row of the game data, in order; the first is chosen.</summary>

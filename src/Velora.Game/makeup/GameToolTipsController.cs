@@ -23,13 +23,7 @@ public sealed class GameToolTipsController : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        showOrHideToolTipSignal.AddListener(OnShowOrHide);
-    }
-
-    protected override void RemoveListeners()
-    {
-        showOrHideToolTipSignal.RemoveListener(OnShowOrHide);
-        base.RemoveListeners();
+        Listen(showOrHideToolTipSignal, OnShowOrHide);
     }
 
     protected override void OnUnRegister()

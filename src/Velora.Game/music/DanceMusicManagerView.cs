@@ -52,14 +52,8 @@ public class DanceMusicManagerView : GameView
 
     protected override void AddListeners()
     {
-        nameButtonSignal.AddListener(ProcessNameButtonClick);
-        musicListHoldSignal.AddListener(Hold);
-    }
-
-    protected override void RemoveListeners()
-    {
-        nameButtonSignal.RemoveListener(ProcessNameButtonClick);
-        musicListHoldSignal.RemoveListener(Hold);
+        Listen(nameButtonSignal, ProcessNameButtonClick);
+        Listen(musicListHoldSignal, Hold);
     }
 
     private IEnumerator AutoClose()

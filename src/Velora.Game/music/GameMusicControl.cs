@@ -85,18 +85,10 @@ public class GameMusicControl : GameView
 
     protected override void AddListeners()
     {
-        pickedSongSignal.AddListener(OnPickSongEvent);
-        userDidCancelSongPicking.AddListener(OnCancelSongPickEvent);
-        songIsPreparedToPlaySignal.AddListener(OnSongIsPreparedToPlay);
-        nameButtonSignal.AddListener(ProcessNameButtonClick);
-    }
-
-    protected override void RemoveListeners()
-    {
-        pickedSongSignal.RemoveListener(OnPickSongEvent);
-        userDidCancelSongPicking.RemoveListener(OnCancelSongPickEvent);
-        songIsPreparedToPlaySignal.RemoveListener(OnSongIsPreparedToPlay);
-        nameButtonSignal.RemoveListener(ProcessNameButtonClick);
+        Listen(pickedSongSignal, OnPickSongEvent);
+        Listen(userDidCancelSongPicking, OnCancelSongPickEvent);
+        Listen(songIsPreparedToPlaySignal, OnSongIsPreparedToPlay);
+        Listen(nameButtonSignal, ProcessNameButtonClick);
     }
 
     /// <summary>Selects the performance music item and, for a picked song, starts it looped.</summary>

@@ -254,14 +254,8 @@ public sealed class CoverView : GameView
 
     protected override void AddListeners()
     {
-        selectCoverSignal.AddListener(Look);
+        Listen(selectCoverSignal, Look);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        selectCoverSignal.RemoveListener(Look);
-        base.RemoveListeners();
     }
 
     private void Look(CoverIndex selected)

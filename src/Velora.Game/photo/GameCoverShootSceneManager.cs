@@ -60,14 +60,8 @@ public sealed class GameCoverShootSceneManager : GameView
 
     protected override void AddListeners()
     {
-        loadLevelFinishedSignal.AddListener(Open);
+        Listen(loadLevelFinishedSignal, Open);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        loadLevelFinishedSignal.RemoveListener(Open);
-        base.RemoveListeners();
     }
 
     private IEnumerator Arrive(GameCharacterController girl)

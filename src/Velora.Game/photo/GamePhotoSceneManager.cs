@@ -102,24 +102,13 @@ public sealed class GamePhotoSceneManager : GameView
 
     protected override void AddListeners()
     {
-        idButtonSignal.AddListener(OnButton);
-        dragSignal.AddListener(OnDrag);
-        swipeSignal.AddListener(OnSwipe);
-        twoFingerSignal.AddListener(OnTwoFingerDrag);
-        pinchSignal.AddListener(OnPinch);
-        albumResultSignal.AddListener(OnAlbumPicture);
+        Listen(idButtonSignal, OnButton);
+        Listen(dragSignal, OnDrag);
+        Listen(swipeSignal, OnSwipe);
+        Listen(twoFingerSignal, OnTwoFingerDrag);
+        Listen(pinchSignal, OnPinch);
+        Listen(albumResultSignal, OnAlbumPicture);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        idButtonSignal.RemoveListener(OnButton);
-        dragSignal.RemoveListener(OnDrag);
-        swipeSignal.RemoveListener(OnSwipe);
-        twoFingerSignal.RemoveListener(OnTwoFingerDrag);
-        pinchSignal.RemoveListener(OnPinch);
-        albumResultSignal.RemoveListener(OnAlbumPicture);
-        base.RemoveListeners();
     }
 
     private IEnumerator CharacterRoutine()

@@ -13,16 +13,9 @@ public sealed class GameUISplashScreen : GameView
 
     protected override void AddListeners()
     {
-        showSignal.AddListener(Show);
-        hideSignal.AddListener(Hide);
+        Listen(showSignal, Show);
+        Listen(hideSignal, Hide);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        showSignal.RemoveListener(Show);
-        hideSignal.RemoveListener(Hide);
-        base.RemoveListeners();
     }
 
     private void Show(Color color, float seconds) => TweenTo(color, seconds);

@@ -77,14 +77,8 @@ public sealed class PhotoStudioPhotoWindow : GameView
 
     protected override void AddListeners()
     {
-        idButtonSignal.AddListener(OnButton);
+        Listen(idButtonSignal, OnButton);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        idButtonSignal.RemoveListener(OnButton);
-        base.RemoveListeners();
     }
 
     private void OnButton(GameButtonID id)

@@ -154,30 +154,16 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
 
     protected override void AddListeners()
     {
-        danceStepSignal.AddListener(ProcessDanceStepEvent);
-        nameButtonSignal.AddListener(ProcessNameButtonClick);
-        gameData.mShowSceneMiniGameClickSignal.AddListener(OnButtonClick);
-        gameData.mTrainMissSignal.AddListener(OnButtonMiss);
-        gameData.mClickPerfectSignal.AddListener(OnClickPerfect);
-        gameData.OnCloseSelectEffectSignal.AddListener(OnSelectEffectPopupClose);
-        gameData.curDanceItemSelectSignal.AddListener(ProcessDanceItemSelectEvent);
-        onPopupCloseSignal.AddListener(onTipsClose);
-        gameData.endSceneSignal.AddListener(PlayEnd);
-        gameData.processRecordVideoSignal.AddListener(ProcessRecordVideoEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        danceStepSignal.RemoveListener(ProcessDanceStepEvent);
-        nameButtonSignal.RemoveListener(ProcessNameButtonClick);
-        gameData.mShowSceneMiniGameClickSignal.RemoveListener(OnButtonClick);
-        gameData.mTrainMissSignal.RemoveListener(OnButtonMiss);
-        gameData.mClickPerfectSignal.RemoveListener(OnClickPerfect);
-        gameData.OnCloseSelectEffectSignal.RemoveListener(OnSelectEffectPopupClose);
-        gameData.curDanceItemSelectSignal.RemoveListener(ProcessDanceItemSelectEvent);
-        onPopupCloseSignal.RemoveListener(onTipsClose);
-        gameData.endSceneSignal.RemoveListener(PlayEnd);
-        gameData.processRecordVideoSignal.RemoveListener(ProcessRecordVideoEvent);
+        Listen(danceStepSignal, ProcessDanceStepEvent);
+        Listen(nameButtonSignal, ProcessNameButtonClick);
+        Listen(gameData.mShowSceneMiniGameClickSignal, OnButtonClick);
+        Listen(gameData.mTrainMissSignal, OnButtonMiss);
+        Listen(gameData.mClickPerfectSignal, OnClickPerfect);
+        Listen(gameData.OnCloseSelectEffectSignal, OnSelectEffectPopupClose);
+        Listen(gameData.curDanceItemSelectSignal, ProcessDanceItemSelectEvent);
+        Listen(onPopupCloseSignal, onTipsClose);
+        Listen(gameData.endSceneSignal, PlayEnd);
+        Listen(gameData.processRecordVideoSignal, ProcessRecordVideoEvent);
     }
 
     protected override void OnUnRegister()

@@ -43,14 +43,8 @@ public class PlayDanceParticleEffectView : GameView
 
     protected override void AddListeners()
     {
-        gameData.curDanceItemSelectSignal.AddListener(OnTrigger);
-        gameData.stopPlayDanceEffectSignal.AddListener(StopPlayEffect);
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameData.curDanceItemSelectSignal.RemoveListener(OnTrigger);
-        gameData.stopPlayDanceEffectSignal.RemoveListener(StopPlayEffect);
+        Listen(gameData.curDanceItemSelectSignal, OnTrigger);
+        Listen(gameData.stopPlayDanceEffectSignal, StopPlayEffect);
     }
 
     protected override void OnUnRegister()

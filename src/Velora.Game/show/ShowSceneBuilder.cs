@@ -176,6 +176,8 @@ public static class ShowSceneBuilder
         }
 
         Crowd(set);
+        // Baked while its lights hold still; a light rig's washes that change every frame keep it lit per pixel.
+        Art.SetPieces.BakeLight(set);
         new Node("StageModels", set);
         var tip = new Node("TipEffect", set);
         DanceSceneBuilder.Solid(tip, "TipGlow", MeshShapes.Sphere(0.05f, 12, 6), new Vector3(2.6f, 2.9f, -0.2f), Color.Hex("#FF3B6B"));

@@ -149,41 +149,21 @@ public class GameTrainingSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mSetTrainingTypeSignal.AddListener(SetTrainingType);
-        mTimeOutSignal.AddListener(StopGame);
-        mScoreAddAnimationSignal.AddListener(GenerateScoreImage);
-        gameData.mGenerButtonSignal.AddListener(GenerButton);
-        gameData.mGenerButtonRandom.AddListener(RandomButton);
-        gameData.mTrainMissSignal.AddListener(OnButtonMiss);
-        gameData.mClickTrainButtonSignal.AddListener(OnButtonClick);
-        buttoneffectoverSignal.AddListener(OnbuttonEffectOver);
-        gameData.mClickPerfectSignal.AddListener(OnClickPerfect);
-        nameButtonSignal.AddListener(OnNameButtonClick);
-        gameData.mTimeCountDownOver.AddListener(PlayMusic);
-        gameRequestGiftSignal.AddListener(OpenGiftPanel);
-        gameData.OpenBubbleAni.AddListener(ChangeBubbleText);
-        popupCloseSignal.AddListener(OnSelctPopupOver);
-        m_OnCloseSignal.AddListener(onTipsClose);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        mSetTrainingTypeSignal.RemoveListener(SetTrainingType);
-        mTimeOutSignal.RemoveListener(StopGame);
-        mScoreAddAnimationSignal.RemoveListener(GenerateScoreImage);
-        gameData.mGenerButtonSignal.RemoveListener(GenerButton);
-        gameData.mGenerButtonRandom.RemoveListener(RandomButton);
-        gameData.mTrainMissSignal.RemoveListener(OnButtonMiss);
-        gameData.mClickTrainButtonSignal.RemoveListener(OnButtonClick);
-        buttoneffectoverSignal.RemoveListener(OnbuttonEffectOver);
-        gameData.mClickPerfectSignal.RemoveListener(OnClickPerfect);
-        nameButtonSignal.RemoveListener(OnNameButtonClick);
-        gameData.mTimeCountDownOver.RemoveListener(PlayMusic);
-        gameRequestGiftSignal.RemoveListener(OpenGiftPanel);
-        gameData.OpenBubbleAni.RemoveListener(ChangeBubbleText);
-        popupCloseSignal.RemoveListener(OnSelctPopupOver);
-        m_OnCloseSignal.RemoveListener(onTipsClose);
+        Listen(mSetTrainingTypeSignal, SetTrainingType);
+        Listen(mTimeOutSignal, StopGame);
+        Listen(mScoreAddAnimationSignal, GenerateScoreImage);
+        Listen(gameData.mGenerButtonSignal, GenerButton);
+        Listen(gameData.mGenerButtonRandom, RandomButton);
+        Listen(gameData.mTrainMissSignal, OnButtonMiss);
+        Listen(gameData.mClickTrainButtonSignal, OnButtonClick);
+        Listen(buttoneffectoverSignal, OnbuttonEffectOver);
+        Listen(gameData.mClickPerfectSignal, OnClickPerfect);
+        Listen(nameButtonSignal, OnNameButtonClick);
+        Listen(gameData.mTimeCountDownOver, PlayMusic);
+        Listen(gameRequestGiftSignal, OpenGiftPanel);
+        Listen(gameData.OpenBubbleAni, ChangeBubbleText);
+        Listen(popupCloseSignal, OnSelctPopupOver);
+        Listen(m_OnCloseSignal, onTipsClose);
     }
 
     protected override void OnUnRegister()

@@ -118,10 +118,34 @@ public sealed class RealtimeTests
         Assert.Equal(finished, latency.IsFinished());
     }
 
-    [Fact]
-    public void The_seed_travels_as_four_little_endian_bytes()
+    public static TheoryData<string, byte[]> TransferRecords => new()
     {
-        Assert.Equal([1, 0, 0, 0], new SyncRealtimeDto { randomSeed = 1 }.ToBytes());
-        Assert.Equal(-2, SyncRealtimeDto.FromBytes(new SyncRealtimeDto { randomSeed = -2 }.ToBytes()).randomSeed);
+        { "seed 1", [1, 0, 0, 0] },
+        { "seed -2", [0xFE, 0xFF, 0xFF, 0xFF] },
+        { "ready 3", [3, 0, 0, 0] },
+        { "game over 70000", [0x70, 0x11, 0x01, 0] },
+        { "ping", [] },
+    };
+
+    private static (BaseDto Sent, BaseDto Received, Func<BaseDto, int> Field) Record(string name)
+    {
+        var value = name == "ping" ? 0 : int.Parse(name[(name.LastIndexOf(' ') + 1)..]);
+        return name.Split(' ')[0] switch
+        {
+            "seed" => (new SyncRealtimeDto { randomSeed = value }, new SyncRealtimeDto(), d => ((SyncRealtimeDto)d).randomSeed),
+            "ready" => (new ReadyDto { level = value }, new ReadyDto(), d => ((ReadyDto)d).level),
+            "game" => (new GameOverDto { score = value }, new GameOverDto(), d => ((GameOverDto)d).score),
+            _ => (new PingDto(), new PingDto(), _ => 0),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(TransferRecords))]
+    public void A_transfer_record_travels_as_its_little_endian_fields_and_reads_back(string name, byte[] bytes)
+    {
+        var (sent, received, field) = Record(name);
+        Assert.Equal(bytes, sent.Serialize());
+        received.Desserialize(bytes);
+        Assert.Equal(field(sent), field(received));
     }
 }

@@ -26,6 +26,24 @@ public class ViewTests : WiringFixture
     }
 
     [Fact]
+    public void The_listeners_a_view_adds_through_Listen_go_when_it_is_destroyed()
+    {
+        RunToInitDone();
+        var started = Main.Injection.GetInstance<StartSceneSignal>();
+        var before = started.ListenerCount;
+        var view = new Node("Listening").AddComponent<ListeningView>();
+        Assert.Equal(before + 1, started.ListenerCount);
+
+        started.Dispatch("Hub");
+        Node.Destroy(view.Node);
+        Host.Step();
+        started.Dispatch("Dressup");
+
+        Assert.Equal(["Hub"], view.Heard);
+        Assert.Equal(before, started.ListenerCount);
+    }
+
+    [Fact]
     public void A_framework_view_joins_the_framework_context_and_its_tag_is_set_only_once_registered()
     {
         RunToInitDone();
@@ -120,6 +138,13 @@ public class ViewTests : WiringFixture
         protected override void AddListeners() => Calls.Add($"added, tag '{Tag}'");
 
         protected override void RemoveListeners() => Calls.Add("removed");
+    }
+
+    private sealed class ListeningView : GameView
+    {
+        public List<string> Heard { get; } = [];
+
+        protected override void AddListeners() => Listen(sceneStartSignal, Heard.Add);
     }
 
     private sealed class RecordingModals : NullService, IModalityManager

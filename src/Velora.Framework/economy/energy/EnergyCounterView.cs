@@ -52,14 +52,8 @@ public class EnergyCounterView : MainView
 
     protected override void AddListeners()
     {
-        energyChargeCompleteSignal.AddListener(GetEnergyAndHandleUI);
-        energyConsumedCompleteSignal.AddListener(GetEnergyAndHandleUI);
-    }
-
-    protected override void RemoveListeners()
-    {
-        energyChargeCompleteSignal.RemoveListener(GetEnergyAndHandleUI);
-        energyConsumedCompleteSignal.RemoveListener(GetEnergyAndHandleUI);
+        Listen(energyChargeCompleteSignal, GetEnergyAndHandleUI);
+        Listen(energyConsumedCompleteSignal, GetEnergyAndHandleUI);
     }
 
     /// <summary>Shows the count and the group of objects for empty, full or partial energy.</summary>

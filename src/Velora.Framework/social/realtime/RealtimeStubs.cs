@@ -12,15 +12,14 @@ public class RequestMultiplayerInviteSignal : Signal;
 
 public class RequestMultiplayerWaitingRoomSignal : Signal;
 
-/// <summary>The seed every peer of a match plays with: 4 bytes, little-endian.</summary>
-public class SyncRealtimeDto
+/// <summary>The seed every peer of a match plays with.</summary>
+public class SyncRealtimeDto : BaseDto
 {
     public int randomSeed;
 
-    public byte[] ToBytes() => BitConverter.IsLittleEndian ? BitConverter.GetBytes(randomSeed) : BitConverter.GetBytes(randomSeed).Reverse().ToArray();
+    protected override void DoSerialize(BinaryWriter writer) => writer.Write(randomSeed);
 
-    public static SyncRealtimeDto FromBytes(ReadOnlySpan<byte> bytes) =>
-        new() { randomSeed = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(bytes) };
+    protected override void DoDesserialize(BinaryReader reader) => randomSeed = reader.ReadInt32();
 }
 
 /// <summary>A one-way latency estimate from ten round trips, leaving out the samples far from the average.</summary>

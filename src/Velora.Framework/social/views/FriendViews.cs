@@ -35,14 +35,8 @@ public class SocialMapView : GameView
 
     protected override void AddListeners()
     {
-        relationshipsUpdateSignal.AddListener(OnRelationshipsUpdated);
-        socialImageReadySignal.AddListener(OnSocialImageReady);
-    }
-
-    protected override void RemoveListeners()
-    {
-        relationshipsUpdateSignal.RemoveListener(OnRelationshipsUpdated);
-        socialImageReadySignal.RemoveListener(OnSocialImageReady);
+        Listen(relationshipsUpdateSignal, OnRelationshipsUpdated);
+        Listen(socialImageReadySignal, OnSocialImageReady);
     }
 
     public void ShowImagesOnMap()

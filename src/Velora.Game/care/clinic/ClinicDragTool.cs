@@ -61,13 +61,7 @@ public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDrag
     protected override void AddListeners()
     {
         base.AddListeners();
-        mIsCanDragSignal.AddListener(SetIsCanDrag);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mIsCanDragSignal.RemoveListener(SetIsCanDrag);
-        base.RemoveListeners();
+        Listen(mIsCanDragSignal, SetIsCanDrag);
     }
 
     public abstract void OnPointerDown(PointerEvent e);

@@ -56,15 +56,8 @@ public sealed class GameClinicMeachinView : ClinicDragTool, IBackButtonListener
     protected override void AddListeners()
     {
         base.AddListeners();
-        mBornValueAddSignal.AddListener(addCount);
-        mCloseBornGameSignal.AddListener(CloseBoneGame);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mBornValueAddSignal.RemoveListener(addCount);
-        mCloseBornGameSignal.RemoveListener(CloseBoneGame);
-        base.RemoveListeners();
+        Listen(mBornValueAddSignal, addCount);
+        Listen(mCloseBornGameSignal, CloseBoneGame);
     }
 
     protected override void OnUnRegister()

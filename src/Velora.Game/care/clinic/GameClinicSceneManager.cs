@@ -109,21 +109,11 @@ public sealed class GameClinicSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mClinicPlayAniSignal.AddListener(PlayAni);
-        mPlayStandLoopSignal.AddListener(PlayStandLoop);
-        mStopPlayStandLoopSignal.AddListener(StopPlayStandLoop);
-        mPlaySparyAnimSingal.AddListener(StartPlaySprayAnima);
-        gameData.OpenBubbleAni.AddListener(ChangeBubbleText);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mClinicPlayAniSignal.RemoveListener(PlayAni);
-        mPlayStandLoopSignal.RemoveListener(PlayStandLoop);
-        mStopPlayStandLoopSignal.RemoveListener(StopPlayStandLoop);
-        mPlaySparyAnimSingal.RemoveListener(StartPlaySprayAnima);
-        gameData.OpenBubbleAni.RemoveListener(ChangeBubbleText);
-        base.RemoveListeners();
+        Listen(mClinicPlayAniSignal, PlayAni);
+        Listen(mPlayStandLoopSignal, PlayStandLoop);
+        Listen(mStopPlayStandLoopSignal, StopPlayStandLoop);
+        Listen(mPlaySparyAnimSingal, StartPlaySprayAnima);
+        Listen(gameData.OpenBubbleAni, ChangeBubbleText);
     }
 
     public void InitData()

@@ -50,13 +50,7 @@ public sealed class GameClinicSickItemView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mClinicTipSignal.AddListener(SetTipState);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mClinicTipSignal.RemoveListener(SetTipState);
-        base.RemoveListeners();
+        Listen(mClinicTipSignal, SetTipState);
     }
 
     public void SetTipState(GameClinicItemId id, bool on)

@@ -40,13 +40,7 @@ public sealed class GameRestaurantDragItemView : GameView, IPointerDown, IPointe
     protected override void AddListeners()
     {
         base.AddListeners();
-        mIsCanDragSignal.AddListener(SetIsCanDrag);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mIsCanDragSignal.RemoveListener(SetIsCanDrag);
-        base.RemoveListeners();
+        Listen(mIsCanDragSignal, SetIsCanDrag);
     }
 
     public void OnPointerDown(PointerEvent e)

@@ -120,17 +120,9 @@ public sealed class GameRestaurantSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mRestaurantPlayAniSignal.AddListener(PlayAni);
-        giftGoldMoveFinishSignal.AddListener(SceneTimesAdd);
-        gameRequestGiftSignal.AddListener(StopPlayIdleAnima);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mRestaurantPlayAniSignal.RemoveListener(PlayAni);
-        giftGoldMoveFinishSignal.RemoveListener(SceneTimesAdd);
-        gameRequestGiftSignal.RemoveListener(StopPlayIdleAnima);
-        base.RemoveListeners();
+        Listen(mRestaurantPlayAniSignal, PlayAni);
+        Listen(giftGoldMoveFinishSignal, SceneTimesAdd);
+        Listen(gameRequestGiftSignal, StopPlayIdleAnima);
     }
 
     public void InitData()

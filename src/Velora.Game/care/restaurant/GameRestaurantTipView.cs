@@ -30,13 +30,7 @@ public sealed class GameRestaurantTipView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mRestaurantTipSignal.AddListener(SetTipState);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mRestaurantTipSignal.RemoveListener(SetTipState);
-        base.RemoveListeners();
+        Listen(mRestaurantTipSignal, SetTipState);
     }
 
     public void SetTipState(GameRestaurantItemId id, bool on)

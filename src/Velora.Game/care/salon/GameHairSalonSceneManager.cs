@@ -128,29 +128,15 @@ public sealed class GameHairSalonSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mPayItemAnimationSignal.AddListener(ChangeChangeNextItem);
-        mPlayIdleAniSignal.AddListener(PlayIdleAnim);
-        mChangeMaterialColorSignal.AddListener(SetMaterialColor);
-        mChangeNextItemSignal.AddListener(StartNext);
-        mChangePreviousItemSignal.AddListener(StartPrevious);
-        mChangeHairTypeSignal.AddListener(ChangeHairType);
-        gameData.SetHairState.AddListener(SetHairActive);
-        gameData.OpenBubbleAni.AddListener(onShowBubbleEvent);
-        gameData.mSelectItemSignal.AddListener(ChangeHair);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mPayItemAnimationSignal.RemoveListener(ChangeChangeNextItem);
-        mPlayIdleAniSignal.RemoveListener(PlayIdleAnim);
-        mChangeMaterialColorSignal.RemoveListener(SetMaterialColor);
-        mChangeNextItemSignal.RemoveListener(StartNext);
-        mChangePreviousItemSignal.RemoveListener(StartPrevious);
-        mChangeHairTypeSignal.RemoveListener(ChangeHairType);
-        gameData.SetHairState.RemoveListener(SetHairActive);
-        gameData.OpenBubbleAni.RemoveListener(onShowBubbleEvent);
-        gameData.mSelectItemSignal.RemoveListener(ChangeHair);
-        base.RemoveListeners();
+        Listen(mPayItemAnimationSignal, ChangeChangeNextItem);
+        Listen(mPlayIdleAniSignal, PlayIdleAnim);
+        Listen(mChangeMaterialColorSignal, SetMaterialColor);
+        Listen(mChangeNextItemSignal, StartNext);
+        Listen(mChangePreviousItemSignal, StartPrevious);
+        Listen(mChangeHairTypeSignal, ChangeHairType);
+        Listen(gameData.SetHairState, SetHairActive);
+        Listen(gameData.OpenBubbleAni, onShowBubbleEvent);
+        Listen(gameData.mSelectItemSignal, ChangeHair);
     }
 
     protected override void OnStart()

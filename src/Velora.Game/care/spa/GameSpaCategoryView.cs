@@ -16,13 +16,7 @@ public sealed class GameSpaCategoryView : GameMakeupCategoryViewBase
     protected override void AddListeners()
     {
         base.AddListeners();
-        selectByNameSignal.AddListener(CategoryButtonSelectByNameEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        selectByNameSignal.RemoveListener(CategoryButtonSelectByNameEvent);
-        base.RemoveListeners();
+        Listen(selectByNameSignal, CategoryButtonSelectByNameEvent);
     }
 
     public override void OnPointerDown(PointerEvent e)

@@ -28,13 +28,7 @@ public sealed class GameSpaDropItemView : SpaTool
     protected override void AddListeners()
     {
         base.AddListeners();
-        spaNozzleStatusSignal.AddListener(OnNozzle);
-    }
-
-    protected override void RemoveListeners()
-    {
-        spaNozzleStatusSignal.RemoveListener(OnNozzle);
-        base.RemoveListeners();
+        Listen(spaNozzleStatusSignal, OnNozzle);
     }
 
     public override void OnPointerDown(PointerEvent e)

@@ -69,15 +69,8 @@ public sealed class GameSpaNozzleItemView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        showOrHideSpaPlateSignal.AddListener(OnPlate);
-        moveModelByPosSignal.AddListener(OnMove);
-    }
-
-    protected override void RemoveListeners()
-    {
-        showOrHideSpaPlateSignal.RemoveListener(OnPlate);
-        moveModelByPosSignal.RemoveListener(OnMove);
-        base.RemoveListeners();
+        Listen(showOrHideSpaPlateSignal, OnPlate);
+        Listen(moveModelByPosSignal, OnMove);
     }
 
     private bool IsWashing(AssetCategoryType category) => category is AssetCategoryType.Spa_Cleanser or AssetCategoryType.Spa_Mask;

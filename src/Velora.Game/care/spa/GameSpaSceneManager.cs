@@ -114,21 +114,11 @@ public sealed class GameSpaSceneManager : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        spaCategoryOverSignal.AddListener(CategoryOverEvent);
-        createUICategoryItemsSignal.AddListener(OnUICategoryItemsCreateEvent);
-        dragGestureSignal.AddListener(ProcessDragGesture);
-        categoryButtonSelectSignal.AddListener(GetCurrentCategory);
-        gameData.OpenBubbleAni.AddListener(onShowBubbleEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameData.OpenBubbleAni.RemoveListener(onShowBubbleEvent);
-        createUICategoryItemsSignal.RemoveListener(OnUICategoryItemsCreateEvent);
-        spaCategoryOverSignal.RemoveListener(CategoryOverEvent);
-        dragGestureSignal.RemoveListener(ProcessDragGesture);
-        categoryButtonSelectSignal.RemoveListener(GetCurrentCategory);
-        base.RemoveListeners();
+        Listen(spaCategoryOverSignal, CategoryOverEvent);
+        Listen(createUICategoryItemsSignal, OnUICategoryItemsCreateEvent);
+        Listen(dragGestureSignal, ProcessDragGesture);
+        Listen(categoryButtonSelectSignal, GetCurrentCategory);
+        Listen(gameData.OpenBubbleAni, onShowBubbleEvent);
     }
 
     private IEnumerator InitCharacter()

@@ -38,13 +38,7 @@ public sealed class GameSpaToolsPlateView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        showOrHideSpaPlateSignal.AddListener(ShowOrHide);
-    }
-
-    protected override void RemoveListeners()
-    {
-        showOrHideSpaPlateSignal.RemoveListener(ShowOrHide);
-        base.RemoveListeners();
+        Listen(showOrHideSpaPlateSignal, ShowOrHide);
     }
 
     public void ShowOrHide(bool show, AssetCategoryType category)

@@ -59,13 +59,7 @@ public abstract class SpaTool : GameView, IPointerDown, IPointerUp, IDragStart, 
     protected override void AddListeners()
     {
         base.AddListeners();
-        showOrHideSpaPlateSignal.AddListener(OnPlate);
-    }
-
-    protected override void RemoveListeners()
-    {
-        showOrHideSpaPlateSignal.RemoveListener(OnPlate);
-        base.RemoveListeners();
+        Listen(showOrHideSpaPlateSignal, OnPlate);
     }
 
     /// <summary>The tray is changing (the tool goes with it).</summary>

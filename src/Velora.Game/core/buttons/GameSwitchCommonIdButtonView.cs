@@ -33,13 +33,7 @@ public class GameSwitchCommonIdButtonView : GameUIButtonView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mChangeSwitchButtonStatusSignal.AddListener(OnChangeStatus);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mChangeSwitchButtonStatusSignal.RemoveListener(OnChangeStatus);
-        base.RemoveListeners();
+        Listen(mChangeSwitchButtonStatusSignal, OnChangeStatus);
     }
 
     protected override void ProcessButtonClick(PointerEvent eventData)

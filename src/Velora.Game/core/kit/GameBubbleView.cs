@@ -75,19 +75,10 @@ public class GameBubbleView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.OpenBubbleAni.AddListener(OnOpenBubble);
-        gameData.HideBubbleSignal.AddListener(OnHideBubble);
-        gameData.ReshowBubbleSignal.AddListener(OnReshowBubble);
-        closeBubbleTipSignal.AddListener(Restart);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameData.OpenBubbleAni.RemoveListener(OnOpenBubble);
-        gameData.HideBubbleSignal.RemoveListener(OnHideBubble);
-        gameData.ReshowBubbleSignal.RemoveListener(OnReshowBubble);
-        closeBubbleTipSignal.RemoveListener(Restart);
+        Listen(gameData.OpenBubbleAni, OnOpenBubble);
+        Listen(gameData.HideBubbleSignal, OnHideBubble);
+        Listen(gameData.ReshowBubbleSignal, OnReshowBubble);
+        Listen(closeBubbleTipSignal, Restart);
     }
 
     /// <summary>First appearance: the next button pops up and pulses, then the bubble cycle starts.</summary>

@@ -68,13 +68,7 @@ public class GameLoadMyStatusView : GameView, IPointerDown, IPointerClick
     protected override void AddListeners()
     {
         base.AddListeners();
-        canClickButtonSignal.AddListener(OnCanClick);
-    }
-
-    protected override void RemoveListeners()
-    {
-        canClickButtonSignal.RemoveListener(OnCanClick);
-        base.RemoveListeners();
+        Listen(canClickButtonSignal, OnCanClick);
     }
 
     protected override void OnUpdate()

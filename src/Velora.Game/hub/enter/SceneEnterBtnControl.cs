@@ -295,18 +295,10 @@ public class SceneEnterBtnControl : GameView
 
     protected override void AddListeners()
     {
-        mBtnEnableSignal.AddListener(SetBtnEnable);
-        refreshRvSignal.AddListener(refeshButton);
-        gameData.mGuideFinishSignal.AddListener(UpdateButtonColor);
-        gameData.enterSceneColorGreySignal.AddListener(SetButtonGreyColor);
-    }
-
-    protected override void RemoveListeners()
-    {
-        mBtnEnableSignal.RemoveListener(SetBtnEnable);
-        refreshRvSignal.RemoveListener(refeshButton);
-        gameData.mGuideFinishSignal.RemoveListener(UpdateButtonColor);
-        gameData.enterSceneColorGreySignal.RemoveListener(SetButtonGreyColor);
+        Listen(mBtnEnableSignal, SetBtnEnable);
+        Listen(refreshRvSignal, refeshButton);
+        Listen(gameData.mGuideFinishSignal, UpdateButtonColor);
+        Listen(gameData.enterSceneColorGreySignal, SetButtonGreyColor);
     }
 
     private static void Tint(Node? node, Color colour)

@@ -80,13 +80,7 @@ public class GuideSystemControl : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        nameButtonSignal.AddListener(OnNameButton);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        nameButtonSignal.RemoveListener(OnNameButton);
+        Listen(nameButtonSignal, OnNameButton);
     }
 
     /// <summary>Places the hand for the record's guide index from its guide step, with its dialog and mask.</summary>

@@ -87,18 +87,10 @@ public class GameImageMapSceneManager : GameView
 
     protected override void AddListeners()
     {
-        dragGestureSignal.AddListener(ProcessDragGesture);
-        sendIdSignal.AddListener(GetSceneId);
-        starFinish.AddListener(AddStarCount);
-        rankAttenuationSignal.AddListener(rankAttenuation);
-    }
-
-    protected override void RemoveListeners()
-    {
-        dragGestureSignal.RemoveListener(ProcessDragGesture);
-        sendIdSignal.RemoveListener(GetSceneId);
-        starFinish.RemoveListener(AddStarCount);
-        rankAttenuationSignal.RemoveListener(rankAttenuation);
+        Listen(dragGestureSignal, ProcessDragGesture);
+        Listen(sendIdSignal, GetSceneId);
+        Listen(starFinish, AddStarCount);
+        Listen(rankAttenuationSignal, rankAttenuation);
     }
 
     protected override void OnStart()

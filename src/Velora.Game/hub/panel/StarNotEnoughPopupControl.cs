@@ -24,13 +24,7 @@ public class StarNotEnoughPopupControl : NBPopupView
     protected override void AddListeners()
     {
         base.AddListeners();
-        nameButtonSignal.AddListener(OnNameButton);
-    }
-
-    protected override void RemoveListeners()
-    {
-        nameButtonSignal.RemoveListener(OnNameButton);
-        base.RemoveListeners();
+        Listen(nameButtonSignal, OnNameButton);
     }
 
     private void OnNameButton(string name)

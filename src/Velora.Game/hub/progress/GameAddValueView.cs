@@ -102,13 +102,7 @@ public class GameAddValueView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mGoldMoveFinishSignal.AddListener(AddValue);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        mGoldMoveFinishSignal.RemoveListener(AddValue);
+        Listen(mGoldMoveFinishSignal, AddValue);
     }
 
     protected override void OnUnRegister()

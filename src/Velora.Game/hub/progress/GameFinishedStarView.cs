@@ -171,13 +171,7 @@ public class GameFinishedStarView : NBPopupView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.endSceneSignal.AddListener(onEndSceneEvent);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameData.endSceneSignal.RemoveListener(onEndSceneEvent);
+        Listen(gameData.endSceneSignal, onEndSceneEvent);
     }
 
     protected override void OnStart()

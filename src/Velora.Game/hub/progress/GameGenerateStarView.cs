@@ -58,13 +58,7 @@ public class GameGenerateStarView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mGenerateStarSingal.AddListener(startGenerateStar);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        mGenerateStarSingal.RemoveListener(startGenerateStar);
+        Listen(mGenerateStarSingal, startGenerateStar);
     }
 
     /// <summary>The shares of a request; a count beyond the spawn ranges is cut to them and shares the same total.</summary>

@@ -49,13 +49,7 @@ public class GameShowGift : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameRequestGiftSignal.AddListener(ShowGift);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameRequestGiftSignal.RemoveListener(ShowGift);
+        Listen(gameRequestGiftSignal, ShowGift);
     }
 
     protected override void OnStart()

@@ -169,14 +169,8 @@ public sealed class ShowRecordVideoPopupOpener : GameView
 
     protected override void AddListeners()
     {
-        gameData.showVideoPopupSignal.AddListener(Open);
+        Listen(gameData.showVideoPopupSignal, Open);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameData.showVideoPopupSignal.RemoveListener(Open);
-        base.RemoveListeners();
     }
 
     private void Open(RecordVideoData? record)

@@ -48,14 +48,8 @@ public sealed class ShowRecordVideoUIPopupView : GameView
 
     protected override void AddListeners()
     {
-        nameButtonSignal.AddListener(OnName);
+        Listen(nameButtonSignal, OnName);
         base.AddListeners();
-    }
-
-    protected override void RemoveListeners()
-    {
-        nameButtonSignal.RemoveListener(OnName);
-        base.RemoveListeners();
     }
 
     protected override void OnUnRegister()

@@ -127,14 +127,7 @@ public class GameDanceTrainingView : TrainingGameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.mTrainMissSignal.AddListener(OnMissControl);
-        gameData.mClickTrainButtonSignal.AddListener(OnButtonClickControl);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameData.mTrainMissSignal.RemoveListener(OnMissControl);
-        gameData.mClickTrainButtonSignal.RemoveListener(OnButtonClickControl);
+        Listen(gameData.mTrainMissSignal, OnMissControl);
+        Listen(gameData.mClickTrainButtonSignal, OnButtonClickControl);
     }
 }

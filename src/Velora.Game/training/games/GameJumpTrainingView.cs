@@ -196,21 +196,11 @@ public class GameJumpTrainingView : TrainingGameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.mClickTrainButtonSignal.AddListener(Jump);
-        gameData.mTrainMissSignal.AddListener(OnMissControl);
-        mTimeOutSignal.AddListener(StopGame);
-        mTrainingOpenGiftPanel.AddListener(StopGame);
-        giftGoldMoveFinishSignal.AddListener(SceneTimesAdd);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameData.mClickTrainButtonSignal.RemoveListener(Jump);
-        gameData.mTrainMissSignal.RemoveListener(OnMissControl);
-        mTimeOutSignal.RemoveListener(StopGame);
-        mTrainingOpenGiftPanel.RemoveListener(StopGame);
-        giftGoldMoveFinishSignal.RemoveListener(SceneTimesAdd);
+        Listen(gameData.mClickTrainButtonSignal, Jump);
+        Listen(gameData.mTrainMissSignal, OnMissControl);
+        Listen(mTimeOutSignal, StopGame);
+        Listen(mTrainingOpenGiftPanel, StopGame);
+        Listen(giftGoldMoveFinishSignal, SceneTimesAdd);
     }
 
     protected override void OnUnRegister()

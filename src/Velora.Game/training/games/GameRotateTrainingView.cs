@@ -342,14 +342,14 @@ public class GameRotateTrainingView : TrainingGameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.mClickTrainButtonSignal.AddListener(OnTrainButtonClick);
-        gameData.mTrainMissSignal.AddListener(OnTrainButtonMiss);
-        mTimeOutSignal.AddListener(StopGame);
-        mTrainingOpenGiftPanel.AddListener(StopGame);
-        giftGoldMoveFinishSignal.AddListener(SceneTimesAdd);
-        gameData.endSceneSignal.AddListener(ResetHair);
-        gameData.ChooseHat.AddListener(OnButtonClick);
-        gameData.CloseHatTip.AddListener(CloseTip);
+        Listen(gameData.mClickTrainButtonSignal, OnTrainButtonClick);
+        Listen(gameData.mTrainMissSignal, OnTrainButtonMiss);
+        Listen(mTimeOutSignal, StopGame);
+        Listen(mTrainingOpenGiftPanel, StopGame);
+        Listen(giftGoldMoveFinishSignal, SceneTimesAdd);
+        Listen(gameData.endSceneSignal, ResetHair);
+        Listen(gameData.ChooseHat, OnButtonClick);
+        Listen(gameData.CloseHatTip, CloseTip);
     }
 
     protected override void OnRegister()
@@ -358,19 +358,6 @@ public class GameRotateTrainingView : TrainingGameView
         if (chooseHatBtn == null) return;
         chooseHatBtn.Node.SetActive(false);
         chooseHatBtn.onClick = OnButtonClick;
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameData.mClickTrainButtonSignal.RemoveListener(OnTrainButtonClick);
-        gameData.mTrainMissSignal.RemoveListener(OnTrainButtonMiss);
-        mTimeOutSignal.RemoveListener(StopGame);
-        mTrainingOpenGiftPanel.RemoveListener(StopGame);
-        giftGoldMoveFinishSignal.RemoveListener(SceneTimesAdd);
-        gameData.endSceneSignal.RemoveListener(ResetHair);
-        gameData.ChooseHat.RemoveListener(OnButtonClick);
-        gameData.CloseHatTip.RemoveListener(CloseTip);
     }
 
     protected override void OnUnRegister()

@@ -83,15 +83,8 @@ public abstract class TrainingGameView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        gameData.mSelectGameSignal.AddListener(SelectGame);
-        progressbarScore.AddListener(CalculateOver);
-    }
-
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        gameData.mSelectGameSignal.RemoveListener(SelectGame);
-        progressbarScore.RemoveListener(CalculateOver);
+        Listen(gameData.mSelectGameSignal, SelectGame);
+        Listen(progressbarScore, CalculateOver);
     }
 
     protected override void OnUnRegister()

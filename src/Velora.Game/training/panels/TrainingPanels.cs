@@ -83,16 +83,10 @@ public class GameTimingTrainingView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        mStartTimingSignal.AddListener(StartTiming);
-        mPauseTimeSignal.AddListener(PauseTiming);
+        Listen(mStartTimingSignal, StartTiming);
+        Listen(mPauseTimeSignal, PauseTiming);
     }
 
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        mStartTimingSignal.RemoveListener(StartTiming);
-        mPauseTimeSignal.RemoveListener(PauseTiming);
-    }
 }
 
 /// <summary>The training's gold pickups: each flies from the hit to the status icon in 0.4 s and hands its value to the meter.</summary>

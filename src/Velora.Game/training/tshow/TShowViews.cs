@@ -65,16 +65,10 @@ public class TShowScoreBarView : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        sendScoreSignal.AddListener(OnScore);
-        scoreValueResetSignal.AddListener(ResetValue);
+        Listen(sendScoreSignal, OnScore);
+        Listen(scoreValueResetSignal, ResetValue);
     }
 
-    protected override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        sendScoreSignal.RemoveListener(OnScore);
-        scoreValueResetSignal.RemoveListener(ResetValue);
-    }
 }
 
 /// <summary>The T-show's score counter: "0" at the start, then each new score with a pop of its animation.</summary>

@@ -52,13 +52,7 @@ public sealed class TestSignal : GameView
     protected override void AddListeners()
     {
         base.AddListeners();
-        dragGestureSignal.AddListener(OnDrag);
-    }
-
-    protected override void RemoveListeners()
-    {
-        dragGestureSignal.RemoveListener(OnDrag);
-        base.RemoveListeners();
+        Listen(dragGestureSignal, OnDrag);
     }
 
     protected override void OnStart()
