@@ -75,6 +75,7 @@ public sealed class GamePhotoSceneManager : GameView
     private float _animDuration;
     private bool _dragOverUi;
     private bool _dragCharacter;
+    private bool _turned;
     private Vector3 _grabOffset;
 
     /// <summary>The list index of the picture shown.</summary>
@@ -256,9 +257,13 @@ public sealed class GamePhotoSceneManager : GameView
     {
         if (drag.Phase == GesturePhase.Started)
         {
-            _dragOverUi = mainCtrl.IsUGUITouched;
+            // What the finger went down on decides: the drag starts only once it has moved a little, by
+            // which time a quick swipe begun beside her may already be over her.
+            var pressed = drag.Position - drag.TotalMove;
+            _dragOverUi = mainCtrl.IsUGUITouched || EventSystem.Current?.Raycast(pressed) != null;
+            _turned = false;
             // The swipe tip lies over her feet: a drag begun on it swipes the backdrop, as the tip asks.
-            _dragCharacter = !_dragOverUi && !OnBackdropTip(drag.Position) && HitsCharacter(drag.Position, out _grabOffset);
+            _dragCharacter = !_dragOverUi && !OnBackdropTip(pressed) && HitsCharacter(pressed, out _grabOffset);
             return;
         }
 
@@ -277,21 +282,25 @@ public sealed class GamePhotoSceneManager : GameView
             var clamped = new Vector2(Math.Clamp(drag.Position.X, 40, screen.ScreenWidth - 100), Math.Clamp(drag.Position.Y, 40, screen.ScreenHeight - 40));
             if (WorldPoint(clamped, root.Position.Z) is { } point) root.Position = new Vector3(point.X - _grabOffset.X, point.Y - _grabOffset.Y, root.Position.Z);
         }
-        else if (!_dragCharacter && drag.Phase == GesturePhase.Ended && MathF.Abs(drag.TotalMove.X) > 60)
-        {
-            Turn(drag.TotalMove.X < 0 ? 1 : -1);
-        }
+        else if (!_dragCharacter && drag.Phase == GesturePhase.Ended && MathF.Abs(drag.TotalMove.X) > 60) TurnOnce(drag.TotalMove.X < 0 ? 1 : -1);
     }
 
     private void OnSwipe(SwipeGesture swipe)
     {
-        if (mainCtrl.IsUGUITouched || _dragCharacter) return;
-        // The drag's end turns the carousel too; a swipe turns it only when the drag did not (a short quick flick).
-        if (MathF.Abs(swipe.Move.X) > 60) return;
+        // A swipe begun on her carried her; one begun on a button was the button's.
+        if (mainCtrl.IsUGUITouched || _dragOverUi || _dragCharacter) return;
         FinishTip(PhotoGestureTip.bgTip);
         FinishTip(PhotoGestureTip.oneFingerDragTip);
-        if (swipe.Direction == SwipeDirection.Left) Turn(1);
-        else if (swipe.Direction == SwipeDirection.Right) Turn(-1);
+        if (swipe.Direction == SwipeDirection.Left) TurnOnce(1);
+        else if (swipe.Direction == SwipeDirection.Right) TurnOnce(-1);
+    }
+
+    /// <summary>A swipe and the drag under it both end one stroke: it turns the carousel once.</summary>
+    private void TurnOnce(int step)
+    {
+        if (_turned) return;
+        _turned = true;
+        Turn(step);
     }
 
     private void OnTwoFingerDrag(DragGesture drag)

@@ -74,6 +74,38 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.Equal(1, Studio.CenterIndex);
     }
 
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(0.3)]
+    [InlineData(Player.SlowDrag)]
+    public void A_swipe_across_the_screen_begun_on_the_backdrop_beside_her_turns_the_backdrop_and_leaves_her_where_she_stands(double seconds)
+    {
+        OpenStudio();
+        var girl = Studio.character!.mCharacterRootTrans ?? Studio.character.Transform;
+        var stands = girl.Position;
+        var her = Player.ScreenRect(Studio.character.Node)!.Value;
+
+        // Right to left over her hips, begun on the backdrop just beside her: the finger is over her by the
+        // time the stroke counts as a drag, but it went down on the backdrop.
+        var y = her.Y + her.Height * 0.55f;
+        Player.DragAlong([new System.Numerics.Vector2(her.XMax + 12, y), new System.Numerics.Vector2(her.X - 160, y)], seconds);
+        Player.Wait(0.5);
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(1), Drawn());
+        Assert.Equal(stands, girl.Position);
+        // She sways a little as she idles, but stands where she stood.
+        Assert.InRange(Player.ScreenRect(Studio.character.Node)!.Value.Center.X, her.Center.X - 20, her.Center.X + 20);
+
+        // And back, left to right: the backdrop before.
+        Player.DragAlong([new System.Numerics.Vector2(her.X - 12, y), new System.Numerics.Vector2(her.XMax + 160, y)], seconds);
+        Player.Wait(0.5);
+        Assert.Equal(0, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(0), Drawn());
+        Assert.Equal(stands, girl.Position);
+    }
+
+    private Texture? Drawn() => Studio.backdrop!.SharedMaterial!.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex);
+
     [Fact]
     public void A_photo_is_saved_to_the_gallery_folder_as_a_PNG_once_and_the_album_pick_puts_it_at_the_centre()
     {
