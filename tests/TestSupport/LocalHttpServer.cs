@@ -96,11 +96,15 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>Requests received and held, not yet released.</summary>
     public int Holding => Volatile.Read(ref _holding);
 
-    /// <summary>Answers every held request with the reply given.</summary>
+    /// <summary>
+    /// Answers every held request with the reply given. Returns once they have left the hold (bounded), so a
+    /// caller that waits while requests are pending and not held sees them as pending at once.
+    /// </summary>
     public void ReleaseHeld(Reply reply)
     {
         _releaseReply = reply;
         Interlocked.Exchange(ref _release, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
+        SpinWait.SpinUntil(() => Holding == 0, TimeSpan.FromSeconds(5));
     }
 
     /// <summary>An address on which nothing listens (connections are refused).</summary>

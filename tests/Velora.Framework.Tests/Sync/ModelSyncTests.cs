@@ -421,6 +421,33 @@ public sealed class ModelSyncTests : SyncFixture
         Assert.Equal("""{"id":"B1","value":"v"}""", ModelSyncService.Decoded(blob).ToString());
     }
 
+    private sealed class TwoRows : ConfigModel<GeneralParameterConfigData>
+    {
+        public TwoRows() => _configs =
+        [
+            new GeneralParameterConfigData { id = "Speed", type = "float", value = "1.5" },
+            new GeneralParameterConfigData { id = "Lives", type = "int", value = "3" },
+        ];
+    }
+
+    [Fact]
+    public void The_upload_view_sends_every_row_of_a_config_model_at_once()
+    {
+        Connection("Off");
+        var sync = Sync();
+        World.Current.Scenes.Register("ConfigUpload", _ => { });
+        World.Current.Scenes.Load("ConfigUpload");
+        Pump();
+        var view = new Node("Upload").AddComponent<UploadConfig>();
+        view.syncService = sync;
+
+        view.UploadConfigModel(new TwoRows());
+        Assert.True(PumpUntil(() => Server.Requests("POST", "admin/gamedata/GeneralParameter").Count == 2));
+        // The uploads run side by side, so they may reach the server in either order.
+        Assert.Equal(["Lives", "Speed"], Server.Requests("POST", "admin/gamedata/GeneralParameter")
+            .Select(r => (string)DataElement.Parse(r.BodyText)[0]!["id"]).Order());
+    }
+
     public sealed class BlobRow : IConfigData
     {
         public string id = "";

@@ -8,11 +8,11 @@ namespace Kestrow.Velora;
 /// A link button of the game's pages: a press plays the common click and the press animation, a click raises
 /// the page's signal; while its layer is forbidden it does nothing.
 /// </summary>
-public abstract class GamePageButtonView : GameView, IPointerDown, IPointerUp, IPointerClick
+public abstract class GamePageButtonView : GameView, IUIButton, IPointerDown, IPointerUp, IPointerClick
 {
-    public ButtonLayerType type = ButtonLayerType.None;
-    public bool useAnimation = true;
-    public bool allowTouch = true;
+    public ButtonLayerType type { get; set; } = ButtonLayerType.None;
+    public bool useAnimation { get; set; } = true;
+    public bool allowTouch { get; set; } = true;
 
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public ForbidButtonUITouchSignal forbidTouchSignal { get; set; } = null!;
@@ -39,7 +39,7 @@ public abstract class GamePageButtonView : GameView, IPointerDown, IPointerUp, I
         if (allowTouch) RaisePage();
     }
 
-    public void ForbidTouchSingleCallBack(ButtonLayerType layer) => allowTouch = type.AllowsTouchAfter(layer, allowTouch);
+    public void ForbidTouchSingleCallBack(ButtonLayerType layer) => this.ForbidTouch(layer);
 
     protected override void AddListeners() => forbidTouchSignal.AddListener(ForbidTouchSingleCallBack);
 

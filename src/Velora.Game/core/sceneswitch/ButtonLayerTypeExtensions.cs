@@ -12,4 +12,8 @@ public static class ButtonLayerTypeExtensions
         if (forbidden == ButtonLayerType.None) return true;
         return type != ButtonLayerType.None && (type & forbidden) == type ? false : allowed;
     }
+
+    /// <summary>Applies an announced layer block (or <see cref="ButtonLayerType.None"/>, which frees it) to the button.</summary>
+    public static void ForbidTouch(this IUIButton button, ButtonLayerType forbidden) =>
+        button.allowTouch = button.type.AllowsTouchAfter(forbidden, button.allowTouch);
 }

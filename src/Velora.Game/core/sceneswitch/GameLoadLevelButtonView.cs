@@ -8,7 +8,7 @@ namespace Kestrow.Velora;
 /// A scene-enter button: a click (and, when set, the back key) plays its cue and asks for the switch to
 /// <see cref="targetSceneId"/>. A blockable button of a layer stops reacting while that layer is forbidden.
 /// </summary>
-public class GameLoadLevelButtonView : GameView, IBackButtonListener, IPointerDown, IPointerUp, IPointerClick
+public class GameLoadLevelButtonView : GameView, IUIButton, IBackButtonListener, IPointerDown, IPointerUp, IPointerClick
 {
     public GameSceneID targetSceneId;
     public bool handleBackButton;
@@ -75,7 +75,7 @@ public class GameLoadLevelButtonView : GameView, IBackButtonListener, IPointerDo
 
     public void UnSubscribeFromBackButtonEvent() => backButtonService.RemoveListener(this);
 
-    public void OnForbidTouch(ButtonLayerType layer) => allowTouch = type.AllowsTouchAfter(layer, allowTouch);
+    public void OnForbidTouch(ButtonLayerType layer) => this.ForbidTouch(layer);
 
     protected override void AddListeners()
     {

@@ -9,15 +9,15 @@ namespace Kestrow.Velora;
 /// <see cref="targetSceneId"/> with <see cref="SendGameSceneIdSignal"/>; the map then zooms and switches.
 /// A blockable button of a layer stops reacting while that layer is forbidden.
 /// </summary>
-public class GameLoadLevelMapButtonView : GameView, IBackButtonListener, IPointerDown, IPointerUp, IPointerClick
+public class GameLoadLevelMapButtonView : GameView, IUIButton, IBackButtonListener, IPointerDown, IPointerUp, IPointerClick
 {
     public GameSceneID targetSceneId;
     public bool handleBackButton;
     public bool handleButtonClick = true;
     public string AudioType = "Common";
-    public ButtonLayerType type = ButtonLayerType.None;
-    public bool useAnimation = true;
-    public bool allowTouch = true;
+    public ButtonLayerType type { get; set; } = ButtonLayerType.None;
+    public bool useAnimation { get; set; } = true;
+    public bool allowTouch { get; set; } = true;
 
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public ForbidButtonUITouchSignal forbidTouchSignal { get; set; } = null!;
@@ -65,7 +65,7 @@ public class GameLoadLevelMapButtonView : GameView, IBackButtonListener, IPointe
 
     public void UnSubscribeFromBackButtonEvent() => backButtonService.RemoveListener(this);
 
-    public void ForbidTouchSingleCallBack(ButtonLayerType layer) => allowTouch = type.AllowsTouchAfter(layer, allowTouch);
+    public void ForbidTouchSingleCallBack(ButtonLayerType layer) => this.ForbidTouch(layer);
 
     protected override void AddListeners()
     {

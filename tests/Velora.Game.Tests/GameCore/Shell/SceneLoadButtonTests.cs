@@ -22,16 +22,36 @@ public sealed class SceneLoadButtonTests : ShellTest
         return button;
     }
 
-    [Theory]
-    [InlineData(ButtonLayerType.UI, ButtonLayerType.UI, false)]
-    [InlineData(ButtonLayerType.UI, ButtonLayerType.All, false)]
-    [InlineData(ButtonLayerType.UI, ButtonLayerType.Popup, true)]
-    [InlineData(ButtonLayerType.Popup, ButtonLayerType.All, false)]
-    [InlineData(ButtonLayerType.All, ButtonLayerType.UI, true)]
-    [InlineData(ButtonLayerType.None, ButtonLayerType.All, true)]
-    public void A_layer_blocks_a_button_only_when_it_holds_every_bit_of_the_button_type(ButtonLayerType type, ButtonLayerType layer, bool allowed)
+    private static readonly (ButtonLayerType Type, ButtonLayerType Layer, bool Allowed)[] LayerCases =
+    [
+        (ButtonLayerType.UI, ButtonLayerType.UI, false),
+        (ButtonLayerType.UI, ButtonLayerType.All, false),
+        (ButtonLayerType.UI, ButtonLayerType.Popup, true),
+        (ButtonLayerType.Popup, ButtonLayerType.All, false),
+        (ButtonLayerType.All, ButtonLayerType.UI, true),
+        (ButtonLayerType.None, ButtonLayerType.All, true),
+    ];
+
+    /// <summary>Every blockable button kind against every layer case.</summary>
+    public static TheoryData<string, ButtonLayerType, ButtonLayerType, bool> LayerBlocks()
     {
-        var button = MakeButton<GameLoadLevelButtonView>(b => b.type = type);
+        var data = new TheoryData<string, ButtonLayerType, ButtonLayerType, bool>();
+        foreach (var kind in new[] { "scene", "map", "page" })
+            foreach (var (type, layer, allowed) in LayerCases) data.Add(kind, type, layer, allowed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LayerBlocks))]
+    public void A_layer_blocks_a_button_only_when_it_holds_every_bit_of_the_button_type(string kind, ButtonLayerType type, ButtonLayerType layer, bool allowed)
+    {
+        IUIButton button = kind switch
+        {
+            "scene" => MakeButton<GameLoadLevelButtonView>(),
+            "map" => MakeButton<GameLoadLevelMapButtonView>(),
+            _ => MakeButton<GameTermsOfUseButtonView>(),
+        };
+        button.type = type;
         var forbid = Get<ForbidButtonUITouchSignal>();
 
         forbid.Dispatch(layer);
