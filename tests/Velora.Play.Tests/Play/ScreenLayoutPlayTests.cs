@@ -33,7 +33,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         new(LayoutFault.CharacterCovered, "MainCharacter#body", "GameTipDialogPrefab(Clone)", "the dress-up's tip box lies over her legs"),
         new(LayoutFault.TextOverPicture, "RankLock/Level", "GameTipDialogPrefab(Clone)", "the dress-up's tip box lies over the item grid in small windows"),
         new(LayoutFault.ControlCovered, "Button_ParticleEffect", "ButtonBar/bgTip", "the photo studio's tip lies over a button at 700x700"),
-        new(LayoutFault.CharacterCovered, "", "ShowFinalScoreUIPrefab/ScorePanel", "the final score's panel stands in front of a crew dancer"),
         new(LayoutFault.TextOverText, "GameTipDialogPrefab(Clone)/RightCorner", "", "the effect choice's first tip lies over the packs"),
         .. new[] { LayoutFault.TextOverPicture, LayoutFault.ControlCovered }
             .Select(kind => new LayoutAllowance(kind, "", "GameTipDialogPrefab(Clone)/RightCorner", "the effect choice's first tip lies over the packs")),
