@@ -199,7 +199,10 @@ public sealed class DollClips
         Add("salon_standby_02", true, (0, Weight(Rest(), 1, 0.5f)), (2, Look(Weight(Rest(), -1, 0.5f), 0, -8, 0)), (4, Weight(Rest(), 1, 0.5f)));
         Add("salon_standby_smile", true, (0, Look(HandsHeart(), -4, 0, 6)), (1.5f, Look(HandsHeart(), -4, 0, -6)), (3, Look(HandsHeart(), -4, 0, 6)));
 
-        // Face moments of the spa and makeup.
+        // Face moments of the spa and makeup. In the spa chair she breathes with her head all but still, and
+        // holds it still with her eyes closed while a tool is at her face, so the spots on it stay where they show.
+        Add("spa_idle", true, (0, rest), (2, Look(Rest(), -1, 0, 0)), (4, rest));
+        Add("spa_close_eyes", true, (0, rest), (1, rest));
         Add("face_happylook", false, (0, rest), (0.4f, Look(HandsHeart(), -8, 0, 10)), (1.4f, rest));
         Add("face_look", true, (0, Look(Rest(), -10, 0, 0)), (1.5f, Look(Rest(), -12, 4, 2)), (3, Look(Rest(), -10, 0, 0)));
         Add("face_no", false, (0, rest), (0.25f, Look(Rest(), 0, -18, 0)), (0.5f, Look(Rest(), 0, 18, 0)), (0.75f, Look(Rest(), 0, -15, 0)), (1.1f, rest));

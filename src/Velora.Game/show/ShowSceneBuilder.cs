@@ -441,7 +441,10 @@ public static class ShowSceneBuilder
         var popup = Widgets.Fill(canvas, "ShowFinalScoreUIPrefab");
         popup.SetActive(false);
         var view = popup.AddComponent<ShowFinalUIPopupViw>();
-        var panel = Widgets.Panel(popup, "ScorePanel", new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(620, 640)).Node;
+        // The score card stands at the right edge, right of the crew the final camera frames, on an opaque body
+        // so the stage does not show through it.
+        var panel = Widgets.Box(popup, "ScorePanel", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(420, 640));
+        Widgets.SolidPanel(panel, "Card", Centre, Vector2.Zero, new Vector2(420, 640));
         Widgets.Ribbon(panel, "Show results");
         view.effectParent = panel;
         view.scoreTextParent = panel;
@@ -449,30 +452,31 @@ public static class ShowSceneBuilder
         string[] bars = [ShowFinalUIPopupViw.LookScore, ShowFinalUIPopupViw.ShapeScore, ShowFinalUIPopupViw.DanceScore];
         for (var i = 0; i < 3; i++)
         {
-            var y = 125 - i * 72;
-            Widgets.Label(panel, titles[i] + "Title", titles[i], Centre, new Vector2(-200, y), new Vector2(160, 40), TextRole.Button);
-            var bar = Widgets.ProgressBar(panel, bars[i], Centre, new Vector2(70, y), new Vector2(340, 34), 0);
-            Widgets.Label(bar, "Value", "0 / 100", Centre, Vector2.Zero, new Vector2(300, 34), TextRole.Caption, Color.White);
+            // Each score's name above its bar.
+            var y = 130 - i * 80;
+            Widgets.Label(panel, titles[i] + "Title", titles[i], Centre, new Vector2(0, y), new Vector2(360, 36), TextRole.Button);
+            var bar = Widgets.ProgressBar(panel, bars[i], Centre, new Vector2(0, y - 38), new Vector2(360, 30), 0);
+            Widgets.Label(bar, "Value", "0 / 100", Centre, Vector2.Zero, new Vector2(300, 30), TextRole.Caption, Color.White);
         }
 
-        Widgets.Label(panel, "TotalTitle", "Total", Centre, new Vector2(-150, -100), new Vector2(200, 50), TextRole.Heading);
-        Widgets.Label(panel, ShowFinalUIPopupViw.TotalScore, "0", Centre, new Vector2(70, -100), new Vector2(200, 60), TextRole.Title, Palette.Primary);
-        Widgets.Icon(panel, "FansIcon", IconKind.Heart, Centre, new Vector2(-150, -165), 48, Palette.Primary).RaycastTarget = false;
-        Widgets.Label(panel, ShowFinalUIPopupViw.FansScore, "+0", Centre, new Vector2(40, -165), new Vector2(260, 50), TextRole.Heading, Palette.Secondary);
+        Widgets.Label(panel, "TotalTitle", "Total", Centre, new Vector2(-90, -120), new Vector2(160, 50), TextRole.Heading);
+        Widgets.Label(panel, ShowFinalUIPopupViw.TotalScore, "0", Centre, new Vector2(90, -120), new Vector2(160, 60), TextRole.Title, Palette.Primary);
+        Widgets.Icon(panel, "FansIcon", IconKind.Heart, Centre, new Vector2(-90, -182), 48, Palette.Primary).RaycastTarget = false;
+        Widgets.Label(panel, ShowFinalUIPopupViw.FansScore, "+0", Centre, new Vector2(60, -182), new Vector2(220, 50), TextRole.Heading, Palette.Secondary);
         for (var i = 0; i < 3; i++)
         {
-            var cup = Widgets.Icon(panel, "Cup" + i, IconKind.Star, Centre, new Vector2(-110 + i * 110, 205), i == 1 ? 96 : 80, Palette.Gold);
+            var cup = Widgets.Icon(panel, "Cup" + i, IconKind.Star, Centre, new Vector2(-100 + i * 100, 205), i == 1 ? 90 : 76, Palette.Gold);
             cup.RaycastTarget = false;
             view.yellowStars.Add(cup.Node);
         }
 
-        var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -250), new Vector2(220, 84)).Node;
+        var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -262), new Vector2(150, 80)).Node;
         DanceTemplates.NameButton(next, "ShowFinalScoreNext");
-        var again = Widgets.Button(panel, "ShowFinalScoreReplay", "Again", Centre, new Vector2(-120, -250), new Vector2(220, 84), ButtonStyle.Secondary).Node;
+        var again = Widgets.Button(panel, "ShowFinalScoreReplay", "Again", Centre, new Vector2(-40, -262), new Vector2(150, 80), ButtonStyle.Secondary).Node;
         again.AddComponent<ShowReplayButtonView>();
         view.effectButtons.Add(next);
         view.effectButtons.Add(again);
-        var home = Widgets.IconButton(panel, ShowFinalUIPopupViw.HomeButtonName, IconKind.Home, TopLeft, new Vector2(62, -62), 84, ButtonStyle.White).Node;
+        var home = Widgets.IconButton(panel, ShowFinalUIPopupViw.HomeButtonName, IconKind.Home, Centre, new Vector2(-165, -262), 70, ButtonStyle.White).Node;
         DanceTemplates.NameButton(home, ShowFinalUIPopupViw.HomeButtonName);
         view.homeButton = home;
 

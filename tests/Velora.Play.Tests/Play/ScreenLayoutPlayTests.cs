@@ -30,7 +30,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#face", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
         new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#body", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
         new(LayoutFault.CharacterCovered, "", "GuideLayer/playerDialogUI", "the girl's speech box lies over the placeholder crew's heads"),
-        new(LayoutFault.CharacterCovered, "", "ShowFinalScoreUIPrefab/ScorePanel", "the final score's panel stands in front of a crew dancer"),
     ];
 
     public static TheoryData<string> Scenes => new()

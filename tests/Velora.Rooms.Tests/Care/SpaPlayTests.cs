@@ -359,5 +359,57 @@ public sealed class SpaPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) > 0, 10), "the meter never moved");
     }
 
+    /// <summary>
+    /// Where the point of a tool's drawn picture lies now, in window pixels: of the picture's painted pixels, the one
+    /// farthest from their middle (the needle's thin point, away from its thick handle), on the tool as it is held.
+    /// </summary>
+    private Vector2 DrawnPoint(Node tool)
+    {
+        var texture = tool.GetComponent<Image>()!.Sprite!.Texture;
+        var painted = new List<Vector2>();
+        for (var y = 0; y < texture.Height; y++)
+            for (var x = 0; x < texture.Width; x++)
+                if (texture.GetPixel32(x, y).A > 128) painted.Add(new Vector2((x + 0.5f) / texture.Width, (y + 0.5f) / texture.Height));
+        var middle = painted.Aggregate(Vector2.Zero, (a, p) => a + p) / painted.Count;
+        var point = painted.MaxBy(p => Vector2.DistanceSquared(p, middle));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        tool.Rect!.GetWorldCorners(corners);
+        var world = corners[0] + (corners[3] - corners[0]) * point.X + (corners[1] - corners[0]) * point.Y;
+        return Flip(UiMath.WorldToScreen(UiMath.CameraFor(tool), world));
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(0.5)]
+    [InlineData(Player.SlowDrag)]
+    public void A_player_who_lifts_the_needle_and_brings_its_drawn_point_onto_a_pimple_where_it_shows_pops_it_while_she_holds_still(double seconds)
+    {
+        EnterSpaFromHub();
+        Player.Tap(World.Find(CreateUICategoryCommand.BarGridName)!.FindChild("Spa_Pimple")!);
+        WaitForTray(AssetCategoryType.Spa_Pimple);
+        var head = Makeup.mSpaTarget!.Node.GetComponent<SkinnedMeshRenderer>()!;
+        foreach (var spot in Data.mRandPimplePos.ToList())
+        {
+            var needle = Player.See("PimpleNeedle");
+            var at = Centre(needle);
+            Backend.PointerDown(at);
+            Host.Step();
+            at = Glide(at, at + new Vector2(0, -40), 4);
+            // She has closed her eyes under the lifted needle: the player sees the pimple and the needle's point
+            // once, then brings the point there at an even speed without following her any more.
+            Player.Wait(0.3);
+            var pimple = Player.DrawnAt(head, SpaFace.ToHead(spot))!.Value;
+            var finger = at + pimple - DrawnPoint(needle);
+            Glide(at, finger, Math.Max(2, (int)Math.Ceiling(seconds / Host.FrameDelta)));
+            Player.Wait(0.2);
+            Assert.True(Vector2.Distance(Player.DrawnAt(head, SpaFace.ToHead(spot))!.Value, pimple) < 2, "she moved under the needle");
+            Backend.PointerUp(finger);
+            Host.Step(2);
+            Player.Wait(0.6);
+            Assert.DoesNotContain(spot, Data.listPimeplePos);
+            Assert.Equal(0, LayerAt(SpaLayers.PimpleLayer, spot));
+        }
+    }
+
     private bool Tweening() => Platform.Tweening.Tweens.IsTweening(Plate.Node);
 }

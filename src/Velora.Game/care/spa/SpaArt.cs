@@ -228,6 +228,9 @@ public static class SpaArt
         }
     }
 
+    /// <summary>Where the needle's point is drawn in its picture (0 to 1, from the bottom left): the spot it pops with.</summary>
+    public static readonly Vector2 NeedleTip = new(0.9f, 0.9f);
+
     /// <summary>A UI picture of a spa tool (or prop), 160 x 160, drawn once.</summary>
     public static Texture Tool(string kind) => Once("spa_tool_" + kind, 160, c =>
     {
@@ -256,7 +259,7 @@ public static class SpaArt
                 break;
             case "needle":
                 c.Stroke([new Vector2(0.2f, 0.2f), new Vector2(0.62f, 0.62f)], 0.05f, 0.05f, Color.Hex("#FF9FC3"), 0.01f);
-                c.Stroke([new Vector2(0.62f, 0.62f), new Vector2(0.9f, 0.9f)], 0.012f, 0.006f, Color.Hex("#C9D3E0"), 0.005f);
+                c.Stroke([new Vector2(0.62f, 0.62f), NeedleTip], 0.012f, 0.006f, Color.Hex("#C9D3E0"), 0.005f);
                 break;
             case "swab":
                 c.Stroke([new Vector2(0.2f, 0.2f), new Vector2(0.78f, 0.78f)], 0.018f, 0.018f, Color.Hex("#FFFFFF"), 0.006f);

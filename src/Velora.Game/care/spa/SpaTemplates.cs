@@ -90,7 +90,8 @@ public static class SpaTemplates
 
                 break;
             case AssetCategoryType.Spa_Pimple:
-                var needle = Paint(root, "PimpleNeedle", category, new Vector2(-80, 0), "needle", GameMakeupSetupCommand.BrushPath, SpaArt.FaceArea, new Vector3(44, 44, 0));
+                var tip = (SpaArt.NeedleTip - new Vector2(0.5f)) * ToolSize;
+                var needle = Paint(root, "PimpleNeedle", category, new Vector2(-80, 0), "needle", GameMakeupSetupCommand.BrushPath, SpaArt.FaceArea, new Vector3(tip, 0));
                 needle.changeAngle = new Vector3(0, 0, 10);
                 Paint(root, "PimpleSwab", AssetCategoryType.Spa_PimpleSwab, new Vector2(80, 0), "swab", GameMakeupSetupCommand.BrushPath, SpaArt.FaceArea, new Vector3(46, 46, 0));
                 var pop = Puffs(root, "PimplePop", Color.Hex("#FFF2A8"), 3, loop: false);

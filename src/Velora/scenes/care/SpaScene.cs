@@ -47,7 +47,7 @@ public static class SpaScene
         var node = new Node(nameof(GameSpaSceneManager));
         node.SetActive(false);
         var manager = node.AddComponent<GameSpaSceneManager>();
-        manager.targetAnimController = DressupAnimations.Controller;
+        manager.targetAnimController = SpaAnimations.Controller;
         manager.categoryOverEffect = World.Current.Templates.Get(SpaTemplates.CategoryOverEffect);
 
         // The category column: eight buttons in a masked window that shows half of them. It scrolls under a
