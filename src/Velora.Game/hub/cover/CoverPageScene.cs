@@ -209,8 +209,9 @@ public static class CoverPageScene
         panel.Type = ImageType.Sliced;
         // The text comes first: the page writes into the box's first label.
         var text = Widgets.Label(Widgets.Fill(box, "Text", 36), "", TextRole.Body);
-        text.Rect!.SetOffsets(new Vector2(36, 30), new Vector2(-36, -50));
-        text.Alignment = UiAlign.MiddleLeft;
+        // From just under the speaker's ribbon down to above the "Tap to continue" hint.
+        text.Rect!.SetOffsets(new Vector2(36, 76), new Vector2(-36, -50));
+        text.Alignment = UiAlign.UpperLeft;
         var ribbon = Widgets.Box(box, "Speaker", new Vector2(0, 1), new Vector2(30, 30), new Vector2(260, 64), new Vector2(0, 1));
         var image = ribbon.AddComponent<Image>();
         image.Sprite = StyleKit.Button(style);
