@@ -45,12 +45,20 @@ public sealed class MakeupPlayTests : PlayTest
     private void PaintLips(string itemId)
     {
         var cell = Player.See(itemId).FindChild(MakeupTemplates.ButtonName)!;
-        var from = Player.ScreenRect(cell)!.Value.Center;
+        StrokeLips(Player.ScreenRect(cell)!.Value.Center, 6, [-30f, -15, 0, 15, 30, 15, 0], 3);
+    }
+
+    /// <summary>
+    /// Presses at a window point, moves sideways a few frames to see where the tool's tip sits off the finger,
+    /// then strokes the tip through the points beside the lips (frames for each leg) and lets go.
+    /// </summary>
+    private void StrokeLips(Vector2 from, int pulls, float[] across, int framesPerLeg)
+    {
         var backend = Host.Backend;
         backend.PointerDown(from);
         Host.Step();
         var at = from;
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < pulls; i++)
         {
             at += new Vector2(-25, 0);
             backend.PointerMove(at);
@@ -60,12 +68,12 @@ public sealed class MakeupPlayTests : PlayTest
         var tool = World.FindFirst<GameMakeupDragToolView>()!;
         var tip = new Vector2(tool.LastPaintPoint.X, backend.ScreenSize.Y - tool.LastPaintPoint.Y) - at;
         var lips = OnScreen(Scene.tipTargets[2]!.Transform.Position) - tip;
-        foreach (var dx in new[] { -30f, -15, 0, 15, 30, 15, 0 })
+        foreach (var dx in across)
         {
             var to = lips + new Vector2(dx, 0);
-            for (var k = 1; k <= 3; k++)
+            for (var k = 1; k <= framesPerLeg; k++)
             {
-                backend.PointerMove(Vector2.Lerp(at, to, k / 3f));
+                backend.PointerMove(Vector2.Lerp(at, to, k / (float)framesPerLeg));
                 Host.Step();
             }
 
@@ -120,6 +128,39 @@ public sealed class MakeupPlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Fact]
+    public void Once_the_meter_is_full_the_next_button_lies_clear_of_the_debug_buttons_every_other_control_and_the_edge_at_every_window_size()
+    {
+        Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        foreach (var item in new[] { "lipstick_001_1", "lipstick_003_1", "lipstick_005_1" })
+        {
+            Player.Tap(Player.See(item).FindChild(MakeupTemplates.ButtonName)!);
+            PaintLips(item);
+        }
+
+        Assert.True(Player.WaitUntil(() => Player.Visible(MakeupScene.NextButtonName) != null, 40));
+        // Past its pop-up, while it pulses at full size.
+        Player.Wait(1.5);
+        var found = new List<string>();
+        foreach (var size in new Vector2[] { new(1280, 720), new(960, 540), new(700, 700), new(1920, 1080) })
+        {
+            Host.Backend.ScreenSize = size;
+            Player.Wait(0.2);
+            var next = Player.ScreenRect(Player.See(MakeupScene.NextButtonName))!.Value;
+            found.AddRange(new[] { "DebugButton", "LogOverlayButton" }
+                .Where(name => next.Overlaps(Player.ScreenRect(Player.See(name))!.Value))
+                .Select(name => $"{size.X}x{size.Y} the next button overlaps {name}"));
+            found.AddRange(Player.LayoutFaults()
+                .Where(f => f.Kind is LayoutFault.ControlCovered or LayoutFault.CutByTheEdge)
+                .Where(f => f.What.EndsWith("/" + MakeupScene.NextButtonName, StringComparison.Ordinal) || f.By.EndsWith("/" + MakeupScene.NextButtonName, StringComparison.Ordinal))
+                .Select(f => $"{size.X}x{size.Y} {f}"));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Theory]
     [InlineData(Player.QuickDrag)]
     [InlineData(Player.SlowDrag)]
@@ -136,6 +177,42 @@ public sealed class MakeupPlayTests : PlayTest
         Player.Wait(0.3);
         var turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
         Assert.True(turned < 10, $"a stroke with the lipstick turned her {turned} degrees");
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void With_a_lipstick_chosen_a_stroke_begun_on_her_face_paints_her_lips_and_keeps_her_facing_the_player_while_one_off_her_face_turns_her(double seconds)
+    {
+        var scene = Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        Player.Tap(Player.See("lipstick_001_1").FindChild(MakeupTemplates.ButtonName)!);
+        Player.Wait(0.5);
+        var yaw = scene.mCharacterTrans!.LocalEulerAngles.Y;
+        var before = Pixels(Controller.mMakeupKit);
+
+        // Down on her lips; the tool comes to the finger with its tip a little off it, which the player
+        // then brings over the lips and strokes across them.
+        var across = new[] { -30f, 30, 0 };
+        StrokeLips(OnScreen(Scene.tipTargets[2]!.Transform.Position), 2, across, Math.Max(1, (int)Math.Ceiling(seconds / Host.FrameDelta / across.Length)));
+        Player.Wait(0.3);
+        Assert.NotEqual(before, Pixels(Controller.mMakeupKit));
+        var turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
+        Assert.True(turned < 10, $"a stroke on her face turned her {turned} degrees");
+
+        // A drag begun off her face (her shoulder or the backdrop beside it) still turns her.
+        var camera = Camera.MainOf(World)!;
+        var backend = Host.Backend;
+        var off = Enumerable.Range(0, 30).Select(i => new Vector2(200 + 20 * i, backend.ScreenSize.Y - 40)).First(p =>
+        {
+            var ray = camera.ScreenPointToRay(new Vector3(p.X, backend.ScreenSize.Y - p.Y, 0));
+            return Controller.Kits.Select(Controller.ColliderOf).All(c => c == null || !c.Raycast(ray, out _))
+                && Platform.Ui.EventSystem.Of(World).Raycast(new Vector2(p.X, backend.ScreenSize.Y - p.Y)) == null;
+        });
+        Player.DragAlong([off, off + new Vector2(-120, 0)], seconds);
+        turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
+        Assert.True(turned > 30, $"a drag off her face turned her only {turned} degrees");
     }
 
     private void PaintLipsOnce(string itemId, out Color32[] before, out Color32[] after)
