@@ -20,6 +20,12 @@ public static class CrewMembers
         parent.Transform.LocalRotation = Quaternion.Identity;
         foreach (var id in record.allCloths)
         {
+            // A piece the catalogue lacks would leave the dancer without it: say so rather than show her half dressed in silence.
+            if (character.nimbiAssetsManager.GetNimbiAssetsHolderById(id) == null)
+            {
+                Log.Error("Crew dancer " + character.Node.Name + ": the piece \"" + id + "\" is not in the catalogue; it is left off");
+            }
+
             character.RequestNewClothByDesign(id, false);
         }
 

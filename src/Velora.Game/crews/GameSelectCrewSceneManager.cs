@@ -229,6 +229,11 @@ public class GameSelectCrewSceneManager : GameView
     private IEnumerator CreateCrews(int g)
     {
         var records = gameData.crewGroupsList[g];
+        if (records.Count != 2)
+        {
+            Log.Error("Crew " + g + " has " + records.Count + " dancers in its row, not two; it cannot be chosen");
+        }
+
         var stand = new Node("Crew" + g);
         stand.Transform.Position = new Vector3(crewPos(g), 0, mDistance);
         var marker = mCrewLockPanel != null && World.Templates.Get(CrewLockItem) is { } template ? NBTool.AddChild(mCrewLockPanel, template) : null;

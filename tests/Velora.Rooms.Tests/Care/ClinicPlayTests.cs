@@ -190,6 +190,29 @@ public sealed class ClinicPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_syringe_set_on_her_arm_pushes_with_the_injection_sound_a_second_later()
+    {
+        Open();
+        var sounds = new List<(string Clip, double At)>();
+        Platform.Audio.AudioSystem.Of(World).Started += s => sounds.Add((s.Clip!.Name, World.Clock.Time));
+        var held = Tool(GameClinicItemId.Injector).toolObj!;
+        var push = held.GetComponent<Platform.Animation.ClipPlayer>()!;
+        var pushedAt = -1.0;
+
+        Drag(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Injector)!.Transform.Position);
+        var doneAt = World.Clock.Time;
+        Assert.True(Data.GetClinicItemState(GameClinicItemId.Injector));
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (pushedAt < 0 && push.IsPlaying("Injection")) pushedAt = World.Clock.Time;
+            return pushedAt >= 0;
+        }, 3), "the syringe never pushed");
+
+        Assert.InRange(pushedAt - doneAt, GameClinicPlayTargetAnimation.Delay - 0.1, GameClinicPlayTargetAnimation.Delay + 0.2);
+        Assert.Contains(sounds, s => s.Clip == CustomSoundMapping.Map!.Injection[0] && s.At >= doneAt + GameClinicPlayTargetAnimation.Delay - 0.1);
+    }
+
+    [Fact]
     public void A_tool_on_another_tools_spot_does_nothing_and_a_used_tool_does_not_react_again()
     {
         Open();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrow.Velora;
 using Platform.Engine;
 using Platform.Graphics;
+using Kestrow.Data;
 using Velora.Tests.Play;
 
 namespace Velora.Tests.Crews;
@@ -43,9 +44,10 @@ public sealed class SelectCrewTests : PlayTest
     [InlineData(4, 0)]
     public void Other_tones_read_as_the_first_button(int tone, int button) => Assert.Equal(button, GameSelectCrewSceneManager.realIdToIndex(tone));
 
-    private GameSelectCrewSceneManager EnterSelection(int groupIndex, int guideIndex = 5)
+    private GameSelectCrewSceneManager EnterSelection(int groupIndex, int guideIndex = 5, Action<List<List<CrewRoleData>>>? table = null)
     {
         StartAtCover();
+        table?.Invoke(Data.crewGroupsList);
         Record.curGuideIndex = guideIndex;
         Record.curCrewGroupIndex = groupIndex;
 
@@ -109,6 +111,41 @@ public sealed class SelectCrewTests : PlayTest
         // The scene's start counts in the first-session funnel while the guide runs.
         Assert.Equal(1, Count("LogEvent : First_Time_Flow_6_Select_Crew_Scene_Start ()"));
         Assert.Equal(0, Count("Select_Crew_Scene_Start_After_1st_Time_Flow"));
+    }
+
+    [Fact]
+    public void Every_member_of_every_page_wears_the_pieces_of_its_crew_row()
+    {
+        var scene = EnterSelection(0);
+        for (var g = 0; g < Data.crewGroupsList.Count; g++)
+        {
+            var row = Data.crewGroupsList[g];
+            Assert.Equal(row.Count, scene.CrewsDic[g].Length);
+            for (var m = 0; m < row.Count; m++)
+            {
+                var member = scene.CrewsDic[g][m];
+                Assert.True(member.IsAllClothReady, $"crew {g} member {m} is still dressing");
+                Assert.Equal(row[m].allCloths.Order(), member.WornIds.Order());
+                Assert.Equal(row[m].isGirl ? DressPersonType.nimbi : DressPersonType.boy, member.selfPersonType);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_row_with_a_piece_the_catalogue_lacks_or_without_two_dancers_is_logged_as_an_error()
+    {
+        var scene = EnterSelection(0, table: crews =>
+        {
+            crews[3][0].allCloths.Add("top_999_1");
+            crews[5].RemoveAt(1);
+        });
+
+        Assert.Equal(1, Count("Crew dancer Crew3_TempRole_1: the piece \"top_999_1\" is not in the catalogue; it is left off"));
+        Assert.Equal(1, Count("Crew 5 has 1 dancers in its row, not two; it cannot be chosen"));
+        Assert.Equal(0, Count("Crew 4 has"));
+        // The rest of the row is still worn and the scene still opens.
+        Assert.Contains("top_007_1", scene.CrewsDic[3][0].WornIds);
+        Assert.Equal(11, scene.CrewsDic.Count);
     }
 
     [Fact]

@@ -120,6 +120,39 @@ public sealed class MakeupPlayTests : PlayTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Fact]
+    public void Once_the_meter_is_full_the_next_button_lies_clear_of_the_debug_buttons_every_other_control_and_the_edge_at_every_window_size()
+    {
+        Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        foreach (var item in new[] { "lipstick_001_1", "lipstick_003_1", "lipstick_005_1" })
+        {
+            Player.Tap(Player.See(item).FindChild(MakeupTemplates.ButtonName)!);
+            PaintLips(item);
+        }
+
+        Assert.True(Player.WaitUntil(() => Player.Visible(MakeupScene.NextButtonName) != null, 40));
+        // Past its pop-up, while it pulses at full size.
+        Player.Wait(1.5);
+        var found = new List<string>();
+        foreach (var size in new Vector2[] { new(1280, 720), new(960, 540), new(700, 700), new(1920, 1080) })
+        {
+            Host.Backend.ScreenSize = size;
+            Player.Wait(0.2);
+            var next = Player.ScreenRect(Player.See(MakeupScene.NextButtonName))!.Value;
+            found.AddRange(new[] { "DebugButton", "LogOverlayButton" }
+                .Where(name => next.Overlaps(Player.ScreenRect(Player.See(name))!.Value))
+                .Select(name => $"{size.X}x{size.Y} the next button overlaps {name}"));
+            found.AddRange(Player.LayoutFaults()
+                .Where(f => f.Kind is LayoutFault.ControlCovered or LayoutFault.CutByTheEdge)
+                .Where(f => f.What.EndsWith("/" + MakeupScene.NextButtonName, StringComparison.Ordinal) || f.By.EndsWith("/" + MakeupScene.NextButtonName, StringComparison.Ordinal))
+                .Select(f => $"{size.X}x{size.Y} {f}"));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Theory]
     [InlineData(Player.QuickDrag)]
     [InlineData(Player.SlowDrag)]

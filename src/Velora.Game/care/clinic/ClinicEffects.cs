@@ -9,11 +9,45 @@ using Platform.Ui;
 
 namespace Kestrow.Velora;
 
-/// <summary>The fill bar on the injector and the thermometer: every use fills (or empties) it from one amount to the other.</summary>
-public sealed class GameScaleView : GameView
+/// <summary>
+/// A view on a tool object that hears a finished tool's work only while the object is shown: it listens
+/// from its enabling (or its registration, when already shown) to its disabling, which also ends its routine.
+/// </summary>
+public abstract class ClinicShownToolView : GameView
 {
     [Inject] public ClinicPlayAniSignal mClinicPlayAniSignal { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
+
+    /// <summary>The routine that a disabling stops.</summary>
+    protected abstract string RoutineName { get; }
+
+    /// <summary>A tool's work is done.</summary>
+    protected abstract void OnToolWorkDone(GameClinicItemId id);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        mClinicPlayAniSignal?.AddListener(OnToolWorkDone);
+    }
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        mClinicPlayAniSignal.RemoveListener(OnToolWorkDone);
+        if (Node.ActiveInHierarchy) mClinicPlayAniSignal.AddListener(OnToolWorkDone);
+    }
+
+    protected override void OnDisable()
+    {
+        StopRoutine(RoutineName);
+        mClinicPlayAniSignal?.RemoveListener(OnToolWorkDone);
+        base.OnDisable();
+    }
+}
+
+/// <summary>The fill bar on the injector and the thermometer: every use fills (or empties) it from one amount to the other.</summary>
+public sealed class GameScaleView : ClinicShownToolView
+{
 
     public const string ThermometerShadeName = "termomete_03";
     private const string Routine = "StartProcess";
@@ -25,27 +59,16 @@ public sealed class GameScaleView : GameView
 
     private Image? _fill;
 
+    protected override string RoutineName => Routine;
+
     protected override void OnEnable()
     {
         base.OnEnable();
         _fill ??= GetComponent<Image>();
         if (_fill != null) _fill.Enabled = true;
-        mClinicPlayAniSignal?.AddListener(StartPlaying);
     }
 
-    protected override void OnRegister()
-    {
-        base.OnRegister();
-        mClinicPlayAniSignal.RemoveListener(StartPlaying);
-        if (Node.ActiveInHierarchy) mClinicPlayAniSignal.AddListener(StartPlaying);
-    }
-
-    protected override void OnDisable()
-    {
-        StopRoutine(Routine);
-        mClinicPlayAniSignal?.RemoveListener(StartPlaying);
-        base.OnDisable();
-    }
+    protected override void OnToolWorkDone(GameClinicItemId id) => StartPlaying(id);
 
     public void StartPlaying(GameClinicItemId id)
     {

@@ -16,7 +16,8 @@ public static class CareSceneTemplate
     public static CareNextWidgets NextWidgets(Node canvas, string nextName)
     {
         var widgets = new CareNextWidgets();
-        var next = Widgets.IconButton(canvas, nextName, IconKind.Play, new Vector2(1, 0), new Vector2(-90, 80), 104, ButtonStyle.Success);
+        // Left of the bottom right corner, where a debug build keeps its round buttons.
+        var next = Widgets.IconButton(canvas, nextName, IconKind.Play, new Vector2(1, 0), new Vector2(-112, 20), 104, ButtonStyle.Success);
         widgets.nextButton = next.Node.AddComponent<GameLoadLevelButtonView>();
         widgets.nextButton.targetSceneId = GameSceneID.MainScene;
 

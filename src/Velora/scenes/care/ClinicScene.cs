@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
+using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
@@ -209,6 +210,7 @@ public static class ClinicScene
         };
         var trigger = Widgets.Box(toolObj, "Trigger", Centre, tipAt, new Vector2(8));
         if (id == GameClinicItemId.Injector || id == GameClinicItemId.Termomete) FillBar(toolObj, id);
+        if (id == GameClinicItemId.Injector) PlungerPush(toolObj);
 
         ClinicDragTool tool = id switch
         {
@@ -250,6 +252,18 @@ public static class ClinicScene
 
         cell.SetActive(true);
         return tool;
+    }
+
+    /// <summary>The syringe's push once its work is done: it squeezes in as the plunger goes down, then springs back.</summary>
+    private static void PlungerPush(Node toolObj)
+    {
+        var clip = new AnimationClip("Injection", ClipWrap.Once);
+        clip.AddProperty(new PropertyTrack("", "push", new FloatCurve((0, 1), (0.15f, 0.88f), (0.45f, 1)),
+            static (node, k) => node.Transform.LocalScale = new Vector3(k, k, 1)));
+        var player = toolObj.AddComponent<ClipPlayer>();
+        player.PlayOnEnable = false;
+        player.AddClip(clip);
+        toolObj.AddComponent<GameClinicPlayTargetAnimation>();
     }
 
     private static void FillBar(Node toolObj, GameClinicItemId id)
