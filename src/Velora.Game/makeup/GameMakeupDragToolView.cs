@@ -216,7 +216,7 @@ public sealed class GameMakeupDragToolView : GameView
         capsuleCollider = girl.Node.GetComponentInParent<CapsuleCollider>() ?? root.Node.GetComponentInChildren<CapsuleCollider>();
     }
 
-    public void OnPress(PointerEvent e)
+    public void OnPress(Vector2 screen)
     {
         gameData.isTouched.Dispatch(true);
         soundManager.PlayCue(static m => m.CategoryItemButtonClick);
@@ -230,13 +230,13 @@ public sealed class GameMakeupDragToolView : GameView
 
         BlockRays(false);
         SetRotation(Held);
-        Follow(e.Position);
+        Follow(screen);
         dressController.mCurCharacterController?.MakeCharacterFaceToCamera(null);
         if (capsuleCollider != null) capsuleCollider.Enabled = false;
         OneGesture = true;
     }
 
-    public void OnDragStart(PointerEvent e)
+    public void OnDragStart()
     {
         gameData.isTouched.Dispatch(true);
         gameData.isTipShow = false;
@@ -247,7 +247,7 @@ public sealed class GameMakeupDragToolView : GameView
         playAni = true;
     }
 
-    public void OnDrag(PointerEvent e)
+    public void OnDrag(Vector2 screen)
     {
         Node.FindChild(ImageButtonName)?.SetActive(true);
         if (OneGesture)
@@ -269,7 +269,7 @@ public sealed class GameMakeupDragToolView : GameView
             OneGesture = false;
         }
 
-        Follow(e.Position);
+        Follow(screen);
         var point = UiMath.WorldToScreen(uiCamera, Vector3.Transform(curToolRayPos, Node.Transform.LocalToWorld));
         LastPaintPoint = point;
         var c = makeupController;
@@ -330,7 +330,7 @@ public sealed class GameMakeupDragToolView : GameView
         return true;
     }
 
-    public void OnDragEnd(PointerEvent e)
+    public void OnDragEnd()
     {
         gameData.isTouched.Dispatch(false);
         PlayAnim(Category is AssetCategoryType.Makeup_Eyeline or AssetCategoryType.Makeup_EyeShadow ? 6 : 4);
@@ -357,7 +357,7 @@ public sealed class GameMakeupDragToolView : GameView
         gameData.MakeupToolsRecordList.Add(Category);
     }
 
-    public void OnRelease(PointerEvent e)
+    public void OnRelease()
     {
         gameData.isTouched.Dispatch(false);
         Girl()?.SetBool("ToIdle", true);

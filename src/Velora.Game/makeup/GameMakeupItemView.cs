@@ -162,7 +162,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
     {
         soundManager.PlayCue(static m => m.CategoryItemButtonClick);
         if (makeupAssetData != null) selectSignal.Dispatch(makeupAssetData);
-        gameMakeupDragToolView?.OnPress(e);
+        gameMakeupDragToolView?.OnPress(e.Position);
     }
 
     public void OnDragStart(PointerEvent e)
@@ -170,7 +170,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
         dragDir = DragDirection.None;
         startDragPos = e.Position;
         startTime = World.Clock.Time;
-        gameMakeupDragToolView?.OnDragStart(e);
+        gameMakeupDragToolView?.OnDragStart();
     }
 
     public void OnDragMove(PointerEvent e)
@@ -193,14 +193,14 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
                 return;
             default:
                 ShowSlotPicture(false);
-                gameMakeupDragToolView?.OnDrag(e);
+                gameMakeupDragToolView?.OnDrag(e.Position);
                 return;
         }
     }
 
     public void OnDragEnd(PointerEvent e)
     {
-        gameMakeupDragToolView?.OnDragEnd(e);
+        gameMakeupDragToolView?.OnDragEnd();
         if (dragDir == DragDirection.Vertical && scrollRect != null)
         {
             var seconds = Math.Max(1e-3f, World.Clock.Time - startTime);
@@ -214,7 +214,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
 
     public void OnPointerUp(PointerEvent e)
     {
-        gameMakeupDragToolView?.OnRelease(e);
+        gameMakeupDragToolView?.OnRelease();
         ShowSlotPicture(true);
     }
 

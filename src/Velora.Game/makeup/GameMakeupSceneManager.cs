@@ -57,6 +57,7 @@ public sealed class GameMakeupSceneManager : GameView
     [Inject] public GiftGoldMoveFinishSignal giftGoldMoveFinishSignal { get; set; } = null!;
     [Inject] public ShowOrHideToolTipSignal showOrHideToolTipSignal { get; set; } = null!;
     [Inject] public RequestPlayAnimSignal requestPlayAnimSignal { get; set; } = null!;
+    [Inject] public GameMakeupController makeupController { get; set; } = null!;
 
     public readonly CareSceneFrame<AssetCategoryType> frame = new(GameSceneID.MakeUp);
     public GameSceneID mSceneId = GameSceneID.MakeUp;
@@ -75,6 +76,9 @@ public sealed class GameMakeupSceneManager : GameView
     public GameCharacterController? characterController;
     public Animator? characterAnimator;
     public Transform? mCharacterTrans;
+
+    /// <summary>The tool painting the stroke under way, begun on her face.</summary>
+    private GameMakeupDragToolView? faceStroke;
     public Vector3 mOrignCharacteLocalScale = Vector3.One;
     public Vector3 mOrignCharacteLocalRotate;
     public bool characterActiveStatus;
@@ -371,7 +375,7 @@ public sealed class GameMakeupSceneManager : GameView
     /// <summary>The drag tool's gesture ends on the UI layer over the eyes, lips, cheek and the spot of "painting_001_1".</summary>
     private void PlaceGestureEnds()
     {
-        if (World.Find(GameMakeupDragToolView.SceneName)?.GetComponent<GameMakeupDragToolView>() is not { gestureParent: { } layer } tool || Camera.MainOf(World) is not { } camera) return;
+        if (Tool() is not { gestureParent: { } layer } tool || Camera.MainOf(World) is not { } camera) return;
         Node? End(string name, Node? target)
         {
             if (target == null || layer.Rect == null) return null;
@@ -466,8 +470,19 @@ public sealed class GameMakeupSceneManager : GameView
                 gameData.isTipShow = false;
                 showOrHideToolTipSignal.Dispatch(AssetCategoryType.None, false);
                 if (!gameData.listTipCategoryDatas.Contains(curCategoryType)) gameData.listTipCategoryDatas.Add(curCategoryType);
+                // A stroke begun on her face while an item is chosen is that item's tool at work, as if pulled from its cell.
+                var pressed = gesture.Position - gesture.TotalMove;
+                if (Tool() is { nimbiAssetData: not null } tool && OnFace(pressed))
+                {
+                    faceStroke = tool;
+                    tool.OnPress(pressed);
+                    tool.OnDragStart();
+                    tool.OnDrag(gesture.Position);
+                }
+
                 break;
             case GesturePhase.Updated:
+                faceStroke?.OnDrag(gesture.Position);
                 if (gameData.dressCanDrag && !isTouched && !isUGUITouched && mCharacterTrans != null && dressController.mCurCharacterController is not { IsFacingCamera: true })
                 {
                     var a = mCharacterTrans.LocalEulerAngles;
@@ -476,11 +491,24 @@ public sealed class GameMakeupSceneManager : GameView
 
                 break;
             case GesturePhase.Ended:
+                faceStroke?.OnDragEnd();
+                faceStroke?.OnRelease();
+                faceStroke = null;
                 isUGUITouched = false;
                 gameData.isTipShow = true;
                 gameData.feedTipHandFinishedSignal.Dispatch(1);
                 break;
         }
+    }
+
+    private GameMakeupDragToolView? Tool() => World.Find(GameMakeupDragToolView.SceneName)?.GetComponent<GameMakeupDragToolView>();
+
+    /// <summary>Whether a screen point shows her face: its ray meets one of the paint targets.</summary>
+    private bool OnFace(Vector2 screen)
+    {
+        if (Camera.MainOf(World) is not { } camera) return false;
+        var ray = camera.ScreenPointToRay(new Vector3(screen, 0));
+        return makeupController.Kits.Select(makeupController.ColliderOf).Any(c => c != null && c.Raycast(ray, out _));
     }
 
     /// <summary>The hint points of the current category on screen, as points of the UI layer.</summary>

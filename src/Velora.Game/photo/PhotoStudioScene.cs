@@ -82,7 +82,8 @@ public static class PhotoStudioScene
         manager.oneFingerDragTip = Tip(bar, nameof(PhotoGestureTip.oneFingerDragTip), "Drag her", 180, [(0, 0)], 0);
         manager.TwoFingerDragTip = Tip(bar, nameof(PhotoGestureTip.TwoFingerDragTip), "Turn her", 280, [(-10, 0), (12, 4)], 0);
         manager.pinchTip = Tip(bar, nameof(PhotoGestureTip.pinchTip), "Zoom", 380, [(-14, 0), (14, 0)], 24);
-        var bg = Widgets.Panel(bar, nameof(PhotoGestureTip.bgTip), new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(360, 96)).Node;
+        // A little left of the middle: in a square window it fits between the cover-shoot and effect buttons.
+        var bg = Widgets.Panel(bar, nameof(PhotoGestureTip.bgTip), new Vector2(0.5f, 0), new Vector2(-42, 56), new Vector2(300, 96)).Node;
         var hand = Widgets.Box(bg, "Hand", new Vector2(0.5f), new Vector2(0, 14), new Vector2(42, 48)).AddComponent<Image>();
         hand.Sprite = KitSprites.Hand(false);
         hand.RaycastTarget = false;
@@ -93,7 +94,7 @@ public static class PhotoStudioScene
             if (side > 0) arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         }
 
-        Widgets.Label(bg, "Text", "Swipe for a new backdrop", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(340, 26), TextRole.Caption).Alignment = UiAlign.MiddleCenter;
+        Widgets.Label(bg, "Text", "Swipe for a new backdrop", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(284, 26), TextRole.Caption).Alignment = UiAlign.MiddleCenter;
         bg.GetComponent<Image>()!.RaycastTarget = false;
         manager.bgTip = bg;
     }

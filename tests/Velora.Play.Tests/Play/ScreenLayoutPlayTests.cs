@@ -30,12 +30,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#face", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
         new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#body", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
         new(LayoutFault.CharacterCovered, "", "GuideLayer/playerDialogUI", "the girl's speech box lies over the placeholder crew's heads"),
-        new(LayoutFault.CharacterCovered, "MainCharacter#body", "GameTipDialogPrefab(Clone)", "the dress-up's tip box lies over her legs"),
-        new(LayoutFault.TextOverPicture, "RankLock/Level", "GameTipDialogPrefab(Clone)", "the dress-up's tip box lies over the item grid in small windows"),
-        new(LayoutFault.ControlCovered, "Button_ParticleEffect", "ButtonBar/bgTip", "the photo studio's tip lies over a button at 700x700"),
-        new(LayoutFault.TextOverText, "GameTipDialogPrefab(Clone)/RightCorner", "", "the effect choice's first tip lies over the packs"),
-        .. new[] { LayoutFault.TextOverPicture, LayoutFault.ControlCovered }
-            .Select(kind => new LayoutAllowance(kind, "", "GameTipDialogPrefab(Clone)/RightCorner", "the effect choice's first tip lies over the packs")),
     ];
 
     public static TheoryData<string> Scenes => new()

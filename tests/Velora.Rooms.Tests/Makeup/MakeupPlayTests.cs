@@ -45,12 +45,20 @@ public sealed class MakeupPlayTests : PlayTest
     private void PaintLips(string itemId)
     {
         var cell = Player.See(itemId).FindChild(MakeupTemplates.ButtonName)!;
-        var from = Player.ScreenRect(cell)!.Value.Center;
+        StrokeLips(Player.ScreenRect(cell)!.Value.Center, 6, [-30f, -15, 0, 15, 30, 15, 0], 3);
+    }
+
+    /// <summary>
+    /// Presses at a window point, moves sideways a few frames to see where the tool's tip sits off the finger,
+    /// then strokes the tip through the points beside the lips (frames for each leg) and lets go.
+    /// </summary>
+    private void StrokeLips(Vector2 from, int pulls, float[] across, int framesPerLeg)
+    {
         var backend = Host.Backend;
         backend.PointerDown(from);
         Host.Step();
         var at = from;
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < pulls; i++)
         {
             at += new Vector2(-25, 0);
             backend.PointerMove(at);
@@ -60,12 +68,12 @@ public sealed class MakeupPlayTests : PlayTest
         var tool = World.FindFirst<GameMakeupDragToolView>()!;
         var tip = new Vector2(tool.LastPaintPoint.X, backend.ScreenSize.Y - tool.LastPaintPoint.Y) - at;
         var lips = OnScreen(Scene.tipTargets[2]!.Transform.Position) - tip;
-        foreach (var dx in new[] { -30f, -15, 0, 15, 30, 15, 0 })
+        foreach (var dx in across)
         {
             var to = lips + new Vector2(dx, 0);
-            for (var k = 1; k <= 3; k++)
+            for (var k = 1; k <= framesPerLeg; k++)
             {
-                backend.PointerMove(Vector2.Lerp(at, to, k / 3f));
+                backend.PointerMove(Vector2.Lerp(at, to, k / (float)framesPerLeg));
                 Host.Step();
             }
 
@@ -169,6 +177,42 @@ public sealed class MakeupPlayTests : PlayTest
         Player.Wait(0.3);
         var turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
         Assert.True(turned < 10, $"a stroke with the lipstick turned her {turned} degrees");
+    }
+
+    [Theory]
+    [InlineData(Player.QuickDrag)]
+    [InlineData(Player.SlowDrag)]
+    public void With_a_lipstick_chosen_a_stroke_begun_on_her_face_paints_her_lips_and_keeps_her_facing_the_player_while_one_off_her_face_turns_her(double seconds)
+    {
+        var scene = Open();
+        Player.Tap(Player.See("Makeup_Lipstick"));
+        Assert.True(Player.WaitUntil(() => Player.Visible("lipstick_001_1") != null && GameMainController.Instance!.GetTouchEnable(), 5));
+        Player.Tap(Player.See("lipstick_001_1").FindChild(MakeupTemplates.ButtonName)!);
+        Player.Wait(0.5);
+        var yaw = scene.mCharacterTrans!.LocalEulerAngles.Y;
+        var before = Pixels(Controller.mMakeupKit);
+
+        // Down on her lips; the tool comes to the finger with its tip a little off it, which the player
+        // then brings over the lips and strokes across them.
+        var across = new[] { -30f, 30, 0 };
+        StrokeLips(OnScreen(Scene.tipTargets[2]!.Transform.Position), 2, across, Math.Max(1, (int)Math.Ceiling(seconds / Host.FrameDelta / across.Length)));
+        Player.Wait(0.3);
+        Assert.NotEqual(before, Pixels(Controller.mMakeupKit));
+        var turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
+        Assert.True(turned < 10, $"a stroke on her face turned her {turned} degrees");
+
+        // A drag begun off her face (her shoulder or the backdrop beside it) still turns her.
+        var camera = Camera.MainOf(World)!;
+        var backend = Host.Backend;
+        var off = Enumerable.Range(0, 30).Select(i => new Vector2(200 + 20 * i, backend.ScreenSize.Y - 40)).First(p =>
+        {
+            var ray = camera.ScreenPointToRay(new Vector3(p.X, backend.ScreenSize.Y - p.Y, 0));
+            return Controller.Kits.Select(Controller.ColliderOf).All(c => c == null || !c.Raycast(ray, out _))
+                && Platform.Ui.EventSystem.Of(World).Raycast(new Vector2(p.X, backend.ScreenSize.Y - p.Y)) == null;
+        });
+        Player.DragAlong([off, off + new Vector2(-120, 0)], seconds);
+        turned = MathF.Abs(((scene.mCharacterTrans.LocalEulerAngles.Y - yaw) % 360 + 540) % 360 - 180);
+        Assert.True(turned > 30, $"a drag off her face turned her only {turned} degrees");
     }
 
     private void PaintLipsOnce(string itemId, out Color32[] before, out Color32[] after)

@@ -120,21 +120,27 @@ public static class AppPopupTemplates
     {
         var root = StretchedRoot("GameTipDialogPrefab");
         var view = root.AddComponent<GameTipDialogUIView>();
-        view.dialogUiParentLeft = Bubble(root, "Left", new Vector2(0, 0), new Vector2(330, 190), IconKind.Play);
-        view.dialogUiParentRight = Bubble(root, "Right", new Vector2(1, 0), new Vector2(-330, 190), IconKind.Back);
+        // The left bubble stands under the top-left corner's bar, above a character in the middle of the scene;
+        // the right one lies low along the bottom edge, under a centred panel and left of the corner buttons.
+        view.dialogUiParentLeft = Bubble(root, "Left", new Vector2(0, 1), new Vector2(190, -198), new Vector2(340, 180), IconKind.Play);
+        view.dialogUiParentRight = Bubble(root, "Right", new Vector2(1, 0), new Vector2(-400, 88), new Vector2(480, 150), IconKind.Back);
         return root;
     }
 
-    /// <summary>A bubble at a corner: its body (the text's parent) and the hand under "TipHandParent", hidden.</summary>
-    private static Node Bubble(Node root, string side, Vector2 corner, Vector2 position, IconKind hand)
+    /// <summary>A bubble at a corner: its body (the text's parent) with the hand under "TipHandParent", hidden, in its lower outer corner.</summary>
+    private static Node Bubble(Node root, string side, Vector2 corner, Vector2 position, Vector2 size, IconKind hand)
     {
+        const float handSize = 56, margin = 18;
         var anchor = Widgets.Box(root, side + "Corner", corner, position, Vector2.Zero, Centre);
         var bubble = new Node("Dialog" + side, anchor, layoutRect: true);
-        var body = Widgets.SolidPanel(bubble, "Body", Centre, Vector2.Zero, new Vector2(520, 170)).Node;
-        var label = Widgets.Label(body, "Text", "Tip", Centre, Vector2.Zero, new Vector2(460, 130));
+        var body = Widgets.SolidPanel(bubble, "Body", Centre, Vector2.Zero, size).Node;
+        // The text keeps clear of the hand's strip on the bubble's outer side.
+        var outward = corner.X < 0.5f ? 1 : -1;
+        var label = Widgets.Label(body, "Text", "Tip", Centre, new Vector2(-outward * (handSize + margin) / 2, 0), size - new Vector2(2 * margin + handSize + margin, 2 * margin));
         label.Alignment = UiAlign.MiddleCenter;
-        var hands = Widgets.Box(bubble, GameTipDialogUIView.HandParentName, Centre, new Vector2(corner.X < 0.5f ? 250 : -250, -80), new Vector2(80));
-        var pointer = Widgets.Icon(hands, "Hand", hand, Centre, Vector2.Zero, 80, Palette.Warning);
+        var handPlace = new Vector2(outward * (size.X - handSize) / 2 - outward * margin / 2, -(size.Y - handSize) / 2 + margin / 2);
+        var hands = Widgets.Box(bubble, GameTipDialogUIView.HandParentName, Centre, handPlace, new Vector2(handSize));
+        var pointer = Widgets.Icon(hands, "Hand", hand, Centre, Vector2.Zero, handSize, Palette.Warning);
         pointer.Node.SetActive(false);
         return bubble;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Graphics;
+using Kestrow.Velora.Content;
 using Platform.Ui;
 
 namespace Kestrow.Velora;
@@ -45,8 +46,9 @@ public static class AppShellTemplate
         mask.m_ScreenMask = canvasNode;
         controller.m_ScreenMask = mask;
 
-        var dialogCanvas = new Node(GameMainController.DialogCanvasName, shell, layoutRect: true);
-        dialogCanvas.AddComponent<Canvas>().SortOrder = DialogSortOrder;
+        // Scaled as the scenes' canvases are, so a tip keeps its place beside what the scene draws at every window size.
+        var dialogCanvas = Widgets.Canvas(GameMainController.DialogCanvasName, DialogSortOrder);
+        dialogCanvas.SetParent(shell, keepWorld: false);
         controller.dialogParentCanvas = dialogCanvas;
         return shell;
     }
