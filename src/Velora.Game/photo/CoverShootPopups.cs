@@ -488,7 +488,9 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
                 continue;
             }
 
-            Tweens.Value(tile.Node.Rect!.AnchoredPosition.Y, 768, 0.5f, v => tile.Node.Rect!.AnchoredPosition = tile.Node.Rect.AnchoredPosition with { Y = v }, tile.Node);
+            // Gone above the card; in a tall window that is not yet past the top edge, so it is hidden there.
+            Tweens.Value(tile.Node.Rect!.AnchoredPosition.Y, 768, 0.5f, v => tile.Node.Rect!.AnchoredPosition = tile.Node.Rect.AnchoredPosition with { Y = v }, tile.Node)
+                .WhenDone(() => tile.Node.SetActive(false));
             yield return Wait.Seconds(0.2f);
         }
 
@@ -498,7 +500,8 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         {
             var rect = selected.Node.Rect!;
             var from = rect.AnchoredPosition;
-            Tweens.Value(0f, 1f, 0.5f, t => rect.AnchoredPosition = Vector2.Lerp(from, Vector2.Zero, t), selected.Node);
+            // Raised above the card's middle, clear of Save and Done below it.
+            Tweens.Value(0f, 1f, 0.5f, t => rect.AnchoredPosition = Vector2.Lerp(from, new Vector2(0, 80), t), selected.Node);
             Tweens.Scale(selected.Node, 1.2f, 0.5f);
             Tweens.Rotate(selected.Node, new Vector3(0, 0, -5), 0.5f);
             yield return Wait.Seconds(0.5f);

@@ -91,6 +91,42 @@ public sealed class CoverShootPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_chosen_shot_stands_clear_of_the_save_and_done_buttons_at_every_window_size()
+    {
+        OpenCoverShoot();
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsCanClick, 5));
+        Player.Tap(GameCoverShootCoverPopupView.ConfirmButton);
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsDestroyed, 5));
+        var shutter = World.FindFirst<GameCameraPhotoButtonView>()!;
+        for (var shot = 0; shot < GameCameraPhotoButtonView.ClickTimeLimit; shot++)
+        {
+            Player.Tap(CoverShootScene.ShutterButton);
+            Assert.True(Player.WaitUntil(() => !shutter.isCameraing, 5));
+        }
+
+        var choice = Shoot.photoPopup!;
+        Assert.True(Player.WaitUntil(() => choice.IsCanClick, 5));
+        Player.Tap(choice.tiles[1].Node);
+        Player.Tap(GameCoverShootPhotoPopupView.OkButton);
+        Assert.True(Player.WaitUntil(() => choice.IsChosen, 5));
+        Player.Wait(0.5);
+
+        var found = new List<string>();
+        foreach (var size in ScreenLayoutPlayTests.Sizes)
+        {
+            Host.Backend.ScreenSize = size;
+            Player.Wait(0.2);
+            var chosen = Player.ScreenRect(choice.tiles[1].Node)!.Value;
+            found.AddRange(new[] { choice.saveButton!, choice.doneButton! }
+                .Where(button => chosen.Overlaps(Player.ScreenRect(button)!.Value))
+                .Select(button => $"{size.X}x{size.Y} the chosen shot overlaps {button.Name}"));
+            found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. ScreenLayoutPlayTests.NotYetMended]).Select(f => $"{size.X}x{size.Y} {f}"));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
     public void A_shot_that_cannot_be_written_is_logged_the_older_file_stays_whole_and_the_shoot_goes_on()
     {
         OpenCoverShoot();
