@@ -282,7 +282,7 @@ public class GameHomeSceneManager : GameView
         switch (name)
         {
             case EditNameButton:
-                modalityManager.Add(new AppModalHandle(GameEditNameView.TemplatePath, IModalMaskType.Masked), true, false);
+                modalityManager.Add(new AppModalHandle(TextEditView.TemplatePath, IModalMaskType.Masked), true, false);
                 recordStateModel.SetData("HomeEditNameTip", true);
                 break;
             case EditNameOk:

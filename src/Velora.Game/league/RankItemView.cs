@@ -259,7 +259,7 @@ public class RankItemView : GameView
     {
         if (!isMy) return;
         ListenToNameButtons(true);
-        modalityManager.Add(new AppModalHandle(GameEditNameView.TemplatePath, IModalMaskType.Masked), true, false);
+        modalityManager.Add(new AppModalHandle(TextEditView.TemplatePath, IModalMaskType.Masked), true, false);
     }
 
     /// <summary>The popup's play button starts this line's video; the editor's OK takes a typed name (an empty one keeps the old).</summary>
@@ -271,7 +271,7 @@ public class RankItemView : GameView
                 if (gameData.curVideoName == mPlayerName?.Text) gameData.playPopupVideoSignal.Dispatch(null!);
                 else ListenToNameButtons(false);
                 break;
-            case GameEditNameView.OkButton when isMy:
+            case TextEditView.OkButton when isMy:
                 var typed = GameHomeSceneManager.CleanName(curCharacterNameString);
                 if (typed.Length > 0)
                 {

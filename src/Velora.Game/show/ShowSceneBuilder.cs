@@ -354,7 +354,8 @@ public static class ShowSceneBuilder
         var panel = Widgets.Box(canvas, "VotingJudgeUIParent", Centre, Vector2.Zero, new Vector2(900, 360));
         var speech = Widgets.Panel(panel, "JudgeSpeech", Centre, new Vector2(0, -60), new Vector2(820, 200)).Node;
         Widgets.Icon(speech, "JudgeBadge", IconKind.Star, new Vector2(0, 1), new Vector2(70, -10), 80, Palette.Gold).RaycastTarget = false;
-        Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(60, -10), new Vector2(640, 150), TextRole.Body);
+        // The badge takes the panel's left 150 units; the words start a gap to its right.
+        Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(75, -10), new Vector2(600, 150), TextRole.Body);
         // The hint that a tap ends the line: a tapping hand at the speech panel's lower right corner.
         var hand = Widgets.Box(speech, "JudgeTipHand", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(72, 84)).AddComponent<Image>();
         hand.Sprite = KitSprites.Hand(pressed: false);

@@ -252,14 +252,14 @@ public sealed class VotingPopupPlayTests : PlayTest
         Data.refreshRankUISignal.AddListener(() => refreshed++);
 
         Player.Tap(line.mPlayerName!.Node);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameEditNameView>() is { IsRegistered: true }, 3));
-        var field = World.FindFirst<GameEditNameView>()!.nameInput!;
+        Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() is { IsRegistered: true }, 3));
+        var field = World.FindFirst<TextEditView>()!.nameInput!;
         Player.Tap(field.Node);
         for (var i = 0; i < before.Length; i++) Player.Press(Key.Backspace);
         Host.Backend.Type(typed);
         Player.Wait(0.2);
         Player.Tap("OkButton");
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameEditNameView>() == null, 3));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() == null, 3));
 
         var name = expected ?? before;
         Assert.Equal(name, Data.curCharacterName);
@@ -275,6 +275,6 @@ public sealed class VotingPopupPlayTests : PlayTest
         var rival = league.rankLines[MyLineIndex(league) + 1];
         Player.Tap(rival.mPlayerName!.Node);
         Player.Wait(0.6);
-        Assert.Null(World.FindFirst<GameEditNameView>());
+        Assert.Null(World.FindFirst<TextEditView>());
     }
 }

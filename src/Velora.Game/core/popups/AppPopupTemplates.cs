@@ -24,7 +24,7 @@ public static class AppPopupTemplates
     {
         world.Templates.Register(GameProfilePopupView.TemplatePath, BuildProfile);
         world.Templates.Register(GameTipDialogUIView.TemplatePath, BuildTipDialog);
-        world.Templates.Register(GameEditNameView.TemplatePath, BuildEditName);
+        world.Templates.Register(TextEditView.TemplatePath, BuildEditName);
         world.Templates.Register(GameLoadMyStatusCommand.starnotEnoughPrefabsName, BuildStarNotEnough);
     }
 
@@ -149,10 +149,10 @@ public static class AppPopupTemplates
     {
         var root = StretchedRoot("HomeEditNameUIPrefab");
         root.AddComponent<AppModalView>();
-        var view = root.AddComponent<GameEditNameView>();
+        var view = root.AddComponent<TextEditView>();
         var panel = Widgets.SolidPanel(root, "Panel", Centre, Vector2.Zero, new Vector2(640, 360)).Node;
         Widgets.Ribbon(panel, "Your name");
-        NameButton(Widgets.IconButton(panel, "CloseButton", IconKind.Close, Vector2.One, new Vector2(-6, -6), 64, ButtonStyle.White), GameEditNameView.CloseButton);
+        NameButton(Widgets.IconButton(panel, "CloseButton", IconKind.Close, Vector2.One, new Vector2(-6, -6), 64, ButtonStyle.White), TextEditView.CloseButton);
 
         var field = Widgets.Box(panel, "NameField", Centre, new Vector2(0, 10), new Vector2(460, 76));
         var back = field.AddComponent<Image>();
@@ -170,7 +170,7 @@ public static class AppPopupTemplates
         input.Placeholder = placeholder;
         view.nameInput = input;
 
-        NameButton(Widgets.Button(panel, "OkButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(220, 74), ButtonStyle.Success), GameEditNameView.OkButton);
+        NameButton(Widgets.Button(panel, "OkButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(220, 74), ButtonStyle.Success), TextEditView.OkButton);
         return root;
     }
 

@@ -170,7 +170,8 @@ public sealed class ShowRecordVideoUIPopupView : GameView
         Widgets.Label(cover, "Building", "Setting the stage...", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), TextRole.Title, Color.White).Alignment = UiAlign.MiddleCenter;
         var paused = Widgets.Fill(replayUi, "ReplayPaused");
         paused.AddComponent<Image>().Color = Color.Black.WithAlpha(0.45f);
-        Widgets.Label(paused, "PausedText", "Paused", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 90), TextRole.Title, Color.White).Alignment = UiAlign.MiddleCenter;
+        // The word stands low on the dimmed picture, under the dancers' faces.
+        Widgets.Label(paused, "PausedText", "Paused", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(400, 90), TextRole.Title, Color.White).Alignment = UiAlign.MiddleCenter;
         paused.Transform.LocalScale = Vector3.Zero;
         var leave = Widgets.IconButton(replayUi, ShowRecordVideoManagerView.BackButton, IconKind.Back, new Vector2(0, 1), new Vector2(70, -70), 96, ButtonStyle.White).Node;
         DanceTemplates.NameButton(leave, ShowRecordVideoManagerView.BackButton).handleNameSignal = true;

@@ -94,7 +94,7 @@ public sealed class ProfilePopupTests : AppUiTest
 
         Press("ProfileEditName");
         Host.Step();
-        var editor = World.FindFirst<GameEditNameView>()!;
+        var editor = World.FindFirst<TextEditView>()!;
         Assert.Equal("Ada", editor.nameInput!.Text);
         editor.nameInput.Text = "Mia";
         Assert.Equal("Mia", popup.curCharacterNameString);

@@ -8,7 +8,7 @@ namespace Kestrow.Velora;
 /// the text, and the text once more when the editor goes away, is raised on the game data's
 /// <c>characterNameChangeSingal</c>. Its named buttons ("HomeEditNameOk", "HomeEditNameClose") close it.
 /// </summary>
-public class GameEditNameView : GameView
+public class TextEditView : GameView
 {
     public const string TemplatePath = "UIPrefabs/HomeEditNameUIPrefab";
     public const string OkButton = "HomeEditNameOk";
