@@ -29,12 +29,6 @@ public sealed class ClinicPlayTests : PlayTest
         Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
     }
 
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
-        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
-    }
-
     private ClinicDragTool Tool(GameClinicItemId id) => Player.See(ClinicScene.ToolName(id)).GetComponent<ClinicDragTool>()!;
 
     private Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.Node;

@@ -30,13 +30,6 @@ public sealed class MakeupPlayTests : PlayTest
         return Scene;
     }
 
-    /// <summary>Where the player sees a point of the world, in window pixels (origin top left).</summary>
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
-        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
-    }
-
     /// <summary>
     /// Pulls the item's tool out of its cell sideways, brings its tip over the lips as a player aiming the tip
     /// would (the tip sits off the finger by a fixed offset, measured after the first moves), strokes across
