@@ -7,7 +7,7 @@ using Platform.Graphics;
 
 namespace Velora.Tests.Play;
 
-/// <summary>Steps in the rooms that more than one play-through takes: a meal fed, a salon tool worked into her hair, her hair as drawn.</summary>
+/// <summary>Steps in the rooms that more than one play-through takes: a meal fed, a salon tool worked into her hair, her hair as drawn, a lipstick stroked over her lips.</summary>
 public abstract partial class PlayTest
 {
     /// <summary>Where the player sees a point of the world, in window pixels (origin top left).</summary>
@@ -71,5 +71,52 @@ public abstract partial class PlayTest
         Assert.True(Player.WaitUntil(() => HubButton() != null && Shell.GetTouchEnable(), 20), "no way back to the hub on screen");
         Player.Tap(HubButton()!);
         Assert.True(Player.WaitUntil(HubStandsReady, 40), "the hub never came back");
+    }
+
+    /// <summary>
+    /// Pulls the item's tool out of its cell sideways, brings its tip over the lips as a player aiming the tip
+    /// would (the tip sits off the finger by a fixed offset, measured after the first moves), strokes across
+    /// the lips and lets go.
+    /// </summary>
+    protected void PaintLips(string itemId)
+    {
+        var cell = Player.See(itemId).FindChild(MakeupTemplates.ButtonName)!;
+        StrokeLips(Player.ScreenRect(cell)!.Value.Center, 6, [-30f, -15, 0, 15, 30, 15, 0], 3);
+    }
+
+    /// <summary>
+    /// Presses at a window point, moves sideways a few frames to see where the tool's tip sits off the finger,
+    /// then strokes the tip through the points beside the lips (frames for each leg) and lets go.
+    /// </summary>
+    protected void StrokeLips(Vector2 from, int pulls, float[] across, int framesPerLeg)
+    {
+        var backend = Host.Backend;
+        backend.PointerDown(from);
+        Host.Step();
+        var at = from;
+        for (var i = 0; i < pulls; i++)
+        {
+            at += new Vector2(-25, 0);
+            backend.PointerMove(at);
+            Host.Step();
+        }
+
+        var tool = World.FindFirst<GameMakeupDragToolView>()!;
+        var tip = new Vector2(tool.LastPaintPoint.X, backend.ScreenSize.Y - tool.LastPaintPoint.Y) - at;
+        var lips = OnScreen(World.FindFirst<GameMakeupSceneManager>()!.tipTargets[2]!.Transform.Position) - tip;
+        foreach (var dx in across)
+        {
+            var to = lips + new Vector2(dx, 0);
+            for (var k = 1; k <= framesPerLeg; k++)
+            {
+                backend.PointerMove(Vector2.Lerp(at, to, k / (float)framesPerLeg));
+                Host.Step();
+            }
+
+            at = to;
+        }
+
+        backend.PointerUp(at);
+        Host.Step(2);
     }
 }

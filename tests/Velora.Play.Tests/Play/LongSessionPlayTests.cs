@@ -56,12 +56,31 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         AssertDrawnHair(Red, "the salon after the comb");
     }
 
+    /// <summary>Three lipsticks stroked over her drawn lips fill the makeup's meter; the finished-star popup shows.</summary>
+    private void FinishTheMakeup()
+    {
+        EnterFromTheHub(GameSceneID.MakeUp);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMakeupSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the makeup never opened");
+        Player.Tap(Player.WaitFor("Makeup_Lipstick", 5));
+        foreach (var lipstick in new[] { "lipstick_001_1", "lipstick_003_1", "lipstick_005_1" })
+        {
+            Assert.True(Player.WaitUntil(() => Player.Visible(lipstick) != null && Shell.GetTouchEnable(), 5), lipstick + " never came to hand");
+            PaintLips(lipstick);
+        }
+
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.MakeUp) >= 100, 30), "the makeup's meter never filled");
+        Assert.True(Player.WaitUntil(StarPopupShown, 10), "the makeup's finished-star popup never showed");
+    }
+
     [Fact]
     public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
     {
         PlayTheGuidedRoute();
 
         FinishTheRestaurant();
+        BackToTheHub();
+
+        FinishTheMakeup();
         BackToTheHub();
 
         DyeInTheSalon();
