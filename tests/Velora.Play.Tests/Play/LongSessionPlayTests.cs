@@ -72,12 +72,31 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(StarPopupShown, 10), "the makeup's finished-star popup never showed");
     }
 
+    /// <summary>A photo taken and saved to the gallery, its toast drawn, the photo window closed.</summary>
+    private void TakeAPhoto()
+    {
+        EnterFromTheHub(GameSceneID.PhotoStudio);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the photo studio never opened");
+        Player.Wait(1);
+        Player.Tap(PhotoStudioScene.NextButton);
+        Player.Tap(Player.WaitFor(PhotoStudioScene.ShutterButton, 5));
+        Player.Wait(0.6);
+        Player.Tap(Player.WaitFor(PhotoStudioPhotoWindow.SaveButtonName, 5));
+        Assert.True(Player.WaitUntil(() => Player.Visible(PhotoToast.NodeName) != null, 5), "the saved photo's toast never showed");
+        Assert.Single(Directory.GetFiles(World.Folders.Gallery, "*.png"));
+        Player.Tap(PhotoStudioPhotoWindow.CloseButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>()!.photoWindow is not { IsDestroyed: false }, 2));
+    }
+
     [Fact]
     public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
     {
         PlayTheGuidedRoute();
 
         FinishTheRestaurant();
+        BackToTheHub();
+
+        TakeAPhoto();
         BackToTheHub();
 
         FinishTheMakeup();
