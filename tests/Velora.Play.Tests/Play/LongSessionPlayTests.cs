@@ -88,12 +88,25 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>()!.photoWindow is not { IsDestroyed: false }, 2));
     }
 
+    /// <summary>The clinic's eight tools used on her drawn spots fill its meter.</summary>
+    private void TreatInTheClinic()
+    {
+        EnterFromTheHub(GameSceneID.Clinic);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the clinic never opened");
+        Player.Wait(0.2);
+        TreatWithEveryClinicTool();
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Clinic) >= 100, 30), "the clinic's meter never filled");
+    }
+
     [Fact]
     public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
     {
         PlayTheGuidedRoute();
 
         FinishTheRestaurant();
+        BackToTheHub();
+
+        TreatInTheClinic();
         BackToTheHub();
 
         TakeAPhoto();
