@@ -98,12 +98,24 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Clinic) >= 100, 30), "the clinic's meter never filled");
     }
 
+    /// <summary>Every spa category treated on her drawn face fills the spa's meter.</summary>
+    private void TreatInTheSpa()
+    {
+        EnterFromTheHub(GameSceneID.Spa);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameSpaSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && World.FindFirst<GameSpaToolsPlateView>() is { IsShown: true }, 30), "the spa never opened");
+        TreatEverySpaCategory(category => Assert.Contains(category, Data.listSpaOverCategory));
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) >= 100, 30), "the spa's meter never filled");
+    }
+
     [Fact]
     public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
     {
         PlayTheGuidedRoute();
 
         FinishTheRestaurant();
+        BackToTheHub();
+
+        TreatInTheSpa();
         BackToTheHub();
 
         TreatInTheClinic();

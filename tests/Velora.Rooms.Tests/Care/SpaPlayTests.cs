@@ -43,78 +43,6 @@ public sealed class SpaPlayTests : PlayTest
         Get<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
     }
 
-    /// <summary>Where a point of the treatment chart is drawn on her face now (window pixels, top left).</summary>
-    private Vector2 OnFace(Vector2 chart)
-    {
-        var head = Makeup.mSpaTarget!.Node.GetComponent<SkinnedMeshRenderer>()!;
-        var at = Player.DrawnAt(head, SpaFace.ToHead(chart));
-        Assert.True(at != null, $"the chart's point {chart} is not on her face");
-        return at!.Value;
-    }
-
-    private Vector2 Flip(Vector2 p) => new(p.X, Backend.ScreenSize.Y - p.Y);
-
-    private SpaTool ToolOf(string name) => Player.See(name).GetComponent<SpaTool>()!;
-
-    private Vector2 Centre(Node node) => Player.ScreenRect(node)!.Value.Center;
-
-    private void Move(Vector2 to)
-    {
-        Backend.PointerMove(to);
-        Host.Step();
-    }
-
-    /// <summary>Moves the finger in small steps to a point.</summary>
-    private Vector2 Glide(Vector2 from, Vector2 to, int steps = 6) => Glide(from, () => to, steps);
-
-    /// <summary>Moves the finger in small steps to a point that may move meanwhile (read again every step).</summary>
-    private Vector2 Glide(Vector2 from, Func<Vector2> to, int steps)
-    {
-        var at = from;
-        for (var k = 1; k <= steps; k++) Move(at = Vector2.Lerp(from, to(), k / (float)steps));
-        return at;
-    }
-
-    /// <summary>
-    /// Takes a tray tool and brings its working point along the chart's points where they are drawn on her face,
-    /// as a player aiming the tool's tip would (the tip's place off the finger is read once the tool is held); then lets go.
-    /// </summary>
-    private void Use(string name, IEnumerable<Vector2> chart, int stepsEach = 6, Vector3? workingPoint = null)
-    {
-        var tool = ToolOf(name);
-        var at = Centre(tool.Node);
-        Backend.PointerDown(at);
-        Host.Step();
-        at = Glide(at, at + new Vector2(0, -60), 4);
-        var camera = UiMath.CameraFor(tool.Node);
-        var tip = Flip(UiMath.WorldToScreen(camera, tool.Transform.TransformPoint(workingPoint ?? tool.toolRayPos))) - at;
-        foreach (var c in chart) at = Glide(at, () => OnFace(c) - tip, stepsEach);
-        Backend.PointerUp(at);
-        Host.Step(2);
-    }
-
-    /// <summary>Holds a tray tool with its point on a screen point (read again as the finger goes there) for some seconds.</summary>
-    private void Hold(string name, Func<Vector2> point, Vector3 workingPoint, double seconds)
-    {
-        var tool = ToolOf(name);
-        var at = Centre(tool.Node);
-        Backend.PointerDown(at);
-        Host.Step();
-        at = Glide(at, at + new Vector2(0, -60), 4);
-        var tip = Flip(UiMath.WorldToScreen(UiMath.CameraFor(tool.Node), tool.Transform.TransformPoint(workingPoint))) - at;
-        at = Glide(at, () => point() - tip, 8);
-        Player.Wait(seconds);
-        Backend.PointerUp(at);
-        Host.Step(2);
-    }
-
-    /// <summary>Takes the nozzle by its drawn head and moves the head over the chart's points on her face (a third of a second each), where its water lands.</summary>
-    private void Wash(IEnumerable<Vector2> chart)
-    {
-        var points = chart.Select(c => (Func<Vector2>)(() => OnFace(c))).ToList();
-        Player.Drag(Player.See(SpaScene.NozzleName).FindDescendant("Head")!, points, points.Count / 3.0);
-    }
-
     /// <summary>A face kit as the makeup scene leaves one, with paint on its current layer.</summary>
     private NimbiMakeupPaintKit FaceKitWithPaint()
     {
@@ -129,11 +57,6 @@ public sealed class SpaPlayTests : PlayTest
         kit.PaintEnd();
         return kit;
     }
-
-    private void WaitForTray(AssetCategoryType category) =>
-        Assert.True(Player.WaitUntil(() => Plate.targetCategoryType == category && Plate.IsShown, 5), $"the tray never showed the {category} tools");
-
-    private static IEnumerable<Vector2> Twice(IEnumerable<Vector2> points) => points.Concat(points);
 
     [Theory]
     [InlineData(1280, 720)]
@@ -375,7 +298,7 @@ public sealed class SpaPlayTests : PlayTest
         Span<Vector3> corners = stackalloc Vector3[4];
         tool.Rect!.GetWorldCorners(corners);
         var world = corners[0] + (corners[3] - corners[0]) * point.X + (corners[1] - corners[0]) * point.Y;
-        return Flip(UiMath.WorldToScreen(UiMath.CameraFor(tool), world));
+        return TopLeft(UiMath.WorldToScreen(UiMath.CameraFor(tool), world));
     }
 
     [Theory]
