@@ -8,7 +8,7 @@ namespace Velora.Tests.Play;
 /// The real game from its first start (Init, the kernel, the contexts, the cover page), played through
 /// <see cref="Player"/> in frames of 1/30 s.
 /// </summary>
-public abstract class PlayTest : ShellTest
+public abstract partial class PlayTest : ShellTest
 {
     protected Player Player { get; set; } = null!;
 

@@ -29,88 +29,6 @@ public sealed class ClinicPlayTests : PlayTest
         Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
     }
 
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
-        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
-    }
-
-    private ClinicDragTool Tool(GameClinicItemId id) => Player.See(ClinicScene.ToolName(id)).GetComponent<ClinicDragTool>()!;
-
-    private Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.Node;
-
-    /// <summary>
-    /// Takes the tool out of its cell and brings its tip to the world point, as a player aiming the tip
-    /// would (the tip's place off the finger is read after the first moves); then runs the extra moves and lets go.
-    /// </summary>
-    private void Drag(GameClinicItemId id, Func<Vector3?> target, Func<Vector2, IEnumerable<Vector2>>? rub = null)
-    {
-        var tool = Tool(id);
-        var backend = Host.Backend;
-        var at = Player.ScreenRect(tool.Node)!.Value.Center;
-        backend.PointerDown(at);
-        Host.Step();
-        for (var i = 0; i < 4; i++)
-        {
-            at += new Vector2(30, 0);
-            backend.PointerMove(at);
-            Host.Step();
-        }
-
-        var tip = Player.ScreenRect(tool.trigger!)!.Value.Center - at;
-        if (target() is { } world)
-        {
-            var to = OnScreen(world) - tip;
-            for (var k = 1; k <= 8; k++)
-            {
-                backend.PointerMove(Vector2.Lerp(at, to, k / 8f));
-                Host.Step();
-            }
-
-            at = to;
-            foreach (var p in rub?.Invoke(at) ?? [])
-            {
-                backend.PointerMove(p);
-                Host.Step();
-                at = p;
-            }
-        }
-
-        backend.PointerUp(at);
-        Host.Step(2);
-    }
-
-    private void WaitForReaction() => Assert.True(Player.WaitUntil(() => !Scene.isPlaying && World.FindAll<ClinicDragTool>().All(t => t.IsCanDrag), 15), "the reaction never ended");
-
-    /// <summary>Small strokes back and forth over a point until the wound under it is gone.</summary>
-    private Func<Vector2, IEnumerable<Vector2>> RubUntilGone(Func<bool> gone) => at => Rub(at, gone);
-
-    private static IEnumerable<Vector2> Rub(Vector2 at, Func<bool> gone)
-    {
-        for (var i = 0; i < 120 && !gone(); i++) yield return at + new Vector2(i % 2 == 0 ? 4 : -4, 0);
-    }
-
-    private void RubAll(GameClinicItemId id)
-    {
-        for (var wound = 0; wound < 3; wound++)
-        {
-            var spot = SpotOf(id)!;
-            Drag(id, () => spot.Transform.Position, RubUntilGone(() => spot.IsDestroyed));
-            Assert.True(spot.IsDestroyed, $"the {id} wound {wound} never cleared");
-        }
-    }
-
-    private void XRay()
-    {
-        var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
-        Drag(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
-        Assert.True(Player.WaitUntil(() => machine.OpenPanel != null && !machine.IsCanDrag, 5), "the fracture opened no bone panel");
-        Player.Wait(0.6);
-        var panel = machine.OpenPanel!;
-        foreach (var piece in panel.GetComponentsInChildren<GameClinicPieceDragItemView>())
-            Player.Swipe(Player.ScreenRect(piece.Node)!.Value.Center, Player.ScreenRect(piece.targetTrans!)!.Value.Center, 0.3);
-    }
-
     [Fact]
     public void Eight_tools_each_pay_five_pickups_worth_13_once_the_tray_turns_after_the_first_four_and_the_eighth_plays_the_win()
     {
@@ -121,25 +39,14 @@ public sealed class ClinicPlayTests : PlayTest
         var won = false;
         void Watch() => won |= animator.GetCurrentStateInfo().IsName("Win");
 
-        foreach (var id in ClinicScene.Pages[0])
-        {
-            Drag(id, () => SpotOf(id)?.Transform.Position);
-            Assert.True(Data.GetClinicItemState(id), $"{id} on its spot was not used");
-            WaitForReaction();
-        }
-
-        Assert.Equal([MoveType.Up], pages);
-        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Spray)) != null, 3), "the tray did not turn to the second page");
-        Assert.Equal(0f, Scene.faceMaterial!.Color.A, 2);
-
-        RubAll(GameClinicItemId.Spray);
-        WaitForReaction();
-        RubAll(GameClinicItemId.Corron);
-        WaitForReaction();
-        Drag(GameClinicItemId.IceBag, () => SpotOf(GameClinicItemId.IceBag)?.Transform.Position);
-        WaitForReaction();
-        Assert.False(won);
-        XRay();
+        TreatWithEveryClinicTool(
+            afterFirstPage: () =>
+            {
+                Assert.Equal([MoveType.Up], pages);
+                Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Spray)) != null, 3), "the tray did not turn to the second page");
+                Assert.Equal(0f, Scene.faceMaterial!.Color.A, 2);
+            },
+            beforeTheLast: () => Assert.False(won));
         Assert.True(Player.WaitUntil(() =>
         {
             Watch();
@@ -199,7 +106,7 @@ public sealed class ClinicPlayTests : PlayTest
         var push = held.GetComponent<Platform.Animation.ClipPlayer>()!;
         var pushedAt = -1.0;
 
-        Drag(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Injector)!.Transform.Position);
+        DragTool(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Injector)!.Transform.Position);
         var doneAt = World.Clock.Time;
         Assert.True(Data.GetClinicItemState(GameClinicItemId.Injector));
         Assert.True(Player.WaitUntil(() =>
@@ -216,13 +123,13 @@ public sealed class ClinicPlayTests : PlayTest
     public void A_tool_on_another_tools_spot_does_nothing_and_a_used_tool_does_not_react_again()
     {
         Open();
-        Drag(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Stethoscope)?.Transform.Position);
+        DragTool(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Stethoscope)?.Transform.Position);
         Assert.False(Data.GetClinicItemState(GameClinicItemId.Injector));
         Assert.Empty(_stars);
         var spot = SpotOf(GameClinicItemId.Injector)!.Transform.Position;
-        Drag(GameClinicItemId.Injector, () => spot);
+        DragTool(GameClinicItemId.Injector, () => spot);
         WaitForReaction();
-        Drag(GameClinicItemId.Injector, () => spot);
+        DragTool(GameClinicItemId.Injector, () => spot);
         Player.Wait(3);
         Assert.Single(_stars);
         Assert.Equal(1, Scene.itemCompleteCount);
@@ -261,7 +168,7 @@ public sealed class ClinicPlayTests : PlayTest
         Player.Wait(0.6);
         var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
         foreach (var c in machine.boneColliders) c!.Name = "Fracture_01_collider";
-        Drag(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        DragTool(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
         Assert.True(Player.WaitUntil(() => machine.OpenPanel != null, 5));
         Player.Wait(0.6);
         Assert.Single(machine.bones, b => b!.ActiveSelf);

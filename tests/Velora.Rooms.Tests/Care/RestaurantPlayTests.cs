@@ -25,20 +25,6 @@ public sealed class RestaurantPlayTests : PlayTest
         return World.FindFirst<GameRestaurantSceneManager>()!;
     }
 
-    private Vector2 MouthOnScreen(GameRestaurantSceneManager scene)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(scene.Mouth!.Transform.Position);
-        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
-    }
-
-    /// <summary>Drags the food from its slot to her mouth and lets go; answers whether the meal started.</summary>
-    private bool Feed(GameRestaurantSceneManager scene, GameRestaurantItemId food)
-    {
-        var from = Player.ScreenRect(Player.See(RestaurantScene.FoodName(food)))!.Value.Center;
-        Player.Swipe(from, MouthOnScreen(scene), 0.5);
-        return scene.isPlaying;
-    }
-
     [Theory]
     [InlineData(Player.QuickDrag)]
     [InlineData(Player.SlowDrag)]
@@ -56,7 +42,7 @@ public sealed class RestaurantPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameRestaurantSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the restaurant never opened");
         var scene = World.FindFirst<GameRestaurantSceneManager>()!;
 
-        Player.Drag(Player.See(RestaurantScene.FoodName(GameRestaurantItemId.Hamburg)), [() => MouthOnScreen(scene)], seconds);
+        Player.Drag(Player.See(RestaurantScene.FoodName(GameRestaurantItemId.Hamburg)), [() => OnScreen(scene.Mouth!.Transform.Position)], seconds);
         Assert.True(scene.isPlaying, $"the first food dragged in {seconds} s to her mouth started no meal");
     }
 

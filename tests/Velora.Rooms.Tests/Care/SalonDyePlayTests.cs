@@ -17,55 +17,7 @@ public sealed class SalonDyePlayTests : PlayTest
 
     private GameCharacterController Girl => NBTool.GetInstance<GamePlayerDressController>().mCharacterController!;
 
-    /// <summary>The colour of every piece of her salon hair the last frame drew (none when it was not drawn).</summary>
-    private List<Color> DrawnHair()
-    {
-        var skins = Girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)?.targetSMRs.OfType<Platform.Graphics.Meshes.SkinnedMeshRenderer>().ToHashSet() ?? [];
-        var list = World.DrawList.Scene3D;
-        var colours = new List<Color>();
-        foreach (var pass in list.Passes)
-            foreach (var draw in list.Meshes(pass))
-                if (draw.Skin != null && skins.Contains(draw.Skin)) colours.Add(draw.Material.GetColor(SalonArt.Discolor));
-        return colours;
-    }
-
-    private void AssertDrawnHair(Color colour, string where)
-    {
-        Assert.True(Player.WaitUntil(() => Girl.IsAllClothReady, 5));
-        Player.Wait(0.2);
-        var drawn = DrawnHair();
-        Assert.True(drawn.Count > 0, "her hair is not drawn in " + where);
-        Assert.All(drawn, c => Assert.True(Vector4.Distance(c.ToVector4(), colour.ToVector4()) < 0.01f, $"{where}: her hair is drawn {c}, not {colour}"));
-    }
-
-    /// <summary>Her hair on screen, where the salon's working point hangs on her head.</summary>
-    private Func<Vector2> HairPoint => () =>
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(World.Find(SalonScene.HairAnchorName)!.Transform.Position);
-        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
-    };
-
-    /// <summary>A tool taken from its place and moved round and round over her hair for the seconds, as a player works it in.</summary>
-    private void WorkIntoHair(string tool, double seconds)
-    {
-        var round = new List<Func<Vector2>> { HairPoint };
-        for (var i = 0; i < 8; i++)
-        {
-            var k = i;
-            round.Add(() => HairPoint() + new Vector2(k % 2 == 0 ? 14 : -14, k % 4 < 2 ? 8 : -8));
-        }
-
-        Player.Drag(Player.See(tool), round, seconds);
-    }
-
     private bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => Salon.currentIndex == (int)step && !Salon.IsMoving && !Salon.processNextItem && Shell.GetTouchEnable(), 20);
-
-    private void BackToTheHub()
-    {
-        Assert.True(Player.WaitUntil(() => HubButton() != null && Shell.GetTouchEnable(), 20), "no way back to the hub on screen");
-        Player.Tap(HubButton()!);
-        Assert.True(Player.WaitUntil(HubStandsReady, 40), "the hub never came back");
-    }
 
     [Fact]
     public void The_dyed_colour_stays_on_her_through_the_combed_cut_the_chosen_style_icon_is_that_cut_and_she_is_drawn_dyed_in_the_hub_makeup_and_dress_up()

@@ -38,12 +38,6 @@ public sealed class SalonPlayTests : PlayTest
 
     private Vector2 Flip(Vector2 bottomLeft) => new(bottomLeft.X, Host.Backend.ScreenSize.Y - bottomLeft.Y);
 
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
-        return Flip(new Vector2(s.X, s.Y));
-    }
-
     private Vector2 ScreenOf(Node uiNode) => Flip(UiMath.WorldToScreen(UiMath.CameraFor(uiNode), uiNode.Transform.Position));
 
     /// <summary>

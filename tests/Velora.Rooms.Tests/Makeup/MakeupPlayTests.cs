@@ -30,60 +30,6 @@ public sealed class MakeupPlayTests : PlayTest
         return Scene;
     }
 
-    /// <summary>Where the player sees a point of the world, in window pixels (origin top left).</summary>
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(world);
-        return new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y);
-    }
-
-    /// <summary>
-    /// Pulls the item's tool out of its cell sideways, brings its tip over the lips as a player aiming the tip
-    /// would (the tip sits off the finger by a fixed offset, measured after the first moves), strokes across
-    /// the lips and lets go.
-    /// </summary>
-    private void PaintLips(string itemId)
-    {
-        var cell = Player.See(itemId).FindChild(MakeupTemplates.ButtonName)!;
-        StrokeLips(Player.ScreenRect(cell)!.Value.Center, 6, [-30f, -15, 0, 15, 30, 15, 0], 3);
-    }
-
-    /// <summary>
-    /// Presses at a window point, moves sideways a few frames to see where the tool's tip sits off the finger,
-    /// then strokes the tip through the points beside the lips (frames for each leg) and lets go.
-    /// </summary>
-    private void StrokeLips(Vector2 from, int pulls, float[] across, int framesPerLeg)
-    {
-        var backend = Host.Backend;
-        backend.PointerDown(from);
-        Host.Step();
-        var at = from;
-        for (var i = 0; i < pulls; i++)
-        {
-            at += new Vector2(-25, 0);
-            backend.PointerMove(at);
-            Host.Step();
-        }
-
-        var tool = World.FindFirst<GameMakeupDragToolView>()!;
-        var tip = new Vector2(tool.LastPaintPoint.X, backend.ScreenSize.Y - tool.LastPaintPoint.Y) - at;
-        var lips = OnScreen(Scene.tipTargets[2]!.Transform.Position) - tip;
-        foreach (var dx in across)
-        {
-            var to = lips + new Vector2(dx, 0);
-            for (var k = 1; k <= framesPerLeg; k++)
-            {
-                backend.PointerMove(Vector2.Lerp(at, to, k / (float)framesPerLeg));
-                Host.Step();
-            }
-
-            at = to;
-        }
-
-        backend.PointerUp(at);
-        Host.Step(2);
-    }
-
     private static Color32[] Pixels(NimbiMakeupPaintKit? kit) => (Color32[])kit!.mTargetTexture!.Pixels!.Pixels.Clone();
 
     [Fact]

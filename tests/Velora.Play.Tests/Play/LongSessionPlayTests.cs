@@ -1,0 +1,145 @@
+using Kestrow;
+using Kestrow.Velora;
+using Kestrow.Velora.Content;
+using Platform.Engine;
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Velora.Tests.Play;
+
+/// <summary>
+/// One long session by the pointer on what is drawn: from the first start along the guide's route, then from the
+/// hub the activities finished one by one and left by their home buttons, to the second show and its league popup.
+/// </summary>
+public sealed class LongSessionPlayTests : SessionPlayTest
+{
+    private static readonly Color Red = new(1, 0, 0, 1);
+
+    /// <summary>Whether the label is drawn on screen with nothing over the panel it stands on.</summary>
+    private bool Drawn(Label label) => Player.ScreenRect(label.Node) != null && label.Node.Parent is { } panel && Player.CoveredBy(panel) == null;
+
+    /// <summary>Whether a label with the text is drawn with nothing over its panel.</summary>
+    private bool Drawn(string text) => World.FindAll<Label>().Any(l => l.Text == text && Drawn(l));
+
+    /// <summary>Five meals fed to her drawn mouth fill the restaurant's meter.</summary>
+    private void FinishTheRestaurant()
+    {
+        EnterFromTheHub(GameSceneID.Restaurant);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameRestaurantSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the restaurant never opened");
+        var scene = World.FindFirst<GameRestaurantSceneManager>()!;
+        foreach (var food in new[] { GameRestaurantItemId.Hamburg, GameRestaurantItemId.Cake, GameRestaurantItemId.Salad, GameRestaurantItemId.Juice, GameRestaurantItemId.coffee })
+        {
+            Assert.True(Feed(scene, food), $"{food} dropped on her mouth started no meal");
+            Assert.True(Player.WaitUntil(() => !scene.isPlaying, 15), $"the {food} meal never ended");
+        }
+
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Restaurant) >= 100, 20), "the restaurant's meter never filled");
+    }
+
+    /// <summary>The salon's washing steps moved on by the developer key, the red dye and the comb worked into her drawn hair.</summary>
+    private void DyeInTheSalon()
+    {
+        EnterFromTheHub(GameSceneID.HairSalon);
+        var salon = (GameHairSalonSceneManager?)null;
+        Assert.True(Player.WaitUntil(() => (salon = World.FindFirst<GameHairSalonSceneManager>()) is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the salon never opened");
+        bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => salon!.currentIndex == (int)step && !salon.IsMoving && !salon.processNextItem && Shell.GetTouchEnable(), 20);
+        for (var i = 1; i <= (int)GameSalonItemId.Dye; i++)
+        {
+            Player.Press(Platform.Backends.Key.S);
+            Assert.True(StepIs((GameSalonItemId)i));
+        }
+
+        WorkIntoHair(SalonScene.DyeName(0), 3);
+        AssertDrawnHair(Red, "the salon after the dye");
+        Assert.True(StepIs(GameSalonItemId.Comb));
+        WorkIntoHair(SalonScene.CombName(0), 2);
+        AssertDrawnHair(Red, "the salon after the comb");
+    }
+
+    /// <summary>Three lipsticks stroked over her drawn lips fill the makeup's meter; the finished-star popup shows.</summary>
+    private void FinishTheMakeup()
+    {
+        EnterFromTheHub(GameSceneID.MakeUp);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMakeupSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the makeup never opened");
+        Player.Tap(Player.WaitFor("Makeup_Lipstick", 5));
+        foreach (var lipstick in new[] { "lipstick_001_1", "lipstick_003_1", "lipstick_005_1" })
+        {
+            Assert.True(Player.WaitUntil(() => Player.Visible(lipstick) != null && Shell.GetTouchEnable(), 5), lipstick + " never came to hand");
+            PaintLips(lipstick);
+        }
+
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.MakeUp) >= 100, 30), "the makeup's meter never filled");
+        Assert.True(Player.WaitUntil(StarPopupShown, 10), "the makeup's finished-star popup never showed");
+    }
+
+    /// <summary>A photo taken and saved to the gallery, its toast drawn, the photo window closed.</summary>
+    private void TakeAPhoto()
+    {
+        EnterFromTheHub(GameSceneID.PhotoStudio);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>() is { character.IsAllClothReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the photo studio never opened");
+        Player.Wait(1);
+        Player.Tap(PhotoStudioScene.NextButton);
+        Player.Tap(Player.WaitFor(PhotoStudioScene.ShutterButton, 5));
+        Player.Wait(0.6);
+        Player.Tap(Player.WaitFor(PhotoStudioPhotoWindow.SaveButtonName, 5));
+        Assert.True(Player.WaitUntil(() => Player.Visible(PhotoToast.NodeName) != null, 5), "the saved photo's toast never showed");
+        Assert.Single(Directory.GetFiles(World.Folders.Gallery, "*.png"));
+        Player.Tap(PhotoStudioPhotoWindow.CloseButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>()!.photoWindow is not { IsDestroyed: false }, 2));
+    }
+
+    /// <summary>The clinic's eight tools used on her drawn spots fill its meter.</summary>
+    private void TreatInTheClinic()
+    {
+        EnterFromTheHub(GameSceneID.Clinic);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the clinic never opened");
+        Player.Wait(0.2);
+        TreatWithEveryClinicTool();
+        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Clinic) >= 100, 30), "the clinic's meter never filled");
+    }
+
+    [Fact]
+    public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
+    {
+        PlayTheGuidedRoute();
+
+        FinishTheRestaurant();
+        BackToTheHub();
+
+        TreatInTheClinic();
+        BackToTheHub();
+
+        TakeAPhoto();
+        BackToTheHub();
+
+        FinishTheMakeup();
+        BackToTheHub();
+
+        DyeInTheSalon();
+        BackToTheHub();
+        AssertDrawnHair(Red, "the hub after the salon");
+
+        // The second show's final score and its league popup, as drawn.
+        var scored = false;
+        var placed = false;
+        var seen = "";
+        AtFinalScore = () =>
+        {
+            var card = World.FindFirst<ShowFinalUIPopupViw>()!;
+            // The score and the fans count up to their sums.
+            scored = card.totalScore > 0 && Player.WaitUntil(() => Drawn("+" + card.totalScore) && Drawn("+" + card.fansNum), 5);
+            if (!scored) seen = $"total {card.totalScore}, fans {card.fansNum}; drawn: " + string.Join(" | ", World.FindAll<Label>().Where(l => l.Text.StartsWith('+') && Player.ScreenRect(l.Node) != null).Select(l => l.Text + " under " + Player.CoveredBy(l.Node.Parent!)));
+        };
+        AtLeague = league =>
+        {
+            var mine = league.mMyRankItemView;
+            placed = mine is { mPlayerFans: { } fans, mPlace: { } place } && fans.Text == Record.fansValue.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                && Drawn(fans) && Drawn(place) && int.TryParse(place.Text, out _);
+        };
+        PlayTheSecondShow();
+        Assert.True(scored, "the second show's final score and fans were never drawn in full: " + seen);
+        Assert.True(placed, $"the league popup never drew her line with her {Record.fansValue} fans and her place");
+        AssertDrawnHair(Red, "the hub after the second show");
+        Assert.Empty(Logs.OfKind(LogKind.Exception));
+    }
+}
