@@ -247,6 +247,48 @@ public sealed class SpaPlayTests : PlayTest
         Assert.False(ring.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 640)]
+    public void A_player_who_rubs_the_cleanser_s_drawn_head_over_her_face_foams_every_point_and_the_water_finishes_the_step(int width, int height)
+    {
+        EnterSpaFromHub();
+        Backend.ScreenSize = new Vector2(width, height);
+        Player.Wait(0.5);
+        var bottle = Player.See("Cleanser");
+        var tool = bottle.GetComponent<SpaTool>()!;
+        var cream = SpaFace.CreamPoints.ToList();
+
+        // One drag from the bottle on the tray over the six places as she shows them: foreheads, nose, cheeks, chin;
+        // the pointer itself goes over each, and the bottle's head is drawn there with the foam under it.
+        var pointer = cream.Select(c => (Func<Vector2>)(() => OnFace(c))).ToList();
+        // While it foams, the bottle's head is drawn at the pointer (the bottle follows it a frame behind: its
+        // head is measured against the pointer's last two places).
+        var heldOff = new List<float>();
+        var last = Backend.MousePosition;
+        var path = new List<Func<Vector2>> { () => Centre(bottle) };
+        path.AddRange(pointer.Skip(1));
+        path.Insert(1, () =>
+        {
+            if (Data.listSpaPaintPos is { Count: > 0 and < 6 } && bottle.Parent?.Name == SpaTool.DragParentName)
+            {
+                var head = Flip(UiMath.WorldToScreen(UiMath.CameraFor(bottle), tool.Transform.TransformPoint(tool.toolRayPos)));
+                heldOff.Add(Math.Min(Vector2.Distance(head, Backend.MousePosition), Vector2.Distance(head, last)));
+            }
+
+            last = Backend.MousePosition;
+            return pointer[0]();
+        });
+        Player.DragAlong(path, 2.4);
+        Assert.True(heldOff.Count > 0 && heldOff.Max() < 6, $"the bottle's head is drawn {heldOff.DefaultIfEmpty().Max()} px off the pointer");
+        Assert.Empty(Data.listSpaPaintPos!);
+
+        Wash(Twice(cream));
+        Assert.Contains(AssetCategoryType.Spa_Cleanser, Data.listSpaOverCategory);
+        Assert.NotEmpty(_stars);
+        WaitForTray(AssetCategoryType.Spa_Mask);
+    }
+
     /// <summary>How much of the spot's colour the problem layer still lays on her skin there (0 to 255).</summary>
     private int LayerAt(int layer, Vector2 chart)
     {

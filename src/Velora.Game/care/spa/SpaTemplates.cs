@@ -165,6 +165,8 @@ public static class SpaTemplates
         view.brushMask = World.Current.Resources.Load<Texture>(brush);
         view.canvasMask = World.Current.Resources.Load<Texture>(canvas);
         view.toolRayPos = ray;
+        // Held, the tool hangs so that its working point (the bottle's head, the brush's tip) is under the finger.
+        view.toolPosOffSet = -ray;
         view.changeScale = new Vector3(1.1f);
         return view;
     }
