@@ -272,7 +272,7 @@ public sealed class SpaPlayTests : PlayTest
         {
             if (Data.listSpaPaintPos is { Count: > 0 and < 6 } && bottle.Parent?.Name == SpaTool.DragParentName)
             {
-                var head = Flip(UiMath.WorldToScreen(UiMath.CameraFor(bottle), tool.Transform.TransformPoint(tool.toolRayPos)));
+                var head = TopLeft(UiMath.WorldToScreen(UiMath.CameraFor(bottle), tool.Transform.TransformPoint(tool.toolRayPos)));
                 heldOff.Add(Math.Min(Vector2.Distance(head, Backend.MousePosition), Vector2.Distance(head, last)));
             }
 
