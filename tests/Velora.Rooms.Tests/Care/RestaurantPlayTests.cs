@@ -30,15 +30,7 @@ public sealed class RestaurantPlayTests : PlayTest
     [InlineData(Player.SlowDrag)]
     public void From_the_hub_the_first_food_dragged_from_its_picture_to_her_drawn_mouth_starts_the_meal(double seconds)
     {
-        StartAtCover();
-        Record.SetData(GameCoverPageManager.intronStepKey, 1);
-        Record.curGuideIndex = 5;
-        Player.Tap(GameCoverPageManager.StartButtonName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
-        Player.Wait(1);
-        Player.Tap(GameMainSceneManager.CharacterObjectName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
-        Player.Tap(World.Find("SceneEnterBtn_" + GameSceneID.Restaurant + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        EnterFromHub(GameSceneID.Restaurant);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameRestaurantSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the restaurant never opened");
         var scene = World.FindFirst<GameRestaurantSceneManager>()!;
 

@@ -22,15 +22,7 @@ public sealed class SalonPlayTests : PlayTest
     /// <summary>A returning player in free play walks from the hub's panel into the salon.</summary>
     private GameHairSalonSceneManager EnterFromHub()
     {
-        StartAtCover();
-        Record.SetData(GameCoverPageManager.intronStepKey, 1);
-        Record.curGuideIndex = 5;
-        Player.Tap(GameCoverPageManager.StartButtonName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
-        Player.Wait(1);
-        Player.Tap(GameMainSceneManager.CharacterObjectName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
-        Player.Tap(World.Find("SceneEnterBtn_" + GameSceneID.HairSalon + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        EnterFromHub(GameSceneID.HairSalon);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameHairSalonSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
         Bound<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
         return Scene;

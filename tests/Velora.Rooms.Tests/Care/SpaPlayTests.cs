@@ -30,15 +30,7 @@ public sealed class SpaPlayTests : PlayTest
     /// <summary>A returning player in free play taps the girl in the hub, then the spa's button of the panel.</summary>
     private void EnterSpaFromHub()
     {
-        StartAtCover();
-        Record.SetData(GameCoverPageManager.intronStepKey, 1);
-        Record.curGuideIndex = 5;
-        Player.Tap(GameCoverPageManager.StartButtonName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 20));
-        Player.Wait(1);
-        Player.Tap(GameMainSceneManager.CharacterObjectName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
-        Player.Tap(World.Find("SceneEnterBtn_" + GameSceneID.Spa + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        EnterFromHub(GameSceneID.Spa);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameSpaSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Plate.IsShown, 30), "the spa never opened");
         Get<GenerateStarSingal>().AddListener((c, v) => _stars.Add((c, v)));
     }
