@@ -46,6 +46,7 @@ public class Texture
     public int Height => _pixels?.Height ?? GpuHeight;
     public TextureFormat Format { get; }
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Clamp;
     public bool IsReleased => _released;
 
     private int GpuWidth { get; set; }
