@@ -47,7 +47,7 @@ public sealed class GameAnimtorController : GameView
     {
         Listen(initCharacterSignal, InitCharacterEvent);
         Listen(requestAnimSignal, OnRequestAnimEvent);
-        Listen(gameData.pauseGameSignal, PauseAudio);
+        Listen(gameData.pauseGameSignal, ProcessPauseGameEvent);
     }
 
     private void InitCharacterEvent(NimbiCharacterData data)
@@ -114,6 +114,8 @@ public sealed class GameAnimtorController : GameView
                 break;
         }
     }
+
+    public void ProcessPauseGameEvent(bool pause) => PauseAudio(pause);
 
     /// <summary>Pauses or resumes the clip sound, unless the main layer is muted.</summary>
     public void PauseAudio(bool pause)

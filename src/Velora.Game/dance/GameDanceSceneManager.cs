@@ -227,22 +227,11 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
     {
         CloseMusicPausePopup();
         StopDancePreview();
-        if (move is < 0 or > 15 || Girl is not { } girl) return;
-        string target;
-        if (girl.GetCurrentStateInfo(0).Name == DanceAnimations.IdleState) target = DanceAnimations.StandbyState;
-        else if ((int)girl.GetFloat(DanceAnimations.Blend) == move) return;
-        else target = DanceAnimations.TapState;
-        PlayOnDancers(move, target);
+        if (move is < 0 or > MovePreview.LastMove || Girl is not { } girl || MovePreview.StateFor(girl, move) is not { } target) return;
+        MovePreview.Play(characterAnimators, characterControllers, gameData, move, target);
         gameData.showSkillItemTipSignal.Dispatch(-1);
         StopRoutine(showNextSkillTipCoro);
-        showNextSkillTipCoro = StartRoutine(ShowNextSkillItemTip((move + 1) % 16));
-    }
-
-    private IEnumerator ShowNextSkillItemTip(int next)
-    {
-        yield return Wait.Seconds(8);
-        while (Girl?.GetCurrentStateInfo(0).Name == DanceAnimations.TapState) yield return Wait.NextFrame;
-        if (!gameData.designDanceIsFull) gameData.showSkillItemTipSignal.Dispatch(next);
+        showNextSkillTipCoro = StartRoutine(MovePreview.NextTip(() => Girl, gameData, MovePreview.Next(move)));
     }
 
     public void PlayDancePreview()
@@ -267,7 +256,7 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
         {
             var move = gameData.designDanceDataArray[slot];
             if (move < 0) continue;
-            PlayOnDancers(move, DanceAnimations.PreviewState);
+            MovePreview.Play(characterAnimators, characterControllers, gameData, move, DanceAnimations.PreviewState);
             yield return Wait.EndOfFrame;
             while (Girl is { } girl && girl.GetCurrentStateInfo(0) is var info && info.Name == DanceAnimations.PreviewState)
             {
@@ -278,17 +267,6 @@ public partial class GameDanceSceneManager : GameView, IBackButtonListener
 
         ResetProgressFills();
         _previewCoro = null;
-    }
-
-    private void PlayOnDancers(int move, string state)
-    {
-        for (var i = 0; i < DancerCount; i++)
-        {
-            if (characterAnimators[i] is not { IsDestroyed: false } animator) continue;
-            var atCentre = characterControllers[i]?.mCharacterRootTrans is not { } root || MathF.Abs(root.LocalPosition.X) < 0.001f;
-            animator.SetFloat(DanceAnimations.Blend, atCentre ? move : gameData.danceAnimIndexDic.GetValueOrDefault(move, move));
-            animator.Play(state, 0, 0);
-        }
     }
 
     private IEnumerable<Animator> Dancers()

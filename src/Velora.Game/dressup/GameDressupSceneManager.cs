@@ -356,8 +356,10 @@ public class GameDressupSceneManager : GameView
         havetapSomething = false;
     }
 
+    public void PlayAni(string category) => PlayDressAni(category);
+
     /// <summary>The show-off animation of a category, while the girl idles.</summary>
-    public void PlayAni(string category)
+    public void PlayDressAni(string category)
     {
         if (characterAni == null || !characterAni.GetCurrentStateInfo().IsName("Idle")) return;
         float[]? choices = category switch

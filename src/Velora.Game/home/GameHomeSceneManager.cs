@@ -72,10 +72,13 @@ public class GameHomeSceneManager : GameView
     public Node? designFaceTip;
     public Node? colorUI;
     public Node? targetUICreateParentTrans;
-    public Node? itemGrid;
+    public Node? pRectTrans;
 
     /// <summary>The object "Image_HomeButton", hidden until the first item press.</summary>
     public Node? homeButton;
+
+    /// <summary>The sparkle burst made where the home button springs up.</summary>
+    public Node? effectParticlePrefab;
 
     private bool _homeButtonShown;
 
@@ -196,7 +199,7 @@ public class GameHomeSceneManager : GameView
 
     public void ProcessCategorySelectEventNew(NimbiUICategoryData row)
     {
-        if (row.itemPrefabName.Length == 0 || itemGrid == null || row.targetSceneId != GameSceneID.Home) return;
+        if (row.itemPrefabName.Length == 0 || pRectTrans == null || row.targetSceneId != GameSceneID.Home) return;
         mCurCateforyData = row;
         if (mMainCamera != null) characterController?.MakeCharacterFaceToCamera(mMainCamera.Transform);
         StartRoutine(CreateCategoryItems(row));
@@ -205,7 +208,7 @@ public class GameHomeSceneManager : GameView
     private IEnumerator CreateCategoryItems(NimbiUICategoryData row)
     {
         if (targetItemsParent != null) yield return ClosePanel();
-        CategoryGrid.BuildItems(itemGrid!, row, type => CategoryGrid.CatalogueRecords(catalogue, type), initCategoryItemsSignal,
+        CategoryGrid.BuildItems(pRectTrans!, row, type => CategoryGrid.CatalogueRecords(catalogue, type), initCategoryItemsSignal,
             button => { if (button.FindDescendant("changeImage") is { } change) change.Transform.LocalScale = new Vector3(0.8f); });
         gameData.processNewCategoryItem = false;
     }
@@ -234,7 +237,7 @@ public class GameHomeSceneManager : GameView
     {
         if (mMainCamera != null) characterController?.MakeCharacterFaceToCamera(mMainCamera.Transform);
         if (targetItemsParent != null) yield return ClosePanel();
-        if (itemGrid != null) foreach (var child in itemGrid.Children.ToList()) Node.Destroy(child);
+        if (pRectTrans != null) foreach (var child in pRectTrans.Children.ToList()) Node.Destroy(child);
         mCurCateforyData = null;
         if (World.Resources.Load<Node>(path) is not { } template || targetUICreateParentTrans == null) yield break;
         var panel = NBTool.AddChild(targetUICreateParentTrans, template);
@@ -319,6 +322,14 @@ public class GameHomeSceneManager : GameView
         if ((homeButton ?? World.Find(HomeButtonObject)) is not { } button) return;
         button.SetActive(true);
         button.Transform.LocalScale = Vector3.Zero;
+        if (effectParticlePrefab != null && button.Parent is { } parent)
+        {
+            var effect = World.Templates.Instantiate(effectParticlePrefab, parent);
+            effect.Transform.Position = button.Transform.Position;
+            effect.Transform.LocalScale = Vector3.One;
+            effect.Layer = button.Layer;
+        }
+
         Tweens.Scale(button, 1, 1).WithEase(Ease.OutElastic).WhenDone(() => Tweens.Scale(button, 1.1f, 1).WithLoop(LoopMode.PingPong));
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Kestrow.Velora.Content;
 using Platform.Engine;
@@ -25,6 +26,17 @@ public abstract class CoverShootPopupView : GameView
     public Node? mCharacter, mTalk;
 
     public const float PresenterY = 95, BubbleX = 40, HostStepSeconds = 0.2f;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        popupViewAppear();
+    }
+
+    /// <summary>Runs the popup's appear steps (again, when asked while it is open).</summary>
+    public void popupViewAppear() => StartRoutine(Appear());
+
+    protected abstract IEnumerator Appear();
 
     /// <summary>Shrinks the popup away over 0.5 s (in real time) and removes it.</summary>
     public void popupViewDisAppear()
@@ -90,9 +102,9 @@ public abstract class CoverShootPopupView : GameView
         yield return Wait.Seconds(wait);
     }
 
-    protected static Node Popup(string name, string title, out Node card, Vector2 size)
+    protected static Node Popup(string name, string title, out Node card, Vector2 size, int sortOrder = 400)
     {
-        var canvas = Widgets.Canvas(name, 400);
+        var canvas = Widgets.Canvas(name, sortOrder);
         Widgets.Fill(canvas, "Shade").AddComponent<Image>().Color = Palette.TextDark.WithAlpha(0.5f);
         var panel = Widgets.Panel(canvas, "Card", new Vector2(0.5f), Vector2.Zero, size);
         Widgets.Ribbon(panel.Node, title);
@@ -129,20 +141,25 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
     public const string NodeName = "CoverShoot_SelectCover_Prefab";
     public const string ConfirmButton = "Button_SelectCover";
     public const string SilhouetteName = "Silhouette", GirlPictureName = "GirlPicture";
+    public const string HelpButton = "Button_CoverHelp";
 
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public CoverShootSelectCoverSignal selectCoverSignal { get; set; } = null!;
 
-    public CoverView[] covers = [];
+    /// <summary>The three magazines, left to right.</summary>
+    public Node? mCoverBG1, mCoverBG2, mCoverBG3;
 
-    public static GameCoverShootCoverPopupView Open()
+    public IEnumerable<CoverView> covers => new[] { mCoverBG1, mCoverBG2, mCoverBG3 }.Select(n => n?.GetComponent<CoverView>()).OfType<CoverView>();
+
+    /// <summary>Builds the choice; its help button calls <paramref name="openTutorial"/>.</summary>
+    public static GameCoverShootCoverPopupView Open(Action openTutorial)
     {
         var canvas = Popup(NodeName, "Pick your magazine", out var card, new Vector2(1080, 640));
         canvas.SetActive(false);
         var view = canvas.AddComponent<GameCoverShootCoverPopupView>();
         view.card = card;
-        var list = new List<CoverView>();
+        var list = new List<Node>();
         foreach (var cover in new[] { CoverIndex.Vuvadodeza_ID, CoverIndex.Doro_ID, CoverIndex.NimbiBook_ID })
         {
             var x = ((int)cover - 1) * 320f;
@@ -170,13 +187,16 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
             coverView.mCoverIndex = cover;
             coverView.mPopupView = view;
             coverView.frame = frame;
+            coverView.mBGSpr_Normal = StyleKit.Rounded(18, Color.White);
+            coverView.mBGSpr_Select = StyleKit.Rounded(18, Palette.Gold);
             coverView.sparkle = SparkleOn(tile);
             tile.AddComponent<Button>().OnClick.AddListener(coverView.CoverClicked);
-            list.Add(coverView);
+            list.Add(tile);
         }
 
-        view.covers = list.ToArray();
+        (view.mCoverBG1, view.mCoverBG2, view.mCoverBG3) = (list[0], list[1], list[2]);
         Host(view, card, "Which magazine will you star in?");
+        Widgets.Button(card, HelpButton, "How to", new Vector2(1, 1), new Vector2(-124, -46), new Vector2(196, 68), ButtonStyle.White).OnClick.AddListener(() => openTutorial());
         Widgets.Button(card, ConfirmButton, "Start the shoot", new Vector2(0.5f, 0), new Vector2(130, 60), new Vector2(340, 86), ButtonStyle.Success)
             .OnClick.AddListener(view.selectCoverShoot);
         canvas.SetActive(true);
@@ -186,7 +206,6 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
     protected override void OnRegister()
     {
         base.OnRegister();
-        StartRoutine(Appear());
         // Before her first hub visit there is no picture yet: the silhouettes stand in.
         var path = pluginManager.GetTexturePersistentDataPath(pluginManager.characterAvatarImagePathForBig);
         if (File.Exists(path)) StartRoutine(pluginManager.ProcessDownloadImage(path, ShowGirl));
@@ -206,12 +225,12 @@ public sealed class GameCoverShootCoverPopupView : CoverShootPopupView
         }
     }
 
-    private IEnumerator Appear()
+    protected override IEnumerator Appear()
     {
         IsCanClick = false;
-        yield return Rise(covers[0].Node, 30, 0.2f);
-        yield return Rise(covers[2].Node, 30, 0.2f);
-        yield return Rise(covers[1].Node, 30, RiseSeconds);
+        yield return Rise(mCoverBG1!, 30, 0.2f);
+        yield return Rise(mCoverBG3!, 30, 0.2f);
+        yield return Rise(mCoverBG2!, 30, RiseSeconds);
         yield return Present();
         IsCanClick = true;
     }
@@ -244,6 +263,9 @@ public sealed class CoverView : GameView
     public CoverIndex mCoverIndex;
     public GameCoverShootCoverPopupView? mPopupView;
     public Image? frame;
+
+    /// <summary>The frame's two looks: plain, and gold while the magazine is the chosen one.</summary>
+    public Sprite? mBGSpr_Normal, mBGSpr_Select;
     public ParticleSystem? sparkle;
 
     protected override void OnRegister()
@@ -260,7 +282,7 @@ public sealed class CoverView : GameView
 
     private void Look(CoverIndex selected)
     {
-        if (frame != null) frame.Sprite = StyleKit.Rounded(18, selected == mCoverIndex ? Palette.Gold : Color.White);
+        if (frame != null) frame.Sprite = selected == mCoverIndex ? mBGSpr_Select : mBGSpr_Normal;
     }
 
     public void CoverClicked()
@@ -286,8 +308,14 @@ public sealed class PhotoView : GameView
 
     public PhotoIndex mPhotoIndex;
     public Image? frame;
+
+    /// <summary>The frame's two looks: plain, and gold while the shot is the chosen one.</summary>
+    public Sprite? mBGSpr_Normal, mBGSpr_Select;
     public Image? mPhotoContent;
     public bool IsCanSacle;
+
+    /// <summary>Where a scaling tile stands unchosen and chosen (the chosen one's panel draws over the other).</summary>
+    public Node? mNormalPhotoPanel, mSelectPhotoPanel;
     public GameCoverShootPhotoPopupView? mPopupView;
     public Node? screenCentre;
     public ParticleSystem? sparkle;
@@ -323,8 +351,10 @@ public sealed class PhotoView : GameView
     private void Look(PhotoIndex selected)
     {
         var mine = selected == mPhotoIndex;
-        if (frame != null) frame.Sprite = StyleKit.Rounded(14, mine ? Palette.Gold : Color.White);
-        if (IsCanSacle) Tweens.Scale(Node, mine ? 1.1f : 0.9f, 0.2f);
+        if (frame != null) frame.Sprite = mine ? mBGSpr_Select : mBGSpr_Normal;
+        if (!IsCanSacle) return;
+        Tweens.Scale(Node, mine ? 1.1f : 0.9f, 0.2f);
+        if ((mine ? mSelectPhotoPanel : mNormalPhotoPanel) is { } panel && Node.Parent != panel) Node.SetParent(panel, false);
     }
 
     private void OnSprite(PhotoIndex index, Sprite? sprite)
@@ -375,6 +405,8 @@ public sealed class PhotoView : GameView
         var view = tile.AddComponent<PhotoView>();
         view.mPhotoIndex = index;
         view.frame = frame;
+        view.mBGSpr_Normal = StyleKit.Rounded(14, Color.White);
+        view.mBGSpr_Select = StyleKit.Rounded(14, Palette.Gold);
         view.mPhotoContent = content;
         view.sparkle = CoverShootPopupView.SparkleOn(tile);
         return view;
@@ -401,10 +433,23 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
 
-    public PhotoView[] tiles = [];
+    /// <summary>The tiles of shots 0, 1 and 2.</summary>
+    public PhotoView? mPhotoView1, mPhotoView2, mPhotoView3;
+
+    public PhotoView[] tiles => [mPhotoView1!, mPhotoView2!, mPhotoView3!];
+
+    /// <summary>The presenter's speech bubble, and its text.</summary>
+    public Node? mPeopleTalk { get => mTalk; set => mTalk = value; }
     public Label? talk;
-    public Node? okButton, saveButton, doneButton;
+    public Node? mBtnOk, mBtnSave, mBtnDone;
+
+    /// <summary>The choice's countdown clock ("00:30" down to "00:00").</summary>
+    public Label? mClockText;
     public Action? done;
+
+    /// <summary>Seconds left on the countdown.</summary>
+    public int timeLeft { get; private set; } = TimeCount;
+    private RoutineHandle? _countdown;
 
     public static GameCoverShootPhotoPopupView Open(Action done)
     {
@@ -413,36 +458,37 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         var view = canvas.AddComponent<GameCoverShootPhotoPopupView>();
         view.card = card;
         view.done = done;
-        view.tiles = [.. new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID }.Select(index =>
+        var normal = Widgets.Fill(card, "NormalPhotoPanel");
+        var select = Widgets.Fill(card, "SelectPhotoPanel");
+        var tiles = new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID }.Select(index =>
         {
-            var tile = PhotoView.Build(card, index, new Vector2(0.5f), new Vector2(((int)index - 1) * 300f, -900), 300);
+            var tile = PhotoView.Build(normal, index, new Vector2(0.5f), new Vector2(((int)index - 1) * 300f, -900), 300);
             tile.mPopupView = view;
             tile.IsCanSacle = true;
+            tile.mNormalPhotoPanel = normal;
+            tile.mSelectPhotoPanel = select;
             tile.Node.AddComponent<Button>().OnClick.AddListener(tile.PhotoClicked);
             tile.Node.SetActive(true);
             return tile;
-        })];
+        }).ToArray();
+        (view.mPhotoView1, view.mPhotoView2, view.mPhotoView3) = (tiles[0], tiles[1], tiles[2]);
+        var clock = Widgets.Badge(card, "Clock", "00:" + TimeCount.ToString(CultureInfo.InvariantCulture), new Vector2(1, 1), new Vector2(-90, -40), Palette.Secondary);
+        view.mClockText = clock.GetComponentInChildren<Label>(true);
         view.talk = Host(view, card, "Tap the shot you like best!");
-        view.okButton = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(130, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
-        view.okButton.GetComponent<Button>()!.OnClick.AddListener(view.BtnSelectShotOKClick);
-        view.saveButton = Widgets.Button(card, SaveButton, "Save to album", new Vector2(0.5f, 0), new Vector2(110, 56), new Vector2(300, 86), ButtonStyle.Primary).Node;
-        view.saveButton.GetComponent<Button>()!.OnClick.AddListener(() => view.idButtonSignal.Dispatch(GameButtonID.CoverShoot_SavePhoto));
-        view.doneButton = Widgets.Button(card, DoneButton, "Done", new Vector2(0.5f, 0), new Vector2(400, 56), new Vector2(220, 86), ButtonStyle.Secondary).Node;
-        view.doneButton.GetComponent<Button>()!.OnClick.AddListener(() => view.done?.Invoke());
-        view.saveButton.SetActive(false);
-        view.doneButton.SetActive(false);
+        view.mBtnOk = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(130, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
+        view.mBtnOk.GetComponent<Button>()!.OnClick.AddListener(view.BtnSelectShotOKClick);
+        view.mBtnSave = Widgets.Button(card, SaveButton, "Save to album", new Vector2(0.5f, 0), new Vector2(110, 56), new Vector2(300, 86), ButtonStyle.Primary).Node;
+        view.mBtnSave.GetComponent<Button>()!.OnClick.AddListener(() => view.idButtonSignal.Dispatch(GameButtonID.CoverShoot_SavePhoto));
+        view.mBtnDone = Widgets.Button(card, DoneButton, "Done", new Vector2(0.5f, 0), new Vector2(400, 56), new Vector2(220, 86), ButtonStyle.Secondary).Node;
+        view.mBtnDone.GetComponent<Button>()!.OnClick.AddListener(() => view.done?.Invoke());
+        view.mBtnSave.SetActive(false);
+        view.mBtnDone.SetActive(false);
         canvas.SetActive(true);
         return view;
     }
 
     /// <summary>Whether the choice has been made (Save and Done are up).</summary>
     public bool IsChosen { get; private set; }
-
-    protected override void OnRegister()
-    {
-        base.OnRegister();
-        StartRoutine(Appear());
-    }
 
     protected override void AddListeners()
     {
@@ -456,20 +502,45 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         base.RemoveListeners();
     }
 
-    private IEnumerator Appear()
+    protected override IEnumerator Appear()
     {
         IsCanClick = false;
-        okButton!.SetActive(false);
-        yield return Rise(tiles[0].Node, 10, 0.2f);
-        yield return Rise(tiles[1].Node, 30, 0.2f);
-        yield return Rise(tiles[2].Node, 10, RiseSeconds);
-        yield return Present(okButton);
+        mBtnOk!.SetActive(false);
+        yield return Rise(mPhotoView1!.Node, 10, 0.2f);
+        yield return Rise(mPhotoView2!.Node, 30, 0.2f);
+        yield return Rise(mPhotoView3!.Node, 10, RiseSeconds);
+        yield return Present(mBtnOk);
         IsCanClick = true;
+        // The player has half a minute to choose; then the shot chosen so far is taken.
+        if (_countdown == null && !IsChosen) _countdown = StartRoutine(Countdown());
+    }
+
+    /// <summary>The clock shows "00:30" and counts down each second; at 0 the shot chosen so far is taken, as OK does.</summary>
+    public IEnumerator Countdown()
+    {
+        timeLeft = TimeCount;
+        ShowClock();
+        while (timeLeft > 0)
+        {
+            yield return Wait.Seconds(1);
+            timeLeft--;
+            ShowClock();
+        }
+
+        _countdown = null;
+        if (IsCanClick) StartRoutine(ShowSelectShotEffects());
+    }
+
+    private void ShowClock()
+    {
+        if (mClockText != null) mClockText.Text = string.Format(CultureInfo.InvariantCulture, "00:{0:D2}", timeLeft);
     }
 
     public void BtnSelectShotOKClick()
     {
         if (!IsCanClick) return;
+        if (_countdown != null) StopRoutine(_countdown);
+        _countdown = null;
         StartRoutine(ShowSelectShotEffects());
     }
 
@@ -477,7 +548,7 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
     {
         IsCanClick = false;
         ShowBubble(false);
-        okButton!.SetActive(false);
+        mBtnOk!.SetActive(false);
         var chosen = gameData.CurSelectPhotoIndex;
         PhotoView? selected = null;
         foreach (var tile in tiles)
@@ -509,7 +580,7 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         }
 
         soundManager.PlayCue(static m => m.CoverShootSelectCover);
-        foreach (var button in new[] { saveButton!, doneButton! })
+        foreach (var button in new[] { mBtnSave!, mBtnDone! })
         {
             button.SetActive(true);
             button.Transform.LocalScale = Vector3.Zero;
@@ -531,4 +602,49 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         pluginManager.processSaveImage = true;
         saveSignal.Dispatch(path);
     }
+}
+
+/// <summary>
+/// How the cover shoot goes, told by the presenter: pick a magazine, take three shots, keep the best.
+/// "Got it" closes it.
+/// </summary>
+public sealed class GameCoverShootTurorialPopupView : CoverShootPopupView
+{
+    public const string NodeName = "CoverShoot_Tutorial_Prefab";
+    public const string CloseButton = "Button_TutorialGotIt";
+
+    private static readonly (IconKind Icon, string Text)[] Steps =
+    [
+        (IconKind.Heart, "Pick the magazine you will star in"),
+        (IconKind.Sparkle, "Tap the camera three times while she poses"),
+        (IconKind.Star, "Keep your best shot and save it to your album"),
+    ];
+
+    public static GameCoverShootTurorialPopupView Open()
+    {
+        // Over the cover choice, whose help button opens it.
+        var canvas = Popup(NodeName, "How to shoot a cover", out var card, new Vector2(960, 600), 420);
+        canvas.SetActive(false);
+        var view = canvas.AddComponent<GameCoverShootTurorialPopupView>();
+        view.card = card;
+        for (var i = 0; i < Steps.Length; i++)
+        {
+            var row = Widgets.Box(card, "Step" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1), new Vector2(0, -160 - i * 96), new Vector2(760, 80));
+            var badge = Widgets.Box(row, "Badge", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(72)).AddComponent<Image>();
+            badge.Sprite = StyleKit.Badge(Palette.Secondary);
+            badge.RaycastTarget = false;
+            Widgets.Icon(badge.Node, "Icon", Steps[i].Icon, new Vector2(0.5f), Vector2.Zero, 40, Palette.Gold).RaycastTarget = false;
+            var text = Widgets.Label(row, "Text", Steps[i].Text, new Vector2(0, 0.5f), new Vector2(124, 0), new Vector2(620, 72), TextRole.Body);
+            text.Rect!.Pivot = new Vector2(0, 0.5f);
+            text.Alignment = UiAlign.MiddleLeft;
+        }
+
+        Host(view, card, "Three shots, then you choose!");
+        Widgets.Button(card, CloseButton, "Got it", new Vector2(0.5f, 0), new Vector2(200, 60), new Vector2(240, 86), ButtonStyle.Success)
+            .OnClick.AddListener(view.popupViewDisAppear);
+        canvas.SetActive(true);
+        return view;
+    }
+
+    protected override IEnumerator Appear() => Present();
 }

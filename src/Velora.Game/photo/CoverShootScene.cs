@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrow.SceneManager;
+using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
@@ -21,6 +22,7 @@ public static class CoverShootScene
     public const string CanvasName = "CoverShootCanvas";
     public const string ShutterButton = "Button_CameraPhoto";
     public const string BackButton = "Button_BackToStudio";
+    public const string TutorialButton = "Button_HowToShoot";
     public const string SplashName = "UISplashScreen";
     public const float MastheadDistance = 0.5f;
 
@@ -43,6 +45,7 @@ public static class CoverShootScene
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 34;
         camera.BackgroundColor = Palette.BackgroundBottom;
+        eye.AddComponent<CoverShootCameraPhotoView>();
         var drift = eye.AddComponent<CoverShootCameraAni>();
         drift.mCameraPos = ShotPositions;
         drift.mCameraAngel = ShotAngles;
@@ -64,6 +67,7 @@ public static class CoverShootScene
         var centre = Widgets.Box(canvas, "ScreenCentre", new Vector2(0.5f), Vector2.Zero, Vector2.One);
         Widgets.Ribbon(Widgets.Box(canvas, "TitleHolder", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 70)), "Cover Shoot");
         Widgets.IconButton(canvas, BackButton, IconKind.Back, new Vector2(0, 1), new Vector2(70, -70), 96, ButtonStyle.White);
+        Widgets.Button(canvas, TutorialButton, "How to", new Vector2(1, 1), new Vector2(-130, -70), new Vector2(200, 80), ButtonStyle.White);
         var strip = Widgets.Panel(canvas, "ShotStrip", new Vector2(0, 0.5f), new Vector2(150, -20), new Vector2(200, 560));
         Widgets.Label(strip.Node, "Caption", "Shots", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(180, 40), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
         foreach (var index in new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID })
@@ -87,13 +91,16 @@ public static class CoverShootScene
         node.SetActive(false);
         var manager = node.AddComponent<GameCoverShootSceneManager>();
         manager.mMainCamera = camera;
+        manager.mCharacterAnimatorController = DollAnimations.Girl;
         node.SetActive(true);
 
         var shutter = shutterButton.Node.AddComponent<GameCameraPhotoButtonView>();
         shutter.mPhotoBG = overlay;
+        shutter.mCoverSprs = [.. new[] { CoverIndex.Vuvadodeza_ID, CoverIndex.Doro_ID, CoverIndex.NimbiBook_ID }.Select(CoverMastheads.Masthead)];
         shutter.mainCamera = camera;
         shutter.openPhotoChoice = manager.OpenPhotoChoice;
         shutterButton.Node.SetActive(true);
         canvas.FindDescendant(BackButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.BackToStudio);
+        canvas.FindDescendant(TutorialButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.OpenTutorial);
     }
 }

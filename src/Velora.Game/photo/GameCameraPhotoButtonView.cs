@@ -28,6 +28,9 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
 
     /// <summary>The masthead quad the camera sees in front of the girl, shown only during a capture.</summary>
     public CoverMastheadOverlay? mPhotoBG;
+
+    /// <summary>The masthead of each cover, by <see cref="CoverIndex"/>.</summary>
+    public Texture[] mCoverSprs = [];
     public Camera? mainCamera;
     public Action? openPhotoChoice;
     public bool useScale = true;
@@ -72,7 +75,7 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
         if (mainCamera?.GetComponent<CoverShootCameraAni>() is { } drift) drift.CanShowCameraAni = false;
         showSplashSignal.Dispatch(Color.White, 0.1f);
         yield return Wait.Seconds(0.1f);
-        mPhotoBG?.Show(CoverMastheads.Masthead(gameData.CurSelectCoverIndex));
+        if (mCoverSprs.ElementAtOrDefault((int)gameData.CurSelectCoverIndex) is { } masthead) mPhotoBG?.Show(masthead);
         var app = World.App;
         var picture = CaptureScreen(mainCamera, app.ScreenWidth, app.ScreenHeight);
         var shot = (PhotoIndex)mClickTime;
@@ -116,6 +119,15 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
     /// <summary>The centred cover strip of one full-screen rendering of the camera (clamped to the frame).</summary>
     public Texture? CaptureScreen(Camera? camera, int width, int height) =>
         pluginManager.TakeCameraScreenCapture(camera, width, height, CoverShootCrop.Crop(width, height));
+}
+
+/// <summary>A whole-frame capture of a camera, beside the shutter's cover strip (the shoot itself takes strips).</summary>
+public sealed class CoverShootCameraPhotoView : GameView
+{
+    [Inject] public GamePluginManager pluginManager { get; set; } = null!;
+
+    /// <summary>One rendering of the camera at width by height, uncut; none without a camera.</summary>
+    public Texture? CaptureScreen(Camera? camera, int width, int height) => pluginManager.TakeCameraScreenCapture(camera, width, height);
 }
 
 /// <summary>The masthead in front of the cover-shoot camera: a quad filling the cover strip, hidden between captures.</summary>

@@ -27,10 +27,14 @@ public sealed class GameCoverShootSceneManager : GameView
     [Inject] public SoundManager soundManager { get; set; } = null!;
 
     public Camera? mMainCamera;
+
+    /// <summary>The controller she poses with in this scene (set by the scene).</summary>
+    public AnimatorController? mCharacterAnimatorController;
     public GameCharacterController? mCharacter { get; private set; }
     public Animator? mAnimator { get; private set; }
     public GameCoverShootCoverPopupView? coverPopup { get; private set; }
     public GameCoverShootPhotoPopupView? photoPopup { get; private set; }
+    public GameCoverShootTurorialPopupView? tutorialPopup { get; private set; }
 
     private Vector3 _recordScale = Vector3.One;
     private bool _opened;
@@ -53,7 +57,7 @@ public sealed class GameCoverShootSceneManager : GameView
         foreach (var part in girl.Transform.SelectSubtree()) part.Node.Layer = 0;
         if (mMainCamera != null) girl.MakeCharacterFaceToCamera(mMainCamera.Transform);
         mAnimator = girl.GetComponent<Animator>() ?? girl.Node.AddComponent<Animator>();
-        mAnimator.Controller = DollAnimations.Girl;
+        mAnimator.Controller = mCharacterAnimatorController;
         gameData.resetCoverPhotoAttribute();
         StartRoutine(Arrive(girl));
     }
@@ -78,12 +82,19 @@ public sealed class GameCoverShootSceneManager : GameView
     {
         if (_opened) return;
         _opened = true;
-        coverPopup = GameCoverShootCoverPopupView.Open();
+        coverPopup = GameCoverShootCoverPopupView.Open(OpenTutorial);
         StartRoutine(ShowTPosAnis());
     }
 
     /// <summary>Opens the photo choice (the shutter's last step); its Done leads back to the photo studio.</summary>
     public void OpenPhotoChoice() => photoPopup = GameCoverShootPhotoPopupView.Open(BackToStudio);
+
+    /// <summary>The help button: how the shoot goes (one at a time).</summary>
+    public void OpenTutorial()
+    {
+        soundManager.PlayCue(static m => m.CommonButtonClick);
+        if (tutorialPopup is not { IsDestroyed: false }) tutorialPopup = GameCoverShootTurorialPopupView.Open();
+    }
 
     /// <summary>The back button and Done: to the photo studio.</summary>
     public void BackToStudio()

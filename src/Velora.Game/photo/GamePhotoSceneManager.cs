@@ -68,7 +68,7 @@ public sealed class GamePhotoSceneManager : GameView
 
     public GameCharacterController? character { get; private set; }
     public Animator? characterAnimator { get; private set; }
-    public PhotoStudioPhotoWindow? photoWindow { get; set; }
+    public PhotoStudioPhotoPrefabView? photoWindow { get; set; }
 
     private readonly Dictionary<string, Node> _modeButtons = new();
     private Vector3 _recordScale = Vector3.One;
@@ -205,7 +205,7 @@ public sealed class GamePhotoSceneManager : GameView
                 break;
             case GameButtonID.Photo_ScreenShot:
                 Log.Warning("Photo_ScreenShot_Click " + World.Clock.UnscaledTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                if (photoWindow is not { IsDestroyed: false } && canvas != null) photoWindow = PhotoStudioPhotoWindow.Open(canvas, mainCamera, pluginManager);
+                if (photoWindow is not { IsDestroyed: false } && canvas != null) photoWindow = PhotoStudioPhotoPrefabView.Open(canvas, mainCamera, pluginManager);
                 break;
         }
     }

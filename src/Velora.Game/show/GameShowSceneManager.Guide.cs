@@ -43,9 +43,10 @@ public partial class GameShowSceneManager
         if (homeButton != null) homeButton.Transform.LocalScale = recordStateModel.showTimes > 1 ? Vector3.One : Vector3.Zero;
         pluginManager.LogEvent("PostFirstTime_Stage_Design_Start");
         if (!recordStateModel.HasKey("FirstStartStageDesign")) recordStateModel.SetData("FirstStartStageDesign", "AsFirstFlow");
-        soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Main);
+        StopActivityBgMusic();
         if (!recordStateModel.HasKey(MentorTipKey))
         {
+            closeDesignStageTipButton?.SetActive(true);
             recordStateModel.SetData(MentorTipKey, 0);
             modalityManager.Add(new AppModalHandle(MentorTipTemplate, IModalMaskType.NonMasked), true, false);
         }
@@ -59,8 +60,10 @@ public partial class GameShowSceneManager
 
         MusicControl?.PlayAnimBgMusic();
         MusicControl?.ChangeAudioVolume(1);
+        StopDesignDanceAudio();
         PlaceCamera(RegisterPose);
-        ShowDancers(false);
+        HideRolesForChangePos();
+        selectRoleEffect?.SetActive(false);
     }
 
     /// <summary>The effect pack is chosen: on to the dance, through the tips unless the record says they were learned.</summary>

@@ -26,7 +26,7 @@ public partial class GameShowSceneManager
         PerfectPanel?.SetActive(true);
         SetProgress(0);
         MoveProgressPanel(ProgressShownY);
-        ShowDancers(true);
+        ShowRolesForChangePos();
         isCameraAnimPlaying = true;
         StartRoutine(StartPlayCameraAnim(0));
 
@@ -101,7 +101,7 @@ public partial class GameShowSceneManager
         animTimeLeft = Now + World.Random.Range(0.3f, 1.5f);
         animTimeRight = Now + World.Random.Range(0.3f, 1.5f);
         danceStepSignal.Dispatch(DanceStep.Finished);
-        soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+        PlayActivityBgMusic();
     }
 
     /// <summary>The camera follows the rig's "camera" point, looking at its "cameratarget", while <see cref="isCameraAnimPlaying"/>.</summary>
@@ -317,11 +317,11 @@ public partial class GameShowSceneManager
                 environmentParent?.SetActive(false);
                 ResetVotingJudgeUI();
                 gameData.showVideoPopupSignal.Dispatch(null!);
-                soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Music);
+                StopActivityBgMusic();
                 return true;
             case ShowRecordVideoPopupView.StartPlayButton:
                 gameData.playPopupVideoSignal.Dispatch(null!);
-                soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Music);
+                StopActivityBgMusic();
                 return true;
             case "VideoBack":
                 environmentParent?.SetActive(true);
@@ -334,7 +334,7 @@ public partial class GameShowSceneManager
                 if (showTimeCount) return true;
                 showTimeCount = true;
                 StartRoutine(StartTimeCountToFinalScore());
-                soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Music, true);
+                PlayActivityBgMusic();
                 return true;
         }
 
@@ -422,7 +422,41 @@ public partial class GameShowSceneManager
         showTimeCount = false;
     }
 
-    private IEnumerator DelayedFinalScore()
+    public const string SwitchToPlayDance = "SwitchToPlayDance";
+
+    /// <summary>The pending tip on the next move after a tapped move.</summary>
+    public RoutineHandle? showNextSkillTipCoro;
+
+    /// <summary>A move tapped in a dance designer: every dancer plays it (mirrored on a side place) unless the girl already does.</summary>
+    public void ProcessDanceSkillItemSelectEvent(int move)
+    {
+        if (move is < 0 or > MovePreview.LastMove || characterAnimators[0] is not { IsDestroyed: false } girl) return;
+        if (MovePreview.StateFor(girl, move) is not { } state) return;
+        MovePreview.Play(characterAnimators, characterControllers, gameData, move, state);
+        gameData.showSkillItemTipSignal.Dispatch(-1);
+        StopRoutine(showNextSkillTipCoro);
+        showNextSkillTipCoro = StartRoutine(MovePreview.NextTip(() => characterAnimators[0], gameData, MovePreview.Next(move)));
+    }
+
+    /// <summary>The skill popup before a performance: the performance starts a frame after it has closed.</summary>
+    private IEnumerator ShowSkillPopup()
+    {
+        gameData.curDanceStep = DanceStep.None;
+        gameData.hideFeedTipHandSignal.Dispatch(3);
+        skillPopupIsClose = false;
+        var handle = new AppModalHandle(DesignDanceSaveView.FinishedStarTemplate, IModalMaskType.NonMasked);
+        modalityManager.Add(handle, true, false);
+        yield return Wait.EndOfFrame;
+        void Closed(IModalHandle _) => skillPopupIsClose = true;
+        handle.CloseCompleteEvent += Closed;
+        while (!skillPopupIsClose) yield return Wait.NextFrame;
+        handle.CloseCompleteEvent -= Closed;
+        yield return Wait.NextFrame;
+        danceStepSignal.Dispatch(DanceStep.PlayDance);
+    }
+
+    /// <summary>The final score, 0.8 s after the vote's popup asked for it (a second request is ignored by the step machine).</summary>
+    public IEnumerator ProcessDelayToFinalScoreStep()
     {
         yield return Wait.Seconds(0.8f);
         danceStepSignal.Dispatch(DanceStep.ShowFinalScore);

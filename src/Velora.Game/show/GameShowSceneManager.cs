@@ -45,6 +45,15 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public Node? pauseButton;
     public Node? tipEffect;
 
+    /// <summary>Shown while the mentor's first stage-design tip is up; its press closes the tip.</summary>
+    public Node? closeDesignStageTipButton;
+
+    /// <summary>A dancer-selection marker, kept hidden.</summary>
+    public Node? selectRoleEffect;
+
+    /// <summary>The stage designer's own audio.</summary>
+    public Platform.Audio.AudioSource? designDacneAudio;
+
     /// <summary>The hint hand of the judge's lines before the vote.</summary>
     public Node? tipHandEffect;
     public Node? votingJudgeUIParent;
@@ -71,6 +80,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public int curShowTimes = -1;
     public int curCompleteTimes = -1;
     public bool haveEnteredScene, haveCompleteDance, canPauseGame, isEndGame, showTimeCount, isCameraAnimPlaying;
+
+    /// <summary>The skill popup before a performance has closed.</summary>
+    public bool skillPopupIsClose;
     public float timeCount, animTime, animTimeLeft, animTimeRight;
     public int CurDanceAnimNum;
     public Label? combooText, perfectText;
@@ -129,6 +141,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         PlaceCamera(RegisterPose);
         if (grayVotingShieldBg != null) grayVotingShieldBg.SetActive(false);
         ResetVotingJudgeUI();
+        selectRoleEffect?.SetActive(false);
         if (combooText != null) combooText.Text = "0";
         if (perfectText != null) perfectText.Text = "0";
         gameData.CombooNum = gameData.PerfectNum = 0;
@@ -138,6 +151,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         SubscribeToBackButtonEvent();
         ResetDialogUIs();
         StartRoutine(InitCharacter());
+        closeDesignStageTipButton?.SetActive(false);
         gameData.listUsedRvItems = new List<string>();
         gameData.fansNum = 0;
         if (recordStateModel.showTimes <= 1 && homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
@@ -164,6 +178,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         Listen(onPopupCloseSignal, onTipsClose);
         Listen(gameData.endSceneSignal, PlayEnd);
         Listen(gameData.processRecordVideoSignal, ProcessRecordVideoEvent);
+        Listen(gameData.showVideoPopupSignal, onVoteVideoStart);
+        Listen(gameData.popupVideoPlayEndSignal, onVoteVideoFinished);
+        Listen(gameData.curDanceShowAnimSignal, ProcessDanceSkillItemSelectEvent);
     }
 
     protected override void OnUnRegister()
@@ -238,7 +255,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
             characterAnimators, (i, role) => i < skins.Count ? skins[i] : role.colorIndex, ShowAnimations.CrewGirlController, ShowAnimations.CrewBoyController);
 
         for (var i = 0; i < DancerCount; i++) SetDancerRoot(i, Places[i]);
-        ShowDancers(false);
+        HideRolesForChangePos();
         while (!girl.IsAllClothReady) yield return Wait.NextFrame;
         dressController.mCharacterTrans?.Node.SetActive(true);
         yield return Wait.NextFrame;
@@ -259,7 +276,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         {
             case DanceStep.Start:
                 PlaceCamera(RegisterPose);
-                ShowDancers(false);
+                HideRolesForChangePos();
                 StartRoutine(EnterShow());
                 break;
             case DanceStep.DesignStage:
@@ -320,6 +337,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         haveEnteredScene = true;
         if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         MusicControl?.StopAnimBgMusic(true);
+        StopDesignDanceAudio();
+        selectRoleEffect?.SetActive(false);
         gameData.isEnteredShow = true;
         if (curShowTimes != recordStateModel.showTimes)
         {
@@ -336,7 +355,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         _scores.SetFitnessScore();
         gameData.EffectsScore = 0;
         _autoEffects.addAutoEffect(gameData, CurDanceAnimNum, World.Random);
-        ShowDancers(false);
+        HideRolesForChangePos();
         PlaceCamera(PlayDancePose);
         gameData.listRecordDanceEffect = new List<string>();
         StartRoutine(StartPlayDanceAnims());
@@ -427,6 +446,12 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 Cue(Cues.CommonButtonClick);
                 timeCount = 0;
                 break;
+            case ShowFinalUIPopupViw.MentorTipCloseButton:
+                closeDesignStageTipButton?.SetActive(false);
+                break;
+            case SwitchToPlayDance:
+                StartRoutine(ShowSkillPopup());
+                break;
             case "ViewVideoClose":
                 danceStepSignal.Dispatch(DanceStep.ViewVideo);
                 break;
@@ -435,7 +460,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
                 ProcessGamePause(false);
                 break;
             case "VotingFinishedToScore":
-                StartRoutine(DelayedFinalScore());
+                StartRoutine(ProcessDelayToFinalScoreStep());
                 break;
             case "ShowFinalScoreNext":
             case ShowFinalUIPopupViw.HomeButtonName:
@@ -530,14 +555,37 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (characterControllers[slot]?.mCharacterRootTrans is { } root) root.LocalPosition = place;
     }
 
-    /// <summary>Shows (y 0) or hides (y −10) every dancer present, keeping x and z.</summary>
-    public void ShowDancers(bool show)
+    /// <summary>Hides every dancer present (y −10), keeping x and z.</summary>
+    public void HideRolesForChangePos() => SetRolesY(HiddenY);
+
+    /// <summary>Shows every dancer present (y 0), keeping x and z.</summary>
+    public void ShowRolesForChangePos() => SetRolesY(0);
+
+    private void SetRolesY(float y)
     {
         foreach (var (_, dancer) in Dancers())
         {
-            if (dancer.mCharacterRootTrans is { } root) root.LocalPosition = root.LocalPosition with { Y = show ? 0 : HiddenY };
+            if (dancer.mCharacterRootTrans is { } root) root.LocalPosition = root.LocalPosition with { Y = y };
         }
     }
+
+    /// <summary>Plays the room music (looping) on the main layer.</summary>
+    public void PlayActivityBgMusic() => soundManager.PlaySound(Cues.RoomBgMusic, SoundLayer.Main, true);
+
+    /// <summary>Stops the room music.</summary>
+    public void StopActivityBgMusic() => soundManager.StopSound(Cues.RoomBgMusic, SoundLayer.Main);
+
+    /// <summary>Stops the stage designer's audio unless the music layer is muted.</summary>
+    public void StopDesignDanceAudio()
+    {
+        if (designDacneAudio != null && !soundManager.IsLayerMuted(SoundLayer.Music)) designDacneAudio.Stop();
+    }
+
+    /// <summary>A replay popup opens: the room music stops.</summary>
+    public void onVoteVideoStart(RecordVideoData? _) => StopActivityBgMusic();
+
+    /// <summary>A replay has played to its end: the room music plays again.</summary>
+    public void onVoteVideoFinished() => PlayActivityBgMusic();
 
     private void PlaceCamera((Vector3 Position, Vector3 Euler) pose)
     {

@@ -96,6 +96,13 @@ public static class ShowAnimations
         }
 
         var dance = c.AddBlendState(MoveState, moves);
+        // A move tapped in the dance designer: from idle through the standby, else straight in.
+        var tapMoves = new BlendTree1D(Blend);
+        foreach (var (clip, threshold) in moves.Children) tapMoves.Add(clip, threshold);
+        var standbyToDance = c.AddState(DanceAnimations.StandbyState, Clip("DanceStart"));
+        var tap = c.AddBlendState(DanceAnimations.TapState, tapMoves);
+        standbyToDance.AddTransition(tap).AtExitTime(0.95f).Fade(0.15f);
+        tap.AddTransition(idle).AtExitTime(0.98f).Fade(0.2f);
         var end = c.AddState(EndState, Clip("stage_win_001"));
         var win = c.AddState(WinState, Clip("Win"));
         var standby = c.AddState(WinStandbyState, Clip("WinStandby"));

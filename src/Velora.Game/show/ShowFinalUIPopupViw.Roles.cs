@@ -32,7 +32,7 @@ public partial class ShowFinalUIPopupViw
     // Set with the template: the recorded picture.
     public RawImage? videoCaptureImage, videoCaptureFlyImage;
     public Node? topLeftParent, closeButton;
-    public Image? flashImage;
+    public Image? flashParticle;
 
     // Set with the template: the mentor's tip (her panel and its speech bubble).
     public Node? designStageTipUI, dialogUIParent;
@@ -56,18 +56,18 @@ public partial class ShowFinalUIPopupViw
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public HandleCommonNameButtonSignal handleNameButtonSignal { get; set; } = null!;
     [Inject] public DownEventSignal fingerDownSignal { get; set; } = null!;
-    [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
+    [Inject] public GameCommonNameButtonSignal nameButtonSingal { get; set; } = null!;
 
     protected override void AddListeners()
     {
         gameData.feedTipHandFinishedSignal.AddListener(onHandTipFinishedEvent);
-        nameButtonSignal.AddListener(OnNameButton);
+        nameButtonSingal.AddListener(ProcessNameButtonClicks);
     }
 
     protected override void RemoveListeners()
     {
         gameData.feedTipHandFinishedSignal.RemoveListener(onHandTipFinishedEvent);
-        nameButtonSignal.RemoveListener(OnNameButton);
+        nameButtonSingal.RemoveListener(ProcessNameButtonClicks);
         RemoveFingerDown();
         if (_showTipCoro != null) StopRoutine(_showTipCoro);
     }
@@ -85,7 +85,7 @@ public partial class ShowFinalUIPopupViw
         Tweens.Scale(dialogUIParent, 1, 0.4f).WithEase(Ease.OutBack).InRealTime().WhenDone(() => canClose = true);
     }
 
-    private void OnNameButton(string name)
+    public void ProcessNameButtonClicks(string name)
     {
         if (name == LeaveConfirmButton)
         {
@@ -140,10 +140,10 @@ public partial class ShowFinalUIPopupViw
         }
 
         yield return Wait.Seconds(2.5f);
-        if (flashImage != null)
+        if (flashParticle != null)
         {
-            flashImage.Color = Color.White;
-            Tweens.Alpha(flashImage, 0, 0.4f);
+            flashParticle.Color = Color.White;
+            Tweens.Alpha(flashParticle, 0, 0.4f);
             yield return Wait.Seconds(0.2f);
             soundManager.PlaySound(CustomSoundMapping.Map!.CommonScreenShot, SoundLayer.Main, false);
         }

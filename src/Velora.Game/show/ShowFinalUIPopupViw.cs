@@ -21,13 +21,12 @@ public partial class ShowFinalUIPopupViw : GameView
     public const string DanceScore = "Dance_Score";
     public const string TotalScore = "Total_Score";
     public const string FansScore = "Total_FansScore";
-    public const int MaxScore = 100;
+
+    /// <summary>The sound after the third cup, with the celebration effect.</summary>
+    public const string ThreeCupsSound = "9.99";
 
     /// <summary>The final score's hub button: hidden for the first shows (while the record's show count is at most 2).</summary>
     public const string HomeButtonName = "ShowFinalScoreClose";
-
-    /// <summary>Cup colours by league tier, the best tier first.</summary>
-    public static readonly Color[] TierColours = [Color.Hex("#FFD36B"), Color.Hex("#FFB347"), Color.Hex("#E9E9F2"), Color.Hex("#F0A0C8"), Color.Hex("#D9A27A")];
 
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
@@ -40,11 +39,23 @@ public partial class ShowFinalUIPopupViw : GameView
     public List<Node> effectButtons = new();
     public Node? homeButton;
 
+    /// <summary>The big celebration effect of three cups.</summary>
+    public Node? particleParent;
+
+    /// <summary>The cups' pictures and the pictures behind them, one per league tier, the best tier first.</summary>
+    public List<Sprite> cupSprites = new(), cupSpriteBgs = new();
+
+    public int maxStyleScore = 100, maxFitnessScore = 100, maxDanceScore = 100;
+
     public readonly List<int> finishedCupEffectList = new();
     public int styleScore, fitnessScore, danceScore, totalScore, fansNum;
     public float totalTempScore;
 
-    private Label? _total, _fans;
+    /// <summary>The total and the fans counters, found under <see cref="scoreTextParent"/>.</summary>
+    public Label? totalScoreText, fansScoreText;
+
+    /// <summary>The style, fitness and dance bars, found under <see cref="scoreTextParent"/> when the scores start.</summary>
+    public Node? lookScoreImage, shapeScoreImage, danceScoreImage;
 
     /// <summary>The cups this show earns.</summary>
     public int Cups => FinalScoreRules.Cups(totalScore, recordStateModel.ShowCompleteTimes);
@@ -70,16 +81,17 @@ public partial class ShowFinalUIPopupViw : GameView
         var tier = FinalScoreRules.CupTier(recordStateModel.rankValue);
         foreach (var cup in yellowStars)
         {
-            if (cup.GetComponent<Image>() is { } image) image.Color = TierColours[tier];
+            if (tier < cupSprites.Count && cup.GetComponent<Image>() is { } image) image.Sprite = cupSprites[tier];
+            if (tier < cupSpriteBgs.Count && cup.Parent?.GetComponent<Image>() is { } bg) bg.Sprite = cupSpriteBgs[tier];
             cup.Transform.LocalScale = Vector3.Zero;
         }
 
         // The popup is reused for a replay: the button follows the count each time it opens.
         if (homeButton != null) homeButton.Transform.LocalScale = recordStateModel.showTimes <= 2 ? Vector3.Zero : Vector3.One;
-        _total = Find(TotalScore)?.GetComponent<Label>();
-        _fans = Find(FansScore)?.GetComponent<Label>();
-        if (_total != null) _total.Text = "0";
-        if (_fans != null) _fans.Text = "+0";
+        totalScoreText = Find(TotalScore)?.GetComponent<Label>();
+        fansScoreText = Find(FansScore)?.GetComponent<Label>();
+        if (totalScoreText != null) totalScoreText.Text = "0";
+        if (fansScoreText != null) fansScoreText.Text = "+0";
         styleScore = gameData.styleScore;
         fitnessScore = gameData.fitnessScore;
         danceScore = gameData.danceScore;
@@ -100,16 +112,20 @@ public partial class ShowFinalUIPopupViw : GameView
     {
         judgeBgShield?.SetActive(true);
         foreach (var button in effectButtons) button.Transform.LocalScale = Vector3.Zero;
-        foreach (var bar in new[] { LookScore, ShapeScore, DanceScore }) UpdateBar(bar, 0, 1);
+        lookScoreImage = Find(LookScore);
+        shapeScoreImage = Find(ShapeScore);
+        danceScoreImage = Find(DanceScore);
+        var bars = new[] { (lookScoreImage, styleScore, maxStyleScore), (shapeScoreImage, fitnessScore, maxFitnessScore), (danceScoreImage, danceScore, maxDanceScore) };
+        foreach (var (bar, _, max) in bars) UpdateBar(bar, 0, 1, max);
         yield return Wait.Seconds(0.3f);
         totalTempScore = 0;
         StartRoutine(ShowCups());
         var seconds = FinalScoreRules.FansCountSeconds(styleScore, fitnessScore, danceScore);
-        Tweens.Value(0, fansNum, Math.Max(seconds, 0.01f), v => { if (_fans != null) _fans.Text = "+" + ((int)v).ToString(CultureInfo.InvariantCulture); }, this);
-        foreach (var (bar, score) in new[] { (LookScore, styleScore), (ShapeScore, fitnessScore), (DanceScore, danceScore) })
+        Tweens.Value(0, fansNum, Math.Max(seconds, 0.01f), v => { if (fansScoreText != null) fansScoreText.Text = "+" + ((int)v).ToString(CultureInfo.InvariantCulture); }, this);
+        foreach (var (bar, score, max) in bars)
         {
             var counted = totalTempScore;
-            Tweens.Value(0, score, 1, v => { UpdateBar(bar, v, score); if (_total != null) _total.Text = FinalScoreRules.TotalText(counted, v, totalScore); }, this);
+            Tweens.Value(0, score, 1, v => { UpdateBar(bar, v, score, max); if (totalScoreText != null) totalScoreText.Text = FinalScoreRules.TotalText(counted, v, totalScore); }, this);
             if (score > 0)
             {
                 soundManager.PlaySound(CustomSoundMapping.Map!.ShowScoreEffect, SoundLayer.Main, false);
@@ -125,12 +141,12 @@ public partial class ShowFinalUIPopupViw : GameView
         yield return AfterScores();
     }
 
-    private void UpdateBar(string name, float v, int score)
+    private static void UpdateBar(Node? bar, float v, int score, int max)
     {
-        if (Find(name) is not { } bar) return;
-        var fill = FinalScoreRules.BarFill(v, MaxScore);
+        if (bar == null) return;
+        var fill = FinalScoreRules.BarFill(v, max);
         if (bar.Children.FirstOrDefault(c => c.Name == "Fill")?.Rect is { } rect) rect.AnchorMax = new Vector2(fill, 1);
-        if (bar.GetComponentInChildren<Label>() is { } text) text.Text = FinalScoreRules.BarText(v, score, MaxScore);
+        if (bar.GetComponentInChildren<Label>() is { } text) text.Text = FinalScoreRules.BarText(v, score, max);
         if (bar.Children.FirstOrDefault(c => c.Name == "Shine") is { } shine) shine.SetActive(fill >= 1);
     }
 
@@ -147,5 +163,15 @@ public partial class ShowFinalUIPopupViw : GameView
             Tweens.Scale(yellowStars[i], 1, 0.8f).WithEase(Ease.OutElastic);
             yield return Wait.Seconds(0.8f);
         }
+
+        if (cups != FinalScoreRules.MaxCups) yield break;
+        soundManager.PlaySound([ThreeCupsSound], SoundLayer.Main, false);
+        particleParent?.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        particleParent?.SetActive(false);
+        base.OnDisable();
     }
 }

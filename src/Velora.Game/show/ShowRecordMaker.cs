@@ -48,6 +48,17 @@ public sealed class ShowRecordMaker
     {
         recordDataSaved = false;
         PictureTaken = false;
+        var show = RecordClothData(wornAssetIds, dancerRootXs);
+        RecordSceneModelsData(show, sceneModels);
+        RecordCharacterAnims(show);
+        RecordMakeupData(show);
+        RecordMorphData(show);
+        return show;
+    }
+
+    /// <summary>A new current record with the look, the crew and its skin tones, the song, the girl's clothes and the dancers' places.</summary>
+    public RecordVideoData RecordClothData(IEnumerable<string> wornAssetIds, IEnumerable<float> dancerRootXs)
+    {
         var show = new RecordVideoData
         {
             isMy = true,
@@ -58,14 +69,23 @@ public sealed class ShowRecordMaker
             pickedSongInfo = _data.pickedSongInfo ?? new MusicSongInfo(),
             allCloths = wornAssetIds.ToList(),
             rolesPosIndex = dancerRootXs.Select(PlaceCode).ToList(),
-            sceneModels = sceneModels.ToList(),
-            animOrderIndex = _data.designDanceDataArray.Where(move => move >= 0).ToList(),
-            allMakeupTools = MakeupOrder(_data.MakeupToolsRecordNameList),
-            morphData = _data.designFaceDataDic.Select(pair => pair.Key + "," + pair.Value.ToString(CultureInfo.InvariantCulture)).ToList(),
         };
         _data.curRecordVideoData = show;
         return show;
     }
+
+    /// <summary>The stage props standing in the stage places.</summary>
+    public static void RecordSceneModelsData(RecordVideoData show, IEnumerable<string> sceneModels) => show.sceneModels = sceneModels.ToList();
+
+    /// <summary>The moves of the dance in slot order, empty slots left out.</summary>
+    public void RecordCharacterAnims(RecordVideoData show) => show.animOrderIndex = _data.designDanceDataArray.Where(move => move >= 0).ToList();
+
+    /// <summary>The makeup items last painted, the lip item last.</summary>
+    public void RecordMakeupData(RecordVideoData show) => show.allMakeupTools = MakeupOrder(_data.MakeupToolsRecordNameList);
+
+    /// <summary>The face design as "key,value" texts.</summary>
+    public void RecordMorphData(RecordVideoData show) =>
+        show.morphData = _data.designFaceDataDic.Select(pair => pair.Key + "," + pair.Value.ToString(CultureInfo.InvariantCulture)).ToList();
 
     /// <summary>The saved place of a dancer's root x: 0 centre, 1 right (x below 0), 2 left (x above 0).</summary>
     public static int PlaceCode(float rootX) => rootX < 0 ? 1 : rootX > 0 ? 2 : 0;

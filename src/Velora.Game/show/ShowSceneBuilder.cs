@@ -78,7 +78,16 @@ public static class ShowSceneBuilder
         Hud(canvas, manager);
         Voting(canvas, manager);
         StageDesigner.StagePlaces(manager.environmentModelsParent);
-        StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>()).targetHomeButton = manager.homeButton;
+        var designer = StageDesigner.Place(canvas, node.GetComponent<GameMusicControl>());
+        designer.targetHomeButton = manager.homeButton;
+        manager.designDacneAudio = designer.Node.AddComponent<Platform.Audio.AudioSource>();
+        // A tap anywhere on the stage closes the mentor's first stage-design tip too.
+        var tipClose = Widgets.Fill(canvas, "CloseDesignStageTip");
+        tipClose.AddComponent<Image>().Color = Color.White.WithAlpha(0);
+        DanceTemplates.NameButton(tipClose, ShowFinalUIPopupViw.MentorTipCloseButton);
+        tipClose.SetActive(false);
+        manager.closeDesignStageTipButton = tipClose;
+        manager.selectRoleEffect = SelectRoleMarker(environment);
         manager.effectPackPopup = EffectPacks(canvas);
         manager.finalScorePopup = FinalScore(canvas);
         Story(canvas, manager);
@@ -89,6 +98,17 @@ public static class ShowSceneBuilder
     }
 
     // ---- The stage.
+
+    /// <summary>A flat ring at the girl's feet that would mark a chosen dancer (kept hidden).</summary>
+    private static Node SelectRoleMarker(Node environment)
+    {
+        var marker = new Node("SelectRoleEffect", environment);
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Box(new Vector3(0.9f, 0.01f, 0.9f));
+        renderer.SharedMaterial = new Material(SurfaceShaders.UnlitEffect) { Name = "SelectRoleEffect" };
+        marker.SetActive(false);
+        return marker;
+    }
 
     private static Node Stage()
     {
@@ -464,12 +484,24 @@ public static class ShowSceneBuilder
         Widgets.Label(panel, ShowFinalUIPopupViw.TotalScore, "0", Centre, new Vector2(90, -120), new Vector2(160, 60), TextRole.Title, Palette.Primary);
         Widgets.Icon(panel, "FansIcon", IconKind.Heart, Centre, new Vector2(-90, -182), 48, Palette.Primary).RaycastTarget = false;
         Widgets.Label(panel, ShowFinalUIPopupViw.FansScore, "+0", Centre, new Vector2(60, -182), new Vector2(220, 50), TextRole.Heading, Palette.Secondary);
+        // Cups in the league tier's look, each on a disc of the tier's colour; the best tier first.
+        for (var tier = LeagueArt.TierColors.Length; tier >= 1; tier--)
+        {
+            view.cupSprites.Add(LeagueArt.Trophy(tier));
+            view.cupSpriteBgs.Add(StyleKit.Badge(Palette.Lighter(LeagueArt.TierColors[tier - 1], 0.6f)));
+        }
+
         for (var i = 0; i < 3; i++)
         {
-            var cup = Widgets.Icon(panel, "Cup" + i, IconKind.Star, Centre, new Vector2(-100 + i * 100, 205), i == 1 ? 90 : 76, Palette.Gold);
+            var size = i == 1 ? 96 : 80;
+            var bg = Widgets.Box(panel, "CupBg" + i, Centre, new Vector2(-100 + i * 100, 205), new Vector2(size));
+            bg.AddComponent<Image>().RaycastTarget = false;
+            var cup = Widgets.Box(bg, "Cup" + i, Centre, Vector2.Zero, new Vector2(size * 0.85f)).AddComponent<Image>();
             cup.RaycastTarget = false;
             view.yellowStars.Add(cup.Node);
         }
+
+        view.particleParent = LeagueArt.Burst(panel, "CupsCelebration", new Vector2(400, 260));
 
         var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -262), new Vector2(150, 80)).Node;
         DanceTemplates.NameButton(next, "ShowFinalScoreNext");

@@ -68,7 +68,7 @@ public static class ShowTemplates
         var flash = Widgets.Fill(frame, "Flash").AddComponent<Image>();
         flash.Color = Color.White.WithAlpha(0);
         flash.RaycastTarget = false;
-        view.flashImage = flash;
+        view.flashParticle = flash;
 
         var close = Widgets.Button(frame, "ViewVideoClose", "Next", new Vector2(0.5f, 0), new Vector2(0, -10), new Vector2(220, 80)).Node;
         DanceTemplates.NameButton(close, "ViewVideoClose").handleNameSignal = true;

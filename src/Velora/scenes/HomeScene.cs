@@ -89,7 +89,7 @@ public static class HomeScene
 
         var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-20 - DressupScene.ItemPanelInset, -20), new Vector2(452, 700)).Node;
         manager.targetUICreateParentTrans = panel;
-        manager.itemGrid = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, 680), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, Centre);
+        manager.pRectTrans = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, 680), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, Centre);
 
         var nameBar = Widgets.Panel(canvas, "NameBar", new Vector2(0.5f, 1), new Vector2(-120, -24), new Vector2(420, 84)).Node;
         var nameText = Widgets.Label(nameBar, "Name", "", Centre, new Vector2(-30, 0), new Vector2(320, 60), TextRole.Heading, Palette.TextDark);
@@ -101,6 +101,7 @@ public static class HomeScene
         Named(home, GameHomeSceneManager.NextButtonName);
         home.SetActive(false);
         manager.homeButton = home;
+        manager.effectParticlePrefab = World.Current.Resources.Load<Node>(DressupTemplates.FreeEffectTemplate);
         var tipPanel = Widgets.Panel(canvas, "DesignFaceTip", new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(540, 64)).Node;
         Widgets.Label(tipPanel, "Text", "Tap a face part to design her look", Centre, Vector2.Zero, new Vector2(520, 50), TextRole.Body, Palette.TextDark).Alignment = UiAlign.MiddleCenter;
         manager.designFaceTip = tipPanel;

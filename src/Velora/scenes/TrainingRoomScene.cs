@@ -507,7 +507,10 @@ public static class TrainingRoomScene
         var blocker = Widgets.Fill(root, "Blocker").AddComponent<Image>();
         blocker.Color = Color.Clear;
         ClosedBy(root, names);
-        root.AddComponent<GameTrainingSelectView>().collider = blocker.Node;
+        var view = root.AddComponent<GameTrainingSelectView>();
+        view.collider = blocker.Node;
+        view.mediunButton = panel.FindChild("Degree_Medium");
+        view.HardButton = panel.FindChild("Degree_Hard");
         return root;
     }
 

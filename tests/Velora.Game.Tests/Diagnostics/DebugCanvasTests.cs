@@ -120,7 +120,7 @@ public sealed class DebugCanvasTests : ShellTest
     public void A_suite_button_opens_its_cases_and_a_tapped_case_colours_its_row()
     {
         OpenPanel();
-        Assert.All(DiagnosticsTemplates.SuiteButtons, name => Assert.True(Find(name).GetComponent<Button>()!.Interactable));
+        Assert.All(DiagnosticsTemplates.SuiteButtons, button => Assert.True(Find(button.Name).GetComponent<Button>()!.Interactable));
 
         Tap("Energy");
         var rows = World.FindAll<TestCaseView>();

@@ -65,13 +65,17 @@ public sealed class CoverShootPlayTests : PlayTest
             Assert.Equal(Velora.Tests.Photo.PngFile.Rgb, Velora.Tests.Photo.PngFile.ColourType(slot.mPhotoPath!));
         }
 
+        // The camera's whole-frame capture keeps the frame the strips are cut from.
+        var frame = World.FindFirst<CoverShootCameraPhotoView>()!.CaptureScreen(Shoot.mMainCamera, World.App.ScreenWidth, World.App.ScreenHeight)!;
+        Assert.Equal((World.App.ScreenWidth, World.App.ScreenHeight), (frame.Width, frame.Height));
+
         Assert.Equal(PhotoIndex.Photo2_ID, Data.CurSelectPhotoIndex);
         Assert.Null(Player.Visible(CoverShootScene.ShutterButton));
         var choice = Shoot.photoPopup!;
         var asked = World.Clock.Time;
         Assert.True(Player.WaitUntil(() => choice.IsCanClick, 5));
         Assert.InRange(World.Clock.Time - asked, 1.5f, 1.7f);
-        Assert.Equal(Vector3.One, choice.okButton!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, choice.mBtnOk!.Transform.LocalScale);
         Player.Tap(choice.tiles[0].Node);
         Assert.Equal(PhotoIndex.Photo0_ID, Data.CurSelectPhotoIndex);
         Player.Tap(GameCoverShootPhotoPopupView.OkButton);
@@ -91,7 +95,27 @@ public sealed class CoverShootPlayTests : PlayTest
     }
 
     [Fact]
-    public void The_chosen_shot_stands_clear_of_the_save_and_done_buttons_at_every_window_size()
+    public void The_cover_choice_s_help_shows_how_the_shoot_goes_and_got_it_closes_it()
+    {
+        OpenCoverShoot();
+        Player.Tap(Player.WaitFor(GameCoverShootCoverPopupView.HelpButton, 5));
+        var help = Shoot.tutorialPopup!;
+        var opened = World.Clock.Time;
+        Assert.True(Player.WaitUntil(() => help.mTalk!.Transform.LocalScale.X > 0.99f, 5));
+        // The presenter rises, then her bubble grows in: 0.2 s each.
+        Assert.InRange(World.Clock.Time - opened, 0.35f, 0.5f);
+        Assert.Equal(CoverShootPopupView.PresenterY, help.mCharacter!.Transform.LocalPosition.Y, 2);
+        foreach (var step in new[] { "Step1", "Step2", "Step3", "SpeechBubble" }) Player.See(step);
+        Player.Tap(GameCoverShootTurorialPopupView.CloseButton);
+        Assert.True(Player.WaitUntil(() => help.IsDestroyed, 5));
+        // The cover choice under it still takes its taps.
+        Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsCanClick, 5));
+        Player.Tap("Cover_" + (int)CoverIndex.NimbiBook_ID);
+        Assert.Equal(CoverIndex.NimbiBook_ID, Data.CurSelectCoverIndex);
+    }
+
+    /// <summary>Takes the first cover and three shots; answers the photo choice once it takes taps.</summary>
+    private GameCoverShootPhotoPopupView ShootThree()
     {
         OpenCoverShoot();
         Assert.True(Player.WaitUntil(() => Shoot.coverPopup!.IsCanClick, 5));
@@ -106,6 +130,31 @@ public sealed class CoverShootPlayTests : PlayTest
 
         var choice = Shoot.photoPopup!;
         Assert.True(Player.WaitUntil(() => choice.IsCanClick, 5));
+        return choice;
+    }
+
+    [Fact]
+    public void Left_alone_the_choice_counts_down_from_half_a_minute_and_takes_the_shot_chosen_so_far()
+    {
+        var choice = ShootThree();
+        Player.See("Clock");
+        Assert.Equal("00:30", choice.mClockText!.Text);
+        Player.Wait(1.05);
+        Assert.Equal("00:29", choice.mClockText.Text);
+        Assert.False(choice.IsChosen);
+        Assert.True(Player.WaitUntil(() => choice.IsChosen, 32));
+        Assert.Equal("00:00", choice.mClockText.Text);
+        // The last shot was the chosen one: it stays, raised on the panel of the chosen, the others flew off.
+        Assert.Equal(PhotoIndex.Photo2_ID, Data.CurSelectPhotoIndex);
+        Assert.Same(choice.mPhotoView3!.mSelectPhotoPanel, choice.mPhotoView3.Node.Parent);
+        Assert.False(choice.mPhotoView1!.Node.ActiveSelf);
+        Assert.NotNull(Player.Visible(GameCoverShootPhotoPopupView.SaveButton));
+    }
+
+    [Fact]
+    public void The_chosen_shot_stands_clear_of_the_save_and_done_buttons_at_every_window_size()
+    {
+        var choice = ShootThree();
         Player.Tap(choice.tiles[1].Node);
         Player.Tap(GameCoverShootPhotoPopupView.OkButton);
         Assert.True(Player.WaitUntil(() => choice.IsChosen, 5));
@@ -117,7 +166,7 @@ public sealed class CoverShootPlayTests : PlayTest
             Host.Backend.ScreenSize = size;
             Player.Wait(0.2);
             var chosen = Player.ScreenRect(choice.tiles[1].Node)!.Value;
-            found.AddRange(new[] { choice.saveButton!, choice.doneButton! }
+            found.AddRange(new[] { choice.mBtnSave!, choice.mBtnDone! }
                 .Where(button => chosen.Overlaps(Player.ScreenRect(button)!.Value))
                 .Select(button => $"{size.X}x{size.Y} the chosen shot overlaps {button.Name}"));
             found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. ScreenLayoutPlayTests.NotYetMended]).Select(f => $"{size.X}x{size.Y} {f}"));

@@ -81,10 +81,10 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Player.Tap(PhotoStudioScene.NextButton);
         Player.Tap(Player.WaitFor(PhotoStudioScene.ShutterButton, 5));
         Player.Wait(0.6);
-        Player.Tap(Player.WaitFor(PhotoStudioPhotoWindow.SaveButtonName, 5));
+        Player.Tap(Player.WaitFor(PhotoStudioPhotoPrefabView.SaveButtonName, 5));
         Assert.True(Player.WaitUntil(() => Player.Visible(PhotoToast.NodeName) != null, 5), "the saved photo's toast never showed");
         Assert.Single(Directory.GetFiles(World.Folders.Gallery, "*.png"));
-        Player.Tap(PhotoStudioPhotoWindow.CloseButtonName);
+        Player.Tap(PhotoStudioPhotoPrefabView.CloseButtonName);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GamePhotoSceneManager>()!.photoWindow is not { IsDestroyed: false }, 2));
     }
 

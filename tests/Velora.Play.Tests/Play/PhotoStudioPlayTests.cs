@@ -121,8 +121,8 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Player.Wait(0.6);
 
         // Two quick presses start one save.
-        Player.Tap(PhotoStudioPhotoWindow.SaveButtonName);
-        Player.Tap(PhotoStudioPhotoWindow.SaveButtonName);
+        Player.Tap(PhotoStudioPhotoPrefabView.SaveButtonName);
+        Player.Tap(PhotoStudioPhotoPrefabView.SaveButtonName);
         Assert.True(Player.WaitUntil(() => !NBTool.GetInstance<GamePluginManager>().processSaveImage, 5));
         var saved = Directory.GetFiles(World.Folders.Gallery, "*.png");
         Assert.Single(saved);
@@ -130,7 +130,7 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.Equal(width, picture!.Width);
         Assert.NotNull(Player.Visible(PhotoToast.NodeName));
 
-        Player.Tap(PhotoStudioPhotoWindow.CloseButtonName);
+        Player.Tap(PhotoStudioPhotoPrefabView.CloseButtonName);
         Assert.True(Player.WaitUntil(() => Studio.photoWindow is not { IsDestroyed: false }, 2));
         Player.Tap(GamePhotoSceneManager.AlbumButton);
         Assert.True(Player.WaitUntil(() => Studio.backgrounds.Count == PhotoBackgrounds.Names.Length + 1, 5));

@@ -2,6 +2,7 @@ using Kestrow;
 using Kestrow.Data;
 using Kestrow.Velora;
 using Kestrow.Velora.Content;
+using System.Numerics;
 using Platform.Engine;
 using Velora.Tests.Play;
 
@@ -11,6 +12,14 @@ namespace Velora.Tests.Home;
 public sealed class HomePlayTests : PlayTest
 {
     private GameHomeSceneManager? Home => World.FindFirst<GameHomeSceneManager>();
+
+    private void OpenHome()
+    {
+        VeloraGame.Start(World, HomeScene.SceneName);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+    }
 
     [Theory]
     [InlineData(false)]
@@ -49,6 +58,24 @@ public sealed class HomePlayTests : PlayTest
     }
 
     [Fact]
+    public void The_first_face_choice_springs_the_home_button_up_out_of_a_sparkle_burst_on_its_spot()
+    {
+        OpenHome();
+        Assert.Null(World.FindFirst<HubBurstView>());
+
+        Player.Tap("Design_Nose");
+        Player.Tap(Player.WaitFor("nose_03", 3));
+
+        var burst = World.FindFirst<HubBurstView>();
+        Assert.NotNull(burst);
+        var button = Home!.homeButton!;
+        Assert.True(Vector3.Distance(button.Transform.Position, burst.Transform.Position) < 0.01f);
+        Assert.Equal(button.Layer, burst.Node.Layer);
+        Player.Tap(Player.WaitFor("nose_05", 3));
+        Assert.True(World.FindAll<HubBurstView>().Count <= 1, "a second choice made another burst");
+    }
+
+    [Fact]
     public void The_name_and_the_face_list_survive_a_restart_of_the_game_on_the_same_device()
     {
         Restart();
@@ -84,10 +111,7 @@ public sealed class HomePlayTests : PlayTest
     [Fact]
     public void A_tap_on_a_face_choice_while_its_panel_still_slides_in_chooses_it()
     {
-        VeloraGame.Start(World, HomeScene.SceneName);
-        Host.FrameDelta = 1.0 / 30;
-        Player = new Player(Host);
-        Assert.True(Player.WaitUntil(() => Home is { IsReady: true } && Shell.SceneTranstionFinished, 30));
+        OpenHome();
 
         Player.Tap("Design_Nose");
         Node Grid() => Home!.targetItemsParent!.FindDescendant(GameHomeSceneManager.PanelGridName)!;
@@ -119,7 +143,7 @@ public sealed class HomePlayTests : PlayTest
 
         Player.Tap("Makeup_Category_EyeBrow");
         Assert.True(Player.WaitUntil(() => Player.Visible(listed[0]) != null, 3));
-        Assert.Equal(listed, Home!.itemGrid!.Children.Select(c => c.Name));
+        Assert.Equal(listed, Home!.pRectTrans!.Children.Select(c => c.Name));
     }
 
     [Theory]

@@ -253,7 +253,7 @@ public sealed class VotingPopupPlayTests : PlayTest
 
         Player.Tap(line.mPlayerName!.Node);
         Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() is { IsRegistered: true }, 3));
-        var field = World.FindFirst<TextEditView>()!.nameInput!;
+        var field = World.FindFirst<TextEditView>()!.targetEditText!;
         Player.Tap(field.Node);
         for (var i = 0; i < before.Length; i++) Player.Press(Key.Backspace);
         Host.Backend.Type(typed);

@@ -483,4 +483,77 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Player.Visible("MusicPause") == null, 2));
         Assert.False(button.GetComponent<Platform.Ui.Image>()!.RaycastTarget);
     }
+
+    [Fact]
+    public void A_three_cup_final_score_shows_trophies_of_the_league_tier_and_celebrates_after_the_third()
+    {
+        EnterTheStageDesign();
+        // The second completed show earns three cups whatever its total; place 95 is the last tier.
+        Record.ShowCompleteTimes = 2;
+        Record.rankValue = 95;
+        Get<ProcessDanceStepSignal>().Dispatch(DanceStep.ShowFinalScore);
+        var popup = Show!.finalScorePopup!;
+        Assert.NotNull(popup.particleParent);
+        Assert.False(popup.particleParent!.ActiveSelf);
+        Assert.All(popup.yellowStars, cup => Assert.Same(popup.cupSprites[4], cup.GetComponent<Platform.Ui.Image>()!.Sprite));
+        Assert.All(popup.yellowStars, cup => Assert.Same(popup.cupSpriteBgs[4], cup.Parent!.GetComponent<Platform.Ui.Image>()!.Sprite));
+        Assert.True(Player.WaitUntil(() => popup.finishedCupEffectList.Count == 2, 10));
+        Assert.False(popup.particleParent.ActiveSelf);
+        Assert.True(Player.WaitUntil(() => popup.particleParent.ActiveSelf, 3), "no celebration after the third cup");
+        Assert.Equal(3, popup.finishedCupEffectList.Count);
+        Assert.Equal(ShowFinalUIPopupViw.LookScore, popup.lookScoreImage?.Name);
+        Assert.StartsWith("+", popup.fansScoreText!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_room_music_plays_on_the_main_layer_stops_while_a_replay_opens_and_comes_back_when_it_has_played()
+    {
+        EnterTheStageDesign();
+        var sound = Get<SoundManager>();
+        var clip = SoundMapping.GetSoundClipPathForEventType(CustomSoundMapping.Map!.RoomBgMusic[0]);
+        Show!.PlayActivityBgMusic();
+        Player.Wait(0.2);
+        Assert.True(sound.IsClipPlaying(clip, SoundLayer.Main));
+        Data.showVideoPopupSignal.Dispatch(null!);
+        Player.Wait(0.2);
+        Assert.False(sound.IsClipPlaying(clip, SoundLayer.Main));
+        Data.popupVideoPlayEndSignal.Dispatch();
+        Player.Wait(0.2);
+        Assert.True(sound.IsClipPlaying(clip, SoundLayer.Main));
+        // The stage design stops it again.
+        Show.StopActivityBgMusic();
+        Player.Wait(0.2);
+        Assert.False(sound.IsClipPlaying(clip, SoundLayer.Main));
+    }
+
+    [Fact]
+    public void A_move_tapped_in_the_show_plays_on_every_dancer_mirrored_at_the_sides_and_the_skill_popup_leads_into_the_dance()
+    {
+        EnterTheStageDesign();
+        var show = Show!;
+        var girl = show.characterAnimators[0]!;
+        Data.curDanceShowAnimSignal.Dispatch(5);
+        Player.Wait(0.1);
+        Assert.Equal(DanceAnimations.StandbyState, girl.GetCurrentStateInfo(0).Name);
+        for (var i = 0; i < GameShowSceneManager.DancerCount; i++)
+        {
+            if (show.characterAnimators[i] is not { } dancer) continue;
+            var side = MathF.Abs(show.characterControllers[i]!.mCharacterRootTrans!.LocalPosition.X) > 0.001f;
+            Assert.Equal(side ? Data.danceAnimIndexDic.GetValueOrDefault(5, 5) : 5, (int)dancer.GetFloat(DanceAnimations.Blend));
+        }
+
+        Assert.NotNull(show.showNextSkillTipCoro);
+        // The same move again while she dances it changes nothing; a move out of range is ignored.
+        Data.curDanceShowAnimSignal.Dispatch(16);
+        Assert.Equal(5, (int)girl.GetFloat(DanceAnimations.Blend));
+
+        // "SwitchToPlayDance": the skill popup first, the performance once it has closed (the popup closes itself once its star has landed).
+        Get<GameCommonNameButtonSignal>().Dispatch(GameShowSceneManager.SwitchToPlayDance);
+        var modals = GameApplication.Instance.ModalityManager;
+        Assert.True(Player.WaitUntil(() => modals.ModalName == "FinishedStarPrefab", 3));
+        Assert.Equal(DanceStep.None, Data.curDanceStep);
+        Assert.False(show.skillPopupIsClose);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.PlayDance, 20));
+        Assert.True(show.skillPopupIsClose);
+    }
 }

@@ -124,7 +124,7 @@ public sealed class RingButtonTests : KitTest
         var button = Make(RingTemplates.TrainingOne);
         Host.Advance(RingTemplates.RingSeconds + 0.1);
         Assert.Equal(["score 0", "miss"], _events);
-        Assert.True(button.GetComponent<DanceSceneButton>()!.half.Marks[(int)RingMark.Miss].ActiveSelf);
+        Assert.True(button.GetComponent<DanceSceneButton>()!.mScoreMiss.ActiveSelf);
         Host.Advance(1.1);
         Assert.True(button.IsDestroyed);
     }

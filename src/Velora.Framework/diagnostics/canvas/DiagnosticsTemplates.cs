@@ -18,7 +18,12 @@ public static class DiagnosticsTemplates
     public const int SortOrder = 900;
 
     /// <summary>The panel's suite buttons, in order; a name no suite is registered under is shown disabled.</summary>
-    public static readonly string[] SuiteButtons = ["Requests", "Events", "Energy", "Teams", "Publishing", "Social", "Store"];
+    public static readonly (string Name, Func<DebugPanel, Action> Open)[] SuiteButtons =
+    [
+        ("Requests", static p => p.OnTestRequests), ("Events", static p => p.OnTestEvents), ("Energy", static p => p.OnTestEnergy),
+        ("Teams", static p => p.OnTestTeams), ("Publishing", static p => p.OnTestPublishing), ("Social", static p => p.OnTestSocial),
+        ("Store", static p => p.OnTestStore),
+    ];
 
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Centre = new(0.5f);
@@ -70,7 +75,7 @@ public static class DiagnosticsTemplates
         {
             var (text, unit) = skips[i];
             var skip = SmallButton(card, "Skip" + unit, text, new Vector2(24 + i * 208, -206), 196, ButtonStyle.Primary);
-            PassOn(skip, panel, DebugPanelButton.Operation.SkipTime, unit.ToString());
+            PassOn(skip, panel, unit.ToString());
         }
 
         panel.fakeNoNetworkToggle = Toggle(card, "FakeNoNetwork", "Fake offline", new Vector2(24, -286));
@@ -90,10 +95,10 @@ public static class DiagnosticsTemplates
         Widgets.Label(card, "SuitesTitle", "Test suites", TopLeft, new Vector2(24, -504), new Vector2(612, 36), TextRole.Caption).Rect!.Pivot = TopLeft;
         for (var i = 0; i < SuiteButtons.Length; i++)
         {
-            var name = SuiteButtons[i];
+            var (name, open) = SuiteButtons[i];
             var suite = SmallButton(card, name, name, new Vector2(24 + i % 4 * 154, -544 - i / 4 * 66), 146, ButtonStyle.Success);
             suite.Node.GetComponentInChildren<Label>(true)!.FontSize = 24;
-            PassOn(suite, panel, DebugPanelButton.Operation.OpenSuite, name);
+            suite.OnClick.AddListener(open(panel));
             panel.suiteButtons.Add(suite);
         }
 
@@ -191,6 +196,7 @@ public static class DiagnosticsTemplates
         panel.detailsView = details;
         var (scroll, text) = TextArea(details, "Log", 16, UiAlign.LowerLeft, 0);
         panel.scrollRect = scroll;
+        panel.detailsText = text;
         text.Color = Color.Hex("#F4EAF8");
         details.SetActive(false);
     }
@@ -273,11 +279,10 @@ public static class DiagnosticsTemplates
     }
 
     /// <summary>Listeners of a template are copied with it only when their target is in the tree: the argument lives on the button.</summary>
-    private static void PassOn(Button button, DebugPanel panel, DebugPanelButton.Operation operation, string argument)
+    private static void PassOn(Button button, DebugPanel panel, string argument)
     {
         var pass = button.Node.AddComponent<DebugPanelButton>();
         pass.panel = panel;
-        pass.operation = operation;
         pass.argument = argument;
         button.OnClick.AddListener(pass.Press);
     }

@@ -71,6 +71,7 @@ public sealed class DebugPanel : MainView
     public Label? playerId;
     public InputField? playerIdToSwitch;
     public Node? detailsView;
+    public Label? detailsText;
     public Toggle? fakeNoNetworkToggle;
     public Image? debugViewBackground;
     public ScrollView? scrollRect;
@@ -85,7 +86,6 @@ public sealed class DebugPanel : MainView
 
     private readonly StringBuilder _debugData = new();
     private readonly StringBuilder _logData = new();
-    private Label? _log;
     private DebugPanelLogger? _debugPanelLogger;
 
     /// <summary>What the mail would carry.</summary>
@@ -192,6 +192,20 @@ public sealed class DebugPanel : MainView
     /// <summary>Asks for a restart; what a restart does is up to whoever listens.</summary>
     public void RestartApp() => restartAppSignal.Dispatch();
 
+    public void OnTestRequests() => OnTestSuite("Requests");
+
+    public void OnTestEvents() => OnTestSuite("Events");
+
+    public void OnTestEnergy() => OnTestSuite("Energy");
+
+    public void OnTestTeams() => OnTestSuite("Teams");
+
+    public void OnTestPublishing() => OnTestSuite("Publishing");
+
+    public void OnTestSocial() => OnTestSuite("Social");
+
+    public void OnTestStore() => OnTestSuite("Store");
+
     /// <summary>Opens the suite registered under the name in the test-suite modal.</summary>
     public void OnTestSuite(string name)
     {
@@ -224,7 +238,6 @@ public sealed class DebugPanel : MainView
     protected override void OnRegister()
     {
         base.OnRegister();
-        _log = detailsView?.GetComponentInChildren<Label>(true);
         foreach (var button in suiteButtons) button.Interactable = TestSuites.Create(button.Node.Name) != null;
         RefreshUI();
     }
@@ -234,7 +247,7 @@ public sealed class DebugPanel : MainView
         if (!IsRegistered) return;
         if (localTime != null) localTime.Text = serverTime.GetLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         if (playerId != null) playerId.Text = "Player: " + playerInfoService.PlayerId;
-        if (_log != null && detailsView is { ActiveSelf: true }) _log.Text = _logData.ToString();
+        if (detailsText != null && detailsView is { ActiveSelf: true }) detailsText.Text = _logData.ToString();
     }
 
     protected override void OnUnRegister()

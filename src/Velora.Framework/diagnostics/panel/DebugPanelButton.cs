@@ -2,18 +2,11 @@ using Platform.Engine;
 
 namespace Kestrow.Diagnostics;
 
-/// <summary>A debug-panel button that passes its argument: a clock unit to skip by, or a test suite's name.</summary>
+/// <summary>A clock-skip button of the debug panel: it passes its unit to the panel.</summary>
 public sealed class DebugPanelButton : Component
 {
-    public enum Operation { SkipTime, OpenSuite }
-
     public DebugPanel? panel;
-    public Operation operation;
     public string argument = "";
 
-    public void Press()
-    {
-        if (operation == Operation.SkipTime) panel?.OnSkipTime(argument);
-        else panel?.OnTestSuite(argument);
-    }
+    public void Press() => panel?.OnSkipTime(argument);
 }

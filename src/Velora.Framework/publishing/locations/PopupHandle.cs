@@ -53,7 +53,7 @@ public sealed class PopupHandle : IPopupHandle
 
     private string LocationName => _location?.Name ?? "";
 
-    private LocationResult FailedResult => LocationResult.Failed(_location ?? ApplicationLocation.Interstitial);
+    private LocationResult PopupFailed => LocationResult.Failed(_location ?? ApplicationLocation.Interstitial);
 
     public void Open(Action<LocationResult>? resultCallback, float timeout)
     {
@@ -70,7 +70,7 @@ public sealed class PopupHandle : IPopupHandle
             locationManager.Show(_location!).Then(OnLocationShown).Catch(error =>
             {
                 Log.Info($"PopupHandle for location: {LocationName} - open failed because exception: {error}");
-                OnLocationShown(FailedResult);
+                OnLocationShown(PopupFailed);
             });
             return;
         }
@@ -79,7 +79,7 @@ public sealed class PopupHandle : IPopupHandle
         if (timeout <= 0)
         {
             Log.Info($"PopupHandle for location: {LocationName} - open failed because location not ready");
-            OnLocationShown(FailedResult);
+            OnLocationShown(PopupFailed);
             return;
         }
 
@@ -106,7 +106,7 @@ public sealed class PopupHandle : IPopupHandle
         }
         else
         {
-            OnLocationShown(FailedResult);
+            OnLocationShown(PopupFailed);
         }
     }
 

@@ -41,6 +41,12 @@ public class SocialNetworkUserEmailReadyCommand : Command
 /// <summary>The answer of an app request on the network; the game shows nothing for it.</summary>
 public class SocialNetworkAppRequestResultCommand : Command
 {
+    /// <summary>Whether the network sent the request.</summary>
+    [Inject] public bool actionSucceed { get; set; }
+
+    /// <summary>The network's answer text.</summary>
+    [Inject] public string result { get; set; } = "";
+
     public override void Execute()
     {
     }

@@ -45,7 +45,7 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
     private bool _clickToScrollItems;
     private bool _dragToScrollitems;
     private float _dragEndSpeed;
-    private Vector2 _recordPos;
+    private Vector2 _recrodPos;
     private Tween? _scaleTween;
 
     [Inject]
@@ -275,14 +275,14 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
     private void OnBeginDrag(PointerEvent e)
     {
         _clickToScrollItems = _dragToScrollitems = false;
-        _recordPos = LocalOf(e);
+        _recrodPos = LocalOf(e);
     }
 
     private void OnDrag(PointerEvent e)
     {
         var now = LocalOf(e);
-        MoveRows(now.Y - _recordPos.Y);
-        _recordPos = now;
+        MoveRows(now.Y - _recrodPos.Y);
+        _recrodPos = now;
     }
 
     private void OnEndDrag(PointerEvent e)

@@ -167,8 +167,8 @@ public static class AppPopupTemplates
         input.TextComponent = text;
         var placeholder = Widgets.Label(Widgets.Fill(field, "Placeholder", 14), "Type a name", TextRole.Body, Palette.Disabled);
         placeholder.Alignment = UiAlign.MiddleCenter;
-        input.Placeholder = placeholder;
-        view.nameInput = input;
+        view.targetEditText = input;
+        view.targetText = placeholder;
 
         NameButton(Widgets.Button(panel, "OkButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(220, 74), ButtonStyle.Success), TextEditView.OkButton);
         return root;

@@ -6,7 +6,8 @@ namespace Kestrow.Velora;
 /// <summary>
 /// The name editor of "UIPrefabs/HomeEditNameUIPrefab": its field starts with the current name; every change of
 /// the text, and the text once more when the editor goes away, is raised on the game data's
-/// <c>characterNameChangeSingal</c>. Its named buttons ("HomeEditNameOk", "HomeEditNameClose") close it.
+/// <c>characterNameChangeSingal</c>; its hint shows while the field is empty. Its named buttons
+/// ("HomeEditNameOk", "HomeEditNameClose") close it.
 /// </summary>
 public class TextEditView : GameView
 {
@@ -14,7 +15,11 @@ public class TextEditView : GameView
     public const string OkButton = "HomeEditNameOk";
     public const string CloseButton = "HomeEditNameClose";
 
-    public InputField? nameInput;
+    /// <summary>The name field.</summary>
+    public InputField? targetEditText;
+
+    /// <summary>The hint over the empty field (the view shows it, not the field).</summary>
+    public Graphic? targetText;
 
     [Inject]
     public GameData gameData { get; set; } = null!;
@@ -25,20 +30,25 @@ public class TextEditView : GameView
     protected override void OnRegister()
     {
         base.OnRegister();
-        nameInput?.SetTextWithoutNotify(gameData.curCharacterName);
-        nameInput?.OnValueChanged.AddListener(OnNameChanged);
+        targetEditText?.SetTextWithoutNotify(gameData.curCharacterName);
+        targetEditText?.OnValueChanged.AddListener(ProcessTextChangeEvent);
         nameButtonSignal.AddListener(OnNameButton);
     }
 
     protected override void OnUnRegister()
     {
         nameButtonSignal.RemoveListener(OnNameButton);
-        nameInput?.OnValueChanged.RemoveListener(OnNameChanged);
-        gameData.characterNameChangeSingal.Dispatch(nameInput?.Text ?? "");
+        targetEditText?.OnValueChanged.RemoveListener(ProcessTextChangeEvent);
+        ProcessTextChangeEvent(targetEditText?.Text ?? "");
         base.OnUnRegister();
     }
 
-    private void OnNameChanged(string text) => gameData.characterNameChangeSingal.Dispatch(text);
+    protected override void OnUpdate()
+    {
+        if (targetText != null) targetText.Enabled = string.IsNullOrEmpty(targetEditText?.Text);
+    }
+
+    public void ProcessTextChangeEvent(string text) => gameData.characterNameChangeSingal.Dispatch(text);
 
     private void OnNameButton(string name)
     {

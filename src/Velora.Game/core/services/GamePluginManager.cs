@@ -105,7 +105,7 @@ public partial class GamePluginManager : GameView
         }
 
         instance = this;
-        rewardedAdReadySignal.AddListener(OnRewardedAdReady);
+        rewardedAdReadySignal.AddListener(ProcessRvReadyEvetnt);
         FillMirroredDevices();
         timeRecord = World.Clock.Time + PlayMinuteSeconds;
         recordStateModel.totalSessionNum += 1;
@@ -117,7 +117,7 @@ public partial class GamePluginManager : GameView
 
     protected override void RemoveListeners()
     {
-        rewardedAdReadySignal?.RemoveListener(OnRewardedAdReady);
+        rewardedAdReadySignal?.RemoveListener(ProcessRvReadyEvetnt);
         base.RemoveListeners();
     }
 
@@ -171,7 +171,7 @@ public partial class GamePluginManager : GameView
     /// <summary>The registered facade with its context: a duplicate or an unregistered component does nothing.</summary>
     private bool IsFacade => instance == this && IsRegistered;
 
-    private void OnRewardedAdReady(bool ready) => refreshRvSignal.Dispatch();
+    private void ProcessRvReadyEvetnt(bool ready) => refreshRvSignal.Dispatch();
 
     private void StartLocalNotification()
     {

@@ -14,13 +14,16 @@ public partial class GameMainController
 
     private void OnFocusRegained()
     {
-        var minutesAway = (int)(DeviceClock.LocalNow - gameRecord.CloseAppTime).TotalMinutes;
-        if (minutesAway > RvUnlockKeepMinutes)
-        {
-            gameData.ClearExistRvButtonData();
-            refreshRVSignal.Dispatch();
-        }
-
+        ClearExistRvDatas();
         RefreshRankRecordVideos();
+    }
+
+    /// <summary>After more than <see cref="RvUnlockKeepMinutes"/> whole minutes away the rewarded-video unlocks of this run are forgotten.</summary>
+    public void ClearExistRvDatas()
+    {
+        var minutesAway = (int)(DeviceClock.LocalNow - gameRecord.CloseAppTime).TotalMinutes;
+        if (minutesAway <= RvUnlockKeepMinutes) return;
+        gameData.ClearExistRvButtonData();
+        refreshRVSignal.Dispatch();
     }
 }

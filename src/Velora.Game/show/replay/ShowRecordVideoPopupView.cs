@@ -74,12 +74,15 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
     /// <summary>The crew named on the clip.</summary>
     public string clipName = "";
 
+    /// <summary>The characters that were in the scene before the popup built its stage.</summary>
+    public List<GameCharacterController> allExistCharacterControllers = [];
+
     public RecordVideoData? recordVideoData { get; private set; }
 
     /// <summary>The replay stage of this opening (none until built, and again after the close).</summary>
     public ShowReplayStage? stage { get; private set; }
 
-    private RoutineHandle? _opening, _playback, _effects, _progress, _lateClose;
+    private RoutineHandle? _opening, _playback, _effects, _progressBarCoro, _lateClose;
     private bool _listeningBack;
 
     /// <summary>The camera's resting pose as the stage built it: its holder's and its own local place and turn.</summary>
@@ -269,6 +272,14 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         votingFinished = false;
         SetShown(bgImageUI, true);
         gameData.processRecordVideoSignal.Dispatch(true);
+        // The scene's own characters sit out the build (and stop their idle poses), so the stage makes its dancers apart from them.
+        allExistCharacterControllers = [.. dressController.Characters.Values.Where(c => !c.IsDestroyed)];
+        foreach (var character in allExistCharacterControllers)
+        {
+            (character.mCharacterRootTrans ?? character.Transform).Node.SetActive(false);
+            if (character.GetComponent<RandomControlControl>() is { } idle) idle.CanRandomAnim = false;
+        }
+
         soundManager.PauseSoundLayer(SoundLayer.Music);
 
         var name = gameData.curVideoName;
@@ -284,6 +295,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
         SetShown(showTargetParent, true);
         stage = ShowReplayStage.Build(record, new Node(ShowRecordVideoManagerView.StageRootName), dressController, gameData, nimbiAssetsManager);
+        foreach (var character in allExistCharacterControllers.Where(c => !c.IsDestroyed)) (character.mCharacterRootTrans ?? character.Transform).Node.SetActive(true);
         Log.Warning("makeupDataList: " + stage.makeupDataList.Count.ToString(CultureInfo.InvariantCulture));
         if (stage.mainCamera is { } camera)
         {
@@ -390,8 +402,8 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
         foreach (var animator in Animators) animator.Enabled = true;
 
         var clockEnd = Now + PlaySeconds;
-        if (_progress != null) StopRoutine(_progress);
-        _progress = StartRoutine(Progress());
+        if (_progressBarCoro != null) StopRoutine(_progressBarCoro);
+        _progressBarCoro = StartRoutine(Progress());
         gameData.canPlayDanceEffect = true;
         if (_effects != null) StopRoutine(_effects);
         _effects = StartRoutine(EffectClock(recordVideoData!));
@@ -589,7 +601,7 @@ public sealed class ShowRecordVideoPopupView : GameView, IBackButtonListener
 
     private IEnumerator Close()
     {
-        Stop(ref _progress);
+        Stop(ref _progressBarCoro);
         Stop(ref _playback);
         Stop(ref _effects);
         Stop(ref _opening);

@@ -65,6 +65,9 @@ public sealed class ShowReplayStage
     public Animator? rightCharacterAnimator { get; private set; }
     public AnimatorController? animatorControllerGirl { get; private set; }
 
+    /// <summary>The crew's controllers: the show stage's own, which hold the entry, move and end states a replay plays.</summary>
+    public readonly string girlAnimatorControllerName = ShowAnimations.CrewGirlController, boyAnimatorControllerName = ShowAnimations.CrewBoyController;
+
     public Node? curCurtainParent { get; private set; }
     public Node? curMusicParent { get; private set; }
 
@@ -149,7 +152,7 @@ public sealed class ShowReplayStage
                 _crewMakeup[i + 1] = role.allMakeupTools;
                 if (characterAnimators[i + 1] is { } crewAnimator)
                 {
-                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? ShowAnimations.CrewGirlController : ShowAnimations.CrewBoyController);
+                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? girlAnimatorControllerName : boyAnimatorControllerName);
                 }
             }
         }

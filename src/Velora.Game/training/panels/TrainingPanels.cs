@@ -139,14 +139,37 @@ public class GameTraningGoldView : GameView
 /// <summary>The degree panel: it takes one choice, after which a blocker covers it while it closes.</summary>
 public class GameTrainingSelectView : GameView
 {
+    /// <summary>The Medium and Hard degree buttons.</summary>
+    public Node? mediunButton;
+    public Node? HardButton;
     public Node? collider;
 
     [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
+    [Inject] public GameData gameData { get; set; } = null!;
 
     protected override void OnRegister()
     {
         collider?.SetActive(false);
         base.OnRegister();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        InitPanel();
+    }
+
+    /// <summary>Makes the Medium and Hard buttons usable.</summary>
+    public void InitPanel()
+    {
+        SetPanelEnable(mediunButton, true);
+        SetPanelEnable(HardButton, true);
+    }
+
+    /// <summary>Switches a degree button's presses on or off; a panel that is itself switched off keeps them off.</summary>
+    public void SetPanelEnable(Node? button, bool enable)
+    {
+        if (button?.GetComponent<NimbiNameButtonView>() is { } view) view.Enabled = enable && Enabled;
     }
 
     public void ProcessNameButtonClick(string name) => collider?.SetActive(true);

@@ -45,6 +45,12 @@ public class DanceSceneButton : GameView
 
     public Node mButtonObj => half.Target;
 
+    /// <summary>The hidden score marks of the four judgements.</summary>
+    public Node mScorePerfect => half.Marks[(int)RingMark.Perfect];
+    public Node mScoreGood => half.Marks[(int)RingMark.Good];
+    public Node mScoreCool => half.Marks[(int)RingMark.Cool];
+    public Node mScoreMiss => half.Marks[(int)RingMark.Miss];
+
     /// <summary>Plays the ring clip at <paramref name="speed"/> (1 = its authored length).</summary>
     public void SetAnimSpeed(float speed)
     {

@@ -54,6 +54,12 @@ public class DanceSceneDoubleButton : GameView
     public Node mDanceButton2 => halves[1].Root;
     public Node mButton1Obj => halves[0].Target;
     public Node mButton2Obj => halves[1].Target;
+
+    /// <summary>The score marks of each judgement, index 0 for half 1 and 1 for half 2.</summary>
+    public Node[] mScorePerfect => Marks(RingMark.Perfect);
+    public Node[] mScoreGood => Marks(RingMark.Good);
+    public Node[] mScoreCool => Marks(RingMark.Cool);
+    public Node[] mScoreMiss => Marks(RingMark.Miss);
     public Node mCurClickButton => halves[_curClick].Root;
     public Node mBtnScoreObj => halves[_curClick].Ring;
 
@@ -102,6 +108,8 @@ public class DanceSceneDoubleButton : GameView
         EventTriggerListener.Get(mButton1Obj).onDown = Button1Down;
         EventTriggerListener.Get(mButton2Obj).onDown = Button2Down;
     }
+
+    private Node[] Marks(RingMark mark) => [halves[0].Marks[(int)mark], halves[1].Marks[(int)mark]];
 
     public void Button1Down(Node pObj) => HalfDown(0, pObj);
 

@@ -81,6 +81,25 @@ public sealed class ProfilePopupTests : AppUiTest
     }
 
     [Fact]
+    public void The_name_editors_hint_shows_only_while_the_field_is_empty()
+    {
+        Data.curCharacterName = "Ada";
+        Open();
+        Press("ProfileEditName");
+        Host.Step();
+        var editor = World.FindFirst<TextEditView>()!;
+        var shown = new List<bool>();
+        foreach (var text in new[] { "Ada", "", "M" })
+        {
+            editor.targetEditText!.Text = text;
+            Host.Step();
+            shown.Add(editor.targetText!.Enabled);
+        }
+
+        Assert.Equal([false, true, false], shown);
+    }
+
+    [Fact]
     public void An_accepted_name_shows_at_once_and_is_saved_when_the_editor_closes_and_an_empty_one_keeps_the_old_name()
     {
         Data.curCharacterName = "Ada";
@@ -95,8 +114,8 @@ public sealed class ProfilePopupTests : AppUiTest
         Press("ProfileEditName");
         Host.Step();
         var editor = World.FindFirst<TextEditView>()!;
-        Assert.Equal("Ada", editor.nameInput!.Text);
-        editor.nameInput.Text = "Mia";
+        Assert.Equal("Ada", editor.targetEditText!.Text);
+        editor.targetEditText.Text = "Mia";
         Assert.Equal("Mia", popup.curCharacterNameString);
 
         Press("HomeEditNameOk");

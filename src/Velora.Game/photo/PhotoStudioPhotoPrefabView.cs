@@ -13,7 +13,7 @@ namespace Kestrow.Velora;
 /// screen size, writes it as the photo file (replacing the last one) and shows it on a card with a save
 /// and a close button. Save raises <see cref="PhotoAlbumSaveImageSignal"/> unless a save is running.
 /// </summary>
-public sealed class PhotoStudioPhotoWindow : GameView
+public sealed class PhotoStudioPhotoPrefabView : GameView
 {
     public const string CanvasName = "PhotoStudio_Photo_Prefab";
     public const string SaveButtonName = "Button_SavePhoto";
@@ -25,8 +25,11 @@ public sealed class PhotoStudioPhotoWindow : GameView
     [Inject] public SoundManager soundManager { get; set; } = null!;
 
     public Camera? sourceCamera;
+
+    /// <summary>The window's backing card, the photo on it and the close button's image.</summary>
+    public Image? mPhotoImageBG;
     public RawImage? mPhotoImage;
-    public Node? card;
+    public Image? mCloseBtnImage;
 
     /// <summary>The capture shown (half the screen in each direction); none when the camera gave none.</summary>
     public Texture? photo { get; private set; }
@@ -34,7 +37,7 @@ public sealed class PhotoStudioPhotoWindow : GameView
     public string PhotoPath => pluginManager.ScreenshotPath(PhotoCapture.PhotoFileName);
 
     /// <summary>Builds the window on a canvas of its own over the scene; it captures when it registers.</summary>
-    public static PhotoStudioPhotoWindow Open(Node sceneCanvas, Camera? camera, GamePluginManager plugins)
+    public static PhotoStudioPhotoPrefabView Open(Node sceneCanvas, Camera? camera, GamePluginManager plugins)
     {
         var canvas = Widgets.Canvas(CanvasName, 500);
         var shade = Widgets.Fill(canvas, "Shade").AddComponent<Image>();
@@ -49,12 +52,14 @@ public sealed class PhotoStudioPhotoWindow : GameView
         var image = Widgets.Box(card.Node, "Photo", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(photoWidth, photoHeight)).AddComponent<RawImage>();
         image.RaycastTarget = false;
         Widgets.Button(card.Node, SaveButtonName, "Save to album", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 86), ButtonStyle.Success);
-        Widgets.IconButton(card.Node, CloseButtonName, IconKind.Close, new Vector2(1, 1), new Vector2(-16, -16), 72, ButtonStyle.White).Rect!.Pivot = new Vector2(0.5f);
+        var close = Widgets.IconButton(card.Node, CloseButtonName, IconKind.Close, new Vector2(1, 1), new Vector2(-16, -16), 72, ButtonStyle.White);
+        close.Rect!.Pivot = new Vector2(0.5f);
         canvas.SetActive(false);
-        var window = canvas.AddComponent<PhotoStudioPhotoWindow>();
+        var window = canvas.AddComponent<PhotoStudioPhotoPrefabView>();
         window.sourceCamera = camera;
+        window.mPhotoImageBG = card;
         window.mPhotoImage = image;
-        window.card = card.Node;
+        window.mCloseBtnImage = close.GetComponent<Image>();
         canvas.SetActive(true);
         return window;
     }
@@ -66,9 +71,9 @@ public sealed class PhotoStudioPhotoWindow : GameView
         photo = PhotoCapture.Take(pluginManager, sourceCamera, PhotoPath);
         if (mPhotoImage != null) mPhotoImage.Texture = photo;
         Node.FindDescendant(SaveButtonName)?.GetComponent<Button>()?.OnClick.AddListener(() => idButtonSignal.Dispatch(GameButtonID.Photo_SavePhoto));
-        Node.FindDescendant(CloseButtonName)?.GetComponent<Button>()?.OnClick.AddListener(Close);
+        mCloseBtnImage?.GetComponent<Button>()?.OnClick.AddListener(Close);
         Log.Warning("Photo_ScreenShot_Appear " + World.Clock.UnscaledTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (card != null)
+        if (mPhotoImageBG?.Node is { } card)
         {
             card.Transform.LocalScale = Vector3.Zero;
             Tweens.Scale(card, 1, 0.5f).WithEase(Ease.OutBack).InRealTime();
@@ -92,7 +97,7 @@ public sealed class PhotoStudioPhotoWindow : GameView
     public void Close()
     {
         soundManager.PlayCue(static m => m.CommonButtonClick);
-        if (card != null) Tweens.Scale(card, 0, 0.5f).InRealTime().WhenDone(() => Node.Destroy(Node));
+        if (mPhotoImageBG?.Node is { } card) Tweens.Scale(card, 0, 0.5f).InRealTime().WhenDone(() => Node.Destroy(Node));
         else Node.Destroy(Node);
     }
 }
