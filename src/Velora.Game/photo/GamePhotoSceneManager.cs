@@ -58,6 +58,9 @@ public sealed class GamePhotoSceneManager : GameView
     /// <summary>The gesture tips: each shows until the player has made its gesture once (remembered in the player record).</summary>
     public Node? oneFingerDragTip, TwoFingerDragTip, pinchTip, bgTip;
 
+    /// <summary>The screen against the 1024 x 768 layout: the drag margins scale with it.</summary>
+    public float pRatioX = 1, pRatioY = 1;
+
     public bool mIsBackCamera = true;
     public bool canTouchUI;
     public int mLastRandom;
@@ -86,6 +89,8 @@ public sealed class GamePhotoSceneManager : GameView
         base.OnRegister();
         soundManager.StopSoundLayer(SoundLayer.Music);
         soundManager.PlayCue(static m => m.RoomBgMusic, SoundLayer.Music, loop: true);
+        pRatioX = World.App.ScreenWidth / 1024f;
+        pRatioY = World.App.ScreenHeight / 768f;
         foreach (var name in new[] { SwitchToCameraButton, ChangeCameraButton, SwitchToImageButton, AlbumButton })
         {
             if (buttonBar?.FindDescendant(name) is { } button) _modeButtons[name] = button;
@@ -279,7 +284,7 @@ public sealed class GamePhotoSceneManager : GameView
         if (_dragCharacter && drag.Phase == GesturePhase.Updated)
         {
             var screen = World.App;
-            var clamped = new Vector2(Math.Clamp(drag.Position.X, 40, screen.ScreenWidth - 100), Math.Clamp(drag.Position.Y, 40, screen.ScreenHeight - 40));
+            var clamped = new Vector2(Math.Clamp(drag.Position.X, 40 * pRatioX, screen.ScreenWidth - 100 * pRatioX), Math.Clamp(drag.Position.Y, 40 * pRatioY, screen.ScreenHeight - 40 * pRatioY));
             if (WorldPoint(clamped, root.Position.Z) is { } point) root.Position = new Vector3(point.X - _grabOffset.X, point.Y - _grabOffset.Y, root.Position.Z);
         }
         else if (!_dragCharacter && drag.Phase == GesturePhase.Ended && MathF.Abs(drag.TotalMove.X) > 60) TurnOnce(drag.TotalMove.X < 0 ? 1 : -1);
