@@ -43,6 +43,9 @@ public static class LeagueTemplates
         view.trophyimage.PreserveAspect = true;
         view.trophyRelationImage = Widgets.Label(root, "Headline", "", new Vector2(0, 1), new Vector2(124, -30), new Vector2(210, 60), TextRole.Heading, Palette.Secondary);
         view.trophyRelationImage.Rect!.Pivot = new Vector2(0, 1);
+        view.RankTailRelationImage = Widgets.Label(view.trophyRelationImage.Node, "Tail", "th", new Vector2(0, 1), new Vector2(0, -2), new Vector2(60, 32), TextRole.Body, Palette.Secondary);
+        view.RankTailRelationImage.Rect!.Pivot = new Vector2(0, 1);
+        view.RankTailRelationImage.Bold = true;
         view.itemsControl = new MiniRankItemControl[3];
         for (var i = 0; i < 3; i++)
         {
@@ -80,6 +83,8 @@ public static class LeagueTemplates
 
         var panel = Widgets.SolidPanel(root, "Panel", Centre, new Vector2(0, -10), new Vector2(960, 680)).Node;
         view.uiParent = panel;
+        // The panel grows from the top left, where the hub's league button sits.
+        view.startTrans = Widgets.Box(root, "StartTrans", Centre, new Vector2(-440, 260), Vector2.Zero);
         Widgets.Ribbon(panel, "League");
         NameButton(Widgets.IconButton(panel, RankPrefabView.CloseButton, IconKind.Close, Vector2.One, new Vector2(-6, -6), 68, ButtonStyle.White), RankPrefabView.CloseButton);
 
@@ -121,6 +126,7 @@ public static class LeagueTemplates
 
         // The climb's burst and the shield that keeps taps off the table meanwhile.
         view.rankPar = Burst(panel, "RankPar", new Vector2(600, 300));
+        view.particlParent = Burst(panel, "ClimbParticles", new Vector2(760, 200));
         var shield = Widgets.Fill(panel, "ShieldUIForEffect");
         shield.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         shield.SetActive(false);

@@ -1,4 +1,5 @@
 using Kestrow;
+using Kestrow.Analytics;
 using Kestrow.Data;
 using Platform.Engine;
 using Velora.Tests.Data;
@@ -29,6 +30,41 @@ public sealed class FakeClock : IGameClock
     public void Set(DateTime now) => _offset = (now - Start).TotalSeconds - (Running?.Invoke() ?? 0);
 }
 
+/// <summary>The server-side reports and uploads the economy asks for, kept for the tests to read.</summary>
+public sealed class RecordedServer : IWendalAnalyticsProvider, ISyncService
+{
+    public List<(string Level, bool Won, bool FirstTime, bool FirstWin, int Score)> LevelReports { get; } = new();
+
+    public int Uploads { get; private set; }
+
+    public void LevelReport(string levelConfigId, bool won, bool firstTime, bool firstWin, int score) =>
+        LevelReports.Add((levelConfigId, won, firstTime, firstWin, score));
+
+    public void ReviveReport(string levelConfigId, bool rvAvailable, bool lifeAvailable, bool videoUsed, bool lifeUsed, bool iapBuy, int reviveCounter, int popupType)
+    {
+    }
+
+    public void CinemaReport(string seriesId, string episodeId, string actionType, int duration, string completedStatus)
+    {
+    }
+
+    public void CustomReport(string endPoint, string data)
+    {
+    }
+
+    public int GetMaxProgress() => 0;
+
+    public void ReportMaxProgress(int maxProgress)
+    {
+    }
+
+    public void SyncData() => Uploads++;
+
+    public void GetServerTime()
+    {
+    }
+}
+
 /// <summary>
 /// The data models of <see cref="ModelWorld"/> plus the economy services, their signals and commands,
 /// bound as the game binds them, over a <see cref="FakeClock"/>.
@@ -43,6 +79,8 @@ public sealed class EconomyWorld : IDisposable
 
     public ModelWorld Models { get; }
     public FakeClock Clock { get; } = new();
+
+    public RecordedServer Server { get; } = new();
 
     public T Get<T>() => Models.Get<T>();
 
@@ -68,6 +106,10 @@ public sealed class EconomyWorld : IDisposable
         binder.Bind<MatchStartSignal>().AsSingle();
         binder.Bind<MatchEndSignal>().AsSingle();
         binder.Bind<MatchScoreUpdatedSignal>().AsSingle();
+        binder.Bind<SocialImageReadySignal>().AsSingle();
+        binder.Bind<SocialStateModel>().AsSingle();
+        binder.Bind<IWendalAnalyticsProvider>().ToValue(Server);
+        binder.Bind<ISyncService>().ToValue(Server);
         binder.Bind<MatchStateModel>().AsSingle();
         binder.Bind<RewardItemBoughtSignal>().AsSingle();
         binder.Bind<IStoreManager>().To<StoreManager>().AsSingle();
@@ -75,6 +117,7 @@ public sealed class EconomyWorld : IDisposable
         binder.Bind<RewardService>().AsSingle();
         binder.Bind<MysteryBoxOpenedSignal>().AsSingle();
         binder.Bind<TimerLoopCompleteSignal>().AsSingle();
+        binder.Bind<EventConfigModel, IEventEndDates>().To<EventConfigModel>().AsSingle();
         binder.Bind<TickerService>().AsSingle();
         binder.Bind<EnergyChargeCompleteSignal>().AsSingle();
         binder.Bind<EnergyConsumedCompleteSignal>().AsSingle();

@@ -1,6 +1,7 @@
 using Kestrow;
 using Kestrow.Data;
 using Platform.Engine;
+using Platform.Ui;
 
 namespace Velora.Tests.Economy;
 
@@ -28,12 +29,14 @@ public sealed class EnergyCounterViewTests : IDisposable
         view.fullEnergyList = [_full];
         view.partialEnergyList = [_partial];
         view.emptyEnergyList = [_empty];
+        view.energyCounter = new Node("Energy", node).AddComponent<Label>();
+        view.timerCounter = new Node("Timer", node).AddComponent<Label>();
         node.SetActive(true);
         return view;
     }
 
     private (string, string, bool, bool, bool) Shown(EnergyCounterView view) =>
-        (view.EnergyText, view.TimerText, _full.ActiveSelf, _partial.ActiveSelf, _empty.ActiveSelf);
+        (view.energyCounter!.Text, view.timerCounter!.Text, _full.ActiveSelf, _partial.ActiveSelf, _empty.ActiveSelf);
 
     [Fact]
     public void The_counter_follows_spends_and_charges_and_shows_the_time_once_a_second()
@@ -45,16 +48,16 @@ public sealed class EnergyCounterViewTests : IDisposable
         energy.ConsumeEnergy(2);
         Assert.Equal(("3", "Full", false, true, false), Shown(view));
         _world.Models.Host.Advance(1);
-        Assert.Equal("4:59", view.TimerText);
+        Assert.Equal("4:59", view.timerCounter!.Text);
         _world.Models.Host.Advance(10);
-        Assert.Equal("4:49", view.TimerText);
+        Assert.Equal("4:49", view.timerCounter!.Text);
 
         energy.ConsumeEnergy(3);
         Assert.Equal(("0", "4:49", false, false, true), Shown(view));
 
         view.Enabled = false;
         _world.Models.Host.Advance(5);
-        Assert.Equal("4:49", view.TimerText);
+        Assert.Equal("4:49", view.timerCounter!.Text);
     }
 
     [Fact]

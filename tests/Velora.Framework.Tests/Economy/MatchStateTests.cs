@@ -154,4 +154,41 @@ public sealed class MatchStateTests : IDisposable
 
         Assert.Empty(_world.Get<LevelStateModel>().GetAllSharedState());
     }
+
+    [Fact]
+    public void The_end_of_a_match_reports_the_level_and_uploads_unless_switched_off()
+    {
+        _world.Get<SocialStateModel>().SetPlayerId("77");
+        Play("3", 40, null, MatchStatus.Won);
+        Play("3", 20, null, MatchStatus.Lost);
+        Play("2", 10, null, MatchStatus.Won);
+        Match.SyncDataOnMatchEnd = false;
+        Play("5", 0, null, MatchStatus.Lost);
+
+        Assert.Equal(
+            [("3", true, true, true, 40), ("3", false, false, false, 20), ("2", true, true, false, 10), ("5", false, true, false, 0)],
+            _world.Server.LevelReports);
+        Assert.Equal(3, _world.Server.Uploads);
+    }
+
+    [Fact]
+    public void Players_are_found_by_their_profile()
+    {
+        _world.Get<SocialStateModel>().SetPlayerId("77");
+        Match.StartMatch();
+        Match.SetScore(12);
+
+        var local = Match.GetPlayer("77")!;
+        Assert.Equal(("77", 12, 12, 0), (local.playerProfile.playerId, local.score, Match.GetScore("77"), Match.GetScore("nobody")));
+        Assert.Null(Match.GetPlayer("nobody"));
+
+        local.score = 30;
+        Assert.False(Match.SetPlayer(local));
+        var live = Match.Player;
+        var replacement = (PlayerMatchData)live.Clone();
+        replacement.playerProfile = live.playerProfile;
+        replacement.score = 30;
+        Assert.True(Match.SetPlayer(replacement));
+        Assert.Equal(30, Match.GetScore());
+    }
 }

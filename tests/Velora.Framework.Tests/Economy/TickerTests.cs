@@ -143,4 +143,23 @@ public sealed class TickerTests : IDisposable
         _world.Clock.Advance(6600);
         Assert.True(Ticker.RewardTimerExpired());
     }
+
+    [Theory]
+    [InlineData(90.0, "1:30", true)]
+    [InlineData(0.0, "00:00", false)]
+    [InlineData(-5.0, "00:00", false)]
+    public void An_event_timer_counts_down_to_the_event_s_end_and_none_starts_for_an_ended_event(double secondsToEnd, string shown, bool running)
+    {
+        _world.AddRows(new EventConfigData { id = "spring", endTime = _world.Clock.Now.AddSeconds(secondsToEnd) });
+        using var log = Log.Capture();
+
+        Ticker.StartEventTimer("spring");
+
+        Assert.Equal((shown, running), (Ticker.TimerCounter("spring"), Ticker.IsTimerRunning("spring")));
+        Assert.Equal(running ? 90f : 0f, Ticker.EventTimerCooldown("spring"));
+        Assert.Equal(!running, log.Lines.Any(l => l.Text.EndsWith("Event spring expired!", StringComparison.Ordinal)));
+        if (!running) return;
+        RunTo(90.5);
+        Assert.Equal(["spring"], _completed);
+    }
 }

@@ -83,6 +83,8 @@ public class BindingTableTests : WiringFixture
         { "Main", typeof(MatchScoreUpdatedSignal), null, BindingScope.Single, Shared, null },
         { "Main", typeof(IGameDB), null, BindingScope.Value, Shared, null },
         { "Main", typeof(ServerTime), null, BindingScope.Single, Shared, typeof(ServerTime) },
+        { "Main", typeof(IEventEndDates), null, BindingScope.Single, Shared, typeof(EventConfigModel) },
+        { "Main", typeof(SocialNetworkUserEmailReadySignal), null, BindingScope.Single, Own, null },
         { "Main", typeof(IGameClock), null, BindingScope.Single, Shared, typeof(ServerTime) },
         { "Main", typeof(ISyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
         { "Main", typeof(ModelSyncService), null, BindingScope.Single, Shared, typeof(ModelSyncService) },
@@ -164,6 +166,7 @@ public class BindingTableTests : WiringFixture
         { "Game", typeof(OnDestroySignal), null, BindingScope.Single, Own, null },
         { "Game", typeof(IAnalyticsService), null, BindingScope.Single, Shared, typeof(AnalyticsService) },
         { "Game", typeof(ISocialService), null, BindingScope.Single, Shared, typeof(SocialService) },
+        { "Game", typeof(IRateUsService), null, BindingScope.Single, Shared, typeof(RateUsService) },
         { "Game", typeof(GameRecordStateModel), null, BindingScope.Single, Own, null },
         { "Game", typeof(GameData), null, BindingScope.Value, Own, null },
         { "Game", typeof(SelectCoverChangeSignal), null, BindingScope.Single, Shared, null },
@@ -285,6 +288,7 @@ public class BindingTableTests : WiringFixture
         Assert.Same(teams, injection.GetInstance<ITeamSyncService>());
         Assert.Equal(3, new[] { teams.connectionHandler, teams.notificationConnectionHandler, teams.topTeamsConnectionHandler }.Distinct().Count());
         Assert.Same(injection.GetInstance<ServerTime>(), injection.GetInstance<IGameClock>());
+        Assert.Same(injection.GetInstance<EventConfigModel>(), injection.GetInstance<IEventEndDates>());
         Assert.NotSame(Game.Injection.GetInstance<IAnalyticsService>(), injection.GetInstance<AnalyticsService>());
     });
 

@@ -166,11 +166,11 @@ public class StartupTests : WiringFixture
         Assert.Equal(warned ? 1 : 0, Logs.OfKind(LogKind.Warning).Count(l => l.Text.Contains("Evil.Payload", StringComparison.Ordinal)));
         Assert.Equal(bound ? 0 : 1, Count("no provider for IShareService"));
 
-        // The game context took over analytics and the platform game service; every other interface of the table has a shared single null provider.
-        Assert.Equal(0, Count("no provider for IAnalyticsService"));
-        Assert.Equal(0, Count("no provider for ISocialService"));
-        Assert.Equal(bound ? 10 : 11, Count("LoadBindingsCommand - no provider for "));
-        foreach (var (key, provider) in LoadBindingsCommand.NullProviders.Where(p => p.Interface != typeof(IAnalyticsService) && p.Interface != typeof(ISocialService)))
+        // The game context took over analytics, the platform game service and the rate-us prompt; every other interface of the table has a shared single null provider.
+        Type[] takenOver = [typeof(IAnalyticsService), typeof(ISocialService), typeof(IRateUsService)];
+        Assert.All(takenOver, key => Assert.Equal(0, Count("no provider for " + key.Name)));
+        Assert.Equal(bound ? 9 : 10, Count("LoadBindingsCommand - no provider for "));
+        foreach (var (key, provider) in LoadBindingsCommand.NullProviders.Where(p => !takenOver.Contains(p.Interface)))
         {
             var seen = Game.Injection.GetBinding(key);
             Assert.NotNull(seen);
@@ -179,6 +179,7 @@ public class StartupTests : WiringFixture
         }
 
         Assert.IsType<AnalyticsService>(Game.Injection.GetInstance<IAnalyticsService>());
+        Assert.IsType<RateUsService>(Main.Injection.GetInstance<IRateUsService>());
     }
 
     public static TheoryData<bool, bool, string?, bool> DebugCanvasCases() => new()

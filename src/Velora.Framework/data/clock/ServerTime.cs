@@ -65,7 +65,7 @@ public class ServerTime : IGameClock
         _serverTime = GetPersistedServerTime();
         _timeDiff = TimeSpan.FromSeconds(KWPlayerPrefs.GetValue(TimeDiff, 0));
         Logger.Log(Tag, "Init - Set server time to: " + Written(_serverTime) + " Set time diff to: " + Seconds(_timeDiff));
-        RestartCounter();
+        ReCalculateTimeDiffFromServer();
         gamePausedSignal.AddListener(OnGamePausedOrQuit);
         gameQuitSignal.AddListener(OnGamePausedOrQuit);
     }
@@ -84,7 +84,7 @@ public class ServerTime : IGameClock
 
         _serverTime = time;
         _timeDiff = TimeSpan.Zero;
-        RestartCounter();
+        ReCalculateTimeDiffFromServer();
         Logger.Log(Tag, "ServerTime.Set: serverTime=" + Written(_serverTime) + " timeDiff=" + Seconds(_timeDiff));
     }
 
@@ -176,7 +176,8 @@ public class ServerTime : IGameClock
         }
     }
 
-    private void RestartCounter()
+    /// <summary>Restarts the tick: the running one, if any, stops and a new one starts.</summary>
+    public void ReCalculateTimeDiffFromServer()
     {
         if (_counter != null) routineRunner.StopCoroutine(_counter);
         _counter = routineRunner.StartCoroutine(CalculateTimeDiffCoro());

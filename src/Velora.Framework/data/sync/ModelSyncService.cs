@@ -390,8 +390,11 @@ public partial class ModelSyncService : ISyncService
             _logger.LogWarning(Tag, "GetServerTime - the service is not set up; no request sent");
             return;
         }
-        Handler.StartRequest(RequestType.GetServerTime, Guarded(HandleServerTimeResponse));
+        TryGetServerTime();
     }
+
+    /// <summary>Sends the server-time request; the answer sets the game's clock.</summary>
+    private void TryGetServerTime() => Handler.StartRequest(RequestType.GetServerTime, Guarded(HandleServerTimeResponse));
 
     /// <summary>Asks the server for its version (no flow of the game asks); the stored token is cleared first.</summary>
     public virtual void TryGetVersion()

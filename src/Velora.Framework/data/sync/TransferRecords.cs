@@ -50,3 +50,9 @@ public class GameOverDto : BaseDto
 
 /// <summary>A round trip of the latency estimate: no fields.</summary>
 public class PingDto : BaseDto;
+
+/// <summary>The title a realtime match goes by.</summary>
+public class GameIdentity
+{
+    public string title = "";
+}

@@ -2,19 +2,22 @@ using System.Collections;
 using System.Globalization;
 using Platform.Engine;
 using Platform.Inject;
+using Platform.Ui;
 
 namespace Kestrow;
 
 /// <summary>
 /// Shows the energy count, the time to the next charge ("Full" when full) and one of three groups of
 /// objects (full, partial, empty). It refreshes on every charge and spend, and the time once a second
-/// while enabled. The two texts are kept in <see cref="EnergyText"/> and <see cref="TimerText"/>.
+/// while enabled, into the scene's labels <see cref="energyCounter"/> and <see cref="timerCounter"/>.
 /// </summary>
 public class EnergyCounterView : MainView
 {
     public Node[] fullEnergyList = [];
     public Node[] partialEnergyList = [];
     public Node[] emptyEnergyList = [];
+    public Label? energyCounter;
+    public Label? timerCounter;
 
     [Inject] public EnergySystemService energySystemService = null!;
     [Inject] public EnergyChargeCompleteSignal energyChargeCompleteSignal = null!;
@@ -22,12 +25,6 @@ public class EnergyCounterView : MainView
 
     private RoutineHandle? _counter;
     private bool _enabled;
-
-    /// <summary>The energy count shown.</summary>
-    public string EnergyText { get; private set; } = "";
-
-    /// <summary>The time to the next charge shown, or "Full".</summary>
-    public string TimerText { get; private set; } = "";
 
     protected override void OnEnable()
     {
@@ -106,8 +103,13 @@ public class EnergyCounterView : MainView
         foreach (var node in nodes) node.SetActive(active);
     }
 
-    // The text elements of the counter take these two texts once the UI's labels are in place.
-    private void ShowEnergy(int amount) => EnergyText = amount.ToString(CultureInfo.InvariantCulture);
+    private void ShowEnergy(int amount)
+    {
+        if (energyCounter != null) energyCounter.Text = amount.ToString(CultureInfo.InvariantCulture);
+    }
 
-    private void ShowTimer(string text) => TimerText = text;
+    private void ShowTimer(string text)
+    {
+        if (timerCounter != null) timerCounter.Text = text;
+    }
 }

@@ -25,6 +25,7 @@ public class TickerService
     public const string RewardConfigID = "gifts";
 
     private const string RewardTag = "<color=yelow>RewardTimer: ";
+    private const string EventTag = "<color=blue>EventTimer";
 
     private readonly Dictionary<string, TickerObject> _runningTickers = new();
     private readonly Dictionary<string, StopwatchObject> _runningStopwatches = new();
@@ -35,6 +36,7 @@ public class TickerService
     [Inject] public TimerLoopCompleteSignal timerLoopCompleteSignal = null!;
     [Inject] public RewardConfigModel rewardConfigModel = null!;
     [Inject] public RewardStateModel rewardStateModel = null!;
+    [Inject] public IEventEndDates eventEndDates = null!;
 
     /// <summary>Runs right after injection: starts the reward timer when the reward system is on.</summary>
     [PostConstruct]
@@ -182,6 +184,30 @@ public class TickerService
             DelayType.Minutes => delay * 60,
             _ => 1,
         };
+    }
+
+    /// <summary>Starts a countdown under the event's id to the event's end; nothing when it has ended.</summary>
+    public void StartEventTimer(string eventId)
+    {
+        Log.Info(EventTag + " </color>: Start");
+        var cooldown = EventTimerCooldown(eventId);
+        if (cooldown > 0) StartTimer(cooldown, eventId, false);
+    }
+
+    /// <summary>Seconds until the event ends; 0 once it has ended.</summary>
+    public float EventTimerCooldown(string eventId)
+    {
+        var end = GameTime.TruncateMillisecs(eventEndDates.GetEventEndDate(eventId));
+        var difference = (end - clock.Now).TotalSeconds;
+        Log.Info(EventTag + ": </color> End Event Date: " + GameTime.ToText(end));
+        Log.Info(EventTag + ": </color> Difference in time: " + difference.ToString(CultureInfo.InvariantCulture));
+        if (difference > 0)
+        {
+            Log.Info(EventTag + ": </color> New time: " + difference.ToString(CultureInfo.InvariantCulture));
+            return (float)difference;
+        }
+        Log.Info(EventTag + ": </color>: Event " + eventId + " expired!");
+        return 0;
     }
 
     private static bool RewardSystemEnabled => WendalSettingsData.Instance.IsRewardSystemEnabled;

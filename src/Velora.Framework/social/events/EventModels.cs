@@ -14,7 +14,7 @@ public class EventConcludedSignal : Signal<string>;
 /// The live events' definitions. Lookups answer the row's own lists; the prize lists come sorted as
 /// copies, so callers never reorder or change the table's rows.
 /// </summary>
-public class EventConfigModel : ConfigModel<EventConfigData>
+public class EventConfigModel : ConfigModel<EventConfigData>, IEventEndDates
 {
     public bool EventExists(string id) => _configs.Exists(r => r.id == id);
 

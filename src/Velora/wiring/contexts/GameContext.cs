@@ -189,12 +189,15 @@ public sealed class GameContext : BaseContext
         Injection.Bind<OnDestroySignal>().AsSingle();
     }
 
-    /// <summary>Analytics and the platform game service (the desktop's local store) take over from the provider bindings.</summary>
+    /// <summary>The platform game service (the desktop's local store), analytics and the rate-us prompt take over from the provider bindings.</summary>
     private void BindServices()
     {
-        Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
         Injection.ReBind<ISocialService>().To<SocialService>().AsSingle();
+        Injection.ReBind<IAnalyticsService>().To<AnalyticsService>().AsSingle();
+        BindRateUs();
     }
+
+    private void BindRateUs() => Injection.BindShared<IRateUsService>().To<RateUsService>().AsSingle();
 
     /// <summary>The player record belongs to the game: only its views and commands reach it.</summary>
     private void BindStateModels() => Injection.Bind<GameRecordStateModel>().AsSingle();

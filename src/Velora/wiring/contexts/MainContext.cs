@@ -30,8 +30,6 @@ public sealed class MainContext : BaseContext
         BindLifeCycle();
         BindSceneManager();
         BindFramework();
-        BindModals();
-        BindSounds();
         BindMatch();
         BindServices();
         BindPublishingInterface();
@@ -39,14 +37,20 @@ public sealed class MainContext : BaseContext
         BindStore();
         BindModels();
         BindRestrictions();
+        BindSounds();
         BindAnalytics();
         BindExamples();
         BindEnergySystem();
         BindTickerService();
+        BindEventSystem();
+        BindTeams();
+        Injection.BindShared<InnerPopUpHideHudElementsSignal>().AsSingle();
+        Injection.BindShared<ModalOpenedSignal>().AsSingle();
+        Injection.BindShared<ModalClosedSignal>().AsSingle();
         Injection.BindShared<NetworkConnectionChangedSignal>().AsSingle();
         Injection.BindShared<NetworkCheck>().AsSingle();
-        Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
         Injection.BindShared<VibrationSignal>().AsSingle();
+        Injection.BindShared<IEngineLogger>().ToValue(EngineLogger.Default);
         Injection.BindShared<CollectGameElementsSignal>().AsSingle();
         Commands.Bind<CollectGameElementsSignal>().To<CollectGameElementsCommand>();
     }
@@ -114,13 +118,40 @@ public sealed class MainContext : BaseContext
 
     private void BindServices()
     {
+        BindSocialService();
         BindRewardService();
         BindMysteryBox();
         BindSocialNetworkService();
         Injection.BindShared<IRoutineRunner>().To<RoutineRunner>().AsSingle();
+        Injection.BindShared<RateUsStateModel>().AsSingle();
         Injection.BindShared<NotificationClickedSignal>().AsSingle();
         Injection.BindShared<NotificationsReceivedSignal>().AsSingle();
+        Injection.BindShared<RemoteImageService>().AsSingle();
+        Injection.BindShared<RegionalService>().AsSingle();
+        Injection.BindShared<PlayerInfoService>().AsSingle();
         Injection.BindShared<ConfigurationService>().AsSingle();
+        Injection.BindShared<IAndroidPermissionWrapper>().To<ZorbitAndroidPermissionsWrapper>().AsSingle();
+    }
+
+    /// <summary>The social service's events, its pages, friends' scores and requests.</summary>
+    private void BindSocialService()
+    {
+        Injection.BindShared<SocialServiceAuthenticateSignal>().AsSingle();
+        Commands.Bind<SocialServiceAuthenticateSignal>().To<SocialServiceAuthenticateCommand>();
+        Injection.BindShared<SocialServiceEvents>().AsSingle();
+        Injection.BindShared<SocialSyncStartedSignal>().AsSingle();
+        Injection.BindShared<SocialSyncCompletedSignal>().AsSingle();
+        Injection.BindShared<RequestShowAchievementsSignal>().AsSingle();
+        Commands.Bind<RequestShowAchievementsSignal>().To<ShowAchievementsCommand>();
+        Injection.BindShared<RequestShowLeaderboardSignal>().AsSingle();
+        Commands.Bind<RequestShowLeaderboardSignal>().To<ShowLeaderboardButtonCommand>();
+        Injection.BindShared<ReportSocialProgressSignal>().AsSingle();
+        Injection.BindShared<RelationshipsScoresUpdateSignal>().AsSingle();
+        Injection.BindShared<RelationshipsUpdateSignal>().AsSingle();
+        Commands.Bind<RelationshipsUpdateSignal>().To<HandleRelationshipsUpdateCommand>();
+        Injection.BindShared<RequestReceivedSignal>().AsSingle();
+        Commands.Bind<RequestReceivedSignal>().To<OnRequestReceivedCommand>();
+        Injection.BindShared<RequestsManager>().AsSingle();
     }
 
     private void BindRewardService()
@@ -140,77 +171,22 @@ public sealed class MainContext : BaseContext
         Commands.Bind<DoubleUpMysteryBoxSignal>().To<DoubleUpMysteryBoxCommand>();
     }
 
+    /// <summary>The social network's signals: the injection bindings first, then the command bindings.</summary>
     private void BindSocialNetworkService()
     {
-        Injection.BindShared<SocialServiceEvents>().AsSingle();
-        Injection.BindShared<SocialServiceAuthenticateSignal>().AsSingle();
-        Commands.Bind<SocialServiceAuthenticateSignal>().To<SocialServiceAuthenticateCommand>();
-        Injection.BindShared<RequestShowAchievementsSignal>().AsSingle();
-        Commands.Bind<RequestShowAchievementsSignal>().To<ShowAchievementsCommand>();
-        Injection.BindShared<RequestShowLeaderboardSignal>().AsSingle();
-        Commands.Bind<RequestShowLeaderboardSignal>().To<ShowLeaderboardButtonCommand>();
-        Injection.BindShared<ReportSocialProgressSignal>().AsSingle();
-        Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
-        BindSocialNetworkSignals();
-        BindSocialSync();
-        BindFriendsAndRequests();
-        BindEventsAndTeams();
-    }
-
-    private void BindSocialNetworkSignals()
-    {
         Injection.BindShared<SocialNetworkInitSignal>().AsSingle();
-        Commands.Bind<SocialNetworkInitSignal>().To<OnSocialNetworkInitCommand>();
         Injection.BindShared<SocialNetworkLoginCompletedSignal>().AsSingle();
-        Commands.Bind<SocialNetworkLoginCompletedSignal>().To<SocialNetworkAuthenticateCommand>();
         Injection.BindShared<SocialNetworkPhotoSignal>().AsSingle();
         Injection.BindShared<SocialNetworkAppRequestSignal>().AsSingle();
-        Commands.Bind<SocialNetworkAppRequestSignal>().To<SocialNetworkAppRequestResultCommand>();
         Injection.BindShared<SocialNetworkUserNameReadySignal>().AsSingle();
-        Injection.BindShared<SocialNetworkUserEmailReadySignal>().AsSingle();
-        Commands.Bind<SocialNetworkUserEmailReadySignal>().To<SocialNetworkUserEmailReadyCommand>();
         Injection.BindShared<SocialNetworkServerVerificationCompleteSignal>().AsSingle();
-        Commands.Bind<SocialNetworkServerVerificationCompleteSignal>().To<HandleSocialServerVerificationCompleteCommand>();
         Injection.BindShared<SocialImageReadySignal>().AsSingle();
-    }
-
-    private void BindSocialSync()
-    {
-        Injection.BindShared<SocialStateModel>().AsSingle();
-        Injection.BindShared<SocialSyncStartedSignal>().AsSingle();
-        Injection.BindShared<SocialSyncCompletedSignal>().AsSingle();
-        Injection.BindShared<ISocialSync, SocialSync>().To<SocialSync>().AsSingle();
-        Injection.BindShared<PlayerInfoService>().AsSingle();
-        Injection.BindShared<RegionalService>().AsSingle();
-        Injection.BindShared<RemoteImageService>().AsSingle();
-    }
-
-    private void BindFriendsAndRequests()
-    {
-        Injection.BindShared<RelationshipsUpdateSignal>().AsSingle();
-        Commands.Bind<RelationshipsUpdateSignal>().To<HandleRelationshipsUpdateCommand>();
-        Injection.BindShared<RelationshipsScoresUpdateSignal>().AsSingle();
-        Injection.BindShared<RelationshipStateModel>().AsSingle();
-        Injection.BindShared<RelationshipScoreStateModel>().AsSingle();
-        Injection.BindShared<RequestReceivedSignal>().AsSingle();
-        Commands.Bind<RequestReceivedSignal>().To<OnRequestReceivedCommand>();
-        Injection.BindShared<RequestStateModel>().AsSingle();
-        Injection.BindShared<RequestsManager>().AsSingle();
-    }
-
-    private void BindEventsAndTeams()
-    {
-        Injection.BindShared<EventEndedSignal>().AsSingle();
-        Injection.BindShared<EventConcludedSignal>().AsSingle();
-        Injection.BindShared<EventConfigModel>().AsSingle();
-        Injection.BindShared<EventStateModel>().AsSingle();
-        Injection.BindShared<EventSystemService>().AsSingle();
-        Injection.BindShared<TeamStateUpdatedSignal>().AsSingle();
-        Injection.BindShared<TeamScoreUpdatedSignal>().AsSingle();
-        Injection.BindShared<RankChangedSignal>().AsSingle();
-        Injection.BindShared<TeamStateModel>().AsSingle();
-        Injection.BindShared<TeamSyncConnectionHandler>().AsNewEachTime();
-        Injection.BindShared<ITeamSyncService, TeamSyncService>().To<TeamSyncService>().AsSingle();
+        Injection.BindShared<SocialProgressUpdatedSignal>().AsSingle();
+        Commands.Bind<SocialNetworkInitSignal>().To<OnSocialNetworkInitCommand>();
+        Commands.Bind<SocialNetworkLoginCompletedSignal>().To<SocialNetworkAuthenticateCommand>();
+        Commands.Bind<SocialNetworkAppRequestSignal>().To<SocialNetworkAppRequestResultCommand>();
+        Commands.Bind<SocialNetworkServerVerificationCompleteSignal>().To<HandleSocialServerVerificationCompleteCommand>();
+        Commands.Bind<SocialNetworkUserEmailReadySignal>().To<SocialNetworkUserEmailReadyCommand>();
     }
 
     private void BindPublishingInterface()
@@ -243,9 +219,6 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<RewardedAdClosedSignal>().AsSingle();
         Injection.BindShared<ParentalGateClosedSignal>().AsSingle();
         Injection.BindShared<IAudience>().To<ZorbitAudienceProvider>().AsSingle();
-        Injection.BindShared<IAndroidPermissionWrapper>().To<ZorbitAndroidPermissionsWrapper>().AsSingle();
-        Injection.BindShared<IWendalAnalyticsProvider>().To<WendalAnalyticsProvider>().AsSingle();
-        Injection.BindShared<RateUsStateModel>().AsSingle();
     }
 
     private void BindSettings()
@@ -277,6 +250,8 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<SyncStatesSignal>().AsSingle();
         Injection.BindShared<SyncConfigsSignal>().AsSingle();
         Injection.BindShared<SyncSharedStateSignal>().AsSingle();
+        Injection.BindShared<ConnectionAllowUserToSwitchUserSignal>().AsSingle();
+        Injection.Bind<ConnectionAllowUserToStartNewGameSignal>().AsSingle();
         Injection.BindShared<UpdateCurrencySignal>().AsSingle();
         Injection.BindShared<InsufficientCurrencySignal>().AsSingle();
         Injection.BindShared<CurrencyIncreasingSignal>().AsSingle();
@@ -294,9 +269,8 @@ public sealed class MainContext : BaseContext
         // The server clock is also the game's clock of the economy (one instance under both keys).
         Injection.BindShared<ServerTime, IGameClock>().To<ServerTime>().AsSingle();
         Injection.BindShared<ISyncService, ModelSyncService>().To<ModelSyncService>().AsSingle();
+        Injection.BindShared<ISocialSync, SocialSync>().To<SocialSync>().AsSingle();
         Injection.BindShared<ServerResponseSignal>().AsSingle();
-        Injection.BindShared<ConnectionAllowUserToSwitchUserSignal>().AsSingle();
-        Injection.Bind<ConnectionAllowUserToStartNewGameSignal>().AsSingle();
     }
 
     /// <summary>The store of the kernel's database module; asking for the module opens it first when its stage has not run.</summary>
@@ -323,6 +297,8 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<TextConfigModel>().AsSingle();
         Injection.BindShared<RankConfigModel>().AsSingle();
         Injection.BindShared<CollectibleConfigModel>().AsSingle();
+        // The countdowns read the events' end dates through the same model.
+        Injection.BindShared<EventConfigModel, IEventEndDates>().To<EventConfigModel>().AsSingle();
     }
 
     private void BindStateModels()
@@ -331,16 +307,25 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<CurrencyStateModel>().AsSingle();
         Injection.BindShared<SettingsStateModel>().AsSingle();
         Injection.BindShared<InventoryStateModel>().AsSingle();
+        Injection.BindShared<SocialStateModel>().AsSingle();
         Injection.BindShared<ProgressStateModel>().AsSingle();
         Injection.BindShared<LevelStateModel>().AsSingle();
+        Injection.BindShared<RelationshipStateModel>().AsSingle();
+        Injection.BindShared<RelationshipScoreStateModel>().AsSingle();
+        Injection.BindShared<RequestStateModel>().AsSingle();
+        Injection.BindShared<EventStateModel>().AsSingle();
     }
 
     private void BindRestrictions() => Injection.BindShared<RestrictionVerifier>().AsSingle();
+
+    /// <summary>One sound service for both contexts.</summary>
+    private void BindSounds() => Injection.BindShared<SoundManager>().AsSingle();
 
     /// <summary>The currency hooks listen to the two wallet signals bound with the model events.</summary>
     private void BindAnalytics()
     {
         Injection.BindShared<AnalyticsService>().AsSingle();
+        Injection.BindShared<IWendalAnalyticsProvider>().To<WendalAnalyticsProvider>().AsSingle();
         Commands.Bind<CurrencyIncreasingSignal>().To<CurrencyIncreasingCommand>();
         Commands.Bind<CurrencyDecreasingSignal>().To<CurrencyDecreasingCommand>();
     }
@@ -366,14 +351,20 @@ public sealed class MainContext : BaseContext
         Injection.BindShared<SoundManagerReadySignal>().AsSingle();
     }
 
-    /// <summary>The signals of modal views and inner popups.</summary>
-    private void BindModals()
+    private void BindEventSystem()
     {
-        Injection.BindShared<ModalOpenedSignal>().AsSingle();
-        Injection.BindShared<ModalClosedSignal>().AsSingle();
-        Injection.BindShared<InnerPopUpHideHudElementsSignal>().AsSingle();
+        Injection.BindShared<EventEndedSignal>().AsSingle();
+        Injection.BindShared<EventConcludedSignal>().AsSingle();
+        Injection.BindShared<EventSystemService>().AsSingle();
     }
 
-    /// <summary>One sound service for both contexts.</summary>
-    private void BindSounds() => Injection.BindShared<SoundManager>().AsSingle();
+    private void BindTeams()
+    {
+        Injection.BindShared<TeamScoreUpdatedSignal>().AsSingle();
+        Injection.BindShared<TeamStateUpdatedSignal>().AsSingle();
+        Injection.BindShared<ITeamSyncService, TeamSyncService>().To<TeamSyncService>().AsSingle();
+        Injection.BindShared<TeamSyncConnectionHandler>().AsNewEachTime();
+        Injection.BindShared<TeamStateModel>().AsSingle();
+        Injection.BindShared<RankChangedSignal>().AsSingle();
+    }
 }

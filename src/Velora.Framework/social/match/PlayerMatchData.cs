@@ -12,6 +12,8 @@ public enum PlayerType
 /// <summary>One player's part in a match: score, experience, progress counters, currencies earned, items in use and status.</summary>
 public class PlayerMatchData : ICloneable
 {
+    /// <summary>The player's social identity (a copy of the social record at the match's start).</summary>
+    public SocialStateData playerProfile = new();
     public PlayerType playerType;
     public List<GameElementData> currenciesEarned = new();
     public int xpGained;
@@ -26,6 +28,7 @@ public class PlayerMatchData : ICloneable
     /// <summary>A copy with its own copy of every list element; <see cref="actions"/> starts empty.</summary>
     public object Clone() => new PlayerMatchData
     {
+        playerProfile = (SocialStateData)playerProfile.Clone(),
         playerType = playerType,
         currenciesEarned = currenciesEarned.Clone(),
         xpGained = xpGained,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrow.Analytics;
 using Kestrow.Data;
 using Platform.Engine;
 using Platform.Inject;
@@ -24,9 +25,16 @@ public class MatchStateModel : StateModel<MatchStateData>
     [Inject] public CurrencyStateModel currencyStateModel = null!;
     [Inject] public InventoryStateModel inventoryStateModel = null!;
     [Inject] public LevelStateModel levelStateModel = null!;
+    [Inject] public SocialStateModel socialStateModel = null!;
+    [Inject] public IWendalAnalyticsProvider analyticsService = null!;
+    [Inject] public ISyncService syncService = null!;
 
     private EngineRandom? _randGenerator;
     private string? _leadingProgressType;
+    private bool _syncDataOnMatchEnd = true;
+
+    /// <summary>Whether the end of a match asks the sync service to upload; on by default.</summary>
+    public bool SyncDataOnMatchEnd { get => _syncDataOnMatchEnd; set => _syncDataOnMatchEnd = value; }
 
     /// <summary>The local player's live entry (the first of type <see cref="PlayerType.Local"/>); one is added when there is none.</summary>
     public PlayerMatchData Player
@@ -69,6 +77,7 @@ public class MatchStateModel : StateModel<MatchStateData>
         _data.playersMatchData.Clear();
         _data.playersMatchData.Add(new PlayerMatchData
         {
+            playerProfile = socialStateModel.GetState(),
             playerType = PlayerType.Local,
             itemsInUse = inventoryStateModel.GetItemsInUse().Clone(),
             matchStatus = MatchStatus.Playing,
@@ -80,9 +89,10 @@ public class MatchStateModel : StateModel<MatchStateData>
     }
 
     /// <summary>
-    /// Ends a running or paused match with the status: the progress record and the level's record take
-    /// the result, <see cref="MatchEndSignal"/> is raised and the record saved. Without a running
-    /// match it logs an error and changes nothing.
+    /// Ends a running or paused match with the status: the level is reported to the server-side
+    /// analytics, the progress record and the level's record take the result, <see cref="MatchEndSignal"/>
+    /// is raised, the sync service uploads (unless <see cref="SyncDataOnMatchEnd"/> is off) and the record
+    /// is saved. Without a running match it logs an error and changes nothing.
     /// </summary>
     public virtual void EndMatch(MatchStatus status)
     {
@@ -93,9 +103,11 @@ public class MatchStateModel : StateModel<MatchStateData>
             return;
         }
         player.matchStatus = status;
+        ReportLevel(player);
         UpdateProgress(player);
         UpdateLevelRecord(player);
         matchEndSignal.Dispatch();
+        if (SyncDataOnMatchEnd) syncService.SyncData();
         Save();
     }
 
@@ -130,6 +142,19 @@ public class MatchStateModel : StateModel<MatchStateData>
     /// <summary>Copies of all players of the match.</summary>
     public List<PlayerMatchData> GetPlayers() => _data.playersMatchData.Clone();
 
+    /// <summary>A copy of the first player whose profile has the id; none when no player has it.</summary>
+    public PlayerMatchData? GetPlayer(string profileId) =>
+        _data.playersMatchData.Find(p => p.playerProfile.playerId == profileId)?.Clone() as PlayerMatchData;
+
+    /// <summary>Puts the player in place of the entry with the same profile object; false when the match has none.</summary>
+    public bool SetPlayer(PlayerMatchData player)
+    {
+        var index = _data.playersMatchData.FindIndex(p => ReferenceEquals(p.playerProfile, player.playerProfile));
+        if (index < 0) return false;
+        _data.playersMatchData[index] = player;
+        return true;
+    }
+
     public void IncreaseScore(int delta) => SetScore(Player.score + delta);
 
     /// <summary>Stores the local player's score; a change first raises <see cref="MatchScoreUpdatedSignal"/> with the score held before.</summary>
@@ -140,7 +165,9 @@ public class MatchStateModel : StateModel<MatchStateData>
         player.score = score;
     }
 
-    public int GetScore() => Player.score;
+    /// <summary>The score of the player with the profile id; the local player's for an empty id (0 for an id no player has).</summary>
+    public int GetScore(string profileId = "") =>
+        string.IsNullOrEmpty(profileId) ? Player.score : _data.playersMatchData.Find(p => p.playerProfile.playerId == profileId)?.score ?? 0;
 
     public void IncreaseXp(int delta) => Player.xpGained += delta;
 
@@ -165,6 +192,17 @@ public class MatchStateModel : StateModel<MatchStateData>
 
     // After a restart the sequence of a restored match starts again from its seed.
     private double NextRandom() => (_randGenerator ??= new EngineRandom(MatchSeed)).NextDouble();
+
+    /// <summary>The server-side level report: won, first time (no stored score yet) and first win (beyond the highest level won).</summary>
+    private void ReportLevel(PlayerMatchData player)
+    {
+        var levelId = GetLevel() ?? "";
+        var number = LevelNumber() ?? 0;
+        var won = player.matchStatus == MatchStatus.Won;
+        var firstTime = levelStateModel.GetLevel(levelId).score == 0;
+        var firstWin = won && progressStateModel.GetMaxLevel() < number;
+        analyticsService.LevelReport(levelId, won, firstTime, firstWin, player.score);
+    }
 
     private void UpdateProgress(PlayerMatchData player)
     {
