@@ -149,6 +149,24 @@ public sealed class ClinicPlayTests : PlayTest
     }
 
     [Fact]
+    public void A_wound_with_a_fracture_of_the_x_ray_over_it_clears_under_the_swab_held_on_its_drawn_mark()
+    {
+        EnterFromHub(GameSceneID.Clinic);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the clinic never opened");
+        Player.Wait(0.2);
+        Player.Tap("PageUp");
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)) != null, 3), "the tray did not turn to the second page");
+        // The swab's wound on her forearm lies under a fracture the x-ray finds later: nearer the eye, it is hit first.
+        Player.Wait(0.6);
+        var wound = SpotOf(GameClinicItemId.Corron)!;
+        var under = CareStage.HitsUnder(TopLeft(OnScreen(wound.Transform.Position))).Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null);
+        Assert.Equal(GameClinicItemId.Perspective, under?.itemId);
+        // The swab's tip brought onto the middle of the mark and rubbed there in tiny strokes.
+        DragTool(GameClinicItemId.Corron, () => wound.Transform.Position, at => Enumerable.Range(0, 120).Select(i => at + new Vector2(i % 2 == 0 ? 1 : -1, 0)).TakeWhile(_ => !wound.IsDestroyed));
+        Assert.True(wound.IsDestroyed, "the wound under the fracture never cleared");
+    }
+
+    [Fact]
     public void A_finished_cotton_swab_leaves_the_tray_for_good_while_the_finished_spray_stays_with_its_mark()
     {
         Open();
