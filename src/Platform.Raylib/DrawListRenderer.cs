@@ -44,10 +44,17 @@ internal static unsafe class DrawListRenderer
         if (passes.Count > 0) (_scene3D ??= new Scene3DRenderer()).BeginFrame();
         var nextPass = 0;
         var commands = list.Commands;
+        // What the screen draws under an opaque cover of the whole screen is skipped, its 3D passes too.
+        var cover = screen ? list.LastScreenCover() : -1;
         for (var i = 0; i < commands.Count; i++)
         {
-            while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i) DrawPass(list, passes[nextPass++], screen);
+            while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i)
+            {
+                var pass = passes[nextPass++];
+                if (pass.CommandIndex > cover || _target != null) DrawPass(list, pass, screen);
+            }
             var cmd = commands[i];
+            if (i < cover && _target == null && cmd.Kind is not (DrawKind.BeginTarget or DrawKind.EndTarget or DrawKind.Clip)) continue;
             if (cmd.Kind != DrawKind.Clear) FlushClear();
             if (cmd.Kind == DrawKind.BeginTarget && cmd.Target != null)
             {

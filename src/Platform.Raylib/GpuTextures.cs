@@ -82,9 +82,9 @@ internal static unsafe class GpuTextures
                 e.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
                 e.Width = pixels.Width;
                 e.Height = pixels.Height;
-                Raylib_cs.Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
             }
         }
+        Raylib_cs.Raylib.SetTextureWrap(e.Texture, texture.Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         Raylib_cs.Raylib.SetTextureFilter(e.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         e.Version = texture.Version;
     }

@@ -208,6 +208,61 @@ public sealed class DrawList
         if (CurrentClip is { } r) _commands.Add(new DrawCommand(DrawKind.Clip, r, Color.White) { Count = 1 });
     }
 
+    /// <summary>
+    /// The index of the last command on the screen that covers all of it with opaque colour (a clear or fill of
+    /// an opaque colour, or an opaque picture's upright quad over the whole screen, unclipped), or -1: what the
+    /// screen would draw before it, 2D and 3D, is hidden. Drawing into render textures is never hidden.
+    /// </summary>
+    public int LastScreenCover()
+    {
+        var screen = new Rect(0, 0, ScreenSize.X, ScreenSize.Y);
+        int depth = 0, cover = -1;
+        var clipped = false;
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.BeginTarget: depth++; continue;
+                case DrawKind.EndTarget: depth--; continue;
+                case DrawKind.Clip when depth == 0: clipped = c.Count > 0 && !Covers(c.Bounds, screen); continue;
+            }
+            if (depth != 0 || clipped) continue;
+            if (c.Kind is DrawKind.Clear or DrawKind.FillRect ? c.Color.A >= 1 && Covers(c.Bounds, screen) : c.Kind == DrawKind.Quads && OpaqueQuadOver(c, screen))
+                cover = i;
+        }
+        return cover;
+    }
+
+    private static bool Covers(Rect outer, Rect inner) => outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
+
+    private bool OpaqueQuadOver(in DrawCommand c, Rect screen)
+    {
+        if (c.Material != null || c.Texture is { IsOpaque: false }) return false;
+        var quads = VerticesOf(c);
+        for (var q = 0; q + 3 < quads.Length; q += 4)
+        {
+            var corners = quads.Slice(q, 4);
+            Vector2 min = corners[0].Position, max = min;
+            var opaque = true;
+            foreach (var v in corners)
+            {
+                min = Vector2.Min(min, v.Position);
+                max = Vector2.Max(max, v.Position);
+                opaque &= v.Color.A == 255;
+            }
+            // Upright and whole: the four corners are the four corners of the box round them.
+            var seen = 0;
+            foreach (var v in corners)
+            {
+                if ((v.Position.X != min.X && v.Position.X != max.X) || (v.Position.Y != min.Y && v.Position.Y != max.Y)) seen = -1;
+                else if (seen >= 0) seen |= 1 << ((v.Position.X == max.X ? 1 : 0) + (v.Position.Y == max.Y ? 2 : 0));
+            }
+            if (opaque && seen == 15 && Covers(Rect.FromMinMax(min, max), screen)) return true;
+        }
+        return false;
+    }
+
     public void CopyTo(List<DrawCommand> target)
     {
         target.Clear();

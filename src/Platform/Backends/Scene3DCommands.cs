@@ -32,9 +32,9 @@ public readonly record struct MeshDraw(
     /// <summary>
     /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend
     /// calls it before it reads them. Skinning waits until then (once a frame), so a backend that draws no 3D
-    /// pixels never pays for it.
+    /// pixels never pays for it. A draw of the coarse triangles skins only the vertices they use.
     /// </summary>
-    public void Prepare() => Skin?.SkinForDraw();
+    public void Prepare() => Skin?.SkinForDraw(coarse: !ReferenceEquals(Mesh, Skin.SharedMesh));
 }
 
 /// <summary>A light as the pass sees it: colour already multiplied by intensity; it reaches the layers of its mask.</summary>

@@ -12,6 +12,8 @@ public class Texture
 {
     private PixelImage? _pixels;
     private bool _released;
+    private int _opaqueVersion = -1;
+    private bool _opaque;
 
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
         : this(new PixelImage(width, height), format) { }
@@ -44,10 +46,24 @@ public class Texture
     public int Height => _pixels?.Height ?? GpuHeight;
     public TextureFormat Format { get; }
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Clamp;
     public bool IsReleased => _released;
 
     private int GpuWidth { get; set; }
     private int GpuHeight { get; set; }
+
+    /// <summary>Whether every pixel is fully opaque (false for render textures); looked at once per version.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_pixels == null) return false;
+            if (_opaqueVersion == Version) return _opaque;
+            _opaque = Format == TextureFormat.Rgb24 || Array.TrueForAll(_pixels.Pixels, static p => p.A == 255);
+            _opaqueVersion = Version;
+            return _opaque;
+        }
+    }
 
     /// <summary>The CPU copy (null for render textures); change it and call <see cref="Apply"/>.</summary>
     public PixelImage? Pixels => _pixels;

@@ -220,31 +220,32 @@ public static class ClothItems
         {
             case 1: // Beret.
                 k.Cap(20 * MathF.PI / 180, 0.2f, 0.2f);
-                k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.01f), "Bip001 Head");
+                k.Ball(c + new Vector3(0, 0.121f, 0), new Vector3(0.01f), "Bip001 Head");
                 break;
             case 2: // Sun hat.
                 k.Cap(30 * MathF.PI / 180, 0.19f);
-                k.Brim(c.Y + 0.04f, 0.09f, 0.16f, 0.02f);
-                k.Ring(c + new Vector3(0, 0.045f, 0), Vector3.UnitY, 0.092f, 0.006f, "Bip001 Head");
+                k.Brim(0.04f, 0.07f, 0.02f);
+                k.HatBand(0.045f, 0.006f);
                 break;
             case 3: // Crown.
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i / 8f * 2 * MathF.PI;
-                    k.Ball(c + new Vector3(MathF.Sin(a) * 0.058f, 0.1f, MathF.Cos(a) * 0.058f), new Vector3(0.009f, 0.018f, 0.009f), "Bip001 Head");
+                    // Each point stands on the hair, as far out as the room is at its foot.
+                    k.Ball(head.RoomPoint(a, 0.082f, 0.011f) with { Y = c.Y + 0.1f }, new Vector3(0.009f, 0.018f, 0.009f), "Bip001 Head");
                 }
-                k.Ring(c + new Vector3(0, 0.087f, 0), Vector3.UnitY, 0.06f, 0.008f, "Bip001 Head");
+                k.HatBand(0.087f, 0.008f);
                 break;
             case 4: // Bow on a headband.
-                k.Ring(c + new Vector3(0, 0.03f, -0.005f), Vector3.UnitZ * 0.3f + Vector3.UnitX, 0.098f, 0.004f, "Bip001 Head", 28, 1.05f);
+                k.Headband(0.3f, 0.004f, 0.006f);
                 foreach (var s in new[] { -1f, 1f })
-                    k.Ball(c + new Vector3(s * 0.04f, 0.1f, 0.02f), new Vector3(0.03f, 0.02f, 0.012f), "Bip001 Head");
-                k.Ball(c + new Vector3(0, 0.105f, 0.025f), new Vector3(0.011f), "Bip001 Head");
+                    k.Ball(c + new Vector3(s * 0.04f, 0.12f, 0.02f), new Vector3(0.03f, 0.02f, 0.012f), "Bip001 Head");
+                k.Ball(c + new Vector3(0, 0.123f, 0.025f), new Vector3(0.011f), "Bip001 Head");
                 break;
             default: // Cap with a visor (or a beanie with a pompom).
                 k.Cap(12 * MathF.PI / 180, 0.18f, 0.25f);
-                if (style > 5) k.Ball(c + new Vector3(0, 0.118f, 0), new Vector3(0.02f), "Bip001 Head");
-                else k.Brim(c.Y + 0.03f, 0.08f, 0.14f, 0.01f, 0.4f, 0.6f);
+                if (style > 5) k.Ball(c + new Vector3(0, 0.13f, 0), new Vector3(0.02f), "Bip001 Head");
+                else k.Brim(0.042f, 0.06f, 0.01f, 0.4f, 0.6f);
                 break;
         }
     }
@@ -364,7 +365,7 @@ public static class ClothItems
     private static void Helmet(ClothKit k, int style)
     {
         k.Cap(5 * MathF.PI / 180, 0.19f, 0.3f, 48);
-        k.Ring(k.Head.Centre + new Vector3(0, 0.02f, 0), Vector3.UnitY, 0.099f, 0.006f, "Bip001 Head", 40, 1.04f);
+        k.HatBand(0.02f, 0.006f);
     }
 
     private static void BoyTop(ClothKit k, int style)
@@ -405,10 +406,9 @@ public static class ClothItems
 
     private static void BoyHat(ClothKit k, int style)
     {
-        var c = k.Head.Centre;
         k.Cap(10 * MathF.PI / 180, 0.18f, 0.25f);
-        if (style == 1) k.Brim(c.Y + 0.028f, 0.08f, 0.15f, 0.012f, 0.4f, 0.6f);
-        if (style == 3) k.Brim(c.Y + 0.02f, 0.09f, 0.13f, 0.03f);
+        if (style == 1) k.Brim(0.04f, 0.07f, 0.012f, 0.4f, 0.6f);
+        if (style == 3) k.Brim(0.02f, 0.04f, 0.03f);
     }
 
     // ---- Prints ---------------------------------------------------------------------------------

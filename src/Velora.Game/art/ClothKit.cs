@@ -194,8 +194,11 @@ public sealed class ClothKit
         }, (_, _, _) => w, (_, _, p) => p - head.Centre, (0, 0.5f, 0.5f, 0.5f));
     }
 
-    /// <summary>A flat brim around the head at a height (sun hats, caps when partial).</summary>
-    public void Brim(float y, float inner, float outer, float droop, float from = 0, float to = 1)
+    /// <summary>
+    /// A flat brim around the head at a height above its centre (sun hats, visors when partial, from..to of the way
+    /// round from the back): it starts on the edge of the room hair keeps under hats and reaches out by width.
+    /// </summary>
+    public void Brim(float height, float width, float droop, float from = 0, float to = 1)
     {
         var head = Head;
         var w = _mix.Clear().Add("Bip001 Head", 1).Build();
@@ -203,8 +206,52 @@ public sealed class ClothKit
             Kit.Grid(40, 3, (u, v) =>
             {
                 var theta = (from + (to - from) * u - 0.5f) * 2 * MathF.PI;
-                var r = inner + (outer - inner) * v;
-                return new Vector3(head.Centre.X + MathF.Sin(theta) * r, y - droop * v * v + (top ? 0.0015f : 0), head.Centre.Z + MathF.Cos(theta) * r * 1.05f);
+                var inner = head.RoomPoint(theta, height, 0.002f);
+                var level = Vector3.Normalize(new Vector3(inner.X - head.Centre.X, 0, inner.Z - head.Centre.Z));
+                return inner + level * (width * v) + new Vector3(0, -droop * v * v + (top ? 0.0015f : 0), 0);
             }, (_, _, _) => w, (_, _, _) => top ? Vector3.UnitY : -Vector3.UnitY, (0.5f, 0.5f, 0.5f, 0.5f));
+    }
+
+    /// <summary>A round band hugging the head at a height above its centre, resting on the hair beneath a hat (hat bands, crowns, helmet rims).</summary>
+    public void HatBand(float height, float thickness, float gap = 0.002f, int columns = 40)
+    {
+        var head = Head;
+        var w = _mix.Clear().Add("Bip001 Head", 1).Build();
+        // Level with the height, as wide as the room is at the band's lower edge (the room widens downwards).
+        Vector3 Core(float u) => head.RoomPoint((u - 0.5f) * 2 * MathF.PI, height - thickness, gap + thickness) with { Y = head.Centre.Y + height };
+        Kit.Grid(columns, 8, (u, v) =>
+        {
+            var core = Core(u);
+            var level = Vector3.Normalize(new Vector3(core.X - head.Centre.X, 0, core.Z - head.Centre.Z));
+            var a = v * 2 * MathF.PI;
+            return core + (level * MathF.Cos(a) + Vector3.UnitY * MathF.Sin(a)) * thickness;
+        }, (_, _, _) => w, (u, v, p) => p - Core(u), (0.9f, 0.1f, 0.1f, 0.1f));
+    }
+
+    /// <summary>A band over the head from ear to ear, tilted forward by yaw (0 straight over the top), resting on the hair beneath.</summary>
+    public void Headband(float yaw, float thickness, float width, float gap = 0.002f)
+    {
+        var head = Head;
+        var w = _mix.Clear().Add("Bip001 Head", 1).Build();
+        const float Reach = 1 + HeadForm.HatRoom;
+        // Over the top from one side (psi from -20 degrees) to the other, along the room's surface pushed out a little.
+        Vector3 Core(float t)
+        {
+            var psi = (-20 + 220 * t) * MathF.PI / 180;
+            var side = psi > MathF.PI / 2 ? -1f : 1f;
+            var pitch = psi > MathF.PI / 2 ? MathF.PI - psi : psi;
+            var p = head.Surface(side * (MathF.PI / 2 - yaw), pitch);
+            var d = p - head.Centre;
+            return head.Centre + d * Reach + Vector3.Normalize(d) * (gap + thickness);
+        }
+        Kit.Grid(40, 8, (t, v) =>
+        {
+            var core = Core(t);
+            var out1 = Vector3.Normalize(core - head.Centre);
+            var along = Vector3.Normalize(Core(MathF.Min(1, t + 0.01f)) - Core(MathF.Max(0, t - 0.01f)));
+            var across = Vector3.Normalize(Vector3.Cross(along, out1));
+            var a = v * 2 * MathF.PI;
+            return core + out1 * (MathF.Cos(a) * thickness) + across * (MathF.Sin(a) * width);
+        }, (_, _, _) => w, (t, v, p) => p - Core(t), (0.9f, 0.1f, 0.1f, 0.1f));
     }
 }

@@ -13,12 +13,12 @@ public static class FacePainter
     public const int HeadSize = 512, BodySize = 512, ShellSize = 512;
 
     /// <summary>
-    /// The painted skin tones (index 0 lightest), a little warmer than the tables' tint colours: the tint multiplies
-    /// them and the toon light brightens them, so the tables' own values would read pale on screen.
+    /// The painted skin tones (index 0 lightest), a warm peach under the tables' tint colours: the tint multiplies
+    /// them and the toon light and the pink rim brighten them, so anything paler would read white on screen.
     /// </summary>
     public static readonly Color32[] SkinTones =
     [
-        new(252, 229, 214), new(248, 214, 192), new(242, 196, 186), new(230, 176, 145), new(220, 158, 124), new(196, 120, 84),
+        new(241, 211, 187), new(238, 200, 172), new(234, 188, 164), new(226, 170, 136), new(216, 152, 114), new(192, 116, 78),
     ];
 
     private static Vector2 Uv(HeadForm head, float fx, float fy) => new(0.5f + fx * HeadForm.K, HeadForm.V0 + fy * HeadForm.K);

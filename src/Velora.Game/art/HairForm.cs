@@ -13,7 +13,8 @@ namespace Kestrow.Velora.Art;
 /// </summary>
 public sealed class HairForm
 {
-    public sealed record Style(string Name, float Length, float Volume, int Fringe, float FringeLength, float Wave, string Extra, bool Boy = false);
+    /// <summary>A hair style; one made for a hat (<paramref name="UnderHat"/>) is pressed flat in both its shapes.</summary>
+    public sealed record Style(string Name, float Length, float Volume, int Fringe, float FringeLength, float Wave, string Extra, bool Boy = false, bool UnderHat = false);
 
     /// <summary>Girl styles by number (1-based), then boy styles.</summary>
     public static readonly Style[] GirlStyles =
@@ -28,7 +29,8 @@ public sealed class HairForm
         new("side braid", 0.06f, 0.9f, 8, 0.9f, 0, "braid"),
         new("half up", 0.28f, 1f, 9, 1f, 0.4f, "knot"),
         new("space buns", 0.05f, 0.9f, 9, 0.9f, 0, "buns"),
-        new("long curls", 0.3f, 1.2f, 9, 1f, 1.6f, ""),
+        // Short and flat: the hair worn under the training helmet.
+        new("hat hair", 0.075f, 0.9f, 10, 0.8f, 0, "", UnderHat: true),
     ];
 
     public static readonly Style[] BoyStyles =
@@ -44,6 +46,9 @@ public sealed class HairForm
     private readonly BodyForm _body;
     private readonly FigureSkeleton _skeleton;
     private readonly WeightMix _mix;
+
+    /// <summary>Whether the style being built goes under a hat: every point is kept within the hat's room.</summary>
+    private bool _underHat;
 
     public HairForm(FigureKind kind)
     {
@@ -116,9 +121,35 @@ public sealed class HairForm
         return p;
     }
 
+    /// <summary>
+    /// Keeps a point of hair under a hat within the head scaled by 1 + <see cref="HeadForm.HatRoom"/>, easing in
+    /// from a little above it so a pressed strand stays smooth. Hair below the head's equator, where no hat
+    /// reaches, keeps its fall.
+    /// </summary>
+    private Vector3 UnderHat(Vector3 p)
+    {
+        var (theta, psi) = _head.AnglesOf(p);
+        var skin = (_head.Surface(theta, psi) - _head.Centre).Length();
+        var d = p - _head.Centre;
+        var r = d.Length() / skin;
+        const float Ease = 1.07f, Room = 1 + HeadForm.HatRoom;
+        if (r <= Ease) return p;
+        var pressed = Ease + (Room - Ease) * MathF.Tanh((r - Ease) / (Room - Ease));
+        var covered = Spline.Smooth(-0.45f, -0.12f, psi);
+        return _head.Centre + d * ((r + (pressed - r) * covered) / r);
+    }
+
+    /// <summary>A grid of hair points, pressed under a hat when the style is built for one.</summary>
+    private void Grid(SurfaceKit kit, int columns, int rows, Func<float, float, Vector3> position, Func<float, float, Vector3, BoneWeight4> weight,
+        Func<float, float, Vector3, Vector3> outward, (float X, float Y, float W, float H) uvRect) =>
+        kit.Grid(columns, rows, _underHat ? (u, v) => UnderHat(position(u, v)) : position, weight, outward, uvRect);
+
     internal Mesh BuildStyle(Style style, bool hat, string name)
     {
         var kit = new SurfaceKit();
+        var shapeName = hat ? name + "_t" : name;
+        _underHat = hat || style.UnderHat;
+        hat = _underHat;
         var crown = hat ? 0.02f : 0.07f * style.Volume;
         // Scalp shell: the hairline is low at the back, at the temples on the sides, high in front.
         static float Hairline(float theta)
@@ -126,7 +157,7 @@ public sealed class HairForm
             var front = MathF.Max(0, MathF.Cos(theta));
             return (-38 + 66 * front * front) * MathF.PI / 180;
         }
-        kit.Grid(36, 10, (u, v) =>
+        Grid(kit, 36, 10, (u, v) =>
         {
             var theta = (u - 0.5f) * 2 * MathF.PI;
             var h0 = Hairline(theta);
@@ -157,7 +188,7 @@ public sealed class HairForm
         }
         if (!hat || style.Extra is "ponytail" or "twintails" or "braid")
             Extras(kit, style, hat, random);
-        return kit.Build(hat ? name + "_t" : name, _skeleton);
+        return kit.Build(shapeName, _skeleton);
     }
 
     private static int StyleSeed(Style s)
@@ -264,7 +295,7 @@ public sealed class HairForm
         float Taper(float v) => MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(v, 3))) * (0.55f + 0.45f * MathF.Min(1, v * 6 + 0.4f));
         var total = 0f;
         for (var i = 0; i < n; i++) total += Vector3.Distance(path[i], path[i + 1]);
-        kit.Grid(5, Math.Max(6, n * 3 / 4), (u, v) =>
+        Grid(kit, 5, Math.Max(6, n * 3 / 4), (u, v) =>
         {
             var (side, normal) = Frame(v);
             var phi = 2 * MathF.PI * (u - 0.5f);
@@ -360,7 +391,7 @@ public sealed class HairForm
             var i = Math.Min((int)f, n - 1);
             return Vector3.Lerp(path[i], path[i + 1], f - i);
         }
-        kit.Grid(8, n, (u, v) =>
+        Grid(kit, 8, n, (u, v) =>
         {
             var a = At(v);
             var t = Vector3.Normalize(At(MathF.Min(1, v + 0.05f)) - At(MathF.Max(0, v - 0.05f)) + new Vector3(0, -1e-4f, 0));
@@ -385,7 +416,7 @@ public sealed class HairForm
     private void Ball(SurfaceKit kit, Vector3 centre, float radius, string bone)
     {
         var w = _mix.Clear().Add(bone, 1).Build();
-        kit.Grid(14, 10, (u, v) => centre + MeshShapes.SpherePoint(u, v, radius) * new Vector3(1, 0.9f, 1), (_, _, _) => w, (_, _, p) => p - centre, (0, 0, 1, 0.25f));
+        Grid(kit, 14, 10, (u, v) => centre + MeshShapes.SpherePoint(u, v, radius) * new Vector3(1, 0.9f, 1), (_, _, _) => w, (_, _, p) => p - centre, (0, 0, 1, 0.25f));
     }
 
     /// <summary>The hair texture: strand lines along v, darker at the roots, light enough to dye.</summary>

@@ -82,6 +82,50 @@ public sealed class HeadForm
 
     public Vector3 Outward(Vector3 p) => p - Centre;
 
+    /// <summary>
+    /// Room under every hat, as a share of the head's size: hair made for a hat stays within the head scaled by
+    /// 1 + this, and hats (crowns, bands and brims included) keep clear of it.
+    /// </summary>
+    public const float HatRoom = 0.14f;
+
+    /// <summary>The yaw and pitch at which the rest surface lies in the direction of p from the centre.</summary>
+    public (float theta, float psi) AnglesOf(Vector3 p)
+    {
+        static (float, float) Plain(Vector3 q, float a, float b, float d) =>
+            (MathF.Atan2(q.X / a, q.Z / d), MathF.Atan2(q.Y / b, MathF.Sqrt(q.X * q.X / (a * a) + q.Z * q.Z / (d * d))));
+        var target = p - Centre;
+        var (theta, psi) = Plain(target, _a, _b, _d);
+        var (tt, tp) = (theta, psi);
+        // The surface is an ellipsoid bent a little (jaw, face plane, back): a few corrections land on the direction.
+        for (var i = 0; i < 4; i++)
+        {
+            var (st, sp) = Plain(Surface(theta, psi) - Centre, _a, _b, _d);
+            theta += tt - st;
+            psi = Math.Clamp(psi + tp - sp, -MathF.PI / 2, MathF.PI / 2);
+        }
+        return (theta, psi);
+    }
+
+    /// <summary>
+    /// The point at yaw theta and a height above the centre on the edge of the room under hats, pushed out level
+    /// by <paramref name="gap"/>: where a hat's bands and brims start, so they sit on hair rather than in it.
+    /// </summary>
+    public Vector3 RoomPoint(float theta, float height, float gap = 0)
+    {
+        const float Room = 1 + HatRoom;
+        var psi = MathF.Asin(Math.Clamp(height / (Room * _b), -1, 1));
+        var p = Centre + (Surface(theta, psi) - Centre) * Room;
+        var level = new Vector3(p.X - Centre.X, 0, p.Z - Centre.Z);
+        return level.LengthSquared() > 1e-10f ? p + Vector3.Normalize(level) * gap : p;
+    }
+
+    /// <summary>How far p lies from the centre as a share of the rest surface's distance in the same direction (1 on the skin).</summary>
+    public float Reach(Vector3 p)
+    {
+        var (theta, psi) = AnglesOf(p);
+        return (p - Centre).Length() / MathF.Max(1e-6f, (Surface(theta, psi) - Centre).Length());
+    }
+
     /// <summary>The face-plane texture coordinate of a rest point.</summary>
     public Vector2 FaceUv(Vector3 p) => new(0.5f + p.X * K, V0 + (p.Y - Centre.Y) * K);
 

@@ -6,7 +6,7 @@ namespace Kestrow.Velora.Art;
 
 /// <summary>
 /// The show judges' faces, drawn once per run: a round portrait on a coloured disc, each with her own skin,
-/// hair and look (a smile, a wink, a delighted "oh").
+/// hair and look (a smile, a wink, a delighted "oh"); the girls' portraits are drawn the same way.
 /// </summary>
 public static class JudgeFaces
 {
@@ -23,10 +23,24 @@ public static class JudgeFaces
         ("#FBE3CF", "#E8A33C", "#C8B6FF", Look.Delight, true),
     ];
 
-    /// <summary>The three faces, in a fixed order.</summary>
-    public static Sprite[] All() => _faces ??= Judges.Select((j, i) => Draw(i, j)).ToArray();
+    /// <summary>The girls' faces, in the order of the roles (Ada, Bella, Kelly, Regina).</summary>
+    private static readonly (string skin, string hair, string disc, Look look, bool bun)[] GirlFaces =
+    [
+        ("#F6D2BC", "#7A4A2E", "#FFC2DA", Look.Smile, false),
+        ("#E9B48F", "#2E2236", "#C8B6FF", Look.Delight, true),
+        ("#FBE3CF", "#F0C04A", "#9BD8F5", Look.Wink, false),
+        ("#A8704E", "#1F1B2E", "#FFD59B", Look.Smile, true),
+    ];
 
-    private static Sprite Draw(int index, (string skin, string hair, string disc, Look look, bool bun) judge)
+    private static Sprite[]? _girls;
+
+    /// <summary>The three faces, in a fixed order.</summary>
+    public static Sprite[] All() => _faces ??= Judges.Select((j, i) => Draw("judge_face_" + i, j)).ToArray();
+
+    /// <summary>The four girls' faces, in the order of the roles.</summary>
+    public static Sprite[] Girls() => _girls ??= GirlFaces.Select((g, i) => Draw("girl_face_" + i, g)).ToArray();
+
+    private static Sprite Draw(string name, (string skin, string hair, string disc, Look look, bool bun) judge)
     {
         var image = new PixelImage(Size, Size);
         var p = new Painter(image);
@@ -65,7 +79,7 @@ public static class JudgeFaces
                 break;
         }
 
-        var texture = new Texture(image) { Name = "judge_face_" + index };
+        var texture = new Texture(image) { Name = name };
         return Sprite.FromTexture(texture, null, 100, default, default);
     }
 

@@ -76,7 +76,6 @@ public sealed class SurfaceKit
         Func<float, float, Vector3, Vector3> outward, (float X, float Y, float W, float H) uvRect, Func<float, float, Vector3, Vector2>? uvOf = null)
     {
         var first = _builder.VertexCount;
-        var stride = columns + 1;
         for (var j = 0; j <= rows; j++)
             for (var i = 0; i <= columns; i++)
             {
@@ -100,21 +99,7 @@ public sealed class SurfaceKit
             flip = Vector3.Dot(n, outward(u, v, position(u, v))) * FrontSign > 0;
             break;
         }
-        for (var j = 0; j < rows; j++)
-            for (var i = 0; i < columns; i++)
-            {
-                int p00 = first + j * stride + i, p10 = p00 + 1, p01 = p00 + stride, p11 = p01 + 1;
-                if (flip)
-                {
-                    _builder.AddTriangle(p00, p11, p01);
-                    _builder.AddTriangle(p00, p10, p11);
-                }
-                else
-                {
-                    _builder.AddTriangle(p00, p01, p11);
-                    _builder.AddTriangle(p00, p11, p10);
-                }
-            }
+        _builder.AddGridTriangles(first, columns, rows, flip);
         _grids.Add((first, _builder.VertexCount - first));
     }
 

@@ -7,7 +7,7 @@ using Platform.Graphics.Rendering;
 namespace Kestrow.Velora;
 
 /// <summary>
-/// A crew model's colours and idle waves: <see cref="init"/> collects the model's renderers and their colours
+/// A crew model's colours and idle waves: <see cref="init"/> records the model's renderers and their colours
 /// and, when <see cref="canWave"/>, arms a wave ("Wave" on the animator) every few seconds of game time.
 /// </summary>
 public class CharacterColorControl : Component
@@ -27,43 +27,90 @@ public class CharacterColorControl : Component
     /// <summary>The model waves now and then (the current group's members do).</summary>
     public bool canWave;
 
-    private readonly List<(Material material, Color color)> _colors = new();
-    private Animator? _animator;
-    private float _nextWave = float.PositiveInfinity;
+    /// <summary>The member's animator (its own when none is set).</summary>
+    public Animator? crewAnim;
 
-    /// <summary>The materials and colours collected by <see cref="init"/>.</summary>
-    public IReadOnlyList<(Material material, Color color)> Colors => _colors;
+    /// <summary><see cref="init"/> has run.</summary>
+    public bool haveInit;
+
+    /// <summary>Every renderer under the member.</summary>
+    public readonly List<Renderer3D> renders = new();
+
+    /// <summary>Each renderer's recorded colours: per material, "_Color" then "_RimColor", each only where the material has it.</summary>
+    public readonly Dictionary<Renderer3D, List<Color>> rendersColor = new();
+
+    private float _nextWave = float.PositiveInfinity;
 
     /// <summary>The game time of the next wave; infinity while none is armed.</summary>
     public float NextWave => _nextWave;
 
-    /// <summary>Collects the renderers' materials with their colours and arms the idle waves.</summary>
+    /// <summary>Records the renderers and their colours, takes the member's animator and arms the idle waves.</summary>
     public void init()
     {
-        _colors.Clear();
-        foreach (var renderer in Node.GetComponentsInChildren<Renderer3D>(true))
-        {
-            foreach (var material in renderer.Materials)
-            {
-                if (material != null && material.HasProperty(SurfaceShaders.Color))
-                {
-                    _colors.Add((material, material.GetColor(SurfaceShaders.Color)));
-                }
-            }
-        }
-
-        _animator = Node.GetComponent<Animator>();
+        renders.Clear();
+        renders.AddRange(Node.GetComponentsInChildren<Renderer3D>(true));
+        RecordColors();
+        crewAnim ??= Node.GetComponent<Animator>();
+        haveInit = true;
         ArmWave();
     }
 
-    /// <summary>Puts the collected colours back on the materials.</summary>
-    public void RestoreColors()
+    protected override void OnStart()
     {
-        foreach (var (material, color) in _colors)
+        if (!haveInit) init();
+    }
+
+    /// <summary>Forgets the recorded colours and records them again from the same renderers' current materials.</summary>
+    public void RecordColors()
+    {
+        rendersColor.Clear();
+        foreach (var renderer in renders)
         {
-            material.SetColor(SurfaceShaders.Color, color);
+            var colors = new List<Color>();
+            foreach (var material in Materials(renderer))
+            {
+                if (material.HasProperty(SurfaceShaders.Color)) colors.Add(material.GetColor(SurfaceShaders.Color));
+                if (material.HasProperty(SurfaceShaders.RimColor)) colors.Add(material.GetColor(SurfaceShaders.RimColor));
+            }
+
+            rendersColor[renderer] = colors;
         }
     }
+
+    /// <summary>Writes the recorded colours back (nothing before <see cref="init"/>).</summary>
+    public void ResetColor()
+    {
+        if (!haveInit) return;
+        foreach (var (renderer, colors) in rendersColor)
+        {
+            var i = 0;
+            foreach (var material in Materials(renderer))
+            {
+                if (material.HasProperty(SurfaceShaders.Color) && i < colors.Count) material.SetColor(SurfaceShaders.Color, colors[i++]);
+                if (material.HasProperty(SurfaceShaders.RimColor) && i < colors.Count) material.SetColor(SurfaceShaders.RimColor, colors[i++]);
+            }
+        }
+    }
+
+    /// <summary>Sets "_Color" on every recorded renderer that has it (nothing before <see cref="init"/>).</summary>
+    public void SetCharacterColor(Color color) => SetAll(SurfaceShaders.Color, color);
+
+    /// <summary>Sets "_RimColor" on every recorded renderer that has it (nothing before <see cref="init"/>).</summary>
+    public void SetCharacterRimColor(Color color) => SetAll(SurfaceShaders.RimColor, color);
+
+    private void SetAll(string property, Color color)
+    {
+        if (!haveInit) return;
+        foreach (var renderer in renders)
+        {
+            foreach (var material in Materials(renderer))
+            {
+                if (material.HasProperty(property)) material.SetColor(property, color);
+            }
+        }
+    }
+
+    private static IEnumerable<Material> Materials(Renderer3D renderer) => renderer.IsDestroyed ? [] : renderer.Materials.OfType<Material>();
 
     /// <summary>Switches the idle waves on or off (the confirmed group waves).</summary>
     public void SetWave(bool wave)
@@ -76,7 +123,7 @@ public class CharacterColorControl : Component
     public void SelectCrew(int group)
     {
         SetWave(group == GroundIndex);
-        if (canWave) _animator?.SetTrigger(CrewAnimators.Wave);
+        if (canWave) crewAnim?.SetTrigger(CrewAnimators.Wave);
     }
 
     protected override void OnUpdate()
@@ -86,10 +133,10 @@ public class CharacterColorControl : Component
             return;
         }
 
-        _animator?.SetTrigger(CrewAnimators.Wave);
+        crewAnim?.SetTrigger(CrewAnimators.Wave);
         ArmWave();
     }
 
     private void ArmWave() =>
-        _nextWave = canWave && _animator != null ? World.Clock.Time + World.Random.Range(WaveMin, WaveMax) + directionIndex * 1.5f : float.PositiveInfinity;
+        _nextWave = canWave && crewAnim != null ? World.Clock.Time + World.Random.Range(WaveMin, WaveMax) + directionIndex * 1.5f : float.PositiveInfinity;
 }

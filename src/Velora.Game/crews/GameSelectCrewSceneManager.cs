@@ -36,6 +36,7 @@ public class GameSelectCrewSceneManager : GameView
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
     [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
     [Inject] public SelectCrewSignal mSelectCrewSignal { get; set; } = null!;
+    [Inject] public SelectCrewColorSignal mSelectCrewColorSingal { get; set; } = null!;
     [Inject] public GameDelayLoadLevelSignal delayLoadLevelSignal { get; set; } = null!;
     [Inject] public DragGestureSignal dragGestureSignal { get; set; } = null!;
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
@@ -54,6 +55,9 @@ public class GameSelectCrewSceneManager : GameView
     public Node?[] leftbtn = new Node?[2], rightbtn = new Node?[2];
 
     public Button? mSelectBtn;
+
+    /// <summary>The Select button's looks; [0] the enabled one.</summary>
+    public Sprite?[] selectBtnState = [];
 
     public GameCharacterController? characterController;
     public Transform? mCharacterTrans;
@@ -282,7 +286,7 @@ public class GameSelectCrewSceneManager : GameView
             {
                 colors.ColorIndex = realIdToIndex(k);
                 Bar(m)?.SetColorType(colors.ColorIndex);
-                colors.init();
+                colors.RecordColors();
             }
         }
     }
@@ -443,6 +447,7 @@ public class GameSelectCrewSceneManager : GameView
         if (crewLockControlDic.ContainsKey(mCurIndex) && mSelectBtn != null)
         {
             mSelectBtn.Interactable = true;
+            if (selectBtnState.Length > 0 && mSelectBtn.GetComponent<Image>() is { } look) look.Sprite = selectBtnState[0];
         }
     }
 
@@ -452,7 +457,7 @@ public class GameSelectCrewSceneManager : GameView
         colors.ColorIndex = button;
         Bar(bar)?.SetColorType(button);
         crew[bar].GetComponent<GameCrewRoleController>()?.SetSkinColor(indexTorealId(button));
-        colors.init();
+        colors.RecordColors();
     }
 
     /// <summary>Stores the group shown and its two tones, then loads the show (the hub during the guide).</summary>

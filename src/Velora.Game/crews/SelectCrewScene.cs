@@ -120,6 +120,7 @@ public static class SelectCrewScene
         var select = Widgets.Button(canvas, "Select", "Select", new Vector2(GirlShare / 2, 0), new Vector2(0, 44), new Vector2(260, 86), ButtonStyle.Success);
         NameButton(select.Node, "Select");
         view.mSelectBtn = select;
+        view.selectBtnState = [StyleKit.Button(ButtonStyle.Success), StyleKit.ButtonDisabled];
     }
 
     private static Node?[] Arrow(Node canvas, string name, Vector2 anchor, Vector2 at, IconKind icon)

@@ -43,6 +43,9 @@ public static class LeagueTemplates
         view.trophyimage.PreserveAspect = true;
         view.trophyRelationImage = Widgets.Label(root, "Headline", "", new Vector2(0, 1), new Vector2(124, -30), new Vector2(210, 60), TextRole.Heading, Palette.Secondary);
         view.trophyRelationImage.Rect!.Pivot = new Vector2(0, 1);
+        view.RankTailRelationImage = Widgets.Label(view.trophyRelationImage.Node, "Tail", "th", new Vector2(0, 1), new Vector2(0, -2), new Vector2(60, 32), TextRole.Body, Palette.Secondary);
+        view.RankTailRelationImage.Rect!.Pivot = new Vector2(0, 1);
+        view.RankTailRelationImage.Bold = true;
         view.itemsControl = new MiniRankItemControl[3];
         for (var i = 0; i < 3; i++)
         {
@@ -80,6 +83,8 @@ public static class LeagueTemplates
 
         var panel = Widgets.SolidPanel(root, "Panel", Centre, new Vector2(0, -10), new Vector2(960, 680)).Node;
         view.uiParent = panel;
+        // The panel grows from the top left, where the hub's league button sits.
+        view.startTrans = Widgets.Box(root, "StartTrans", Centre, new Vector2(-440, 260), Vector2.Zero);
         Widgets.Ribbon(panel, "League");
         NameButton(Widgets.IconButton(panel, RankPrefabView.CloseButton, IconKind.Close, Vector2.One, new Vector2(-6, -6), 68, ButtonStyle.White), RankPrefabView.CloseButton);
 
@@ -120,7 +125,8 @@ public static class LeagueTemplates
         view.tempRankListLine = Line(content, "TempRankLine", new Vector2(0, -1750));
 
         // The climb's burst and the shield that keeps taps off the table meanwhile.
-        view.rankPar = Burst(panel, "RankPar", new Vector2(600, 300));
+        view.rankPar = LeagueArt.Burst(panel, "RankPar", new Vector2(600, 300));
+        view.particlParent = LeagueArt.Burst(panel, "ClimbParticles", new Vector2(760, 200));
         var shield = Widgets.Fill(panel, "ShieldUIForEffect");
         shield.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         shield.SetActive(false);
@@ -239,36 +245,5 @@ public static class LeagueTemplates
         view.leagueName.Alignment = UiAlign.MiddleCenter;
         NameButton(Widgets.Button(panel, GameRankUpUnlockPopupView.CloseButton, "Great!", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 76), ButtonStyle.Success), GameRankUpUnlockPopupView.CloseButton);
         return root;
-    }
-
-    /// <summary>A ring of stars and sparkles that shows for a moment when made active (hidden at first).</summary>
-    public static Node Burst(Node parent, string name, Vector2 size)
-    {
-        var burst = Widgets.Box(parent, name, Centre, Vector2.Zero, size);
-        for (var s = 0; s < 7; s++)
-        {
-            var a = s * MathF.PI * 2 / 7;
-            Widgets.Icon(burst, "Spark" + s, s % 2 == 0 ? IconKind.Star : IconKind.Sparkle, Centre, new Vector2(MathF.Cos(a) * size.X * 0.42f, MathF.Sin(a) * size.Y * 0.37f), 46 + (s % 3 * 10), s % 2 == 0 ? Palette.Gold : Palette.Primary);
-        }
-
-        burst.SetActive(false);
-        burst.AddComponent<AutoHide>();
-        return burst;
-    }
-
-    /// <summary>Hides the burst a moment after it shows.</summary>
-    private sealed class AutoHide : Component
-    {
-        private float _shown = -1;
-
-        protected override void OnUpdate()
-        {
-            if (_shown < 0) _shown = World.Clock.Time;
-            if (World.Clock.Time - _shown > 1.2f)
-            {
-                _shown = -1;
-                Node.SetActive(false);
-            }
-        }
     }
 }

@@ -20,10 +20,13 @@ public class MiniRankControl : GameView
     public Image? trophyimage;
     public MiniRankItemControl[] itemsControl = [];
 
-    /// <summary>The headline: the place within the tier, e.g. "7th".</summary>
+    /// <summary>The headline: the place within the tier; the first three are written whole ("1st").</summary>
     public Label? trophyRelationImage;
 
     public Image? RankRelationImage;
+
+    /// <summary>The ordinal ending after places 4 to 20 ("th"), just after the headline's digits.</summary>
+    public Label? RankTailRelationImage;
 
     public List<RankList> rankList = new();
     public SortedDictionary<int, RankList> needShowList = new();
@@ -58,9 +61,7 @@ public class MiniRankControl : GameView
     public void initUI()
     {
         needshowindex = LeagueRanking.TrophyOfPlace(myRankLevel);
-        var trophy = LeagueArt.Load(World, LeagueArt.TrophyPrefix + needshowindex);
-        if (trophyimage != null) trophyimage.Sprite = trophy;
-        if (RankRelationImage != null) RankRelationImage.Sprite = trophy;
+        if (trophyimage != null) trophyimage.Sprite = LeagueArt.Load(World, LeagueArt.TrophyPrefix + needshowindex);
         needShowList.Clear();
         foreach (var place in LeagueRanking.MiniRankPlaces(myRankLevel, rankList.Count))
         {
@@ -77,7 +78,20 @@ public class MiniRankControl : GameView
         }
 
         for (; i < itemsControl.Length; i++) itemsControl[i].Node.SetActive(false);
-        if (trophyRelationImage != null) trophyRelationImage.Text = Ordinal((myRankLevel % LeagueRanking.PlayerNumPerRank) + 1);
+        SetRelationImage();
+    }
+
+    /// <summary>The headline: the tier trophy beside it, the place within the tier and, after places 4 to 20, its ending.</summary>
+    public void SetRelationImage()
+    {
+        if (RankRelationImage != null) RankRelationImage.Sprite = LeagueArt.Load(World, LeagueArt.TrophyPrefix + needshowindex);
+        if (trophyRelationImage == null) return;
+        var place = (myRankLevel % LeagueRanking.PlayerNumPerRank) + 1;
+        var whole = place <= 3;
+        trophyRelationImage.Text = whole ? Ordinal(place) : place.ToString(CultureInfo.InvariantCulture);
+        if (RankTailRelationImage == null) return;
+        RankTailRelationImage.Node.SetActive(!whole);
+        if (RankTailRelationImage.Rect is { } tail) tail.AnchoredPosition = tail.AnchoredPosition with { X = trophyRelationImage.PreferredWidth };
     }
 
     /// <summary>1st, 2nd, 3rd, 4th .. 20th.</summary>

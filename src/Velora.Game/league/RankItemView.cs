@@ -24,6 +24,7 @@ public class RankItemView : GameView
     [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
     [Inject] public GameCommonNameButtonSignal nameButtonSignal { get; set; } = null!;
     [Inject] public IModalityManager modalityManager { get; set; } = null!;
+    [Inject] public NetworkCheck networkCheck { get; set; } = null!;
 
     public Label? mPlayerName, mPlayerFans, mPlayerShows;
 
@@ -133,7 +134,8 @@ public class RankItemView : GameView
     public void setMyRank()
     {
         isMy = true;
-        targetVideoData = GetRankVideoData();
+        var latest = GetRankVideoData();
+        targetVideoData = CaneShowVideo(latest) ? latest : null;
         targetVideoIndex = -1;
         videoButton?.SetActive(targetVideoData != null);
         if (lineBgImage != null && mMyRankItemBG != null)
@@ -187,6 +189,10 @@ public class RankItemView : GameView
             return null;
         }
     }
+
+    /// <summary>Whether a saved show can be played now: not without one, nor offline when its song streams from the device's library.</summary>
+    public bool CaneShowVideo(RecordVideoData? record) =>
+        record != null && (networkCheck.HasInternetConnection() || !(record.isPickedSong && record.pickedSongInfo.IsSongFromAppleMusic));
 
     /// <summary>A rival line shows the rival's show, avatar and new badge (ignored on the player's line).</summary>
     public void SetVideoData(int index)

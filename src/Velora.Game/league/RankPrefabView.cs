@@ -34,6 +34,12 @@ public class RankPrefabView : GameView, IBackButtonListener
     [Inject] public GameMainController mainController { get; set; } = null!;
     [Inject] public DownEventSignal downGestureSignal { get; set; } = null!;
     [Inject] public IBackButtonService backButtonService { get; set; } = null!;
+    [Inject] public GameCommonIdButtonSignal commonIdButtonSignal { get; set; } = null!;
+    [Inject] public SendGameSceneIdSignal sendIdSignal { get; set; } = null!;
+    [Inject] public IModalityManager modalityManager { get; set; } = null!;
+
+    /// <summary>The dimmed background's alpha while the popup is open.</summary>
+    public const float BgAlpha = 100 / 255f;
 
     public RankItemView[] rankLines = [];
     public LayoutRect? rankGride;
@@ -43,6 +49,12 @@ public class RankPrefabView : GameView, IBackButtonListener
     public Image? bgImage;
     public Node? bgButton;
     public Node? rankPar;
+
+    /// <summary>The particles of the climb.</summary>
+    public Node? particlParent;
+
+    /// <summary>Where the panel grows from and shrinks back to.</summary>
+    public Node? startTrans;
     public Node? shieldUIForEffect;
     public Node? mentorDialog, playerDialog;
 
@@ -101,6 +113,63 @@ public class RankPrefabView : GameView, IBackButtonListener
     {
         base.AddListeners();
         Listen(nameButtonSignal, OnNameButtonClick);
+        Listen(commonIdButtonSignal, commonIdButton);
+    }
+
+    /// <summary>The background's alpha while open.</summary>
+    public void SetBgColor()
+    {
+        if (bgImage != null) bgImage.Color = bgImage.Color.WithAlpha(BgAlpha);
+    }
+
+    /// <summary>The background clear (opening and closing).</summary>
+    public void ClearBgColor()
+    {
+        if (bgImage != null) bgImage.Color = bgImage.Color.WithAlpha(0);
+    }
+
+    /// <summary>The grid has arrived: the scroll area is elastic again.</summary>
+    public void ResumeScrollRect()
+    {
+        if (scrollRect != null) scrollRect.Movement = ScrollMovement.Elastic;
+    }
+
+    /// <summary>The player's id buttons: her name opens the name editor, her picture leads to the home scene.</summary>
+    public void commonIdButton(GameButtonID id)
+    {
+        switch (id)
+        {
+            case GameButtonID.RankPlayerClickName:
+                pluginMgr.LogEvent("Rank_PopUp_Use", "Click", "NewName");
+                recordStateModel.SetData(RankNameHandKey, true);
+                modalityManager.Add(new AppModalHandle(TextEditView.TemplatePath, IModalMaskType.Masked), true, false);
+                break;
+            case GameButtonID.RankPlayerClick:
+                pluginMgr.LogEvent("Rank_PopUp_Use", "Click", "NewPicture");
+                recordStateModel.SetData(RankIconHandKey, true);
+                StartRoutine(ClickRankPlayerIcon());
+                break;
+        }
+    }
+
+    public const string RankIconHandKey = "RankIconHand", RankNameHandKey = "RankNameHand";
+
+    protected override void OnDisable()
+    {
+        particlParent?.SetActive(false);
+        base.OnDisable();
+    }
+
+    /// <summary>The popup shrinks away (in real time) and the home scene follows, where her picture is designed.</summary>
+    public IEnumerator ClickRankPlayerIcon()
+    {
+        if (uiParent != null) Tweens.Scale(uiParent, Vector3.Zero, Grow).WithEase(Ease.InBack).InRealTime();
+        yield return Wait.RealSeconds(Grow);
+        gameData.isShowRankPar = false;
+        Node.GetComponentInParent<AppModalView>()?.Close();
+        closeSignal.Dispatch();
+        gameData.isRankPopPlayerIconClick = true;
+        sendIdSignal.Dispatch(GameSceneID.Home);
     }
 
     public static string GetLeagueNameByIndex(int index) => LeagueRanking.GetLeagueNameByIndex(index);
@@ -108,17 +177,21 @@ public class RankPrefabView : GameView, IBackButtonListener
     private IEnumerator previewAppear()
     {
         mainController.SetTouchEnable(false);
-        if (bgImage != null) bgImage.Color = bgImage.Color.WithAlpha(0);
+        ClearBgColor();
+        if (scrollRect != null) scrollRect.Movement = ScrollMovement.Unrestricted;
         if (uiParent != null) uiParent.Transform.LocalScale = Vector3.Zero;
         yield return Wait.Seconds(0.2f);
-        if (uiParent != null)
+        if (uiParent?.Rect is { } panel)
         {
+            var rest = panel.AnchoredPosition;
+            if (startTrans?.Rect is { } start) panel.AnchoredPosition = start.AnchoredPosition;
             uiParent.Transform.LocalScale = new Vector3(0.25f, 0.32f, 1);
-            Tweens.Scale(uiParent, Vector3.One, Grow).WithEase(Ease.OutBack);
+            Tweens.Scale(uiParent, Vector3.One, Grow).WithEase(Ease.OutBack).InRealTime();
+            Tweens.MoveAnchored(panel, rest, Grow).InRealTime();
         }
 
         yield return Wait.Seconds(Grow);
-        if (bgImage != null) Tweens.Alpha(bgImage, 100 / 255f, 0.2f);
+        SetBgColor();
         isOpen = true;
         mainController.SetTouchEnable(true);
         if (!table.rankUp)
@@ -257,7 +330,8 @@ public class RankPrefabView : GameView, IBackButtonListener
             target = Math.Clamp((-LineTop) + (LineStep * a) - (view / 2), 0, Math.Max(0, contentHeight - view));
         }
 
-        Tweens.MoveAnchored(rankGride, rankGride.AnchoredPosition with { Y = target }, Scroll).WithEase(Ease.OutQuad);
+        if (scrollRect != null) scrollRect.Movement = ScrollMovement.Unrestricted;
+        Tweens.MoveAnchored(rankGride, rankGride.AnchoredPosition with { Y = target }, Scroll).WithEase(Ease.OutQuad).WhenDone(ResumeScrollRect);
     }
 
     public void SetRankLineToSelf(RankItemView line)
@@ -324,7 +398,12 @@ public class RankPrefabView : GameView, IBackButtonListener
 
     private void Burst()
     {
-        rankPar?.SetActive(true);
+        if (particlParent != null)
+        {
+            particlParent.Transform.LocalPosition = Vector3.Zero;
+            particlParent.SetActive(true);
+        }
+
         soundManager.PlaySound([RankSound], SoundLayer.Main, false);
     }
 
@@ -421,14 +500,20 @@ public class RankPrefabView : GameView, IBackButtonListener
         if (shows == 4 && !recordStateModel.HasKey(StoryFiveKey))
         {
             recordStateModel.SetData(StoryFiveKey, 1);
-            StartRoutine(Story(playerFirst: true, ["txt_story_5_1_player", "txt_story_5_2_mentor", "txt_story_5_3_player"]));
+            StartRoutine(StartStoryFive());
         }
         else if (shows == 3 && !recordStateModel.HasKey(StoryFourKey))
         {
             recordStateModel.SetData(StoryFourKey, 1);
-            StartRoutine(Story(playerFirst: false, ["txt_story_4_2_mentor", "txt_story_4_3_player", "txt_story_4_4_mentor"]));
+            StartRoutine(StartStoryFour());
         }
     }
+
+    /// <summary>After the third completed show: the mentor, the player, the mentor.</summary>
+    public IEnumerator StartStoryFour() => Story(playerFirst: false, ["txt_story_4_2_mentor", "txt_story_4_3_player", "txt_story_4_4_mentor"]);
+
+    /// <summary>After the fourth completed show: the player, the mentor, the player.</summary>
+    public IEnumerator StartStoryFive() => Story(playerFirst: true, ["txt_story_5_1_player", "txt_story_5_2_mentor", "txt_story_5_3_player"]);
 
     /// <summary>Three lines, alternating between the two dialogs; each waits 8 s or a tap.</summary>
     private IEnumerator Story(bool playerFirst, string[] lines)
@@ -552,8 +637,13 @@ public class RankPrefabView : GameView, IBackButtonListener
 
     private IEnumerator showDisAppear()
     {
-        if (bgImage != null) bgImage.Color = bgImage.Color.WithAlpha(0);
-        if (uiParent != null) Tweens.Scale(uiParent, new Vector3(0.25f, 0.32f, 1), Grow).WithEase(Ease.InBack);
+        ClearBgColor();
+        if (uiParent != null)
+        {
+            Tweens.Scale(uiParent, new Vector3(0.25f, 0.32f, 1), Grow).WithEase(Ease.InBack).InRealTime();
+            if (uiParent.Rect is { } panel && startTrans?.Rect is { } start) Tweens.MoveAnchored(panel, start.AnchoredPosition, Grow).InRealTime();
+        }
+
         yield return Wait.Seconds(Grow);
         gameData.isShowRankPar = false;
         gameData.popupIsShow = false;

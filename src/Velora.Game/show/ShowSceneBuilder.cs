@@ -501,7 +501,7 @@ public static class ShowSceneBuilder
             view.yellowStars.Add(cup.Node);
         }
 
-        view.particleParent = LeagueTemplates.Burst(panel, "CupsCelebration", new Vector2(400, 260));
+        view.particleParent = LeagueArt.Burst(panel, "CupsCelebration", new Vector2(400, 260));
 
         var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -262), new Vector2(150, 80)).Node;
         DanceTemplates.NameButton(next, "ShowFinalScoreNext");

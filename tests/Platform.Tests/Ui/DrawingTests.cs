@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Rendering;
 using Platform.Ui;
 
 namespace Platform.Tests.Ui;
@@ -37,6 +38,22 @@ public class DrawingTests
         Assert.Equal(new[] { new Vector2(100, 768 - 150), new Vector2(300, 768 - 150), new Vector2(300, 768 - 100), new Vector2(100, 768 - 100) }, v.Select(x => x.Position));
         Assert.Equal(new Vector2(0, 1), v[0].Uv);
         Assert.Equal(new Color32(255, 0, 0, 128), v[0].Color);
+    }
+
+    [Fact]
+    public void A_raw_image_shows_its_uv_rectangle_moved_by_its_materials_texture_offset()
+    {
+        using var ui = new UiFixture();
+        var texture = new Texture(new PixelImage(8, 8)) { Wrap = TextureWrapMode.Repeat };
+        var picture = UiFixture.Box(ui.Canvas.Node, "picture", 0, 0, 100, 100).AddComponent<RawImage>();
+        picture.Material = new Material(Shader.Default) { MainTexture = texture };
+        picture.UvRect = new Rect(0, 0, 0.5f, 1);
+        picture.Material.SetTextureOffset(SurfaceShaders.MainTex, new Vector2(0.75f, 0.25f));
+        ui.Host.Step();
+
+        var v = ui.Host.World.DrawList.VerticesOf(Commands(ui, DrawKind.Quads).Single()).ToArray();
+        Assert.Equal(new Vector2(0.75f, 1.25f), v[0].Uv);
+        Assert.Equal(new Vector2(1.25f, 0.25f), v[2].Uv);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Kestrow;
 using Kestrow.Velora;
 using Platform.Json;
 using Velora.Tests.Play;
@@ -180,5 +181,55 @@ public sealed class LeaguePopupPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => league.ClimbDone, 10));
         Assert.True(Record.HasKey(RankPrefabView.StoryFourKey));
         Assert.True(Player.WaitUntil(() => league.mentorDialog!.GetComponentInChildren<Platform.Ui.Label>(true)!.Text.Length > 0, 4));
+    }
+
+    [Fact]
+    public void The_players_id_buttons_open_the_name_editor_or_shrink_the_league_away_on_the_way_home()
+    {
+        StartAtCover();
+        ScriptedShow(10, 955);
+        var sent = new List<GameSceneID>();
+        Get<SendGameSceneIdSignal>().AddListener(sent.Add);
+        var league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone && league.isOpen, 10));
+        var ids = Get<GameCommonIdButtonSignal>();
+
+        ids.Dispatch(GameButtonID.RankPlayerClickName);
+        Assert.True(Record.GetBool(RankPrefabView.RankNameHandKey));
+        Assert.True(Player.WaitUntil(() => GameApplication.Instance.ModalityManager.ModalName == "HomeEditNameUIPrefab", 3));
+        GameApplication.Instance.ModalityManager.CloseAllModals();
+
+        ids.Dispatch(GameButtonID.RankPlayerClick);
+        Assert.True(Record.GetBool(RankPrefabView.RankIconHandKey));
+        // It backs up a little, then shrinks.
+        Player.Wait(0.32);
+        Assert.InRange(league.uiParent!.Transform.LocalScale.X, 0.01f, 0.99f);
+        Assert.Empty(sent);
+        Assert.True(Player.WaitUntil(() => sent.Count > 0, 2));
+        Assert.Equal([GameSceneID.Home], sent);
+        Assert.True(Data.isRankPopPlayerIconClick);
+        Assert.False(Data.isShowRankPar);
+    }
+
+    [Theory]
+    [InlineData(false, true)]   // a built-in song plays offline
+    [InlineData(true, false)]   // a streamed library song cannot
+    public void Offline_the_players_line_opens_her_latest_show_unless_its_song_streams(bool streamed, bool playable)
+    {
+        StartAtCover();
+        ScriptedShow(10, 955);
+        Record.PlayerRankVideo = JsonMapper.ToJson(new RecordVideoData
+        {
+            showName = "Mine",
+            isPickedSong = streamed,
+            pickedSongInfo = MusicSongInfo.Create("song", isAppleMusic: streamed),
+        });
+        var league = OpenLeague();
+        Assert.True(Player.WaitUntil(() => league.ClimbDone && league.isOpen, 10));
+        Assert.False(Get<NetworkCheck>().HasInternetConnection());
+
+        var mine = league.mMyRankItemView!;
+        Assert.Equal(playable, mine.videoButton!.ActiveSelf);
+        Assert.Equal(playable, mine.targetVideoData != null);
     }
 }

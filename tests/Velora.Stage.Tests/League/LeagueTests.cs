@@ -1,4 +1,5 @@
 using Kestrow.Velora;
+using Kestrow.Velora.Content;
 using Platform.Json;
 using Velora.Tests.GameCore.Shell;
 
@@ -123,5 +124,25 @@ public sealed class LeagueTests : ShellTest
         var (_, mini) = LeagueRanking.MiniRankList(LeagueRanking.RivalRows(Shell), LeagueRanking.PlayerRow(Record));
 
         Assert.Equal(table.myRankLevel, mini);
+    }
+
+    [Theory]
+    [InlineData(990, "1st", false)]
+    [InlineData(970, "3rd", false)]
+    [InlineData(960, "4", true)]
+    [InlineData(930, "7", true)]
+    [InlineData(800, "20", true)]
+    [InlineData(790, "1st", false)]   // the first place of the next tier down
+    public void The_mini_ranks_headline_writes_the_first_three_places_whole_and_adds_the_ending_after_the_others(int fans, string headline, bool ending)
+    {
+        StartGame();
+        UseLeague(Rivals(), -1, fans);
+        var canvas = Widgets.Canvas("Canvas");
+        var mini = World.Templates.Instantiate(LeagueTemplates.MiniRankTemplate, canvas)!.GetComponent<MiniRankControl>()!;
+        Assert.True(Host.StepUntil(() => mini.IsRegistered, 10));
+
+        Assert.Equal(headline, mini.trophyRelationImage!.Text);
+        Assert.Equal(ending, mini.RankTailRelationImage!.Node.ActiveSelf);
+        if (ending) Assert.Equal(mini.trophyRelationImage.PreferredWidth, mini.RankTailRelationImage.Rect!.AnchoredPosition.X);
     }
 }

@@ -6,7 +6,8 @@ namespace Platform.Graphics.Meshes;
 /// <summary>
 /// Triangle mesh data: positions, normals, texture coordinates (v = 0 at the bottom of a texture), vertex
 /// colours, triangle indices split into sub-meshes, bounds, and for skinned meshes the bone weights, bind
-/// poses and blend shapes. Meshes are assets: copies of a node tree share them. <see cref="Version"/>
+/// poses and blend shapes, and optionally a coarse set of triangles over the same vertices for drawing small
+/// on screen (<see cref="Coarse"/>). Meshes are assets: copies of a node tree share them. <see cref="Version"/>
 /// grows with every change so backends know when to upload again.
 /// </summary>
 public sealed class Mesh
@@ -15,6 +16,11 @@ public sealed class Mesh
     private int[] _indices = Array.Empty<int>();
     private readonly List<SubMesh> _subMeshes = new();
     private readonly List<BlendShape> _blendShapes = new();
+    private int[]? _coarseIndices;
+    private SubMesh[]? _coarseSubMeshes;
+    private int[]? _coarseVertices;
+    private Mesh? _coarseView;
+    private int _coarseViewVersion;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -40,6 +46,10 @@ public sealed class Mesh
         set
         {
             _indices = value;
+            // New triangles: the coarse ones no longer describe them.
+            _coarseIndices = null;
+            _coarseSubMeshes = null;
+            _coarseVertices = null;
             _subMeshes.Clear();
             _subMeshes.Add(new SubMesh(0, value.Length));
             Changed();
@@ -77,6 +87,64 @@ public sealed class Mesh
         }
         Changed();
     }
+
+    /// <summary>
+    /// Gives the mesh a coarse set of triangles over its own vertices, one run per sub-mesh (the same count),
+    /// drawn in its place where it is small on screen. Replacing the triangles (<see cref="Indices"/>) drops it.
+    /// </summary>
+    public void SetCoarse(int[] indices, IReadOnlyList<SubMesh> subMeshes)
+    {
+        if (subMeshes.Count != _subMeshes.Count)
+            throw new ArgumentException($"'{Name}' has {_subMeshes.Count} sub-meshes; the coarse triangles give {subMeshes.Count}", nameof(subMeshes));
+        var used = new bool[_vertices.Length];
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)used.Length) throw new ArgumentOutOfRangeException(nameof(indices), $"Coarse index {i} lies outside the {_vertices.Length} vertices of '{Name}'");
+            used[i] = true;
+        }
+        foreach (var s in subMeshes)
+            if (s.IndexStart < 0 || s.IndexCount < 0 || s.IndexStart + s.IndexCount > indices.Length)
+                throw new ArgumentOutOfRangeException(nameof(subMeshes), $"Coarse sub-mesh {s} lies outside the {indices.Length} coarse indices of '{Name}'");
+        var vertices = new List<int>();
+        for (var v = 0; v < used.Length; v++)
+            if (used[v]) vertices.Add(v);
+        _coarseIndices = indices;
+        _coarseSubMeshes = subMeshes.ToArray();
+        _coarseVertices = vertices.ToArray();
+        Changed();
+    }
+
+    /// <summary>
+    /// The coarse triangles as a mesh that shares this one's vertex data (null when there are none); it is made
+    /// again after every change of this mesh, so it always draws the current vertices.
+    /// </summary>
+    public Mesh? Coarse
+    {
+        get
+        {
+            if (_coarseIndices == null) return null;
+            if (_coarseView != null && _coarseViewVersion == Version) return _coarseView;
+            var view = new Mesh(Name)
+            {
+                _vertices = _vertices,
+                Normals = Normals,
+                Uv = Uv,
+                Colors = Colors,
+                _indices = _coarseIndices,
+                BoneWeights = BoneWeights,
+                BindPoses = BindPoses,
+                BoneNames = BoneNames,
+                Bounds = Bounds,
+            };
+            view._subMeshes.AddRange(_coarseSubMeshes!);
+            _coarseView = view;
+            _coarseViewVersion = Version;
+            return view;
+        }
+    }
+
+    /// <summary>The vertices the coarse triangles use, in order (empty when there are none).</summary>
+    public ReadOnlySpan<int> CoarseVertices => _coarseVertices;
 
     public void AddBlendShape(BlendShape shape)
     {
@@ -123,7 +191,7 @@ public sealed class Mesh
     /// <summary>Marks the data as changed after arrays were edited in place.</summary>
     public void Changed() => Version++;
 
-    /// <summary>A copy with its own arrays (blend shapes are shared: they are read only).</summary>
+    /// <summary>A copy with its own arrays (blend shapes and the coarse triangles are shared: they are read only).</summary>
     public Mesh Clone(string? name = null)
     {
         var m = new Mesh(name ?? Name)
@@ -140,6 +208,9 @@ public sealed class Mesh
         };
         m._subMeshes.AddRange(_subMeshes);
         m._blendShapes.AddRange(_blendShapes);
+        m._coarseIndices = _coarseIndices;
+        m._coarseSubMeshes = _coarseSubMeshes;
+        m._coarseVertices = _coarseVertices;
         return m;
     }
 

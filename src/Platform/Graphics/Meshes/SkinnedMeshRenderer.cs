@@ -102,6 +102,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     }
 
     private int _drawSkinnedFrame = -1;
+    private bool _drawSkinnedAll;
 
     /// <summary>Sizes the pose buffers for the mesh without skinning, so a draw can hold them before they are filled.</summary>
     internal void PrepareBuffers()
@@ -111,17 +112,26 @@ public sealed class SkinnedMeshRenderer : Renderer3D
         Ensure(ref _skinnedNormals, mesh.VertexCount);
     }
 
-    /// <summary>Skins for drawing, once a frame: nothing moves bones between the draws of one frame.</summary>
-    public void SkinForDraw()
+    /// <summary>
+    /// Skins for drawing, once a frame: nothing moves bones between the draws of one frame. A draw of the mesh's
+    /// coarse triangles (<see cref="Mesh.Coarse"/>) needs only the vertices they use; a full draw later in the
+    /// same frame skins the rest.
+    /// </summary>
+    public void SkinForDraw(bool coarse = false)
     {
         var frame = World.Clock.FrameCount;
-        if (frame == _drawSkinnedFrame) return;
+        if (frame == _drawSkinnedFrame && (_drawSkinnedAll || coarse)) return;
         _drawSkinnedFrame = frame;
-        Skin();
+        var only = coarse && _mesh != null ? _mesh.CoarseVertices : default;
+        _drawSkinnedAll = only.IsEmpty;
+        Skin(only);
     }
 
     /// <summary>Computes the current pose: positions and normals in world space, read through <see cref="SkinnedPositions"/>.</summary>
-    public void Skin()
+    public void Skin() => Skin(default);
+
+    // Skins the listed vertices, or all when none are listed.
+    private void Skin(ReadOnlySpan<int> only)
     {
         if (_mesh is not { } mesh) return;
         var n = mesh.VertexCount;
@@ -147,7 +157,9 @@ public sealed class SkinnedMeshRenderer : Renderer3D
             Ensure(ref _boneMatrices, bind.Length);
             for (var b = 0; b < bind.Length; b++)
                 _boneMatrices[b] = b < _bones.Length && _bones[b] is { } bone ? bind[b] * bone.LocalToWorld : own;
-            Skinning.Skin(positions, normals, weights, _boneMatrices.AsSpan(0, bind.Length), _skinnedPositions, _skinnedNormals, Math.Clamp(BonesPerVertex, 1, 4));
+            var bones = Math.Clamp(BonesPerVertex, 1, 4);
+            if (only.IsEmpty) Skinning.Skin(positions, normals, weights, _boneMatrices.AsSpan(0, bind.Length), _skinnedPositions, _skinnedNormals, bones);
+            else Skinning.Skin(only, positions, normals, weights, _boneMatrices.AsSpan(0, bind.Length), _skinnedPositions, _skinnedNormals, bones);
         }
         else Skinning.Transform(positions, normals, own, _skinnedPositions, _skinnedNormals);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Graphics.Meshes;
 
@@ -42,22 +43,34 @@ public static class Skinning
         ReadOnlySpan<Matrix4x4> boneMatrices, Span<Vector3> outPositions, Span<Vector3> outNormals, int bonesPerVertex = 4)
     {
         var hasNormals = normals.Length == positions.Length && outNormals.Length >= positions.Length;
-        for (var i = 0; i < positions.Length; i++)
+        for (var i = 0; i < positions.Length; i++) SkinVertex(i, positions, normals, weights, boneMatrices, outPositions, outNormals, bonesPerVertex, hasNormals);
+    }
+
+    /// <summary>As <see cref="Skin(ReadOnlySpan{Vector3}, ReadOnlySpan{Vector3}, ReadOnlySpan{BoneWeight4}, ReadOnlySpan{Matrix4x4}, Span{Vector3}, Span{Vector3}, int)"/>, for the listed vertices only (the rest keep what they had).</summary>
+    public static void Skin(ReadOnlySpan<int> only, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<BoneWeight4> weights,
+        ReadOnlySpan<Matrix4x4> boneMatrices, Span<Vector3> outPositions, Span<Vector3> outNormals, int bonesPerVertex = 4)
+    {
+        var hasNormals = normals.Length == positions.Length && outNormals.Length >= positions.Length;
+        foreach (var i in only) SkinVertex(i, positions, normals, weights, boneMatrices, outPositions, outNormals, bonesPerVertex, hasNormals);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SkinVertex(int i, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<BoneWeight4> weights,
+        ReadOnlySpan<Matrix4x4> boneMatrices, Span<Vector3> outPositions, Span<Vector3> outNormals, int bonesPerVertex, bool hasNormals)
+    {
+        var bw = weights[i];
+        if (bonesPerVertex < 4) bw = Limit(bw, bonesPerVertex);
+        // Most vertices of a figure follow one bone: take its matrix as it is.
+        var m = bw.Weight0 == 1 ? boneMatrices[bw.Bone0] : boneMatrices[bw.Bone0] * bw.Weight0;
+        if (bw.Weight1 != 0) m += boneMatrices[bw.Bone1] * bw.Weight1;
+        if (bw.Weight2 != 0) m += boneMatrices[bw.Bone2] * bw.Weight2;
+        if (bw.Weight3 != 0) m += boneMatrices[bw.Bone3] * bw.Weight3;
+        outPositions[i] = Vector3.Transform(positions[i], m);
+        if (hasNormals)
         {
-            var bw = weights[i];
-            if (bonesPerVertex < 4) bw = Limit(bw, bonesPerVertex);
-            // Most vertices of a figure follow one bone: take its matrix as it is.
-            var m = bw.Weight0 == 1 ? boneMatrices[bw.Bone0] : boneMatrices[bw.Bone0] * bw.Weight0;
-            if (bw.Weight1 != 0) m += boneMatrices[bw.Bone1] * bw.Weight1;
-            if (bw.Weight2 != 0) m += boneMatrices[bw.Bone2] * bw.Weight2;
-            if (bw.Weight3 != 0) m += boneMatrices[bw.Bone3] * bw.Weight3;
-            outPositions[i] = Vector3.Transform(positions[i], m);
-            if (hasNormals)
-            {
-                var n = Vector3.TransformNormal(normals[i], m);
-                var len = n.LengthSquared();
-                outNormals[i] = len > 1e-20f ? n / MathF.Sqrt(len) : n;
-            }
+            var n = Vector3.TransformNormal(normals[i], m);
+            var len = n.LengthSquared();
+            outNormals[i] = len > 1e-20f ? n / MathF.Sqrt(len) : n;
         }
     }
 

@@ -12,8 +12,8 @@ namespace Platform.Graphics.Rendering;
 /// Turns the 3D scene into a pass of a frame's <see cref="Scene3DList"/> for one view: the enabled lights,
 /// every enabled renderer on a layer the view draws whose view bounds meet the view (a renderer left out
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
-/// (<see cref="LightChoice"/>), one draw per
-/// sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
+/// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>),
+/// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
 /// mesh, and the particles. Draws are ordered by render queue; transparent ones back to front.
 /// </summary>
 public static class SceneRenderer3D
@@ -35,6 +35,13 @@ public static class SceneRenderer3D
         var d = a.ViewDepth.CompareTo(b.ViewDepth);
         return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
     };
+
+    /// <summary>
+    /// Below this many viewport pixels per unit of its own mesh where it stands, a skinned mesh draws its coarse
+    /// triangles (<see cref="Mesh.Coarse"/>): a figure as small as the hub's or the crew selection's draws the same
+    /// picture with every second grid line of its smooth surfaces; close views (dress-up, the care rooms) keep all.
+    /// </summary>
+    public const float CoarseBelow = 440;
 
     /// <summary>Adds a pass for the view to the list.</summary>
     public static void Render(World world, DrawList list, in View3D view)
@@ -93,6 +100,15 @@ public static class SceneRenderer3D
         }
     }
 
+    // Judged at the root bone (a figure's hips), so every piece of one figure takes the same triangles.
+    private static bool SmallOnScreen(SkinnedMeshRenderer skin, in View3D view)
+    {
+        var at = skin.RootBone ?? skin.Transform;
+        return view.PixelsPerUnit(view.ToView(at.Position).Z) * MaxOf(at.LossyScale) < CoarseBelow;
+    }
+
+    private static float MaxOf(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
 
     private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart, Color ambient)
@@ -116,6 +132,7 @@ public static class SceneRenderer3D
             center = Vector3.Transform(mesh.Bounds.Center, model);
         }
         var depth = view.ToView(center).Z;
+        if (skin != null && mesh.Coarse is { } coarse && SmallOnScreen(skin, view)) mesh = coarse;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
         var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
         var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, lights, ambient) : null;

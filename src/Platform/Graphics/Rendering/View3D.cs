@@ -27,6 +27,10 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
     /// <summary>A world point in view space (x right, y up, z along the view).</summary>
     public Vector3 ToView(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
 
+    /// <summary>How many viewport pixels one world unit spans at a distance along the view (the same everywhere when orthographic).</summary>
+    public float PixelsPerUnit(float depth) =>
+        Viewport.Height / (2 * (Orthographic ? OrthographicSize : MathF.Max(depth, Near) * MathF.Tan(FieldOfView * MathF.PI / 360f)));
+
     /// <summary>
     /// Whether any of a world box can be inside the view: the box is turned into view space (a box round the
     /// turned one) and tested against the clip distances and the four sides of the view.

@@ -393,21 +393,7 @@ public class GameImageMapSceneManager : GameView
         }
     }
 
-    private void ShowStarBar()
-    {
-        var max = Math.Max(1, recordStateModel.maxStar);
-        var shown = gameData.mCurGetStarNum;
-        if (starProcessImage?.Rect is { } fill)
-        {
-            fill.AnchorMax = new Vector2(Math.Clamp((float)shown / max, 0, 1), 1);
-        }
-
-        starStr = shown + " / " + recordStateModel.maxStar;
-        if (starText != null)
-        {
-            starText.Text = starStr;
-        }
-    }
+    private void ShowStarBar() => starStr = GameMapStarView.Show(starProcessImage, starText, gameData.mCurGetStarNum, recordStateModel.maxStar);
 
     private void ShowFansAndRank()
     {

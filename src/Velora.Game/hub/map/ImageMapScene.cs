@@ -33,7 +33,14 @@ public static class ImageMapScene
         (GameSceneID.Show, "Stage", 960, -40, Color.Hex("#FFD36B")),
     ];
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+    /// <summary>The record key of the café's new-flag badge, set once the café is pressed.</summary>
+    public const string NewFlagKey = "MapNewFlag_Restaurant";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, Build);
+        MapArt.Register(world);
+    }
 
     public static void Build(Scene scene)
     {
@@ -62,6 +69,7 @@ public static class ImageMapScene
             }
         }
 
+        Decorate(buttons);
         SocialMap(content);
         var (bar, text, target) = Hud(canvas);
         var video = Widgets.Box(canvas, "VideoImage", new Vector2(0.5f), Vector2.Zero, new Vector2(320, 180));
@@ -90,6 +98,54 @@ public static class ImageMapScene
         manager.starEnoughPar = canvas.FindDescendant("StarEnough");
         manager.Speed = DragSpeed;
         node.SetActive(true);
+    }
+
+    /// <summary>The spa's pool and the boutique's windows scroll their textures, the stage's flag waves, the café wears a new-flag badge.</summary>
+    private static void Decorate(Node buttons)
+    {
+        var spa = buttons.FindChild("Spa")!;
+        var pool = Scrolling(spa, "Pool", MapArt.Water, new Vector2(0, -74), new Vector2(228, 48));
+        spa.AddComponent<MapSpaUVAnimation>().spaMeshRenderer = pool;
+
+        var boutique = buttons.FindChild("Boutique")!;
+        var haute = boutique.AddComponent<MapHauteUVAnimation>();
+        haute.MeshFirst = Scrolling(boutique, "WindowLeft", MapArt.Fabric, new Vector2(-68, 60), new Vector2(48, 64));
+        haute.MeshSecond = Scrolling(boutique, "WindowRight", MapArt.Fabric, new Vector2(68, 60), new Vector2(48, 64));
+
+        var stage = buttons.FindChild("Stage")!;
+        var flag = Widgets.Box(stage, "Flag", new Vector2(0.5f, 1), new Vector2(52, 22), new Vector2(96, 80), new Vector2(0.5f, 0));
+        flag.AddComponent<Image>().RaycastTarget = false;
+        var frames = flag.AddComponent<GameMapSpriteChangeView>();
+        frames.mPrefix = MapArt.FlagPrefix;
+        frames.maxIndex = MapArt.FlagFrames;
+        frames.framesPerSecond = 6;
+
+        var cafe = buttons.FindChild("Café")!;
+        var badge = Widgets.Badge(cafe, "NewBadge", "NEW", new Vector2(0, 1), new Vector2(6, -4), Palette.Primary);
+        badge.AddComponent<MapNewButton>();
+        var hand = Widgets.Box(cafe, "NewHand", new Vector2(1, 0), new Vector2(-6, 40), new Vector2(64, 74)).AddComponent<Image>();
+        hand.Sprite = KitSprites.Hand(pressed: false);
+        hand.PreserveAspect = true;
+        hand.RaycastTarget = false;
+        var flags = cafe.AddComponent<MapNewButtonControl>();
+        flags.TargetObj = badge;
+        flags.TargetHandObj = hand.Node;
+        flags.TargetKey = NewFlagKey;
+    }
+
+    /// <summary>A picture of a repeating texture in a white frame, with its own material so its offset can scroll.</summary>
+    private static RawImage Scrolling(Node house, string name, Texture texture, Vector2 at, Vector2 size)
+    {
+        var holder = Widgets.Box(house, name, new Vector2(0.5f, 0), at, size + new Vector2(12));
+        var frame = holder.AddComponent<Image>();
+        frame.Sprite = StyleKit.Rounded(12, Color.White);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        var picture = Widgets.Box(holder, "Picture", new Vector2(0.5f), Vector2.Zero, size).AddComponent<RawImage>();
+        picture.Material = new Material(Shader.Default) { MainTexture = texture };
+        picture.UvRect = new Rect(0, 0, size.X / texture.Width, size.Y / texture.Height);
+        picture.RaycastTarget = false;
+        return picture;
     }
 
     /// <summary>The friends' and the player's pictures over the buildings of the levels they have reached.</summary>
@@ -154,19 +210,41 @@ public static class ImageMapScene
         var icon = Widgets.Box(frame, "PlayerIcon", new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)).AddComponent<Image>();
         icon.Sprite = StyleKit.Icon(IconKind.Heart, Color.White);
         icon.PreserveAspect = true;
+        var role = Widgets.Box(frame, "RolePortrait", new Vector2(1, 0), new Vector2(-4, 8), new Vector2(46, 46)).AddComponent<Image>();
+        role.RaycastTarget = false;
+        role.AddComponent<GameMapCharacterChooseView>().roleDatas.AddRange(
+            Art.JudgeFaces.Girls().Select((face, i) => new RoleHeadData { roleType = GameCharacterTypes.Ada + i, sprite = face }));
         var bar = Widgets.ProgressBar(panel, "StarBar", new Vector2(0, 0.5f), new Vector2(130, 14), new Vector2(300, 30), 0);
         bar.Rect!.Pivot = new Vector2(0, 0.5f);
+        var barStar = Widgets.Icon(panel, "BarStar", IconKind.Star, new Vector2(0, 0.5f), new Vector2(154, 14), 52, Palette.Gold).Node;
+        // Centred, so a star landing on it covers it and its pulse grows from its middle.
+        barStar.Rect!.Pivot = new Vector2(0.5f);
         var text = Widgets.Label(panel, "StarText", "0 / 3", new Vector2(0, 0.5f), new Vector2(130, -30), new Vector2(300, 36), TextRole.Caption);
         text.Rect!.Pivot = new Vector2(0, 0.5f);
         text.Alignment = UiAlign.MiddleCenter;
         var enough = Widgets.Icon(panel, "StarEnough", IconKind.Sparkle, new Vector2(0, 0.5f), new Vector2(440, 14), 48, Palette.Gold).Node;
         enough.SetActive(false);
+        StarBarView(canvas, bar, text, barStar);
         Stat(panel, "Fans", "FansValue", 500);
         Stat(panel, "League", "RankValue", 630);
         LeagueButton(panel, 625);
         DressCodeSign(canvas);
         var target = Widgets.Icon(canvas, "VideoTarget", IconKind.Play, new Vector2(1, 1), new Vector2(-60, -60), 80, Palette.Primary).Node;
         return (bar.FindChild("Fill")!, text, target);
+    }
+
+    /// <summary>The bar's own view, with the star it sends flying from the middle of the map to the bar's star.</summary>
+    private static void StarBarView(Node canvas, Node bar, Label text, Node barStar)
+    {
+        var view = bar.AddComponent<GameMapStarView>();
+        view.starProcessImage = bar.FindChild("Fill");
+        view.starText = text;
+        view.createPos = Widgets.Box(canvas, "StarCreatePos", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var star = Widgets.Icon(canvas, "FlyingStar", IconKind.Star, new Vector2(0.5f), Vector2.Zero, 52, Palette.Gold);
+        star.Node.Transform.LocalScale = new Vector3(2);
+        star.Node.AddComponent<GameMapStarMove>().targetPos = barStar;
+        star.Node.SetActive(false);
+        view.starPrefab = star.Node;
     }
 
     private static void Stat(Node panel, string caption, string name, float x)

@@ -42,6 +42,7 @@ public static class HubPanelTemplates
         world.Templates.Register(DoorOpenEffectTemplate, () => Burst("DoorOpenEffect", 60, 150, 0));
         world.Templates.Register(RankEffectTemplate, () => Burst("RankButtonEffect", 0.3f, 0.6f, 0));
         world.Templates.Register(SceneEnterBtnStar.TrailTemplate, BuildTrail);
+        world.Templates.Register(GameMapStarMove.ShineEffect, () => Burst("StarShine", 80, 1.4f, 0));
         world.Templates.Register(GameLoadMyStatusCommand.starnotEnoughPrefabsName, BuildStarNotEnough);
 
         // The sparkle of a lock coming off and of the door's button appearing has no clip of the cue table.

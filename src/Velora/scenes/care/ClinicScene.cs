@@ -221,7 +221,7 @@ public static class ClinicScene
         tool.itemId = id;
         tool.selfObj = icon;
         tool.toolObj = toolObj;
-        tool.trigger = trigger;
+        tool.Trriger = trigger;
         tool.offset = new Vector3(tipAt.X * 0.6f, tipAt.Y * 0.6f, 0);
         tool.shiledObj = shield;
         tool.mCompleteObj = check.Node;

@@ -12,9 +12,12 @@ public sealed class ImageMapTests : ShellTest
 
     private GameImageMapSceneManager Map => World.FindFirst<GameImageMapSceneManager>()!;
 
-    private void OpenMap(params GameSceneID[] completed)
+    private void OpenMap(params GameSceneID[] completed) => OpenMap(null, completed);
+
+    private void OpenMap(Action? setUp, params GameSceneID[] completed)
     {
         StartGame();
+        setUp?.Invoke();
         Host.FrameDelta = 0.05;
         Data.sceneIdList = [.. completed];
         Get<GameLoadLevelSignal>().Dispatch(GameSceneID.Map);
@@ -122,6 +125,85 @@ public sealed class ImageMapTests : ShellTest
         Host.Step(20);
 
         Assert.Equal(before + 1, Count("KWPRateUs::Popup"));
+    }
+
+    [Fact]
+    public void A_star_counted_outside_a_show_flies_from_the_middle_onto_the_bars_star_bursts_and_reports_once()
+    {
+        StartGame();
+        Host.FrameDelta = 0.05;
+        Data.sceneStarCount = 1;
+        Data.isEnteredShow = false;
+        var arrived = 0;
+        Get<MapStarFlyFinishSignal>().AddListener(() => arrived++);
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.Map);
+        Assert.True(Host.StepUntil(() => World.FindFirst<GameMapStarMove>() != null, 400));
+        var star = World.FindFirst<GameMapStarMove>()!;
+        var target = star.targetPos!;
+
+        Host.Advance(0.1 + GameMapStarMove.FlightTime + 0.1);
+        var landed = Platform.Ui.UiMath.ScreenRect(star.Node.Rect!);
+        Assert.True(landed.Contains(Platform.Ui.UiMath.ScreenRect(target.Rect!).Center), "the star did not land on the bar's star");
+        Assert.Contains(star.Node.Children, c => c.GetComponent<HubBurstView>() != null);
+        Assert.Equal(0, arrived);
+
+        Host.Advance(0.5);
+        Assert.Equal(1, arrived);
+        Assert.True(star.IsDestroyed);
+        Assert.Equal(Vector3.One, target.Transform.LocalScale);
+        Assert.Null(World.FindFirst<GameMapStarMove>());
+    }
+
+    [Theory]
+    [InlineData(GameCharacterTypes.Ada)]
+    [InlineData(GameCharacterTypes.Kelly)]
+    public void The_role_portrait_shows_the_current_roles_face(GameCharacterTypes role)
+    {
+        OpenMap(() => Data.curRole = role);
+
+        var portrait = World.FindFirst<GameMapCharacterChooseView>()!;
+        Assert.Same(Kestrow.Velora.Art.JudgeFaces.Girls()[role - GameCharacterTypes.Ada], portrait.GetComponent<Platform.Ui.Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void The_stage_flag_waves_through_its_four_frames_at_six_a_second()
+    {
+        OpenMap();
+        var flag = World.FindFirst<GameMapSpriteChangeView>()!;
+        var image = flag.GetComponent<Platform.Ui.Image>()!;
+        var seen = new List<Platform.Graphics.Sprite?>();
+        for (var i = 0; i < 20; i++)
+        {
+            Host.Advance(0.05);
+            seen.Add(image.Sprite);
+        }
+
+        Assert.Equal(MapArt.FlagFrames, seen.Distinct().Count());
+        Assert.InRange(seen.Zip(seen.Skip(1)).Count(p => p.First != p.Second), 5, 6);
+    }
+
+    [Fact]
+    public void The_pool_scrolls_sideways_and_the_boutique_scrolls_one_window_at_a_time_switching_at_each_wrap()
+    {
+        OpenMap();
+        var pool = World.FindFirst<MapSpaUVAnimation>()!.spaMeshRenderer!.Material!;
+        var haute = World.FindFirst<MapHauteUVAnimation>()!;
+        Platform.Graphics.Material Window(bool second) => (second ? haute.MeshSecond : haute.MeshFirst)!.Material!;
+        float X(Platform.Graphics.Material m) => Platform.Graphics.Rendering.SurfaceShaders.GetTextureOffset(m, Platform.Graphics.Rendering.SurfaceShaders.MainTex).X;
+        float Y(Platform.Graphics.Material m) => Platform.Graphics.Rendering.SurfaceShaders.GetTextureOffset(m, Platform.Graphics.Rendering.SurfaceShaders.MainTex).Y;
+
+        // A wrap every 3 s: the other window takes over and the one before stays where it stopped.
+        var was = haute.usingSecond;
+        Assert.True(Host.StepUntil(() => haute.usingSecond != was, 80));
+        var active = haute.usingSecond;
+        var idle = Y(Window(!active));
+        var start = Y(Window(active));
+        var poolBefore = X(pool);
+        Host.Advance(1);
+
+        Assert.Equal(idle, Y(Window(!active)));
+        Assert.InRange(Y(Window(active)) - start, 0.3f, 0.37f);
+        Assert.InRange(((poolBefore - X(pool)) % 1 + 1) % 1, 0.18f, 0.22f);
     }
 
     [Fact]
