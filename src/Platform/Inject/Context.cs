@@ -78,7 +78,7 @@ public class Context
     public void AddView(View view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        if (view.registeredWithContext)
+        if (view.IsRegistered)
         {
             return;
         }
@@ -86,7 +86,7 @@ public class Context
         var batch = new List<View> { view };
         foreach (var child in view.Node.GetComponentsInChildren<View>(true))
         {
-            if (!child.registeredWithContext && child != view)
+            if (!child.IsRegistered && child != view)
             {
                 batch.Add(child);
             }

@@ -48,7 +48,7 @@ public sealed class ViewMapping
             }
 
             var added = view.Node.AddComponent(type);
-            if (added is View addedView && !addedView.registeredWithContext)
+            if (added is View addedView && !addedView.IsRegistered)
             {
                 context.AddView(addedView);
             }

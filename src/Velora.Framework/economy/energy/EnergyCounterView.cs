@@ -30,7 +30,7 @@ public class EnergyCounterView : MainView
     {
         base.OnEnable();
         _enabled = true;
-        if (registeredWithContext) Restart();
+        if (IsRegistered) Restart();
     }
 
     protected override void OnDisable()

@@ -227,7 +227,6 @@ public static class ImageMapScene
         StarBarView(canvas, bar, text, barStar);
         Stat(panel, "Fans", "FansValue", 500);
         Stat(panel, "League", "RankValue", 630);
-        LeagueButton(panel, 625);
         DressCodeSign(canvas);
         var target = Widgets.Icon(canvas, "VideoTarget", IconKind.Play, new Vector2(1, 1), new Vector2(-60, -60), 80, Palette.Primary).Node;
         return (bar.FindChild("Fill")!, text, target);
@@ -253,29 +252,5 @@ public static class ImageMapScene
         title.Alignment = UiAlign.MiddleCenter;
         var value = Widgets.Label(panel, name, "0", new Vector2(0, 0.5f), new Vector2(x, -16), new Vector2(120, 44), TextRole.Heading, Palette.Primary);
         value.Alignment = UiAlign.MiddleCenter;
-    }
-
-    /// <summary>The league place opens the league; a "NEW" badge marks it until the league was opened once.</summary>
-    private static void LeagueButton(Node panel, float x)
-    {
-        var button = Widgets.Box(panel, "LeagueButton", new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(130, 100));
-        button.SetActive(false);
-        button.AddComponent<Image>().Color = Color.White.WithAlpha(0);
-        button.AddComponent<Button>();
-        var status = button.AddComponent<GameLoadMyStatusView>();
-        status.myStatusType = MyStatusType.Rank;
-        status.canClick = true;
-        var badge = Widgets.Box(button, "NewBadge", new Vector2(1, 1), new Vector2(14, 10), new Vector2(62, 28), new Vector2(1, 1));
-        var pill = badge.AddComponent<Image>();
-        pill.Sprite = StyleKit.Rounded(14, Palette.Primary);
-        pill.Type = ImageType.Sliced;
-        pill.RaycastTarget = false;
-        var word = Widgets.Label(badge, "New", "NEW", new Vector2(0.5f), Vector2.Zero, new Vector2(62, 28), TextRole.Caption, Palette.TextLight);
-        word.Alignment = UiAlign.MiddleCenter;
-        word.RaycastTarget = false;
-        var flag = button.AddComponent<MapNewButtonControl>();
-        flag.TargetKey = RankPrefabView.RankBarKey;
-        flag.TargetObj = badge;
-        button.SetActive(true);
     }
 }

@@ -262,25 +262,4 @@ public sealed class ImageMapTests : ShellTest
 
         Assert.Equal([GameSceneID.TrainingRoom], heard);
     }
-
-    [Fact]
-    public void The_league_place_wears_its_new_badge_until_its_button_is_clicked_or_the_league_was_opened()
-    {
-        OpenMap();
-        var flag = World.FindFirst<MapNewButtonControl>()!;
-        Assert.True(flag.TargetObj!.ActiveInHierarchy);
-
-        flag.Node.GetComponent<Platform.Ui.Button>()!.OnClick.Invoke();
-
-        Assert.True(Record.GetBool(RankPrefabView.RankBarKey));
-        Assert.False(flag.TargetObj.ActiveSelf);
-
-        // Raised again by its signal, the badge follows the record: down while the flag is kept, up once it is not.
-        flag.TargetObj.SetActive(true);
-        Data.updateNewFlagUISignal.Dispatch();
-        Assert.False(flag.TargetObj.ActiveSelf);
-        Record.SetData(RankPrefabView.RankBarKey, false);
-        Data.updateNewFlagUISignal.Dispatch();
-        Assert.True(flag.TargetObj.ActiveSelf);
-    }
 }
