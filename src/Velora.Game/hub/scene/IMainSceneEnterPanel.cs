@@ -29,6 +29,9 @@ public interface IMainSceneEnterPanel
     /// <summary>Brings the star bar to the current count: animated while the bar is shown, else at once.</summary>
     void UpdateStarBar();
 
+    /// <summary>Shows the guide's touch hint at a local position of the hub UI, or hides it.</summary>
+    void ShowOrHideGuide(bool show, System.Numerics.Vector3 localPosition);
+
     /// <summary>The arrow that points at the girl follows this node.</summary>
     void FollowRoleArrow(Transform target);
 }

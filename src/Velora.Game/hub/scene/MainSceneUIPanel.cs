@@ -43,6 +43,8 @@ public sealed class MainSceneUIPanel(MainSceneUIControl ui) : IMainSceneEnterPan
         else bar.updateStatus(ui.recordStateModel.currentStar, ui.recordStateModel.maxStar);
     }
 
+    public void ShowOrHideGuide(bool show, System.Numerics.Vector3 localPosition) => ui.ShowOrHideGuide(show, localPosition);
+
     public void FollowRoleArrow(Transform target)
     {
         if (ui.selectRoleArrow is not { } arrow) return;
