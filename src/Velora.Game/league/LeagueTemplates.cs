@@ -125,8 +125,8 @@ public static class LeagueTemplates
         view.tempRankListLine = Line(content, "TempRankLine", new Vector2(0, -1750));
 
         // The climb's burst and the shield that keeps taps off the table meanwhile.
-        view.rankPar = Burst(panel, "RankPar", new Vector2(600, 300));
-        view.particlParent = Burst(panel, "ClimbParticles", new Vector2(760, 200));
+        view.rankPar = LeagueArt.Burst(panel, "RankPar", new Vector2(600, 300));
+        view.particlParent = LeagueArt.Burst(panel, "ClimbParticles", new Vector2(760, 200));
         var shield = Widgets.Fill(panel, "ShieldUIForEffect");
         shield.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         shield.SetActive(false);
@@ -245,36 +245,5 @@ public static class LeagueTemplates
         view.leagueName.Alignment = UiAlign.MiddleCenter;
         NameButton(Widgets.Button(panel, GameRankUpUnlockPopupView.CloseButton, "Great!", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 76), ButtonStyle.Success), GameRankUpUnlockPopupView.CloseButton);
         return root;
-    }
-
-    /// <summary>A ring of stars and sparkles that shows for a moment when made active (hidden at first).</summary>
-    public static Node Burst(Node parent, string name, Vector2 size)
-    {
-        var burst = Widgets.Box(parent, name, Centre, Vector2.Zero, size);
-        for (var s = 0; s < 7; s++)
-        {
-            var a = s * MathF.PI * 2 / 7;
-            Widgets.Icon(burst, "Spark" + s, s % 2 == 0 ? IconKind.Star : IconKind.Sparkle, Centre, new Vector2(MathF.Cos(a) * size.X * 0.42f, MathF.Sin(a) * size.Y * 0.37f), 46 + (s % 3 * 10), s % 2 == 0 ? Palette.Gold : Palette.Primary);
-        }
-
-        burst.SetActive(false);
-        burst.AddComponent<AutoHide>();
-        return burst;
-    }
-
-    /// <summary>Hides the burst a moment after it shows.</summary>
-    private sealed class AutoHide : Component
-    {
-        private float _shown = -1;
-
-        protected override void OnUpdate()
-        {
-            if (_shown < 0) _shown = World.Clock.Time;
-            if (World.Clock.Time - _shown > 1.2f)
-            {
-                _shown = -1;
-                Node.SetActive(false);
-            }
-        }
     }
 }

@@ -72,6 +72,9 @@ public sealed class GameMakeupDragToolView : GameView
     public Animator? animator;
     public AudioSource? audioSource;
 
+    /// <summary>Stops the tool's painting sound.</summary>
+    public void StopEffectAudio() => audioSource?.Stop();
+
     public Image? targetToolImage;
     public Image? selfImage;
     public Node? parentTrans;

@@ -116,7 +116,7 @@ public static class ShowSceneBuilder
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 25;
-        eye.AddComponent<ShowCameraWidth>().baseFieldOfView = camera.FieldOfView;
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Color.Hex("#1B1230");
         var set = Set();
         ScreenReveal(set);
@@ -501,7 +501,7 @@ public static class ShowSceneBuilder
             view.yellowStars.Add(cup.Node);
         }
 
-        view.particleParent = LeagueTemplates.Burst(panel, "CupsCelebration", new Vector2(400, 260));
+        view.particleParent = LeagueArt.Burst(panel, "CupsCelebration", new Vector2(400, 260));
 
         var next = Widgets.Button(panel, "ShowFinalScoreNext", "Next", Centre, new Vector2(120, -262), new Vector2(150, 80)).Node;
         DanceTemplates.NameButton(next, "ShowFinalScoreNext");

@@ -31,7 +31,7 @@ public abstract partial class PlayTest
             Host.Step();
         }
 
-        var tip = Player.ScreenRect(tool.trigger!)!.Value.Center - at;
+        var tip = Player.ScreenRect(tool.Trriger!)!.Value.Center - at;
         if (target() is { } world)
         {
             var to = OnScreen(world) - tip;

@@ -64,7 +64,7 @@ public sealed class HubCrewPanelPlayTests : PlayTest
 
         // Select: the panel goes at once and the guide finger is back at its resting place.
         Player.Tap("Select");
-        Assert.False(ui.panel!.ActiveSelf);
+        Assert.False(ui.mainUIPanel!.ActiveSelf);
         Assert.Equal(0, ui.maskImages[0].Color.A, 3);
         Assert.Equal(new System.Numerics.Vector3(-60, 0, 0), ui.guideFinger!.Transform.LocalPosition);
         // Only the chosen group stays in view, on its way back beside the girl.

@@ -33,6 +33,19 @@ public sealed class ClinicPlayTests : PlayTest
     public void Eight_tools_each_pay_five_pickups_worth_13_once_the_tray_turns_after_the_first_four_and_the_eighth_plays_the_win()
     {
         Open();
+        // Each tool's reaction bool and state.
+        Assert.Equal(new Dictionary<GameClinicItemId, string>
+        {
+            [GameClinicItemId.Injector] = "IsInjection", [GameClinicItemId.Termomete] = "IsThermometer", [GameClinicItemId.Stethoscope] = "IsStethoscope",
+            [GameClinicItemId.Pill] = "IsEatPill", [GameClinicItemId.Spray] = "IsSpray", [GameClinicItemId.Corron] = "IsSpray",
+            [GameClinicItemId.IceBag] = "IsIceBag", [GameClinicItemId.Perspective] = "IsSmile",
+        }, Scene.mCharacterClinicStateNames);
+        Assert.Equal(new Dictionary<GameClinicItemId, string>
+        {
+            [GameClinicItemId.Injector] = "Base Layer.Injection", [GameClinicItemId.Termomete] = "Base Layer.Thermometer", [GameClinicItemId.Stethoscope] = "Base Layer.Stethoscope",
+            [GameClinicItemId.Pill] = "Base Layer.Pill", [GameClinicItemId.Spray] = "Base Layer.Spray", [GameClinicItemId.Corron] = "Base Layer.Spray",
+            [GameClinicItemId.IceBag] = "Base Layer.IceBag", [GameClinicItemId.Perspective] = "Base Layer.Smile",
+        }, Scene.mCharacterClinicAniNames);
         var pages = new List<MoveType>();
         Bound<ClinicItemUpDownStateSignal>().AddListener(pages.Add);
         var animator = Scene.charaterAnimator!;
@@ -89,7 +102,7 @@ public sealed class ClinicPlayTests : PlayTest
             var spot = SpotOf(id)!;
             // A player's straight drag: from the tool's picture in the tray to the spot where she is drawn,
             // the held tool's tip kept on the way as soon as the tool shows under the finger.
-            Vector2 Tip() => tool.toolObj!.ActiveInHierarchy ? Player.ScreenRect(tool.trigger!)!.Value.Center - Host.Backend.MousePosition : Vector2.Zero;
+            Vector2 Tip() => tool.toolObj!.ActiveInHierarchy ? Player.ScreenRect(tool.Trriger!)!.Value.Center - Host.Backend.MousePosition : Vector2.Zero;
             Player.Drag(Player.See(ClinicScene.ToolName(id)), [() => OnScreen(spot.Transform.Position) - Tip()], seconds);
             Assert.True(Data.GetClinicItemState(id), $"{id} dragged onto its spot in {seconds} s did nothing");
             WaitForReaction();
@@ -120,6 +133,21 @@ public sealed class ClinicPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_star_pickups_a_treatment_pays_are_drawn_over_the_marks_on_her()
+    {
+        Open();
+        DragTool(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Injector)?.Transform.Position);
+        static bool Under(ScreenLayout.Piece p, string name) => p.Path.Contains("/" + name + "/", StringComparison.Ordinal);
+        Assert.True(Player.WaitUntil(() => Player.Layout().Pieces.Any(p => Under(p, ProgressTemplates.BottomName)), 5), "the treatment showed no pickups");
+
+        var pieces = Player.Layout().Pieces;
+        var marks = pieces.Where(p => Under(p, "PatientMarks")).ToList();
+        Assert.NotEmpty(marks);
+        var under = pieces.Where(p => Under(p, ProgressTemplates.BottomName) && marks.Any(m => m.Order > p.Order)).Select(p => p.Path).Distinct().ToList();
+        Assert.True(under.Count == 0, "pickups drawn under the marks: " + string.Join(", ", under));
+    }
+
+    [Fact]
     public void A_tool_on_another_tools_spot_does_nothing_and_a_used_tool_does_not_react_again()
     {
         Open();
@@ -133,6 +161,24 @@ public sealed class ClinicPlayTests : PlayTest
         Player.Wait(3);
         Assert.Single(_stars);
         Assert.Equal(1, Scene.itemCompleteCount);
+    }
+
+    [Fact]
+    public void A_wound_with_a_fracture_of_the_x_ray_over_it_clears_under_the_swab_held_on_its_drawn_mark()
+    {
+        EnterFromHub(GameSceneID.Clinic);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the clinic never opened");
+        Player.Wait(0.2);
+        Player.Tap("PageUp");
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)) != null, 3), "the tray did not turn to the second page");
+        // The swab's wound on her forearm lies under a fracture the x-ray finds later: nearer the eye, it is hit first.
+        Player.Wait(0.6);
+        var wound = SpotOf(GameClinicItemId.Corron)!;
+        var under = CareStage.HitsUnder(TopLeft(OnScreen(wound.Transform.Position))).Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null);
+        Assert.Equal(GameClinicItemId.Perspective, under?.itemId);
+        // The swab's tip brought onto the middle of the mark and rubbed there in tiny strokes.
+        DragTool(GameClinicItemId.Corron, () => wound.Transform.Position, at => Enumerable.Range(0, 120).Select(i => at + new Vector2(i % 2 == 0 ? 1 : -1, 0)).TakeWhile(_ => !wound.IsDestroyed));
+        Assert.True(wound.IsDestroyed, "the wound under the fracture never cleared");
     }
 
     [Fact]

@@ -42,6 +42,17 @@ public sealed class RestaurantPlayTests : PlayTest
     public void Five_meals_pay_five_pickups_each_the_fifth_plays_the_win_and_the_filled_meter_counts_the_visit()
     {
         var scene = Open();
+        // Each food's eating bool and state.
+        Assert.Equal(new Dictionary<GameRestaurantItemId, string>
+        {
+            [GameRestaurantItemId.Hamburg] = "IsEatHamburger", [GameRestaurantItemId.Cake] = "IsEatCake", [GameRestaurantItemId.Salad] = "IsEatSalad",
+            [GameRestaurantItemId.Juice] = "IsDrinkJuice", [GameRestaurantItemId.coffee] = "IsDrinkCoffee",
+        }, scene.mCharacterRestaurantStateNames);
+        Assert.Equal(new Dictionary<GameRestaurantItemId, string>
+        {
+            [GameRestaurantItemId.Hamburg] = "Base Layer.EatHamburger", [GameRestaurantItemId.Cake] = "Base Layer.EatCake", [GameRestaurantItemId.Salad] = "Base Layer.EatSalad",
+            [GameRestaurantItemId.Juice] = "Base Layer.DrinkJuice", [GameRestaurantItemId.coffee] = "Base Layer.DrinkCoffee",
+        }, scene.mCharacterRestaurantAniNames);
         var animator = scene.charaterAnimator!;
         var record = Bound<GameRecordStateModel>();
         Assert.Equal(1, record.restaurantSceneTimes);

@@ -281,6 +281,27 @@ public sealed class SpaPlayTests : PlayTest
         WaitForTray(AssetCategoryType.Spa_Mask);
     }
 
+    [Fact]
+    public void A_cleanser_rubbed_beside_each_point_with_its_foam_drawn_over_the_point_counts_it()
+    {
+        EnterSpaFromHub();
+        Player.Wait(0.5);
+        var kit = Makeup.mSpaKit!;
+        var noseX = OnFace(SpaFace.CreamPoints[2]).X;
+        foreach (var c in SpaFace.CreamPoints)
+        {
+            // The bottle brought round the face from below, its head stopping beside the point across her face, a
+            // little past the cream's reach.
+            var beside = OnFace(c + new Vector2(c.X < 0.56f ? -0.075f : 0.075f, 0));
+            var edge = beside.X < noseX ? 200f : 1050f;
+            Player.DragAlong([Centre(Player.See("Cleanser")), new Vector2(edge, 660), new Vector2(edge, beside.Y), beside, beside + new Vector2(0, 4)], 1.5);
+            var uv = SpaFace.ToHead(c);
+            var size = kit.mTargetTexture!.Width;
+            Assert.True(kit.mCanvasLayers![7].LayerPixels[(int)(uv.Y * size) * size + (int)(uv.X * size)].A >= GameSpaPaintItemView.FoamCovers, $"no foam is drawn over {c}");
+            Assert.DoesNotContain(c, Data.listSpaPaintPos!);
+        }
+    }
+
     /// <summary>How much of the spot's colour the problem layer still lays on her skin there (0 to 255).</summary>
     private int LayerAt(int layer, Vector2 chart)
     {

@@ -34,7 +34,7 @@ public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDrag
     public Node? toolObj;
 
     /// <summary>The tool's tip point.</summary>
-    public Node? trigger;
+    public Node? Trriger;
 
     /// <summary>Taken from the tool's position while dragged (the finger holds the tool by its handle).</summary>
     public Vector3 offset;
@@ -115,7 +115,7 @@ public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDrag
     }
 
     /// <summary>Everything under the tool's tip, nearest first.</summary>
-    protected List<RaycastHit> TipHits() => trigger == null ? [] : CareStage.HitsUnder(trigger);
+    protected List<RaycastHit> TipHits() => Trriger == null ? [] : CareStage.HitsUnder(Trriger);
 
     /// <summary>The first spot under the tip that this tool treats, if any.</summary>
     protected GameClinicSickItemView? SpotUnderTip() =>

@@ -70,6 +70,9 @@ public sealed class GameClinicSceneManager : GameView
     public string hairId = "";
     public AudioSource? audioSource;
     public readonly Dictionary<string, string> dicCharacterAnimAudio = new();
+
+    /// <summary>Each tool's reaction bool and reaction state, filled by <see cref="InitData"/>.</summary>
+    public readonly Dictionary<GameClinicItemId, string> mCharacterClinicStateNames = new(), mCharacterClinicAniNames = new();
     public string mCurAnimName = "";
 
     /// <summary>Whether the patient stands dressed in the room.</summary>
@@ -118,7 +121,13 @@ public sealed class GameClinicSceneManager : GameView
 
     public void InitData()
     {
-        foreach (var id in Enum.GetValues<GameClinicItemId>().Where(i => i != GameClinicItemId.None)) frame.AddStep(id, 5, 13);
+        foreach (var (id, (flag, state)) in ClinicArt.Reactions)
+        {
+            frame.AddStep(id, 5, 13);
+            mCharacterClinicStateNames[id] = flag;
+            mCharacterClinicAniNames[id] = "Base Layer." + state;
+        }
+
         itemCompleteCount = 0;
         dicCharacterAnimAudio.Clear();
     }
@@ -199,9 +208,9 @@ public sealed class GameClinicSceneManager : GameView
                 else
                 {
                     animator?.SetBool(PlayFlag, false);
-                    animator?.SetBool("IsSmile", true);
-                    yield return WaitForState("Base Layer.Smile");
-                    animator?.SetBool("IsSmile", false);
+                    animator?.SetBool(mCharacterClinicStateNames[GameClinicItemId.Perspective], true);
+                    yield return WaitForState(mCharacterClinicAniNames[GameClinicItemId.Perspective]);
+                    animator?.SetBool(mCharacterClinicStateNames[GameClinicItemId.Perspective], false);
                     yield return WaitItsLength();
                     animator?.SetBool(PlayFlag, true);
                 }
@@ -212,8 +221,8 @@ public sealed class GameClinicSceneManager : GameView
 
         // The animator reaction.
         StopRoutine(IdleRoutine);
-        var (flag, state) = ClinicArt.Reactions[id];
-        var full = "Base Layer." + state;
+        var flag = mCharacterClinicStateNames[id];
+        var full = mCharacterClinicAniNames[id];
         animator?.SetBool(PlayFlag, true);
         animator?.SetBool(flag, true);
         yield return WaitForState(full);

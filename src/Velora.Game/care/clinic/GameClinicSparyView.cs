@@ -64,7 +64,8 @@ public sealed class GameClinicSparyView : ClinicDragTool
 
         mClinicTipSignal.Dispatch(itemId, false);
         SprayHandTipSignal.Dispatch(false);
-        if (hits.Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null) is { } spot) ClearScarAndHurtProgress(spot);
+        // Its own wound, also where another tool's spot (an x-ray fracture on the same bone) lies nearer under the tip.
+        if (hits.Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null && s.itemId == itemId) is { } spot) ClearScarAndHurtProgress(spot);
     }
 
     public override void OnDragEnd(PointerEvent e)

@@ -85,6 +85,9 @@ public sealed class GameRestaurantSceneManager : GameView
     public AudioSource? audioSource;
     public string mCurAnimName = "";
 
+    /// <summary>Each food's eating bool and eating state, filled by <see cref="InitData"/>.</summary>
+    public readonly Dictionary<GameRestaurantItemId, string> mCharacterRestaurantStateNames = new(), mCharacterRestaurantAniNames = new();
+
     /// <summary>Whether the girl stands ready at the table.</summary>
     public bool IsReady { get; private set; }
 
@@ -127,7 +130,12 @@ public sealed class GameRestaurantSceneManager : GameView
 
     public void InitData()
     {
-        foreach (var id in EatBools.Keys) frame.AddStep(id, 5, 0);
+        foreach (var (id, flag) in EatBools)
+        {
+            frame.AddStep(id, 5, 0);
+            mCharacterRestaurantStateNames[id] = flag;
+            mCharacterRestaurantAniNames[id] = "Base Layer." + RestaurantArt.EatStates[id].state;
+        }
     }
 
     /// <summary>The meal value of a visit counter.</summary>
@@ -209,11 +217,11 @@ public sealed class GameRestaurantSceneManager : GameView
         isPlaingIdle = false;
         StopRoutine(IdleRoutine);
         itemCompleteCount++;
-        var (state, _) = RestaurantArt.EatStates[id];
-        var fullState = "Base Layer." + state;
+        var fullState = mCharacterRestaurantAniNames[id];
+        var flag = mCharacterRestaurantStateNames[id];
         animator?.SetBool(LookStateName, false);
         animator?.SetBool(PlayAnimStateName, true);
-        animator?.SetBool(EatBools[id], true);
+        animator?.SetBool(flag, true);
         mealProp?.Play(id);
         soundManager.PlayCue(m => id switch
         {
@@ -224,7 +232,7 @@ public sealed class GameRestaurantSceneManager : GameView
             _ => m.EatCoffee,
         });
         yield return WaitForState(fullState);
-        animator?.SetBool(EatBools[id], false);
+        animator?.SetBool(flag, false);
         animator?.SetBool(PlayAnimStateName, false);
         while (animator != null && animator.GetCurrentStateInfo().IsName(fullState)) yield return Wait.NextFrame;
         PlayAniFinish(id);

@@ -40,6 +40,9 @@ public sealed class GameSalonDyeItemView : SalonTool, IDragStart, IDragMove, IDr
     public SalonPanelFlags flags = new();
 
     public Color initColor, currentColor, pTargetColor;
+
+    /// <summary>The hair material whose colour the drag reads (every hair material takes the dye).</summary>
+    public Material? currentMaterial;
     public int index;
     public float initValue, maxValue;
     public bool isCanPlayPar = true;
@@ -70,12 +73,13 @@ public sealed class GameSalonDyeItemView : SalonTool, IDragStart, IDragMove, IDr
     private IEnumerable<Material> HairMaterials() =>
         dressController.mCharacterController?.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)?.targetMats.OfType<Material>() ?? [];
 
-    private Color WornColor() => HairMaterials().FirstOrDefault()?.GetColor(SalonArt.Discolor) ?? Color.White;
+    private Color WornColor() => (currentMaterial ??= HairMaterials().FirstOrDefault())?.GetColor(SalonArt.Discolor) ?? Color.White;
 
     public void OnDragStart(PointerEvent e)
     {
         if (Blocked || !isCanDrag) return;
         SalonHairAreas.Choose(mCollider, CompleteCollier);
+        currentMaterial = HairMaterials().FirstOrDefault();
         initColor = currentColor = WornColor();
         IdleOff();
         Hold(HeldAngles);

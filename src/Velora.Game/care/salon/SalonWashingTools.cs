@@ -189,6 +189,9 @@ public sealed class GameSalonShowerItemView : SalonTool, IPointerDown, IPointerU
 public sealed class GameSalonDrierItemView : SalonTool, IPointerDown, IPointerUp, IDragMove
 {
     public Node? dropObj, hairObj, waterParent;
+
+    /// <summary>The drops' meshes, collected at the first drying.</summary>
+    public readonly List<Renderer3D> tempdropObjs = new();
     public float speed = 0.3f;
     public float colorValue = 1;
 
@@ -223,9 +226,9 @@ public sealed class GameSalonDrierItemView : SalonTool, IPointerDown, IPointerUp
     private void DryOnce()
     {
         colorValue = Math.Clamp(colorValue - speed * World.Clock.DeltaTime, 0, 1);
-        if (dropObj is { IsDestroyed: false } drops)
-            foreach (var r in drops.GetComponentsInChildren<Renderer3D>())
-                foreach (var m in r.Materials.OfType<Material>()) m.SetColor("_Color", new Color(1, 1, 1, colorValue));
+        if (tempdropObjs.Count == 0 && dropObj is { IsDestroyed: false } drops) tempdropObjs.AddRange(drops.GetComponentsInChildren<Renderer3D>());
+        foreach (var r in tempdropObjs.Where(r => !r.IsDestroyed))
+            foreach (var m in r.Materials.OfType<Material>()) m.SetColor("_Color", new Color(1, 1, 1, colorValue));
         if (colorValue > 0 || !isCanDrag) return;
         isCanDrag = false;
         DropAnimator?.SetBool("isplaying", false);

@@ -122,9 +122,33 @@ public sealed class GameSpaPaintItemView : SpaTool
         kit?.Paint(uv.X, uv.Y);
         PlaySound(true);
         var points = gameData.listSpaPaintPos;
-        if (points == null || SpaFace.RemoveFirstWithin(points, SpaFace.FromHead(uv), SpaFace.CreamReach) < 0 || points.Count > 0) return;
+        if (points == null || (SpaFace.RemoveFirstWithin(points, SpaFace.FromHead(uv), SpaFace.CreamReach) < 0 && RemoveFirstFoamed(kit, points) < 0) || points.Count > 0) return;
         spaCleanMainPaintSignal.Dispatch(targetCategoryType, true);
         spaCategoryOverSignal.Dispatch(AssetCategoryType.None, "None");
+    }
+
+    /// <summary>A cream's layer drawn at least this strong over a point covers it.</summary>
+    public const byte FoamCovers = 100;
+
+    /// <summary>
+    /// The first point the cream is drawn over, which it removes; -1 when none is. The brush paints wider than the
+    /// reach across her face (our head's texture lays the face out narrower than the chart the points are given
+    /// on), so a point the player sees foamed counts even when the tool's head passed beside it.
+    /// </summary>
+    private static int RemoveFirstFoamed(NimbiMakeupPaintKit? kit, List<Vector2> points)
+    {
+        if (kit is not { CurrentCanvasLayer: { } layer, mTargetTexture: { } texture }) return -1;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var uv = SpaFace.ToHead(points[i]);
+            var x = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
+            var y = Math.Clamp((int)(uv.Y * texture.Height), 0, texture.Height - 1);
+            if (layer.LayerPixels[y * texture.Width + x].A < FoamCovers) continue;
+            points.RemoveAt(i);
+            return i;
+        }
+
+        return -1;
     }
 
     private void Patch(bool hit, Vector2 uv)

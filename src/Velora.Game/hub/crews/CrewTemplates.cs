@@ -132,7 +132,7 @@ public static class CrewTemplates
         var view = root.AddComponent<SelectCrewUIControl>();
         view.lockPanel = Widgets.Fill(root, "CrewLockPanel");
         var panel = Widgets.Fill(root, "Panel");
-        view.panel = panel;
+        view.mainUIPanel = panel;
 
         // The mask: a soft plum shade over the top and the bottom, leaving the crew in the light.
         foreach (var (name, anchor, height) in new[] { ("MaskTop", new Vector2(0.5f, 1), 170f), ("MaskBottom", new Vector2(0.5f, 0), 230f) })
@@ -162,6 +162,7 @@ public static class CrewTemplates
         var select = Widgets.Button(ui, "Select", "Select", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(300, 96), ButtonStyle.Success);
         view.selectBtn = NameButton(select, "Select");
         view.selectImage = select.Node.GetComponent<Image>();
+        view.selectBtnState = [StyleKit.Button(ButtonStyle.Success), StyleKit.ButtonDisabled];
         view.selectLabel = select.Node.FindDescendant("Label")?.GetComponent<Label>();
         var padlock = Widgets.Icon(select.Node, "Lock", IconKind.Lock, new Vector2(0, 0.5f), new Vector2(48, 2), 40, Color.White);
         view.selectLock = padlock.Node;

@@ -38,7 +38,7 @@ public class SelectCrewUIControl : GameView
     public Node? lockPanel;
 
     /// <summary>The whole panel (shown while open).</summary>
-    public Node? panel;
+    public Node? mainUIPanel;
 
     /// <summary>The mask's images, faded in and out.</summary>
     public List<Image> maskImages = new();
@@ -51,6 +51,9 @@ public class SelectCrewUIControl : GameView
     public Image? selectImage;
     public Label? selectLabel;
     public Node? selectLock;
+
+    /// <summary>The Select button's looks: [0] usable, [1] locked.</summary>
+    public Sprite?[] selectBtnState = [];
 
     /// <summary>The page bar, its dots made by <see cref="InitUI"/>.</summary>
     public Node? pageBar;
@@ -115,8 +118,15 @@ public class SelectCrewUIControl : GameView
             }
         }
 
-        ShowGuide(false);
-        panel?.SetActive(false);
+        ControlAllUI(false);
+        mainUIPanel?.SetActive(false);
+    }
+
+    /// <summary>Shows or hides the panel's controls together (arrows, page bar, Select); hiding also hides the guide finger.</summary>
+    public void ControlAllUI(bool show)
+    {
+        uiRoot?.SetActive(show);
+        if (!show) ShowGuide(false);
     }
 
     /// <summary>
@@ -127,7 +137,8 @@ public class SelectCrewUIControl : GameView
 
     private System.Collections.IEnumerator showPanelUIAnim()
     {
-        panel?.SetActive(true);
+        mainUIPanel?.SetActive(true);
+        ControlAllUI(true);
         IsShowSelectCrewPanel = true;
         if (uiRoot != null)
         {
@@ -158,7 +169,7 @@ public class SelectCrewUIControl : GameView
     public void HidePanel()
     {
         StopAllRoutines();
-        ShowGuide(false);
+        ControlAllUI(false);
         if (guideFinger != null) guideFinger.Transform.LocalPosition = GuidePos;
         if (uiRoot != null)
         {
@@ -172,7 +183,7 @@ public class SelectCrewUIControl : GameView
             image.Color = image.Color.WithAlpha(0);
         }
 
-        panel?.SetActive(false);
+        mainUIPanel?.SetActive(false);
     }
 
     /// <summary>The carousel wraps, so both arrows stay usable while the panel is open.</summary>
@@ -204,7 +215,7 @@ public class SelectCrewUIControl : GameView
 
         if (selectImage != null)
         {
-            selectImage.Sprite = usable ? StyleKit.Button(ButtonStyle.Success) : StyleKit.ButtonDisabled;
+            selectImage.Sprite = selectBtnState.Length > 1 ? selectBtnState[usable ? 0 : 1] : selectImage.Sprite;
         }
 
         if (selectLabel != null)

@@ -86,11 +86,12 @@ public static class ClinicScene
 
     public static GameClinicSceneManager PlaceManager(Node canvas, Node top)
     {
+        // The marks on the patient lie under the meter and the star pickups that fly out of them.
+        var overlays = Widgets.Fill(canvas, "PatientMarks");
         ProgressTemplates.ActivityHud(canvas, GameSceneID.Clinic);
         var node = new Node(nameof(GameClinicSceneManager));
         node.SetActive(false);
         var manager = node.AddComponent<GameClinicSceneManager>();
-        var overlays = Widgets.Fill(canvas, "PatientMarks");
         var shield = Widgets.Fill(top, "TouchShield").AddComponent<Image>();
         shield.Color = Color.White.WithAlpha(0);
         shield.RaycastTarget = false;
@@ -221,7 +222,7 @@ public static class ClinicScene
         tool.itemId = id;
         tool.selfObj = icon;
         tool.toolObj = toolObj;
-        tool.trigger = trigger;
+        tool.Trriger = trigger;
         tool.offset = new Vector3(tipAt.X * 0.6f, tipAt.Y * 0.6f, 0);
         tool.shiledObj = shield;
         tool.mCompleteObj = check.Node;

@@ -153,7 +153,8 @@ public sealed class CrewStandsTests : CrewStandsTest
         Assert.True(Vector3.Distance(MainSceneCrewStands.characterDefaultPos, GirlController.mCharacterTrans!.LocalPosition) < 1e-3f);
         Host.Advance(1);
         Assert.Equal(MainSceneCrewStands.HiddenPos, Group(2).Transform.Position);
-        Assert.False(Panel.panel!.ActiveSelf);
+        Assert.False(Panel.mainUIPanel!.ActiveSelf);
+        Assert.False(Panel.uiRoot!.ActiveSelf);
         Assert.All(Panel.maskImages, m => Assert.Equal(0, m.Color.A, 3));
     }
 
@@ -169,10 +170,13 @@ public sealed class CrewStandsTests : CrewStandsTest
         Data.popupIsShow = false;
         OpenPanel();
         Assert.True(Panel.SlectButEnableState);
+        Assert.True(Panel.uiRoot!.ActiveSelf);
+        Assert.Same(Panel.selectBtnState[0], Panel.selectImage!.Sprite);
         Stands.OnClickRightBtn();
         Settle();
         Assert.False(Panel.SlectButEnableState);
         Assert.False(Panel.selectBtn!.handleClick);
+        Assert.Same(Panel.selectBtnState[1], Panel.selectImage.Sprite);
     }
 
     [Fact]

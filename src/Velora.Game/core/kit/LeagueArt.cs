@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Ui;
 using Kestrow.Velora.Content;
 
 namespace Kestrow.Velora;
@@ -186,5 +187,36 @@ public static class LeagueArt
 
         texture.Apply();
         return Sprite.FromTexture(texture, new Vector2(0.5f));
+    }
+
+    /// <summary>A ring of stars and sparkles that shows for a moment when made active (hidden at first).</summary>
+    public static Node Burst(Node parent, string name, Vector2 size)
+    {
+        var burst = Widgets.Box(parent, name, new Vector2(0.5f), Vector2.Zero, size);
+        for (var s = 0; s < 7; s++)
+        {
+            var a = s * MathF.PI * 2 / 7;
+            Widgets.Icon(burst, "Spark" + s, s % 2 == 0 ? IconKind.Star : IconKind.Sparkle, new Vector2(0.5f), new Vector2(MathF.Cos(a) * size.X * 0.42f, MathF.Sin(a) * size.Y * 0.37f), 46 + (s % 3 * 10), s % 2 == 0 ? Palette.Gold : Palette.Primary);
+        }
+
+        burst.SetActive(false);
+        burst.AddComponent<AutoHide>();
+        return burst;
+    }
+
+    /// <summary>Hides the burst a moment after it shows.</summary>
+    private sealed class AutoHide : Component
+    {
+        private float _shown = -1;
+
+        protected override void OnUpdate()
+        {
+            if (_shown < 0) _shown = World.Clock.Time;
+            if (World.Clock.Time - _shown > 1.2f)
+            {
+                _shown = -1;
+                Node.SetActive(false);
+            }
+        }
     }
 }
