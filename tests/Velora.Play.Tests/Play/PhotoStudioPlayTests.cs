@@ -120,6 +120,19 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.Equal(stands, girl.Position);
     }
 
+    [Fact]
+    public void Dragged_to_the_edge_she_stops_short_of_it_by_a_margin_that_grows_with_the_screen()
+    {
+        OpenStudio();
+        var screen = Host.Backend.ScreenSize;
+        var right = screen.X - 100 * screen.X / 1024;
+        var chest = Player.ScreenRect(Studio.character!.Node)!.Value.Center;
+        // The finger goes on to the window's edge; the point she is held by stops at the right margin
+        // (her outline's middle lies a little off it, nearer the camera than the point she is held by).
+        Player.DragAlong([chest, new System.Numerics.Vector2(screen.X - 2, chest.Y)], Player.SlowDrag);
+        Assert.InRange(Player.ScreenRect(Studio.character.Node)!.Value.Center.X, right - 12, right + 12);
+    }
+
     /// <summary>The picture of the backdrop screen that stands in the middle.</summary>
     private Texture? Drawn() => World.FindAll<PhotoBackdropView>().Single(v => v.isSelfType && MathF.Abs(v.localPosition.X) < 1).Shown;
 
