@@ -30,20 +30,25 @@ public class ViewTests : InjectFixture
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_view_without_a_context_view_above_joins_the_first_context_at_its_start_or_logs_an_error(bool contextExists)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_view_without_a_context_view_above_joins_the_first_context_at_its_start_or_logs_an_error_when_it_requires_one(bool contextExists, bool requiresContext)
     {
         var first = contextExists ? NewContext("Main") : null;
         first?.Injection.BindShared<IService>().To<Service>().AsSingle();
-        var view = new Node("Loose").AddComponent<BareView>();
+        var node = new Node("Loose");
+        node.SetActive(false);
+        var view = node.AddComponent<BareView>();
+        view.requiresContext = requiresContext;
+        node.SetActive(true);
         Assert.False(view.IsRegistered);
 
         Host.Step();
 
         Assert.Same(first, view.Context);
         Assert.Equal(contextExists ? ["Loose registered"] : [], Calls);
-        Assert.Equal(!contextExists, Logs.Contains("BareView on \"Loose\" found no context to register with"));
+        Assert.Equal(!contextExists && requiresContext, Logs.Contains("BareView on \"Loose\" found no context to register with"));
         Node.Destroy(view.Node);
         Host.Step();
         Assert.Equal(contextExists ? ["Loose registered", "Loose unregistered"] : [], Calls);

@@ -74,6 +74,8 @@ public static class MainSceneBuilder
         var camera = eye.AddComponent<Camera>();
         // Far enough back that the crew groups waiting out of sight (at z 0) are in front of the camera, off to the side.
         camera.FieldOfView = 29;
+        // Narrow windows see the 16:9 view whole, so the crew keeps its place beside the stage door.
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Palette.BackgroundBottom;
 
         Light("Key Light", new Vector3(1.2f, 3, 0.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);
