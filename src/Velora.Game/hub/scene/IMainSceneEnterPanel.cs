@@ -23,6 +23,9 @@ public interface IMainSceneEnterPanel
     /// <summary>The completed scenes' stars fly from their buttons into the bar.</summary>
     void showGetStar();
 
+    /// <summary>The same star award as a routine to wait for.</summary>
+    System.Collections.IEnumerator GetStarRoutine();
+
     /// <summary>Opens the stage door with its animation.</summary>
     void ShowDoorAnim();
 

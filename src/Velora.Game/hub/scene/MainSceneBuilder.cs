@@ -56,7 +56,8 @@ public static class MainSceneBuilder
         manager.mUIControl = new MainSceneUIPanel(ui);
         manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
         manager.mAvatarControl = MainSceneAvatarTemplate.Build(canvas);
-        manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI"), ui.mainProgressBar?.Node, canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>());
+        manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI"), canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>());
+        if (ui.mainProgressBar != null) manager.mCrewStands.panelWidgets.Add(ui.mainProgressBar.Node);
         var guide = MainSceneGuideTemplate.Build(canvas);
         guide.host = new MainSceneGuideHost(manager, ui, manager.mCrewStands);
         manager.mGuideControl = guide;

@@ -34,6 +34,8 @@ public sealed class MainSceneUIPanel(MainSceneUIControl ui) : IMainSceneEnterPan
 
     public void showGetStar() => ui.StartRoutine(ui.showGetStar());
 
+    public System.Collections.IEnumerator GetStarRoutine() => ui.showGetStar();
+
     public void ShowDoorAnim() => ui.ShowDoorAnim();
 
     public void UpdateStarBar()

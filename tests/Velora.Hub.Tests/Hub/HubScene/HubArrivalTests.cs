@@ -245,4 +245,23 @@ public sealed class HubArrivalTests : ShellTest
 
         Assert.Equal([MyStatusType.Rank], asked);
     }
+
+    [Theory]
+    [InlineData(5, true, 5)]
+    [InlineData(2, false, 3)]
+    public void The_panel_opening_routine_zooms_opens_the_panel_and_awards_the_stars_and_on_the_dance_return_closes_it_and_moves_the_guide_on(int index, bool open, int after)
+    {
+        var hub = EnterHub();
+        Data.AddCompleteScene(GameSceneID.Spa);
+        Record.curGuideIndex = index;
+
+        var routine = hub.StartRoutine(hub.showEnterPanelOnStart());
+        Assert.True(Host.StepUntil(() => routine.IsDone, 600), "the routine never ended");
+        Host.Advance(2);
+
+        Assert.Contains(GameSceneID.Spa, Data.haveCompleteData);
+        Assert.Empty(Data.CompleteSceneData);
+        Assert.Equal(open, Panel.IsShowEnterPanel);
+        Assert.Equal(after, Record.curGuideIndex);
+    }
 }
