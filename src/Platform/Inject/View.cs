@@ -15,13 +15,13 @@ public abstract class View : Component
     private bool _isRegisterFired;
 
     /// <summary>Whether the view looks for a context on its own; on by default.</summary>
-    public bool AutoRegister { get; set; } = true;
+    public bool autoRegisterWithContext { get; set; } = true;
 
     /// <summary>Whether finding no context at all is an error (logged at the view's start); on by default.</summary>
     public bool requiresContext { get; set; } = true;
 
     /// <summary>Whether a context holds the view (a copy of a registered view is not registered).</summary>
-    public bool IsRegistered => Context != null && Context.Holds(this);
+    public bool registeredWithContext => Context != null && Context.Holds(this);
 
     /// <summary>The context the view is registered with.</summary>
     public Context? Context { get; private set; }
@@ -56,7 +56,7 @@ public abstract class View : Component
     internal void NotifyRegistered()
     {
         // Created is the engine's own mark, reset on copies; _created says this view's OnCreate has finished.
-        if (_created && Created && IsRegistered && !_isRegisterFired)
+        if (_created && Created && registeredWithContext && !_isRegisterFired)
         {
             _isRegisterFired = true;
             OnRegistered();
@@ -67,14 +67,14 @@ public abstract class View : Component
     {
         // A copy of a live view carries the original's state; it starts afresh unless a view above
         // it has registered it already.
-        if (!IsRegistered)
+        if (!registeredWithContext)
         {
             Context = null;
         }
 
         _created = false;
         _isRegisterFired = false;
-        if (!IsRegistered && AutoRegister)
+        if (!registeredWithContext && autoRegisterWithContext)
         {
             FindEnclosingContext()?.AddView(this);
         }
@@ -85,7 +85,7 @@ public abstract class View : Component
 
     protected internal override void OnStart()
     {
-        if (!IsRegistered && AutoRegister)
+        if (!registeredWithContext && autoRegisterWithContext)
         {
             var context = FindEnclosingContext() ?? Context.First;
             if (context == null)
@@ -103,7 +103,7 @@ public abstract class View : Component
 
     protected internal override void OnDestroy()
     {
-        if (IsRegistered)
+        if (registeredWithContext)
         {
             Context!.RemoveView(this);
         }

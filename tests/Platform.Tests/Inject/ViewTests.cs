@@ -24,7 +24,7 @@ public class ViewTests : InjectFixture
 
         Node.Destroy(node);
         Host.Step();
-        Assert.False(view.IsRegistered);
+        Assert.False(view.registeredWithContext);
         Assert.DoesNotContain(view, context.Views);
         Assert.Equal(new[] { "Panel registered with Service", "Panel unregistered" }, Calls);
     }
@@ -42,7 +42,7 @@ public class ViewTests : InjectFixture
         var view = node.AddComponent<BareView>();
         view.requiresContext = requiresContext;
         node.SetActive(true);
-        Assert.False(view.IsRegistered);
+        Assert.False(view.registeredWithContext);
 
         Host.Step();
 
@@ -95,7 +95,7 @@ public class ViewTests : InjectFixture
         game.Injection.Bind<IService>().To<Service>().AsSingle();
         game.ViewMapping.Map<CharacterView, ProbeView>().Map<CharacterView, BareView>();
         var node = new Node("Character");
-        node.AddComponent<BareView>().AutoRegister = false;
+        node.AddComponent<BareView>().autoRegisterWithContext = false;
         var character = node.AddComponent<CharacterView>();
 
         game.AddView(character);

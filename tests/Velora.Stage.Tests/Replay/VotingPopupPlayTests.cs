@@ -257,7 +257,7 @@ public sealed class VotingPopupPlayTests : PlayTest
         Data.refreshRankUISignal.AddListener(() => refreshed++);
 
         Player.Tap(line.mPlayerName!.Node);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() is { IsRegistered: true }, 3));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() is { registeredWithContext: true }, 3));
         var field = World.FindFirst<TextEditView>()!.targetEditText!;
         Player.Tap(field.Node);
         for (var i = 0; i < before.Length; i++) Player.Press(Key.Backspace);
