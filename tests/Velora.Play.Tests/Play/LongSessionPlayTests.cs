@@ -27,13 +27,14 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         EnterFromTheHub(GameSceneID.Restaurant);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameRestaurantSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the restaurant never opened");
         var scene = World.FindFirst<GameRestaurantSceneManager>()!;
+        Assert.True(MeterDrawnFill(GameSceneID.Restaurant) < 0.05f, "the restaurant's meter is drawn filled on entry");
         foreach (var food in new[] { GameRestaurantItemId.Hamburg, GameRestaurantItemId.Cake, GameRestaurantItemId.Salad, GameRestaurantItemId.Juice, GameRestaurantItemId.coffee })
         {
             Assert.True(Feed(scene, food), $"{food} dropped on her mouth started no meal");
             Assert.True(Player.WaitUntil(() => !scene.isPlaying, 15), $"the {food} meal never ended");
         }
 
-        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Restaurant) >= 100, 20), "the restaurant's meter never filled");
+        Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Restaurant), 20), $"the restaurant's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Restaurant):P0}, value {Data.GetSceneValue(GameSceneID.Restaurant)})");
     }
 
     /// <summary>The salon's washing steps moved on by the developer key, the red dye and the comb worked into her drawn hair.</summary>
@@ -95,7 +96,7 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the clinic never opened");
         Player.Wait(0.2);
         TreatWithEveryClinicTool();
-        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Clinic) >= 100, 30), "the clinic's meter never filled");
+        Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Clinic), 30), $"the clinic's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Clinic):P0}, value {Data.GetSceneValue(GameSceneID.Clinic)})");
     }
 
     /// <summary>Every spa category treated on her drawn face fills the spa's meter.</summary>
@@ -104,7 +105,7 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         EnterFromTheHub(GameSceneID.Spa);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameSpaSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && World.FindFirst<GameSpaToolsPlateView>() is { IsShown: true }, 30), "the spa never opened");
         TreatEverySpaCategory(category => Assert.Contains(category, Data.listSpaOverCategory));
-        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) >= 100, 30), "the spa's meter never filled");
+        Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Spa), 30), $"the spa's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Spa):P0}, value {Data.GetSceneValue(GameSceneID.Spa)})");
     }
 
     [Fact]
