@@ -9,7 +9,8 @@ namespace Velora.Tests.Play;
 
 /// <summary>
 /// One long session by the pointer on what is drawn: from the first start along the guide's route, then from the
-/// hub the activities finished one by one and left by their home buttons, to the second show and its league popup.
+/// hub the activities finished one by one and left by their home buttons, to the second show and its league popup,
+/// then the training room that two shows open.
 /// </summary>
 public sealed class LongSessionPlayTests : SessionPlayTest
 {
@@ -37,22 +38,18 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Restaurant), 20), $"the restaurant's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Restaurant):P0}, value {Data.GetSceneValue(GameSceneID.Restaurant)})");
     }
 
-    /// <summary>The salon's washing steps moved on by the developer key, the red dye and the comb worked into her drawn hair.</summary>
+    /// <summary>The salon's washing steps, the germs, the red dye and the comb worked into her drawn hair.</summary>
     private void DyeInTheSalon()
     {
         EnterFromTheHub(GameSceneID.HairSalon);
-        var salon = (GameHairSalonSceneManager?)null;
-        Assert.True(Player.WaitUntil(() => (salon = World.FindFirst<GameHairSalonSceneManager>()) is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the salon never opened");
-        bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => salon!.currentIndex == (int)step && !salon.IsMoving && !salon.processNextItem && Shell.GetTouchEnable(), 20);
-        for (var i = 1; i <= (int)GameSalonItemId.Dye; i++)
-        {
-            Player.Press(Platform.Backends.Key.S);
-            Assert.True(StepIs((GameSalonItemId)i));
-        }
-
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameHairSalonSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the salon never opened");
+        WashAndDry();
+        CombForGerms();
+        TapGerms(4);
+        Assert.True(SalonStepIs(GameSalonItemId.Dye));
         WorkIntoHair(SalonScene.DyeName(0), 3);
         AssertDrawnHair(Red, "the salon after the dye");
-        Assert.True(StepIs(GameSalonItemId.Comb));
+        Assert.True(SalonStepIs(GameSalonItemId.Comb));
         WorkIntoHair(SalonScene.CombName(0), 2);
         AssertDrawnHair(Red, "the salon after the comb");
     }
@@ -108,6 +105,18 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Spa), 30), $"the spa's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Spa):P0}, value {Data.GetSceneValue(GameSceneID.Spa)})");
     }
 
+    /// <summary>The training room, open after two shows: Easy chosen, the rotate game's rings tapped on their beats until its part of the meter is drawn.</summary>
+    private void TrainInTheGym()
+    {
+        EnterFromTheHub(GameSceneID.TrainingRoom);
+        ChooseEasyAndReadTips();
+        Assert.True(Player.WaitUntil(() =>
+        {
+            RingTapper.TapClosedRing(Player, World);
+            return MeterDrawnFill(GameSceneID.TrainingRoom) > 0.32f;
+        }, 120), $"the rotate game never filled its third of the meter (drawn {MeterDrawnFill(GameSceneID.TrainingRoom):P0}, value {Data.GetSceneValue(GameSceneID.TrainingRoom)})");
+    }
+
     [Fact]
     public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
     {
@@ -153,6 +162,9 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(scored, "the second show's final score and fans were never drawn in full: " + seen);
         Assert.True(placed, $"the league popup never drew her line with her {Record.fansValue} fans and her place");
         AssertDrawnHair(Red, "the hub after the second show");
+
+        TrainInTheGym();
+        BackToTheHub();
         Assert.Empty(Logs.OfKind(LogKind.Exception));
     }
 }

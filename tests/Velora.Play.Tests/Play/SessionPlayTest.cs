@@ -133,10 +133,13 @@ public abstract class SessionPlayTest : PlayTest
         Player.Tap("CompleteButton");
     }
 
+    /// <summary>Whether the hub stands ready with nothing left to tell: no dialog up, no story line waiting for its tap.</summary>
+    protected bool HubTold() => HubStandsReady() && Hub is { hasDialog: false } hub && !(hub.timeCount > World.Clock.Time && hub.timeCount < float.MaxValue);
+
     /// <summary>From the hub in free play, once whatever it still tells is told: the kit's tap on the girl, then the scene's button.</summary>
     protected void EnterFromTheHub(GameSceneID scene)
     {
-        PlayUntil(HubStandsReady, 40, "the hub never stood ready");
+        PlayUntil(HubTold, 40, "the hub never stood ready");
         Player.Wait(1);
         EnterFromHub(scene);
     }
