@@ -33,6 +33,7 @@ internal sealed class BenchReport
     private readonly List<double> _fencedDraw;
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
+    private readonly List<long> _allocatedMain;
     private readonly List<(int frame, TimeSpan end, double update, double draw)> _slowStart = new(64);
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
@@ -42,6 +43,7 @@ internal sealed class BenchReport
     private int _frames;
     private int? _steadyFrom;
     private long _lastAllocated;
+    private long _lastAllocatedMain;
     private long _cpuStartTicks;
     private long _wallStart;
     private int[] _collectionsAtStart = [];
@@ -59,6 +61,7 @@ internal sealed class BenchReport
         _fencedDraw = new(frames);
         _counts = new(frames);
         _allocated = new(frames);
+        _allocatedMain = new(frames);
         _processStart = _process.StartTime;
         _paced = paced;
         _interactive = interactive;
@@ -99,6 +102,9 @@ internal sealed class BenchReport
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         _allocated.Add(allocated - _lastAllocated);
         _lastAllocated = allocated;
+        var allocatedMain = GC.GetAllocatedBytesForCurrentThread();
+        _allocatedMain.Add(allocatedMain - _lastAllocatedMain);
+        _lastAllocatedMain = allocatedMain;
         _update.Add(timing.Update.TotalMilliseconds);
         var draw = timing.Draw.TotalMilliseconds;
         if (_profile is { } p)
@@ -127,6 +133,7 @@ internal sealed class BenchReport
         _cpuStartTicks = _process.TotalProcessorTime.Ticks;
         _wallStart = Stopwatch.GetTimestamp();
         _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
+        _lastAllocatedMain = GC.GetAllocatedBytesForCurrentThread();
         _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     }
 
@@ -181,9 +188,12 @@ internal sealed class BenchReport
         if (_allocated.Count > 1)
         {
             var steady = _allocated.Skip(_allocated.Count / 2).Select(x => (double)x).ToList();
+            var main = _allocatedMain.Skip(_allocatedMain.Count / 2).Select(x => (double)x).ToList();
             Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2 in the counted frames: {3}",
                 Median(steady), steady.Average(), steady.Count,
                 string.Join("/", new[] { 0, 1, 2 }.Select(g => GC.CollectionCount(g) - _collectionsAtStart[g])));
+            // The figures above count every thread (workers, the runtime's own); the frame's own work is on this one.
+            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B", Median(main), main.Average());
         }
         if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();

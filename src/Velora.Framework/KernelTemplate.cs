@@ -30,7 +30,7 @@ public static class KernelTemplate
         kernel.AddComponent<ModalityManager>();
         kernel.AddComponent<GeneralDialogService>();
         // The start-up binds its own instance for injection; this one serves the kernel's lookups and needs no context.
-        kernel.AddComponent<BackButtonService>().AutoRegister = false;
+        kernel.AddComponent<BackButtonService>().autoRegisterWithContext = false;
         kernel.AddComponent<GameDbInitializer>().loadingStage = -1;
         addModules?.Invoke(kernel);
         var scenes = kernel.AddComponent<SceneManager.SceneManager>();

@@ -40,6 +40,7 @@ public sealed class Animator : Component
         set
         {
             if (ReferenceEquals(_controller, value)) return;
+            if (!ReferenceEquals(_overrides?.Controller, value)) _overrides = null;
             _controller = value;
             _params = new Dictionary<string, ParameterValue>();
             _next = null;
@@ -54,6 +55,22 @@ public sealed class Animator : Component
     }
 
     public bool HasController => _controller != null;
+
+    /// <summary>Runs the override controller's base controller, playing its override clips; null plays the controller's own clips.</summary>
+    public AnimatorOverrideController? OverrideController
+    {
+        get => _overrides;
+        set
+        {
+            Controller = value?.Controller ?? _controller;
+            _overrides = value;
+        }
+    }
+
+    private AnimatorOverrideController? _overrides;
+
+    /// <summary>The clip played for a clip of the controller: its override, when one is set.</summary>
+    private AnimationClip? Played(AnimationClip? clip) => clip == null || _overrides == null ? clip : _overrides.Resolve(clip);
 
     protected internal override void OnEnable()
     {
@@ -142,12 +159,12 @@ public sealed class Animator : Component
     {
         _clipInfos.Clear();
         if (layer != 0 || _current == null) return _clipInfos;
-        if (_current.Clip is { } clip) _clipInfos.Add(new AnimatorClipInfo(clip, 1));
+        if (Played(_current.Clip) is { } clip) _clipInfos.Add(new AnimatorClipInfo(clip, 1));
         else if (_current.BlendTree is { } tree)
         {
             var (a, b, wb) = tree.Select(GetFloat(tree.Parameter));
-            if (a >= 0) _clipInfos.Add(new AnimatorClipInfo(tree.Children[a].Clip, 1 - wb));
-            if (b >= 0 && b != a) _clipInfos.Add(new AnimatorClipInfo(tree.Children[b].Clip, wb));
+            if (a >= 0) _clipInfos.Add(new AnimatorClipInfo(Played(tree.Children[a].Clip)!, 1 - wb));
+            if (b >= 0 && b != a) _clipInfos.Add(new AnimatorClipInfo(Played(tree.Children[b].Clip)!, wb));
         }
         return _clipInfos;
     }
@@ -278,16 +295,16 @@ public sealed class Animator : Component
     private void SampleState(AnimatorState s, float norm, float weight)
     {
         if (weight <= 0) return;
-        if (s.Clip is { } clip) _binder.Sample(clip, ClipTime(clip, norm), weight);
+        if (Played(s.Clip) is { } clip) _binder.Sample(clip, ClipTime(clip, norm), weight);
         else if (s.BlendTree is { } tree)
         {
             var (a, b, wb) = tree.Select(GetFloat(tree.Parameter));
             if (a < 0) return;
-            var ca = tree.Children[a].Clip;
+            var ca = Played(tree.Children[a].Clip)!;
             _binder.Sample(ca, ClipTime(ca, norm), weight * (1 - wb));
             if (b != a)
             {
-                var cb = tree.Children[b].Clip;
+                var cb = Played(tree.Children[b].Clip)!;
                 _binder.Sample(cb, ClipTime(cb, norm), weight * wb);
             }
         }
@@ -299,11 +316,11 @@ public sealed class Animator : Component
     private float StateLength(AnimatorState s)
     {
         float len;
-        if (s.Clip is { } clip) len = clip.Length;
+        if (Played(s.Clip) is { } clip) len = clip.Length;
         else if (s.BlendTree is { } tree)
         {
             var (a, b, wb) = tree.Select(GetFloat(tree.Parameter));
-            len = a < 0 ? 0 : tree.Children[a].Clip.Length * (1 - wb) + tree.Children[b].Clip.Length * wb;
+            len = a < 0 ? 0 : Played(tree.Children[a].Clip)!.Length * (1 - wb) + Played(tree.Children[b].Clip)!.Length * wb;
         }
         else len = 1;
         return len > 0 ? len : 1;
@@ -313,18 +330,18 @@ public sealed class Animator : Component
     private void Passed(AnimatorState s, float from, float to)
     {
         if (to <= from) return;
-        if (s.Clip is { } clip) PassedClip(clip, from, to);
+        if (Played(s.Clip) is { } clip) PassedClip(clip, from, to);
         else if (s.BlendTree is { } tree)
         {
             var (a, b, _) = tree.Select(GetFloat(tree.Parameter));
-            if (a >= 0) PassedClip(tree.Children[a].Clip, from, to);
-            if (b >= 0 && b != a) PassedClip(tree.Children[b].Clip, from, to);
+            if (a >= 0) PassedClip(Played(tree.Children[a].Clip)!, from, to);
+            if (b >= 0 && b != a) PassedClip(Played(tree.Children[b].Clip)!, from, to);
         }
         if (s != _current) return;
         var ended = s.IsLooping ? MathF.Floor(to) > MathF.Floor(from) && to >= 1 : from < 1 && to >= 1;
         if (ended && ClipEnded != null)
         {
-            var name = s.Clip?.Name ?? (GetCurrentClips().Count > 0 ? _clipInfos[0].Clip.Name : s.Name);
+            var name = Played(s.Clip)?.Name ?? (GetCurrentClips().Count > 0 ? _clipInfos[0].Clip.Name : s.Name);
             ClipEnded(name);
         }
     }

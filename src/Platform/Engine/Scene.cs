@@ -43,6 +43,10 @@ public sealed class SceneLoad : IAsyncOperation
     public string Name { get; }
     public bool IsDone { get; internal set; }
     public float Progress => IsDone ? 1f : 0.9f;
+
+    /// <summary>Whether an additive load may build its scene (at the end of a frame); while off it waits at 0.9. Single loads ignore it.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
     public Scene? Scene { get; internal set; }
     public event Action<SceneLoad>? Completed;
     internal void Complete(Scene scene)
@@ -54,14 +58,17 @@ public sealed class SceneLoad : IAsyncOperation
 }
 
 /// <summary>
-/// Scenes built by code: a name maps to a builder. Loading replaces the current scene at the end of the
+/// Scenes built by code: a name maps to a builder. Loading replaces the loaded scenes at the end of the
 /// frame: every node not marked to survive is destroyed, the builder runs, and the scene-loaded event follows.
+/// An additive load builds its scene beside the loaded ones, at the end of the first frame in which its
+/// activation is allowed; the active scene stays, and no scene-loaded event is raised for it.
 /// </summary>
 public sealed class SceneRegistry
 {
     private readonly World _world;
     private readonly List<(string name, Action<Scene> build)> _builders = new();
     private SceneLoad? _pending;
+    private readonly List<SceneLoad> _additive = new();
 
     internal SceneRegistry(World world) => _world = world;
 
@@ -95,31 +102,61 @@ public sealed class SceneRegistry
     /// <summary>Whether a load is waiting for the end of the frame.</summary>
     public bool IsLoadPending => _pending != null;
 
+    /// <summary>Asks for a scene beside the loaded ones; it is built at the end of a frame once <see cref="SceneLoad.AllowSceneActivation"/> is on.</summary>
+    public SceneLoad LoadAdditive(string name)
+    {
+        if (!Exists(name)) throw new ArgumentException($"Scene '{name}' is not registered", nameof(name));
+        var load = new SceneLoad(name);
+        _additive.Add(load);
+        return load;
+    }
+
     internal void CarryOutPendingLoad()
+    {
+        CarryOutSingleLoad();
+        foreach (var load in _additive.ToArray())
+        {
+            if (!load.AllowSceneActivation) continue;
+            _additive.Remove(load);
+            var scene = new Scene(load.Name, IndexOf(load.Name), _world);
+            _world.SceneAdded(scene, () => Build(scene));
+            scene.IsLoaded = true;
+            load.Complete(scene);
+        }
+    }
+
+    private void CarryOutSingleLoad()
     {
         if (_pending is not { } load) return;
         _pending = null;
-        var old = _world.ActiveScene;
-        // Destroy hooks may make new roots in the old scene: go on until it is empty.
-        while (old.Roots.Count > 0)
-            foreach (var root in old.Roots.ToArray())
-            {
-                if (root.KeepAcrossScenes) MoveToKept(root);
-                else if (root.IsDestroyed) old.RemoveRoot(root);
-                else _world.Lifecycle.DestroyNodeNow(root);
-            }
+        foreach (var old in _world.LoadedScenes.ToArray())
+        {
+            // Destroy hooks may make new roots in the old scene: go on until it is empty.
+            while (old.Roots.Count > 0)
+                foreach (var root in old.Roots.ToArray())
+                {
+                    if (root.KeepAcrossScenes) MoveToKept(root);
+                    else if (root.IsDestroyed) old.RemoveRoot(root);
+                    else _world.Lifecycle.DestroyNodeNow(root);
+                }
+            old.IsLoaded = false;
+        }
         foreach (var root in _world.KeptScene.Roots.ToArray())
             if (!root.KeepAcrossScenes) _world.Lifecycle.DestroyNodeNow(root);
-        old.IsLoaded = false;
 
         var index = IndexOf(load.Name);
         var scene = new Scene(load.Name, index, _world);
         _world.SceneSwitched(scene);
-        try { _builders[index].build(scene); }
-        catch (Exception e) { Log.Exception(e); }
+        Build(scene);
         scene.IsLoaded = true;
         _world.Events.RaiseSceneLoaded(scene);
         load.Complete(scene);
+    }
+
+    private void Build(Scene scene)
+    {
+        try { _builders[scene.Index].build(scene); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private void MoveToKept(Node root)

@@ -324,6 +324,16 @@ public sealed class World : IDisposable
         ActiveScene = scene;
     }
 
+    /// <summary>Adds a scene beside the loaded ones; the nodes its builder makes go into it, and the active scene stays.</summary>
+    internal void SceneAdded(Scene scene, Action build)
+    {
+        _loadedScenes.Add(scene);
+        var active = ActiveScene;
+        ActiveScene = scene;
+        try { build(); }
+        finally { ActiveScene = active; }
+    }
+
     public void Dispose()
     {
         if (_current == this) _current = null;

@@ -78,7 +78,7 @@ public class Context
     public void AddView(View view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        if (view.IsRegistered)
+        if (view.registeredWithContext)
         {
             return;
         }
@@ -86,7 +86,7 @@ public class Context
         var batch = new List<View> { view };
         foreach (var child in view.Node.GetComponentsInChildren<View>(true))
         {
-            if (!child.IsRegistered && child != view)
+            if (!child.registeredWithContext && child != view)
             {
                 batch.Add(child);
             }

@@ -5,20 +5,23 @@ namespace Platform.Inject;
 /// <summary>
 /// A component that joins a context to get its injected members. On creation it registers with the
 /// context of the nearest context view among its node and the node's ancestors; failing that, at its
-/// start, with the first context (an error is logged when there is none). <see cref="OnRegistered"/>
+/// start, with the first context (an error is logged when there is none and the view requires one). <see cref="OnRegistered"/>
 /// runs once, after injection (add listeners there); <see cref="OnUnregistered"/> runs when a
 /// registered view is destroyed (remove them there). Subclasses that override a hook call the base.
 /// </summary>
 public abstract class View : Component
 {
     private bool _created;
-    private bool _registeredRan;
+    private bool _isRegisterFired;
 
     /// <summary>Whether the view looks for a context on its own; on by default.</summary>
-    public bool AutoRegister { get; set; } = true;
+    public bool autoRegisterWithContext { get; set; } = true;
+
+    /// <summary>Whether finding no context at all is an error (logged at the view's start); on by default.</summary>
+    public bool requiresContext { get; set; } = true;
 
     /// <summary>Whether a context holds the view (a copy of a registered view is not registered).</summary>
-    public bool IsRegistered => Context != null && Context.Holds(this);
+    public bool registeredWithContext => Context != null && Context.Holds(this);
 
     /// <summary>The context the view is registered with.</summary>
     public Context? Context { get; private set; }
@@ -43,7 +46,7 @@ public abstract class View : Component
     internal void Leave()
     {
         Context = null;
-        if (_registeredRan)
+        if (_isRegisterFired)
         {
             OnUnregistered();
         }
@@ -53,9 +56,9 @@ public abstract class View : Component
     internal void NotifyRegistered()
     {
         // Created is the engine's own mark, reset on copies; _created says this view's OnCreate has finished.
-        if (_created && Created && IsRegistered && !_registeredRan)
+        if (_created && Created && registeredWithContext && !_isRegisterFired)
         {
-            _registeredRan = true;
+            _isRegisterFired = true;
             OnRegistered();
         }
     }
@@ -64,14 +67,14 @@ public abstract class View : Component
     {
         // A copy of a live view carries the original's state; it starts afresh unless a view above
         // it has registered it already.
-        if (!IsRegistered)
+        if (!registeredWithContext)
         {
             Context = null;
         }
 
         _created = false;
-        _registeredRan = false;
-        if (!IsRegistered && AutoRegister)
+        _isRegisterFired = false;
+        if (!registeredWithContext && autoRegisterWithContext)
         {
             FindEnclosingContext()?.AddView(this);
         }
@@ -82,12 +85,12 @@ public abstract class View : Component
 
     protected internal override void OnStart()
     {
-        if (!IsRegistered && AutoRegister)
+        if (!registeredWithContext && autoRegisterWithContext)
         {
             var context = FindEnclosingContext() ?? Context.First;
             if (context == null)
             {
-                Log.Error($"{GetType().Name} on \"{Node.Name}\" found no context to register with");
+                if (requiresContext) Log.Error($"{GetType().Name} on \"{Node.Name}\" found no context to register with");
             }
             else
             {
@@ -100,7 +103,7 @@ public abstract class View : Component
 
     protected internal override void OnDestroy()
     {
-        if (IsRegistered)
+        if (registeredWithContext)
         {
             Context!.RemoveView(this);
         }

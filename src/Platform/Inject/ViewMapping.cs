@@ -48,7 +48,7 @@ public sealed class ViewMapping
             }
 
             var added = view.Node.AddComponent(type);
-            if (added is View addedView && !addedView.IsRegistered)
+            if (added is View addedView && !addedView.registeredWithContext)
             {
                 context.AddView(addedView);
             }

@@ -37,7 +37,7 @@ public abstract class GameView : View
 
     protected override void OnDestroy()
     {
-        if (IsRegistered)
+        if (registeredWithContext)
         {
             OnUnRegister();
         }
@@ -111,7 +111,7 @@ public abstract class GameView : View
     /// <summary>Joins the context of the given type, unless the view is registered already or there is no kernel.</summary>
     protected virtual void RegisterWithContextType(ViewType type)
     {
-        if (IsRegistered)
+        if (registeredWithContext)
         {
             return;
         }

@@ -151,12 +151,14 @@ public static class ClothItems
         switch (style % 5)
         {
             case 1: // Trousers.
-                TorsoBand(k, 0.472f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0, style % 2 == 0 ? 0.98f : 0.7f, 0.006f, 16, 20, false, true, style > 8 ? 0.02f : 0);
+                var length = style % 2 == 0 ? 0.98f : 0.7f;
+                var flare = style > 8 ? 0.02f : 0;
+                k.Seat(0.472f, waist, 0.007f, 0.006f, flare, length);
+                foreach (var leg in k.Body.Legs) k.TrouserLeg(leg, length, 0.006f, flare);
                 break;
             case 2: // Shorts.
-                TorsoBand(k, 0.472f, waist, 0.007f);
-                foreach (var leg in k.Body.Legs) k.Band(leg, 0, 0.26f, 0.008f, 22, 8, false, true, 0.006f);
+                k.Seat(0.472f, waist, 0.007f, 0.008f, 0.006f, 0.26f);
+                foreach (var leg in k.Body.Legs) k.TrouserLeg(leg, 0.26f, 0.008f, 0.006f, 22, 8);
                 break;
             case 3: // Pleated mini skirt.
                 k.Skirt(waist, 0.15f, 0.05f, 16);
@@ -387,9 +389,10 @@ public static class ClothItems
     private static void BoyBottom(ClothKit k, int style)
     {
         var h = Height(k);
-        TorsoBand(k, 0.472f * h, 0.61f * h, 0.008f);
         var length = style % 3 == 0 ? 0.3f : 0.97f;
-        foreach (var leg in k.Body.Legs) k.Band(leg, 0, length, 0.008f, 16, 20, false, true, style % 2 == 0 ? 0.006f : 0);
+        var flare = style % 2 == 0 ? 0.006f : 0;
+        k.Seat(0.472f * h, 0.61f * h, 0.008f, 0.008f, flare, length);
+        foreach (var leg in k.Body.Legs) k.TrouserLeg(leg, length, 0.008f, flare);
         k.Hem(k.Body.Torso, k.Body.TorsoV(0.61f * h), 0.01f, 40, 0.0045f);
     }
 

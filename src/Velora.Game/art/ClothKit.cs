@@ -46,18 +46,154 @@ public sealed class ClothKit
         if (hemEnd) Hem(tube, v1, offset + flareEnd, columns);
     }
 
-    /// <summary>A rolled edge around a part at v: a thin tube following the shell.</summary>
-    public void Hem(Tube tube, float v, float offset, int columns = 32, float r = 0.0028f)
+    /// <summary>A rolled edge around a part at v: a thin tube following the shell (lifted by <paramref name="ease"/> round the part where the shell stands off it).</summary>
+    public void Hem(Tube tube, float v, float offset, int columns = 32, float r = 0.0028f, Func<float, float>? ease = null)
     {
         var along = Vector3.Normalize(tube.Centre(Math.Min(1, v + 0.01f)) - tube.Centre(Math.Max(0, v - 0.01f)));
+        float Off(float u) => offset + (ease?.Invoke(u) ?? 0) + r * 0.5f;
         Kit.Grid(columns, 4, (u, a) =>
         {
-            var p = tube.Point(u, v, offset + r * 0.5f);
+            var p = tube.Point(u, v, Off(u));
             var n = Vector3.Normalize(tube.Outward(u, v, p));
             var ang = a * 2 * MathF.PI;
             return p + (n * MathF.Cos(ang) + along * MathF.Sin(ang)) * r;
-        }, (u, a, p) => tube.Weight(u, v, tube.Point(u, v)), (u, a, p) => p - tube.Point(u, v, offset + r * 0.5f) + Vector3.Normalize(tube.Outward(u, v, p)) * 1e-4f,
+        }, (u, a, p) => tube.Weight(u, v, tube.Point(u, v)), (u, a, p) => p - tube.Point(u, v, Off(u)) + Vector3.Normalize(tube.Outward(u, v, p)) * 1e-4f,
             (0.9f, 0.1f, 0.1f, 0.1f));
+    }
+
+    /// <summary>
+    /// A trouser leg down to v1 of a leg: cloth hangs straight from bulge to bulge (thigh, calf) across the hollows
+    /// between them (above the knee's back, over the shin and ankle) instead of clinging into them, with a hem.
+    /// </summary>
+    public void TrouserLeg(Tube leg, float v1, float offset, float flareEnd = 0, int columns = 16, int rows = 20)
+    {
+        var hangs = new Dictionary<float, Func<float, float>>();
+        Func<float, float> Hang(float u)
+        {
+            if (hangs.TryGetValue(u, out var f)) return f;
+            // The upper hull of the leg's radius along its length (in metres, so slopes are true), then the gap to it.
+            const int n = 48;
+            var length = Vector3.Distance(leg.Centre(0), leg.Centre(v1));
+            var points = new (float s, float r)[n + 1];
+            for (var i = 0; i <= n; i++)
+            {
+                var v = v1 * i / n;
+                var p = leg.Point(u, v);
+                var c = leg.Centre(v);
+                points[i] = (length * i / n, new Vector2(p.X - c.X, p.Z - c.Z).Length());
+            }
+            var hull = new List<(float s, float r)>();
+            foreach (var q in points)
+            {
+                while (hull.Count >= 2 && Cross(hull[^2], hull[^1], q) >= 0) hull.RemoveAt(hull.Count - 1);
+                hull.Add(q);
+            }
+            f = v =>
+            {
+                var s = length * Math.Clamp(v / v1, 0, 1);
+                var i = Math.Clamp((int)MathF.Round(s / length * n), 0, n);
+                for (var k = 0; k < hull.Count - 1; k++)
+                    if (s <= hull[k + 1].s)
+                    {
+                        var t = (s - hull[k].s) / MathF.Max(1e-6f, hull[k + 1].s - hull[k].s);
+                        return MathF.Max(0, hull[k].r + (hull[k + 1].r - hull[k].r) * t - points[i].r);
+                    }
+                return 0;
+            };
+            hangs[u] = f;
+            return f;
+        }
+        static float Cross((float s, float r) o, (float s, float r) a, (float s, float r) b) => (a.s - o.s) * (b.r - o.r) - (a.r - o.r) * (b.s - o.s);
+        Kit.Grid(columns, rows,
+            (u, v) => leg.Point(u, v * v1, offset + flareEnd * v * v + Hang(u)(v * v1)),
+            (u, v, p) => leg.Weight(u, v * v1, leg.Point(u, v * v1)),
+            (u, v, p) => leg.Outward(u, v * v1, p), leg.UvRect with { Item4 = v1 * leg.UvRect.Item4 });
+        Hem(leg, v1, offset + flareEnd, columns, ease: u => Hang(u)(v1));
+    }
+
+    /// <summary>
+    /// The seat of trousers or shorts, from the crotch up to the waist: in front and behind, cloth spans from thigh to
+    /// thigh (each level out to the convex outline of hips and thighs), so no creases where the legs leave the hips
+    /// and no pouch between them; it eases back to the body's own shape just above the crotch. The legs' offset,
+    /// flare and length are those of the trouser legs the seat joins.
+    /// </summary>
+    public void Seat(float yBottom, float yTop, float offset, float legOffset, float legFlare = 0, float legLength = 1, int columns = 32, int rows = 24)
+    {
+        var torso = _body.Torso;
+        float v0 = _body.TorsoV(yBottom), v1 = _body.TorsoV(yTop);
+        var outlines = new Dictionary<float, List<Vector2>>();
+        // Below the hips the seat lies closer on the body, level with the thighs' fronts rather than standing proud of them.
+        float Snug(float vv) => offset - (offset - 0.0035f) * Spline.Smooth(0.56f, 0.52f, torso.Centre(vv).Y);
+        List<Vector2> Outline(float vv)
+        {
+            if (outlines.TryGetValue(vv, out var hull)) return hull;
+            var points = new List<Vector2>();
+            for (var k = 0; k < 48; k++) points.Add(Level(torso.Point(k / 48f, vv, Snug(vv))));
+            var y = torso.Centre(vv).Y;
+            var lv = _body.LegV(y);
+            if (lv is >= 0 and <= 1)
+                foreach (var leg in _body.Legs)
+                    // Just inside the trouser legs, which show over the thighs; the seat shows only between them.
+                    for (var k = 0; k < 48; k++) points.Add(Level(leg.Point(k / 48f, lv, legOffset + legFlare * MathF.Pow(lv / legLength, 2) - 0.0012f)));
+            outlines[vv] = hull = ConvexHull(points);
+            return hull;
+        }
+        Vector3 P(float u, float v)
+        {
+            var vv = v0 + v * (v1 - v0);
+            var p = torso.Point(u, vv, Snug(vv));
+            // Only between the thighs, in front and behind (round the outer hips the outline is the body's already),
+            // down to a crotch that dips to a point in the middle, as the seam runs between the legs.
+            var crotch = yBottom + 0.003f + 0.5f * MathF.Abs(p.X);
+            var w = Spline.Smooth(crotch - 0.01f, crotch, p.Y) * Spline.Smooth(0.08f, 0.05f, MathF.Abs(p.X));
+            if (w <= 0) return p;
+            var c = torso.Centre(vv);
+            var d = Level(p) - Level(c);
+            var len = d.Length();
+            if (len < 1e-6f) return p;
+            var reach = Reach(Outline(vv), Level(c), d / len);
+            return reach > len ? p + new Vector3(d.X, 0, d.Y) / len * ((reach - len) * w) : p;
+        }
+        Kit.Grid(columns, rows, P, (u, v, p) => torso.Weight(u, v0 + v * (v1 - v0), p), (u, v, p) => torso.Outward(u, v0 + v * (v1 - v0), p),
+            torso.UvRect with { Item2 = torso.UvRect.Item2 + v0 * torso.UvRect.Item4, Item4 = (v1 - v0) * torso.UvRect.Item4 });
+        Hem(torso, v1, offset, columns);
+    }
+
+    private static Vector2 Level(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>The convex outline of points (Andrew's monotone chain), counter-clockwise.</summary>
+    private static List<Vector2> ConvexHull(List<Vector2> points)
+    {
+        points.Sort((a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        var hull = new List<Vector2>();
+        static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+        foreach (var pass in new[] { points, Enumerable.Reverse(points).ToList() })
+        {
+            var start = hull.Count;
+            foreach (var p in pass)
+            {
+                while (hull.Count >= start + 2 && Turn(hull[^2], hull[^1], p) <= 0) hull.RemoveAt(hull.Count - 1);
+                hull.Add(p);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return hull;
+    }
+
+    /// <summary>How far a ray from inside a convex outline runs before it leaves it.</summary>
+    private static float Reach(List<Vector2> hull, Vector2 from, Vector2 dir)
+    {
+        var best = 0f;
+        for (var i = 0; i < hull.Count; i++)
+        {
+            Vector2 a = hull[i], b = hull[(i + 1) % hull.Count], e = b - a;
+            var den = dir.X * e.Y - dir.Y * e.X;
+            if (MathF.Abs(den) < 1e-9f) continue;
+            var t = ((a.X - from.X) * e.Y - (a.Y - from.Y) * e.X) / den;
+            var s = ((a.X - from.X) * dir.Y - (a.Y - from.Y) * dir.X) / den;
+            if (t > 0 && s is >= 0 and <= 1) best = MathF.Max(best, t);
+        }
+        return best;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace Kestrow.Velora;
 /// character and the main girl "MainCharacter", who is made once and kept across scenes. It also colours
 /// the current piece, gives the colour of each colour type and draws random outfits and makeup.
 /// </summary>
-public sealed class GamePlayerDressController : GameView, IRandomOutfits
+public sealed partial class GamePlayerDressController : GameView, IRandomOutfits
 {
     public const string MainCharacterName = "MainCharacter";
 
@@ -78,6 +78,7 @@ public sealed class GamePlayerDressController : GameView, IRandomOutfits
         }
 
         dressController = this;
+        ResetBundleCache();
         base.OnRegister();
     }
 

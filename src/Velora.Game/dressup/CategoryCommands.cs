@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestrow.Data;
 using Platform.Engine;
 using Platform.Inject;
 using Platform.Ui;
@@ -40,11 +41,12 @@ public sealed class CreateUICategoryCommand : GameCommand
 /// Builds the item grid of a row over two frames at least, with the busy flag set meanwhile; a repeated request
 /// of the last row, or one while a build runs, is ignored. Rows without an item template only select the row.
 /// The build ends once its buttons are made and set up (each button takes its asset in the frame it is made).
+/// The buttons' assets come from the item catalogue (the scenes' own grids take the dress catalogue's records).
 /// </summary>
 public sealed class CreateUICategoryItemsCommand : GameCommand
 {
     [Inject] public NimbiUICategoryData targetCategoryData { get; set; } = null!;
-    [Inject] public NimbiAssetsManager catalogue { get; set; } = null!;
+    [Inject] public ItemConfigModel itemConfigModel { get; set; } = null!;
     [Inject] public InitUICategoryItemButtonSignal dressupItemInitSignal { get; set; } = null!;
     [Inject] public GameMainController mainController { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
@@ -69,7 +71,7 @@ public sealed class CreateUICategoryItemsCommand : GameCommand
         if (targetCategoryData.itemPrefabName.Length > 0 && World.Current.Find(CategoryGrid.ItemGridName) is { } grid)
         {
             changeColorButtonSignal.Dispatch(ChangeColorType.BeDefault);
-            CategoryGrid.BuildItems(grid, targetCategoryData, type => CategoryGrid.SceneRecords(catalogue, type, targetCategoryData.targetSceneId),
+            CategoryGrid.BuildItems(grid, targetCategoryData, type => CategoryGrid.ItemConfigRecords(itemConfigModel, type, targetCategoryData.targetSceneId),
                 dressupItemInitSignal, extraHeight: 0);
             yield return Wait.NextFrame;
             if (targetCategoryData.canChangeColor) changeColorButtonSignal.Dispatch(ChangeColorType.Appear);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrow.Data;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.Ui;
@@ -66,7 +67,7 @@ public static class CategoryGrid
     /// records of one category as <paramref name="recordsOf"/> gives them); <paramref name="eachButton"/> runs on
     /// every new button after its init. Answers how many buttons were made.
     /// </summary>
-    public static int BuildItems(Node itemGrid, NimbiUICategoryData row, Func<AssetCategoryType, IEnumerable<NimbiAssetsHolder>> recordsOf,
+    public static int BuildItems(Node itemGrid, NimbiUICategoryData row, Func<AssetCategoryType, IEnumerable<NimbiAssetData>> recordsOf,
         InitUICategoryItemButtonSignal init, Action<Node>? eachButton = null, float extraHeight = 20)
     {
         var grid = itemGrid.GetComponent<GridLayout>();
@@ -93,8 +94,8 @@ public static class CategoryGrid
             {
                 made++;
                 var button = NBTool.AddChild(itemGrid, template);
-                button.Name = record.id;
-                init.Dispatch(NimbiAssetData.From(record));
+                button.Name = record.targetAssetId;
+                init.Dispatch(record);
                 eachButton?.Invoke(button);
             }
         }
@@ -123,22 +124,32 @@ public static class CategoryGrid
         return made;
     }
 
-    /// <summary>All records of a category in the catalogue's own order; none until the catalogue is loaded.</summary>
-    public static IEnumerable<NimbiAssetsHolder> CatalogueRecords(NimbiAssetsManager catalogue, AssetCategoryType type) =>
-        catalogue.GlobalConfigInit && catalogue.GetTargetCategoryHolder(type) is { } holder ? holder.assetsHolderList : [];
+    /// <summary>A button's payload for each record of a category, in the catalogue's own order; none until the catalogue is loaded.</summary>
+    public static IEnumerable<NimbiAssetData> CatalogueRecords(NimbiAssetsManager catalogue, AssetCategoryType type) =>
+        CatalogueHolders(catalogue, type).Select(NimbiAssetData.From);
 
-    /// <summary>The records of a category for a scene's grid: only once the catalogue is loaded, sorted by index; the scene's own unless it is the makeup scene.</summary>
-    public static IEnumerable<NimbiAssetsHolder> SceneRecords(NimbiAssetsManager catalogue, AssetCategoryType type, GameSceneID scene)
+    /// <summary>The payloads of a category for a scene's grid: only once the catalogue is loaded, sorted by index; the scene's own unless it is the makeup scene.</summary>
+    public static IEnumerable<NimbiAssetData> SceneRecords(NimbiAssetsManager catalogue, AssetCategoryType type, GameSceneID scene)
     {
-        var records = CatalogueRecords(catalogue, type);
+        var records = CatalogueHolders(catalogue, type);
         if (scene != GameSceneID.MakeUp)
         {
             var name = scene.ToString();
             records = records.Where(r => r.scene == name);
         }
 
-        return records.OrderBy(r => r.index);
+        return records.OrderBy(r => r.index).Select(NimbiAssetData.From);
     }
+
+    /// <summary>The payloads of a category from the item catalogue, by index: all of it for the makeup scene, else the items of the scene.</summary>
+    public static IEnumerable<NimbiAssetData> ItemConfigRecords(ItemConfigModel items, AssetCategoryType type, GameSceneID scene)
+    {
+        var rows = scene == GameSceneID.MakeUp ? items.GetItemsByCategory(type) : items.GetItemsByCategoryAndScene(type, scene);
+        return rows.Select(row => items.GetNimbiAssetDataById(row.id)!);
+    }
+
+    private static IEnumerable<NimbiAssetsHolder> CatalogueHolders(NimbiAssetsManager catalogue, AssetCategoryType type) =>
+        catalogue.GlobalConfigInit && catalogue.GetTargetCategoryHolder(type) is { } holder ? holder.assetsHolderList : [];
 
     /// <summary>Moves the grid's buttons under an "OldItems_" object that slides down by 1.5 grid heights and goes after 0.2 s.</summary>
     private static bool SlideAway(Node itemGrid)

@@ -37,6 +37,7 @@ public sealed class GamePhotoSceneManager : GameView
     [Inject] public ResultPickImageByAlbumSignal albumResultSignal { get; set; } = null!;
     [Inject] public RequestPickImageByAlbumSignal albumRequestSignal { get; set; } = null!;
     [Inject] public PhotoInitBgImageByTypeSignal bgTypeSignal { get; set; } = null!;
+    [Inject] public PhotoStudioBgImageMoveSignal bgMoveSignal { get; set; } = null!;
     [Inject] public GameLoadLevelSignal loadLevelSignal { get; set; } = null!;
     [Inject] public GameDelayLoadLevelSignal delayLoadLevelSignal { get; set; } = null!;
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
@@ -50,20 +51,25 @@ public sealed class GamePhotoSceneManager : GameView
 
     /// <summary>Set by the scene builder.</summary>
     public Camera? mainCamera;
-    public MeshRenderer? backdrop;
     public Node? buttonBar;
     public Node? canvas;
+
+    /// <summary>The carousel's screens.</summary>
+    public GamePhotoBgImageView[] bgImageViews = [];
     public Platform.Graphics.Particles.ParticleSystem[] photoParticleEffects = [];
 
     /// <summary>The gesture tips: each shows until the player has made its gesture once (remembered in the player record).</summary>
     public Node? oneFingerDragTip, TwoFingerDragTip, pinchTip, bgTip;
+
+    /// <summary>The screen against the 1024 x 768 layout: the drag margins scale with it.</summary>
+    public float pRatioX = 1, pRatioY = 1;
 
     public bool mIsBackCamera = true;
     public bool canTouchUI;
     public int mLastRandom;
     public PhotoBgType bgType { get; private set; } = PhotoBgType.ImageBg;
 
-    /// <summary>The carousel's pictures: the drawn backdrops, album pictures inserted at the centre.</summary>
+    /// <summary>The carousel's pictures (its screens show them): the drawn backdrops, album pictures inserted at the centre.</summary>
     public readonly List<Texture> backgrounds = new();
 
     public GameCharacterController? character { get; private set; }
@@ -75,7 +81,6 @@ public sealed class GamePhotoSceneManager : GameView
     private float _animDuration;
     private bool _dragOverUi;
     private bool _dragCharacter;
-    private bool _turned;
     private Vector3 _grabOffset;
 
     /// <summary>The list index of the picture shown.</summary>
@@ -86,6 +91,8 @@ public sealed class GamePhotoSceneManager : GameView
         base.OnRegister();
         soundManager.StopSoundLayer(SoundLayer.Music);
         soundManager.PlayCue(static m => m.RoomBgMusic, SoundLayer.Music, loop: true);
+        pRatioX = World.App.ScreenWidth / 1024f;
+        pRatioY = World.App.ScreenHeight / 768f;
         foreach (var name in new[] { SwitchToCameraButton, ChangeCameraButton, SwitchToImageButton, AlbumButton })
         {
             if (buttonBar?.FindDescendant(name) is { } button) _modeButtons[name] = button;
@@ -95,11 +102,13 @@ public sealed class GamePhotoSceneManager : GameView
         gameData.PhotoStudioCenterImageIndex = 0;
         backgrounds.Clear();
         for (var i = 0; i < PhotoBackgrounds.Names.Length; i++) backgrounds.Add(PhotoBackgrounds.Backdrop(i));
-        ProcessBgStatus(PhotoBgType.ImageBg, false);
         InitGestureTips();
         StartRoutine(CharacterRoutine());
         StartRoutine(AnalyticsRoutine());
     }
+
+    /// <summary>Once every view of the scene has registered: the pictures are shown.</summary>
+    protected override void OnStart() => ProcessBgStatus(PhotoBgType.ImageBg, false);
 
     protected override void AddListeners()
     {
@@ -146,7 +155,6 @@ public sealed class GamePhotoSceneManager : GameView
     {
         bgType = type;
         bgTypeSignal.Dispatch(type, needOrder);
-        ShowBackdrop();
         var image = type == PhotoBgType.ImageBg;
         SetShown(SwitchToCameraButton, image);
         SetShown(AlbumButton, image);
@@ -159,21 +167,12 @@ public sealed class GamePhotoSceneManager : GameView
         if (_modeButtons.TryGetValue(name, out var button)) button.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
     }
 
-    /// <summary>Turns the carousel by whole pictures, wrapping.</summary>
+    /// <summary>The arrows: one page of the carousel on (1) or back (-1), as a whole-screen stroke turns it; not while a page slides.</summary>
     public void Turn(int step)
     {
-        if (bgType != PhotoBgType.ImageBg || backgrounds.Count == 0) return;
-        gameData.PhotoStudioCenterImageIndex = ((CenterIndex + step) % backgrounds.Count + backgrounds.Count) % backgrounds.Count;
-        ShowBackdrop();
-    }
-
-    private void ShowBackdrop()
-    {
-        if (backdrop?.SharedMaterial is not { } material) return;
-        var picture = bgType == PhotoBgType.ImageBg
-            ? backgrounds[Math.Clamp(CenterIndex, 0, backgrounds.Count - 1)]
-            : PhotoBackgrounds.CameraCard(bgType == PhotoBgType.RealBg_BackCamera);
-        material.SetTexture(SurfaceShaders.MainTex, picture);
+        if (bgType != PhotoBgType.ImageBg || bgImageViews.Any(v => v.isAdapting)) return;
+        bgMoveSignal.Dispatch(Vector3.Zero, false);
+        bgMoveSignal.Dispatch(new Vector3(-step * World.App.ScreenWidth, 0, 0), true);
     }
 
     private void OnButton(GameButtonID id)
@@ -261,7 +260,6 @@ public sealed class GamePhotoSceneManager : GameView
             // which time a quick swipe begun beside her may already be over her.
             var pressed = drag.Position - drag.TotalMove;
             _dragOverUi = mainCtrl.IsUGUITouched || EventSystem.Current?.Raycast(pressed) != null;
-            _turned = false;
             // The swipe tip lies over her feet: a drag begun on it swipes the backdrop, as the tip asks.
             _dragCharacter = !_dragOverUi && !OnBackdropTip(pressed) && HitsCharacter(pressed, out _grabOffset);
             return;
@@ -274,15 +272,21 @@ public sealed class GamePhotoSceneManager : GameView
             FinishTip(PhotoGestureTip.oneFingerDragTip);
         }
 
-        if (character is not { IsDestroyed: false } girl) return;
-        var root = girl.mCharacterRootTrans ?? girl.Transform;
-        if (_dragCharacter && drag.Phase == GesturePhase.Updated)
+        if (!_dragCharacter)
         {
+            // The backdrop follows the finger; the stroke's end turns a page or snaps back.
+            if (drag.Phase == GesturePhase.Updated) bgMoveSignal.Dispatch(new Vector3(drag.DeltaMove.X, drag.DeltaMove.Y, 0), false);
+            else if (drag.Phase == GesturePhase.Ended) bgMoveSignal.Dispatch(new Vector3(drag.TotalMove.X, drag.TotalMove.Y, 0), true);
+            return;
+        }
+
+        if (drag.Phase == GesturePhase.Updated && character is { IsDestroyed: false } girl)
+        {
+            var root = girl.mCharacterRootTrans ?? girl.Transform;
             var screen = World.App;
-            var clamped = new Vector2(Math.Clamp(drag.Position.X, 40, screen.ScreenWidth - 100), Math.Clamp(drag.Position.Y, 40, screen.ScreenHeight - 40));
+            var clamped = new Vector2(Math.Clamp(drag.Position.X, 40 * pRatioX, screen.ScreenWidth - 100 * pRatioX), Math.Clamp(drag.Position.Y, 40 * pRatioY, screen.ScreenHeight - 40 * pRatioY));
             if (WorldPoint(clamped, root.Position.Z) is { } point) root.Position = new Vector3(point.X - _grabOffset.X, point.Y - _grabOffset.Y, root.Position.Z);
         }
-        else if (!_dragCharacter && drag.Phase == GesturePhase.Ended && MathF.Abs(drag.TotalMove.X) > 60) TurnOnce(drag.TotalMove.X < 0 ? 1 : -1);
     }
 
     private void OnSwipe(SwipeGesture swipe)
@@ -291,16 +295,9 @@ public sealed class GamePhotoSceneManager : GameView
         if (mainCtrl.IsUGUITouched || _dragOverUi || _dragCharacter) return;
         FinishTip(PhotoGestureTip.bgTip);
         FinishTip(PhotoGestureTip.oneFingerDragTip);
-        if (swipe.Direction == SwipeDirection.Left) TurnOnce(1);
-        else if (swipe.Direction == SwipeDirection.Right) TurnOnce(-1);
-    }
-
-    /// <summary>A swipe and the drag under it both end one stroke: it turns the carousel once.</summary>
-    private void TurnOnce(int step)
-    {
-        if (_turned) return;
-        _turned = true;
-        Turn(step);
+        // The carousel takes a swipe and the drag under it as one stroke.
+        if (swipe.Direction == SwipeDirection.Left) bgMoveSignal.Dispatch(new Vector3(-1000, 0, 0), true);
+        else if (swipe.Direction == SwipeDirection.Right) bgMoveSignal.Dispatch(new Vector3(1000, 0, 0), true);
     }
 
     private void OnTwoFingerDrag(DragGesture drag)

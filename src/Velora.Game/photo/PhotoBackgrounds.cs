@@ -5,7 +5,7 @@ using Platform.Graphics;
 namespace Kestrow.Velora;
 
 /// <summary>
-/// The photo studio's drawn pictures: five backdrops (pink studio, sunset beach, city night, flower garden,
+/// The photo studio's drawn pictures: five backdrops (flower garden, pink studio, sunset beach, city night,
 /// star stage) and the live-camera stand-ins, a colour-bar test card for the front camera and a grid card
 /// for the back camera (the desktop has no webcam). Each is made once per run.
 /// </summary>
@@ -13,7 +13,8 @@ public static class PhotoBackgrounds
 {
     public const int Width = 384, Height = 216;
 
-    public static readonly string[] Names = ["photo_bg_studio", "photo_bg_beach", "photo_bg_city", "photo_bg_garden", "photo_bg_stars"];
+    /// <summary>The carousel's order; its middle screen starts on the second, the pink studio.</summary>
+    public static readonly string[] Names = ["photo_bg_garden", "photo_bg_studio", "photo_bg_beach", "photo_bg_city", "photo_bg_stars"];
 
     private static readonly Dictionary<string, Texture> Made = new();
 

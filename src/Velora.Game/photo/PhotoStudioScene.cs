@@ -41,7 +41,6 @@ public static class PhotoStudioScene
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 34;
         camera.BackgroundColor = Palette.BackgroundBottom;
-        var backdrop = Backdrop();
 
         var canvas = Widgets.Canvas(CanvasName);
         var bar = Widgets.Fill(canvas, "ButtonBar");
@@ -64,7 +63,7 @@ public static class PhotoStudioScene
         node.SetActive(false);
         var manager = node.AddComponent<GamePhotoSceneManager>();
         manager.mainCamera = camera;
-        manager.backdrop = backdrop;
+        manager.bgImageViews = Backdrops(manager.backgrounds);
         manager.buttonBar = bar;
         manager.canvas = canvas;
         GestureTips(bar, manager);
@@ -116,14 +115,40 @@ public static class PhotoStudioScene
         return tip.Node;
     }
 
-    /// <summary>The backdrop screen behind the girl's spot, wide enough to fill the view at the farthest zoom, in the pictures' 16:9 shape.</summary>
-    public static MeshRenderer Backdrop(Texture? picture = null)
+    /// <summary>
+    /// The screens behind the girl's spot, where <see cref="Backdrop"/> stands: the carousel's three (left,
+    /// centre, right, side by side) over the pictures, and the front and back camera's.
+    /// </summary>
+    private static GamePhotoBgImageView[] Backdrops(IReadOnlyList<Texture> pictures)
     {
-        var backdrop = new Node("PhotoBackdrop").AddComponent<MeshRenderer>();
+        var row = new Node("PhotoBackdrops");
+        row.Transform.Position = BackdropPosition;
+        var carousel = new GamePhotoBgImageView[3];
+        for (var slot = 0; slot < carousel.Length; slot++)
+        {
+            var view = PhotoBackdropView.Build<GamePhotoBgImageView>(row, "PhotoBgImage_" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), PhotoBgType.ImageBg, BackdropWidth);
+            view.selfBgIndex = slot;
+            view.pictures = pictures;
+            view.Node.SetActive(true);
+            carousel[slot] = view;
+        }
+
+        foreach (var (name, type) in new[] { ("PhotoRealBg_Front", PhotoBgType.RealBg_FrontCamera), ("PhotoRealBg_Back", PhotoBgType.RealBg_BackCamera) })
+            PhotoBackdropView.Build<GamePhotoRealBgImageView>(row, name, type, BackdropWidth).Node.SetActive(true);
+        return carousel;
+    }
+
+    private static readonly Vector3 BackdropPosition = new(0, 1.1f, -2.4f);
+    private const float BackdropWidth = 7.6f;
+
+    /// <summary>The backdrop screen behind the girl's spot (or centred on a parent), wide enough to fill the view at the farthest zoom, in the pictures' 16:9 shape.</summary>
+    public static MeshRenderer Backdrop(Texture? picture = null, Node? parent = null)
+    {
+        var backdrop = (parent == null ? new Node("PhotoBackdrop") : new Node("PhotoBackdrop", parent)).AddComponent<MeshRenderer>();
         backdrop.Mesh = MeshShapes.Quad(1, 1);
-        backdrop.Transform.Position = new Vector3(0, 1.1f, -2.4f);
+        if (parent == null) backdrop.Transform.Position = BackdropPosition;
         backdrop.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        backdrop.Transform.LocalScale = new Vector3(7.6f, 4.275f, 1);
+        backdrop.Transform.LocalScale = new Vector3(BackdropWidth, BackdropWidth * 9 / 16, 1);
         var material = new Material(SurfaceShaders.Overlay) { Name = "photo_backdrop" };
         material.SetColor(SurfaceShaders.Color, Color.White);
         if (picture != null) material.SetTexture(SurfaceShaders.MainTex, picture);

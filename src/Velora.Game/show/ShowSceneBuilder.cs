@@ -116,7 +116,7 @@ public static class ShowSceneBuilder
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 25;
-        eye.AddComponent<ShowCameraWidth>().baseFieldOfView = camera.FieldOfView;
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Color.Hex("#1B1230");
         var set = Set();
         ScreenReveal(set);

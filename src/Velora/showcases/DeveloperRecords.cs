@@ -9,15 +9,21 @@ namespace Kestrow.Velora.Content;
 /// </summary>
 public static class DeveloperRecords
 {
-    /// <summary>A player past the guide and the first-show story with two shows done: the training room opens, and the show goes from its pack choice to the dance.</summary>
+    /// <summary>A player past the guide and the first-show story with two shows done and the first crew chosen: the training room opens, and the show goes from its pack choice to the dance with the crew.</summary>
     public const string Played = "played";
+
+    /// <summary>A fresh player whose first show's tips were seen: the first show goes from its story straight to the dance.</summary>
+    public const string Dance = "dance";
 
     private static readonly Dictionary<string, Action<GameRecordStateModel>> States = new()
     {
+        [Dance] = record => record.SetData(GameShowSceneManager.FirstGuideKey, true),
         [Played] = record =>
         {
             if (record.ShowCompleteTimes < 2) record.ShowCompleteTimes = 2;
             if (record.curGuideIndex < MainSceneGuideFlow.GuideOverIndex) record.curGuideIndex = MainSceneGuideFlow.GuideOverIndex;
+            // A new record's crew index names the placeholder group: the guide's crew choice takes the first crew.
+            if (record.curCrewGroupIndex == new GameRecordData().crewGroupIndex) record.curCrewGroupIndex = 0;
             if (record.designDanceStepDataList.Count == 0) record.designDanceStepDataList = [0, 3, 5, 8, 1, 14, 9, 12];
             record.SetData(GameShowSceneManager.FirstGuideKey, true);
         },

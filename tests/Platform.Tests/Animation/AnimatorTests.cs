@@ -244,4 +244,32 @@ public class AnimatorTests
         animator.Play("Nope");
         Assert.True(log.Contains("Nope"));
     }
+
+    [Fact]
+    public void An_override_controller_runs_the_base_states_with_the_override_clips_where_set()
+    {
+        var c = new AnimatorController("dancer");
+        c.AddParameter("Go", AnimatorParameterType.Trigger);
+        var idle = c.AddState("Idle", Move("idle", 1, ClipWrap.Loop));
+        var dance = c.AddState("Dance", Move("dance", 2, ClipWrap.Loop));
+        idle.AddTransition(dance).When("Go", ConditionMode.If);
+        var overrides = new AnimatorOverrideController(c) { ["dance"] = Move("spin", 8, ClipWrap.Loop) };
+        var (host, animator, bone) = Rig(c);
+        using (host)
+        {
+            animator.OverrideController = overrides;
+            host.Step(6);
+            // The base clip plays where no override is set: about half of the idle's move.
+            Assert.InRange(bone.Transform.LocalPosition.X, 0.3f, 0.7f);
+            animator.SetTrigger("Go");
+            host.Step(6);
+            Assert.True(animator.GetCurrentStateInfo().IsName("Dance"));
+            Assert.Equal("spin", animator.GetCurrentClips()[0].Clip.Name);
+            Assert.InRange(bone.Transform.LocalPosition.X, 2.4f, 5.6f);
+            Assert.Throws<ArgumentException>(() => overrides["missing"]);
+
+            animator.Controller = new AnimatorController("other");
+            Assert.Null(animator.OverrideController);
+        }
+    }
 }

@@ -43,6 +43,41 @@ public class SceneTests
         Assert.True(HookLog.Lines.IndexOf("old:destroy") < HookLog.Lines.IndexOf("hub:create"));
     }
 
+    [Fact]
+    public void An_additive_load_builds_beside_the_loaded_scene_once_allowed_and_a_single_load_replaces_both()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register("Hub", _ => new Node("hub").AddComponent<Recorder>());
+        world.Scenes.Register("Shop", _ => new Node("shop").AddComponent<Recorder>());
+        world.Scenes.Register("Map", _ => new Node("map"));
+        var loaded = new List<string>();
+        world.Events.SceneLoaded += s => loaded.Add(s.Name);
+        world.Scenes.Load("Hub");
+        host.Step();
+
+        var load = world.Scenes.LoadAdditive("Shop");
+        load.AllowSceneActivation = false;
+        host.Step(3);
+        Assert.Equal((false, 0.9f, null), (load.IsDone, load.Progress, world.Find("shop")));
+
+        load.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(["Hub", "Shop"], world.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("Hub", world.ActiveScene.Name);
+        Assert.Same(load.Scene, world.Find("shop")!.Scene);
+        Assert.NotNull(world.Find("hub"));
+        Assert.Equal(["Hub"], loaded);
+
+        var hub = world.Find("hub")!;
+        var shop = world.Find("shop")!;
+        world.Scenes.Load("Map");
+        host.Step();
+        Assert.True(hub.IsDestroyed && shop.IsDestroyed);
+        Assert.Equal(["Map"], world.LoadedScenes.Select(s => s.Name));
+    }
+
     /// <summary>Makes a new node when it is destroyed.</summary>
     private sealed class Spawner : Component
     {

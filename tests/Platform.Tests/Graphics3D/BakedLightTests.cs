@@ -111,5 +111,10 @@ public class BakedLightTests
             Assert.False(wall.LightBaked);
             Assert.Same(mesh, wall.Mesh);
         }
+
+        // Baked twice already, it waits for a light that stopped to hold still a while before a third bake.
+        var drawsToBake = 1;
+        while (!Wall().LightBaked) drawsToBake++;
+        Assert.Equal(MeshRenderer.RebakeAfterStillDraws, drawsToBake);
     }
 }

@@ -24,26 +24,31 @@ public class ViewTests : InjectFixture
 
         Node.Destroy(node);
         Host.Step();
-        Assert.False(view.IsRegistered);
+        Assert.False(view.registeredWithContext);
         Assert.DoesNotContain(view, context.Views);
         Assert.Equal(new[] { "Panel registered with Service", "Panel unregistered" }, Calls);
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_view_without_a_context_view_above_joins_the_first_context_at_its_start_or_logs_an_error(bool contextExists)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_view_without_a_context_view_above_joins_the_first_context_at_its_start_or_logs_an_error_when_it_requires_one(bool contextExists, bool requiresContext)
     {
         var first = contextExists ? NewContext("Main") : null;
         first?.Injection.BindShared<IService>().To<Service>().AsSingle();
-        var view = new Node("Loose").AddComponent<BareView>();
-        Assert.False(view.IsRegistered);
+        var node = new Node("Loose");
+        node.SetActive(false);
+        var view = node.AddComponent<BareView>();
+        view.requiresContext = requiresContext;
+        node.SetActive(true);
+        Assert.False(view.registeredWithContext);
 
         Host.Step();
 
         Assert.Same(first, view.Context);
         Assert.Equal(contextExists ? ["Loose registered"] : [], Calls);
-        Assert.Equal(!contextExists, Logs.Contains("BareView on \"Loose\" found no context to register with"));
+        Assert.Equal(!contextExists && requiresContext, Logs.Contains("BareView on \"Loose\" found no context to register with"));
         Node.Destroy(view.Node);
         Host.Step();
         Assert.Equal(contextExists ? ["Loose registered", "Loose unregistered"] : [], Calls);
@@ -90,7 +95,7 @@ public class ViewTests : InjectFixture
         game.Injection.Bind<IService>().To<Service>().AsSingle();
         game.ViewMapping.Map<CharacterView, ProbeView>().Map<CharacterView, BareView>();
         var node = new Node("Character");
-        node.AddComponent<BareView>().AutoRegister = false;
+        node.AddComponent<BareView>().autoRegisterWithContext = false;
         var character = node.AddComponent<CharacterView>();
 
         game.AddView(character);

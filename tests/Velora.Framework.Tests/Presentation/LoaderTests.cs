@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestrow;
 using Kestrow.SceneManager;
 using Platform.Engine;
 
@@ -90,5 +91,39 @@ public class LoaderTests : SceneTest
             yield return null;
             yield return null;
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_additive_loader_fades_out_adds_the_scene_beside_the_current_one_removes_what_it_was_given_and_fades_in(bool cancelled)
+    {
+        Register("A");
+        LoadDirectly("A");
+        var old = new Node("OldPanel");
+        var transition = TransitionTemplate<SceneTransition>(0.5f, 0.5f);
+        // A held load stands at 0.9: above that mark the loader waits until it is cancelled.
+        var task = new AdditiveSceneLoaderTask(Scenes, "B", cancelled ? 0.95f : 0.9f, transition, [old], 0.5f);
+        TaskEnding? ending = null;
+        task.Start(e => ending = e);
+        Assert.Same(task, Scenes.PendingLoadTask);
+        if (cancelled)
+        {
+            Host.Step(5);
+            task.Cancel();
+        }
+
+        Assert.True(Host.StepUntil(() => ending != null, 100));
+
+        Assert.Equal(cancelled ? TaskEnding.Cancelled : TaskEnding.Done, ending);
+        Assert.Null(Scenes.PendingLoadTask);
+        Assert.Equal(cancelled ? ["A"] : ["A", "B"], Host.World.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("A", Host.World.ActiveScene.Name);
+        Assert.NotNull(Host.World.Find("ARoot"));
+        Assert.Equal(!cancelled, old.IsDestroyed);
+        if (cancelled) return;
+        // Built once the transition had covered the screen, after the 0.5 s wait.
+        Assert.Contains(Events, e => e.StartsWith("built B @", StringComparison.Ordinal) && int.Parse(e[(e.IndexOf('@', StringComparison.Ordinal) + 1)..], System.Globalization.CultureInfo.InvariantCulture) >= 4);
+        Assert.Equal(SceneTransition.Stage.Done, Host.World.FindFirst<SceneTransition>()?.CurrentStage ?? SceneTransition.Stage.Done);
     }
 }

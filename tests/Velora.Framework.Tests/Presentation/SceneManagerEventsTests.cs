@@ -17,7 +17,7 @@ public class SceneManagerEventsTests : SceneTest
         {
             var node = new Node("OnSceneUnloadCrashToolsImpl");
             var tools = node.AddComponent<OnSceneUnloadCrashTools>();
-            tools.AutoRegister = false;
+            tools.autoRegisterWithContext = false;
             tools.crashTools = _crumbs;
             return node;
         });

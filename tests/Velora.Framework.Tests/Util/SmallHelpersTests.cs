@@ -220,4 +220,24 @@ public class SmallHelpersTests
         Assert.False(watch.stopwatch.IsRunning);
         Assert.Equal("rewardTimer", watch.id);
     }
+
+    [Fact]
+    public void An_override_controller_dumps_every_pair_and_lists_only_the_pairs_that_play_another_clip()
+    {
+        var walk = new Platform.Animation.AnimationClip("walk", Platform.Animation.ClipWrap.Loop);
+        var idle = new Platform.Animation.AnimationClip("idle", Platform.Animation.ClipWrap.Loop);
+        var run = new Platform.Animation.AnimationClip("run", Platform.Animation.ClipWrap.Loop);
+        var controller = new Platform.Animation.AnimatorController("girl");
+        controller.AddState("Walk", walk);
+        controller.AddState("Idle", idle);
+        controller.AddState("Run", run);
+        var overrides = new Platform.Animation.AnimatorOverrideController(controller)
+        {
+            ["walk"] = new Platform.Animation.AnimationClip("strut", Platform.Animation.ClipWrap.Loop),
+            ["run"] = run,
+        };
+
+        Assert.Equal("walk => strut\nidle => null\nrun => run\n", overrides.GetDump());
+        Assert.Equal(["walk"], overrides.GetActivePairs().Select(p => p.Key.Name));
+    }
 }

@@ -57,6 +57,87 @@ public class FigureFitTests
         Assert.True(worst.gap >= Gap, $"{hairId} reaches {-worst.gap * 1000:0.0} mm past {hatId} (needs {Gap * 1000:0.0} mm beneath) at {worst.at}");
     }
 
+    /// <summary>Every cut with trouser legs: the girl's trousers and shorts, the boy's long and short trousers.</summary>
+    public static TheoryData<string, FigureKind> LeggedBottoms() => new()
+    {
+        { "bottom_001_1", FigureKind.Girl }, { "bottom_006_1", FigureKind.Girl }, { "bottom_011_1", FigureKind.Girl }, { "bottom_002_1", FigureKind.Girl },
+        { "bottom_012_1", FigureKind.Girl }, { "boy_bottom_001_1", FigureKind.Boy }, { "boy_bottom_002_1", FigureKind.Boy }, { "boy_bottom_003_1", FigureKind.Boy },
+    };
+
+    // A trouser leg hangs from the thigh: going down each side of the leg (front, back, inside, outside) the cloth
+    // only ever comes closer to the leg's line once past the thigh, never swelling out again over the knee or
+    // the calf, while it stays outside the leg all the way. At the seat, between the thighs in front, the cloth
+    // lies level with the thighs' fronts instead of standing out before them as a pouch.
+    [Theory]
+    [MemberData(nameof(LeggedBottoms))]
+    public void Trousers_hang_from_the_thighs_without_bulging_at_the_knees_or_the_seat(string id, FigureKind kind)
+    {
+        var mesh = Model(id);
+        var body = BodyForm.Of(kind);
+        var leg = body.Legs[0];
+        var crotch = body.TorsoBottom - 0.015f;
+        var points = mesh.Vertices.Where(p => p.X < -0.012f && p.Y < crotch).ToList();
+        var hem = points.Min(p => p.Y);
+        const int Sides = 12;
+        var profiles = Enumerable.Range(0, Sides).Select(_ => new List<(float y, float r)>()).ToArray();
+        foreach (var p in points.Where(p => p.Y > hem + 0.008f))
+        {
+            var c = leg.Centre(body.LegV(p.Y));
+            var angle = MathF.Atan2(p.X - c.X, p.Z - c.Z);
+            var side = (int)((angle + MathF.PI) / (2 * MathF.PI) * Sides) % Sides;
+            var r = MathF.Sqrt((p.X - c.X) * (p.X - c.X) + (p.Z - c.Z) * (p.Z - c.Z));
+            var skin = leg.Point((1.5f - angle / (2 * MathF.PI)) % 1, body.LegV(p.Y));
+            Assert.True(r > MathF.Sqrt((skin.X - c.X) * (skin.X - c.X) + (skin.Z - c.Z) * (skin.Z - c.Z)) - 0.0005f, $"{id} leaves the leg bare at {p}");
+            profiles[side].Add((p.Y, r));
+        }
+        for (var side = 0; side < Sides; side++)
+        {
+            // Rows of the profile from the top down, each the widest point found at its height.
+            var rows = profiles[side].GroupBy(q => MathF.Round(q.y / 0.006f)).OrderByDescending(g => g.Key).Select(g => (y: g.Key * 0.006f, r: g.Max(q => q.r))).ToList();
+            var peak = rows.FindIndex(q => q.r == rows.Max(x => x.r));
+            var least = float.MaxValue;
+            foreach (var (y, r) in rows.Skip(peak))
+            {
+                Assert.True(r < least + 0.0015f, $"{id} swells out again {(r - least) * 1000:0.0} mm at height {y:0.000} (side {side})");
+                least = MathF.Min(least, r);
+            }
+        }
+        // The seat's front seen from ahead, across from thigh to thigh at heights between the hips and the crotch:
+        // no dip between the thighs deeper than cloth can span (a crease round a pouch).
+        var h = kind == FigureKind.Boy ? 1.05f : 1f;
+        foreach (var y in new[] { 0.5f, 0.51f, 0.52f, 0.53f })
+        {
+            var thigh = -leg.Centre(body.LegV(y * h)).X;
+            var profile = Enumerable.Range(0, 25).Select(i => FrontAt(mesh, -thigh + 2 * thigh * i / 24, y * h)).ToList();
+            for (var i = 1; i < profile.Count - 1; i++)
+            {
+                var dip = MathF.Min(profile.Take(i).Max(), profile.Skip(i + 1).Max()) - profile[i];
+                Assert.True(dip < 0.002f, $"{id} dips {dip * 1000:0.0} mm between the thighs at height {y * h:0.000}");
+            }
+        }
+    }
+
+    /// <summary>How far forward a mesh's surface stands at (x, y): the first hit of a ray from ahead.</summary>
+    private static float FrontAt(Mesh mesh, float x, float y)
+    {
+        var v = mesh.Vertices;
+        var ix = mesh.Indices;
+        var best = float.MinValue;
+        for (var t = 0; t < ix.Length; t += 3)
+        {
+            Vector3 a = v[ix[t]], b = v[ix[t + 1]], c = v[ix[t + 2]];
+            // Barycentric test in the x-y plane, then the depth there.
+            var d = (b.Y - c.Y) * (a.X - c.X) + (c.X - b.X) * (a.Y - c.Y);
+            if (MathF.Abs(d) < 1e-12f) continue;
+            var l1 = ((b.Y - c.Y) * (x - c.X) + (c.X - b.X) * (y - c.Y)) / d;
+            var l2 = ((c.Y - a.Y) * (x - c.X) + (a.X - c.X) * (y - c.Y)) / d;
+            var l3 = 1 - l1 - l2;
+            if (l1 < 0 || l2 < 0 || l3 < 0) continue;
+            best = MathF.Max(best, l1 * a.Z + l2 * b.Z + l3 * c.Z);
+        }
+        return best;
+    }
+
     /// <summary>Nearest hits of rays from a centre on a mesh's triangles, binned by direction.</summary>
     private sealed class RayCaster
     {

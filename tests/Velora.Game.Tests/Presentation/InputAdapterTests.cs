@@ -103,7 +103,7 @@ public sealed class InputAdapterTests : ModalTest
     {
         var tool = new Node("Sparkle").AddComponent<AutoDestroySelfTool>();
         Host.Step();
-        Assert.True(tool.IsRegistered);
+        Assert.True(tool.registeredWithContext);
 
         Host.Advance(0.9);
         Assert.False(tool.Node.IsDestroyed);

@@ -85,7 +85,7 @@ public class ViewTests : WiringFixture
         var main = StartWiringWithoutGameRoot();
         var view = new Node("Early").AddComponent<ProbeView>();
         Assert.Equal(1, Count("Error loading game context, Game Root (the bootstrap) is null"));
-        Assert.False(view.IsRegistered);
+        Assert.False(view.registeredWithContext);
 
         Host.Step();
 

@@ -3,15 +3,15 @@ using Platform.Ui;
 
 namespace Velora.Tests.Play;
 
-/// <summary>The hub's crew panel as a player opens and closes it: the hub's own pieces step out of the way of the crew figures.</summary>
+/// <summary>The hub's crew panel as a player opens and closes it: the hub's own pieces step out of the way of the crew figures, the star bar rides on the panel.</summary>
 public sealed class HubCrewPanelPlayTests : PlayTest
 {
-    private static readonly string[] HubPieces = ["StageDoor", "PlayerPortrait", MainSceneUIControl.StarTargetName, "MainSceneHomeButton"];
+    private static readonly string[] HubPieces = ["StageDoor", "PlayerPortrait", "MainSceneHomeButton"];
 
     private List<float> Alphas() => HubPieces.Select(name => CanvasGroup.AlphaOf(Player.See(name))).ToList();
 
     [Fact]
-    public void The_door_the_portrait_and_the_star_bar_fade_out_while_the_crew_panel_is_open_and_come_back_on_select()
+    public void The_door_and_the_portrait_fade_out_while_the_crew_panel_is_open_and_come_back_on_select()
     {
         EnterHubInFreePlay();
         Assert.All(Alphas(), a => Assert.Equal(1, a));
@@ -70,5 +70,43 @@ public sealed class HubCrewPanelPlayTests : PlayTest
         // Only the chosen group stays in view, on its way back beside the girl.
         foreach (var (index, group) in stands.crewGroupDic)
             if (index != shown) Assert.Equal(CrewGroupSelectControl.HiddenPos, group.Transform.Position);
+    }
+
+    [Fact]
+    public void The_star_bar_stays_in_view_on_the_panel_and_the_back_button_and_the_pad_beside_Select_confirm_the_crew_shown()
+    {
+        EnterHubInFreePlay();
+        var ui = World.FindFirst<SelectCrewUIControl>()!;
+        var bar = World.FindFirst<MainSceneUIControl>()!.mainProgressBar!.Node;
+        var (home, place) = (bar.Parent, bar.Transform.LocalPosition);
+        bool Open() => ui.IsShowSelectCrewPanel && Shell.GetTouchEnable();
+        bool Closed() => !ui.IsShowSelectCrewPanel && Shell.GetTouchEnable();
+
+        // The back button, after a turn: the group now shown is the one kept.
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(Open, 10));
+        Assert.Same(ui.mOtherUIPanel, bar.Parent);
+        Assert.Equal(place, bar.Transform.LocalPosition);
+        Assert.NotNull(Player.Visible(MainSceneUIControl.StarTargetName));
+        Assert.Equal(1, CanvasGroup.AlphaOf(bar));
+        Player.Tap("RightBtn");
+        Assert.True(Player.WaitUntil(() => Data.mCurSlectCrewInCrewScene != Record.curCrewGroupIndex && Shell.GetTouchEnable(), 3));
+        var turned = Data.mCurSlectCrewInCrewScene;
+        Player.Tap("BackBtn");
+        Assert.True(Player.WaitUntil(Closed, 10));
+        Assert.Equal(turned, Record.curCrewGroupIndex);
+        Assert.Same(home, bar.Parent);
+        Assert.Equal(place, bar.Transform.LocalPosition);
+
+        // A tap just beside the drawn Select button, after another turn, keeps that group too.
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(Open, 10));
+        Player.Tap("LeftBtn");
+        Assert.True(Player.WaitUntil(() => Data.mCurSlectCrewInCrewScene != turned && Shell.GetTouchEnable(), 3));
+        var shown = Data.mCurSlectCrewInCrewScene;
+        var select = Player.ScreenRect(Player.See("Select"))!.Value;
+        Player.TapAt(new System.Numerics.Vector2(select.X + select.Width * 1.06f, select.Center.Y));
+        Assert.True(Player.WaitUntil(Closed, 10));
+        Assert.Equal(shown, Record.curCrewGroupIndex);
     }
 }

@@ -24,36 +24,50 @@ public sealed class PhotoStudioPlayTests : PlayTest
     public void The_backdrops_turn_and_the_mode_buttons_show_only_the_ways_out_of_the_mode()
     {
         OpenStudio();
-        Assert.Equal(0, Studio.CenterIndex);
+        // The middle of the three screens shows the second picture.
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(1), Drawn());
         Assert.NotNull(Player.Visible(GamePhotoSceneManager.AlbumButton));
         Assert.Null(Player.Visible(GamePhotoSceneManager.SwitchToImageButton));
 
+        // The arrows turn the carousel a page, the pictures sliding over; past the first comes the last.
         Player.Tap(PhotoStudioScene.NextButton);
+        Player.Wait(1);
+        Assert.Equal(2, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(2), Drawn());
+        // A press while a page slides is dropped.
+        Player.Tap(PhotoStudioScene.PreviousButton);
+        Player.Tap(PhotoStudioScene.PreviousButton);
+        Player.Wait(1);
         Assert.Equal(1, Studio.CenterIndex);
         Player.Tap(PhotoStudioScene.PreviousButton);
+        Player.Wait(1);
         Player.Tap(PhotoStudioScene.PreviousButton);
+        Player.Wait(1);
         Assert.Equal(PhotoBackgrounds.Names.Length - 1, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(PhotoBackgrounds.Names.Length - 1), Drawn());
 
         Player.Tap(GamePhotoSceneManager.SwitchToCameraButton);
         Assert.Equal(PhotoBgType.RealBg_BackCamera, Studio.bgType);
-        Assert.Same(PhotoBackgrounds.CameraCard(true), Studio.backdrop!.SharedMaterial!.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
+        Assert.Same(PhotoBackgrounds.CameraCard(true), Drawn());
         Assert.Null(Player.Visible(GamePhotoSceneManager.AlbumButton));
         // A second press within the guard is dropped.
         Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
         Player.Wait(0.4);
         Player.Tap(GamePhotoSceneManager.ChangeCameraButton);
         Assert.Equal(PhotoBgType.RealBg_FrontCamera, Studio.bgType);
-        Assert.Same(PhotoBackgrounds.CameraCard(false), Studio.backdrop.SharedMaterial.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex));
+        Assert.Same(PhotoBackgrounds.CameraCard(false), Drawn());
         Player.Wait(0.4);
         Player.Tap(GamePhotoSceneManager.SwitchToImageButton);
         Assert.Equal(PhotoBgType.ImageBg, Studio.bgType);
+        Assert.Same(PhotoBackgrounds.Backdrop(PhotoBackgrounds.Names.Length - 1), Drawn());
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
     [Theory]
-    [InlineData(Player.QuickDrag)]
-    [InlineData(Player.SlowDrag)]
-    public void A_swipe_across_the_backdrop_tip_turns_the_backdrop_and_leaves_her_where_she_stands_while_a_drag_on_her_moves_her(double seconds)
+    [InlineData(Player.QuickDrag, 2)]
+    [InlineData(Player.SlowDrag, 1)]
+    public void A_swipe_across_the_backdrop_tip_turns_the_backdrop_a_short_slow_drag_snaps_it_back_and_she_stands_while_a_drag_on_her_moves_her(double seconds, int turnedTo)
     {
         OpenStudio();
         var girl = Studio.character!.mCharacterRootTrans ?? Studio.character.Transform;
@@ -61,17 +75,19 @@ public sealed class PhotoStudioPlayTests : PlayTest
         var tip = Player.ScreenRect(Player.See("bgTip"))!.Value;
         Assert.NotNull(Player.ScreenRect(Studio.character.Node) is { } her && her.Overlaps(tip) ? her : null);
 
-        // Right to left across the tip, over her feet: the next backdrop.
+        // Right to left across the tip, over her feet: a swipe turns to the next backdrop; slowly, that short
+        // a way (under 0.3 of the screen's width) it slides back.
         Player.DragAlong([new System.Numerics.Vector2(tip.XMax - 40, tip.Center.Y), new System.Numerics.Vector2(tip.X + 40, tip.Center.Y)], seconds);
-        Player.Wait(0.5);
-        Assert.Equal(1, Studio.CenterIndex);
+        Player.Wait(1.2);
+        Assert.Equal(turnedTo, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(turnedTo), Drawn());
         Assert.Equal(stands, girl.Position);
 
         // A drag begun on her chest carries her.
         var chest = Player.ScreenRect(Studio.character.Node)!.Value.Center;
         Player.DragAlong([chest, chest + new System.Numerics.Vector2(-150, 0)], seconds);
         Assert.NotEqual(stands.X, girl.Position.X, 2);
-        Assert.Equal(1, Studio.CenterIndex);
+        Assert.Equal(turnedTo, Studio.CenterIndex);
     }
 
     [Theory]
@@ -88,29 +104,44 @@ public sealed class PhotoStudioPlayTests : PlayTest
         // Right to left over her hips, begun on the backdrop just beside her: the finger is over her by the
         // time the stroke counts as a drag, but it went down on the backdrop.
         var y = her.Y + her.Height * 0.55f;
-        Player.DragAlong([new System.Numerics.Vector2(her.XMax + 12, y), new System.Numerics.Vector2(her.X - 160, y)], seconds);
-        Player.Wait(0.5);
-        Assert.Equal(1, Studio.CenterIndex);
-        Assert.Same(PhotoBackgrounds.Backdrop(1), Drawn());
+        Player.DragAlong([new System.Numerics.Vector2(her.XMax + 12, y), new System.Numerics.Vector2(her.X - 300, y)], seconds);
+        Player.Wait(1.2);
+        Assert.Equal(2, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(2), Drawn());
         Assert.Equal(stands, girl.Position);
         // She sways a little as she idles, but stands where she stood.
         Assert.InRange(Player.ScreenRect(Studio.character.Node)!.Value.Center.X, her.Center.X - 20, her.Center.X + 20);
 
         // And back, left to right: the backdrop before.
-        Player.DragAlong([new System.Numerics.Vector2(her.X - 12, y), new System.Numerics.Vector2(her.XMax + 160, y)], seconds);
-        Player.Wait(0.5);
-        Assert.Equal(0, Studio.CenterIndex);
-        Assert.Same(PhotoBackgrounds.Backdrop(0), Drawn());
+        Player.DragAlong([new System.Numerics.Vector2(her.X - 12, y), new System.Numerics.Vector2(her.XMax + 300, y)], seconds);
+        Player.Wait(1.2);
+        Assert.Equal(1, Studio.CenterIndex);
+        Assert.Same(PhotoBackgrounds.Backdrop(1), Drawn());
         Assert.Equal(stands, girl.Position);
     }
 
-    private Texture? Drawn() => Studio.backdrop!.SharedMaterial!.GetTexture(Platform.Graphics.Rendering.SurfaceShaders.MainTex);
+    [Fact]
+    public void Dragged_to_the_edge_she_stops_short_of_it_by_a_margin_that_grows_with_the_screen()
+    {
+        OpenStudio();
+        var screen = Host.Backend.ScreenSize;
+        var right = screen.X - 100 * screen.X / 1024;
+        var chest = Player.ScreenRect(Studio.character!.Node)!.Value.Center;
+        // The finger goes on to the window's edge; the point she is held by stops at the right margin
+        // (her outline's middle lies a little off it, nearer the camera than the point she is held by).
+        Player.DragAlong([chest, new System.Numerics.Vector2(screen.X - 2, chest.Y)], Player.SlowDrag);
+        Assert.InRange(Player.ScreenRect(Studio.character.Node)!.Value.Center.X, right - 12, right + 12);
+    }
+
+    /// <summary>The picture of the backdrop screen that stands in the middle.</summary>
+    private Texture? Drawn() => World.FindAll<PhotoBackdropView>().Single(v => v.isSelfType && MathF.Abs(v.localPosition.X) < 1).Shown;
 
     [Fact]
     public void A_photo_is_saved_to_the_gallery_folder_as_a_PNG_once_and_the_album_pick_puts_it_at_the_centre()
     {
         OpenStudio();
         Player.Tap(PhotoStudioScene.NextButton);
+        Player.Wait(1);
         Player.Tap(PhotoStudioScene.ShutterButton);
         var window = Studio.photoWindow!;
         var (width, height) = PhotoCapture.Size(World.App.ScreenWidth, World.App.ScreenHeight);
@@ -134,8 +165,12 @@ public sealed class PhotoStudioPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Studio.photoWindow is not { IsDestroyed: false }, 2));
         Player.Tap(GamePhotoSceneManager.AlbumButton);
         Assert.True(Player.WaitUntil(() => Studio.backgrounds.Count == PhotoBackgrounds.Names.Length + 1, 5));
-        Assert.Equal(width, Studio.backgrounds[1].Width);
-        Assert.Equal(1, Studio.CenterIndex);
+        // In at the middle, where the third picture was: the screens either side show its neighbours.
+        Assert.Equal(width, Studio.backgrounds[2].Width);
+        Assert.Equal(2, Studio.CenterIndex);
+        Assert.Same(Studio.backgrounds[2], Drawn());
+        Assert.Equal([PhotoBackgrounds.Backdrop(1), Studio.backgrounds[2], PhotoBackgrounds.Backdrop(2)],
+            World.FindAll<GamePhotoBgImageView>().OrderBy(v => v.localPosition.X).Select(v => v.Shown));
         Assert.True(File.Exists(Path.Combine(World.Folders.PersistentData, "albumtexture_0.png")));
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }

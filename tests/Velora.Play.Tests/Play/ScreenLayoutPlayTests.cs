@@ -27,9 +27,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
     public static readonly LayoutAllowance[] NotYetMended =
     [
-        new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#face", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
-        new(LayoutFault.CharacterCovered, "Silhouettes/SilhouetteLeft#body", "HubUI/StageDoor", "the hub's placeholder crew stands half behind the stage door"),
-        new(LayoutFault.CharacterCovered, "", "GuideLayer/playerDialogUI", "the girl's speech box lies over the placeholder crew's heads"),
     ];
 
     public static TheoryData<string> Scenes => new()
@@ -68,10 +65,12 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
-    [Fact]
-    public void The_hub_in_free_play_is_laid_out_whole_with_its_panel_shut_and_open()
+    [Theory]
+    [InlineData(10)] // a new record's placeholder crew
+    [InlineData(0)]
+    public void The_hub_in_free_play_is_laid_out_whole_with_its_crew_and_its_panel_shut_and_open(int crew)
     {
-        EnterHubInFreePlay();
+        EnterHubInFreePlay(() => Record.curCrewGroupIndex = crew);
         var found = FaultsAtEverySize("shut ");
         Player.Tap(GameMainSceneManager.CharacterObjectName);
         Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));

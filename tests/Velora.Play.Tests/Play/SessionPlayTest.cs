@@ -47,7 +47,7 @@ public abstract class SessionPlayTest : PlayTest
             Player.Tap(close);
             Player.Wait(0.6);
         }
-        else if (World.FindFirst<GameRankUpUnlockPopupView>() is { IsRegistered: true } && TapIfFree(GameRankUpUnlockPopupView.CloseButton)) Player.Wait(0.6);
+        else if (World.FindFirst<GameRankUpUnlockPopupView>() is { registeredWithContext: true } && TapIfFree(GameRankUpUnlockPopupView.CloseButton)) Player.Wait(0.6);
         else if (TapIfFree("BgButton")) { }
         else if (Show is { } show)
         {

@@ -133,6 +133,21 @@ public sealed class ClinicPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_star_pickups_a_treatment_pays_are_drawn_over_the_marks_on_her()
+    {
+        Open();
+        DragTool(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Injector)?.Transform.Position);
+        static bool Under(ScreenLayout.Piece p, string name) => p.Path.Contains("/" + name + "/", StringComparison.Ordinal);
+        Assert.True(Player.WaitUntil(() => Player.Layout().Pieces.Any(p => Under(p, ProgressTemplates.BottomName)), 5), "the treatment showed no pickups");
+
+        var pieces = Player.Layout().Pieces;
+        var marks = pieces.Where(p => Under(p, "PatientMarks")).ToList();
+        Assert.NotEmpty(marks);
+        var under = pieces.Where(p => Under(p, ProgressTemplates.BottomName) && marks.Any(m => m.Order > p.Order)).Select(p => p.Path).Distinct().ToList();
+        Assert.True(under.Count == 0, "pickups drawn under the marks: " + string.Join(", ", under));
+    }
+
+    [Fact]
     public void A_tool_on_another_tools_spot_does_nothing_and_a_used_tool_does_not_react_again()
     {
         Open();

@@ -27,7 +27,7 @@ public sealed class LeaguePopupPlayTests : PlayTest
     private RankPrefabView OpenLeague()
     {
         Get<GameLoadMyStatusSignal>().Dispatch(MyStatusType.Rank);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<RankPrefabView>() is { IsRegistered: true }, 2));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<RankPrefabView>() is { registeredWithContext: true }, 2));
         return World.FindFirst<RankPrefabView>()!;
     }
 
@@ -121,7 +121,7 @@ public sealed class LeaguePopupPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => league.ClimbDone, 10));
 
         Player.Tap(RankPrefabView.CloseButton);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<GameRankUpUnlockPopupView>() is { IsRegistered: true }, 2));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameRankUpUnlockPopupView>() is { registeredWithContext: true }, 2));
         var popup = World.FindFirst<GameRankUpUnlockPopupView>()!;
         Assert.Equal(0, Data.curMapPopupStatus);
         Assert.True(Data.popupIsShow);

@@ -139,7 +139,7 @@ public sealed class LeagueTests : ShellTest
         UseLeague(Rivals(), -1, fans);
         var canvas = Widgets.Canvas("Canvas");
         var mini = World.Templates.Instantiate(LeagueTemplates.MiniRankTemplate, canvas)!.GetComponent<MiniRankControl>()!;
-        Assert.True(Host.StepUntil(() => mini.IsRegistered, 10));
+        Assert.True(Host.StepUntil(() => mini.registeredWithContext, 10));
 
         Assert.Equal(headline, mini.trophyRelationImage!.Text);
         Assert.Equal(ending, mini.RankTailRelationImage!.Node.ActiveSelf);

@@ -46,8 +46,13 @@ public sealed class VotingPopupPlayTests : PlayTest
         var closed = 0;
         Get<GameCommonNameButtonSignal>().AddListener(n => closed += n == ShowRecordVideoPopupView.ClosedButton ? 1 : 0);
         var line = league.rankLines[MyLineIndex(league) + 2];
+        var inScene = Get<GamePlayerDressController>().Characters.Values.ToList();
+        Assert.NotEmpty(inScene);
 
         Player.Tap(line.videoButton!);
+        // The scene's own characters sat out the build and are back.
+        Assert.Equal(inScene, Popup.allExistCharacterControllers);
+        Assert.All(inScene, c => Assert.True((c.mCharacterRootTrans ?? c.Transform).Node.ActiveSelf));
 
         Assert.DoesNotContain(Logs.OfKind(LogKind.Error), l => l.Text.Contains(nameof(ShowRecordVideoPopupView), StringComparison.Ordinal));
         Assert.True(Data.videoPopupIsShow);
@@ -252,7 +257,7 @@ public sealed class VotingPopupPlayTests : PlayTest
         Data.refreshRankUISignal.AddListener(() => refreshed++);
 
         Player.Tap(line.mPlayerName!.Node);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() is { IsRegistered: true }, 3));
+        Assert.True(Player.WaitUntil(() => World.FindFirst<TextEditView>() is { registeredWithContext: true }, 3));
         var field = World.FindFirst<TextEditView>()!.targetEditText!;
         Player.Tap(field.Node);
         for (var i = 0; i < before.Length; i++) Player.Press(Key.Backspace);

@@ -33,6 +33,30 @@ public sealed class TrainingGameTests : KitTest
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void A_games_own_clock_shows_minutes_seconds_and_tenths_on_its_timer_and_stops_the_game_at_its_length()
+    {
+        var jump = Make<GameJumpTrainingView>();
+        var panel = new Node("TimeCountPanel", layoutRect: true);
+        var timer = new Node("Timer", panel, layoutRect: true).AddComponent<Platform.Ui.Label>();
+        jump.TimeCountPanel = panel;
+        jump.OneGameTime = 70;
+        jump.isTimeUp = false;
+        jump.targetAnimator = new Node("girl").AddComponent<Platform.Animation.Animator>();
+        Host.FrameDelta = 0.05;
+
+        var clock = jump.StartRoutine(jump.GameTimer());
+        Host.Advance(12.32);
+        Assert.Equal("00:12:3", timer.Text);
+        Host.Advance(56);
+        Assert.Equal("01:08:3", timer.Text);
+        Assert.False(jump.isTimeUp);
+
+        Host.Advance(1.8);
+        Assert.True(clock.IsDone);
+        Assert.True(jump.isTimeUp);
+    }
+
     [Theory]
     [InlineData("hair_003_4", 4)]
     [InlineData("hair_011_12", 12)]

@@ -47,7 +47,7 @@ public sealed class TrainingTimeOutTests : TrainingRoomTest
     {
         OpenRoom(shows: 2);
         GameTrainingSceneManager? manager = null;
-        Assert.True(Player.WaitUntil(() => (manager = World.FindFirst<GameTrainingSceneManager>()) is { IsRegistered: true }, 10));
+        Assert.True(Player.WaitUntil(() => (manager = World.FindFirst<GameTrainingSceneManager>()) is { registeredWithContext: true }, 10));
         NBTool.GetInstance<ScoreAddAnimationSignal>().Dispatch();
         var picture = manager!.ScorePanel!.FindChild("ScoreParent(Clone)");
         Assert.NotNull(picture);

@@ -13,7 +13,10 @@ public sealed class MeshRenderer : Renderer3D
     /// (<see cref="Rendering.LightBaker"/>) and are drawn unlit. A piece is baked once it is drawn twice in a
     /// row under the same lights, placement and mesh, and again after any of them changes (a light switched
     /// off, the ambient); while they change from one draw to the next (a swaying light, a second camera that
-    /// picks other lights) it is lit per pixel, so nothing is baked every frame.
+    /// picks other lights) it is lit per pixel, so nothing is baked every frame. A piece baked twice already
+    /// (under a light rig that moves now and then) is baked again only once its light holds still for
+    /// <see cref="RebakeAfterStillDraws"/> draws: a bake makes a new mesh, and a rig that sweeps and stops
+    /// would otherwise make one every few frames.
     /// </summary>
     public bool StaticLight { get; set; }
 
@@ -21,6 +24,11 @@ public sealed class MeshRenderer : Renderer3D
     private int _bakedKey;
     private Mesh? _lastMesh;
     private int _lastKey;
+    private int _stillDraws;
+    private int _bakes;
+
+    /// <summary>Draws under the same light a piece baked twice already waits before it is baked again.</summary>
+    public const int RebakeAfterStillDraws = 30;
 
     /// <summary>The baked copy of the mesh for this placement and these lights; null while they are not holding still.</summary>
     internal Mesh? BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick, Color ambient)
@@ -34,10 +42,12 @@ public sealed class MeshRenderer : Renderer3D
         var key = hash.ToHashCode();
         var still = _lastMesh == mesh && _lastKey == key;
         (_lastMesh, _lastKey) = (mesh, key);
+        _stillDraws = still ? _stillDraws + 1 : 0;
         if (_baked != null && still && _bakedKey == key) return _baked;
-        if (!still) return null;
+        if (_stillDraws < (_bakes < 2 ? 1 : RebakeAfterStillDraws)) return null;
         _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick, ambient);
         _bakedKey = key;
+        _bakes++;
         return _baked;
     }
 

@@ -244,7 +244,7 @@ public sealed class DebugPanel : MainView
 
     protected override void OnUpdate()
     {
-        if (!IsRegistered) return;
+        if (!registeredWithContext) return;
         if (localTime != null) localTime.Text = serverTime.GetLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         if (playerId != null) playerId.Text = "Player: " + playerInfoService.PlayerId;
         if (detailsText != null && detailsView is { ActiveSelf: true }) detailsText.Text = _logData.ToString();

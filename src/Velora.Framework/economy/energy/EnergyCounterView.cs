@@ -30,7 +30,7 @@ public class EnergyCounterView : MainView
     {
         base.OnEnable();
         _enabled = true;
-        if (IsRegistered) Restart();
+        if (registeredWithContext) Restart();
     }
 
     protected override void OnDisable()

@@ -10,7 +10,7 @@ public class RewardButtonView : GameView
     protected override void OnPause(bool paused)
     {
         base.OnPause(paused);
-        if (paused || !IsRegistered) return;
+        if (paused || !registeredWithContext) return;
         logger.Log("RewardButtonView - Requesting refresh of server time");
         clock.Refresh();
     }

@@ -11,10 +11,8 @@ namespace Kestrow.SceneManager;
 /// scene's first frame. Whatever its ending, the task lets go of the kernel's scene-loaded event and of
 /// the pending-load slot when it holds it, so a failed load never blocks the service.
 /// </summary>
-public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
+public class SceneLoaderTask : SceneRequestTask
 {
-    private readonly string _sceneName;
-    private readonly SceneManager _sceneManager;
     private readonly SceneTransition? _sceneTransition;
     private readonly IEnumerable<IEnumerableAction> _preloadActions;
     private float _levelLoadStart;
@@ -23,10 +21,8 @@ public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
     private IApplicationEvents? _levelEvents;
 
     public SceneLoaderTask(SceneManager sceneManager, string sceneName, SceneTransition? sceneTransition, IEnumerable<IEnumerableAction> preloadActions)
-        : base(sceneManager.TaskFactory)
+        : base(sceneManager, sceneName)
     {
-        _sceneManager = sceneManager;
-        _sceneName = sceneName;
         _sceneTransition = sceneTransition;
         _preloadActions = preloadActions;
         _name = $"loading scene {sceneName}";
@@ -34,8 +30,6 @@ public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
 
     /// <summary>Raised just before the engine is asked for the scene (asynchronous), or two frame ends after it (synchronous).</summary>
     public event Action SceneLoadStarted = () => { };
-
-    public string SceneName => _sceneName;
 
     private static World World => World.Current;
 
@@ -58,21 +52,9 @@ public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
 
     protected override IEnumerator Controller()
     {
-        var pending = _sceneManager.PendingLoadTask;
-        if (pending != null && pending.SceneName == _sceneName)
-        {
-            LogNotice($"{Name}: pending request for the same scene ({_sceneName}); ending operation");
-            InvokeDone(TaskEnding.Done);
-            yield break;
-        }
-        LogDebug($"setting pending load to {Name}");
-        _sceneManager.PendingLoadTask = this;
-        if (pending != null)
-        {
-            LogNotice($"{Name}: waiting on loader {pending.Name}...");
-            while (pending.State != TaskState.Done) yield return null;
-            LogNotice($"{Name}: waiting on loader {pending.Name} done!");
-        }
+        var take = RoutineSteps.Flatten(TakePendingLoad($"setting pending load to {Name}"));
+        while (take.MoveNext()) yield return take.Current;
+        if (State == TaskState.Done) yield break;
 
         var startTime = EngineClocks.RealTime;
         var controller = SceneController.Current;
@@ -142,12 +124,9 @@ public class SceneLoaderTask : ControllerTask, ISceneLoaderTask
     {
         if (_levelEvents != null) _levelEvents.LevelLoaded -= OnLevelLoaded;
         _levelEvents = null;
-        if (_sceneManager.PendingLoadTask != this) return;
-        LogDebug($"resetting pending load from {Name} to null");
-        _sceneManager.PendingLoadTask = null;
+        ReleasePendingLoad();
     }
 
     private static void LogDebug(string text) => CoreLogger.LogDebug(LoggerModules.SceneManager, text);
     private static void LogInfo(string text) => CoreLogger.LogInfo(LoggerModules.SceneManager, text);
-    private static void LogNotice(string text) => CoreLogger.LogNotice(LoggerModules.SceneManager, text);
 }

@@ -150,7 +150,10 @@ public class SoundManagerPlayer : Component
         /// <summary>"Sounds/" and the sound's name; empty for a voice never used.</summary>
         public string AudioClipPath { get; internal set; } = "";
 
-        public AudioSource Source { get; } = source;
+        // The name is spelled so in the sound service.
+        private readonly AudioSource _audiSource = source;
+
+        public AudioSource Source => _audiSource;
 
         public bool IsPaused { get; private set; }
 

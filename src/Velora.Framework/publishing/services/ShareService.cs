@@ -23,6 +23,16 @@ public sealed class ShareService : IShareService
     public void ShareWithImage(string shareSubject, string shareBodyText, string appStoreUrl, string shareHeadLine) =>
         Log.Error("ShareWithImage is deprecated. Please use ShareVideo, ShareImage or ShareLink according to your need.");
 
+    /// <summary>Does nothing: the desktop has no share sheet for a screenshot (a picture is shared with <see cref="ShareImage"/>).</summary>
+    public void ShareScreenshot()
+    {
+    }
+
+    /// <summary>Does nothing: the desktop has no share sheet to hand the game's store link to.</summary>
+    public void ShareAppLink()
+    {
+    }
+
     /// <summary>Copies the picture into the gallery folder under its own name (a number added when taken); the copy's path, or none (logged).</summary>
     public string? ShareImage(string path)
     {

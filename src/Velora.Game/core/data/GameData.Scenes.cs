@@ -17,8 +17,10 @@ public partial class GameData
     /// <summary>A scene switch is running.</summary>
     public bool GameSceneIsSwitching { get; set; }
 
+    private bool m_GamePlayIsStarted;
+
     /// <summary>The player has left the cover page into play in this run.</summary>
-    public bool GamePlayStarted { get; set; }
+    public bool GamePlayStarted { get => m_GamePlayIsStarted; set => m_GamePlayIsStarted = value; }
 
     /// <summary>The session-start command shows its ad only once play has started.</summary>
     public bool ShouldShowSessionStart => GamePlayStarted;

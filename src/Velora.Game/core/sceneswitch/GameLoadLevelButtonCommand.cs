@@ -45,7 +45,7 @@ public sealed class GameLoadLevelButtonCommand : Command
 
     private Node? pTransition;
     private Animator? LoadingAnimator;
-    private bool pMusicMuteStatus;
+    private bool pAudioMuteStatus;
     private bool pMainMuteStatus;
     private bool shouldResumeMusic;
 
@@ -117,7 +117,7 @@ public sealed class GameLoadLevelButtonCommand : Command
         if (CanShowInsterstitial)
         {
             mIsInterstitlaAdClosed = false;
-            pMusicMuteStatus = soundManager.IsLayerMuted(SoundLayer.Music);
+            pAudioMuteStatus = soundManager.IsLayerMuted(SoundLayer.Music);
             pMainMuteStatus = soundManager.IsLayerMuted(SoundLayer.Main);
             soundManager.MuteAllLayers();
             if (musicManager.MusicIsPlaying())
@@ -149,7 +149,7 @@ public sealed class GameLoadLevelButtonCommand : Command
                 musicManager.MusicPlay();
             }
 
-            RestoreMute(SoundLayer.Music, pMusicMuteStatus);
+            RestoreMute(SoundLayer.Music, pAudioMuteStatus);
             RestoreMute(SoundLayer.Main, pMainMuteStatus);
             soundManager.StopSoundLayer(SoundLayer.Main);
         }

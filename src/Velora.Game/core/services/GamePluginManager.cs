@@ -169,7 +169,7 @@ public partial class GamePluginManager : GameView
         Log.Info("GamePluginManager::OpenAppSettings: no settings page for " + World.App.Identifier + " on this platform");
 
     /// <summary>The registered facade with its context: a duplicate or an unregistered component does nothing.</summary>
-    private bool IsFacade => instance == this && IsRegistered;
+    private bool IsFacade => instance == this && registeredWithContext;
 
     private void ProcessRvReadyEvetnt(bool ready) => refreshRvSignal.Dispatch();
 

@@ -22,6 +22,7 @@ public partial class GameMainController
 
     private Node? tipDialogUI;
     private Node? shieldMaskObj;
+    private Node? canvasDialogTrans;
     private bool mIndicatorIsShowing;
     private string indicatorText = "";
 
@@ -61,10 +62,10 @@ public partial class GameMainController
     {
         if (enableMask)
         {
-            var canvas = FindDialogCanvas();
-            if (canvas != null && World.Resources.Load<Node>(ShieldMaskTemplate) is { } template)
+            canvasDialogTrans = FindDialogCanvas();
+            if (canvasDialogTrans != null && World.Resources.Load<Node>(ShieldMaskTemplate) is { } template)
             {
-                shieldMaskObj = World.Templates.Instantiate(template, canvas);
+                shieldMaskObj = World.Templates.Instantiate(template, canvasDialogTrans);
                 shieldMaskObj.Transform.LocalScale = Vector3.One;
             }
             else

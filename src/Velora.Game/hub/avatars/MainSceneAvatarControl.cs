@@ -204,13 +204,16 @@ public class MainSceneAvatarControl : GameView
         return overWhite;
     }
 
+    /// <summary>The alpha of a channel seen as <paramref name="overBlack"/> on black and <paramref name="overWhite"/> on white.</summary>
+    public static float getAlpha(float overBlack, float overWhite) => Math.Clamp(overBlack + 1 - overWhite, 0f, 1f);
+
     /// <summary>
     /// The colour with alpha seen as <paramref name="overBlack"/> on black and <paramref name="overWhite"/> on
     /// white: alpha = black.r + 1 - white.r, colour = black / alpha; an alpha of 0 is fully transparent.
     /// </summary>
     public static Color getColor(Color overBlack, Color overWhite)
     {
-        var alpha = Math.Clamp(overBlack.R + 1 - overWhite.R, 0f, 1f);
+        var alpha = getAlpha(overBlack.R, overWhite.R);
         if (alpha <= 0)
         {
             return Color.Clear;

@@ -135,15 +135,19 @@ public static class CrewTemplates
         view.mainUIPanel = panel;
 
         // The mask: a soft plum shade over the top and the bottom, leaving the crew in the light.
+        var mask = Widgets.Fill(panel, "PanelMask");
+        view.mPanelMask = mask;
         foreach (var (name, anchor, height) in new[] { ("MaskTop", new Vector2(0.5f, 1), 170f), ("MaskBottom", new Vector2(0.5f, 0), 230f) })
         {
-            var shade = Widgets.Box(panel, name, anchor, Vector2.Zero, new Vector2(Widgets.Reference.X * 2, height)).AddComponent<Image>();
+            var shade = Widgets.Box(mask, name, anchor, Vector2.Zero, new Vector2(Widgets.Reference.X * 2, height)).AddComponent<Image>();
             shade.Sprite = StyleKit.Rounded(1, Color.White);
             shade.Color = Color.Hex("#4A2B4F").WithAlpha(0);
             shade.RaycastTarget = false;
             view.maskImages.Add(shade);
         }
 
+        // The hub widgets that stay in view come here, over the mask and under the panel's controls.
+        view.mOtherUIPanel = Widgets.Fill(panel, "OtherUIPanel");
         var ui = Widgets.Fill(panel, "UI");
         view.uiRoot = ui;
         var title = Widgets.Label(ui, "Title", "Choose your crew", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 80), TextRole.Title, Palette.TextLight);
@@ -159,6 +163,11 @@ public static class CrewTemplates
 
         view.pageBar = Widgets.Box(ui, "PageBar", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(400, 24));
 
+        // A clear pad round the Select button takes taps that land just beside it.
+        var pad = Widgets.Box(ui, "SelectPad", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(380, 140)).AddComponent<Image>();
+        pad.Color = Color.Clear;
+        view.selectButton = NameButton(pad.Node.AddComponent<Button>(), "Select");
+        view.selectButton.handleScale = false;
         var select = Widgets.Button(ui, "Select", "Select", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(300, 96), ButtonStyle.Success);
         view.selectBtn = NameButton(select, "Select");
         view.selectImage = select.Node.GetComponent<Image>();
@@ -167,6 +176,9 @@ public static class CrewTemplates
         var padlock = Widgets.Icon(select.Node, "Lock", IconKind.Lock, new Vector2(0, 0.5f), new Vector2(48, 2), 40, Color.White);
         view.selectLock = padlock.Node;
         view.topRightAnchor = Widgets.Box(select.Node, "topRightAnchor", Vector2.One, Vector2.Zero, Vector2.Zero);
+
+        var back = Widgets.IconButton(ui, "BackBtn", IconKind.Back, new Vector2(0, 1), new Vector2(28, -22), 96, ButtonStyle.White);
+        view.mbackBtn = NameButton(back, "Select");
 
         var finger = Widgets.Icon(select.Node, "GuideFinger", IconKind.Heart, Vector2.One, new Vector2(10, -6), 64, Palette.Gold);
         view.guideFinger = finger.Node;

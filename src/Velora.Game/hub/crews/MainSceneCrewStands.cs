@@ -104,8 +104,11 @@ public class MainSceneCrewStands : GameView
     public Action? hideGuideMask;
     public Action<bool>? showOrHideGuide;
 
-    /// <summary>The hub's 2D pieces that would cover the crew figures (buttons, door, star bar, portrait): faded out while the panel is open.</summary>
+    /// <summary>The hub's 2D pieces that would cover the crew figures (buttons, door, portrait): faded out while the panel is open.</summary>
     public List<Node> hubPieces = new();
+
+    /// <summary>The hub widgets that stay in view over the open panel (the star bar): handed to the panel.</summary>
+    public List<Node> panelWidgets = new();
 
     public Dictionary<int, GameCharacterController[]> CrewsDic = new();
     public Dictionary<int, CrewGroundControl> crewLockControlDic = new();
@@ -159,6 +162,7 @@ public class MainSceneCrewStands : GameView
         if (mSelectCrewUIControl == null && World.Templates.Instantiate(CrewTemplates.SelectCrewPanel) is { } panel)
         {
             mSelectCrewUIControl = panel.GetComponent<SelectCrewUIControl>();
+            mSelectCrewUIControl?.mNeedChangePanelGroup.AddRange(panelWidgets);
             mSelectCrewUIControl?.InitUI();
         }
 

@@ -11,8 +11,9 @@ namespace Kestrow.Velora;
 /// <summary>
 /// The hub's crew panel UI: a soft mask over the top and bottom of the screen, the arrows ("LeftBtn",
 /// "RightBtn"), the page bar with one dot per group, the "Select" button (greyed with a padlock while the shown
-/// group's stand is locked) and the guide finger. <see cref="ShowPanelUI"/> fades the mask in, calls
-/// <see cref="OnMaskShowOver"/> once, pops the UI in, calls <see cref="OnUIShowOver"/> once and frees touches.
+/// group's stand is locked), the back button and the guide finger. <see cref="ShowPanelUI"/> moves the hub widgets
+/// of <see cref="mNeedChangePanelGroup"/> onto the panel, fades the mask in, calls <see cref="OnMaskShowOver"/> once,
+/// pops the UI in, calls <see cref="OnUIShowOver"/> once and frees touches.
 /// </summary>
 public class SelectCrewUIControl : GameView
 {
@@ -40,8 +41,22 @@ public class SelectCrewUIControl : GameView
     /// <summary>The whole panel (shown while open).</summary>
     public Node? mainUIPanel;
 
-    /// <summary>The mask's images, faded in and out.</summary>
+    /// <summary>The mask (shown while the panel is open) and its images, faded in and out.</summary>
+    public Node? mPanelMask;
     public List<Image> maskImages = new();
+
+    /// <summary>The back button: like the back key, it confirms the group shown (the named button "Select").</summary>
+    public NimbiNameButtonView? mbackBtn;
+
+    /// <summary>The Select button's wider touch pad, at scale one only once the panel is complete.</summary>
+    public NimbiNameButtonView? selectButton;
+
+    /// <summary>Hub widgets that stay in view over the panel: moved under <see cref="mOtherUIPanel"/> while it is open.</summary>
+    public List<Node> mNeedChangePanelGroup = new();
+    public Node? mOtherUIPanel;
+
+    /// <summary>The usual parent of <see cref="mNeedChangePanelGroup"/>, taken at <see cref="InitUI"/>.</summary>
+    public Node? mDefaultUiPanel;
 
     /// <summary>The UI popped in after the mask.</summary>
     public Node? uiRoot;
@@ -98,6 +113,7 @@ public class SelectCrewUIControl : GameView
     /// <summary>Makes one page dot per group and hides the panel.</summary>
     public void InitUI()
     {
+        mDefaultUiPanel = mNeedChangePanelGroup.FirstOrDefault()?.Parent;
         if (pageBar != null)
         {
             foreach (var dot in _dots)
@@ -119,14 +135,29 @@ public class SelectCrewUIControl : GameView
         }
 
         ControlAllUI(false);
+        ScaleSelectPad(0);
         mainUIPanel?.SetActive(false);
     }
 
-    /// <summary>Shows or hides the panel's controls together (arrows, page bar, Select); hiding also hides the guide finger.</summary>
+    /// <summary>Shows or hides the panel's mask and controls together (arrows, page bar, Select, back); hiding also hides the guide finger.</summary>
     public void ControlAllUI(bool show)
     {
+        mPanelMask?.SetActive(show);
         uiRoot?.SetActive(show);
+        mbackBtn?.Node.SetActive(show);
+        selectButton?.Node.SetActive(show);
         if (!show) ShowGuide(false);
+    }
+
+    /// <summary>Puts the widgets of <see cref="mNeedChangePanelGroup"/> under their usual parent (true) or onto the panel (false), keeping their local places.</summary>
+    public void SetProgressBarUIPanel(bool isDefault)
+    {
+        var parent = isDefault ? mDefaultUiPanel : mOtherUIPanel;
+        if (parent == null) return;
+        foreach (var widget in mNeedChangePanelGroup)
+        {
+            widget.SetParent(parent, keepWorld: false);
+        }
     }
 
     /// <summary>
@@ -137,8 +168,10 @@ public class SelectCrewUIControl : GameView
 
     private System.Collections.IEnumerator showPanelUIAnim()
     {
+        SetProgressBarUIPanel(false);
         mainUIPanel?.SetActive(true);
         ControlAllUI(true);
+        ScaleSelectPad(0);
         IsShowSelectCrewPanel = true;
         if (uiRoot != null)
         {
@@ -162,6 +195,7 @@ public class SelectCrewUIControl : GameView
         UpdatePageSelectPos();
         mainCtrl?.SetTouchEnable(true);
         Once(ref OnUIShowOver);
+        ScaleSelectPad(1);
         UpdateSelectBtn();
     }
 
@@ -170,6 +204,8 @@ public class SelectCrewUIControl : GameView
     {
         StopAllRoutines();
         ControlAllUI(false);
+        SetProgressBarUIPanel(true);
+        ScaleSelectPad(0);
         if (guideFinger != null) guideFinger.Transform.LocalPosition = GuidePos;
         if (uiRoot != null)
         {
@@ -208,9 +244,9 @@ public class SelectCrewUIControl : GameView
     public void UpdateSelectBtn()
     {
         var usable = SlectButEnableState;
-        if (selectBtn != null)
+        foreach (var button in new[] { selectBtn, selectButton, mbackBtn })
         {
-            selectBtn.handleClick = usable;
+            if (button != null) button.handleClick = usable;
         }
 
         if (selectImage != null)
@@ -228,6 +264,11 @@ public class SelectCrewUIControl : GameView
 
     /// <summary>Shows or hides the guide finger.</summary>
     public void ShowGuide(bool show) => guideFinger?.SetActive(show);
+
+    private void ScaleSelectPad(float scale)
+    {
+        if (selectButton != null) selectButton.Transform.LocalScale = new Vector3(scale);
+    }
 
     private static void Once(ref Action? action)
     {

@@ -97,12 +97,15 @@ public static class MainSceneGuideTemplate
         return box;
     }
 
-    /// <summary>The girl's speech box beside her head, with a picture button (the training room) and a tip hand.</summary>
+    /// <summary>
+    /// The girl's speech box up by the top edge, right of her head and above her crew's heads, with a picture
+    /// button (the training room) and a tip hand on its lower corner.
+    /// </summary>
     private static Node PlayerBox(Node layer)
     {
-        var box = Widgets.Box(layer, "playerDialogUI", Centre, new Vector2(330, 220), new Vector2(460, 200));
+        var box = Widgets.Box(layer, "playerDialogUI", new Vector2(0.5f, 1), new Vector2(400, -91), new Vector2(460, 200), Centre);
         Bubble(box, Vector2.Zero, new Vector2(440, 150), "TextParent");
-        TipHand(box, new Vector2(190, -60));
+        TipHand(box, new Vector2(180, -55));
         Widgets.IconButton(box, MainSceneGuideFlow.ImageButtonName, IconKind.Play, Centre, new Vector2(260, 20), 90, ButtonStyle.Success);
         return box;
     }

@@ -30,8 +30,11 @@ public static class HubPanelTemplates
     private const float RowGap = 112;
     private const float PanelCentreY = -30;
     private const float ColumnX = 400;
-    // The door's column stays clear of the bottom right corner, where the debug build's gear and log buttons sit, down to 16:10 windows.
-    private const float DoorX = 380;
+    // A tall narrow door between the girl and her crew, who stand to its right; its button stays clear of the
+    // bottom right corner, where the debug build's gear and log buttons sit.
+    private const float DoorX = 200;
+    private static readonly Vector2 DoorSize = new(130, 280);
+    private const float DoorInset = 10;
 
     private static readonly Vector2 Centre = new(0.5f);
 
@@ -160,20 +163,20 @@ public static class HubPanelTemplates
     /// <summary>The stage door on the right: a frame with two leaves that swing open, its sign, and the two buttons below.</summary>
     private static (MainSceneDoorControl door, Node open, Node grey) Door(Node hub)
     {
-        var door = Widgets.Box(hub, "StageDoor", Centre, new Vector2(DoorX, 10), new Vector2(250, 330));
+        var door = Widgets.Box(hub, "StageDoor", Centre, new Vector2(DoorX, 10), DoorSize);
         var frame = door.AddComponent<Image>();
         frame.Sprite = StyleKit.Rounded(28, Palette.Secondary);
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
-        var inside = Widgets.Fill(door, "Inside", 14).AddComponent<Image>();
+        var inside = Widgets.Fill(door, "Inside", DoorInset).AddComponent<Image>();
         inside.Sprite = StyleKit.Rounded(18, Palette.Darker(Palette.Secondary, 0.55f));
         inside.Type = ImageType.Sliced;
         inside.RaycastTarget = false;
-        Widgets.Icon(inside.Node, "Spotlight", IconKind.Sparkle, Centre, new Vector2(0, 40), 90, Palette.Gold);
+        Widgets.Icon(inside.Node, "Spotlight", IconKind.Sparkle, Centre, new Vector2(0, 40), 70, Palette.Gold);
         Leaf(door, "LeftLeaf", 0);
         Leaf(door, "RightLeaf", 1);
         var sign = Widgets.Badge(door, "Sign", "STAGE", new Vector2(0.5f, 1), new Vector2(0, 8), Palette.Primary);
-        sign.Rect!.SizeDelta = new Vector2(150, 48);
+        sign.Rect!.SizeDelta = new Vector2(DoorSize.X + 10, 44);
 
         var clips = door.AddComponent<ClipPlayer>();
         clips.PlayOnEnable = false;
@@ -210,12 +213,13 @@ public static class HubPanelTemplates
 
     private static void Leaf(Node door, string name, int side)
     {
-        var leaf = Widgets.Box(door, name, new Vector2(side, 0.5f), new Vector2(side == 0 ? 14 : -14, -8), new Vector2(111, 288), new Vector2(side, 0.5f));
+        var size = new Vector2(DoorSize.X / 2 - DoorInset, DoorSize.Y - 42);
+        var leaf = Widgets.Box(door, name, new Vector2(side, 0.5f), new Vector2(side == 0 ? DoorInset : -DoorInset, -8), size, new Vector2(side, 0.5f));
         var image = leaf.AddComponent<Image>();
         image.Sprite = StyleKit.Rounded(16, Palette.Primary);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
-        Widgets.Icon(leaf, "Star", IconKind.Star, Centre, new Vector2(side == 0 ? 20 : -20, 30), 44, Palette.Lighter(Palette.Primary, 0.6f)).Sprite = StyleKit.Star(false);
+        Widgets.Icon(leaf, "Star", IconKind.Star, Centre, new Vector2(side == 0 ? 4 : -4, 30), 40, Palette.Lighter(Palette.Primary, 0.6f)).Sprite = StyleKit.Star(false);
     }
 
     /// <summary>A door clip: both leaves' width goes from one share to another.</summary>

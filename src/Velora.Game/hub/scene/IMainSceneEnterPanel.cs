@@ -23,11 +23,17 @@ public interface IMainSceneEnterPanel
     /// <summary>The completed scenes' stars fly from their buttons into the bar.</summary>
     void showGetStar();
 
+    /// <summary>The same star award as a routine to wait for.</summary>
+    System.Collections.IEnumerator GetStarRoutine();
+
     /// <summary>Opens the stage door with its animation.</summary>
     void ShowDoorAnim();
 
     /// <summary>Brings the star bar to the current count: animated while the bar is shown, else at once.</summary>
     void UpdateStarBar();
+
+    /// <summary>Shows the guide's touch hint at a local position of the hub UI, or hides it.</summary>
+    void ShowOrHideGuide(bool show, System.Numerics.Vector3 localPosition);
 
     /// <summary>The arrow that points at the girl follows this node.</summary>
     void FollowRoleArrow(Transform target);

@@ -56,7 +56,8 @@ public static class MainSceneBuilder
         manager.mUIControl = new MainSceneUIPanel(ui);
         manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
         manager.mAvatarControl = MainSceneAvatarTemplate.Build(canvas);
-        manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI"), ui.mainProgressBar?.Node, canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>());
+        manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI"), canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>());
+        if (ui.mainProgressBar != null) manager.mCrewStands.panelWidgets.Add(ui.mainProgressBar.Node);
         var guide = MainSceneGuideTemplate.Build(canvas);
         guide.host = new MainSceneGuideHost(manager, ui, manager.mCrewStands);
         manager.mGuideControl = guide;
@@ -73,6 +74,8 @@ public static class MainSceneBuilder
         var camera = eye.AddComponent<Camera>();
         // Far enough back that the crew groups waiting out of sight (at z 0) are in front of the camera, off to the side.
         camera.FieldOfView = 29;
+        // Narrow windows see the 16:9 view whole, so the crew keeps its place beside the stage door.
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Palette.BackgroundBottom;
 
         Light("Key Light", new Vector3(1.2f, 3, 0.5f), LightKind.Directional, new Color(1f, 0.95f, 0.9f), 0.9f);

@@ -34,6 +34,8 @@ public sealed class MainSceneUIPanel(MainSceneUIControl ui) : IMainSceneEnterPan
 
     public void showGetStar() => ui.StartRoutine(ui.showGetStar());
 
+    public System.Collections.IEnumerator GetStarRoutine() => ui.showGetStar();
+
     public void ShowDoorAnim() => ui.ShowDoorAnim();
 
     public void UpdateStarBar()
@@ -42,6 +44,8 @@ public sealed class MainSceneUIPanel(MainSceneUIControl ui) : IMainSceneEnterPan
         if (bar.Node.ActiveInHierarchy) bar.UpdateProgeress();
         else bar.updateStatus(ui.recordStateModel.currentStar, ui.recordStateModel.maxStar);
     }
+
+    public void ShowOrHideGuide(bool show, System.Numerics.Vector3 localPosition) => ui.ShowOrHideGuide(show, localPosition);
 
     public void FollowRoleArrow(Transform target)
     {

@@ -1,6 +1,9 @@
+using System.Collections;
+using System.Globalization;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Inject;
+using Platform.Ui;
 
 namespace Kestrow.Velora;
 
@@ -27,6 +30,11 @@ public abstract class TrainingGameView : GameView
     /// <summary>Called once when the game ends through the meter (set by the room).</summary>
     public Action? OnGameOverCallBack;
 
+    /// <summary>The game's own clock: a panel whose child "Timer" shows minutes, seconds and tenths (the room's clock is what play shows).</summary>
+    public Node? TimeCountPanel;
+    public float OneGameTime = 20;
+    public float tempTime;
+
     /// <summary>The timed analytics event of this game while it is the selected one.</summary>
     protected abstract string DurationEvent { get; }
 
@@ -52,6 +60,27 @@ public abstract class TrainingGameView : GameView
         var (low, high) = HitValues(gameData.mcurSlectDegree);
         mGenerateTraningStarSignal.Dispatch(World.Random.Range(low, high + 1), position);
     }
+
+    /// <summary>Counts <see cref="OneGameTime"/> seconds in tenths on the panel's "Timer", then stops the game; the room does not start it.</summary>
+    public IEnumerator GameTimer()
+    {
+        var text = TimeCountPanel?.FindChild("Timer")?.GetComponent<Label>();
+        var tenths = 0;
+        tempTime = 0;
+        while (tempTime < OneGameTime)
+        {
+            if (text != null) text.Text = TimerText(tenths);
+            yield return Wait.Seconds(0.1f);
+            tenths++;
+            tempTime = tenths / 10f;
+        }
+
+        StopGame();
+    }
+
+    /// <summary>"mm:ss:t" of a count of tenths.</summary>
+    public static string TimerText(int tenths) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D1}", tenths / 600, tenths / 10 % 60, tenths % 10);
 
     public void SelectGame(TrainGameType selected)
     {

@@ -30,6 +30,9 @@ public class SalonItemData
 
     /// <summary>Colour items: the swatch picture; style items: the style picture's material. Also the item's key among the used items.</summary>
     public string iconName = "";
+
+    /// <summary>The item's template name; no item of the salon's table has one.</summary>
+    public string prefabsName = "";
     public bool Islock;
     public bool useRvLock;
     public bool useRankLock;

@@ -86,11 +86,12 @@ public static class ClinicScene
 
     public static GameClinicSceneManager PlaceManager(Node canvas, Node top)
     {
+        // The marks on the patient lie under the meter and the star pickups that fly out of them.
+        var overlays = Widgets.Fill(canvas, "PatientMarks");
         ProgressTemplates.ActivityHud(canvas, GameSceneID.Clinic);
         var node = new Node(nameof(GameClinicSceneManager));
         node.SetActive(false);
         var manager = node.AddComponent<GameClinicSceneManager>();
-        var overlays = Widgets.Fill(canvas, "PatientMarks");
         var shield = Widgets.Fill(top, "TouchShield").AddComponent<Image>();
         shield.Color = Color.White.WithAlpha(0);
         shield.RaycastTarget = false;

@@ -76,7 +76,8 @@ public class PlayedRecordSurvivalTests
 
         // A poorer record saved in this run (the interval is 0, so any renewal would happen now) leaves the last good copy alone.
         var keptText = LastGoodText(store);
-        Assert.True(store.UpdateState(PlayedRecord.Id, JsonMapper.ToJson(new GameRecordData())));
+        var poorer = new GameRecordData();
+        Assert.True(store.UpdateState(PlayedRecord.Id, JsonMapper.ToJson(poorer)));
         Assert.True(store.UpdateState("settingsState", "{}"));
         Assert.Equal(keptText, LastGoodText(store));
         Assert.Empty(PlayedRecord.Differences(played, JsonMapper.FromJson<GameRecordData>(keptText!)));
@@ -85,7 +86,8 @@ public class PlayedRecordSurvivalTests
         // The next start reads cleanly and plays on what this one saved.
         var next = Store(folder);
         next.InitDB();
-        Assert.Empty(PlayedRecord.Differences(new GameRecordData(), next.LoadState<GameRecordData>()));
+        // Compared with the record saved, not a new one: a new record stamps its times when made.
+        Assert.Empty(PlayedRecord.Differences(poorer, next.LoadState<GameRecordData>()));
     }
 
     [Theory]

@@ -64,4 +64,34 @@ public sealed class GuideHandTests : GuideTest
         var node = parent == null ? new Platform.Engine.Node(button) : new Platform.Engine.Node(button, new Platform.Engine.Node(parent));
         Assert.Equal(clicked, GameFirstFlowBackControl.ClickedName(node));
     }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(4, true, false)]
+    [InlineData(5, false, true)]
+    public void The_hand_may_lead_while_the_guide_runs_and_past_it_the_guide_layer_goes(int index, bool leads, bool gone)
+    {
+        var layer = Flow.mGuideControl!.Node;
+        Record.curGuideIndex = index;
+
+        Flow.UpdateGuide();
+        Assert.Equal(leads, Flow.needGuide);
+        Host.Step();
+        Assert.Equal(gone, layer.IsDestroyed);
+
+        Flow.EndGuide();
+        Assert.False(Flow.needGuide);
+    }
+
+    [Fact]
+    public void The_crew_auto_move_moves_the_carousel_two_places_then_sets_the_guide_to_six()
+    {
+        Record.curGuideIndex = 5;
+        HubHost.Calls.Clear();
+        var move = Flow.StartRoutine(Flow.SlectCrewAutoMove());
+        RunUntil(() => move.IsDone, 1);
+
+        Assert.Equal(["MoveTwo"], HubHost.Calls);
+        Assert.Equal(6, Record.curGuideIndex);
+    }
 }

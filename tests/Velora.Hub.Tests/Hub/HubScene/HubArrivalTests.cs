@@ -200,4 +200,68 @@ public sealed class HubArrivalTests : ShellTest
              GameMainSceneManager.StoryLaterKey, null, GameMainSceneManager.StoryLaterKey, null],
             told);
     }
+
+    [Fact]
+    public void The_touch_hint_loop_points_at_the_girl_every_ten_seconds_at_the_door_every_five_once_open_and_not_over_a_panel()
+    {
+        var hub = EnterHub();
+        Host.FrameDelta = 0.05;
+        var hint = Panel.guideTouchImage!;
+        hub.StartRoutine(hub.ShowOpneDoorAndClickCharacterGuide());
+
+        Host.Advance(9.9);
+        Assert.False(hint.ActiveSelf);
+        Host.Advance(0.2);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(GameMainSceneManager.GirlHintPos, hint.Transform.LocalPosition);
+        Host.Advance(3);
+        Assert.False(hint.ActiveSelf);
+
+        Data.DoorIsOpen = true;
+        Host.Advance(10 + 0.2);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(GameMainSceneManager.DoorHintPos, hint.Transform.LocalPosition);
+        Host.Advance(3);
+        Assert.False(hint.ActiveSelf);
+        Host.Advance(5);
+        Assert.True(hint.ActiveSelf);
+        Host.Advance(3);
+
+        // Over the open panel the hint stays away.
+        Panel.isshowenterPanel = true;
+        Host.Advance(11);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rank_popup_routine_asks_for_the_status_popup_on_its_rank_page_once_the_transition_is_over()
+    {
+        var hub = EnterHub();
+        var asked = new List<MyStatusType>();
+        Get<GameLoadMyStatusSignal>().AddListener(asked.Add);
+
+        hub.StartRoutine(hub.showRankPopup());
+        Host.Step();
+
+        Assert.Equal([MyStatusType.Rank], asked);
+    }
+
+    [Theory]
+    [InlineData(5, true, 5)]
+    [InlineData(2, false, 3)]
+    public void The_panel_opening_routine_zooms_opens_the_panel_and_awards_the_stars_and_on_the_dance_return_closes_it_and_moves_the_guide_on(int index, bool open, int after)
+    {
+        var hub = EnterHub();
+        Data.AddCompleteScene(GameSceneID.Spa);
+        Record.curGuideIndex = index;
+
+        var routine = hub.StartRoutine(hub.showEnterPanelOnStart());
+        Assert.True(Host.StepUntil(() => routine.IsDone, 600), "the routine never ended");
+        Host.Advance(2);
+
+        Assert.Contains(GameSceneID.Spa, Data.haveCompleteData);
+        Assert.Empty(Data.CompleteSceneData);
+        Assert.Equal(open, Panel.IsShowEnterPanel);
+        Assert.Equal(after, Record.curGuideIndex);
+    }
 }

@@ -4,11 +4,12 @@ using Platform.Graphics;
 namespace Kestrow.Velora;
 
 /// <summary>
-/// Keeps the show camera's view as wide as in a 16:9 window when the window is narrower (4:3, portrait):
-/// the vertical field of view opens up instead of the sides being cut, so the girl at the final score and
-/// the dancers at the stage's sides stay whole. Wider windows keep the camera's own field of view.
+/// Keeps a camera's view as wide as in a 16:9 window when the window is narrower (4:3, portrait): the
+/// vertical field of view opens up instead of the sides being cut, so the figures at the sides stay whole
+/// and stand where they stand in a 16:9 window beside the UI (the show's girl at the final score and its
+/// dancers, the hub's crew beside the stage door). Wider windows keep the camera's own field of view.
 /// </summary>
-public sealed class ShowCameraWidth : Component
+public sealed class WideCameraWidth : Component
 {
     public const float WideAspect = 16f / 9f;
 
