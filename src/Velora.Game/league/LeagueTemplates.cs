@@ -115,6 +115,7 @@ public static class LeagueTemplates
         scroll.Content = r;
         view.scrollRect = scroll;
         view.rankGride = r;
+        view.scrollRolerTrans = Widgets.Box(viewport, "ScrollRoler", new Vector2(0.5f), Vector2.Zero, Vector2.Zero).Rect;
         var lines = new RankItemView[RankPrefabView.LineCount];
         for (var i = 0; i < lines.Length; i++)
         {
@@ -157,17 +158,23 @@ public static class LeagueTemplates
         control.tableBg = bg;
         control.tablebgs = [StyleKit.Rounded(20, Palette.Track), StyleKit.Rounded(20, Palette.Secondary)];
         control.titleColors = [Palette.TextDark, Palette.TextLight];
+        control.tabletitleSprites = [StyleKit.Rounded(14, Color.White.WithAlpha(0.6f)), StyleKit.Rounded(14, Palette.Primary)];
         var trophy = Widgets.Box(node, "Trophy", Top, new Vector2(0, RankTableControl.RestingTrophyY - 6), new Vector2(46)).AddComponent<Image>();
         trophy.Sprite = LeagueArt.Get(LeagueArt.TrophyPrefix + (tab + 1));
         trophy.PreserveAspect = true;
         trophy.RaycastTarget = false;
         control.trophyIcon = trophy.Node;
-        var title = Widgets.Label(node, "Title", LeagueRanking.GetLeagueNameByIndex(tab), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(156, 34), TextRole.Caption, Palette.TextDark);
-        title.Rect!.Pivot = new Vector2(0.5f, 0);
+        // The title sits on a small plate that takes the selected colour with its tab.
+        var plate = Widgets.Box(node, "TitlePlate", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(156, 34), new Vector2(0.5f, 0)).AddComponent<Image>();
+        plate.Sprite = control.tabletitleSprites[0];
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        control.tabletitle = plate;
+        var title = Widgets.Label(plate.Node, "Title", LeagueRanking.GetLeagueNameByIndex(tab), Centre, Vector2.Zero, new Vector2(156, 34), TextRole.Caption, Palette.TextDark);
         title.Alignment = UiAlign.MiddleCenter;
         title.Wrap = false;
         title.RaycastTarget = false;
-        control.tabletitle = title;
+        control.titleText = title;
     }
 
     private static RankItemView Line(Node content, string name, Vector2 at)

@@ -45,6 +45,9 @@ public class RankPrefabView : GameView, IBackButtonListener
     public LayoutRect? rankGride;
     public RankItemView? tempRankListLine;
     public ScrollView? scrollRect;
+
+    /// <summary>An anchor at the middle of the scroll area: put on a line, it gives the scroll that centres the line.</summary>
+    public LayoutRect? scrollRolerTrans;
     public Node? uiParent;
     public Image? bgImage;
     public Node? bgButton;
@@ -322,12 +325,13 @@ public class RankPrefabView : GameView, IBackButtonListener
 
         Tweens.KillAll(rankGride.Node);
         var target = 0f;
-        if (tab == table.NewTab && scrollRect != null)
+        if (tab == table.NewTab && scrollRect != null && scrollRolerTrans != null)
         {
             var a = Math.Clamp(Math.Clamp(table.myRankLevel, 0, 99) % 20, 2, 17);
+            scrollRolerTrans.Position = rankLines[a].Transform.Position;
             var view = scrollRect.ViewRect.SizeDelta.Y;
             var contentHeight = rankGride.SizeDelta.Y;
-            target = Math.Clamp((-LineTop) + (LineStep * a) - (view / 2), 0, Math.Max(0, contentHeight - view));
+            target = Math.Clamp(rankGride.AnchoredPosition.Y - scrollRolerTrans.AnchoredPosition.Y, 0, Math.Max(0, contentHeight - view));
         }
 
         if (scrollRect != null) scrollRect.Movement = ScrollMovement.Unrestricted;

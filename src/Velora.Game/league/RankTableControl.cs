@@ -10,7 +10,7 @@ namespace Kestrow.Velora;
 /// <summary>The league tab index 0..4 now shown.</summary>
 public sealed class RankTableSelectSignal : Signal<int>;
 
-/// <summary>One league tab: its selected look and a raised trophy while its tab is shown.</summary>
+/// <summary>One league tab: its selected look (background, title plate and title colour) and a raised trophy while its tab is shown.</summary>
 public class RankTableControl : GameView
 {
     public const float SelectedTrophyY = 21, RestingTrophyY = 11.5f, SelectedTrophyScale = 1.2f, Time = 0.2f;
@@ -19,10 +19,11 @@ public class RankTableControl : GameView
 
     public int tableIndex;
     public Image? tableBg;
-    public Label? tabletitle;
+    public Image? tabletitle;
+    public Label? titleText;
 
     /// <summary>[0] normal, [1] selected.</summary>
-    public Sprite?[] tablebgs = new Sprite?[2];
+    public Sprite?[] tablebgs = new Sprite?[2], tabletitleSprites = new Sprite?[2];
 
     public Color[] titleColors = [Color.White, Color.White];
     public Node? trophyIcon;
@@ -38,7 +39,8 @@ public class RankTableControl : GameView
         var mine = tab == tableIndex;
         var look = mine ? 1 : 0;
         if (tableBg != null) tableBg.Sprite = tablebgs[look];
-        if (tabletitle != null) tabletitle.Color = titleColors[look];
+        if (tabletitle != null) tabletitle.Sprite = tabletitleSprites[look];
+        if (titleText != null) titleText.Color = titleColors[look];
         if (trophyIcon != null)
         {
             Tweens.KillAll(trophyIcon);

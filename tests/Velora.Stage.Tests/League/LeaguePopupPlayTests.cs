@@ -70,6 +70,30 @@ public sealed class LeaguePopupPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_players_tab_scrolls_her_line_to_the_middle_of_the_table_and_only_the_shown_tab_wears_the_selected_title_plate()
+    {
+        StartAtCover();
+        ScriptedShow(10, 500);
+        var league = OpenLeague();
+        Player.Wait(1.5);
+        var tabs = World.FindAll<RankTableControl>().OrderBy(t => t.tableIndex).ToList();
+        void AssertSelected(int shown) =>
+            Assert.All(tabs, t => Assert.Same(t.tabletitleSprites[t.tableIndex == shown ? 1 : 0], t.tabletitle!.Sprite));
+
+        // Row 49 is line 9 of "Shooting Stars": the line's top edge comes to the middle of the drawn table.
+        var viewport = Player.ScreenRect(Player.See("Viewport"))!.Value;
+        Assert.Equal(viewport.Center.Y, Player.ScreenRect(league.rankLines[9].Node)!.Value.Y, 2);
+        AssertSelected(2);
+
+        Player.Tap("table4");
+        Player.Wait(0.8);
+        // Another tab starts at its top: line 0 where the grid lays it out, below the table's top edge.
+        var scale = viewport.Height / league.scrollRect!.ViewRect.SizeDelta.Y;
+        Assert.Equal(viewport.Y - (RankPrefabView.LineTop * scale), Player.ScreenRect(league.rankLines[0].Node)!.Value.Y, 2);
+        AssertSelected(4);
+    }
+
+    [Fact]
     public void Opening_a_new_rival_video_marks_it_seen_in_the_record_for_good()
     {
         StartAtCover();
