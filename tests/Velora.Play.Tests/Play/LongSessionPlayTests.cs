@@ -9,7 +9,8 @@ namespace Velora.Tests.Play;
 
 /// <summary>
 /// One long session by the pointer on what is drawn: from the first start along the guide's route, then from the
-/// hub the activities finished one by one and left by their home buttons, to the second show and its league popup.
+/// hub the activities finished one by one and left by their home buttons, to the second show and its league popup,
+/// then the training room that two shows open.
 /// </summary>
 public sealed class LongSessionPlayTests : SessionPlayTest
 {
@@ -27,31 +28,28 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         EnterFromTheHub(GameSceneID.Restaurant);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameRestaurantSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the restaurant never opened");
         var scene = World.FindFirst<GameRestaurantSceneManager>()!;
+        Assert.True(MeterDrawnFill(GameSceneID.Restaurant) < 0.05f, "the restaurant's meter is drawn filled on entry");
         foreach (var food in new[] { GameRestaurantItemId.Hamburg, GameRestaurantItemId.Cake, GameRestaurantItemId.Salad, GameRestaurantItemId.Juice, GameRestaurantItemId.coffee })
         {
             Assert.True(Feed(scene, food), $"{food} dropped on her mouth started no meal");
             Assert.True(Player.WaitUntil(() => !scene.isPlaying, 15), $"the {food} meal never ended");
         }
 
-        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Restaurant) >= 100, 20), "the restaurant's meter never filled");
+        Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Restaurant), 20), $"the restaurant's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Restaurant):P0}, value {Data.GetSceneValue(GameSceneID.Restaurant)})");
     }
 
-    /// <summary>The salon's washing steps moved on by the developer key, the red dye and the comb worked into her drawn hair.</summary>
+    /// <summary>The salon's washing steps, the germs, the red dye and the comb worked into her drawn hair.</summary>
     private void DyeInTheSalon()
     {
         EnterFromTheHub(GameSceneID.HairSalon);
-        var salon = (GameHairSalonSceneManager?)null;
-        Assert.True(Player.WaitUntil(() => (salon = World.FindFirst<GameHairSalonSceneManager>()) is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the salon never opened");
-        bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => salon!.currentIndex == (int)step && !salon.IsMoving && !salon.processNextItem && Shell.GetTouchEnable(), 20);
-        for (var i = 1; i <= (int)GameSalonItemId.Dye; i++)
-        {
-            Player.Press(Platform.Backends.Key.S);
-            Assert.True(StepIs((GameSalonItemId)i));
-        }
-
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameHairSalonSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the salon never opened");
+        WashAndDry();
+        CombForGerms();
+        TapGerms(4);
+        Assert.True(SalonStepIs(GameSalonItemId.Dye));
         WorkIntoHair(SalonScene.DyeName(0), 3);
         AssertDrawnHair(Red, "the salon after the dye");
-        Assert.True(StepIs(GameSalonItemId.Comb));
+        Assert.True(SalonStepIs(GameSalonItemId.Comb));
         WorkIntoHair(SalonScene.CombName(0), 2);
         AssertDrawnHair(Red, "the salon after the comb");
     }
@@ -95,7 +93,7 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameClinicSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30), "the clinic never opened");
         Player.Wait(0.2);
         TreatWithEveryClinicTool();
-        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Clinic) >= 100, 30), "the clinic's meter never filled");
+        Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Clinic), 30), $"the clinic's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Clinic):P0}, value {Data.GetSceneValue(GameSceneID.Clinic)})");
     }
 
     /// <summary>Every spa category treated on her drawn face fills the spa's meter.</summary>
@@ -104,7 +102,19 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         EnterFromTheHub(GameSceneID.Spa);
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameSpaSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && World.FindFirst<GameSpaToolsPlateView>() is { IsShown: true }, 30), "the spa never opened");
         TreatEverySpaCategory(category => Assert.Contains(category, Data.listSpaOverCategory));
-        Assert.True(Player.WaitUntil(() => Data.GetSceneValue(GameSceneID.Spa) >= 100, 30), "the spa's meter never filled");
+        Assert.True(Player.WaitUntil(() => MeterDrawnFull(GameSceneID.Spa), 30), $"the spa's meter was never drawn full (drawn {MeterDrawnFill(GameSceneID.Spa):P0}, value {Data.GetSceneValue(GameSceneID.Spa)})");
+    }
+
+    /// <summary>The training room, open after two shows: Easy chosen, the rotate game's rings tapped on their beats until its part of the meter is drawn.</summary>
+    private void TrainInTheGym()
+    {
+        EnterFromTheHub(GameSceneID.TrainingRoom);
+        ChooseEasyAndReadTips();
+        Assert.True(Player.WaitUntil(() =>
+        {
+            RingTapper.TapClosedRing(Player, World);
+            return MeterDrawnFill(GameSceneID.TrainingRoom) > 0.32f;
+        }, 120), $"the rotate game never filled its third of the meter (drawn {MeterDrawnFill(GameSceneID.TrainingRoom):P0}, value {Data.GetSceneValue(GameSceneID.TrainingRoom)})");
     }
 
     [Fact]
@@ -152,6 +162,9 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         Assert.True(scored, "the second show's final score and fans were never drawn in full: " + seen);
         Assert.True(placed, $"the league popup never drew her line with her {Record.fansValue} fans and her place");
         AssertDrawnHair(Red, "the hub after the second show");
+
+        TrainInTheGym();
+        BackToTheHub();
         Assert.Empty(Logs.OfKind(LogKind.Exception));
     }
 }
