@@ -10,7 +10,7 @@ namespace Velora.Tests.Play;
 /// <summary>
 /// One long session by the pointer on what is drawn: from the first start along the guide's route, then from the
 /// hub the activities finished one by one and left by their home buttons, to the second show and its league popup,
-/// then the training room that two shows open.
+/// then the training room that two shows open and home, reached from her profile.
 /// </summary>
 public sealed class LongSessionPlayTests : SessionPlayTest
 {
@@ -117,6 +117,35 @@ public sealed class LongSessionPlayTests : SessionPlayTest
         }, 120), $"the rotate game never filled its third of the meter (drawn {MeterDrawnFill(GameSceneID.TrainingRoom):P0}, value {Data.GetSceneValue(GameSceneID.TrainingRoom)})");
     }
 
+    /// <summary>
+    /// Home from the hub's profile popup (the home button on her picture): a face part's tab, one of its shapes put
+    /// on her, then home's own button, which comes up with the first choice, back to the hub.
+    /// </summary>
+    private void DesignAtHome()
+    {
+        // Back from the gym the hub opens its panel round her; the player closes it by its back button.
+        PlayUntil(() =>
+        {
+            if (World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && HubTold()) TapIfFree("BackButton");
+            return HubTold() && Free("MainSceneHomeButton") != null;
+        }, 40, "the hub's profile button never stood free");
+        Player.Tap("MainSceneHomeButton");
+        var profile = (GameProfilePopupView?)null;
+        Assert.True(Player.WaitUntil(() => (profile = World.FindFirst<GameProfilePopupView>()) != null, 5), "the profile never opened");
+        Player.Wait(0.8);
+        Player.Tap(profile!.Node.FindDescendant("HomeButton")!);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameHomeSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 40), "home never opened");
+        Player.Wait(1);
+        Player.Tap(World.FindAll<DanceUICategoryView>().First().Node);
+        Node? shape = null;
+        Assert.True(Player.WaitUntil(() => (shape = World.FindAll<HomeUIItemView>().Select(i => i.Node).FirstOrDefault(n => Player.ScreenRect(n) is { Width: > 20 } && Player.CoveredBy(n) == null)) != null, 5), "the face tab showed no shape");
+        Player.Tap(shape!);
+        Node? home = null;
+        Assert.True(Player.WaitUntil(() => (home = Free(GameHomeSceneManager.HomeButtonObject)) is { } b && b.Transform.LocalScale.X > 0.9f && Shell.GetTouchEnable(), 5), "home's button never came up");
+        Player.Tap(home!);
+        Assert.True(Player.WaitUntil(HubStandsReady, 40), "home never led back to the hub");
+    }
+
     [Fact]
     public void A_session_from_the_first_start_through_the_activities_to_the_second_show_s_league_popup()
     {
@@ -165,6 +194,9 @@ public sealed class LongSessionPlayTests : SessionPlayTest
 
         TrainInTheGym();
         BackToTheHub();
+
+        DesignAtHome();
+        AssertDrawnHair(Red, "the hub after home");
         Assert.Empty(Logs.OfKind(LogKind.Exception));
     }
 }
