@@ -308,11 +308,11 @@ public sealed class DollClips
                     Key(i * 0.5f, open ? Arms(Rest(), (0, 0, -100), (0, 0, -10), (0, 0, 100), (0, 0, 10)).Add(LThigh, 0, 0, -12).Add(RThigh, 0, 0, 12).Move(0, 0.03f, 0) : Bounce(Rest(), 0.02f));
                 }
                 break;
-            case 8: // Wave through the arms.
+            case 8: // A wave through the arms held open low, rolling on through the forearms.
                 for (var i = 0; i <= 8; i++)
                 {
                     var a = i * MathF.PI / 4;
-                    Key(i * 0.25f, Weight(Arms(Rest(), (0, 0, -60 + 25 * MathF.Sin(a)), (0, 0, -30 * MathF.Sin(a + 1)), (0, 0, 60 + 25 * MathF.Sin(a + MathF.PI)), (0, 0, 30 * MathF.Sin(a + MathF.PI + 1))), MathF.Sin(a) * 0.6f));
+                    Key(i * 0.25f, Weight(Arms(Rest(), (0, 0, -15 + 15 * MathF.Sin(a)), (0, 0, -45 * MathF.Sin(a + 1)), (0, 0, 15 + 15 * MathF.Sin(a + MathF.PI)), (0, 0, 45 * MathF.Sin(a + MathF.PI + 1))), MathF.Sin(a) * 0.6f));
                 }
                 break;
             case 9: // Step forward and back with a reach.

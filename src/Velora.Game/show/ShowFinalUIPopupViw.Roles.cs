@@ -12,7 +12,8 @@ using Platform.Ui;
 namespace Kestrow.Velora;
 
 // The popup's other roles (the mentor's tip at the first stage design; the picture of the show just recorded,
-// which flies into the corner) and the final score's judge remark after the third show and its repeated hint hand.
+// which flies into the corner; the vote on a rival's show) and the final score's judge remark after the third show
+// and its repeated hint hand.
 public partial class ShowFinalUIPopupViw
 {
     /// <summary>The tip hand that points at the final score's button.</summary>
@@ -26,13 +27,27 @@ public partial class ShowFinalUIPopupViw
     /// <summary>The mentor's tip slides in to this x and out to <see cref="MentorTipGoneX"/>.</summary>
     public const float MentorTipShownX = -168, MentorTipGoneX = 980;
 
-    /// <summary>Which popup this is: the final score, the mentor's tip (<see cref="DanceStep.DesignStage"/>) or the recorded picture (<see cref="DanceStep.Finished"/>).</summary>
+    /// <summary>The vote's buttons: its play button (the rival's show starts) and its close (on to the final score).</summary>
+    public const string VotingPlayButton = "VotingPlayButton", VotingCloseButton = "VotingClosePopup", VotingFinishedButton = "VotingFinishedToScore";
+
+    /// <summary>The vote's preview pictures: this prefix and 1..5.</summary>
+    public const string StageBackgroundPrefix = "stage_background_";
+
+    /// <summary>
+    /// Which popup this is: the final score, the mentor's tip (<see cref="DanceStep.DesignStage"/>), the recorded
+    /// picture (<see cref="DanceStep.Finished"/>) or the vote (<see cref="DanceStep.ViewVideo"/>).
+    /// </summary>
     public DanceStep targetDanceStep = DanceStep.ShowFinalScore;
 
     // Set with the template: the recorded picture.
     public RawImage? videoCaptureImage, videoCaptureFlyImage;
     public Node? topLeftParent, closeButton;
     public Image? flashParticle;
+
+    // Set with the template: the vote (the rival show's preview, the teach tip over its play button, the vote count).
+    public RawImage? previewVideoImage;
+    public Node? tipShieldParent, tipHandEffect;
+    public Label? votingFansText;
 
     // Set with the template: the mentor's tip (her panel and its speech bubble).
     public Node? designStageTipUI, dialogUIParent;
@@ -93,6 +108,12 @@ public partial class ShowFinalUIPopupViw
             return;
         }
 
+        if (targetDanceStep == DanceStep.ViewVideo)
+        {
+            VotingButton(name);
+            return;
+        }
+
         if (name != MentorTipCloseButton || targetDanceStep != DanceStep.DesignStage || !canClose) return;
         canClose = false;
         if (designStageTipUI?.Rect is { } panel) Tweens.MoveAnchored(panel, panel.AnchoredPosition with { X = MentorTipGoneX }, 0.3f).InRealTime();
@@ -115,6 +136,43 @@ public partial class ShowFinalUIPopupViw
 
         Tweens.KillAll(effectParent);
         Tweens.Scale(effectParent, 0, 0.3f).WithEase(Ease.InBack).InRealTime().WhenDone(() => Node.SetActive(false));
+    }
+
+    /// <summary>The vote opens: a random vote count, a random stage picture as the preview, the teach tip on a first show.</summary>
+    public void InitVoting()
+    {
+        if (votingFansText != null) votingFansText.Text = World.Random.Range(2000, 5901).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        gameData.curRandomVideoIndex = World.Random.Range(1, 6);
+        if (previewVideoImage?.Node.Rect is { } frame && World.Resources.Load<Texture>(StageBackgroundPrefix + gameData.curRandomVideoIndex) is { } picture)
+        {
+            var fit = FinalScoreRules.PictureFit((0, 0, 1, 1), picture.Width, picture.Height, frame.Width, frame.Height);
+            previewVideoImage.Texture = picture;
+            previewVideoImage.UvRect = new Rect(fit.X, fit.Y, fit.Width, fit.Height);
+        }
+
+        EnableTeachTip(true);
+    }
+
+    /// <summary>The teach tip over the play button shows only on the player's first show.</summary>
+    public void EnableTeachTip(bool enable)
+    {
+        var shown = enable && recordStateModel.ShowVideoTotalNum == 1;
+        if (tipShieldParent != null) tipShieldParent.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
+        tipHandEffect?.SetActive(shown);
+    }
+
+    private void VotingButton(string name)
+    {
+        if (name == VotingPlayButton)
+        {
+            EnableTeachTip(false);
+            if (previewVideoImage?.Node.Parent is { } preview) preview.Transform.LocalScale = Vector3.Zero;
+        }
+        else if (name == VotingCloseButton)
+        {
+            Node.GetComponent<NimbiUIPopupView>()?.DisappearPopupView();
+            nameButtonSingal.Dispatch(VotingFinishedButton);
+        }
     }
 
     private IEnumerator CloseAfter(float seconds)

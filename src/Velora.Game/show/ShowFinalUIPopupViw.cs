@@ -66,6 +66,7 @@ public partial class ShowFinalUIPopupViw : GameView
         if (gameData == null) return;
         if (targetDanceStep == DanceStep.Finished) StartRoutine(RecordedPicture());
         else if (targetDanceStep == DanceStep.DesignStage) StartRoutine(MentorTip());
+        else if (targetDanceStep == DanceStep.ViewVideo) InitVoting();
         else InitUIs();
     }
 

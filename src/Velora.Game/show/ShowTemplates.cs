@@ -3,19 +3,25 @@ using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
+using Platform.Tweening;
 using Platform.Ui;
 
 namespace Kestrow.Velora;
 
-/// <summary>The show's templates: the tips before a performance, the picture of the show just recorded, the thrown roses.</summary>
+/// <summary>The show's templates: the tips before a performance, the picture of the show just recorded, the vote, the thrown roses.</summary>
 public static class ShowTemplates
 {
     /// <summary>The roses the audience throws, one template per colour.</summary>
     public static readonly (string Path, Color Bloom)[] Roses =
         [("Show/rose_red", Color.Hex("#E0284F")), ("Show/rose_pink", Color.Hex("#FF8AC2")), ("Show/rose_white", Color.Hex("#FFF4EC"))];
 
+    /// <summary>The vote on a rival's show: its preview picture, the vote count and the play button.</summary>
+    public const string VotingTemplate = "UIPrefabs/ShowVotingUIPrefab";
+
     public static void Register(World world)
     {
+        ShowStagePictures.Register(world);
+        world.Templates.Register(VotingTemplate, Voting);
         foreach (var (path, bloom) in Roses) world.Templates.Register(path, () => Rose(path, bloom));
         world.Templates.Register(GameShowSceneManager.TipsTemplate, () => AppPopupTemplates.ToolkitPopup(GameShowSceneManager.TipsKey,
             GameShowSceneManager.TipsKey, "How to play", IconKind.Sparkle,
@@ -76,6 +82,47 @@ public static class ShowTemplates
         view.closeButton = close;
         root.AddComponent<NimbiUIPopupView>().uiScaleParent = frame;
         root.AddComponent<NamedButtonsClosePopup>().closeNames.Add("ViewVideoClose");
+        return root;
+    }
+
+    /// <summary>
+    /// The vote: a rival show's preview on a stage picture with a play button over it (on the first show a shield
+    /// and a pointing hand teach it), the count of votes so far and the close that leads on to the final score.
+    /// </summary>
+    private static Node Voting()
+    {
+        var root = AppPopupTemplates.StretchedRoot("ShowVotingUIPrefab");
+        root.AddComponent<AppModalView>();
+        var view = root.AddComponent<ShowFinalUIPopupViw>();
+        view.targetDanceStep = DanceStep.ViewVideo;
+        var frame = Widgets.SolidPanel(root, "VotingFrame", new Vector2(0.5f), new Vector2(0, 10), new Vector2(800, 560)).Node;
+        Widgets.Ribbon(frame, "Vote for a crew!");
+
+        var preview = Widgets.Box(frame, "Preview", new Vector2(0.5f), new Vector2(0, 50), new Vector2(640, 360));
+        view.previewVideoImage = Picture(preview, "PreviewVideoImage");
+        view.previewVideoImage.Rect!.SizeDelta = new Vector2(640, 360);
+        view.previewVideoImage.Rect.AnchoredPosition = Vector2.Zero;
+        var play = Widgets.IconButton(preview, ShowFinalUIPopupViw.VotingPlayButton, IconKind.Play, new Vector2(0.5f), Vector2.Zero, 130, ButtonStyle.Primary).Node;
+        DanceTemplates.NameButton(play, ShowFinalUIPopupViw.VotingPlayButton);
+
+        var shield = Widgets.Fill(frame, "TipShieldParent");
+        var shade = Widgets.Fill(shield, "Shade").AddComponent<Image>();
+        shade.Color = Color.Black.WithAlpha(0.35f);
+        shade.RaycastTarget = false;
+        view.tipShieldParent = shield;
+        var hand = Widgets.Icon(frame, "TipHandEffect", IconKind.Heart, new Vector2(0.5f), new Vector2(90, -80), 70, Palette.Gold).Node;
+        Tweens.Scale(hand, 1.2f, 0.5f).WithLoop(LoopMode.PingPong, -1);
+        view.tipHandEffect = hand;
+
+        var votes = Widgets.Box(frame, "Votes", new Vector2(0, 0), new Vector2(60, 52), new Vector2(360, 60), new Vector2(0, 0.5f));
+        Widgets.Icon(votes, "Heart", IconKind.Heart, new Vector2(0, 0.5f), new Vector2(26, 0), 44, Palette.Primary);
+        view.votingFansText = Widgets.Label(votes, "VotingFansText", "0", new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(140, 56), TextRole.Heading, Palette.TextDark);
+        view.votingFansText.Rect!.Pivot = new Vector2(0, 0.5f);
+        Widgets.Label(votes, "VotesCaption", "votes", new Vector2(0, 0.5f), new Vector2(212, 0), new Vector2(140, 56), TextRole.Body, Palette.Secondary).Rect!.Pivot = new Vector2(0, 0.5f);
+
+        var close = Widgets.Button(frame, ShowFinalUIPopupViw.VotingCloseButton, "Done", new Vector2(1, 0), new Vector2(-150, 50), new Vector2(220, 76)).Node;
+        DanceTemplates.NameButton(close, ShowFinalUIPopupViw.VotingCloseButton);
+        root.AddComponent<NimbiUIPopupView>().uiScaleParent = frame;
         return root;
     }
 

@@ -28,6 +28,8 @@ public static class MakeupScene
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 TabSize = new(84, 80);
+    private const float ItemPanelMargin = 24;
+    private static readonly Vector2 ItemPanelSize = new(392, 580);
 
     public static void Register(World world)
     {
@@ -74,7 +76,7 @@ public static class MakeupScene
         tabLayout.ChildAlignment = UiAlign.UpperCenter;
         manager.categoryGrid = tabGrid;
 
-        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-24, -40), new Vector2(392, 580)).Node;
+        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-ItemPanelMargin, -40), ItemPanelSize).Node;
         panel.Rect!.Pivot = new Vector2(1, 0.5f);
         var view = Widgets.Box(panel, "Items", Centre, Vector2.Zero, new Vector2(372, 560));
         view.AddComponent<Image>().Color = Color.White.WithAlpha(0);
@@ -124,8 +126,8 @@ public static class MakeupScene
         // Hand hints: 1 for the tools, 2 for the eraser.
         foreach (var index in new[] { 1, 2 }) FeedTipHandView.Create(canvas, index);
 
-        // Next button and bubble.
-        manager.next = CareSceneTemplate.NextWidgets(canvas, NextButtonName);
+        // Next button and bubble; the bubble stands low left of the item panel, clear of its grid.
+        manager.next = CareSceneTemplate.NextWidgets(canvas, NextButtonName, new Vector2(-ItemPanelMargin - ItemPanelSize.X - 16, 120));
 
         manager.clearParticle = [Sparkles("ClearParticle0"), Sparkles("ClearParticle1")];
         manager.toolTipsController = node.AddComponent<GameToolTipsController>();

@@ -50,7 +50,7 @@ public abstract partial class PlayTest
     }
 
     /// <summary>Her hair on screen, where the salon's working point hangs on her head.</summary>
-    private Vector2 HairPoint() => OnScreen(World.Find(SalonScene.HairAnchorName)!.Transform.Position);
+    protected Vector2 HairPoint() => OnScreen(World.Find(SalonScene.HairAnchorName)!.Transform.Position);
 
     /// <summary>A salon tool taken from its place and moved round and round over her hair for the seconds, as a player works it in.</summary>
     protected void WorkIntoHair(string tool, double seconds)
@@ -118,5 +118,15 @@ public abstract partial class PlayTest
 
         backend.PointerUp(at);
         Host.Step(2);
+    }
+
+    /// <summary>The training room: chooses Easy and closes the tips, so the rotate game starts.</summary>
+    protected void ChooseEasyAndReadTips()
+    {
+        Player.Tap(Player.WaitFor("Degree_Easy"));
+        NBPopupView? tips = null;
+        Assert.True(Player.WaitUntil(() => (tips = World.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameTrainingSceneManager.TipsKey)) != null, 5));
+        Player.Wait(NBPopupView.AnimationTime + 0.1);
+        Player.Tap(tips!.Node.FindDescendant("OkButton")!);
     }
 }

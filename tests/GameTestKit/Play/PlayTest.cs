@@ -101,6 +101,36 @@ public abstract partial class PlayTest : ShellTest
         Player.Wait(1);
     }
 
+    /// <summary>
+    /// How full the activity's meter was drawn in the last frame: the width of its fill's quads (its texture, its
+    /// colour, within the bar) against the bar's own drawn width; 0 when the meter is not drawn.
+    /// </summary>
+    protected float MeterDrawnFill(GameSceneID scene)
+    {
+        if (World.FindAll<GameAddValueView>().FirstOrDefault(m => m.sceneId == scene)?.BarImage is not { } bar || Player.ScreenRect(bar.Node) is not { Width: > 0 } rect) return 0;
+        var texture = bar.ActiveSprite?.Texture ?? bar.Material?.MainTexture;
+        var colour = (Platform.Graphics.Color32)bar.Color;
+        var list = World.DrawList;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var c in list.Commands)
+        {
+            if (c.Kind != Platform.Backends.DrawKind.Quads || c.Texture != texture) continue;
+            foreach (var v in list.VerticesOf(c))
+            {
+                if (v.Color != colour || v.Position.Y < rect.Y - 2 || v.Position.Y > rect.YMax + 2 || v.Position.X < rect.X - 2 || v.Position.X > rect.XMax + 2) continue;
+                left = Math.Min(left, v.Position.X);
+                right = Math.Max(right, v.Position.X);
+            }
+        }
+
+        return right > left ? (right - left) / rect.Width : 0;
+    }
+
+    /// <summary>Whether the activity's meter is drawn full, its fill across the bar and "100/100" written on it, nothing over it.</summary>
+    protected bool MeterDrawnFull(GameSceneID scene) =>
+        MeterDrawnFill(scene) > 0.99f && World.FindAll<GameAddValueView>().FirstOrDefault(m => m.sceneId == scene)?.scoreText is { Text: "100/100" } score
+        && Player.ScreenRect(score.Node) != null && Player.CoveredBy(score.Node.Parent!) == null;
+
     /// <summary>Whether the hub stands ready again after a scene switch.</summary>
     protected bool HubStandsReady() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable();
 

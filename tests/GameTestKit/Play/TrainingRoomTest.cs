@@ -19,13 +19,4 @@ public abstract class TrainingRoomTest : PlayTest
         Record.curGuideIndex = 5;
     }
 
-    /// <summary>Chooses Easy and closes the tips: the rotate game starts.</summary>
-    protected void ChooseEasyAndReadTips()
-    {
-        Player.Tap(Player.WaitFor("Degree_Easy"));
-        NBPopupView? tips = null;
-        Assert.True(Player.WaitUntil(() => (tips = World.FindAll<NBPopupView>().FirstOrDefault(p => p.popupkey == GameTrainingSceneManager.TipsKey)) != null, 5));
-        Player.Wait(NBPopupView.AnimationTime + 0.1);
-        Player.Tap(tips!.Node.FindDescendant("OkButton")!);
-    }
 }

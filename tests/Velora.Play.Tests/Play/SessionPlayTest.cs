@@ -133,14 +133,15 @@ public abstract class SessionPlayTest : PlayTest
         Player.Tap("CompleteButton");
     }
 
-    /// <summary>From the hub in free play: a tap on the girl, then the scene's button of the panel.</summary>
+    /// <summary>Whether the hub stands ready with nothing left to tell: no dialog up, no story line waiting for its tap.</summary>
+    protected bool HubTold() => HubStandsReady() && Hub is { hasDialog: false } hub && !(hub.timeCount > World.Clock.Time && hub.timeCount < float.MaxValue);
+
+    /// <summary>From the hub in free play, once whatever it still tells is told: the kit's tap on the girl, then the scene's button.</summary>
     protected void EnterFromTheHub(GameSceneID scene)
     {
-        PlayUntil(HubStandsReady, 40, "the hub never stood ready");
+        PlayUntil(HubTold, 40, "the hub never stood ready");
         Player.Wait(1);
-        Player.Tap(GameMainSceneManager.CharacterObjectName);
-        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
-        Player.Tap(World.Find("SceneEnterBtn_" + scene + "/" + SceneEnterBtnControl.SelectButtonName)!);
+        EnterFromHub(scene);
     }
 
     /// <summary>From the first start: the intro, the guide's dress-up and dance, the first show and its league, the crew chosen, the guide over.</summary>

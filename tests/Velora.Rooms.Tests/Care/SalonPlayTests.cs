@@ -28,96 +28,12 @@ public sealed class SalonPlayTests : PlayTest
         return Scene;
     }
 
-    private Vector2 Flip(Vector2 bottomLeft) => new(bottomLeft.X, Host.Backend.ScreenSize.Y - bottomLeft.Y);
-
-    private Vector2 ScreenOf(Node uiNode) => Flip(UiMath.WorldToScreen(UiMath.CameraFor(uiNode), uiNode.Transform.Position));
-
-    /// <summary>
-    /// Takes the tool from its place and brings its working point (<paramref name="point"/>, when given) to each
-    /// target in turn, holding it there for the frames while the finger wiggles, as a player rubbing would; lets go.
-    /// </summary>
-    private void Rub(Node tool, Func<Node?> point, IEnumerable<Func<Vector2>> targets, int frames)
-    {
-        var backend = Host.Backend;
-        var at = Player.ScreenRect(tool)!.Value.Center;
-        backend.PointerDown(at);
-        Host.Step();
-        for (var i = 0; i < 5; i++)
-        {
-            at += new Vector2(-6, -8);
-            backend.PointerMove(at);
-            Host.Step();
-        }
-
-        foreach (var target in targets)
-        {
-            for (var f = 0; f < frames; f++)
-            {
-                var offset = point() is { } p ? ScreenOf(p) - at : Vector2.Zero;
-                var wiggle = new Vector2(f % 2 == 0 ? 3 : -3, 0);
-                at = Vector2.Lerp(at, target() - offset + wiggle, f < 4 ? 0.5f : 1);
-                backend.PointerMove(at);
-                Host.Step();
-            }
-        }
-
-        backend.PointerUp(at);
-        Host.Step(2);
-    }
-
     private static IEnumerable<Node> Shown(Node node) => node.Children.Where(c => c.ActiveSelf).SelectMany(c => Shown(c).Prepend(c));
 
-    private Func<Vector2> HairPoint => () => OnScreen(World.Find(SalonScene.HairAnchorName)!.Transform.Position);
+    private bool StepIs(GameSalonItemId step) => SalonStepIs(step);
 
-    private bool StepIs(GameSalonItemId step) => Player.WaitUntil(() => Scene.currentIndex == (int)step && !Scene.IsMoving && !Scene.processNextItem && Shell.GetTouchEnable(), 20);
-
-    /// <summary>The first three steps, played as a player would: foam, rinse, dry.</summary>
-    private void WashAndDry(GameHairSalonSceneManager scene)
-    {
-        // Shampoo: foam the spots over her hair; all but five foamed, her hair gives way to the wet hair.
-        var shampoo = Player.See(SalonScene.ToolName(GameSalonItemId.Shampo));
-        var spots = World.Find(SalonScene.FoamSpotsName)!.Children.ToList();
-        Rub(shampoo, () => shampoo.FindChild("Trigger"), spots.Select(s => (Func<Vector2>)(() => ScreenOf(s))), 3);
-        Assert.True(scene.hairMoveObj!.ActiveSelf, "the wet hair did not come");
-        Assert.NotNull(scene.hairObj);
-        Assert.Equal([(5, 18)], _stars);
-
-        // Shower: rinse every foam away; the water starts dripping.
-        Assert.True(StepIs(GameSalonItemId.Shower));
-        var foams = World.Find(GameSalonShampooItemView.FoamContainerName)!.Children.ToList();
-        var shower = Player.See(SalonScene.ToolName(GameSalonItemId.Shower));
-        var held = shower.GetComponent<GameSalonShowerItemView>()!.inHand!;
-        Player.Wait(1);
-        Rub(shower, () => held.FindChild("Trigger"), foams.Select(f => (Func<Vector2>)(() => ScreenOf(f))), 2);
-        Assert.Equal(2, _stars.Count);
-        var water = World.Find("OverHair/WaterDrops")!;
-        Assert.True(Player.WaitUntil(() => water.Children.Count > 8, 6), "no water dripped from her hair");
-
-        // Drier: over the dripping hair until it is dry; her own hair is back.
-        Assert.True(StepIs(GameSalonItemId.Drier));
-        var drier = Player.See(SalonScene.ToolName(GameSalonItemId.Drier));
-        var air = drier.GetComponent<GameSalonDrierItemView>()!.inHand!;
-        var drops = World.Find("WaterDrops/WaterDrop4")!;
-        Rub(drier, () => air.FindChild("Trigger"), [() => ScreenOf(drops)], 150);
-        Assert.True(scene.hairMoveObj!.IsDestroyed || !scene.hairMoveObj.ActiveInHierarchy);
-        Assert.Null(scene.hairObj);
-        Assert.Equal(3, _stars.Count);
-        Assert.True(StepIs(GameSalonItemId.Bacteria_comb));
-    }
-
-    /// <summary>Combs her hair with the bacteria comb until the germs' close-up opens.</summary>
-    private void CombForGerms()
-    {
-        var comb = Player.See(SalonScene.ToolName(GameSalonItemId.Bacteria_comb));
-        Rub(comb, () => comb.FindChild("Trigger"), [HairPoint], 45);
-        Assert.True(Player.WaitUntil(() => Player.Visible(SalonScene.BugName(0)) != null, 3), "the germs' close-up never opened");
-        Player.Wait(0.6);
-    }
-
-    private void TapGerms(int count)
-    {
-        for (var i = 0; i < count; i++) Player.Tap(SalonScene.BugName(i));
-    }
+    /// <summary>The first three steps as the kit plays them, each paying its pickups once.</summary>
+    private void WashAndDry(GameHairSalonSceneManager scene) => WashAndDry(step => Assert.Equal((int)step + 1, _stars.Count));
 
     [Fact]
     public void Quick_strokes_of_the_germ_comb_from_its_picture_across_her_hair_add_up_to_the_close_up()
@@ -164,7 +80,7 @@ public sealed class SalonPlayTests : PlayTest
         // Dye: the first dye ever moves on to the comb by itself.
         Assert.True(StepIs(GameSalonItemId.Dye));
         var red = Player.See(SalonScene.DyeName(0));
-        Rub(red, () => null, [HairPoint], 75);
+        RubWith(red, () => null, [HairPoint], 75);
         Assert.Equal(5, _stars.Count);
         Assert.True(Record.GetBool(PlayerKey.First_Use_Comb));
         var worn = girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetMats[0]!.GetColor(SalonArt.Discolor);
@@ -173,7 +89,7 @@ public sealed class SalonPlayTests : PlayTest
 
         // Comb: a second of combing gives her the comb's style; the last step pays 36 and plays the win.
         Assert.True(StepIs(GameSalonItemId.Comb));
-        Rub(Player.See(SalonScene.CombName(0)), () => null, [HairPoint], 40);
+        RubWith(Player.See(SalonScene.CombName(0)), () => null, [HairPoint], 40);
         Assert.Equal([(5, 18), (5, 18), (5, 18), (5, 18), (5, 18), (5, 36)], _stars);
         Assert.Equal(126, _stars.Sum(s => s.value));
         Assert.True(Player.WaitUntil(() => scene.characterAnimator!.GetCurrentStateInfo().IsName(GameHairSalonSceneManager.WinAniName), 3));
@@ -275,7 +191,7 @@ public sealed class SalonPlayTests : PlayTest
         var girl = Bound<GamePlayerDressController>().mCharacterController!;
         Color Hair() => girl.GetDressupStatusRef(AssetCategoryType.HairSalon_Hair)!.targetMats[0]!.GetColor(SalonArt.Discolor);
         var before = Hair();
-        Rub(Player.See(SalonScene.DyeName(2)), () => null, [HairPoint], 12);
+        RubWith(Player.See(SalonScene.DyeName(2)), () => null, [HairPoint], 12);
         var halfway = Hair();
         Assert.NotEqual(before, halfway);
         Assert.NotEqual(Bound<GamePlayerDressController>().GetTargetColorByColorType(AssetColorType.Color_Blue), halfway);

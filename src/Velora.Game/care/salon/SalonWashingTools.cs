@@ -140,7 +140,16 @@ public sealed class GameSalonShowerItemView : SalonTool, IPointerDown, IPointerU
     public Vector2 Reach = new(137, 69);
 
     public Node? FoamParent;
+
+    /// <summary>The foams under <see cref="FoamParent"/>, found when the shower registers (it comes out after the shampoo has made them).</summary>
+    public List<ClipPlayer> foamsAnim = new();
     public int count;
+
+    protected override void OnRegister()
+    {
+        base.OnRegister();
+        foamsAnim = FoamParent?.GetComponentsInChildren<ClipPlayer>(includeInactive: true).ToList() ?? [];
+    }
 
     public void OnPointerDown(PointerEvent e)
     {
@@ -158,19 +167,18 @@ public sealed class GameSalonShowerItemView : SalonTool, IPointerDown, IPointerU
         Follow(e);
         var canvas = Node.GetComponentInParent<Canvas>()!.Transform;
         var tip = canvas.InverseTransformPoint(Trigger.Transform.Position);
-        var foams = FoamParent.Children.ToList();
-        foreach (var foam in foams)
+        foreach (var clips in foamsAnim)
         {
-            var at = canvas.InverseTransformPoint(foam.Transform.Position);
+            var at = canvas.InverseTransformPoint(clips.Transform.Position);
             if (MathF.Abs(at.X - tip.X) >= Reach.X || MathF.Abs(at.Y - tip.Y) >= Reach.Y) continue;
-            if (foam.GetComponent<ClipPlayer>() is { } clips && clips.IsPlaying()) continue;
-            if (foam.GetComponent<Image>() is not { } image || image.Color.A != 1) continue;
+            if (clips.IsPlaying()) continue;
+            if (clips.GetComponent<Image>() is not { } image || image.Color.A != 1) continue;
             image.Color = new Color(1, 1, 1, 0.98f);
             Tweens.Color(image, new Color(1, 1, 1, 0), 0.5f);
             count++;
         }
 
-        if (foams.Count == 0 || count < foams.Count) return;
+        if (foamsAnim.Count == 0 || count < foamsAnim.Count) return;
         foreach (var index in new[] { 1, 3, 4, 6, 7 }) mSetWaterActiveSignal.Dispatch(index);
         isCanDrag = false;
         TakeOut(false);

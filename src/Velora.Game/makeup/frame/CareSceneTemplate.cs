@@ -12,8 +12,16 @@ public static class CareSceneTemplate
 {
     private static readonly Vector2 Centre = new(0.5f);
 
-    /// <summary>The next button and the bubble (a pulsing "BubbleBg" with its button and icon) with their bubble view.</summary>
-    public static CareNextWidgets NextWidgets(Node canvas, string nextName)
+    private const float BubbleSize = 150;
+
+    /// <summary>The bubble's bottom right corner from the window's, above the next button.</summary>
+    private static readonly Vector2 BubbleAboveNext = new(-150, 230);
+
+    /// <summary>
+    /// The next button and the bubble (a pulsing "BubbleBg" with its button and icon) with their bubble view; the
+    /// bubble's bottom right corner stands at <paramref name="bubbleAt"/> from the window's (above the next button when not given).
+    /// </summary>
+    public static CareNextWidgets NextWidgets(Node canvas, string nextName, Vector2? bubbleAt = null)
     {
         var widgets = new CareNextWidgets();
         // Left of the bottom right corner, where a debug build keeps its round buttons.
@@ -21,8 +29,8 @@ public static class CareSceneTemplate
         widgets.nextButton = next.Node.AddComponent<GameLoadLevelButtonView>();
         widgets.nextButton.targetSceneId = GameSceneID.MainScene;
 
-        var bubbleParent = Widgets.Box(canvas, "Bubble", new Vector2(1, 0), new Vector2(-150, 230), new Vector2(150));
-        var bubble = Widgets.Box(bubbleParent, GameBubbleView.PulsingBubbleName, Centre, Vector2.Zero, new Vector2(150));
+        var bubbleParent = Widgets.Box(canvas, "Bubble", new Vector2(1, 0), bubbleAt ?? BubbleAboveNext, new Vector2(BubbleSize));
+        var bubble = Widgets.Box(bubbleParent, GameBubbleView.PulsingBubbleName, Centre, Vector2.Zero, new Vector2(BubbleSize));
         var cloud = bubble.AddComponent<Image>();
         cloud.Sprite = StyleKit.Rounded(70, Color.White);
         cloud.Type = ImageType.Sliced;
