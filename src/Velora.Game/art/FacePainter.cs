@@ -42,7 +42,6 @@ public static class FacePainter
         {
             var e = Uv(head, s * head.EyeX, head.EyeY);
             float ru = S(head.EyeHalfW), rv = S(head.EyeHalfH);
-            c.Ellipse(e.X, e.Y, ru * 1.08f, rv * 1.06f, Color.Lerp(skin, new Color(0.55f, 0.35f, 0.4f), 0.25f), 0.003f);
             c.Paint(e.X - ru, e.Y - rv, e.X + ru, e.Y + rv, (u, v) => Canvas.Ellipse(u, v, e.X, e.Y, ru, rv, 0.0015f),
                 (u, v) => Color.Lerp(new Color(1, 1, 1), new Color(0.8f, 0.8f, 0.9f), Spline.Smooth(e.Y - rv * 0.2f, e.Y + rv, v)));
         }
