@@ -22,19 +22,20 @@ public enum SurfaceBlend
 /// One mesh (or a run of its indices) drawn with one material. Deformed meshes bring their world-space
 /// positions and normals (arrays owned by the renderer, valid for this frame) and an identity model matrix;
 /// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>. <see cref="Lights"/> are the
-/// pass's lights that light it; a <see cref="LightBaked"/> draw carries its light in its vertex colours (halved) and is drawn unlit.
+/// pass's lights that light it; a <see cref="LightBaked"/> draw carries its light in its vertex colours (halved) and is drawn unlit;
+/// a <see cref="CoarseOnly"/> draw uses only the vertices of its skin's coarse triangles.
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
     Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence,
-    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false)
+    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false, bool CoarseOnly = false)
 {
     /// <summary>
     /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend
     /// calls it before it reads them. Skinning waits until then (once a frame), so a backend that draws no 3D
-    /// pixels never pays for it. A draw of the coarse triangles skins only the vertices they use.
+    /// pixels never pays for it. A draw of the coarse triangles (<see cref="CoarseOnly"/>) skins only the vertices they use.
     /// </summary>
-    public void Prepare() => Skin?.SkinForDraw(coarse: !ReferenceEquals(Mesh, Skin.SharedMesh));
+    public void Prepare() => Skin?.SkinForDraw(CoarseOnly);
 }
 
 /// <summary>A light as the pass sees it: colour already multiplied by intensity; it reaches the layers of its mask.</summary>

@@ -117,7 +117,9 @@ public sealed class GameMakeupSceneManager : GameView
             camera.Node.Transform.LocalPosition = CameraPosition;
             camera.Node.Transform.LocalEulerAngles = CameraAngles;
             camera.Node.Transform.LocalScale = Vector3.One;
-            camera.FieldOfView = 30;
+            // Narrow windows see the 16:9 view whole, so her eyes stay clear of the category tabs at the left.
+            if (camera.GetComponent<WideCameraWidth>() == null) camera.Node.AddComponent<WideCameraWidth>();
+            WideCameraWidth.SetView(camera, 30);
         }
 
         BuildTabs();
@@ -262,7 +264,7 @@ public sealed class GameMakeupSceneManager : GameView
         if (Camera.MainOf(World) is { } camera)
         {
             Tweens.MoveLocal(camera.Node, tab.cameraPos, 0.3f).WithEase(Ease.OutQuad);
-            camera.FieldOfView = tab.cameraView;
+            WideCameraWidth.SetView(camera, tab.cameraView);
         }
 
         curCategoryType = tab.assetCategoryTypes.FirstOrDefault();

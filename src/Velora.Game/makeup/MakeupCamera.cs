@@ -13,6 +13,6 @@ public static class MakeupCamera
     {
         if (Camera.MainOf(world) is not { } camera) return;
         Tweens.MoveLocal(camera.Node, data.GetCategoryTypeCamPos(category), MoveSeconds).WithEase(Ease.OutQuad);
-        if (setView) camera.FieldOfView = data.GetCategoryTypeCamView(category);
+        if (setView) WideCameraWidth.SetView(camera, data.GetCategoryTypeCamView(category));
     }
 }

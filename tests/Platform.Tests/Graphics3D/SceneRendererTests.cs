@@ -53,6 +53,44 @@ public class SceneRendererTests
         Assert.All(draws[2..], d => Assert.Equal((0, 18, SurfaceBlend.AlphaBlend), (d.IndexStart, d.IndexCount, d.Blend)));
     }
 
+    [Fact]
+    public void A_blended_pass_over_the_whole_mesh_draws_only_the_triangles_its_texture_shows_on()
+    {
+        using var host = new HeadlessHost();
+        var builder = new MeshBuilder();
+        builder.AddSurface(4, 4, (u, v) => new Vector3(u, v, 0));
+        var mesh = builder.Build("sheet");
+        // Clear but for the texel in the bottom-left corner (row 0 is the bottom).
+        var paint = new Texture(8, 8);
+        paint.SetPixel(0, 0, Color.White);
+        paint.Apply();
+        var suit = new Material(SurfaceShaders.Toon) { Name = "suit" };
+        suit.SetTexture(SurfaceShaders.MainTex, paint);
+        var r = new Node("body").AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterials.Add(Mat("skin"));
+        r.AddMaterial(suit);
+        var view = new View3D(new Vector3(0.5f, 0.5f, -5), Quaternion.Identity, 60, Screen);
+
+        var pass = RenderOnce(host, view);
+        var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
+        Assert.Equal(32, draws[0].IndexCount / 3);
+        // The corner quad and, a cell of margin round the painted texel's cell, the quads beside it.
+        var layer = draws[1];
+        Assert.Same(mesh.Vertices, layer.Mesh.Vertices);
+        Assert.InRange(layer.IndexCount / 3, 2, 8);
+        Assert.All(Enumerable.Range(0, layer.IndexCount).Select(i => mesh.Uv![layer.Mesh.Indices[i]]), uv => Assert.True(uv.X <= 0.5f && uv.Y <= 0.5f));
+
+        // Painted all over, the pass covers the whole mesh again.
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++) paint.SetPixel(x, y, Color.White);
+        paint.Apply();
+        host.Step();
+        var again = host.World.DrawList.Scene3D.Meshes(host.World.DrawList.Scene3D.Passes[0]).ToArray();
+        Assert.Same(mesh, again[1].Mesh);
+        Assert.Equal(32, again[1].IndexCount / 3);
+    }
+
     // Boxes listed in this order at these distances; the letters say how each draws: o opaque, m depth-only
     // mask in the opaque queue, v depth-only mask in its own queue, a alpha-blended overlay in the opaque
     // queue, q opaque in a later queue.

@@ -29,7 +29,17 @@ public class Figure3DShowcaseTests
         var body = scene.Meshes(pass).ToArray().Where(d => d.Positions != null).ToArray();
         Assert.Equal(new[] { "figure_skin", "glitter" }, body.Select(d => d.Material.Name));
         Assert.Equal(SurfaceBlend.AlphaBlend, body[1].Blend);
-        Assert.Equal(body[0].Mesh.Indices.Length, body[1].IndexCount);
+        // The glitter layer draws the torso's triangles its dots show on, not the whole figure again.
+        Assert.InRange(body[1].IndexCount, 3, body[0].Mesh.Indices.Length - 3);
+        var (tx, ty, tw, th) = TestFigure.TorsoUv;
+        var layer = body[1].Mesh;
+        Assert.All(Enumerable.Range(0, body[1].IndexCount / 3), t =>
+        {
+            var uv = layer.Indices.Skip(3 * t).Take(3).Select(i => layer.Uv![i]).ToArray();
+            // Each triangle's texture box meets the torso's (with the map's margin round it).
+            Assert.True(uv.Max(p => p.X) >= tx - 0.07f && uv.Min(p => p.X) <= tx + tw + 0.07f
+                && uv.Max(p => p.Y) >= ty - 0.07f && uv.Min(p => p.Y) <= ty + th + 0.07f, string.Join(" ", uv));
+        });
         Assert.True(pass.BillboardCount > 0);
 
         // The chest mark: the pixel under the texture coordinate the chest ray hits is the mark's white centre.

@@ -81,14 +81,19 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
-    [Fact]
-    public void Makeups_thought_bubble_stands_clear_of_every_categorys_items_at_every_window_size()
+    private void StartMakeup()
     {
         VeloraGame.Start(World, "MakeUp");
         Host.FrameDelta = 1.0 / 30;
         Player = new Player(Host);
         Assert.True(Player.WaitUntil(() => World.ActiveScene.Name == "MakeUp" && Shell.SceneTranstionFinished, 30));
         Player.Wait(3);
+    }
+
+    [Fact]
+    public void Makeups_thought_bubble_stands_clear_of_every_categorys_items_at_every_window_size()
+    {
+        StartMakeup();
         Data.OpenBubbleAni.Dispatch();
         var bubble = World.FindFirst<GameBubbleView>()!.Bubble!;
         Assert.True(Player.WaitUntil(() => bubble.ActiveInHierarchy && bubble.Transform.LocalScale.X >= 0.8f, 3), "the bubble never came");
@@ -100,6 +105,32 @@ public sealed class ScreenLayoutPlayTests : PlayTest
             Player.Wait(0.5);
             Assert.True(bubble.ActiveInHierarchy, "the bubble went before every category was seen");
             found.AddRange(FaultsAtEverySize(category.Name + " "));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void Makeups_category_tabs_stand_clear_of_her_face_in_every_category_at_every_window_size()
+    {
+        StartMakeup();
+
+        var found = new List<string>();
+        var size0 = Host.Backend.ScreenSize;
+        var tabs = World.FindAll<GameMakeupCategoryView>().Select(c => c.Node).ToList();
+        foreach (var category in tabs)
+        {
+            Player.Tap(category);
+            Player.Wait(0.5);
+            foreach (var size in Sizes)
+            {
+                Host.Backend.ScreenSize = size;
+                Host.Step(3);
+                var face = Assert.Single(Player.Layout().Figures).Face;
+                found.AddRange(tabs.Where(t => Player.ScreenRect(t) is { } r && r.Overlaps(face)).Select(t => $"{category.Name} {size.X}x{size.Y}: {t.Name} over her face"));
+            }
+            Host.Backend.ScreenSize = size0;
+            Host.Step(3);
         }
 
         Assert.True(found.Count == 0, string.Join("\n", found));

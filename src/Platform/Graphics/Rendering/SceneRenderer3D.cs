@@ -14,7 +14,8 @@ namespace Platform.Graphics.Rendering;
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
 /// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
-/// mesh, and the particles. Draws are ordered by render queue; transparent ones back to front.
+/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>), and the particles. Draws are ordered by
+/// render queue; transparent ones back to front.
 /// </summary>
 public static class SceneRenderer3D
 {
@@ -132,7 +133,8 @@ public static class SceneRenderer3D
             center = Vector3.Transform(mesh.Bounds.Center, model);
         }
         var depth = view.ToView(center).Z;
-        if (skin != null && mesh.Coarse is { } coarse && SmallOnScreen(skin, view)) mesh = coarse;
+        var coarseOnly = skin != null && mesh.Coarse != null && SmallOnScreen(skin, view);
+        if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
         var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
         var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, lights, ambient) : null;
@@ -142,9 +144,11 @@ public static class SceneRenderer3D
         {
             if (materials[m] is not { } mat) continue;
             var extra = m >= subs.Count;
-            var sub = extra ? new SubMesh(0, mesh.Indices.Length) : subs[m];
-            if (sub.IndexCount == 0) continue;
             var blend = BlendOf(mat, extra);
+            // A blended pass over the whole mesh draws only the triangles its texture can show on.
+            var drawn = extra && blend == SurfaceBlend.AlphaBlend ? ShownTriangles.For(mesh, mat) : mesh;
+            var sub = extra ? new SubMesh(0, drawn.Indices.Length) : subs[m];
+            if (sub.IndexCount == 0) continue;
             if (baked != null && !extra && mat.Shader == SurfaceShaders.Lit)
             {
                 var part = baked.SubMeshes[m];
@@ -152,8 +156,8 @@ public static class SceneRenderer3D
                     mat.RenderQueue, depth, m, scene.MeshBuffer.Count, null, default, LightBaked: true));
                 continue;
             }
-            scene.MeshBuffer.Add(new MeshDraw(mesh, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights));
+            scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly));
         }
     }
 

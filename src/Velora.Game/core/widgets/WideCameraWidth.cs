@@ -7,7 +7,8 @@ namespace Kestrow.Velora;
 /// Keeps a camera's view as wide as in a 16:9 window when the window is narrower (4:3, portrait): the
 /// vertical field of view opens up instead of the sides being cut, so the figures at the sides stay whole
 /// and stand where they stand in a 16:9 window beside the UI (the show's girl at the final score and its
-/// dancers, the hub's crew beside the stage door). Wider windows keep the camera's own field of view.
+/// dancers, the hub's crew beside the stage door, makeup's face clear of its category tabs). Wider windows
+/// keep the camera's own field of view.
 /// </summary>
 public sealed class WideCameraWidth : Component
 {
@@ -23,6 +24,14 @@ public sealed class WideCameraWidth : Component
     protected override void OnLateUpdate()
     {
         if (_camera != null) _camera.FieldOfView = FieldOfViewFor(baseFieldOfView, _camera.Aspect);
+    }
+
+    /// <summary>Sets a camera's field of view for a 16:9 window: held wide by its <see cref="WideCameraWidth"/> when it has one.</summary>
+    public static void SetView(Camera camera, float wideFieldOfView)
+    {
+        var wide = camera.GetComponent<WideCameraWidth>();
+        if (wide != null) wide.baseFieldOfView = wideFieldOfView;
+        camera.FieldOfView = wide == null ? wideFieldOfView : FieldOfViewFor(wideFieldOfView, camera.Aspect);
     }
 
     /// <summary>The vertical field of view that shows a 16:9 window's width at the aspect (width over height).</summary>
