@@ -420,6 +420,7 @@ public sealed class PhotoView : GameView
 public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
 {
     public const string NodeName = "CoverShoot_SelectPhoto_Prefab";
+    public const string TemplatePath = "UIPrefabs/" + NodeName;
     public const string OkButton = "Button_SelectShotOK";
     public const string SaveButton = "Button_SaveShot";
     public const string DoneButton = "Button_Done";
@@ -451,13 +452,22 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
     public int timeLeft { get; private set; } = TimeCount;
     private RoutineHandle? _countdown;
 
-    public static GameCoverShootPhotoPopupView Open(Action done)
+    /// <summary>Opens a copy of the template at <paramref name="path"/>; Done runs <paramref name="done"/>.</summary>
+    public static GameCoverShootPhotoPopupView? Open(string path, Action done)
+    {
+        if (World.Current.Templates.Instantiate(path)?.GetComponent<GameCoverShootPhotoPopupView>() is not { } view) return null;
+        view.done = done;
+        view.Node.SetActive(true);
+        return view;
+    }
+
+    /// <summary>The popup's template, made inactive: <see cref="Open"/> switches a copy on.</summary>
+    public static Node Build()
     {
         var canvas = Popup(NodeName, "Pick your best shot", out var card, new Vector2(1080, 660));
         canvas.SetActive(false);
         var view = canvas.AddComponent<GameCoverShootPhotoPopupView>();
         view.card = card;
-        view.done = done;
         var normal = Widgets.Fill(card, "NormalPhotoPanel");
         var select = Widgets.Fill(card, "SelectPhotoPanel");
         var tiles = new[] { PhotoIndex.Photo0_ID, PhotoIndex.Photo1_ID, PhotoIndex.Photo2_ID }.Select(index =>
@@ -478,14 +488,17 @@ public sealed class GameCoverShootPhotoPopupView : CoverShootPopupView
         view.mBtnOk = Widgets.Button(card, OkButton, "OK", new Vector2(0.5f, 0), new Vector2(130, 56), new Vector2(240, 86), ButtonStyle.Success).Node;
         view.mBtnOk.GetComponent<Button>()!.OnClick.AddListener(view.BtnSelectShotOKClick);
         view.mBtnSave = Widgets.Button(card, SaveButton, "Save to album", new Vector2(0.5f, 0), new Vector2(110, 56), new Vector2(300, 86), ButtonStyle.Primary).Node;
-        view.mBtnSave.GetComponent<Button>()!.OnClick.AddListener(() => view.idButtonSignal.Dispatch(GameButtonID.CoverShoot_SavePhoto));
+        view.mBtnSave.GetComponent<Button>()!.OnClick.AddListener(view.SaveClicked);
         view.mBtnDone = Widgets.Button(card, DoneButton, "Done", new Vector2(0.5f, 0), new Vector2(400, 56), new Vector2(220, 86), ButtonStyle.Secondary).Node;
-        view.mBtnDone.GetComponent<Button>()!.OnClick.AddListener(() => view.done?.Invoke());
+        view.mBtnDone.GetComponent<Button>()!.OnClick.AddListener(view.DoneClicked);
         view.mBtnSave.SetActive(false);
         view.mBtnDone.SetActive(false);
-        canvas.SetActive(true);
-        return view;
+        return canvas;
     }
+
+    private void SaveClicked() => idButtonSignal.Dispatch(GameButtonID.CoverShoot_SavePhoto);
+
+    private void DoneClicked() => done?.Invoke();
 
     /// <summary>Whether the choice has been made (Save and Done are up).</summary>
     public bool IsChosen { get; private set; }

@@ -29,7 +29,11 @@ public static class CoverShootScene
     public static readonly Vector3[] ShotPositions = [new(0, 0.95f, 2.2f), new(-0.35f, 1.05f, 2.0f), new(0.3f, 0.8f, 1.9f)];
     public static readonly Vector3[] ShotAngles = [new(4, 180, 0), new(6, 170, 0), new(0, 191, 0)];
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, Build);
+        world.Templates.Register(GameCoverShootPhotoPopupView.TemplatePath, GameCoverShootPhotoPopupView.Build);
+    }
 
     public static void Build(Scene scene)
     {
@@ -98,6 +102,7 @@ public static class CoverShootScene
         shutter.mPhotoBG = overlay;
         shutter.mCoverSprs = [.. new[] { CoverIndex.Vuvadodeza_ID, CoverIndex.Doro_ID, CoverIndex.NimbiBook_ID }.Select(CoverMastheads.Masthead)];
         shutter.mainCamera = camera;
+        shutter.targetPrefabStr = GameCoverShootPhotoPopupView.TemplatePath;
         shutter.openPhotoChoice = manager.OpenPhotoChoice;
         shutterButton.Node.SetActive(true);
         canvas.FindDescendant(BackButton)!.GetComponent<Button>()!.OnClick.AddListener(manager.BackToStudio);

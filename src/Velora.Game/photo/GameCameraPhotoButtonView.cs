@@ -32,7 +32,9 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
     /// <summary>The masthead of each cover, by <see cref="CoverIndex"/>.</summary>
     public Texture[] mCoverSprs = [];
     public Camera? mainCamera;
-    public Action? openPhotoChoice;
+    /// <summary>The template of the photo choice, opened after the last shot.</summary>
+    public string targetPrefabStr = "";
+    public Action<string>? openPhotoChoice;
     public bool useScale = true;
     public Vector3 scaleTo = new(1.1f);
 
@@ -106,7 +108,7 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
         {
             Transform.LocalScale = Vector3.Zero;
             Node.SetActive(false);
-            openPhotoChoice?.Invoke();
+            openPhotoChoice?.Invoke(targetPrefabStr);
         }
         else
         {

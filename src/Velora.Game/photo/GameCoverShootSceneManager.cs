@@ -87,7 +87,7 @@ public sealed class GameCoverShootSceneManager : GameView
     }
 
     /// <summary>Opens the photo choice (the shutter's last step); its Done leads back to the photo studio.</summary>
-    public void OpenPhotoChoice() => photoPopup = GameCoverShootPhotoPopupView.Open(BackToStudio);
+    public void OpenPhotoChoice(string path) => photoPopup = GameCoverShootPhotoPopupView.Open(path, BackToStudio);
 
     /// <summary>The help button: how the shoot goes (one at a time).</summary>
     public void OpenTutorial()
