@@ -54,6 +54,9 @@ public sealed class GamePhotoSceneManager : GameView
     public Node? buttonBar;
     public Node? canvas;
 
+    /// <summary>Covers the buttons until the studio has started.</summary>
+    public Node? buttonShield;
+
     /// <summary>The carousel's screens.</summary>
     public GamePhotoBgImageView[] bgImageViews = [];
     public Platform.Graphics.Particles.ParticleSystem[] photoParticleEffects = [];
@@ -78,6 +81,11 @@ public sealed class GamePhotoSceneManager : GameView
 
     private readonly Dictionary<string, Node> _modeButtons = new();
     private Vector3 _recordScale = Vector3.One;
+
+    /// <summary>Her shadow's offset before the studio moved it under her, given back on leaving.</summary>
+    public Vector3 recordShadowOffSet { get; private set; }
+
+    private GamePlayerShadowController? _shadow;
     private float _animDuration;
     private bool _dragOverUi;
     private bool _dragCharacter;
@@ -108,7 +116,11 @@ public sealed class GamePhotoSceneManager : GameView
     }
 
     /// <summary>Once every view of the scene has registered: the pictures are shown.</summary>
-    protected override void OnStart() => ProcessBgStatus(PhotoBgType.ImageBg, false);
+    protected override void OnStart()
+    {
+        ProcessBgStatus(PhotoBgType.ImageBg, false);
+        buttonShield?.SetActive(false);
+    }
 
     protected override void AddListeners()
     {
@@ -138,6 +150,14 @@ public sealed class GamePhotoSceneManager : GameView
         characterAnimator = girl.GetComponent<Animator>();
         if (characterAnimator != null) characterAnimator.Controller = DollAnimations.Girl;
         while (!girl.IsDestroyed && !girl.IsAllClothReady) yield return Wait.NextFrame;
+        _shadow = girl.GetComponent<GamePlayerShadowController>();
+        if (_shadow != null)
+        {
+            // The shadow keeps to where the studio stands her.
+            recordShadowOffSet = _shadow.offsetPos;
+            _shadow.offsetPos = _shadow.offsetPos with { X = girl.Transform.LocalPosition.X };
+        }
+
         yield return Wait.NextFrame;
         delayLoadLevelSignal.Dispatch(false);
     }
@@ -415,6 +435,7 @@ public sealed class GamePhotoSceneManager : GameView
             root.LocalEulerAngles = Vector3.Zero;
             girl.Transform.LocalScale = _recordScale;
             girl.Transform.LocalEulerAngles = Vector3.Zero;
+            if (_shadow is { IsDestroyed: false }) _shadow.offsetPos = recordShadowOffSet;
             Tweens.KillAll(girl.Node);
             if (characterAnimator is { IsDestroyed: false }) characterAnimator.Controller = null;
         }

@@ -59,6 +59,10 @@ public static class PhotoStudioScene
         var next = Widgets.IconButton(bar, NextButton, IconKind.Back, new Vector2(1, 0.5f), new Vector2(-80, 0), 88, ButtonStyle.White);
         next.Node.FindDescendant("Icon")!.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
 
+        // Over the buttons until the studio has started: nothing is pressed before it is set up.
+        var shield = Widgets.Fill(canvas, "ButtonShield").AddComponent<Image>();
+        shield.Color = Color.White.WithAlpha(0);
+
         var node = new Node(nameof(GamePhotoSceneManager));
         node.SetActive(false);
         var manager = node.AddComponent<GamePhotoSceneManager>();
@@ -66,6 +70,7 @@ public static class PhotoStudioScene
         manager.bgImageViews = Backdrops(manager.backgrounds);
         manager.buttonBar = bar;
         manager.canvas = canvas;
+        manager.buttonShield = shield.Node;
         GestureTips(bar, manager);
         manager.photoParticleEffects = [Effect("Sparkle_Gold", Palette.Gold), Effect("Sparkle_Pink", Palette.Primary), Effect("Sparkle_Violet", Palette.Secondary), Effect("Sparkle_White", Color.White)];
         previous.OnClick.AddListener(() => manager.Turn(-1));

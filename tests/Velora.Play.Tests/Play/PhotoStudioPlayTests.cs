@@ -24,6 +24,8 @@ public sealed class PhotoStudioPlayTests : PlayTest
     public void The_backdrops_turn_and_the_mode_buttons_show_only_the_ways_out_of_the_mode()
     {
         OpenStudio();
+        // The shield over the buttons is gone once the studio has started.
+        Assert.False(Studio.buttonShield!.ActiveSelf);
         // The middle of the three screens shows the second picture.
         Assert.Equal(1, Studio.CenterIndex);
         Assert.Same(PhotoBackgrounds.Backdrop(1), Drawn());

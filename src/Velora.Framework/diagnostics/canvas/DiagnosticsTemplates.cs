@@ -45,6 +45,7 @@ public static class DiagnosticsTemplates
         var panelNode = BuildPanel(root);
         var panel = panelNode.GetComponent<DebugPanel>()!;
         panel.AdditionalDebugPanel = BuildCanvasPanel(panelNode, canvas);
+        panel.graphicRaycaster = root.GetComponent<Canvas>();
         // Above the log overlay's button in the bottom right corner: the top right holds the game's own buttons (the intro's Skip, the cover page's star).
         var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, new Vector2(1, 0), new Vector2(-30, 120), 76, ButtonStyle.Secondary);
         var debugButton = button.Node.AddComponent<DebugButton>();

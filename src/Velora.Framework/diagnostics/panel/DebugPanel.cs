@@ -75,6 +75,8 @@ public sealed class DebugPanel : MainView
     public Toggle? fakeNoNetworkToggle;
     public Image? debugViewBackground;
     public ScrollView? scrollRect;
+    /// <summary>The canvas that takes the panel's touches.</summary>
+    public Canvas? graphicRaycaster;
     public Button? ClearLogBttn;
     public Button? SendEmailBttn;
     public Node? AdditionalDebugPanel;

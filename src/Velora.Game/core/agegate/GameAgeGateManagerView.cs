@@ -66,6 +66,9 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
     /// <summary>Whether a scroll to the centre is running.</summary>
     public bool IsScrolling => _clickToScrollItems || _dragToScrollitems;
 
+    /// <summary>A drag of the rows is under way (from its begin to its end).</summary>
+    public bool isDragItems { get; private set; }
+
     protected override void AddListeners()
     {
         base.AddListeners();
@@ -275,6 +278,7 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
     private void OnBeginDrag(PointerEvent e)
     {
         _clickToScrollItems = _dragToScrollitems = false;
+        isDragItems = true;
         _recrodPos = LocalOf(e);
     }
 
@@ -287,6 +291,7 @@ public sealed class GameAgeGateManagerView : GameView, IBackButtonListener
 
     private void OnEndDrag(PointerEvent e)
     {
+        isDragItems = false;
         _dragEndSpeed = -e.Delta.Y * dragFactor;
         SetY(dragRolerTrans, -_dragEndSpeed);
         var nearest = _ageGateItemList.OrderBy(r => Math.Abs(Y(r) - Y(dragRolerTrans))).First();
