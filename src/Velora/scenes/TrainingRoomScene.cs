@@ -395,7 +395,22 @@ public static class TrainingRoomScene
         drag.Enabled = false;
         root.SetActive(false);
 
-        balance.balancePanel = root;
+        // The best time, the new-record badge and the tip over the beam; the clock and the tip they belong to are not run.
+        var record = Widgets.Label(root, "RecordTime", "Best 00:00:0", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(320, 44), TextRole.Button, Palette.Gold);
+        record.Alignment = UiAlign.MiddleCenter;
+        record.RaycastTarget = false;
+        record.Node.SetActive(false);
+        var newRecord = Widgets.Badge(root, "NewRecord", "New record!", new Vector2(0.5f, 0), new Vector2(0, 190), Palette.Secondary);
+        newRecord.SetActive(false);
+        var tip = Widgets.Panel(root, "BalanceTip", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(420, 70));
+        tip.RaycastTarget = false;
+        Widgets.Label(Widgets.Fill(tip.Node, "Text", 10), "Keep the heart on the gold bar!", TextRole.Caption).Alignment = UiAlign.MiddleCenter;
+        tip.Node.SetActive(false);
+
+        balance.danceUIObj = root;
+        balance.recordObj = record.Node;
+        balance.newRecord = newRecord;
+        balance.balanceTip = tip.Node;
         balance.slider = slider.Node;
         balance.button = knob;
     }

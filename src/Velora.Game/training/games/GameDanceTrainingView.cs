@@ -23,7 +23,10 @@ public class GameDanceTrainingView : TrainingGameView
     public Node? button;
 
     /// <summary>The panel of the two markers, shown when the game starts.</summary>
-    public Node? balancePanel;
+    public Node? danceUIObj;
+
+    /// <summary>The best time label, the new-record badge and the balance tip (their clock and tip are not run).</summary>
+    public Node? recordObj, newRecord, balanceTip;
 
     public bool isInGame;
     public bool isFailed;
@@ -46,7 +49,7 @@ public class GameDanceTrainingView : TrainingGameView
 
     protected override void OnSelected()
     {
-        balancePanel?.SetActive(true);
+        danceUIObj?.SetActive(true);
         StartRoutine(NewGame());
     }
 

@@ -27,6 +27,9 @@ public class GameJumpTrainingView : TrainingGameView
     public Platform.Ui.Label? JumpCountText;
     public Node? Tip;
 
+    /// <summary>The names of the buttons that would select this game.</summary>
+    public List<string> selfNames = ["Training_Jumping"];
+
     public ClipPlayer? ropeAnimation;
     public bool isTimeUp = true;
     public bool isFall;

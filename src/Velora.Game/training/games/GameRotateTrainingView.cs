@@ -29,6 +29,9 @@ public class GameRotateTrainingView : TrainingGameView
     public Platform.Ui.Label? RotateCountText;
     public Node? Tip;
 
+    /// <summary>The names of the buttons that would select this game.</summary>
+    public List<string> selfNames = ["Training_Rotate", "Training_Close"];
+
     /// <summary>The hat panel's go button; hidden until the first selection step.</summary>
     public NBButton? chooseHatBtn;
 

@@ -151,6 +151,9 @@ public class GameTShowFinalPopupsView : GameView
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
 
+    /// <summary>The dress controller again, for the dress-code check (not run).</summary>
+    [Inject] public GamePlayerDressController playCon { get; set; } = null!;
+
     public GameCharacterController? characterController;
     public Label? scoreText;
 
