@@ -147,7 +147,8 @@ public static class MakeupTemplates
         card.Sprite = StyleKit.Rounded(22, Palette.Lighter(Palette.Gold, 0.8f));
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
-        var slot = Widgets.Box(cell, "changeImage", Centre, new Vector2(0, 6), new Vector2(200, 56));
+        // High enough that the eraser stands clear of its label in the shortest tile (the eyeliners', 110 high).
+        var slot = Widgets.Box(cell, "changeImage", Centre, new Vector2(0, 16), new Vector2(200, 56));
         var eraser = Widgets.Box(slot, "Eraser", Centre, Vector2.Zero, new Vector2(200, 56));
         eraser.Transform.LocalScale = new Vector3(0.7f);
         var picture = eraser.AddComponent<Image>();

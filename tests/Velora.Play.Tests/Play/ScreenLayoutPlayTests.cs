@@ -27,7 +27,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
     public static readonly LayoutAllowance[] NotYetMended =
     [
-        new(LayoutFault.TextOverPicture, "Makeup_Clear_Item_Prefab(Clone)/Label", "Makeup_Clear_Item_Prefab(Clone)/changeImage/Eraser", "the eyeliners' short Erase tile writes its label over its eraser"),
     ];
 
     public static TheoryData<string> Scenes => new()
