@@ -1,5 +1,6 @@
 using Kestrow;
 using Kestrow.Velora;
+using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Inject;
 
@@ -20,5 +21,6 @@ public static class FrameworkState
         CoreLogger.Reset();
         Kestrow.Diagnostics.SongSelector.ResetStatics();
         Log.PlainEnabled = true;
+        StyleKit.KeepDrawnSpritesIn(null);
     }
 }

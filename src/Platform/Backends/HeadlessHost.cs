@@ -88,12 +88,13 @@ public sealed class HeadlessHost : Host
     public override void Dispose()
     {
         base.Dispose();
+        // Reset first: it lets work still writing into the temporary folders finish before they go.
+        ProcessStateReset?.Invoke();
         if (_tempRoot != null)
         {
             try { Directory.Delete(_tempRoot, recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        ProcessStateReset?.Invoke();
     }
 
     private static string? ResetThenTempRoot(HeadlessOptions? options)

@@ -16,10 +16,19 @@ namespace Kestrow.Velora.Content;
 internal static class DrawnSpriteStore
 {
     private static string? _folder;
+    private static readonly List<Task> Pending = [];
 
-    /// <summary>Where sprites are kept from now on (the cache folder), or null for nowhere.</summary>
-    public static void KeepIn(string? cacheFolder) =>
+    /// <summary>
+    /// Where sprites are kept from now on (the cache folder), or null for nowhere. Writes still under way to
+    /// the folder kept so far finish first, so that folder can be removed once this returns.
+    /// </summary>
+    public static void KeepIn(string? cacheFolder)
+    {
+        Task[] writing;
+        lock (Pending) writing = [.. Pending];
+        Task.WaitAll(writing);
         _folder = cacheFolder == null ? null : Path.Combine(cacheFolder, "style", Version);
+    }
 
     /// <summary>The builds of the style kit and of the painter it draws with.</summary>
     private static string Version { get; } =
@@ -55,7 +64,7 @@ internal static class DrawnSpriteStore
         var copy = new PixelImage(pixels.Width, pixels.Height);
         pixels.Pixels.CopyTo(copy.Pixels, 0);
         var settings = string.Join('\n', key, sprite.Texture.Name, F(sprite.PixelsPerUnit), Text(new Vector4(sprite.Pivot, 0, 0)), Text(sprite.Border), Text(sprite.Outset));
-        return Task.Run(() =>
+        var write = Task.Run(() =>
         {
             try
             {
@@ -71,6 +80,13 @@ internal static class DrawnSpriteStore
                 Log.Warning($"StyleKit: could not keep the sprite '{sprite.Texture.Name}' in the cache: {e.Message}");
             }
         });
+        lock (Pending)
+        {
+            Pending.RemoveAll(static t => t.IsCompleted);
+            Pending.Add(write);
+        }
+
+        return write;
     }
 
     private static string F(float f) => f.ToString("R", CultureInfo.InvariantCulture);
