@@ -34,16 +34,9 @@ public class PlayDanceAudioEffectView : GameView
 
     protected override void AddListeners()
     {
-        gameData.curDanceItemSelectSignal.AddListener(OnTrigger);
-        gameData.stopPlayDanceEffectSignal.AddListener(OnStop);
-        gameData.pauseGameSignal.AddListener(OnGamePause);
-    }
-
-    protected override void RemoveListeners()
-    {
-        gameData.curDanceItemSelectSignal.RemoveListener(OnTrigger);
-        gameData.stopPlayDanceEffectSignal.RemoveListener(OnStop);
-        gameData.pauseGameSignal.RemoveListener(OnGamePause);
+        Listen(gameData.curDanceItemSelectSignal, OnTrigger);
+        Listen(gameData.stopPlayDanceEffectSignal, OnStop);
+        Listen(gameData.pauseGameSignal, OnGamePause);
     }
 
     protected override void OnUnRegister()
