@@ -11,7 +11,8 @@ public abstract partial class PlayTest
 {
     protected ClinicDragTool Tool(GameClinicItemId id) => Player.See(ClinicScene.ToolName(id)).GetComponent<ClinicDragTool>()!;
 
-    protected Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.Node;
+    /// <summary>What the tool's first open spot follows on her (its wound, or its place), where a player aims the tip.</summary>
+    protected Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.SpineObj;
 
     /// <summary>
     /// Takes the tool out of its cell and brings its tip to the world point, as a player aiming the tip
@@ -77,7 +78,7 @@ public abstract partial class PlayTest
     protected void XRay()
     {
         var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
-        DragTool(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        DragTool(GameClinicItemId.Perspective, () => machine.duanlie[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
         Assert.True(Player.WaitUntil(() => machine.OpenPanel != null && !machine.IsCanDrag, 5), "the fracture opened no bone panel");
         Player.Wait(0.6);
         var panel = machine.OpenPanel!;
