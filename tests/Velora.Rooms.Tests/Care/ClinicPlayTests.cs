@@ -148,7 +148,7 @@ public sealed class ClinicPlayTests : PlayTest
         var drawnWound = wound.GetComponent<Platform.Graphics.Meshes.Renderer3D>()!.SourceMesh;
         Assert.Equal(1f, DrawnAlpha(drawnWound));
         // A short rub: the wound is drawn fainter, and stays so once the spray is back.
-        DragTool(GameClinicItemId.Spray, () => wound.Transform.Position, at => Enumerable.Range(0, 8).Select(i => at + new Vector2(i % 2 == 0 ? 4 : -4, 0)));
+        DragTool(GameClinicItemId.Spray, () => wound.Transform.Position, () => Enumerable.Range(0, 8).Select(i => new Vector2(i % 2 == 0 ? 4 : -4, 0)));
         Player.Wait(0.2);
         Assert.InRange(DrawnAlpha(drawnWound) ?? -1, 0.05f, 0.9f);
         DragTool(GameClinicItemId.Spray, () => wound.Transform.Position, RubUntilGone(() => wound.IsDestroyed));
@@ -231,7 +231,7 @@ public sealed class ClinicPlayTests : PlayTest
         Assert.Contains(GameClinicItemId.Perspective, under);
         Assert.Contains(GameClinicItemId.Corron, under);
         // The swab's tip brought onto the middle of the mark and rubbed there in tiny strokes.
-        DragTool(GameClinicItemId.Corron, () => wound.Transform.Position, at => Enumerable.Range(0, 120).Select(i => at + new Vector2(i % 2 == 0 ? 1 : -1, 0)).TakeWhile(_ => !wound.IsDestroyed));
+        DragTool(GameClinicItemId.Corron, () => wound.Transform.Position, () => Enumerable.Range(0, 120).Select(i => new Vector2(i % 2 == 0 ? 1 : -1, 0)).TakeWhile(_ => !wound.IsDestroyed));
         Assert.True(wound.IsDestroyed, "the wound under the fracture never cleared");
     }
 
@@ -268,7 +268,7 @@ public sealed class ClinicPlayTests : PlayTest
         Player.Wait(0.6);
         var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
         foreach (var c in machine.boneColliders) c!.Name = "Fracture_01_collider";
-        DragTool(GameClinicItemId.Perspective, () => machine.duanlie[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        DragTool(GameClinicItemId.Perspective, () => machine.duanlie[machine.CurrentFracture]!.Transform.Position, HoldOn(40));
         Assert.True(Player.WaitUntil(() => machine.OpenPanel != null, 5));
         Player.Wait(0.6);
         Assert.Single(machine.bones, b => b!.ActiveSelf);

@@ -50,7 +50,7 @@ public static class ClinicScene
     private static readonly (GameClinicItemId tool, string bone, Vector3 pos)[] Wounds =
     [
         (GameClinicItemId.Spray, "Bip001 L Calf", new(0, 0, 0.04f)), (GameClinicItemId.Spray, "Bip001 R Calf", new(0, 0, 0.04f)), (GameClinicItemId.Spray, "Bip001 R Foot", new(0, 0.04f, 0.04f)),
-        (GameClinicItemId.Corron, "Bip001 L Forearm", new(0, 0, 0.08f)), (GameClinicItemId.Corron, "Bip001 R Forearm", new(0, 0, 0.08f)), (GameClinicItemId.Corron, "Bip001 R Hand", new(0, 0, 0.08f)),
+        (GameClinicItemId.Corron, "Bip001 L Forearm", new(0, 0, 0.06f)), (GameClinicItemId.Corron, "Bip001 R Forearm", new(0, 0, 0.06f)), (GameClinicItemId.Corron, "Bip001 R Hand", new(0, 0, 0.06f)),
     ];
 
     /// <summary>The tools' own spots: the injector's arm, the thermometer's and pill's mouth, the chest, the forehead.</summary>
@@ -75,10 +75,13 @@ public static class ClinicScene
     /// <summary>The drawn wounds and fractures, in metres.</summary>
     private const float WoundSize = 0.1f, FractureSize = 0.16f;
 
-    /// <summary>The X-ray's fractures, drawn in front of her dress as the machine sees through it; the digit in each name picks its bone panel.</summary>
+    /// <summary>
+    /// The X-ray's fractures, in front of her skirt and of the wound by her elbow, as the machine sees through them; the
+    /// digit in each name picks its bone panel.
+    /// </summary>
     private static readonly (string bone, Vector3 pos)[] Fractures =
     [
-        ("Bip001 R Thigh", new(0, -0.12f, 0.22f)), ("Bip001 L Forearm", new(0, -0.05f, 0.22f)), ("Bip001 L Thigh", new(0, -0.16f, 0.22f)),
+        ("Bip001 R Thigh", new(0, -0.12f, 0.18f)), ("Bip001 L Forearm", new(0, -0.05f, 0.1f)), ("Bip001 L Thigh", new(0, -0.16f, 0.18f)),
     ];
 
     public static string ToolName(GameClinicItemId id) => "Tool_" + id;
