@@ -14,7 +14,8 @@ namespace Platform.Graphics.Rendering;
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
 /// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
-/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>), and the particles. Draws are ordered by
+/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>), baked set pieces that look alike merged
+/// into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
 /// render queue; transparent ones back to front.
 /// </summary>
 public static class SceneRenderer3D
@@ -68,6 +69,7 @@ public static class SceneRenderer3D
             var bounds = r.ViewBounds;
             if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
         }
+        StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
         draws.Sort(Order);
         SortOpaqueRunsNearFirst(draws);
