@@ -57,8 +57,13 @@ public class BakedLightTests
             var between = LightBaker.Light(-Vector3.UnitZ, lamp.Position with { X = lamp.Position.X + 0.8f, Z = 2 }, reaching, ambient);
             Assert.True(before.X > between.X + 0.2f);
         }
-        // Under the sun alone the light only turns with the normals: the wall keeps its own triangles.
-        Assert.Equal(wall.Indices.Length, LightBaker.Bake(wall, model, pass, new LightPick(1, 4, 0, 0, 0)).Indices.Length);
+        // A thin strip as long as the wall is cut along its length, but not into as many cells as the wall.
+        var strip = LightBaker.Bake(MeshShapes.Quad(6, 0.05f), model, pass, pick);
+        Assert.InRange(strip.Indices.Length / 3, 4, baked.Indices.Length / 3 / 10);
+        // Under the sun alone the light only turns with the normals: the wall keeps its own triangles and points.
+        var sunlit = LightBaker.Bake(wall, model, pass, new LightPick(1, 4, 0, 0, 0));
+        Assert.Equal(wall.Indices.Length, sunlit.Indices.Length);
+        Assert.Equal(wall.VertexCount, sunlit.VertexCount);
     }
 
     [Fact]

@@ -114,7 +114,7 @@ public class StaticBatchTests
         using var host = new HeadlessHost();
         Sun();
         var builder = new MeshBuilder();
-        builder.AddSurface(100, 100, (u, v) => new Vector3(u, v, 0));
+        builder.AddSurface(150, 150, (u, v) => new Vector3(u, v, 0));
         var sheet = builder.Build("sheet");
         for (var i = 0; i < 3; i++) Piece("sheet" + i, sheet, new Vector3(-1.5f + i, -0.5f, 0), Color.White);
         SceneRendererTests.RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));

@@ -57,7 +57,9 @@ public static class LightBaker
             {
                 Vector3 a = Vector3.Transform(positions[indices[3 * t]], model), b = Vector3.Transform(positions[indices[3 * t + 1]], model), c = Vector3.Transform(positions[indices[3 * t + 2]], model);
                 var edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
-                cuts[t] = Math.Clamp((int)MathF.Ceiling(edge / step), 1, 64);
+                // A long thin strip is cut by its length no finer than its area asks for (n cuts make n * n triangles).
+                var byArea = 2 * MathF.Sqrt(Vector3.Cross(b - a, c - a).Length()) / step;
+                cuts[t] = Math.Clamp((int)MathF.Ceiling(MathF.Min(edge / step, byArea)), 1, 64);
                 total += (cuts[t] + 1L) * (cuts[t] + 2) / 2;
             }
             if (total <= MaxVertices) break;
@@ -71,6 +73,9 @@ public static class LightBaker
         var outShares = new List<Vector4>();
         var subMeshes = new List<SubMesh>();
         var outIndices = new List<int>();
+        // Triangles share the points at their corners (the source's vertices); the points inside a cut are their own.
+        var corners = new Dictionary<int, int>();
+        var grid = new int[65 * 66 / 2];
         foreach (var sub in source.SubMeshes)
         {
             var start = outIndices.Count;
@@ -79,10 +84,15 @@ public static class LightBaker
                 int ia = indices[k], ib = indices[k + 1], ic = indices[k + 2];
                 var n = cuts[k / 3];
                 // The triangle's grid: point (i, j) lies at a + (b - a) i / n + (c - a) j / n; row j holds n + 1 - j points.
-                var first = outPositions.Count;
+                int At(int i, int j) => grid[j * (n + 1) - j * (j - 1) / 2 + i];
                 for (var j = 0; j <= n; j++)
                     for (var i = 0; i + j <= n; i++)
                     {
+                        var corner = j == 0 ? (i == 0 ? ia : i == n ? ib : -1) : i == 0 && j == n ? ic : -1;
+                        ref var slot = ref grid[j * (n + 1) - j * (j - 1) / 2 + i];
+                        if (corner >= 0 && corners.TryGetValue(corner, out slot)) continue;
+                        slot = outPositions.Count;
+                        if (corner >= 0) corners[corner] = slot;
                         float u = (float)i / n, v = (float)j / n, w = 1 - u - v;
                         var p = positions[ia] * w + positions[ib] * u + positions[ic] * v;
                         var nn = normals != null ? Vector3.Normalize(normals[ia] * w + normals[ib] * u + normals[ic] * v) : Vector3.UnitY;
@@ -100,7 +110,6 @@ public static class LightBaker
                             outColors!.Add(new Color(own.X, own.Y, own.Z, own.W));
                         }
                     }
-                int At(int i, int j) => first + j * (n + 1) - j * (j - 1) / 2 + i;
                 for (var j = 0; j < n; j++)
                     for (var i = 0; i + j < n; i++)
                     {
