@@ -80,6 +80,20 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    [Fact]
+    public void The_dance_designer_is_laid_out_whole_at_its_design_step_at_every_window_size()
+    {
+        StartAtCover();
+        Record.curCrewGroupIndex = 0;
+        Record.curGuideIndex = 5;
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.Dance);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Player.Wait(1);
+
+        var found = FaultsAtEverySize();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     private void StartMakeup()
     {
         VeloraGame.Start(World, "MakeUp");
