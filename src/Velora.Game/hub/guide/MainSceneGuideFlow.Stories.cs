@@ -29,6 +29,12 @@ public partial class MainSceneGuideFlow
         _ => null,
     };
 
+    /// <summary>After the third show the league popup tells its own story lines; the hub has none to add.</summary>
+    public IEnumerator StartStoryFourAfterThirdShow()
+    {
+        yield break;
+    }
+
     /// <summary>After the second show: the mentor and the girl, then the girl is selected.</summary>
     public IEnumerator StartStoryThreeAfterSecondShow()
     {
