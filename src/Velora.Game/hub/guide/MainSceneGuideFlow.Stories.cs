@@ -72,10 +72,11 @@ public partial class MainSceneGuideFlow
         GrowIn(playerDialogUI);
         yield return Wait.Seconds(0.4f);
 
+        // The tap catcher is shown first: a hidden one's button is not found.
+        bgButton?.SetActive(true);
         var imageButton = imageNode?.GetComponentInChildren<Button>();
         var background = bgButton?.GetComponentInChildren<Button>();
         var imageClicked = false;
-        bgButton?.SetActive(true);
         imageButton?.OnClick.AddListener(() =>
         {
             PlayCue(m => m.CommonButtonClick);
