@@ -17,11 +17,8 @@ namespace Kestrow.Velora;
 /// </summary>
 public class CrewGroupSelectControl : GameView
 {
-    /// <summary>
-    /// Where the shown group stands while the panel is open: in the middle of the hub's view, right in front of
-    /// the girl standing back, so that its two members stand either side of her and hide none of her.
-    /// </summary>
-    public static readonly Vector3 CarouselCenter = new(MainSceneCrewStands.characterDefaultPos.X, 0.15f, -3.38f);
+    /// <summary>Where the shown group stands while the panel is open.</summary>
+    public static readonly Vector3 CarouselCenter = new(0, 0.15f, -3.38f);
 
     /// <summary>Where groups wait out of sight.</summary>
     public static readonly Vector3 HiddenPos = new(10000, 0, 0);
