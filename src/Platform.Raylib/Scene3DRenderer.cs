@@ -164,7 +164,7 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         if (_meshes.Get(draw) is not { } mesh) return;
         var surface = draw.Material;
-        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name);
+        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, draw.VertexLit);
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {

@@ -8,11 +8,12 @@ namespace Platform.Raylib;
 /// <summary>
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
 /// every surface and a fragment shader per <see cref="SurfaceShaders"/> name (unknown names draw lit).
-/// Uniform locations are looked up once per program.
+/// The figures' shaders also come lit at the vertices, for figures small on screen: their light loop runs
+/// once a vertex instead of once a pixel. Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
-    private readonly Dictionary<string, SurfaceProgram> _programs = new();
+    private readonly Dictionary<(string, bool), SurfaceProgram> _programs = new();
 
     /// <summary>The program of draws whose light is baked into their vertex colours.</summary>
     public const string Baked = "Platform/Baked";
@@ -29,15 +30,23 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         [Baked] = "Baked.fs",
     };
 
-    public SurfaceProgram Get(string shaderName)
+    // The shaders whose light comes from figureLight (Common.glsl), so it can be taken at the vertices.
+    private static readonly HashSet<string> FigureShaders = [SurfaceShaders.Skin.Name, SurfaceShaders.Hair.Name, SurfaceShaders.Toon.Name];
+
+    /// <summary>The program of a shader; <paramref name="vertexLit"/> asks for a figure shader's light at the vertices (others ignore it).</summary>
+    public SurfaceProgram Get(string shaderName, bool vertexLit = false)
     {
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
-        if (_programs.TryGetValue(shaderName, out var p)) return p;
-        var fragment = "#version 330\n" + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(Read("Scene3D.vs"), fragment);
+        vertexLit &= FigureShaders.Contains(shaderName);
+        if (_programs.TryGetValue((shaderName, vertexLit), out var p)) return p;
+        var lights = Read("Lights.glsl") + "\n";
+        var defines = vertexLit ? "#define VERTEX_LIGHT\n" : "";
+        var fragment = "#version 330\n" + defines + lights + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
+        var vertex = "#version 330\n" + defines + (vertexLit ? lights : "") + Read("Scene3D.vs");
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader);
-        _programs[shaderName] = p;
+        _programs[(shaderName, vertexLit)] = p;
         return p;
     }
 

@@ -1,4 +1,3 @@
-#version 330
 // Every 3D surface: world-space position and normal for lighting (in the game's left-handed world; the
 // mirror to the GPU's right-handed space lives in the view matrix only), texture coordinate, vertex colour.
 in vec3 vertexPosition;
@@ -14,6 +13,10 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
+#ifdef VERTEX_LIGHT
+// A small figure's toon light, taken here (Lights.glsl comes first).
+out vec3 fragLight;
+#endif
 
 void main()
 {
@@ -21,5 +24,8 @@ void main()
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+#ifdef VERTEX_LIGHT
+    fragLight = toonLighting(fragNormal, fragPosition);
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

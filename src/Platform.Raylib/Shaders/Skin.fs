@@ -15,7 +15,7 @@ void main()
     base.rgb = mix(base.rgb, d2.rgb, d2.a);
     base *= _Color * fragColor;
     vec3 n = normalize(fragNormal);
-    vec3 light = toonLighting(n, fragPosition);
+    vec3 light = figureLight(n, fragPosition);
     // Shade toward a warm rose instead of grey.
     vec3 warm = mix(vec3(1.0), vec3(1.0, 0.9, 0.9), clamp(1.0 - (light.r + light.g + light.b) / 3.0, 0.0, 1.0));
     vec3 lit = base.rgb * light * warm;
