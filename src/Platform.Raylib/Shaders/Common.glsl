@@ -1,5 +1,5 @@
 // Shared by the 3D fragment shaders (after Lights.glsl): inputs, the main texture with its scale and offset,
-// a figure's light and the rim.
+// the light and the rim.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -18,16 +18,13 @@ vec2 mainUv() { return fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw; }
 
 vec3 viewDir(vec3 p) { return normalize(viewPos - p); }
 
-// A figure's toon light: taken at its vertices when it is small on screen (a few pixels between two of
-// them), else at each pixel.
-vec3 figureLight(vec3 n, vec3 p)
-{
+// The light of a surface from the shader's light function f (Lights.glsl): taken at the vertices when
+// VERTEX_LIGHT names f (a figure small on screen: a few pixels between two of them), else at each pixel.
 #ifdef VERTEX_LIGHT
-    return fragLight;
+#define LIGHT(f, n, p) fragLight
 #else
-    return toonLighting(n, p);
+#define LIGHT(f, n, p) f(n, p)
 #endif
-}
 
 // A soft rim on the edges facing away from the viewer.
 float rimTerm(vec3 n, vec3 p, float power)

@@ -14,7 +14,7 @@ out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
 #ifdef VERTEX_LIGHT
-// A small figure's toon light, taken here (Lights.glsl comes first).
+// The light of a small figure, taken here by the function VERTEX_LIGHT names (Lights.glsl comes first).
 out vec3 fragLight;
 #endif
 
@@ -25,7 +25,7 @@ void main()
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
 #ifdef VERTEX_LIGHT
-    fragLight = toonLighting(fragNormal, fragPosition);
+    fragLight = VERTEX_LIGHT(fragNormal, fragPosition);
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
