@@ -21,6 +21,7 @@ public static class FrameworkState
         CoreLogger.Reset();
         Kestrow.Diagnostics.SongSelector.ResetStatics();
         Log.PlainEnabled = true;
+        Log.Handler = null;
         StyleKit.KeepDrawnSpritesIn(null);
     }
 }

@@ -11,6 +11,12 @@ public sealed class InjectAttribute : Attribute
 
     /// <summary>The binding name to inject from; none for the unnamed binding of the member's type.</summary>
     public string? Name { get; }
+
+    /// <summary>
+    /// On a property or field: when neither the dispatch's values nor a binding answer it, the member keeps
+    /// its value (a command bound to signals of which only some carry the value).
+    /// </summary>
+    public bool Optional { get; set; }
 }
 
 /// <summary>Marks a parameterless method run once right after an object's marked members were injected.</summary>

@@ -117,11 +117,19 @@ internal static class Injector
         var plan = TypePlan.For(target.GetType());
         foreach (var member in plan.InjectedMembers)
         {
+            if (member.Optional && !Answered(member.Key, lookup, values))
+            {
+                continue;
+            }
+
             member.Set(target, Resolve(member.Key, lookup, values, plan.Type));
         }
 
         plan.RunPostConstructs(target);
     }
+
+    private static bool Answered(BindingKey key, Lookup lookup, in SignalValues values) =>
+        (key.Name == null && values.TryGet(key.Type, out _)) || lookup.Find(key) != null;
 
     private static object? Resolve(BindingKey key, Lookup lookup, in SignalValues values, Type wantedBy)
     {

@@ -45,7 +45,7 @@ internal sealed class TypePlan
                     var setter = p.GetSetMethod(nonPublic: true)
                         ?? throw new InjectionException($"{t.FullName}.{p.Name} is marked for injection but has no setter");
                     var invoker = MethodInvoker.Create(setter);
-                    members.Add(new Member(new BindingKey(p.PropertyType, mark.Name), (target, value) => invoker.Invoke(target, value)));
+                    members.Add(new Member(new BindingKey(p.PropertyType, mark.Name), (target, value) => invoker.Invoke(target, value), mark.Optional));
                 }
             }
 
@@ -54,7 +54,7 @@ internal sealed class TypePlan
                 var mark = f.GetCustomAttribute<InjectAttribute>();
                 if (mark != null)
                 {
-                    members.Add(new Member(new BindingKey(f.FieldType, mark.Name), f.SetValue));
+                    members.Add(new Member(new BindingKey(f.FieldType, mark.Name), f.SetValue, mark.Optional));
                 }
             }
 
@@ -154,6 +154,6 @@ internal sealed class TypePlan
         return null;
     }
 
-    /// <summary>A marked property or field and how to set it.</summary>
-    internal readonly record struct Member(BindingKey Key, Action<object, object?> Set);
+    /// <summary>A marked property or field, how to set it, and whether it may go unanswered.</summary>
+    internal readonly record struct Member(BindingKey Key, Action<object, object?> Set, bool Optional);
 }

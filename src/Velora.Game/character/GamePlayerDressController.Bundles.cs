@@ -60,7 +60,9 @@ public sealed partial class GamePlayerDressController
         listDownloadTask.Add(key);
         listDownloadId.Add(id);
         var request = WebRequests.Of(World).Get(url);
-        while (!request.IsDone) yield return Wait.NextFrame;
+        // A fetch takes a frame at least, as a request waited on does, however soon the file is read.
+        do yield return Wait.NextFrame;
+        while (!request.IsDone);
         AssetBundle? bundle = null;
         if (request.Error != null)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestrow.Data;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
@@ -34,6 +35,12 @@ public sealed class GameDesignDressCommand : GameCommand
     [Inject] public GameCharacterTypes characterType { get; set; }
     [Inject] public GameCharacterController curCharacterController { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
+    [Inject] public ItemConfigModel itemConfigModel { get; set; } = null!;
+    [Inject] public RequestClothAssetBundleSignal requestClothAssetBundleSignal { get; set; } = null!;
+    [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
+
+    /// <summary>The role signal's flag (not read); the dress signal carries none and leaves it false.</summary>
+    [Inject(Optional = true)] public bool isRecordData { get; set; }
 
     public override void Execute()
     {

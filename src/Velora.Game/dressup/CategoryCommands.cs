@@ -40,18 +40,27 @@ public sealed class CreateUICategoryCommand : GameCommand
 /// <summary>
 /// Builds the item grid of a row over two frames at least, with the busy flag set meanwhile; a repeated request
 /// of the last row, or one while a build runs, is ignored. Rows without an item template only select the row.
-/// The build ends once its buttons are made and set up (each button takes its asset in the frame it is made).
-/// The buttons' assets come from the item catalogue (the scenes' own grids take the dress catalogue's records).
+/// The grid stays hidden until every button made has reported its init finished (or its end, should the grid
+/// go first); then it is laid out. The buttons' assets come from the item catalogue (the scenes' own grids take
+/// the dress catalogue's records).
 /// </summary>
 public sealed class CreateUICategoryItemsCommand : GameCommand
 {
     [Inject] public NimbiUICategoryData targetCategoryData { get; set; } = null!;
     [Inject] public ItemConfigModel itemConfigModel { get; set; } = null!;
     [Inject] public InitUICategoryItemButtonSignal dressupItemInitSignal { get; set; } = null!;
+    [Inject] public UIItemInitFinishedSignal itemInitFinishedSigal { get; set; } = null!;
     [Inject] public GameMainController mainController { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public ChangeColorButtonSignal changeColorButtonSignal { get; set; } = null!;
     [Inject] public UICategoryButtonSelectSignal categoryButtonSelectSignal { get; set; } = null!;
+
+    public ItemBuild? itemParentGride;
+    public int finishedItemCount;
+    public Node? oldParent;
+
+    /// <summary>The asset category of every button made, one entry each.</summary>
+    public readonly List<AssetCategoryType> finishedCategoryTypes = new();
 
     public override void Execute()
     {
@@ -71,13 +80,27 @@ public sealed class CreateUICategoryItemsCommand : GameCommand
         if (targetCategoryData.itemPrefabName.Length > 0 && World.Current.Find(CategoryGrid.ItemGridName) is { } grid)
         {
             changeColorButtonSignal.Dispatch(ChangeColorType.BeDefault);
-            CategoryGrid.BuildItems(grid, targetCategoryData, type => CategoryGrid.ItemConfigRecords(itemConfigModel, type, targetCategoryData.targetSceneId),
-                dressupItemInitSignal, extraHeight: 0);
-            yield return Wait.NextFrame;
+            itemInitFinishedSigal.AddListener(OnItemInitFinishedEvent);
+            itemParentGride = CategoryGrid.MakeItems(grid, targetCategoryData,
+                type => CategoryGrid.ItemConfigRecords(itemConfigModel, type, targetCategoryData.targetSceneId),
+                dressupItemInitSignal, (_, record) => finishedCategoryTypes.Add(record.targetCategoryType));
+            oldParent = itemParentGride.OldItems;
+            do yield return Wait.NextFrame;
+            while (finishedItemCount < itemParentGride.Made);
+            gameData.processNewCategoryItem = false;
+            itemInitFinishedSigal.RemoveListener(OnItemInitFinishedEvent);
+
+            CategoryGrid.ShowItems(itemParentGride, targetCategoryData, extraHeight: 0);
             if (targetCategoryData.canChangeColor) changeColorButtonSignal.Dispatch(ChangeColorType.Appear);
         }
 
         OnCreateFinished();
+    }
+
+    /// <summary>A button of this build has set itself up (or gone): counted when its category is one the build made.</summary>
+    public void OnItemInitFinishedEvent(AssetCategoryType category)
+    {
+        if (finishedCategoryTypes.Contains(category)) finishedItemCount++;
     }
 
     private void OnCreateFinished()

@@ -64,22 +64,33 @@ public static class CategoryGrid
 
     /// <summary>
     /// Replaces the grid's buttons with one per record of each asset category of the row, in the row's order (the
-    /// records of one category as <paramref name="recordsOf"/> gives them); <paramref name="eachButton"/> runs on
-    /// every new button after its init. Answers how many buttons were made.
+    /// records of one category as <paramref name="recordsOf"/> gives them), and lays the grid out at once;
+    /// <paramref name="eachButton"/> runs on every new button before it is handed its record. Answers how many
+    /// buttons were made.
     /// </summary>
     public static int BuildItems(Node itemGrid, NimbiUICategoryData row, Func<AssetCategoryType, IEnumerable<NimbiAssetData>> recordsOf,
-        InitUICategoryItemButtonSignal init, Action<Node>? eachButton = null, float extraHeight = 20)
+        InitUICategoryItemButtonSignal init, Action<Node, NimbiAssetData>? eachButton = null, float extraHeight = 20)
     {
-        var grid = itemGrid.GetComponent<GridLayout>();
-        var rect = itemGrid.Rect;
-        var scroll = itemGrid.Parent?.GetComponentInParent<ScrollView>();
-        if (scroll != null) scroll.Content = null;
+        var build = MakeItems(itemGrid, row, recordsOf, init, eachButton);
+        ShowItems(build, row, extraHeight);
+        return build.Made;
+    }
 
-        var movedOld = itemGrid.Children.Count > 0 && SlideAway(itemGrid);
-        if (rect != null) rect.SizeDelta = rect.SizeDelta with { Y = 0 };
+    /// <summary>
+    /// The first half of <see cref="BuildItems"/>: the old buttons slide away and the new ones are made while the
+    /// grid is hidden (no scroll content, no height, far below, no cell size), so they take no room while they set
+    /// themselves up.
+    /// </summary>
+    public static ItemBuild MakeItems(Node itemGrid, NimbiUICategoryData row, Func<AssetCategoryType, IEnumerable<NimbiAssetData>> recordsOf,
+        InitUICategoryItemButtonSignal init, Action<Node, NimbiAssetData>? eachButton = null)
+    {
+        var build = new ItemBuild(itemGrid, itemGrid.GetComponent<GridLayout>(), itemGrid.Rect, itemGrid.Parent?.GetComponentInParent<ScrollView>());
+        if (build.Scroll != null) build.Scroll.Content = null;
+
+        if (itemGrid.Children.Count > 0) build.OldItems = SlideAway(itemGrid);
+        if (build.Rect != null) build.Rect.SizeDelta = build.Rect.SizeDelta with { Y = 0 };
         itemGrid.Transform.LocalPosition = itemGrid.Transform.LocalPosition with { Y = HiddenY };
 
-        var made = 0;
         foreach (var type in row.assetCategoryTypes)
         {
             var records = recordsOf(type).ToList();
@@ -92,22 +103,33 @@ public static class CategoryGrid
 
             foreach (var record in records)
             {
-                made++;
+                build.Made++;
                 var button = NBTool.AddChild(itemGrid, template);
                 button.Name = record.targetAssetId;
+                eachButton?.Invoke(button, record);
                 init.Dispatch(record);
-                eachButton?.Invoke(button);
             }
         }
 
-        if (grid == null || rect == null || scroll == null || itemGrid.IsDestroyed) return made;
-        grid.CellSize = Vector2.Zero;
+        if (build.Layout != null) build.Layout.CellSize = Vector2.Zero;
+        return build;
+    }
+
+    /// <summary>
+    /// The second half of <see cref="BuildItems"/>: the grid takes the row's cells, is sized for its rows
+    /// (cell height x rows + spacing x (rows - 1) + <paramref name="extraHeight"/>, at least <see cref="MinHeight"/>)
+    /// and is handed back to its scroll view. Nothing happens when the grid or its scroll view has gone meanwhile.
+    /// </summary>
+    public static void ShowItems(ItemBuild build, NimbiUICategoryData row, float extraHeight = 20)
+    {
+        var itemGrid = build.Grid;
+        if (build is not { Layout: { } grid, Rect: { } rect, Scroll: { } scroll } || itemGrid.IsDestroyed || grid.IsDestroyed || scroll.IsDestroyed) return;
         grid.CellSize = row.itemGrideCellVec;
         grid.Spacing = row.itemGrideSpace;
         itemGrid.Transform.LocalPosition = itemGrid.Transform.LocalPosition with { X = row.itemGrideX };
 
         var columns = grid.Constraint == GridConstraint.FixedColumnCount ? Math.Max(1, grid.ConstraintCount) : 1;
-        var rows = (made + columns - 1) / columns;
+        var rows = (build.Made + columns - 1) / columns;
         var height = row.itemGrideCellVec.Y * rows + row.itemGrideSpace.Y * (rows - 1) + extraHeight;
         if (height > MinHeight)
         {
@@ -119,9 +141,8 @@ public static class CategoryGrid
             rect.SizeDelta = rect.SizeDelta with { Y = MinHeight };
         }
 
-        if (movedOld) itemGrid.Transform.LocalPosition = itemGrid.Transform.LocalPosition with { Y = -1.5f * rect.SizeDelta.Y };
+        if (build.OldItems != null) itemGrid.Transform.LocalPosition = itemGrid.Transform.LocalPosition with { Y = -1.5f * rect.SizeDelta.Y };
         scroll.Content = rect;
-        return made;
     }
 
     /// <summary>A button's payload for each record of a category, in the catalogue's own order; none until the catalogue is loaded.</summary>
@@ -152,9 +173,9 @@ public static class CategoryGrid
         catalogue.GlobalConfigInit && catalogue.GetTargetCategoryHolder(type) is { } holder ? holder.assetsHolderList : [];
 
     /// <summary>Moves the grid's buttons under an "OldItems_" object that slides down by 1.5 grid heights and goes after 0.2 s.</summary>
-    private static bool SlideAway(Node itemGrid)
+    private static Node? SlideAway(Node itemGrid)
     {
-        if (itemGrid.Parent is not { } parent) return false;
+        if (itemGrid.Parent is not { } parent) return null;
         var old = new Node(OldItemsPrefix + itemGrid.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), parent, layoutRect: true)
         {
             Layer = itemGrid.Layer,
@@ -173,6 +194,17 @@ public static class CategoryGrid
         var height = itemGrid.Rect?.SizeDelta.Y ?? MinHeight;
         Tweens.MoveAxis(old, Axis.Y, -1.5f * height, SlideTime);
         Node.Destroy(old, SlideTime);
-        return true;
+        return old;
     }
+}
+
+/// <summary>An item grid being built: its parts as the build found them, the buttons made, and the object the old buttons slide away in.</summary>
+public sealed class ItemBuild(Node grid, GridLayout? layout, LayoutRect? rect, ScrollView? scroll)
+{
+    public Node Grid { get; } = grid;
+    public GridLayout? Layout { get; } = layout;
+    public LayoutRect? Rect { get; } = rect;
+    public ScrollView? Scroll { get; } = scroll;
+    public int Made { get; set; }
+    public Node? OldItems { get; set; }
 }

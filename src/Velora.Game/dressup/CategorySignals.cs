@@ -22,7 +22,7 @@ public class InitUICategoryButtonSignal : Signal<NimbiUICategoryData>;
 /// <summary>Raised right after an item button was made: the button just made takes the asset and stops listening.</summary>
 public class InitUICategoryItemButtonSignal : Signal<NimbiAssetData>;
 
-/// <summary>An item button of that category went away.</summary>
+/// <summary>An item button of that category has set itself up, or went away.</summary>
 public class UIItemInitFinishedSignal : Signal<AssetCategoryType>;
 
 /// <summary>A command to the colour swatches, or a swatch's own press (UnSelect).</summary>

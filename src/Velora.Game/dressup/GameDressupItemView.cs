@@ -143,7 +143,7 @@ public class GameDressupItemView : GameView, IPointerDown, IPointerClick
         if (clothAssetData != null) itemInitFinishedSigal.Dispatch(clothAssetData.targetCategoryType);
     }
 
-    /// <summary>The first asset handed over becomes this button's item.</summary>
+    /// <summary>The first asset handed over becomes this button's item; once set up the button reports its init finished.</summary>
     public void Init(NimbiAssetData asset)
     {
         StopInit();
@@ -161,6 +161,7 @@ public class GameDressupItemView : GameView, IPointerDown, IPointerClick
 
         ShowIcon(record);
         InitLoackStatus();
+        itemInitFinishedSigal.Dispatch(asset.targetCategoryType);
     }
 
     /// <summary>Re-reads the lock (also on every refresh request): icons first hidden, then the one lock in force shown.</summary>

@@ -209,7 +209,7 @@ public class GameHomeSceneManager : GameView
     {
         if (targetItemsParent != null) yield return ClosePanel();
         CategoryGrid.BuildItems(pRectTrans!, row, type => CategoryGrid.CatalogueRecords(catalogue, type), initCategoryItemsSignal,
-            button => { if (button.FindDescendant("changeImage") is { } change) change.Transform.LocalScale = new Vector3(0.8f); });
+            (button, _) => { if (button.FindDescendant("changeImage") is { } change) change.Transform.LocalScale = new Vector3(0.8f); });
         gameData.processNewCategoryItem = false;
     }
 

@@ -101,6 +101,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
         if ((Node.GetComponentInParent<GridLayout>() ?? Node.Parent?.Parent?.GetComponentInChildren<GridLayout>())?.Node.Rect is { } grid) uiGridHeight = grid.Height;
         initSignal.RemoveListener(Init);
         _listeningInit = false;
+        initFinishedSignal.Dispatch(asset.targetCategoryType);
     }
 
     /// <summary>The icon from the first image of the record (a material's main texture when the record says so), then the frame's height.</summary>

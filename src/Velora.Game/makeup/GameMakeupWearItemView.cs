@@ -81,6 +81,7 @@ public sealed class GameMakeupWearItemView : GameView, IPointerDown, IPointerCli
         mSelectObj?.SetActive(mIsSelect);
         initSignal.RemoveListener(Init);
         _listeningInit = false;
+        initFinishedSignal.Dispatch(asset.targetCategoryType);
     }
 
     public void OnPointerDown(PointerEvent e) => soundManager.PlayCue(static m => m.CategoryItemButtonClick);

@@ -46,6 +46,8 @@ public sealed class GamePhotoSceneManager : GameView
     [Inject] public GamePluginManager pluginManager { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;
+    [Inject] public RequestAssetIconSignal iconRequestSignal { get; set; } = null!;
+    [Inject] public ResultAssetIconSignal iconResultSignal { get; set; } = null!;
 
     public GameSceneID mCurSceneId = GameSceneID.PhotoStudio;
 
@@ -71,6 +73,12 @@ public sealed class GamePhotoSceneManager : GameView
     public bool canTouchUI;
     public int mLastRandom;
     public PhotoBgType bgType { get; private set; } = PhotoBgType.ImageBg;
+
+    /// <summary>Icon results heard since the studio started (at most 3); her set-up ends once three have come.</summary>
+    public int initImageBgNum;
+
+    /// <summary>She is set up and the transition let go.</summary>
+    public bool IsReady { get; private set; }
 
     /// <summary>The carousel's pictures (its screens show them): the drawn backdrops, album pictures inserted at the centre.</summary>
     public readonly List<Texture> backgrounds = new();
@@ -108,18 +116,48 @@ public sealed class GamePhotoSceneManager : GameView
 
         // A new visit starts at the first picture, so an album insert never lands past the list.
         gameData.PhotoStudioCenterImageIndex = 0;
-        backgrounds.Clear();
-        for (var i = 0; i < PhotoBackgrounds.Names.Length; i++) backgrounds.Add(PhotoBackgrounds.Backdrop(i));
         InitGestureTips();
         StartRoutine(CharacterRoutine());
         StartRoutine(AnalyticsRoutine());
     }
 
-    /// <summary>Once every view of the scene has registered: the pictures are shown.</summary>
+    /// <summary>Once every view of the scene has registered: the backdrops are asked for through the icon loader and shown.</summary>
     protected override void OnStart()
     {
-        ProcessBgStatus(PhotoBgType.ImageBg, false);
+        Listen(iconResultSignal, OnIconResult);
+        InitBackgrounds();
         buttonShield?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The background list: one entry per backdrop, its picture asked for as the entry's icon. The pictures that
+    /// came are shown; with none, an error is logged and no mode is announced.
+    /// </summary>
+    private void InitBackgrounds()
+    {
+        gameData.listPhotoImageData = new List<NimbiAssetData>();
+        backgrounds.Clear();
+        for (var i = 0; i < PhotoBackgrounds.Names.Length; i++)
+        {
+            var entry = new NimbiAssetData { targetAssetId = PhotoBackgrounds.Names[i], targetCategoryType = AssetCategoryType.Photo_BgTxture, targetIconPaths = [PhotoBackgrounds.ResourcePath(i)] };
+            gameData.listPhotoImageData.Add(entry);
+            iconRequestSignal.Dispatch(entry);
+        }
+
+        if (backgrounds.Count == 0)
+        {
+            Log.Error("Photo Image Is Null !");
+            return;
+        }
+
+        ProcessBgStatus(PhotoBgType.ImageBg, false);
+    }
+
+    /// <summary>An icon result counts towards her set-up (a failed picture too); a backdrop of the list that loaded joins the carousel.</summary>
+    private void OnIconResult(NimbiAssetData asset)
+    {
+        initImageBgNum = Math.Clamp(initImageBgNum + 1, 0, 3);
+        if (gameData.listPhotoImageData?.Contains(asset) == true && asset.targetIcons.FirstOrDefault() is { } picture) backgrounds.Add(picture);
     }
 
     protected override void AddListeners()
@@ -159,7 +197,9 @@ public sealed class GamePhotoSceneManager : GameView
         }
 
         yield return Wait.NextFrame;
+        while (initImageBgNum <= 2) yield return Wait.NextFrame;
         delayLoadLevelSignal.Dispatch(false);
+        IsReady = true;
     }
 
     private IEnumerator AnalyticsRoutine()

@@ -16,7 +16,23 @@ public static class PhotoBackgrounds
     /// <summary>The carousel's order; its middle screen starts on the second, the pink studio.</summary>
     public static readonly string[] Names = ["photo_bg_garden", "photo_bg_studio", "photo_bg_beach", "photo_bg_city", "photo_bg_stars"];
 
+    /// <summary>Where the backdrops lie among the game's resources, as icon paths of the studio's background list.</summary>
+    public const string ResourceFolder = "PhotoBg/";
+
     private static readonly Dictionary<string, Texture> Made = new();
+
+    /// <summary>The resource path of the backdrop of the carousel's order at the index.</summary>
+    public static string ResourcePath(int index) => ResourceFolder + Names[index];
+
+    /// <summary>Makes the backdrops loadable as resources, each painted on its first load.</summary>
+    public static void Register(Platform.Engine.World world)
+    {
+        for (var i = 0; i < Names.Length; i++)
+        {
+            var index = i;
+            if (!world.Resources.Exists(ResourcePath(i))) world.Resources.Register(ResourcePath(i), () => Backdrop(index));
+        }
+    }
 
     /// <summary>The backdrop of the carousel at the index (wrapping).</summary>
     public static Texture Backdrop(int index)

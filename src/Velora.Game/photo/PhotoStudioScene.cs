@@ -34,6 +34,7 @@ public static class PhotoStudioScene
     public static void Build(Scene scene)
     {
         SceneOpening.Open(SceneName);
+        PhotoBackgrounds.Register(scene.World);
         Lights();
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         eye.Transform.Position = CameraPosition;

@@ -519,6 +519,11 @@ public class GameTrainingSceneManager : GameView
 
     public void SetTrainingType(TrainingGameType trainingType) => mTrainingGameType = trainingType;
 
+    /// <summary>Does nothing: the rings remove themselves once tapped or missed.</summary>
+    public void ClearClickButtons()
+    {
+    }
+
     /// <summary>A game's time ran out: the banner shows for 2 s, then the finished panel opens for the game last announced.</summary>
     public void StopGame() => StartRoutine(TimeOutRoutine, TimeOut());
 

@@ -11,13 +11,15 @@ public abstract partial class PlayTest
 {
     protected ClinicDragTool Tool(GameClinicItemId id) => Player.See(ClinicScene.ToolName(id)).GetComponent<ClinicDragTool>()!;
 
-    protected Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.Node;
+    /// <summary>What the tool's first open spot follows on her (its wound, or its place), where a player aims the tip.</summary>
+    protected Node? SpotOf(GameClinicItemId id) => World.FindAll<GameClinicSickItemView>().FirstOrDefault(s => s.itemId == id && s.Node.ActiveInHierarchy)?.SpineObj;
 
     /// <summary>
     /// Takes the tool out of its cell and brings its tip to the world point, as a player aiming the tip
-    /// would (the tip's place off the finger is read after the first moves); then runs the extra moves and lets go.
+    /// would (the tip's place off the finger is read after the first moves); then makes the extra moves, each
+    /// a step off the point aimed at anew (she moves, and the eye follows), and lets go.
     /// </summary>
-    protected void DragTool(GameClinicItemId id, Func<Vector3?> target, Func<Vector2, IEnumerable<Vector2>>? rub = null)
+    protected void DragTool(GameClinicItemId id, Func<Vector3?> target, Func<IEnumerable<Vector2>>? rub = null)
     {
         var tool = Tool(id);
         var backend = Host.Backend;
@@ -42,11 +44,12 @@ public abstract partial class PlayTest
             }
 
             at = to;
-            foreach (var p in rub?.Invoke(at) ?? [])
+            foreach (var step in rub?.Invoke() ?? [])
             {
-                backend.PointerMove(p);
+                if (target() is { } now) to = OnScreen(now) - tip;
+                at = to + step;
+                backend.PointerMove(at);
                 Host.Step();
-                at = p;
             }
         }
 
@@ -56,13 +59,16 @@ public abstract partial class PlayTest
 
     protected void WaitForReaction() => Assert.True(Player.WaitUntil(() => !World.FindFirst<GameClinicSceneManager>()!.isPlaying && World.FindAll<ClinicDragTool>().All(t => t.IsCanDrag), 15), "the reaction never ended");
 
-    /// <summary>Small strokes back and forth over a point until the wound under it is gone.</summary>
-    protected Func<Vector2, IEnumerable<Vector2>> RubUntilGone(Func<bool> gone) => at => Rub(at, gone);
+    /// <summary>Small strokes back and forth over the point until the wound there is gone.</summary>
+    protected Func<IEnumerable<Vector2>> RubUntilGone(Func<bool> gone) => () => Rub(gone);
 
-    private static IEnumerable<Vector2> Rub(Vector2 at, Func<bool> gone)
+    private static IEnumerable<Vector2> Rub(Func<bool> gone)
     {
-        for (var i = 0; i < 120 && !gone(); i++) yield return at + new Vector2(i % 2 == 0 ? 4 : -4, 0);
+        for (var i = 0; i < 120 && !gone(); i++) yield return new Vector2(i % 2 == 0 ? 4 : -4, 0);
     }
+
+    /// <summary>The tip held still on the point for a number of moves.</summary>
+    protected static Func<IEnumerable<Vector2>> HoldOn(int moves) => () => Enumerable.Repeat(Vector2.Zero, moves);
 
     protected void RubAll(GameClinicItemId id)
     {
@@ -77,7 +83,7 @@ public abstract partial class PlayTest
     protected void XRay()
     {
         var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
-        DragTool(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        DragTool(GameClinicItemId.Perspective, () => machine.duanlie[machine.CurrentFracture]!.Transform.Position, HoldOn(40));
         Assert.True(Player.WaitUntil(() => machine.OpenPanel != null && !machine.IsCanDrag, 5), "the fracture opened no bone panel");
         Player.Wait(0.6);
         var panel = machine.OpenPanel!;

@@ -203,8 +203,9 @@ public sealed class ScreenLayout
     }
 
     /// <summary>
-    /// Every fault the frame shows, less the allowed ones. Pieces under a full-window cover (a modal's dimmer)
-    /// are behind it and left alone; so are figures then.
+    /// Every fault the frame shows, less the allowed ones. Pieces under a dark full-window cover (a modal's
+    /// dimmer) are set aside by it and left alone; so are figures then. A light cover (a story's mask) keeps the
+    /// scene in view: what it dims is still checked, and so is what lies over that.
     /// </summary>
     public List<LayoutFinding> Faults(IEnumerable<LayoutAllowance>? allowed = null)
     {
@@ -231,7 +232,7 @@ public sealed class ScreenLayout
                 else if (!t.Node.IsChildOf(p.Node) && !Behind(p, t)) found.Add(new(LayoutFault.TextOverPicture, t.Path, p.Path));
             }
         }
-        var controls = shown.Where(p => !p.IsText && p.Node.GetComponent<Selectable>() is { Interactable: true }).ToList();
+        var controls = shown.Where(p => !p.IsText && !IsFullWindow(p.Rect) && IsControl(p.Node)).ToList();
         foreach (var c in controls)
             foreach (var p in pictures)
             {
@@ -259,13 +260,20 @@ public sealed class ScreenLayout
         return allowed == null ? list : list.Where(f => !allowed.Any(a => a.Matches(f))).ToList();
     }
 
-    /// <summary>The drawing order from which pieces lie over everything else: above the last full-window cover.</summary>
+    /// <summary>Below this alpha a full-window cover only dims the scene, which stays in view under it (a story's mask).</summary>
+    private const float SetsAside = 0.4f;
+
+    /// <summary>The drawing order from which pieces are in view: above the last full-window cover that sets the scene aside.</summary>
     private int FrontStart()
     {
         for (var i = Pieces.Count - 1; i >= 0; i--)
-            if (IsFullWindow(Pieces[i].Rect) && Pieces[i].Alpha >= 0.2f && !Pieces[i].IsText) return i + 1;
+            if (IsFullWindow(Pieces[i].Rect) && Pieces[i].Alpha >= SetsAside && !Pieces[i].IsText) return i + 1;
         return 0;
     }
+
+    /// <summary>A piece a player taps: a button or toggle (locked ones too, which still show where to tap) or a tap handler.</summary>
+    private static bool IsControl(Node node) =>
+        node.GetComponent<Selectable>() != null || node.Components.Any(c => c is IPointerClick && c.Enabled);
 
     /// <summary>Whether an opaque piece drawn later hides the piece whole.</summary>
     private bool Hidden(Piece p) =>

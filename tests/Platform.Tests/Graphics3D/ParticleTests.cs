@@ -82,4 +82,21 @@ public class ParticleTests
         Assert.Equal(1, ps.GetParticles(back));
         Assert.True(ps.IsAlive());
     }
+
+    [Theory]
+    [InlineData(1f, 0.8f)]
+    [InlineData(0.5f, 0.4f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-1f, 0f)]
+    public void Opacity_multiplies_the_alpha_of_live_particles_as_drawn(float opacity, float alpha)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1 });
+        var ps = new Node("trail").AddComponent<ParticleSystem>();
+        ps.CustomSimulation = true;
+        ps.SetParticles([new Particle { Size = 0.2f, Color = Platform.Graphics.Color.White.WithAlpha(0.8f), StartLifetime = 2, RemainingLifetime = 2 }], 1);
+
+        ps.Opacity = opacity;
+
+        Assert.Equal(alpha, ps.Appearance(ps.Particles[0]).Color.A, 4);
+    }
 }

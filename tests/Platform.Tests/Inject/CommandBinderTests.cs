@@ -109,6 +109,37 @@ public class CommandBinderTests : InjectFixture
         Assert.Equal(new[] { "after", "redispatch" }, _journal.Entries);
     }
 
+    [Theory]
+    [InlineData(true, null, "flagged True")]
+    [InlineData(false, null, "flagged False")]
+    [InlineData(null, null, "plain False")]
+    [InlineData(null, true, "plain True")]
+    [InlineData(false, true, "flagged False")]
+    public void An_optional_member_takes_the_dispatched_value_else_a_binding_else_keeps_its_own(bool? dispatched, bool? bound, string expected)
+    {
+        var context = Prepare(NewContext());
+        if (bound is { } value)
+        {
+            context.Injection.Bind<bool>().ToValue(value);
+        }
+
+        context.Commands.Bind<FlaggedSignal>().To<FlagCommand>();
+        context.Commands.Bind<PlainSignal>().To<FlagCommand>();
+        using var logs = Log.Capture();
+
+        if (dispatched is { } flag)
+        {
+            context.Injection.GetInstance<FlaggedSignal>().Dispatch("flagged", flag);
+        }
+        else
+        {
+            context.Injection.GetInstance<PlainSignal>().Dispatch("plain");
+        }
+
+        Assert.Equal(new[] { expected }, _journal.Entries);
+        Assert.Empty(logs.OfKind(LogKind.Error));
+    }
+
     [Fact]
     public void Binding_commands_to_a_signal_nobody_bound_makes_it_a_single_instance_of_that_context_alone()
     {
@@ -164,6 +195,25 @@ public class CommandBinderTests : InjectFixture
 
     public sealed class StartupSignal : Signal
     {
+    }
+
+    public sealed class FlaggedSignal : Signal<string, bool>
+    {
+    }
+
+    public sealed class PlainSignal : Signal<string>
+    {
+    }
+
+    public sealed class FlagCommand : JournalCommand
+    {
+        [Inject]
+        public string Name { get; set; } = "";
+
+        [Inject(Optional = true)]
+        public bool Flag { get; set; }
+
+        public override void Execute() => Note($"{Name} {Flag}");
     }
 
     public sealed class SessionSignal : Signal

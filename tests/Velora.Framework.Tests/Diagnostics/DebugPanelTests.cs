@@ -18,10 +18,10 @@ public sealed class DebugPanelTests : KernelTest
     {
         var old = new string('o', 1000);
         var recent = new string('n', 14000);
-        _panel.UpdateLogView(LogKind.Plain, old + recent);
+        _panel.UpdateLogView(LogKind.Plain, null, "{0}", [old + recent]);
         Assert.Equal(15001, _panel.LogData.Length);
 
-        _panel.UpdateLogView(LogKind.Warning, "next");
+        _panel.UpdateLogView(LogKind.Warning, null, "{0}", ["next"]);
 
         Assert.Equal(recent.Length + "next\n".Length, _panel.LogData.Length);
         Assert.Equal(_panel.LogData, _panel.DebugData);

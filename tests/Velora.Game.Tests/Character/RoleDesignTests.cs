@@ -43,6 +43,23 @@ public sealed class RoleDesignTests : CharacterTest
         Assert.Equal("body_000", Skin(character, "body_001")!.Name);
     }
 
+    [Theory]
+    [InlineData("role")]
+    [InlineData("dress")]
+    public void Either_signal_bound_to_the_dress_command_puts_the_role_outfit_on(string signal)
+    {
+        var character = Owner.CreateNewCharaterTrans("RoleGirl", DressPersonType.nimbi, 1);
+        Apply(character);
+
+        if (signal == "dress") Game.Injection.GetInstance<GameDesignDressSignal>().Dispatch(GameCharacterTypes.Ada, character);
+        else Game.Injection.GetInstance<GameRoleSignal>().Dispatch(GameCharacterTypes.Ada, character, true);
+        Apply(character);
+        Host.Step(2);
+
+        Assert.Equal(Data.GameDesignDressInfos(GameCharacterTypes.Ada), character.WornIds);
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
     [Fact]
     public void Bella_without_an_outfit_of_her_own_wears_the_first_design_without_its_clothes_then_her_skin_then_the_announcement()
     {

@@ -4,7 +4,7 @@ using Platform.Engine;
 
 namespace Velora.Tests.Play;
 
-/// <summary>The first-time guide's marker and bubbles as a new player sees them, in windows of four sizes.</summary>
+/// <summary>The first-time guide's marker and bubbles as a new player sees them, in windows of four sizes, laid out whole.</summary>
 public sealed class GuideMarkerPlayTests : PlayTest
 {
     private MainSceneGuideFlow Flow => World.FindFirst<MainSceneGuideFlow>()!;
@@ -20,6 +20,14 @@ public sealed class GuideMarkerPlayTests : PlayTest
         GuideMark.ShowButton => Player.Visible("EnterStageBut") ?? Player.See("EnterStageGrayBut"),
         _ => throw new ArgumentOutOfRangeException(nameof(mark)),
     };
+
+    /// <summary>The marker lies over what it means (its round ring's corners reach a neighbour's caption).</summary>
+    private static readonly LayoutAllowance[] Pointing =
+    [
+        new(LayoutFault.ControlCovered, "", "guidUIButton/" + MainSceneGuideFlow.PointerName, "the guide's marker lies over the control it points at"),
+        new(LayoutFault.ControlCovered, "", "guidUIButton/" + MainSceneGuideFlow.PointerName + "/Finger", "the guide's finger lies over the control it points at"),
+        new(LayoutFault.CharacterCovered, GameMainSceneManager.CharacterObjectName + "#body", "guidUIButton/" + MainSceneGuideFlow.PointerName, "the guide's marker points at her"),
+    ];
 
     [Theory]
     [InlineData(0, GuideMark.Girl)]
@@ -40,10 +48,12 @@ public sealed class GuideMarkerPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => WaitsOn(mark), 60), $"the guide never pointed at the {mark}");
         Player.Wait(0.5);
 
+        var found = new List<string>();
         foreach (var size in ScreenLayoutPlayTests.Sizes)
         {
             Host.Backend.ScreenSize = size;
             Player.Wait(0.3);
+            found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. Pointing]).Select(f => $"{size.X}x{size.Y} {f}"));
             var target = Player.ScreenRect(Target(mark))!.Value;
             var pointer = Player.ScreenRect(Flow.guidUIButton!.FindChild(MainSceneGuideFlow.PointerName)!)!.Value;
             Assert.True(target.Contains(pointer.Center), $"{size.X}x{size.Y}: the marker at {pointer.Center} is off the {mark} at {target}");
@@ -51,5 +61,6 @@ public sealed class GuideMarkerPlayTests : PlayTest
                 if (Player.ScreenRect(bubble) is { Width: > 1 } shown)
                     Assert.False(shown.Overlaps(target), $"{size.X}x{size.Y}: the bubble {shown} covers the {mark} at {target}");
         }
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 }

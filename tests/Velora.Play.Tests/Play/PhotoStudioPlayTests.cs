@@ -136,6 +136,25 @@ public sealed class PhotoStudioPlayTests : PlayTest
     }
 
     /// <summary>The picture of the backdrop screen that stands in the middle.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void Her_set_up_ends_once_three_backdrops_have_answered_through_the_icon_loader_and_one_that_fails_still_counts_and_is_left_out(int broken)
+    {
+        if (broken >= 0) World.Resources.Register<object>(PhotoBackgrounds.ResourcePath(broken), () => "no picture");
+        OpenStudio();
+
+        Assert.True(Player.WaitUntil(() => Studio.IsReady, 3), "her set-up never ended");
+        Assert.Equal(3, Studio.initImageBgNum);
+        Assert.Equal(PhotoBackgrounds.Names, Data.listPhotoImageData!.Select(e => e.targetAssetId));
+        Assert.All(Data.listPhotoImageData!, e => Assert.Equal(AssetCategoryType.Photo_BgTxture, e.targetCategoryType));
+        var pictures = Enumerable.Range(0, PhotoBackgrounds.Names.Length).Where(i => i != broken).Select(PhotoBackgrounds.Backdrop).ToList();
+        Assert.Equal(pictures, Studio.backgrounds);
+        Assert.Same(pictures[1], Drawn());
+        Assert.Equal(broken >= 0 ? 1 : 0, Logs.OfKind(LogKind.Warning).Count(w => w.Text.Contains(PhotoBackgrounds.ResourceFolder, StringComparison.Ordinal)));
+        Assert.Empty(Logs.OfKind(LogKind.Error));
+    }
+
     private Texture? Drawn() => World.FindAll<PhotoBackdropView>().Single(v => v.isSelfType && MathF.Abs(v.localPosition.X) < 1).Shown;
 
     [Fact]

@@ -42,11 +42,8 @@ public sealed class ScreenLayoutTests : PlayTest
         return label;
     }
 
-    public static TheoryData<LayoutFault> Kinds => new(Enum.GetValues<LayoutFault>());
-
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void A_planted_fault_of_each_kind_is_named_by_the_checks(LayoutFault kind)
+    /// <summary>The hub as it opens, with a layer to plant pieces on over everything; answers the faults before planting.</summary>
+    private List<LayoutFinding> OpenHubToPlant()
     {
         VeloraGame.Start(World, MainSceneBuilder.SceneName);
         Host.FrameDelta = 1.0 / 30;
@@ -54,9 +51,19 @@ public sealed class ScreenLayoutTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished, 30));
         Player.Wait(1);
         var before = Player.LayoutFaults();
-        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
         _plants = Widgets.Canvas("Plants", 900);
         _plants.GetComponent<CanvasScaler>()!.Enabled = false;
+        return before;
+    }
+
+    public static TheoryData<LayoutFault> Kinds => new(Enum.GetValues<LayoutFault>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_planted_fault_of_each_kind_is_named_by_the_checks(LayoutFault kind)
+    {
+        var before = OpenHubToPlant();
+        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
 
         var face = girl.Face;
         var body = girl.Body;
@@ -103,5 +110,45 @@ public sealed class ScreenLayoutTests : PlayTest
             : planted.Where(f => f.Kind == kind && (f.What + " " + f.By).Contains("Planted", StringComparison.Ordinal));
         Assert.True(expected.Any(), $"the checks missed the planted {kind}; they found: {string.Join("; ", planted)}");
         Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal) || f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
+    }
+
+    public enum Tapped { Button, LockedButton, TapHandler }
+
+    /// <summary>
+    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story shows one:
+    /// the checks name it whether the control is live, locked or a bare tap handler; under a modal's dark dimmer the
+    /// scene is set aside and they leave it.
+    /// </summary>
+    [Theory]
+    [InlineData(Tapped.Button, 0f, true)]
+    [InlineData(Tapped.LockedButton, 0f, true)]
+    [InlineData(Tapped.TapHandler, 0f, true)]
+    [InlineData(Tapped.Button, 0.35f, true)]
+    [InlineData(Tapped.LockedButton, 0.35f, true)]
+    [InlineData(Tapped.TapHandler, 0.35f, true)]
+    [InlineData(Tapped.LockedButton, 0.55f, false)]
+    public void A_box_over_a_control_is_named_whether_it_is_locked_or_dimmed_by_a_story_mask(Tapped tapped, float mask, bool named)
+    {
+        var before = OpenHubToPlant();
+        // On the floor between the main buttons and the Show button.
+        var free = new Rect(Host.Backend.ScreenSize.X / 2 - 190, Host.Backend.ScreenSize.Y - 110, 140, 70);
+        var control = Picture("Planted", free);
+        switch (tapped)
+        {
+            case Tapped.Button: control.Node.AddComponent<Button>().TargetGraphic = control; break;
+            case Tapped.LockedButton:
+                var button = control.Node.AddComponent<Button>();
+                button.TargetGraphic = control;
+                button.Interactable = false;
+                break;
+            case Tapped.TapHandler: control.Node.AddComponent<EventTrigger>(); break;
+        }
+        if (mask > 0) Picture("Mask", new Rect(0, 0, Host.Backend.ScreenSize.X, Host.Backend.ScreenSize.Y)).Color = Palette.TextDark.WithAlpha(mask);
+        Picture("Box", new Rect(free.X + 50, free.Y + 20, 200, 80)).Color = Color.White;
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.ControlCovered, "Plants/Planted", "Plants/Box")));
+        Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
     }
 }

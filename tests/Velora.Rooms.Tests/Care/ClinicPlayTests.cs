@@ -109,6 +109,54 @@ public sealed class ClinicPlayTests : PlayTest
         }
     }
 
+    /// <summary>The alpha the last frame drew a mesh with (null when it was not drawn).</summary>
+    private float? DrawnAlpha(Platform.Graphics.Meshes.Mesh? mesh)
+    {
+        var list = World.DrawList.Scene3D;
+        foreach (var pass in list.Passes)
+            foreach (var draw in list.Meshes(pass))
+                if (draw.Mesh == mesh) return draw.Material.Color.A;
+        return null;
+    }
+
+    [Fact]
+    public void Every_spot_sits_over_what_it_follows_on_her_as_she_moves_and_a_rubbed_wound_fades_where_it_is_drawn()
+    {
+        Open();
+        var spots = World.FindAll<GameClinicSickItemView>().Where(s => s.Node.ActiveInHierarchy).ToList();
+        Assert.Equal(11, spots.Count);
+        void AllOver(string when)
+        {
+            foreach (var spot in spots.Where(s => !s.Node.IsDestroyed))
+            {
+                var drawn = Player.ScreenRect(spot.Node)!.Value.Center;
+                var on = OnScreen(spot.SpineObj!.Transform.Position);
+                Assert.True(Vector2.Distance(drawn, on) < 2, $"{when}: {spot.Node.Name} at {drawn}, what it follows at {on}");
+            }
+        }
+
+        AllOver("at the start");
+        // The stethoscope's reaction moves her; the spots go with her.
+        DragTool(GameClinicItemId.Stethoscope, () => SpotOf(GameClinicItemId.Stethoscope)?.Transform.Position);
+        Player.Wait(2);
+        AllOver("during a reaction");
+        WaitForReaction();
+
+        Player.Tap("PageUp");
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Spray)) != null, 3), "the tray did not turn to the second page");
+        var wound = SpotOf(GameClinicItemId.Spray)!;
+        var drawnWound = wound.GetComponent<Platform.Graphics.Meshes.Renderer3D>()!.SourceMesh;
+        Assert.Equal(1f, DrawnAlpha(drawnWound));
+        // A short rub: the wound is drawn fainter, and stays so once the spray is back.
+        DragTool(GameClinicItemId.Spray, () => wound.Transform.Position, () => Enumerable.Range(0, 8).Select(i => new Vector2(i % 2 == 0 ? 4 : -4, 0)));
+        Player.Wait(0.2);
+        Assert.InRange(DrawnAlpha(drawnWound) ?? -1, 0.05f, 0.9f);
+        DragTool(GameClinicItemId.Spray, () => wound.Transform.Position, RubUntilGone(() => wound.IsDestroyed));
+        Player.Wait(0.2);
+        Assert.True(wound.IsDestroyed);
+        Assert.Null(DrawnAlpha(drawnWound));
+    }
+
     [Fact]
     public void The_syringe_set_on_her_arm_pushes_with_the_injection_sound_a_second_later()
     {
@@ -171,13 +219,19 @@ public sealed class ClinicPlayTests : PlayTest
         Player.Wait(0.2);
         Player.Tap("PageUp");
         Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.Corron)) != null, 3), "the tray did not turn to the second page");
-        // The swab's wound on her forearm lies under a fracture the x-ray finds later: nearer the eye, it is hit first.
+        // The swab's wound on her left forearm lies under the fracture the x-ray shows there while it is out.
         Player.Wait(0.6);
+        var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
+        machine.boneColliders[1]!.SetActive(true);
+        machine.duanlie[1]!.SetActive(true);
+        Player.Wait(0.2);
         var wound = SpotOf(GameClinicItemId.Corron)!;
-        var under = CareStage.HitsUnder(TopLeft(OnScreen(wound.Transform.Position))).Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null);
-        Assert.Equal(GameClinicItemId.Perspective, under?.itemId);
+        var drawn = TopLeft(OnScreen(wound.Transform.Position));
+        var under = ClinicDragTool.LineHits(new Vector3(drawn, 0)).Select(h => h.Node.GetComponent<GameClinicSickItemView>()?.itemId).ToList();
+        Assert.Contains(GameClinicItemId.Perspective, under);
+        Assert.Contains(GameClinicItemId.Corron, under);
         // The swab's tip brought onto the middle of the mark and rubbed there in tiny strokes.
-        DragTool(GameClinicItemId.Corron, () => wound.Transform.Position, at => Enumerable.Range(0, 120).Select(i => at + new Vector2(i % 2 == 0 ? 1 : -1, 0)).TakeWhile(_ => !wound.IsDestroyed));
+        DragTool(GameClinicItemId.Corron, () => wound.Transform.Position, () => Enumerable.Range(0, 120).Select(i => new Vector2(i % 2 == 0 ? 1 : -1, 0)).TakeWhile(_ => !wound.IsDestroyed));
         Assert.True(wound.IsDestroyed, "the wound under the fracture never cleared");
     }
 
@@ -214,7 +268,7 @@ public sealed class ClinicPlayTests : PlayTest
         Player.Wait(0.6);
         var machine = (GameClinicMeachinView)Tool(GameClinicItemId.Perspective);
         foreach (var c in machine.boneColliders) c!.Name = "Fracture_01_collider";
-        DragTool(GameClinicItemId.Perspective, () => machine.boneColliders[machine.CurrentFracture]!.Transform.Position, at => Enumerable.Repeat(at, 40));
+        DragTool(GameClinicItemId.Perspective, () => machine.duanlie[machine.CurrentFracture]!.Transform.Position, HoldOn(40));
         Assert.True(Player.WaitUntil(() => machine.OpenPanel != null, 5));
         Player.Wait(0.6);
         Assert.Single(machine.bones, b => b!.ActiveSelf);

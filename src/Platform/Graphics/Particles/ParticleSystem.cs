@@ -60,6 +60,9 @@ public sealed class ParticleSystem : Component
     /// <summary>The colour a particle's start colour is multiplied toward by the end of its life.</summary>
     public Color EndColor { get; set; } = Color.White;
 
+    /// <summary>Multiplies the alpha of every particle as drawn, the live ones included (fading a whole system out).</summary>
+    public float Opacity { get; set; } = 1;
+
     // Trails: a ribbon through the last positions of each particle.
     public bool TrailsEnabled { get; set; }
     public int TrailPoints { get; set; } = 8;
@@ -354,6 +357,7 @@ public sealed class ParticleSystem : Component
         var size = p.Size * (SizeOverLifetime?.Evaluate(age) ?? 1);
         var color = p.Color * Color.Lerp(Color.White, EndColor, age);
         if (AlphaOverLifetime != null) color = color.WithAlpha(color.A * AlphaOverLifetime.Evaluate(age));
+        if (Opacity < 1) color = color.WithAlpha(color.A * Math.Max(Opacity, 0));
         return (size, color);
     }
 }

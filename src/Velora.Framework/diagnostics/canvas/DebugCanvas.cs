@@ -70,7 +70,7 @@ public sealed class DebugCanvas : MainView
     {
         base.OnCreate();
         _overlayFeed = new DebugPanelLogger(World.MainThread);
-        _overlayFeed.OnLogEvent += static (kind, text) => DebugLoadingView.Kestrow_Logger_MessageLogged(text, "", kind);
+        _overlayFeed.OnLogEvent += static (kind, _, format, args) => DebugLoadingView.Kestrow_Logger_MessageLogged(Log.Format(format, args), "", kind);
     }
 
     protected override void OnStart()

@@ -227,9 +227,10 @@ public sealed class DebugPanel : MainView
         return LoadModal(suite, templatePath);
     }
 
-    /// <summary>A captured line: both buffers are trimmed to their newest characters, then take the line.</summary>
-    public void UpdateLogView(LogKind type, string text)
+    /// <summary>A captured line: both buffers are trimmed to their newest characters, then take the line formatted from its arguments.</summary>
+    public void UpdateLogView(LogKind type, object? context, string format, object?[] args)
     {
+        var text = Log.Format(format, args);
         Trim(_logData);
         Trim(_debugData);
         _debugData.Append(text).Append('\n');

@@ -2,35 +2,48 @@ using Platform.Engine;
 
 namespace Kestrow.Diagnostics;
 
-/// <summary>A captured engine log line: its kind and its text.</summary>
-public delegate void LogDelegate(LogKind type, string text);
+/// <summary>A captured engine log entry: its kind, the object it is about, its composite format and arguments.</summary>
+public delegate void LogDelegate(LogKind type, object? context, string format, object?[] args);
 
 /// <summary>
-/// The debug panel's log interceptor: a sink of the engine log that leaves every other sink as it was and
-/// raises <see cref="OnLogEvent"/> for each line except exceptions (they never reach the panel). Lines
-/// written on other threads are handed to the main thread first.
+/// The debug panel's log interceptor: installed as the engine's log handler when made, it first passes every
+/// entry unchanged to the handler it replaced (<see cref="m_DefaultLogHandler"/>), then raises
+/// <see cref="OnLogEvent"/> with it; exceptions are only passed on and never reach the panel. Entries written on
+/// other threads are raised on the main thread. Disposed, it stops raising and, while it is still the engine's
+/// handler, puts the one it replaced back.
 /// </summary>
-public sealed class DebugPanelLogger : IDisposable
+public sealed class DebugPanelLogger : ILogHandler, IDisposable
 {
-    private readonly IDisposable _sink;
     private readonly MainThreadQueue _mainThread;
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+    private volatile bool _disposed;
 
     public DebugPanelLogger(MainThreadQueue mainThread)
     {
         _mainThread = mainThread;
-        _sink = Log.AddSink(Receive);
+        m_DefaultLogHandler = Log.Handler;
+        Log.Handler = this;
     }
 
+    /// <summary>The engine's handler before this one.</summary>
+    public ILogHandler m_DefaultLogHandler { get; }
+
     /// <summary>Starts with one empty subscriber, so raising it never finds it empty.</summary>
-    public event LogDelegate OnLogEvent = static (_, _) => { };
+    public event LogDelegate OnLogEvent = static (_, _, _, _) => { };
 
-    public void Dispose() => _sink.Dispose();
-
-    private void Receive(LogLine line)
+    public void LogFormat(LogKind kind, object? context, string format, params object?[] args)
     {
-        if (line.Kind == LogKind.Exception) return;
-        if (Environment.CurrentManagedThreadId == _mainThreadId) OnLogEvent(line.Kind, line.Text);
-        else _mainThread.Post(() => OnLogEvent(line.Kind, line.Text));
+        m_DefaultLogHandler.LogFormat(kind, context, format, args);
+        if (_disposed) return;
+        if (Environment.CurrentManagedThreadId == _mainThreadId) OnLogEvent(kind, context, format, args);
+        else _mainThread.Post(() => OnLogEvent(kind, context, format, args));
+    }
+
+    public void LogException(Exception exception, object? context) => m_DefaultLogHandler.LogException(exception, context);
+
+    public void Dispose()
+    {
+        _disposed = true;
+        if (Log.Handler == this) Log.Handler = m_DefaultLogHandler;
     }
 }

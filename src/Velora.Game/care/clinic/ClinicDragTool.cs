@@ -18,6 +18,9 @@ public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDrag
 {
     private const string MoveBackRoutine = "MoveBack";
 
+    /// <summary>How far in front of and behind the canvas the tip's line reaches.</summary>
+    public const float TipReach = 50;
+
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public ClinicPlayAniSignal mClinicPlayAniSignal { get; set; } = null!;
     [Inject] public IsClinicCanDragSignal mIsCanDragSignal { get; set; } = null!;
@@ -114,12 +117,22 @@ public abstract class ClinicDragTool : GameView, IPointerDown, IPointerUp, IDrag
         toolObj.Transform.LocalPosition -= by;
     }
 
-    /// <summary>Everything under the tool's tip, nearest first.</summary>
-    protected List<RaycastHit> TipHits() => Trriger == null ? [] : CareStage.HitsUnder(Trriger);
+    /// <summary>Everything the line through the tool's tip meets, nearest first.</summary>
+    protected List<RaycastHit> TipHits(float reach = TipReach) => Trriger == null ? [] : LineHits(Trriger.Transform.Position, reach);
+
+    /// <summary>
+    /// Everything a line through a canvas point meets, nearest first: the line runs straight across the canvas
+    /// plane from depth -reach to reach, through the spots' colliders that sit on the canvas over her.
+    /// </summary>
+    public static List<RaycastHit> LineHits(Vector3 at, float reach = TipReach) =>
+        Physics.RaycastAll(new Ray(new Vector3(at.X, at.Y, -reach), Vector3.UnitZ), 2 * reach);
 
     /// <summary>The first spot under the tip that this tool treats, if any.</summary>
-    protected GameClinicSickItemView? SpotUnderTip() =>
-        TipHits().Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null && s.itemId == itemId);
+    protected GameClinicSickItemView? SpotUnderTip(float reach = TipReach) => OwnSpot(TipHits(reach));
+
+    /// <summary>The first of the hit spots that this tool treats (another tool's spot over it does not hide it).</summary>
+    protected GameClinicSickItemView? OwnSpot(List<RaycastHit> hits) =>
+        hits.Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null && s.itemId == itemId);
 
     public void SetIsCanDrag(bool b)
     {

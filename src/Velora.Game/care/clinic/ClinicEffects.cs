@@ -227,13 +227,12 @@ public sealed class GameTweenerPositionView : GameView, IPointerDown, IPointerCl
     public void OnPointerClick(PointerEvent e) => MoveItem(type);
 }
 
-/// <summary>The spray's and cotton's hand tip: lent to one of the open wounds, picked at random, while the tool is held.</summary>
+/// <summary>The spray's and cotton's hand tip: lent to one of the open wounds under the view, picked at random, while the tool is held.</summary>
 public sealed class GameHandTipView : GameView
 {
     [Inject] public SprayHandTipSignal SprayHandTipSignal { get; set; } = null!;
 
     public Node? handTip;
-    public GameClinicItemId itemId;
     public List<GameClinicSickItemView> tipList = new();
     public int index = -1;
 
@@ -253,7 +252,7 @@ public sealed class GameHandTipView : GameView
     {
         if (on)
         {
-            tipList = World.FindAll<GameClinicSickItemView>().Where(s => s.itemId == itemId && s.Node.ActiveInHierarchy && !s.Node.IsDestroyed).ToList();
+            tipList = Node.GetComponentsInChildren<GameClinicSickItemView>().Where(s => s.Node.ActiveInHierarchy && !s.Node.IsDestroyed).ToList();
             if (tipList.Count == 0) return;
             index = World.Random.Range(0, tipList.Count);
             tipList[index].handTrans = handTip;
@@ -268,8 +267,9 @@ public sealed class GameHandTipView : GameView
 
 /// <summary>
 /// Hangs a wound, target or fracture on the patient once her skeleton is there: on a bone, moved by
-/// <see cref="pos"/> in world space from the bone's joint, or, with <see cref="facePoint"/>, on her face
-/// (under her head mesh, at that point of the face).
+/// <see cref="pos"/> and turned to <see cref="rotate"/> in world space from the bone's joint (so a wound
+/// faces the room whichever way the rig's bone axes point), or, with <see cref="facePoint"/>, on her face
+/// (under her head mesh, at that point of the face). From then on it moves with her.
 /// </summary>
 public sealed class GameClinicWoundPosView : Component
 {
@@ -298,19 +298,23 @@ public sealed class GameClinicWoundPosView : Component
         Node.SetParent(bone, false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.Position += pos;
-        Transform.LocalEulerAngles = rotate;
+        Transform.EulerAngles = rotate;
+        Transform.LocalScale = Vector3.One;
     }
 }
 
 /// <summary>Puts a canvas node over the screen point of a place in the world.</summary>
 public static class ScreenFollow
 {
-    public static void Place(Node uiNode, Vector3 world, Vector3 offset)
+    public static void Place(Node uiNode, Vector3 world, Vector3 offset) => Place(uiNode, world, offset, UiMath.CameraFor(uiNode));
+
+    /// <summary>Through the given camera of the node's canvas (null: a canvas drawn straight on the screen).</summary>
+    public static void Place(Node uiNode, Vector3 world, Vector3 offset, Camera? uiCamera)
     {
         if (uiNode.Rect is not { } rect || Camera.MainOf(uiNode.World) is not { } camera) return;
         var s = camera.WorldToScreenPoint(world);
         if (s.Z <= 0) return;
-        if (UiMath.ScreenToWorld(rect, new Vector2(s.X, s.Y), UiMath.CameraFor(uiNode), out var at)) uiNode.Transform.Position = at + offset;
+        if (UiMath.ScreenToWorld(rect, new Vector2(s.X, s.Y), uiCamera, out var at)) uiNode.Transform.Position = at + offset;
     }
 }
 

@@ -20,6 +20,9 @@ public sealed class GameClinicMeachinView : ClinicDragTool, IBackButtonListener
     public const string CategoryPanelName = "Panel_Category";
     private static readonly string[] PanelDigits = ["0", "1", "2"];
 
+    /// <summary>The machine's tip line reaches less far than the other tools'.</summary>
+    private const float MachineReach = 20;
+
     [Inject] public BornValueAddSignal mBornValueAddSignal { get; set; } = null!;
     [Inject] public CloseBornGameSignal mCloseBornGameSignal { get; set; } = null!;
     [Inject] public IBackButtonService backButtonService { get; set; } = null!;
@@ -96,7 +99,7 @@ public sealed class GameClinicMeachinView : ClinicDragTool, IBackButtonListener
         if (!IsCanDrag || _opening) return;
         Follow(e, new Vector3(70, -70, 0));
         if (maskObj != null) maskObj.Transform.Position = mBgOriginPos;
-        if (IsDone || SpotUnderTip() is not { } spot) return;
+        if (IsDone || SpotUnderTip(MachineReach) is not { } spot) return;
         // One panel per fracture: the first of the digits in the collider's name picks it.
         if (PanelDigits.Select((d, i) => (d, i)).FirstOrDefault(p => spot.Node.Name.Contains(p.d, StringComparison.Ordinal)) is { d: not null } hit)
             StartRoutine(openBoneGame(spot, hit.i));

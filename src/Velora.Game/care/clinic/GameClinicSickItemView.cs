@@ -9,9 +9,10 @@ using Platform.Ui;
 namespace Kestrow.Velora;
 
 /// <summary>
-/// A spot on the patient that one tool treats: a collider on her skeleton, and on the canvas its tip (a
-/// blinking circle, an arrow and a hand sweeping in from the tool) and, for wounds and fractures, the visual
-/// the player sees. The canvas parts follow the spot's place on the screen every frame.
+/// A spot on the patient that one tool treats: a canvas node with the collider a tool's tip line meets and
+/// its tip (a blinking circle, an arrow and a hand sweeping in from the tool). Every frame it puts itself
+/// over the screen point of the object on her it follows: a wound or fracture drawn on her, or a bare place
+/// on her skeleton or face.
 /// </summary>
 public sealed class GameClinicSickItemView : GameView
 {
@@ -22,8 +23,12 @@ public sealed class GameClinicSickItemView : GameView
 
     public GameClinicItemId itemId;
 
-    /// <summary>The canvas node that follows the spot (its tips and visual are children).</summary>
-    public Node? followTrans;
+    /// <summary>The object on her the spot follows; for a wound, the wound itself (its material's alpha is its strength).</summary>
+    public Node? SpineObj;
+
+    /// <summary>The camera that shows the spot's canvas (none for a canvas drawn straight on the screen).</summary>
+    public Camera? mUICamera;
+
     public Vector3 Offset;
     public Node? circleTrans;
     public Node? ArrowTrans;
@@ -33,15 +38,13 @@ public sealed class GameClinicSickItemView : GameView
     public Node? itemTrans;
     public float time = 0.5f;
 
-    /// <summary>The wound or fracture picture (its alpha is the wound's strength).</summary>
-    public Image? wound;
-
     public Vector3 arrowInitPos;
     public Vector3 handInitPos;
 
     protected override void OnRegister()
     {
         base.OnRegister();
+        mUICamera ??= UiMath.CameraFor(Node);
         circleTrans?.SetActive(false);
         ArrowTrans?.SetActive(false);
         if (ArrowTrans != null) arrowInitPos = ArrowTrans.Transform.LocalPosition;
@@ -131,24 +134,18 @@ public sealed class GameClinicSickItemView : GameView
         ArrowTrans.SetActive(false);
     }
 
-    /// <summary>The spot is done with: its collider and its canvas parts go.</summary>
+    /// <summary>The spot is done with: it goes, and what it followed on her with it (a cleared wound draws nothing).</summary>
     public void Treated()
     {
-        if (followTrans is { IsDestroyed: false } f) Node.Destroy(f);
+        if (SpineObj is { IsDestroyed: false } followed) Node.Destroy(followed);
         Node.Destroy(Node);
     }
 
     protected override void OnLateUpdate() => ResetSelfPosition();
 
-    /// <summary>The canvas parts over the spot's place on the screen.</summary>
+    /// <summary>The spot over the screen point of what it follows: seen by the main camera, back through the canvas's camera.</summary>
     public void ResetSelfPosition()
     {
-        if (followTrans != null) ScreenFollow.Place(followTrans, Transform.Position, Offset);
-    }
-
-    protected override void OnUnRegister()
-    {
-        if (followTrans is { IsDestroyed: false } f) Node.Destroy(f);
-        base.OnUnRegister();
+        if (SpineObj is { IsDestroyed: false } followed) ScreenFollow.Place(Node, followed.Transform.Position, Offset, mUICamera);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Engine;
+using Platform.Graphics.Meshes;
 using Platform.Inject;
 using Platform.Ui;
 
@@ -64,8 +65,8 @@ public sealed class GameClinicSparyView : ClinicDragTool
 
         mClinicTipSignal.Dispatch(itemId, false);
         SprayHandTipSignal.Dispatch(false);
-        // Its own wound, also where another tool's spot (an x-ray fracture on the same bone) lies nearer under the tip.
-        if (hits.Select(h => h.Node.GetComponent<GameClinicSickItemView>()).FirstOrDefault(s => s != null && s.itemId == itemId) is { } spot) ClearScarAndHurtProgress(spot);
+        // Its own wound, also where another tool's spot (an x-ray fracture on the same bone) lies over it.
+        if (OwnSpot(hits) is { } spot) ClearScarAndHurtProgress(spot);
     }
 
     public override void OnDragEnd(PointerEvent e)
@@ -82,14 +83,14 @@ public sealed class GameClinicSparyView : ClinicDragTool
 
     public void ClearScarAndHurtProgress(GameClinicSickItemView spot)
     {
-        if (spot.itemId != itemId || spot.wound is not { } wound) return;
+        if (spot.itemId != itemId || spot.SpineObj?.GetComponent<Renderer3D>()?.Material is not { } wound) return;
         if (itemId == GameClinicItemId.Spray) Mist(true);
         wound.Color = wound.Color.WithAlpha(Math.Clamp(wound.Color.A - speed * World.Clock.DeltaTime, 0, 1));
         if (wound.Color.A > 0) return;
         soundManager.PlayCue(static m => m.SingleComplete);
-        if (starParPerfab != null && spot.followTrans is { Parent: { } parent } place && World.Templates.Instantiate(starParPerfab, parent) is { } sparkle)
+        if (starParPerfab != null && spot.Node.Parent is { } parent && World.Templates.Instantiate(starParPerfab, parent) is { } sparkle)
         {
-            sparkle.Transform.LocalPosition = place.Transform.LocalPosition;
+            sparkle.Transform.LocalPosition = spot.Transform.LocalPosition;
             sparkle.Transform.LocalScale = System.Numerics.Vector3.One;
             sparkle.SetActive(true);
             Node.Destroy(sparkle, 1.2f);

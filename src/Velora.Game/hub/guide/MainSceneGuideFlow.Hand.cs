@@ -32,4 +32,9 @@ public partial class MainSceneGuideFlow
         if (host != null) yield return host.GuideMoveTwoStep();
         recordStateModel.curGuideIndex = 6;
     }
+
+    /// <summary>The guide button's own press: the guide's steps answer the named buttons, so it does nothing.</summary>
+    public void GuideButtonClick()
+    {
+    }
 }

@@ -29,6 +29,12 @@ public partial class MainSceneGuideFlow
         _ => null,
     };
 
+    /// <summary>After the third show the league popup tells its own story lines; the hub has none to add.</summary>
+    public IEnumerator StartStoryFourAfterThirdShow()
+    {
+        yield break;
+    }
+
     /// <summary>After the second show: the mentor and the girl, then the girl is selected.</summary>
     public IEnumerator StartStoryThreeAfterSecondShow()
     {
@@ -66,10 +72,11 @@ public partial class MainSceneGuideFlow
         GrowIn(playerDialogUI);
         yield return Wait.Seconds(0.4f);
 
+        // The tap catcher is shown first: a hidden one's button is not found.
+        bgButton?.SetActive(true);
         var imageButton = imageNode?.GetComponentInChildren<Button>();
         var background = bgButton?.GetComponentInChildren<Button>();
         var imageClicked = false;
-        bgButton?.SetActive(true);
         imageButton?.OnClick.AddListener(() =>
         {
             PlayCue(m => m.CommonButtonClick);

@@ -18,8 +18,18 @@ public static class MainSceneGuideTemplate
     public const string LayerName = "GuideLayer";
 
     private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 BoxSize = new(620, 300);
-    private static readonly Vector2 BubbleSize = new(400, 170);
+    private static readonly Vector2 BoxSize = new(620, 160);
+    private static readonly Vector2 BubbleSize = new(400, 140);
+    private const float PortraitSize = 84;
+
+    // Every line is spoken in one band above the heads, right of the girl's head and the arrow over it, where
+    // no button of the hub lies at any window shape (canvas units from the canvas's middle). The speakers'
+    // portraits stand at the band's two ends, so that a mentor's portrait waiting beside the girl's line
+    // covers no part of her box.
+    private static readonly Vector2 BubbleAt = new(335, 300);
+    private static readonly Vector2 LeftEnd = new(88, 300);
+    private static readonly Vector2 RightEnd = new(582, 300);
+    private static readonly Vector2 TipAt = new(125, 222);
 
     public static MainSceneGuideFlow Build(Node canvas)
     {
@@ -72,25 +82,25 @@ public static class MainSceneGuideTemplate
     }
 
     /// <summary>
-    /// A speaker's box: a speech bubble towards the middle and a round portrait low at the outer side, under the
-    /// stage door's button, so that it covers no button of the hub.
+    /// A speaker's box: its speech bubble in the band above the heads and a round portrait at the band's end
+    /// of its side. The box's own x is its slide (rest or shown); its pieces are placed for the shown x.
     /// </summary>
     private static Node SpeakerBox(Node layer, string name, bool right, IconKind icon, Color colour, bool withImageButton)
     {
-        var box = Widgets.Box(layer, name, Centre, new Vector2(right ? MainSceneGuideFlow.BoxRestX : -MainSceneGuideFlow.BoxRestX, -170), BoxSize);
-        var side = right ? 1 : -1;
-        var portrait = Widgets.Box(box, "Portrait", Centre, new Vector2(side * 180, -155), new Vector2(110, 110));
+        var shownAt = new Vector2(MainSceneGuideFlow.GetDialogUIShowPosX(right), BubbleAt.Y);
+        var box = Widgets.Box(layer, name, Centre, new Vector2(MainSceneGuideFlow.GetDialogUIHidePosX(right), BubbleAt.Y), BoxSize);
+        var portrait = Widgets.Box(box, "Portrait", Centre, (right ? RightEnd : LeftEnd) - shownAt, new Vector2(PortraitSize));
         var ring = portrait.AddComponent<Image>();
         ring.Sprite = StyleKit.RoundButton(right ? ButtonStyle.Primary : ButtonStyle.Secondary);
         ring.Color = Palette.Lighter(colour, 0.1f);
         ring.RaycastTarget = false;
-        Widgets.Icon(portrait, "Face", icon, Centre, Vector2.Zero, 64, Palette.TextLight).RaycastTarget = false;
+        Widgets.Icon(portrait, "Face", icon, Centre, Vector2.Zero, 50, Palette.TextLight).RaycastTarget = false;
 
-        var bubble = Bubble(box, new Vector2(-side * 90, 40));
-        TipHand(box, new Vector2(-side * 90 + 160, -30));
+        var bubble = Bubble(box, BubbleAt - shownAt);
+        TipHand(box, TipAt - shownAt);
         if (withImageButton)
         {
-            Widgets.IconButton(box, MainSceneGuideFlow.ImageButtonName, IconKind.Play, Centre, new Vector2(-side * 90, -90), 80, ButtonStyle.Success);
+            Widgets.IconButton(box, MainSceneGuideFlow.ImageButtonName, IconKind.Play, Centre, BubbleAt - shownAt, 80, ButtonStyle.Success);
         }
 
         bubble.Transform.LocalScale = Vector3.Zero;
@@ -98,15 +108,16 @@ public static class MainSceneGuideTemplate
     }
 
     /// <summary>
-    /// The girl's speech box up by the top edge, right of her head and above her crew's heads, with a picture
-    /// button (the training room) and a tip hand on its lower corner.
+    /// The girl's speech box, grown from its bubble's middle in the band above the heads, with a tip hand and a
+    /// picture button (the training room) at the right end, where a right speaker's portrait stands (story five
+    /// slides that speaker out before the girl speaks).
     /// </summary>
     private static Node PlayerBox(Node layer)
     {
-        var box = Widgets.Box(layer, "playerDialogUI", new Vector2(0.5f, 1), new Vector2(400, -91), new Vector2(460, 200), Centre);
-        Bubble(box, Vector2.Zero, new Vector2(440, 150), "TextParent");
-        TipHand(box, new Vector2(180, -55));
-        Widgets.IconButton(box, MainSceneGuideFlow.ImageButtonName, IconKind.Play, Centre, new Vector2(260, 20), 90, ButtonStyle.Success);
+        var box = Widgets.Box(layer, "playerDialogUI", Centre, BubbleAt, BoxSize);
+        Bubble(box, Vector2.Zero, BubbleSize, "TextParent");
+        TipHand(box, TipAt - BubbleAt);
+        Widgets.IconButton(box, MainSceneGuideFlow.ImageButtonName, IconKind.Play, Centre, RightEnd - BubbleAt, 90, ButtonStyle.Success);
         return box;
     }
 

@@ -15,10 +15,10 @@ using Platform.Ui;
 namespace Kestrow.Velora.Content;
 
 /// <summary>
-/// Builds the clinic "Clinic": a mint examination room with the patient standing by a screen, and the
-/// canvas: the progress meter, the two-page tool tray on the left with its page buttons, the tools' drag
-/// layer, the target tips, wounds and fractures over the patient, the sick-face and fever overlays, the
-/// heartbeat display, the three bone panels of the X-ray and the next button.
+/// Builds the clinic "Clinic": a mint examination room with the patient standing by a screen, her wounds and
+/// fractures drawn on her limbs, and the canvas: the progress meter, the two-page tool tray on the left with
+/// its page buttons, the tools' drag layer, the spots that follow her (their colliders and tips), the
+/// sick-face and fever overlays, the heartbeat display, the three bone panels of the X-ray and the next button.
 /// </summary>
 public static class ClinicScene
 {
@@ -43,11 +43,14 @@ public static class ClinicScene
         [GameClinicItemId.Spray, GameClinicItemId.Corron, GameClinicItemId.IceBag, GameClinicItemId.Perspective],
     ];
 
-    /// <summary>The wound spots of the spray (knees, ankle) and the cotton (elbows, wrist).</summary>
+    /// <summary>
+    /// The wound spots of the spray (knees, ankle) and the cotton (elbows, wrist), a little in front of the limb
+    /// (the arms' further, so the skirt beside them does not cut into them).
+    /// </summary>
     private static readonly (GameClinicItemId tool, string bone, Vector3 pos)[] Wounds =
     [
         (GameClinicItemId.Spray, "Bip001 L Calf", new(0, 0, 0.04f)), (GameClinicItemId.Spray, "Bip001 R Calf", new(0, 0, 0.04f)), (GameClinicItemId.Spray, "Bip001 R Foot", new(0, 0.04f, 0.04f)),
-        (GameClinicItemId.Corron, "Bip001 L Forearm", new(0, 0, 0.03f)), (GameClinicItemId.Corron, "Bip001 R Forearm", new(0, 0, 0.03f)), (GameClinicItemId.Corron, "Bip001 R Hand", new(0, 0, 0.03f)),
+        (GameClinicItemId.Corron, "Bip001 L Forearm", new(0, 0, 0.06f)), (GameClinicItemId.Corron, "Bip001 R Forearm", new(0, 0, 0.06f)), (GameClinicItemId.Corron, "Bip001 R Hand", new(0, 0, 0.06f)),
     ];
 
     /// <summary>The tools' own spots: the injector's arm, the thermometer's and pill's mouth, the chest, the forehead.</summary>
@@ -63,10 +66,22 @@ public static class ClinicScene
 
     private const float HeadMouthY = Art.HeadForm.MouthY;
 
-    /// <summary>The X-ray's fractures: the digit in each name picks its bone panel.</summary>
+    /// <summary>The spots' squares on the canvas (units of the 768-high canvas; about 9-12 cm on her as the camera sees her).</summary>
+    private const float TargetReach = 60, WoundReach = 48, FractureReach = 68;
+
+    /// <summary>How deep a spot's collider is across the canvas plane (well inside the tools' tip lines).</summary>
+    private const float SpotDepth = 10;
+
+    /// <summary>The drawn wounds and fractures, in metres.</summary>
+    private const float WoundSize = 0.1f, FractureSize = 0.16f;
+
+    /// <summary>
+    /// The X-ray's fractures, in front of her skirt and of the wound by her elbow, as the machine sees through them; the
+    /// digit in each name picks its bone panel.
+    /// </summary>
     private static readonly (string bone, Vector3 pos)[] Fractures =
     [
-        ("Bip001 R Thigh", new(0, -0.12f, 0.05f)), ("Bip001 L Forearm", new(0, -0.05f, 0.04f)), ("Bip001 L Thigh", new(0, -0.16f, 0.05f)),
+        ("Bip001 R Thigh", new(0, -0.12f, 0.18f)), ("Bip001 L Forearm", new(0, -0.05f, 0.1f)), ("Bip001 L Thigh", new(0, -0.16f, 0.18f)),
     ];
 
     public static string ToolName(GameClinicItemId id) => "Tool_" + id;
@@ -135,14 +150,19 @@ public static class ClinicScene
         Pager(canvas, tray, "PageUp", MoveType.Up, pages, first, second, IconKind.Play, -90);
         Pager(canvas, tray, "PageDown", MoveType.Down, pages, second, first, IconKind.Play, 90);
 
-        // Spots on the patient (3D colliders on her bones) with their tips and pictures on the canvas.
-        foreach (var (tool, bone, face, pos) in Targets) Spot(overlays, tool, 0, bone, face, pos, 0.06f, null, hand, done[tool].Node);
-        var woundImages = new Dictionary<GameClinicItemId, int>();
-        foreach (var (tool, bone, pos) in Wounds)
+        // Spots over the patient on the canvas, each following a place on her skeleton or face, or a wound or
+        // fracture drawn on her; the wounds of each rubbing tool under the hand tip that picks among them.
+        foreach (var (tool, bone, face, pos) in Targets) Spot(overlays, tool, 0, Place(SpotName(tool, 0) + "_place", bone, face, pos), TargetReach, hand, done[tool].Node);
+        foreach (var id in new[] { GameClinicItemId.Spray, GameClinicItemId.Corron })
         {
-            var n = woundImages.GetValueOrDefault(tool);
-            woundImages[tool] = n + 1;
-            Spot(overlays, tool, n, bone, null, pos, 0.05f, ClinicArt.Wound(), null, done[tool].Node);
+            var tips = Widgets.Fill(overlays, "HandTip_" + id);
+            tips.AddComponent<GameHandTipView>().handTip = hand;
+            var n = 0;
+            foreach (var (tool, bone, pos) in Wounds.Where(w => w.tool == id))
+            {
+                var name = SpotName(tool, n);
+                Spot(tips, tool, n++, Mark(name + "_wound", ClinicArt.Wound(), bone, pos, WoundSize), WoundReach, null, done[tool].Node);
+            }
         }
 
         var machine = (GameClinicMeachinView)done[GameClinicItemId.Perspective];
@@ -150,21 +170,18 @@ public static class ClinicScene
         var marks = new Node?[Fractures.Length];
         for (var f = 0; f < Fractures.Length; f++)
         {
-            var spot = Spot(overlays, GameClinicItemId.Perspective, f, Fractures[f].bone, null, Fractures[f].pos, 0.07f, ClinicArt.Fracture(), null, null, FractureName(f));
+            // Shown only while the x-ray is out, the fracture and its spot.
+            var mark = Mark(FractureName(f) + "_mark", ClinicArt.Fracture(), Fractures[f].bone, Fractures[f].pos, FractureSize);
+            mark.SetActive(false);
+            var spot = Spot(overlays, GameClinicItemId.Perspective, f, mark, FractureReach, null, null, FractureName(f));
+            spot.Node.SetActive(false);
             colliders[f] = spot.Node;
-            marks[f] = spot.followTrans;
+            marks[f] = mark;
         }
 
         machine.boneColliders = colliders;
         machine.duanlie = marks;
         machine.bones = Enumerable.Range(0, Fractures.Length).Select(f => (Node?)BonePanel(top, f)).ToArray();
-
-        foreach (var id in new[] { GameClinicItemId.Spray, GameClinicItemId.Corron })
-        {
-            var tips = new Node("HandTip_" + id).AddComponent<GameHandTipView>();
-            tips.itemId = id;
-            tips.handTip = hand;
-        }
 
         Heartbeat(canvas);
         manager.CupAnim = Prop(overlays, "Cup", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(-60, -140, 0));
@@ -296,41 +313,52 @@ public static class ClinicScene
         pager.targetPosition = to;
     }
 
-    private static GameClinicSickItemView Spot(Node overlays, GameClinicItemId tool, int n, string bone, Vector2? face, Vector3 pos, float radius, Texture? picture, Node? hand, Node? trayCell, string? name = null)
+    private static GameClinicSickItemView Spot(Node parent, GameClinicItemId tool, int n, Node followed, float size, Node? hand, Node? trayCell, string? name = null)
     {
-        var spotNode = new Node(name ?? SpotName(tool, n));
-        spotNode.SetActive(false);
-        var hang = spotNode.AddComponent<GameClinicWoundPosView>();
-        hang.BoneName = bone;
-        hang.facePoint = face;
-        hang.pos = pos;
-        spotNode.AddComponent<SphereCollider>().Radius = radius;
-        var spot = spotNode.AddComponent<GameClinicSickItemView>();
+        var node = Widgets.Box(parent, name ?? SpotName(tool, n), Centre, Vector2.Zero, new Vector2(110));
+        node.SetActive(false);
+        node.AddComponent<BoxCollider>().Size = new Vector3(size, size, SpotDepth);
+        var spot = node.AddComponent<GameClinicSickItemView>();
         spot.itemId = tool;
-        var follow = Widgets.Box(overlays, spotNode.Name + "_tip", Centre, Vector2.Zero, new Vector2(110));
-        spot.followTrans = follow;
-        if (picture != null)
-        {
-            var image = Widgets.Box(follow, "Picture", Centre, Vector2.Zero, new Vector2(tool == GameClinicItemId.Perspective ? 84 : 52)).AddComponent<Image>();
-            image.Sprite = Sprite.FromTexture(picture);
-            image.RaycastTarget = false;
-            spot.wound = image;
-        }
-
-        var circle = Widgets.Box(follow, "Circle", Centre, Vector2.Zero, new Vector2(96)).AddComponent<Image>();
+        spot.SpineObj = followed;
+        var circle = Widgets.Box(node, "Circle", Centre, Vector2.Zero, new Vector2(96)).AddComponent<Image>();
         circle.Sprite = Sprite.FromTexture(ClinicArt.Ring());
         circle.RaycastTarget = false;
         spot.circleTrans = circle.Node;
-        var arrow = Widgets.Icon(follow, "Arrow", IconKind.Play, Centre, new Vector2(-90, 0), 44, Palette.Gold);
+        var arrow = Widgets.Icon(node, "Arrow", IconKind.Play, Centre, new Vector2(-90, 0), 44, Palette.Gold);
         arrow.RaycastTarget = false;
         spot.ArrowTrans = arrow.Node;
         spot.targetPos = -60;
         spot.handTrans = hand;
         spot.itemTrans = trayCell;
         spot.targetHandPos = Vector3.Zero;
-        spotNode.SetActive(true);
-        if (tool == GameClinicItemId.Perspective) follow.SetActive(false);
+        node.SetActive(true);
         return spot;
+    }
+
+    /// <summary>A bare place on her that a spot follows: on a bone, or a point of her face.</summary>
+    private static Node Place(string name, string bone, Vector2? face, Vector3 pos)
+    {
+        var node = new Node(name);
+        var hang = node.AddComponent<GameClinicWoundPosView>();
+        hang.BoneName = bone;
+        hang.facePoint = face;
+        hang.pos = pos;
+        return node;
+    }
+
+    /// <summary>A picture drawn on her (a wound, a fracture): a square facing the room, hung on a bone; its material's alpha is its strength.</summary>
+    private static Node Mark(string name, Texture picture, string bone, Vector3 pos, float size)
+    {
+        var node = Place(name, bone, null, pos);
+        node.GetComponent<GameClinicWoundPosView>()!.rotate = new Vector3(0, 180, 0);
+        var r = node.AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Quad(size, size);
+        var m = new Material(SurfaceShaders.Overlay) { Name = name, RenderQueue = SurfaceShaders.QueueOverlay };
+        m.SetTexture(SurfaceShaders.MainTex, picture);
+        m.SetColor(SurfaceShaders.Color, Color.White);
+        r.SharedMaterial = m;
+        return node;
     }
 
     private static Image FaceOverlay(Node overlays, string name, Texture picture, Vector2 size, Vector2 facePoint)
