@@ -33,6 +33,8 @@ public sealed class RaylibHost : Host
     public static RaylibHost? Open(out string? error, int width = 1280, int height = 720, int targetFps = 60,
         WorldOptions? options = null, bool paced = true)
     {
+        // The font lookup runs beside the window's opening.
+        Platform.Graphics.FontLibrary.LookUpSystemFonts();
         var backend = RaylibBackend.Open("Velora", width, height, paced ? targetFps : 0, out error, vsync: paced);
         return backend == null ? null : new RaylibHost(backend, options, paced);
     }

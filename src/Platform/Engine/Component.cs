@@ -59,6 +59,9 @@ public abstract class Component
     protected internal virtual void OnLateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Runs in place of <see cref="OnDestroy"/> for a component destroyed before its creation ran (its node never active).</summary>
+    protected internal virtual void OnDestroyUncreated() { }
     /// <summary>The window gained (true) or lost (false) focus.</summary>
     protected internal virtual void OnFocus(bool focused) { }
     /// <summary>The application was paused (true, minimised) or resumed (false).</summary>

@@ -204,6 +204,7 @@ internal sealed class Lifecycle
         _world.Routines.StopAll(c);
         c.Destroyed = true;
         if (c.Created) Call(c, static x => x.OnDestroy());
+        else Call(c, static x => x.OnDestroyUncreated());
         _live.Remove(c);
         c.Node.RemoveComponent(c);
     }
@@ -216,6 +217,7 @@ internal sealed class Lifecycle
             _world.Routines.StopAll(c);
             c.Destroyed = true;
             if (c.Created) Call(c, static x => x.OnDestroy());
+            else Call(c, static x => x.OnDestroyUncreated());
             _live.Remove(c);
         }
         foreach (var child in node.Children.ToArray()) RunDestroyHooks(child);

@@ -17,6 +17,9 @@ public sealed class FontLibrary
 
     public static FontLibrary Of(World world) => world.Service(static _ => new FontLibrary(Font.Fixed));
 
+    /// <summary>Starts fontconfig's lookup on a worker (it runs a few processes), so <see cref="UseSystemFonts"/> finds it done.</summary>
+    public static void LookUpSystemFonts() => Task.Run(SystemFonts.Find);
+
     /// <summary>Makes the system's rounded sans (or DejaVu Sans) the default, when fontconfig finds one.</summary>
     public void UseSystemFonts()
     {

@@ -101,7 +101,13 @@ public abstract class View : Component
         NotifyRegistered();
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroy() => LeaveContext();
+
+    // A view registered by a view above it may be destroyed before it was ever created (its node never
+    // active): it leaves the context all the same, or the context would hold it and its nodes for good.
+    protected internal override void OnDestroyUncreated() => LeaveContext();
+
+    private void LeaveContext()
     {
         if (registeredWithContext)
         {

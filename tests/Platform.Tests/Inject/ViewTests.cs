@@ -72,6 +72,30 @@ public class ViewTests : InjectFixture
         Assert.Equal(new[] { "Parent registered", "Child registered with Service" }, Calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_view_registered_from_above_leaves_the_context_when_destroyed_whether_or_not_it_was_ever_shown(bool shown)
+    {
+        var context = NewContext("GameRoot");
+        var panel = new Node("Panel", context.View.Node);
+        panel.SetActive(false);
+        var hidden = new Node("Hidden", panel);
+        hidden.SetActive(shown);
+        var child = hidden.AddComponent<BareView>();
+        panel.AddComponent<BareView>();
+        panel.SetActive(true);
+        Host.Step();
+        Assert.Contains(child, context.Views);
+
+        Node.Destroy(panel);
+        Host.Step();
+
+        Assert.False(child.registeredWithContext);
+        Assert.Empty(context.Views);
+        Assert.Equal(shown ? ["Panel registered", "Hidden registered", "Panel unregistered", "Hidden unregistered"] : ["Panel registered", "Panel unregistered"], Calls);
+    }
+
     [Fact]
     public void A_copy_of_registered_views_registers_afresh()
     {

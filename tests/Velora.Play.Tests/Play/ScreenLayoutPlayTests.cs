@@ -115,6 +115,34 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    [Theory]
+    [InlineData(10)] // a new record's placeholder crew
+    [InlineData(0)]
+    public void The_hubs_crew_panel_is_laid_out_whole_with_the_crew_shown(int crew)
+    {
+        EnterHubInFreePlay(() => Record.curCrewGroupIndex = crew);
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(() => World.FindFirst<SelectCrewUIControl>() is { IsShowSelectCrewPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Wait(1);
+
+        var found = FaultsAtEverySize();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_dance_designer_is_laid_out_whole_at_its_design_step_at_every_window_size()
+    {
+        StartAtCover();
+        Record.curCrewGroupIndex = 0;
+        Record.curGuideIndex = 5;
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.Dance);
+        Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Player.Wait(1);
+
+        var found = FaultsAtEverySize();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     private void StartMakeup()
     {
         VeloraGame.Start(World, "MakeUp");

@@ -1,4 +1,5 @@
 using Kestrow.Velora;
+using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Inject;
@@ -51,6 +52,10 @@ public sealed class StartCommand : Command
 
         // The voting popup answers the show and the league in every scene.
         new Node(nameof(ShowRecordVideoPopupOpener), shell).AddComponent<ShowRecordVideoPopupOpener>();
+
+        // The first scene dresses the player's girl at once: her pieces are made on a worker meanwhile.
+        var data = GameData.Instance;
+        FigureWarmUp.Begin(FigureKind.Girl, RoleOutfit.Of(data.curRole, data, assets).Concat(data.GetCharacterDressRecord(data.curRole)));
     }
 
     private void BindValue<T>(T? value)

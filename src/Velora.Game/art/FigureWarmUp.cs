@@ -1,0 +1,24 @@
+namespace Kestrow.Velora.Art;
+
+/// <summary>
+/// Makes a figure's art on a worker thread: the wardrobe records it wears (meshes and materials) and its
+/// animation clips, so the scene that first shows the figure finds them made. Each is made once, behind a
+/// lock, by whichever thread asks first.
+/// </summary>
+public static class FigureWarmUp
+{
+    /// <summary>Starts making the clips of <paramref name="kind"/> and the records of these ids; unknown ids and records without models are skipped.</summary>
+    public static Task Begin(FigureKind kind, IEnumerable<string> ids)
+    {
+        var items = ids.Distinct().Select(ArtCatalogue.Find).OfType<WardrobeItem>().Where(i => i.HasModels).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var item in items)
+            {
+                _ = item.Models;
+                if (item.HasHatVariant) _ = item.HatModels;
+            }
+            DollClips.Of(kind);
+        });
+    }
+}
