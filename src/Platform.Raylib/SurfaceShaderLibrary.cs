@@ -7,8 +7,9 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
-/// every surface and a fragment shader per <see cref="SurfaceShaders"/> name (unknown names draw lit), each
-/// in the variants a draw asks for (<see cref="ShaderVariant"/>). Uniform locations are looked up once per program.
+/// every surface (the baked program's also passes the light shares on) and a fragment shader per
+/// <see cref="SurfaceShaders"/> name (unknown names draw lit), each in the variants a draw asks for
+/// (<see cref="ShaderVariant"/>). Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
@@ -53,7 +54,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         var defines = (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
             + (variant.HasFlag(ShaderVariant.NoLayers) ? "#define NO_LAYERS\n" : "");
         var fragment = "#version 330\n" + defines + lights + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
-        var vertex = "#version 330\n" + defines + (vertexLight ? lights : "") + Read("Scene3D.vs");
+        var vertex = "#version 330\n" + defines + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + (vertexLight ? lights : "") + Read("Scene3D.vs");
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader);
