@@ -1,10 +1,14 @@
-#version 330
 // Every 3D surface: world-space position and normal for lighting (in the game's left-handed world; the
 // mirror to the GPU's right-handed space lives in the view matrix only), texture coordinate, vertex colour.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef LIGHT_SHARES
+// Baked light: the share of each of the draw's lights at this vertex (uploaded as tangents).
+in vec4 vertexTangent;
+out vec4 fragShares;
+#endif
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -14,12 +18,22 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
+#ifdef VERTEX_LIGHT
+// The light of a small figure, taken here by the function VERTEX_LIGHT names (Lights.glsl comes first).
+out vec3 fragLight;
+#endif
 
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
+#ifdef LIGHT_SHARES
+    fragShares = vertexTangent;
+#endif
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+#ifdef VERTEX_LIGHT
+    fragLight = VERTEX_LIGHT(fragNormal, fragPosition);
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -285,6 +285,12 @@ public static class StyleKit
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
     private static string Hex(Color c) => ((Color32)c).ToHex() + ((Color32)c).A.ToString("X2", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A sprite drawn by other art code, kept like the kit's own: made once per run, or read from the cache folder
+    /// where an earlier run of the same build of that code kept it.
+    /// </summary>
+    public static Sprite Drawn(string key, Func<Sprite> make) => Cached($"drawn:{make.Method.Module.ModuleVersionId}:{key}", make);
+
     /// <summary>Keeps the drawn sprites in this cache folder between runs (null: draws them every run).</summary>
     public static void KeepDrawnSpritesIn(string? cacheFolder) => DrawnSpriteStore.KeepIn(cacheFolder);
 

@@ -26,6 +26,9 @@ public static class DanceSceneBuilder
     public const float CellSize = 120;
     public const float CellSpacing = 14;
 
+    /// <summary>The slot strip's centre from the canvas's top edge, shown and slid out (the catalogue's from the bottom edge, mirrored).</summary>
+    public const float StripShown = -80, StripHidden = 90;
+
     private static readonly Vector2 Centre = new(0.5f);
 
     public static void Register(World world)
@@ -72,6 +75,8 @@ public static class DanceSceneBuilder
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 25;
+        // Narrow windows see the 16:9 view whole, so the dancers stay between the strips and clear of the side buttons.
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Color.Hex("#2E2046");
 
         var set = new Node("Environment");
@@ -145,7 +150,10 @@ public static class DanceSceneBuilder
         // Above the strips, so a dragged picture is drawn over both.
         var dragLayer = Widgets.Fill(canvas, "DragLayer");
 
-        var slots = Widgets.Box(strips, "DanceListParent", Centre, new Vector2(0, 450), new Vector2(SlotStep * 8 + 24, 150));
+        // The strips slide on holders at the top and bottom edges, whatever the window's shape: on a tall window
+        // they keep off the dancers' faces and feet.
+        var top = Widgets.Box(strips, "SlotStripEdge", new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero, Centre);
+        var slots = Widgets.Box(top, "DanceListParent", Centre, new Vector2(0, StripHidden), new Vector2(SlotStep * 8 + 24, 150));
         var slotBack = slots.AddComponent<Image>();
         slotBack.Sprite = StyleKit.Rounded(28, Color.White.WithAlpha(0.82f));
         slotBack.Type = ImageType.Sliced;
@@ -154,7 +162,10 @@ public static class DanceSceneBuilder
         for (var i = 0; i < 8; i++) Slot(slots, progress, dragLayer, i);
 
         // The catalogue spans the canvas's width, whatever the window's shape.
-        var skills = Widgets.Box(strips, "SkillListParent", Centre, new Vector2(0, -450), new Vector2(0, 160));
+        var bottom = Widgets.Box(strips, "SkillStripEdge", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, Centre);
+        bottom.Rect!.AnchorMin = Vector2.Zero;
+        bottom.Rect.AnchorMax = new Vector2(1, 0);
+        var skills = Widgets.Box(bottom, "SkillListParent", Centre, new Vector2(0, -StripHidden), new Vector2(0, 160));
         skills.Rect!.AnchorMin = new Vector2(0, 0.5f);
         skills.Rect.AnchorMax = new Vector2(1, 0.5f);
         var skillBack = skills.AddComponent<Image>();
@@ -172,6 +183,8 @@ public static class DanceSceneBuilder
         strip.skillListParent = skills;
         strip.skillScroll = scroll;
         strip.effectParent = dragLayer;
+        strip.showPosY = StripShown;
+        strip.hidePosY = StripHidden;
         strip.designDancePreviewButtonGo = SideButton(canvas, "PreviewButton", "Preview", IconKind.Play, new Vector2(-30, 40), ButtonStyle.Secondary, "PlayDancePreivew");
         strip.designDanceCompleteButtonGo = SideButton(canvas, "CompleteButton", "Done", IconKind.Check, new Vector2(-30, -70), ButtonStyle.Primary, "DanceComplete");
         strip.particleEffect = DanceTemplates.Burst();

@@ -55,7 +55,7 @@ public sealed class CreateUICategoryItemsCommand : GameCommand
     [Inject] public ChangeColorButtonSignal changeColorButtonSignal { get; set; } = null!;
     [Inject] public UICategoryButtonSelectSignal categoryButtonSelectSignal { get; set; } = null!;
 
-    public ItemBuild? itemParentGride;
+    public GridLayout? itemParentGride;
     public int finishedItemCount;
     public Node? oldParent;
 
@@ -81,16 +81,17 @@ public sealed class CreateUICategoryItemsCommand : GameCommand
         {
             changeColorButtonSignal.Dispatch(ChangeColorType.BeDefault);
             itemInitFinishedSigal.AddListener(OnItemInitFinishedEvent);
-            itemParentGride = CategoryGrid.MakeItems(grid, targetCategoryData,
+            var build = CategoryGrid.MakeItems(grid, targetCategoryData,
                 type => CategoryGrid.ItemConfigRecords(itemConfigModel, type, targetCategoryData.targetSceneId),
                 dressupItemInitSignal, (_, record) => finishedCategoryTypes.Add(record.targetCategoryType));
-            oldParent = itemParentGride.OldItems;
+            itemParentGride = build.Layout;
+            oldParent = build.OldItems;
             do yield return Wait.NextFrame;
-            while (finishedItemCount < itemParentGride.Made);
+            while (finishedItemCount < build.Made);
             gameData.processNewCategoryItem = false;
             itemInitFinishedSigal.RemoveListener(OnItemInitFinishedEvent);
 
-            CategoryGrid.ShowItems(itemParentGride, targetCategoryData, extraHeight: 0);
+            CategoryGrid.ShowItems(build, targetCategoryData, extraHeight: 0);
             if (targetCategoryData.canChangeColor) changeColorButtonSignal.Dispatch(ChangeColorType.Appear);
         }
 

@@ -196,13 +196,9 @@ public static class TrainingRoomScene
 
         // Right of the girl, clear of the helmets panel at the left and of the counters at the top right.
         var countNode = Widgets.Box(canvas, "CountDown", Centre, new Vector2(330, 60), new Vector2(300, 200));
-        var count = Widgets.Label(countNode, "", TextRole.Title, Palette.Gold);
-        count.Alignment = UiAlign.MiddleCenter;
-        count.FontSize = 150;
-        count.Bold = true;
-        count.RaycastTarget = false;
+        countNode.AddComponent<Image>().RaycastTarget = false;
         countNode.SetActive(false);
-        countNode.AddComponent<GameTrainingCountDownView>().label = count;
+        countNode.AddComponent<GameTrainingCountDownView>().countDownSprites = CountDownArt.Sprites();
         rotate.countDown = countNode;
         HatPanel(canvas, rotate);
 

@@ -72,6 +72,32 @@ public sealed class TrainingRoomPlayTests : TrainingRoomTest
         Assert.Empty(Logs.OfKind(LogKind.Error));
     }
 
+    [Fact]
+    public void The_countdown_shows_its_pictures_3_2_1_and_go_on_screen_and_is_gone_4_s_after_it_starts()
+    {
+        OpenRoom(shows: 2);
+        ChooseEasyAndReadTips();
+        Assert.True(Player.WaitUntil(() => Player.Visible("CountDown") != null, 10));
+
+        var countDown = World.FindFirst<GameTrainingCountDownView>()!;
+        var image = countDown.GetComponent<Platform.Ui.Image>()!;
+        var started = World.Clock.Time;
+        var shown = new List<string>();
+        var screen = new Platform.Engine.Rect(0, 0, Host.Backend.ScreenSize.X, Host.Backend.ScreenSize.Y);
+        Assert.True(Player.WaitUntil(() =>
+        {
+            if (Player.ScreenRect(countDown.Node) is not { } drawn) return true;
+            var name = image.Sprite!.Texture.Name;
+            if (shown.LastOrDefault() != name) shown.Add(name);
+            Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"{name} is drawn at {drawn}, off the screen");
+            return false;
+        }, 6));
+
+        Assert.Equal(["countdown 3", "countdown 2", "countdown 1", "countdown GO!"], shown);
+        Assert.Equal(CountDownArt.Sprites(), countDown.countDownSprites);
+        Assert.InRange(World.Clock.Time - started, 3.9, 4.1);
+    }
+
     private static GameCharacterController Girl => NBTool.GetInstance<GamePlayerDressController>().mCurCharacterController!;
 
     private static string? Helmet => Girl.GetDressupStatusRef(AssetCategoryType.Tranining_Helmet)?.targetAssetId;

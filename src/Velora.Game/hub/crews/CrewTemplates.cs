@@ -30,6 +30,9 @@ public static class CrewTemplates
     public static readonly Vector3 DefaultCrewsPos = new(0, 0.64f, 0);
     public static readonly Vector3 DefaultCrewsTurn = new(0, 0, 90);
 
+    /// <summary>The crew panel's top band's height; the star bar's centre from the right edge; the arrows' centres from the middle.</summary>
+    private const float TopBand = 120, BarRight = 224, ArrowX = 250;
+
     public static void Register(World world)
     {
         world.Templates.Register(CrewEffect, BuildEffect);
@@ -134,29 +137,38 @@ public static class CrewTemplates
         var panel = Widgets.Fill(root, "Panel");
         view.mainUIPanel = panel;
 
-        // The mask: a soft plum shade over the top and the bottom, leaving the crew in the light.
+        // The mask: a soft plum shade over the top and the bottom, leaving the crew in the light: the top band ends
+        // above the shown group's heads.
         var mask = Widgets.Fill(panel, "PanelMask");
         view.mPanelMask = mask;
-        foreach (var (name, anchor, height) in new[] { ("MaskTop", new Vector2(0.5f, 1), 170f), ("MaskBottom", new Vector2(0.5f, 0), 230f) })
+        foreach (var (name, y, height) in new[] { ("MaskTop", 1f, TopBand), ("MaskBottom", 0f, 230f) })
         {
-            var shade = Widgets.Box(mask, name, anchor, Vector2.Zero, new Vector2(Widgets.Reference.X * 2, height)).AddComponent<Image>();
+            var band = Widgets.Box(mask, name, new Vector2(0.5f, y), Vector2.Zero, new Vector2(0, height));
+            band.Rect!.AnchorMin = new Vector2(0, y);
+            band.Rect.AnchorMax = new Vector2(1, y);
+            var shade = band.AddComponent<Image>();
             shade.Sprite = StyleKit.Rounded(1, Color.White);
             shade.Color = Color.Hex("#4A2B4F").WithAlpha(0);
             shade.RaycastTarget = false;
             view.maskImages.Add(shade);
         }
 
-        // The hub widgets that stay in view come here, over the mask and under the panel's controls.
-        view.mOtherUIPanel = Widgets.Fill(panel, "OtherUIPanel");
+        // The hub widgets that stay in view come here, over the mask and under the panel's controls. They keep their
+        // hub local positions: the holder stands so that the star bar lands in the top band's right end, clear of
+        // the title and of the crews' heads.
+        var bar = MainSceneUIControl.BarHomePosition;
+        view.mOtherUIPanel = Widgets.Box(panel, "OtherUIPanel", Vector2.One, new Vector2(-BarRight - bar.X, -TopBand / 2 - bar.Y), Vector2.Zero);
         var ui = Widgets.Fill(panel, "UI");
         view.uiRoot = ui;
-        var title = Widgets.Label(ui, "Title", "Choose your crew", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 80), TextRole.Title, Palette.TextLight);
+        var title = Widgets.Label(ui, "Title", "Choose your crew", new Vector2(0.5f, 1), new Vector2(0, -TopBand / 2), new Vector2(480, 80), TextRole.Heading, Palette.TextLight);
+        title.Rect!.Pivot = new Vector2(0.5f);
         title.Alignment = UiAlign.MiddleCenter;
 
-        var left = Widgets.IconButton(ui, "LeftBtn", IconKind.Back, new Vector2(0, 0.5f), new Vector2(120, 30), 100, ButtonStyle.White);
+        // The arrows flank the Select button in the bottom band, off the side groups.
+        var left = Widgets.IconButton(ui, "LeftBtn", IconKind.Back, new Vector2(0.5f, 0), new Vector2(-ArrowX, 95), 100, ButtonStyle.White);
         NameButton(left, "LeftBtn");
         view.leftBtn = left.Node;
-        var right = Widgets.IconButton(ui, "RightBtn", IconKind.Back, new Vector2(1, 0.5f), new Vector2(-120, 30), 100, ButtonStyle.White);
+        var right = Widgets.IconButton(ui, "RightBtn", IconKind.Back, new Vector2(0.5f, 0), new Vector2(ArrowX, 95), 100, ButtonStyle.White);
         right.Node.FindChild("Icon")!.Transform.LocalScale = new Vector3(-1, 1, 1);
         NameButton(right, "RightBtn");
         view.rightBtn = right.Node;

@@ -383,6 +383,9 @@ public class MainSceneCrewStands : GameView
         }
 
         hideGuideMask?.Invoke();
+        // The girl, aside behind the shown group, is hidden while the panel is open: she showed between its members
+        // and through the placeholder's see-through dancers.
+        GirlTransform?.Node.SetActive(false);
         ShowEffect();
 
         if (mSelectCrewUIControl != null)
@@ -565,6 +568,7 @@ public class MainSceneCrewStands : GameView
 
         if (GirlTransform is { } girl)
         {
+            girl.Node.SetActive(true);
             Tweens.KillAll(girl.Node);
             Tweens.MoveLocal(girl.Node, characterDefaultPos, FadeTime);
         }
@@ -670,6 +674,7 @@ public class MainSceneCrewStands : GameView
     }
 
     private Transform? GirlTransform => mCharacterTrans ?? Girl?.mCharacterTrans;
+
 
     private void ListenToSwipes(bool listen)
     {

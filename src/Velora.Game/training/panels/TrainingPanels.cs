@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Platform.Engine;
+using Platform.Graphics;
 using Platform.Inject;
 using Platform.Tweening;
 using Platform.Ui;
@@ -8,17 +9,16 @@ using Platform.Ui;
 namespace Kestrow.Velora;
 
 /// <summary>
-/// The countdown before the first game: "3", "2", "1" with a tick and "GO!" with its own sound, each growing to
-/// twice its size and back in a second; 4 s in all, then it switches itself off. Runs each time it is switched on.
+/// The countdown before the first game: the pictures "3", "2", "1" with a tick and "GO!" with its own sound, each
+/// at its native size growing to twice its size and back in a second; 4 s in all, then it switches itself off.
+/// Runs each time it is switched on; the object carries the image it shows them on.
 /// </summary>
 public class GameTrainingCountDownView : GameView
 {
     public const string CountDownRoutine = "StartCountDown";
 
     /// <summary>The four pictures, shown in the order 2, 1, 0, 3.</summary>
-    public string[] countDownTexts = ["1", "2", "3", "GO!"];
-
-    public Label? label;
+    public Sprite?[] countDownSprites = new Sprite?[4];
 
     [Inject] public SoundManager soundManager { get; set; } = null!;
 
@@ -30,12 +30,17 @@ public class GameTrainingCountDownView : GameView
 
     private IEnumerator StartCountDown()
     {
+        var image = GetComponent<Image>();
         foreach (var index in new[] { 2, 1, 0, 3 })
         {
             Transform.LocalScale = Vector3.One;
             if (index == 3) soundManager?.PlaySound(["6.04"], SoundLayer.Main, false);
             else soundManager.PlayCue(static m => m.Timing);
-            if (label != null) label.Text = countDownTexts[index];
+            if (image != null)
+            {
+                image.Sprite = countDownSprites[index];
+                image.SetNativeSize();
+            }
             Tweens.Scale(Node, 2, 0.5f);
             yield return Wait.Seconds(0.5f);
             Tweens.Scale(Node, 1, 0.5f);
