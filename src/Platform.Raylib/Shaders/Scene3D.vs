@@ -9,6 +9,8 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+// How far a glow outline pushes the surface out along its normals (0 for every other surface).
+uniform float _Outline;
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
@@ -17,9 +19,10 @@ out vec3 fragNormal;
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 position = vertexPosition + vertexNormal * _Outline;
+    fragPosition = vec3(matModel * vec4(position, 1.0));
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * vec4(position, 1.0);
 }
