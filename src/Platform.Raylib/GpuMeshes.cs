@@ -90,6 +90,12 @@ internal sealed class GpuMeshes : IDisposable
         var colors = new Span<Platform.Graphics.Color32>(rl.Colors, n);
         if (mesh.Colors is { } c) new ReadOnlySpan<Platform.Graphics.Color32>(c, 0, n).CopyTo(colors);
         else colors.Fill(new Platform.Graphics.Color32(255, 255, 255));
+        // Baked light shares go up as tangents, the one four-float attribute raylib uploads.
+        if (mesh.LightShares is { } shares)
+        {
+            rl.Tangents = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4 * sizeof(float)));
+            new ReadOnlySpan<Vector4>(shares, 0, n).CopyTo(new Span<Vector4>(rl.Tangents, n));
+        }
         var idx = mesh.Indices.AsSpan(start, count);
         rl.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(idx.Length * sizeof(ushort)));
         for (var i = 0; i + 2 < idx.Length; i += 3)

@@ -7,7 +7,7 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
-/// every surface and a fragment shader per <see cref="SurfaceShaders"/> name (unknown names draw lit).
+/// every surface (the baked program's also passes the light shares on) and a fragment shader per <see cref="SurfaceShaders"/> name (unknown names draw lit).
 /// Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
@@ -35,7 +35,8 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
         if (_programs.TryGetValue(shaderName, out var p)) return p;
         var fragment = "#version 330\n" + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(Read("Scene3D.vs"), fragment);
+        var vertex = "#version 330\n" + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + Read("Scene3D.vs");
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader);
         _programs[shaderName] = p;

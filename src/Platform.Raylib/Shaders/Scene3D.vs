@@ -1,10 +1,14 @@
-#version 330
 // Every 3D surface: world-space position and normal for lighting (in the game's left-handed world; the
 // mirror to the GPU's right-handed space lives in the view matrix only), texture coordinate, vertex colour.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef LIGHT_SHARES
+// Baked light: the share of each of the draw's lights at this vertex (uploaded as tangents).
+in vec4 vertexTangent;
+out vec4 fragShares;
+#endif
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -23,6 +27,9 @@ void main()
     fragPosition = vec3(matModel * vec4(position, 1.0));
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
+#ifdef LIGHT_SHARES
+    fragShares = vertexTangent;
+#endif
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(position, 1.0);
 }

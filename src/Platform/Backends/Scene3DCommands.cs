@@ -27,7 +27,7 @@ public enum SurfaceBlend
 /// One mesh (or a run of its indices) drawn with one material. Deformed meshes bring their world-space
 /// positions and normals (arrays owned by the renderer, valid for this frame) and an identity model matrix;
 /// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>. <see cref="Lights"/> are the
-/// pass's lights that light it; a <see cref="LightBaked"/> draw carries its light in its vertex colours (halved) and is drawn unlit;
+/// pass's lights that light it; a <see cref="LightBaked"/> draw carries each of its lights' share in its vertices (<see cref="Mesh.LightShares"/>) and is drawn without a light loop;
 /// a <see cref="CoarseOnly"/> draw uses only the vertices of its skin's coarse triangles.
 /// </summary>
 public readonly record struct MeshDraw(

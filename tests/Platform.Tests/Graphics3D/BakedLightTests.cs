@@ -13,7 +13,7 @@ public class BakedLightTests
     private static readonly Rect Screen = new(0, 0, 800, 600);
 
     [Fact]
-    public void A_baked_wall_is_cut_fine_and_each_vertex_holds_half_the_light_of_its_picked_lights()
+    public void A_baked_wall_is_cut_fine_and_each_vertex_holds_the_share_of_each_picked_light_in_the_picks_order()
     {
         // A long wall with three lamps along it and a sun, picked, and a strong light that was not picked.
         var wall = MeshShapes.Quad(6, 2);
@@ -26,7 +26,7 @@ public class BakedLightTests
         var pick = new LightPick(4, 4, 1, 2, 3);
         var ambient = new Color(0.3f, 0.3f, 0.35f);
 
-        var baked = LightBaker.Bake(wall, model, pass, pick, ambient);
+        var baked = LightBaker.Bake(wall, model, pass, pick);
         Assert.Equal(wall.SubMeshes.Count, baked.SubMeshes.Count);
         // The cut triangles cover the wall: the same area, and no edge much over the step.
         float Area(Mesh m) => Enumerable.Range(0, m.Indices.Length / 3).Sum(t =>
@@ -35,14 +35,21 @@ public class BakedLightTests
         for (var t = 0; t < baked.Indices.Length; t += 3)
             Assert.True(Vector3.Distance(baked.Vertices[baked.Indices[t]], baked.Vertices[baked.Indices[t + 1]]) <= LightBaker.Step * 1.5f);
 
+        // The shares, coloured by the lights, give a lit pixel's light.
+        Assert.Equal(baked.VertexCount, baked.LightShares!.Length);
         for (var i = 0; i < baked.VertexCount; i += 37)
         {
             var light = LightBaker.Light(Vector3.Normalize(Vector3.TransformNormal(baked.Normals![i], model)), Vector3.Transform(baked.Vertices[i], model), reaching, ambient);
-            Color c = baked.Colors![i];
-            // A byte holds the colour: within one step of 1/255.
-            Assert.Equal(Math.Min(1, light.X / 2), c.R, 1 / 255f);
-            Assert.Equal(Math.Min(1, light.Z / 2), c.B, 1 / 255f);
+            var shares = baked.LightShares[i];
+            var fromShares = new Vector3(ambient.R, ambient.G, ambient.B);
+            for (var k = 0; k < pick.Count; k++) fromShares += new Vector3(pass[pick[k]].Color.R, pass[pick[k]].Color.G, pass[pick[k]].Color.B) * shares[k];
+            Assert.Equal(light.X, Math.Min(2, fromShares.X), 4);
+            Assert.Equal(light.Z, Math.Min(2, fromShares.Z), 4);
         }
+        // A piece's own vertex colours are kept through the cut.
+        var tinted = MeshShapes.Quad(6, 2);
+        tinted.Colors = Enumerable.Repeat(new Color32(200, 100, 50, 255), tinted.VertexCount).ToArray();
+        Assert.All(LightBaker.Bake(tinted, model, pass, pick).Colors!, c => Assert.Equal(new Color32(200, 100, 50, 255), c));
         // Each lamp's pool shows: the wall is brighter in front of every lamp than halfway to the next.
         foreach (var lamp in lamps)
         {
@@ -50,12 +57,17 @@ public class BakedLightTests
             var between = LightBaker.Light(-Vector3.UnitZ, lamp.Position with { X = lamp.Position.X + 0.8f, Z = 2 }, reaching, ambient);
             Assert.True(before.X > between.X + 0.2f);
         }
-        // Under the sun alone the light only turns with the normals: the wall keeps its own triangles.
-        Assert.Equal(wall.Indices.Length, LightBaker.Bake(wall, model, pass, new LightPick(1, 4, 0, 0, 0), ambient).Indices.Length);
+        // A thin strip as long as the wall is cut along its length, but not into as many cells as the wall.
+        var strip = LightBaker.Bake(MeshShapes.Quad(6, 0.05f), model, pass, pick);
+        Assert.InRange(strip.Indices.Length / 3, 4, baked.Indices.Length / 3 / 10);
+        // Under the sun alone the light only turns with the normals: the wall keeps its own triangles and points.
+        var sunlit = LightBaker.Bake(wall, model, pass, new LightPick(1, 4, 0, 0, 0));
+        Assert.Equal(wall.Indices.Length, sunlit.Indices.Length);
+        Assert.Equal(wall.VertexCount, sunlit.VertexCount);
     }
 
     [Fact]
-    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_and_lit_per_pixel_while_they_change()
+    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_keeps_it_while_they_change_colour_and_is_lit_per_pixel_while_they_move()
     {
         using var host = new HeadlessHost();
         var lamp = new Node("lamp").AddComponent<Light>();
@@ -87,7 +99,8 @@ public class BakedLightTests
         var baked = Wall();
         Assert.True(baked.LightBaked);
         Assert.NotSame(mesh, baked.Mesh);
-        Assert.NotNull(baked.Mesh.Colors);
+        Assert.NotNull(baked.Mesh.LightShares);
+        Assert.Equal(1, baked.Lights.Count);
         var draws = Draws(host.World.DrawList.Scene3D.Passes[0]);
         Assert.False(draws["trim"].LightBaked);
         Assert.Same(mesh, draws["trim"].Mesh);
@@ -95,12 +108,25 @@ public class BakedLightTests
         Assert.False(draws["decal"].LightBaked);
         Assert.Same(baked.Mesh, Wall().Mesh);
 
-        // A light switched off: one draw per pixel, then a darker bake that stays.
+        // A light that changes colour and strength every frame keeps the bake: its colour comes with each draw.
+        for (var f = 0; f < 4; f++)
+        {
+            lamp.Color = new Color(1, 0.2f * f, 0.5f);
+            lamp.Intensity = 1 + f;
+            var wall = Wall();
+            Assert.True(wall.LightBaked);
+            Assert.Same(baked.Mesh, wall.Mesh);
+            var lit = host.World.DrawList.Scene3D.Lights(host.World.DrawList.Scene3D.Passes[0])[wall.Lights[0]];
+            Assert.Equal(new Color(1, 0.2f * f, 0.5f) * (1 + f), lit.Color);
+        }
+
+        // A light switched off: one draw per pixel, then a bake without it that stays.
         lamp.Enabled = false;
         Assert.False(Wall().LightBaked);
-        var dark = Wall().Mesh;
-        Assert.True(((Color)dark.Colors![0]).R < ((Color)baked.Mesh.Colors![0]).R);
-        Assert.Same(dark, Wall().Mesh);
+        var dark = Wall();
+        Assert.True(dark.LightBaked);
+        Assert.Equal(0, dark.Lights.Count);
+        Assert.Same(dark.Mesh, Wall().Mesh);
 
         // A light that moves every frame is lit per pixel throughout, never baked frame after frame.
         lamp.Enabled = true;
@@ -116,5 +142,47 @@ public class BakedLightTests
         var drawsToBake = 1;
         while (!Wall().LightBaked) drawsToBake++;
         Assert.Equal(MeshRenderer.RebakeAfterStillDraws, drawsToBake);
+    }
+
+    [Fact]
+    public void Two_lights_that_swap_strengths_keep_the_bake_and_each_its_own_share()
+    {
+        using var host = new HeadlessHost();
+        Light Lamp(float x)
+        {
+            var l = new Node("lamp").AddComponent<Light>();
+            l.Kind = LightKind.Point;
+            l.Range = 3;
+            l.Transform.Position = new Vector3(x, 0.5f, -1);
+            return l;
+        }
+        var (left, right) = (Lamp(-0.5f), Lamp(1.5f));
+        var piece = new Node("set").AddComponent<MeshRenderer>();
+        piece.Mesh = MeshShapes.Quad(1, 1);
+        piece.StaticLight = true;
+        piece.SharedMaterial = new Material(SurfaceShaders.Lit) { Name = "wall" };
+        SceneRendererTests.RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));
+        (MeshDraw draw, LightDraw[] lights) Frame()
+        {
+            host.Step();
+            var list = host.World.DrawList.Scene3D;
+            return (list.Meshes(list.Passes[0])[0], list.Lights(list.Passes[0]).ToArray());
+        }
+
+        var meshes = new HashSet<Mesh>();
+        foreach (var (l, r) in new[] { (2f, 0.5f), (2f, 0.5f), (0.5f, 2f), (0.2f, 3f), (2f, 0.5f) })
+        {
+            (left.Intensity, right.Intensity) = (l, r);
+            var (draw, lights) = Frame();
+            if (!draw.LightBaked) continue;
+            meshes.Add(draw.Mesh);
+            // Each slot keeps its light whichever is stronger: the left lamp's share is largest at the left edge.
+            Assert.Equal(2, draw.Lights.Count);
+            var first = lights[draw.Lights[0]];
+            var leftEdge = Enumerable.Range(0, draw.Mesh.VertexCount).MinBy(v => draw.Mesh.Vertices[v].X);
+            var shares = draw.Mesh.LightShares![leftEdge];
+            Assert.Equal(first.Position.X < 0, shares.X > shares.Y);
+        }
+        Assert.Single(meshes);
     }
 }

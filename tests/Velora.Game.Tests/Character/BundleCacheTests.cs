@@ -2,6 +2,7 @@ using System.Text;
 using Kestrow.Velora;
 using Platform.Assets;
 using Platform.Engine;
+using TestSupport;
 
 namespace Velora.Tests.Character;
 
@@ -21,31 +22,36 @@ public sealed class BundleCacheTests : CharacterTest
     [Fact]
     public void Two_fetches_of_one_key_read_it_once_and_a_later_fetch_or_another_version_reads_again_only_for_the_new_key()
     {
-        var path = Path.Combine(_folder, "hat.vbundle");
-        File.WriteAllBytes(path, AssetBundle.Write([("note", ".txt", Encoding.UTF8.GetBytes("felt hat"))]));
-        var url = Url("hat.vbundle");
+        // The first read is held open until the test lets it go, so the fetch is seen under way; later reads fail.
+        var reads = 0;
+        using var server = new LocalHttpServer(_ => Interlocked.Increment(ref reads) == 1 ? Reply.Hold : Reply.Broken(""));
+        var url = server.BaseUrl + "hat.vbundle";
 
         var first = Owner.DownloadAssetBundle("hat_001", url, 3);
         var second = Owner.DownloadAssetBundle("hat_002", url, 3);
         Assert.True(first.MoveNext());
         Assert.False(GamePlayerDressController.AllDownloadTaskFinished());
         Assert.Equal(["hat_001"], GamePlayerDressController.GetListDownloadIds());
+        Assert.True(SpinWait.SpinUntil(() => server.Holding == 1, TimeSpan.FromSeconds(5)), "the read never arrived");
+        server.ReleaseHeld(new Reply(200) { Bytes = AssetBundle.Write([("note", ".txt", Encoding.UTF8.GetBytes("felt hat"))]) });
         Run(first, second);
 
         Assert.True(GamePlayerDressController.AllDownloadTaskFinished());
         Assert.Empty(GamePlayerDressController.GetListDownloadIds());
         Assert.Equal("felt hat", GamePlayerDressController.GetAssetBundle(url, 3)!.LoadAsset<TextAsset>("note")!.Text);
+        Assert.Equal(1, server.TotalHits);
 
-        // Cached: the file is not read again; another version is a new key.
-        File.Delete(path);
+        // Cached: not read again; another version is a new key.
         Run(Owner.DownloadAssetBundle("hat_001", url, 3), Owner.DownloadAssetBundle("hat_001", url, 4));
         Assert.NotNull(GamePlayerDressController.GetAssetBundle(url, 3));
         Assert.Null(GamePlayerDressController.GetAssetBundle(url, 4));
+        Assert.Equal(2, server.TotalHits);
         Assert.Single(Logs.OfKind(LogKind.Error), e => e.Text.StartsWith("WWW download : ", StringComparison.Ordinal) && e.Text.EndsWith("[" + url + "]", StringComparison.Ordinal));
 
         // A failed key is remembered: no second read, no second error.
         Run(Owner.DownloadAssetBundle("hat_001", url, 4));
         Assert.Single(Logs.OfKind(LogKind.Error));
+        Assert.Equal(2, server.TotalHits);
     }
 
     [Fact]

@@ -85,6 +85,39 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    [Fact]
+    public void In_the_hubs_crew_choice_no_one_stands_hidden_behind_another_as_the_groups_turn_at_every_window_size()
+    {
+        EnterHubInFreePlay(() => Record.curCrewGroupIndex = 0);
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(() => World.FindFirst<SelectCrewUIControl>() is { IsShowSelectCrewPanel: true } && Shell.GetTouchEnable(), 10), "the crew panel never opened");
+        Player.Wait(1);
+
+        var found = new List<string>();
+        foreach (var turn in new[] { "", "RightBtn", "RightBtn", "LeftBtn", "LeftBtn", "LeftBtn" })
+        {
+            if (turn.Length > 0)
+            {
+                Player.Tap(turn);
+                Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable(), 5), $"the carousel's {turn} move never ended");
+                Player.Wait(0.5);
+            }
+            var size0 = Host.Backend.ScreenSize;
+            foreach (var size in Sizes)
+            {
+                Host.Backend.ScreenSize = size;
+                Host.Step(3);
+                var layout = Player.Layout();
+                var figures = layout.Figures.Select(f => f.Path).ToHashSet();
+                found.AddRange(layout.Faults().Where(f => f.Kind == LayoutFault.CharacterCovered && figures.Contains(f.By)).Select(f => $"{turn} {size.X}x{size.Y} {f}"));
+            }
+            Host.Backend.ScreenSize = size0;
+            Host.Step(3);
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(4)]

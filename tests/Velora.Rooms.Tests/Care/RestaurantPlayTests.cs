@@ -38,6 +38,33 @@ public sealed class RestaurantPlayTests : PlayTest
         Assert.True(scene.isPlaying, $"the first food dragged in {seconds} s to her mouth started no meal");
     }
 
+    /// <summary>The meal pictures drawn by her mouth, by name.</summary>
+    private List<string> DrawnMeal() => Player.Layout().Pieces.Where(p => p.Alpha > 0.05f && p.Path.Contains("/Meal/", StringComparison.Ordinal)).Select(p => p.Node.Name).Distinct().ToList();
+
+    /// <summary>
+    /// While she eats, the food's own animation plays and draws that food by her mouth, with the fork's clip for
+    /// the cake and the salad only; once the meal is over nothing is drawn there.
+    /// </summary>
+    private void AssertTheMealDrawn(GameRestaurantSceneManager scene, GameRestaurantItemId food)
+    {
+        var own = scene.itemAnims[(int)food - 1]!;
+        Assert.True(own.IsPlaying(RestaurantScene.FoodClipName(food)), $"the {food}'s own animation is not playing");
+        Assert.All(scene.itemAnims.Where(a => a != own), a => Assert.False(a!.IsPlaying()));
+        var forkClip = food switch
+        {
+            GameRestaurantItemId.Cake => GameRestaurantSceneManager.cake_frok_AnimaName,
+            GameRestaurantItemId.Salad => GameRestaurantSceneManager.salad_frok_AnimaName,
+            _ => null,
+        };
+        Assert.Equal(forkClip != null, scene.forkAnims!.IsPlaying());
+        if (forkClip != null) Assert.True(scene.forkAnims.IsPlaying(forkClip));
+        Player.Wait(0.3);
+        var drawn = DrawnMeal();
+        string[] expected = forkClip != null ? ["Meal_" + food, "MealFork"] : ["Meal_" + food];
+        Assert.Equal(expected.Order(StringComparer.Ordinal), drawn.Order(StringComparer.Ordinal));
+        Assert.True(Player.WaitUntil(() => DrawnMeal().Count == 0, 5), $"the {food} is still drawn by her mouth: {string.Join(", ", DrawnMeal())}");
+    }
+
     [Fact]
     public void Five_meals_pay_five_pickups_each_the_fifth_plays_the_win_and_the_filled_meter_counts_the_visit()
     {
@@ -64,7 +91,7 @@ public sealed class RestaurantPlayTests : PlayTest
         {
             Assert.True(Feed(scene, food), $"{food} dropped on the mouth started no meal");
             Assert.False(Player.See(RestaurantScene.FoodName(food)).GetComponent<Platform.Ui.Image>()!.Enabled);
-            Assert.Equal(RestaurantMealProp.ClipOf(food), scene.mealProp!.PlayingClip);
+            AssertTheMealDrawn(scene, food);
             Assert.True(Player.WaitUntil(() =>
             {
                 if (animator.GetCurrentStateInfo().IsName("Win")) wonAt.Add(scene.itemCompleteCount);

@@ -39,6 +39,12 @@ public sealed class Mesh
     public Vector2[]? Uv { get; set; }
     public Color32[]? Colors { get; set; }
 
+    /// <summary>
+    /// Baked light (<see cref="Rendering.LightBaker"/>): per vertex, the share of each of up to four lights that
+    /// reaches it, in the order of the draw's lights; the lights' colours come with each draw.
+    /// </summary>
+    public Vector4[]? LightShares { get; set; }
+
     /// <summary>Triangle indices, three per triangle, clockwise seen from the front (left-handed world).</summary>
     public int[] Indices
     {

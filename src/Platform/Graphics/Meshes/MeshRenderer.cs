@@ -9,11 +9,13 @@ public sealed class MeshRenderer : Renderer3D
     public Mesh? Mesh { get; set; }
 
     /// <summary>
-    /// A static set piece: its lit materials take the scene's light baked into its vertex colours
-    /// (<see cref="Rendering.LightBaker"/>) and are drawn unlit. A piece is baked once it is drawn twice in a
-    /// row under the same lights, placement and mesh, and again after any of them changes (a light switched
-    /// off, the ambient); while they change from one draw to the next (a swaying light, a second camera that
-    /// picks other lights) it is lit per pixel, so nothing is baked every frame. A piece baked twice already
+    /// A static set piece: its lit materials take the share of each light that reaches it baked into its vertices
+    /// (<see cref="Rendering.LightBaker"/>) and are drawn without a per-pixel light loop; the lights' colours and
+    /// the ambient come with each draw, so a light that changes colour or intensity keeps the bake. A piece is
+    /// baked once it is drawn twice in a row under the same lights (where they are, where they point, how far
+    /// they reach), placement and mesh, and again after any of them changes (a light switched off or on); while
+    /// they change from one draw to the next (a swaying light, a second camera that picks other lights) it is
+    /// lit per pixel, so nothing is baked every frame. A piece baked twice already
     /// (under a light rig that moves now and then) is baked again only once its light holds still for
     /// <see cref="RebakeAfterStillDraws"/> draws: a bake makes a new mesh, and a rig that sweeps and stops
     /// would otherwise make one every few frames.
@@ -30,22 +32,31 @@ public sealed class MeshRenderer : Renderer3D
     /// <summary>Draws under the same light a piece baked twice already waits before it is baked again.</summary>
     public const int RebakeAfterStillDraws = 30;
 
-    /// <summary>The baked copy of the mesh for this placement and these lights; null while they are not holding still.</summary>
-    internal Mesh? BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick, Color ambient)
+    /// <summary>The baked copy of the mesh for this placement and these lights (their shares in the pick's order); null while they are not holding still.</summary>
+    internal Mesh? BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick)
     {
         var hash = new HashCode();
         hash.Add(mesh);
         hash.Add(mesh.Version);
         hash.Add(model);
-        hash.Add(ambient);
-        for (var k = 0; k < pick.Count; k++) hash.Add(lights[pick[k]]);
+        for (var k = 0; k < pick.Count; k++)
+        {
+            // What a share depends on; the colour is the draw's, and a directional light's place does not count.
+            var l = lights[pick[k]];
+            hash.Add(l.Kind);
+            hash.Add(l.Direction);
+            if (l.Kind == Lighting.LightKind.Directional) continue;
+            hash.Add(l.Position);
+            hash.Add(l.Range);
+            hash.Add(l.SpotAngle);
+        }
         var key = hash.ToHashCode();
         var still = _lastMesh == mesh && _lastKey == key;
         (_lastMesh, _lastKey) = (mesh, key);
         _stillDraws = still ? _stillDraws + 1 : 0;
         if (_baked != null && still && _bakedKey == key) return _baked;
         if (_stillDraws < (_bakes < 2 ? 1 : RebakeAfterStillDraws)) return null;
-        _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick, ambient);
+        _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick);
         _bakedKey = key;
         _bakes++;
         return _baked;

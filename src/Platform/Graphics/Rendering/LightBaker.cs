@@ -7,12 +7,14 @@ using Platform.Graphics.Meshes;
 namespace Platform.Graphics.Rendering;
 
 /// <summary>
-/// Bakes the light of a static set piece into vertex colours once, so its pixels are drawn unlit. Each vertex
-/// gets the light a lit pixel of it would get (ambient plus the same soft wrapped diffuse as the lit shader,
-/// from the same lights: the piece's <see cref="LightPick"/>) times its own colour, halved so that light up to twice white fits a byte; the baked program
-/// doubles it back. Where point or spot lights reach the piece its triangles are cut into a grid of about a
-/// sixth of the shortest such light's range (at least <see cref="Step"/>), so a pool still shows across a
-/// wall; under directional light alone the mesh keeps its triangles.
+/// Bakes the light of a static set piece once, so its pixels are drawn without a light loop. Each vertex keeps
+/// its own colour and gets the share of each picked light a lit pixel of it would get (the same soft wrapped
+/// diffuse and falloff as the lit shader: <see cref="Share"/>) in <see cref="Mesh.LightShares"/>; the baked
+/// program adds the ambient and the lights' colours times their shares, so lights that change colour or
+/// intensity (a light rig's colour flow) need no new bake, only lights that move or reach the piece anew. Where
+/// point or spot lights reach the piece its triangles are cut into a grid of about a sixth of the shortest such
+/// light's range (at least <see cref="Step"/>), so a pool still shows across a wall; under directional light
+/// alone the mesh keeps its triangles.
 /// </summary>
 public static class LightBaker
 {
@@ -25,8 +27,8 @@ public static class LightBaker
     /// <summary>The most vertices a baked mesh may have; a larger piece is cut more coarsely.</summary>
     public const int MaxVertices = 12000;
 
-    /// <summary>The baked copy of a rigid mesh under a placement, lit by the picked ones of the pass's lights.</summary>
-    public static Mesh Bake(Mesh source, in Matrix4x4 model, ReadOnlySpan<LightDraw> lights, LightPick pick, Color ambient)
+    /// <summary>The baked copy of a rigid mesh under a placement, with the shares of the picked ones of the pass's lights in the pick's order.</summary>
+    public static Mesh Bake(Mesh source, in Matrix4x4 model, ReadOnlySpan<LightDraw> lights, LightPick pick)
     {
         var positions = source.Vertices;
         var normals = source.Normals;
@@ -55,7 +57,9 @@ public static class LightBaker
             {
                 Vector3 a = Vector3.Transform(positions[indices[3 * t]], model), b = Vector3.Transform(positions[indices[3 * t + 1]], model), c = Vector3.Transform(positions[indices[3 * t + 2]], model);
                 var edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
-                cuts[t] = Math.Clamp((int)MathF.Ceiling(edge / step), 1, 64);
+                // A long thin strip is cut by its length no finer than its area asks for (n cuts make n * n triangles).
+                var byArea = 2 * MathF.Sqrt(Vector3.Cross(b - a, c - a).Length()) / step;
+                cuts[t] = Math.Clamp((int)MathF.Ceiling(MathF.Min(edge / step, byArea)), 1, 64);
                 total += (cuts[t] + 1L) * (cuts[t] + 2) / 2;
             }
             if (total <= MaxVertices) break;
@@ -65,9 +69,13 @@ public static class LightBaker
         var outPositions = new List<Vector3>();
         var outNormals = new List<Vector3>();
         var outUv = new List<Vector2>();
-        var outColors = new List<Color32>();
+        var outColors = colors != null ? new List<Color32>() : null;
+        var outShares = new List<Vector4>();
         var subMeshes = new List<SubMesh>();
         var outIndices = new List<int>();
+        // Triangles share the points at their corners (the source's vertices); the points inside a cut are their own.
+        var corners = new Dictionary<int, int>();
+        var grid = new int[65 * 66 / 2];
         foreach (var sub in source.SubMeshes)
         {
             var start = outIndices.Count;
@@ -76,22 +84,32 @@ public static class LightBaker
                 int ia = indices[k], ib = indices[k + 1], ic = indices[k + 2];
                 var n = cuts[k / 3];
                 // The triangle's grid: point (i, j) lies at a + (b - a) i / n + (c - a) j / n; row j holds n + 1 - j points.
-                var first = outPositions.Count;
+                int At(int i, int j) => grid[j * (n + 1) - j * (j - 1) / 2 + i];
                 for (var j = 0; j <= n; j++)
                     for (var i = 0; i + j <= n; i++)
                     {
+                        var corner = j == 0 ? (i == 0 ? ia : i == n ? ib : -1) : i == 0 && j == n ? ic : -1;
+                        ref var slot = ref grid[j * (n + 1) - j * (j - 1) / 2 + i];
+                        if (corner >= 0 && corners.TryGetValue(corner, out slot)) continue;
+                        slot = outPositions.Count;
+                        if (corner >= 0) corners[corner] = slot;
                         float u = (float)i / n, v = (float)j / n, w = 1 - u - v;
                         var p = positions[ia] * w + positions[ib] * u + positions[ic] * v;
                         var nn = normals != null ? Vector3.Normalize(normals[ia] * w + normals[ib] * u + normals[ic] * v) : Vector3.UnitY;
                         var worldNormal = Vector3.Normalize(Vector3.TransformNormal(nn, normalMatrix));
-                        var light = Light(worldNormal, Vector3.Transform(p, model), reaching, ambient);
-                        var own = colors != null ? Rgba(colors[ia]) * w + Rgba(colors[ib]) * u + Rgba(colors[ic]) * v : Vector4.One;
+                        var at = Vector3.Transform(p, model);
+                        var shares = Vector4.Zero;
+                        for (var l = 0; l < reaching.Length; l++) shares[l] = Share(reaching[l], worldNormal, at);
+                        outShares.Add(shares);
                         outPositions.Add(p);
                         outNormals.Add(nn);
                         outUv.Add(uv != null ? uv[ia] * w + uv[ib] * u + uv[ic] * v : Vector2.Zero);
-                        outColors.Add(new Color(own.X * light.X / 2, own.Y * light.Y / 2, own.Z * light.Z / 2, own.W));
+                        if (colors != null)
+                        {
+                            var own = Rgba(colors[ia]) * w + Rgba(colors[ib]) * u + Rgba(colors[ic]) * v;
+                            outColors!.Add(new Color(own.X, own.Y, own.Z, own.W));
+                        }
                     }
-                int At(int i, int j) => first + j * (n + 1) - j * (j - 1) / 2 + i;
                 for (var j = 0; j < n; j++)
                     for (var i = 0; i + j < n; i++)
                     {
@@ -106,39 +124,42 @@ public static class LightBaker
             Vertices = outPositions.ToArray(),
             Normals = outNormals.ToArray(),
             Uv = outUv.ToArray(),
-            Colors = outColors.ToArray(),
+            Colors = outColors?.ToArray(),
+            LightShares = outShares.ToArray(),
             Indices = outIndices.ToArray(),
         };
         baked.SetSubMeshes(subMeshes);
         return baked;
     }
 
-    /// <summary>The light a lit surface gets at a point: ambient plus each light's soft wrapped diffuse and falloff.</summary>
+    /// <summary>The light a lit surface gets at a point: ambient plus each light's colour times its share (up to twice white).</summary>
     public static Vector3 Light(Vector3 normal, Vector3 at, ReadOnlySpan<LightDraw> lights, Color ambient)
     {
         var sum = new Vector3(ambient.R, ambient.G, ambient.B);
-        foreach (var l in lights)
-        {
-            Vector3 toLight;
-            var fall = 1f;
-            if (l.Kind == LightKind.Directional) toLight = -Vector3.Normalize(l.Direction);
-            else
-            {
-                var d = l.Position - at;
-                var dist = d.Length();
-                toLight = d / MathF.Max(dist, 1e-4f);
-                fall = Math.Clamp(1 - dist / MathF.Max(l.Range, 1e-4f), 0, 1);
-                fall *= fall;
-                if (l.Kind == LightKind.Spot)
-                {
-                    var cosHalf = MathF.Cos(l.SpotAngle * MathF.PI / 360f);
-                    fall *= SmoothStep(cosHalf, cosHalf + (1 - cosHalf) * 0.2f, Vector3.Dot(-toLight, Vector3.Normalize(l.Direction)));
-                }
-            }
-            var diff = Math.Clamp((Vector3.Dot(normal, toLight) + 0.3f) / 1.3f, 0, 1);
-            sum += new Vector3(l.Color.R, l.Color.G, l.Color.B) * (diff * fall);
-        }
+        foreach (var l in lights) sum += new Vector3(l.Color.R, l.Color.G, l.Color.B) * Share(l, normal, at);
         return Vector3.Min(sum, new Vector3(2));
+    }
+
+    /// <summary>How much of a light reaches a surface at a point: its soft wrapped diffuse times its falloff (0 to 1).</summary>
+    public static float Share(in LightDraw l, Vector3 normal, Vector3 at)
+    {
+        Vector3 toLight;
+        var fall = 1f;
+        if (l.Kind == LightKind.Directional) toLight = -Vector3.Normalize(l.Direction);
+        else
+        {
+            var d = l.Position - at;
+            var dist = d.Length();
+            toLight = d / MathF.Max(dist, 1e-4f);
+            fall = Math.Clamp(1 - dist / MathF.Max(l.Range, 1e-4f), 0, 1);
+            fall *= fall;
+            if (l.Kind == LightKind.Spot)
+            {
+                var cosHalf = MathF.Cos(l.SpotAngle * MathF.PI / 360f);
+                fall *= SmoothStep(cosHalf, cosHalf + (1 - cosHalf) * 0.2f, Vector3.Dot(-toLight, Vector3.Normalize(l.Direction)));
+            }
+        }
+        return Math.Clamp((Vector3.Dot(normal, toLight) + 0.3f) / 1.3f, 0, 1) * fall;
     }
 
     private static Vector4 Rgba(Color32 c) => ((Color)c).ToVector4();

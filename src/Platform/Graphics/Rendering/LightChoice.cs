@@ -14,6 +14,14 @@ public readonly record struct LightPick(int Count, int L0, int L1, int L2, int L
     public const int Max = 4;
 
     public int this[int i] => i switch { 0 => L0, 1 => L1, 2 => L2, _ => L3 };
+
+    /// <summary>The same lights in the order of the pass's list: a pick that holds the same lights in another order of strength keeps it.</summary>
+    public LightPick InListOrder()
+    {
+        Span<int> k = [L0, L1, L2, L3];
+        k[..Count].Sort();
+        return this with { L0 = k[0], L1 = k[1], L2 = k[2], L3 = k[3] };
+    }
 }
 
 /// <summary>

@@ -14,7 +14,8 @@ namespace Platform.Graphics.Rendering;
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
 /// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
-/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out), and the particles. Draws are ordered by
+/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out),
+/// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
 /// render queue; transparent ones back to front.
 /// </summary>
 public static class SceneRenderer3D
@@ -66,8 +67,9 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart, ambient);
+            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
         }
+        StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
         draws.Sort(Order);
         SortOpaqueRunsNearFirst(draws);
@@ -112,7 +114,7 @@ public static class SceneRenderer3D
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
 
-    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart, Color ambient)
+    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart)
     {
         if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
         Vector3[]? positions = null, normals = null;
@@ -137,7 +139,9 @@ public static class SceneRenderer3D
         if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
         var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
-        var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, lights, ambient) : null;
+        // A baked piece keeps its lights in the list's order, so lights whose strengths swap places keep the bake.
+        var bakedLights = lights.InListOrder();
+        var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, bakedLights) : null;
         var subs = mesh.SubMeshes;
         var materials = r.SharedMaterials;
         for (var m = 0; m < materials.Count; m++)
@@ -154,7 +158,7 @@ public static class SceneRenderer3D
             {
                 var part = baked.SubMeshes[m];
                 scene.MeshBuffer.Add(new MeshDraw(baked, part.IndexStart, part.IndexCount, null, null, model, mat, blend,
-                    mat.RenderQueue, depth, m, scene.MeshBuffer.Count, null, default, LightBaked: true));
+                    mat.RenderQueue, depth, m, scene.MeshBuffer.Count, null, bakedLights, LightBaked: true));
                 continue;
             }
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,

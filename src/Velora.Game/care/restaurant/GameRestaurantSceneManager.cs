@@ -65,8 +65,14 @@ public sealed class GameRestaurantSceneManager : GameView
     public readonly CareSceneFrame<GameRestaurantItemId> frame = new(GameSceneID.Restaurant);
     public GameSceneID mCurSceneId = GameSceneID.Restaurant;
 
-    /// <summary>The food props by food: the drawn food by her mouth, and the fork for the cake and the salad.</summary>
-    public RestaurantMealProp? mealProp;
+    /// <summary>Each food's own animation by her mouth (entry id - 1).</summary>
+    public ClipPlayer?[] itemAnims = [];
+
+    /// <summary>The fork's animation: its clip for the cake or the salad.</summary>
+    public ClipPlayer? forkAnims;
+
+    /// <summary>Where the foods and the fork are drawn (put at her mouth once she is ready).</summary>
+    public Node? mealTrans;
     public GameRestaurantTipView? tipView;
     public LayoutRect? canvasRect;
     public AnimatorController? targetAnimatorController;
@@ -180,7 +186,7 @@ public sealed class GameRestaurantSceneManager : GameView
         var s = camera.WorldToScreenPoint(_mouth.Transform.Position);
         if (!UiMath.ScreenToWorld(canvasRect, new Vector2(s.X, s.Y), null, out var at)) return;
         // The meal, the tip marks and the hand's sweep all meet at her mouth.
-        if (mealProp != null) mealProp.Node.Transform.Position = at;
+        if (mealTrans != null) mealTrans.Transform.Position = at;
         if (tipView is { TipTrans: { } marks, handTrans: { } hand })
         {
             marks.Transform.Position = at;
@@ -222,7 +228,7 @@ public sealed class GameRestaurantSceneManager : GameView
         animator?.SetBool(LookStateName, false);
         animator?.SetBool(PlayAnimStateName, true);
         animator?.SetBool(flag, true);
-        mealProp?.Play(id);
+        PlayProps(id);
         soundManager.PlayCue(m => id switch
         {
             GameRestaurantItemId.Hamburg => m.EatHamburg,
@@ -255,12 +261,20 @@ public sealed class GameRestaurantSceneManager : GameView
         StartRoutine(IdleRoutine, PlayIdleAnima());
     }
 
+    /// <summary>The food's own animation, and the fork's clip for the cake and the salad.</summary>
+    private void PlayProps(GameRestaurantItemId id)
+    {
+        var i = (int)id - 1;
+        if (i >= 0 && i < itemAnims.Length) itemAnims[i]?.Play();
+        if (id == GameRestaurantItemId.Cake) forkAnims?.Play(cake_frok_AnimaName);
+        else if (id == GameRestaurantItemId.Salad) forkAnims?.Play(salad_frok_AnimaName);
+    }
+
     public void PlayAniFinish(GameRestaurantItemId id)
     {
         frame.ItemCompleteState[id] = true;
         isPlaying = false;
         mIsCanDragSignal.Dispatch(true);
-        mealProp?.Hide();
         mGenerateStarSingal.Dispatch(frame.GameGenerateItemCount[id], MealValue(gameRecord.restaurantSceneTimes));
     }
 

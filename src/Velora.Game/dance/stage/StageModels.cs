@@ -204,6 +204,8 @@ public static class StageModels
         var m = new Material(SurfaceShaders.Lit) { Name = name };
         m.SetColor(SurfaceShaders.Color, color);
         r.SharedMaterial = m;
+        // Baked while it holds still (a lamp's housing swings with its beam and stays lit per pixel).
+        r.StaticLight = true;
         r.Transform.LocalPosition = at;
         if (scale is { } s) r.Transform.LocalScale = s;
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestrow.SceneManager;
 using Kestrow.Velora.Content;
+using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Lighting;
@@ -45,19 +46,11 @@ public static class RestaurantScene
         shield.Color = Color.White.WithAlpha(0);
         shield.RaycastTarget = false;
 
-        // The meal by her mouth (placed on the mouth once she is ready).
+        // The meal by her mouth (placed on the mouth once she is ready): each food's own animation, and the fork's.
         var meal = Widgets.Box(canvas, "Meal", Centre, Vector2.Zero, new Vector2(120));
-        var mealProp = meal.AddComponent<RestaurantMealProp>();
-        var food = Widgets.Box(meal, "MealFood", Centre, new Vector2(0, -70), new Vector2(120)).AddComponent<Image>();
-        food.RaycastTarget = false;
-        food.Node.SetActive(false);
-        var fork = Widgets.Box(meal, "MealFork", Centre, new Vector2(48, -40), new Vector2(30, 100)).AddComponent<Image>();
-        fork.Sprite = Sprite.FromTexture(RestaurantArt.Fork());
-        fork.RaycastTarget = false;
-        fork.Node.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
-        fork.Node.SetActive(false);
-        mealProp.food = food;
-        mealProp.fork = fork;
+        var itemAnims = Enum.GetValues<GameRestaurantItemId>().Where(i => i != GameRestaurantItemId.None)
+            .Select(id => (ClipPlayer?)FoodAnimation(meal, id)).ToArray();
+        var forkAnims = ForkAnimation(meal);
 
         // The tray with the five foods.
         var tray = Widgets.SolidPanel(canvas, TrayName, new Vector2(0.5f, 0), new Vector2(-60, 96), new Vector2(Slot * 5 + 60, Slot + 28)).Node;
@@ -109,7 +102,9 @@ public static class RestaurantScene
         if (next.bubbleIcon != null) next.bubbleIcon.Node.Name = "BubbleImage";
         manager.photoSprite = StyleKit.Icon(IconKind.Heart, Palette.Primary);
         next.nextButton?.Node.AddComponent<RestaurantNextButton>().scene = manager;
-        manager.mealProp = mealProp;
+        manager.itemAnims = itemAnims;
+        manager.forkAnims = forkAnims;
+        manager.mealTrans = meal;
         manager.tipView = tip;
         manager.canvasRect = canvas.Rect;
         tipNode.SetActive(true);
@@ -117,6 +112,75 @@ public static class RestaurantScene
         foreach (var f in foods) f?.SetActive(true);
         return manager;
     }
+
+    /// <summary>A bite's length in the meal clips: three bites, in time with her eating.</summary>
+    private const float BiteSeconds = 0.55f;
+
+    /// <summary>The foods' and fork's clips keep them shown until a little after the third bite, then let them fade.</summary>
+    private const float ShownSeconds = BiteSeconds * 3 + 0.1f, FadeSeconds = 0.15f;
+
+    /// <summary>The name of a food's own clip by her mouth.</summary>
+    public static string FoodClipName(GameRestaurantItemId id) => "prop_" + id.ToString().ToLowerInvariant();
+
+    /// <summary>
+    /// A food by her mouth, hidden until its clip plays: it shows, goes down bite by bite (a glass or a cup
+    /// empties by sips) and fades once eaten.
+    /// </summary>
+    private static ClipPlayer FoodAnimation(Node meal, GameRestaurantItemId id)
+    {
+        var food = Widgets.Box(meal, "Meal_" + id, Centre, new Vector2(0, -70), new Vector2(120));
+        var image = food.AddComponent<Image>();
+        image.Sprite = Sprite.FromTexture(RestaurantArt.Food(id));
+        image.RaycastTarget = false;
+        var clip = new AnimationClip(FoodClipName(id));
+        clip.Track("").Scale = new Vector3Curve((0, Vector3.One), (BiteSeconds * 3, new Vector3(0.25f)));
+        clip.AddProperty(Shown());
+        return Player(food, image, clip);
+    }
+
+    /// <summary>The fork, hidden until it dips into the cake (straight down) or the salad (tipped, to pick the leaves), three times.</summary>
+    private static ClipPlayer ForkAnimation(Node meal)
+    {
+        var fork = Widgets.Box(meal, "MealFork", Centre, new Vector2(48, -40), new Vector2(30, 100));
+        var image = fork.AddComponent<Image>();
+        image.Sprite = Sprite.FromTexture(RestaurantArt.Fork());
+        image.RaycastTarget = false;
+        var at = fork.Transform.LocalPosition;
+        AnimationClip Dips(string name, float tilt)
+        {
+            var clip = new AnimationClip(name);
+            var keys = new List<(float, Vector3)>();
+            for (var bite = 0; bite < 3; bite++)
+                keys.AddRange([(bite * BiteSeconds, at), ((bite + 0.5f) * BiteSeconds, at + new Vector3(0, 40, 0))]);
+            keys.Add((BiteSeconds * 3, at));
+            clip.Track("").Position = new Vector3Curve(keys.ToArray());
+            clip.Track("").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, 20)), (BiteSeconds * 1.5f, new Vector3(0, 0, 20 + tilt)), (BiteSeconds * 3, new Vector3(0, 0, 20)));
+            return clip.AddProperty(Shown());
+        }
+
+        fork.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+        var player = Player(fork, image, Dips(GameRestaurantSceneManager.cake_frok_AnimaName, 0));
+        player.AddClip(Dips(GameRestaurantSceneManager.salad_frok_AnimaName, 18));
+        return player;
+    }
+
+    private static ClipPlayer Player(Node node, Image image, AnimationClip clip)
+    {
+        image.Enabled = false;
+        var player = node.AddComponent<ClipPlayer>();
+        player.PlayOnEnable = false;
+        player.AddClip(clip);
+        return player;
+    }
+
+    /// <summary>Shows the picture for the clip's length, then fades it out and hides it (the clip's last pose).</summary>
+    private static PropertyTrack Shown() =>
+        new("", "shown", new FloatCurve((0, 1), (ShownSeconds, 1), (ShownSeconds + FadeSeconds, 0)), static (node, a) =>
+        {
+            if (node.GetComponent<Image>() is not { } image) return;
+            image.Color = image.Color.WithAlpha(a);
+            image.Enabled = a > 0.01f;
+        });
 
     private static GameRestaurantSceneManager NewManager(out Node node)
     {
