@@ -167,7 +167,7 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         if (_meshes.Get(draw) is not { } mesh) return;
         var surface = draw.Material;
-        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name);
+        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, VariantOf(draw));
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
@@ -234,6 +234,16 @@ internal sealed class Scene3DRenderer : IDisposable
                 break;
         }
     }
+
+    private static ShaderVariant VariantOf(in MeshDraw draw)
+    {
+        var variant = draw.VertexLit ? ShaderVariant.VertexLight : ShaderVariant.None;
+        var m = draw.Material;
+        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex1)) && IsClear(m.GetTexture(SurfaceShaders.DetailTex2))) variant |= ShaderVariant.NoLayers;
+        return variant;
+    }
+
+    private static bool IsClear(PTexture? layer) => layer == null || layer == SurfaceShaders.ClearTexture;
 
     private static void SetColor(Shader shader, int loc, PMaterial m, string property)
     {

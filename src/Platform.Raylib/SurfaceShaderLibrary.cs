@@ -7,12 +7,13 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
-/// every surface (the baked program's also passes the light shares on) and a fragment shader per <see cref="SurfaceShaders"/> name (unknown names draw lit).
-/// Uniform locations are looked up once per program.
+/// every surface (the baked program's also passes the light shares on) and a fragment shader per
+/// <see cref="SurfaceShaders"/> name (unknown names draw lit), each in the variants a draw asks for
+/// (<see cref="ShaderVariant"/>). Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
-    private readonly Dictionary<string, SurfaceProgram> _programs = new();
+    private readonly Dictionary<(string, ShaderVariant), SurfaceProgram> _programs = new();
 
     /// <summary>The program of draws whose light is baked into their vertex colours.</summary>
     public const string Baked = "Platform/Baked";
@@ -30,16 +31,35 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         [Baked] = "Baked.fs",
     };
 
-    public SurfaceProgram Get(string shaderName)
+    // The light function (Lights.glsl) of each shader that takes its light through LIGHT (Common.glsl), so it can be taken at the vertices.
+    private static readonly Dictionary<string, string> LightFunctions = new()
+    {
+        [SurfaceShaders.Lit.Name] = "lighting",
+        [SurfaceShaders.Skin.Name] = "toonLighting",
+        [SurfaceShaders.Hair.Name] = "toonLighting",
+        [SurfaceShaders.Toon.Name] = "toonLighting",
+    };
+
+    /// <summary>The names of the shaders with sources of their own.</summary>
+    public static IEnumerable<string> Names => Sources.Keys;
+
+    /// <summary>The program of a shader in a variant; a variant the shader has no use for is the plain program.</summary>
+    public SurfaceProgram Get(string shaderName, ShaderVariant variant = ShaderVariant.None)
     {
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
-        if (_programs.TryGetValue(shaderName, out var p)) return p;
-        var fragment = "#version 330\n" + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
-        var vertex = "#version 330\n" + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + Read("Scene3D.vs");
+        if (!LightFunctions.ContainsKey(shaderName)) variant &= ~ShaderVariant.VertexLight;
+        if (shaderName != SurfaceShaders.Skin.Name) variant &= ~ShaderVariant.NoLayers;
+        if (_programs.TryGetValue((shaderName, variant), out var p)) return p;
+        var lights = Read("Lights.glsl") + "\n";
+        var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
+        var defines = (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
+            + (variant.HasFlag(ShaderVariant.NoLayers) ? "#define NO_LAYERS\n" : "");
+        var fragment = "#version 330\n" + defines + lights + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
+        var vertex = "#version 330\n" + defines + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + (vertexLight ? lights : "") + Read("Scene3D.vs");
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader);
-        _programs[shaderName] = p;
+        _programs[(shaderName, variant)] = p;
         return p;
     }
 
@@ -56,6 +76,17 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         foreach (var p in _programs.Values) Raylib_cs.Raylib.UnloadShader(p.Shader);
         _programs.Clear();
     }
+}
+
+/// <summary>What a draw lets its program leave out.</summary>
+[Flags]
+internal enum ShaderVariant
+{
+    None = 0,
+    /// <summary>The light loop runs at the vertices, not the pixels (a figure small on screen).</summary>
+    VertexLight = 1,
+    /// <summary>Skin without its spa and face-paint layers (both clear): they are not sampled.</summary>
+    NoLayers = 2,
 }
 
 /// <summary>A compiled 3D shader and the locations of the uniforms the renderer sets.</summary>

@@ -10,6 +10,9 @@ public static partial class TestProgram
     /// <summary>Opens a window after the display check has passed while the window library is pointed at a display that is not there.</summary>
     public const string WindowAfterDisplayGoneCommand = "window-after-display-gone";
 
+    /// <summary>Opens a window and compiles every 3D shader in every variant, naming those that fail.</summary>
+    public const string CompileShadersCommand = "compile-shaders";
+
     public static int Main(string[] args)
     {
         using var console = Log.AddSink(Log.ConsoleSink);
@@ -23,8 +26,27 @@ public static partial class TestProgram
                 var backend = RaylibBackend.Open("Velora test", 320, 240, 0, out var error);
                 Log.Info(backend == null ? "no window: " + error : "the window opened");
                 return 0;
+            case [CompileShadersCommand]:
+            {
+                using var window = RaylibBackend.Open("Velora test", 320, 240, 0, out var problem);
+                if (window == null)
+                {
+                    Log.Error("no window: " + problem);
+                    return 2;
+                }
+                using var shaders = new SurfaceShaderLibrary();
+                var count = 0;
+                foreach (var name in SurfaceShaderLibrary.Names)
+                    foreach (var variant in Enum.GetValues<ShaderVariant>().Append(ShaderVariant.VertexLight | ShaderVariant.NoLayers))
+                    {
+                        count++;
+                        if (!Raylib_cs.Raylib.IsShaderValid(shaders.Get(name, variant).Shader)) Log.Error($"invalid: {name} {variant}");
+                    }
+                Log.Info($"compiled {count} programs");
+                return 0;
+            }
             default:
-                Log.Error("usage: Platform.Tests " + WindowAfterDisplayGoneCommand + " <display>");
+                Log.Error("usage: Platform.Tests " + WindowAfterDisplayGoneCommand + " <display> | " + CompileShadersCommand);
                 return 64;
         }
     }

@@ -1,94 +1,30 @@
-// Shared by the 3D fragment shaders: inputs, the main texture with its scale and offset, and the lights.
+// Shared by the 3D fragment shaders (after Lights.glsl): inputs, the main texture with its scale and offset,
+// the light and the rim.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
+#ifdef VERTEX_LIGHT
+in vec3 fragLight;
+#endif
 
 uniform sampler2D texture0;
 uniform vec4 _MainTex_ST;
 uniform vec4 _Color;
 
-// The few lights chosen for the object drawn (nearest and strongest first).
-#define MAX_LIGHTS 4
-uniform vec3 ambient;
-uniform vec3 viewPos;
-uniform int lightCount;
-// xyz position, w kind: 0 directional, 1 point, 2 spot.
-uniform vec4 lightPos[MAX_LIGHTS];
-// xyz direction the light shines along, w cosine of the spot's half angle.
-uniform vec4 lightDir[MAX_LIGHTS];
-// rgb colour times intensity, a range.
-uniform vec4 lightColor[MAX_LIGHTS];
-
 out vec4 finalColor;
 
 vec2 mainUv() { return fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw; }
 
-// Soft wrapped diffuse light, so stylised figures keep colour on their shaded side.
-vec3 lighting(vec3 n, vec3 p)
-{
-    vec3 sum = ambient;
-    for (int i = 0; i < MAX_LIGHTS; i++)
-    {
-        if (i >= lightCount) break;
-        vec3 toLight;
-        float fall = 1.0;
-        if (lightPos[i].w < 0.5) toLight = -normalize(lightDir[i].xyz);
-        else
-        {
-            vec3 d = lightPos[i].xyz - p;
-            float dist = length(d);
-            toLight = d / max(dist, 0.0001);
-            float r = max(lightColor[i].a, 0.0001);
-            fall = clamp(1.0 - dist / r, 0.0, 1.0);
-            fall *= fall;
-            if (lightPos[i].w > 1.5)
-            {
-                float c = dot(-toLight, normalize(lightDir[i].xyz));
-                fall *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.2), c);
-            }
-        }
-        float diff = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
-        sum += lightColor[i].rgb * diff * fall;
-    }
-    return sum;
-}
-
 vec3 viewDir(vec3 p) { return normalize(viewPos - p); }
 
-// Toon light for characters: each light's wrapped diffuse term is cut into a lit and a shaded band with
-// a soft step, and the shaded band keeps a warm share of the light so skin never goes grey.
-vec3 toonLighting(vec3 n, vec3 p)
-{
-    vec3 sum = ambient;
-    for (int i = 0; i < MAX_LIGHTS; i++)
-    {
-        if (i >= lightCount) break;
-        vec3 toLight;
-        float fall = 1.0;
-        if (lightPos[i].w < 0.5) toLight = -normalize(lightDir[i].xyz);
-        else
-        {
-            vec3 d = lightPos[i].xyz - p;
-            float dist = length(d);
-            toLight = d / max(dist, 0.0001);
-            float r = max(lightColor[i].a, 0.0001);
-            fall = clamp(1.0 - dist / r, 0.0, 1.0);
-            fall *= fall;
-            if (lightPos[i].w > 1.5)
-            {
-                float c = dot(-toLight, normalize(lightDir[i].xyz));
-                fall *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.2), c);
-            }
-        }
-        float diff = (dot(n, toLight) + 0.2) / 1.2;
-        float band = mix(0.55, 1.0, smoothstep(0.28, 0.42, diff));
-        sum += lightColor[i].rgb * band * fall;
-    }
-    // A soft knee above 0.9: bright stages keep the colours of skin and cloth instead of washing out.
-    vec3 over = max(sum - vec3(0.9), vec3(0.0));
-    return min(sum, vec3(0.9)) + over / (vec3(1.0) + over * 2.5);
-}
+// The light of a surface from the shader's light function f (Lights.glsl): taken at the vertices when
+// VERTEX_LIGHT names f (a figure small on screen: a few pixels between two of them), else at each pixel.
+#ifdef VERTEX_LIGHT
+#define LIGHT(f, n, p) fragLight
+#else
+#define LIGHT(f, n, p) f(n, p)
+#endif
 
 // A soft rim on the edges facing away from the viewer.
 float rimTerm(vec3 n, vec3 p, float power)

@@ -8,7 +8,7 @@ void main()
 {
     vec4 base = texture(texture0, mainUv()) * _Discolor * _Color * fragColor;
     vec3 n = normalize(fragNormal);
-    vec3 lit = base.rgb * toonLighting(n, fragPosition);
+    vec3 lit = base.rgb * LIGHT(toonLighting, n, fragPosition);
     float facing = clamp(dot(n, viewDir(fragPosition)), 0.0, 1.0);
     lit += vec3(0.16) * smoothstep(0.82, 0.92, facing) * (0.5 + 0.5 * n.y);
     lit += _RimColor.rgb * _RimColor.a * rimTerm(n, fragPosition, _RimPower);

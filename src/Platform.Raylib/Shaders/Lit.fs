@@ -2,5 +2,5 @@ void main()
 {
     vec4 base = texture(texture0, mainUv()) * _Color * fragColor;
     vec3 n = normalize(fragNormal);
-    finalColor = vec4(base.rgb * lighting(n, fragPosition), base.a);
+    finalColor = vec4(base.rgb * LIGHT(lighting, n, fragPosition), base.a);
 }

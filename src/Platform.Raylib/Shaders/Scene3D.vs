@@ -20,6 +20,10 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
+#ifdef VERTEX_LIGHT
+// The light of a small figure, taken here by the function VERTEX_LIGHT names (Lights.glsl comes first).
+out vec3 fragLight;
+#endif
 
 void main()
 {
@@ -31,5 +35,8 @@ void main()
     fragShares = vertexTangent;
 #endif
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+#ifdef VERTEX_LIGHT
+    fragLight = VERTEX_LIGHT(fragNormal, fragPosition);
+#endif
     gl_Position = mvp * vec4(position, 1.0);
 }

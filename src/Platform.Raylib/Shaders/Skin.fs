@@ -9,13 +9,15 @@ uniform float _RimPower;
 void main()
 {
     vec4 base = texture(texture0, mainUv());
+#ifndef NO_LAYERS
     vec4 d1 = texture(texture1, fragTexCoord);
     vec4 d2 = texture(texture2, fragTexCoord);
     base.rgb = mix(base.rgb, d1.rgb, d1.a);
     base.rgb = mix(base.rgb, d2.rgb, d2.a);
+#endif
     base *= _Color * fragColor;
     vec3 n = normalize(fragNormal);
-    vec3 light = toonLighting(n, fragPosition);
+    vec3 light = LIGHT(toonLighting, n, fragPosition);
     // Shade toward a warm rose instead of grey.
     vec3 warm = mix(vec3(1.0), vec3(1.0, 0.9, 0.9), clamp(1.0 - (light.r + light.g + light.b) / 3.0, 0.0, 1.0));
     vec3 lit = base.rgb * light * warm;

@@ -7,7 +7,7 @@ void main()
 {
     vec4 base = texture(texture0, mainUv()) * _Color * fragColor;
     vec3 n = normalize(fragNormal);
-    vec3 lit = base.rgb * toonLighting(n, fragPosition);
+    vec3 lit = base.rgb * LIGHT(toonLighting, n, fragPosition);
     if (lightCount > 0)
     {
         vec3 l = lightPos[0].w < 0.5 ? -normalize(lightDir[0].xyz) : normalize(lightPos[0].xyz - fragPosition);

@@ -28,12 +28,13 @@ public enum SurfaceBlend
 /// positions and normals (arrays owned by the renderer, valid for this frame) and an identity model matrix;
 /// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>. <see cref="Lights"/> are the
 /// pass's lights that light it; a <see cref="LightBaked"/> draw carries each of its lights' share in its vertices (<see cref="Mesh.LightShares"/>) and is drawn without a light loop;
-/// a <see cref="CoarseOnly"/> draw uses only the vertices of its skin's coarse triangles.
+/// a <see cref="CoarseOnly"/> draw uses only the vertices of its skin's coarse triangles; a <see cref="VertexLit"/> draw
+/// (a figure small on screen) may take its light at its vertices.
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
     Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence,
-    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false, bool CoarseOnly = false)
+    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false, bool CoarseOnly = false, bool VertexLit = false)
 {
     /// <summary>
     /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend

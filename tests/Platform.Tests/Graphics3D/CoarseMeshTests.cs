@@ -68,7 +68,7 @@ public class CoarseMeshTests
     }
 
     [Fact]
-    public void A_figure_small_on_screen_draws_and_skins_its_coarse_triangles_and_a_near_view_the_full_ones()
+    public void A_figure_small_on_screen_draws_and_skins_its_coarse_triangles_lit_at_the_vertices_and_a_near_view_the_full_ones_lit_per_pixel()
     {
         using var host = new HeadlessHost();
         var mesh = Skinned(12, 12);
@@ -77,6 +77,12 @@ public class CoarseMeshTests
         skin.SharedMesh = mesh;
         skin.Bones = new Transform?[] { figure.Transform };
         skin.SharedMaterial = new Material(SurfaceShaders.Skin);
+        // A piece too fine to have coarse triangles (a strand of hair) still takes its light at the vertices when small.
+        var fine = Skinned(4, 4);
+        var hair = new Node("hair", figure).AddComponent<SkinnedMeshRenderer>();
+        hair.SharedMesh = fine;
+        hair.Bones = new Transform?[] { figure.Transform };
+        hair.SharedMaterial = new Material(SurfaceShaders.Hair);
         figure.Transform.Position = new Vector3(0, 1, 0);
 
         // 800 x 600 at 60 degrees: 520 pixels per unit at a distance of 1, 52 at 10.
@@ -98,11 +104,14 @@ public class CoarseMeshTests
         });
         host.Step();
 
-        var farDraws = list.Scene3D.Meshes(list.Scene3D.Passes[0]).ToArray();
-        var nearDraws = list.Scene3D.Meshes(list.Scene3D.Passes[1]).ToArray();
+        var farDraws = list.Scene3D.Meshes(list.Scene3D.Passes[0]).ToArray().Where(d => d.Skin == skin).ToArray();
+        var nearDraws = list.Scene3D.Meshes(list.Scene3D.Passes[1]).ToArray().Where(d => d.Skin == skin).ToArray();
         Assert.All(farDraws, d => Assert.Same(mesh.Coarse, d.Mesh));
         Assert.All(nearDraws, d => Assert.Same(mesh, d.Mesh));
         Assert.Equal(mesh.Coarse!.SubMeshes[0].IndexCount, farDraws[0].IndexCount);
+        var lit = list.Scene3D.Passes.Select(p => list.Scene3D.Meshes(p).ToArray().Select(d => (d.Skin!.Node.Name, d.Mesh == fine, d.VertexLit)).Distinct().Order().ToArray()).ToArray();
+        Assert.Equal([("body", false, true), ("hair", true, true)], lit[0]);
+        Assert.Equal([("body", false, false), ("hair", true, false)], lit[1]);
         Assert.Equal((Vector3.Zero, new Vector3(0, 1, 0), new Vector3(1, 1, 0)), (between, onLine, afterNear));
     }
 }

@@ -12,7 +12,7 @@ namespace Platform.Graphics.Rendering;
 /// Turns the 3D scene into a pass of a frame's <see cref="Scene3DList"/> for one view: the enabled lights,
 /// every enabled renderer on a layer the view draws whose view bounds meet the view (a renderer left out
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
-/// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>),
+/// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>) and lit at its vertices,
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
 /// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out),
 /// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
@@ -135,7 +135,8 @@ public static class SceneRenderer3D
             center = Vector3.Transform(mesh.Bounds.Center, model);
         }
         var depth = view.ToView(center).Z;
-        var coarseOnly = skin != null && mesh.Coarse != null && SmallOnScreen(skin, view);
+        var small = skin != null && SmallOnScreen(skin, view);
+        var coarseOnly = small && mesh.Coarse != null;
         if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
         var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
@@ -162,7 +163,7 @@ public static class SceneRenderer3D
                 continue;
             }
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly));
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small));
         }
     }
 

@@ -1,0 +1,68 @@
+// The lights of the 3D shaders (fragment and, for figures lit at their vertices, vertex): the few chosen
+// for the object drawn (nearest and strongest first), and the two ways sets and figures take them.
+#define MAX_LIGHTS 4
+uniform vec3 ambient;
+uniform vec3 viewPos;
+uniform int lightCount;
+// xyz position, w kind: 0 directional, 1 point, 2 spot.
+uniform vec4 lightPos[MAX_LIGHTS];
+// xyz direction the light shines along, w cosine of the spot's half angle.
+uniform vec4 lightDir[MAX_LIGHTS];
+// rgb colour times intensity, a range.
+uniform vec4 lightColor[MAX_LIGHTS];
+
+// How much of light i reaches p (its fall-off and spot cone), and the direction to it.
+float reach(int i, vec3 p, out vec3 toLight)
+{
+    if (lightPos[i].w < 0.5)
+    {
+        toLight = -normalize(lightDir[i].xyz);
+        return 1.0;
+    }
+    vec3 d = lightPos[i].xyz - p;
+    float dist = length(d);
+    toLight = d / max(dist, 0.0001);
+    float r = max(lightColor[i].a, 0.0001);
+    float fall = clamp(1.0 - dist / r, 0.0, 1.0);
+    fall *= fall;
+    if (lightPos[i].w > 1.5)
+    {
+        float c = dot(-toLight, normalize(lightDir[i].xyz));
+        fall *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.2), c);
+    }
+    return fall;
+}
+
+// Soft wrapped diffuse light, so stylised figures keep colour on their shaded side.
+vec3 lighting(vec3 n, vec3 p)
+{
+    vec3 sum = ambient;
+    for (int i = 0; i < MAX_LIGHTS; i++)
+    {
+        if (i >= lightCount) break;
+        vec3 toLight;
+        float fall = reach(i, p, toLight);
+        float diff = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
+        sum += lightColor[i].rgb * diff * fall;
+    }
+    return sum;
+}
+
+// Toon light for characters: each light's wrapped diffuse term is cut into a lit and a shaded band with
+// a soft step, and the shaded band keeps a warm share of the light so skin never goes grey.
+vec3 toonLighting(vec3 n, vec3 p)
+{
+    vec3 sum = ambient;
+    for (int i = 0; i < MAX_LIGHTS; i++)
+    {
+        if (i >= lightCount) break;
+        vec3 toLight;
+        float fall = reach(i, p, toLight);
+        float diff = (dot(n, toLight) + 0.2) / 1.2;
+        float band = mix(0.55, 1.0, smoothstep(0.28, 0.42, diff));
+        sum += lightColor[i].rgb * band * fall;
+    }
+    // A soft knee above 0.9: bright stages keep the colours of skin and cloth instead of washing out.
+    vec3 over = max(sum - vec3(0.9), vec3(0.0));
+    return min(sum, vec3(0.9)) + over / (vec3(1.0) + over * 2.5);
+}
