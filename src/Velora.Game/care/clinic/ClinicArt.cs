@@ -10,7 +10,7 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The clinic's drawn props: the eight tools, wounds, fracture marks, the bone pieces and their slots, the
-/// overlays of a sick face and a feverish forehead, the room's wall; and the patient's animator (waiting,
+/// overlays of a sick face and a hot head on her head mesh, the towel on her head, the room's wall; and the patient's animator (waiting,
 /// looking round, one reaction state per tool, the smile and the win).
 /// </summary>
 public static class ClinicArt
@@ -175,32 +175,6 @@ public static class ClinicArt
             c.Stroke([new Vector2(u, 0.2f), new Vector2(u + 0.05f, 0.2f)], 0.02f, 0.02f, Color.Hex("#8FB8FF"), 0.02f);
             c.Stroke([new Vector2(u, 0.8f), new Vector2(u + 0.05f, 0.8f)], 0.02f, 0.02f, Color.Hex("#8FB8FF"), 0.02f);
         }
-    });
-
-    /// <summary>A sick face: a grey-green pallor over the cheeks and forehead.</summary>
-    public static Texture SickFace() => Once("clinic_sick_face", 128, 128, c =>
-    {
-        c.Ellipse(0.5f, 0.45f, 0.42f, 0.4f, Color.Hex("#9DBF8A").WithAlpha(0.5f), 0.2f);
-        c.Ellipse(0.26f, 0.62f, 0.12f, 0.08f, Color.Hex("#7FA36B").WithAlpha(0.5f), 0.08f);
-        c.Ellipse(0.74f, 0.62f, 0.12f, 0.08f, Color.Hex("#7FA36B").WithAlpha(0.5f), 0.08f);
-    });
-
-    /// <summary>A fever's flush: hot pink cheeks hatched in the anime way, and a drop of sweat at the temple.</summary>
-    public static Texture Fever() => Once("clinic_fever", 128, 64, c =>
-    {
-        var flush = Color.Hex("#FF6F8E");
-        foreach (var u in new[] { 0.2f, 0.8f })
-        {
-            c.Ellipse(u, 0.6f, 0.17f, 0.24f, flush.WithAlpha(0.5f), 0.12f);
-            for (var i = -1; i <= 1; i++)
-            {
-                var x = u + i * 0.06f;
-                c.Stroke([new Vector2(x + 0.025f, 0.48f), new Vector2(x - 0.025f, 0.72f)], 0.012f, 0.008f, Color.Hex("#E0486A").WithAlpha(0.8f), 0.006f);
-            }
-        }
-
-        c.Ellipse(0.95f, 0.22f, 0.035f, 0.12f, Color.Hex("#BFE7FF"), 0.015f);
-        c.Ellipse(0.945f, 0.16f, 0.01f, 0.035f, Color.White, 0.008f);
     });
 
     /// <summary>The names of the overlay materials on her head mesh; the fever's holds "head", which the fade looks for.</summary>

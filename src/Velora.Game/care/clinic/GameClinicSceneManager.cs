@@ -284,7 +284,7 @@ public sealed class GameClinicSceneManager : GameView
         float alpha;
         while ((alpha = overlay.GetColor(SurfaceShaders.Color).A) > 0)
         {
-            overlay.SetColor(SurfaceShaders.Color, Color.White.WithAlpha(alpha - World.Clock.DeltaTime * fadeSpeed));
+            overlay.SetColor(SurfaceShaders.Color, Color.White.WithAlpha(Math.Max(0, alpha - World.Clock.DeltaTime * fadeSpeed)));
             yield return Wait.NextFrame;
         }
 
