@@ -15,8 +15,8 @@ namespace Platform.Graphics.Rendering;
 /// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>) and lit at
 /// its vertices (<see cref="VertexLitBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
-/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>), baked set pieces that look alike merged
-/// into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
+/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out),
+/// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
 /// render queue; transparent ones back to front.
 /// </summary>
 public static class SceneRenderer3D
@@ -159,6 +159,7 @@ public static class SceneRenderer3D
             if (materials[m] is not { } mat) continue;
             var extra = m >= subs.Count;
             var blend = BlendOf(mat, extra);
+            if (blend == SurfaceBlend.Outline && mat.GetFloat(SurfaceShaders.Outline) <= 0) continue;
             // A blended pass over the whole mesh draws only the triangles its texture can show on.
             var drawn = extra && blend == SurfaceBlend.AlphaBlend ? ShownTriangles.For(mesh, mat) : mesh;
             var sub = extra ? new SubMesh(0, drawn.Indices.Length) : subs[m];
@@ -179,6 +180,7 @@ public static class SceneRenderer3D
     public static SurfaceBlend BlendOf(Material m, bool extraPass) =>
         m.Shader == SurfaceShaders.UnlitEffect ? SurfaceBlend.Additive
         : m.Shader == SurfaceShaders.VenueMask ? SurfaceBlend.DepthOnly
+        : m.Shader == SurfaceShaders.Glow ? SurfaceBlend.Outline
         : m.Shader == SurfaceShaders.Overlay || extraPass || m.RenderQueue >= SurfaceShaders.TransparentFrom ? SurfaceBlend.AlphaBlend
         : SurfaceBlend.Opaque;
 
