@@ -28,7 +28,7 @@ public class GameHomeSceneManager : GameView
     public const string PanelGridName = "Grid";
 
     /// <summary>Close on the face of the game's figure (about 1 unit tall).</summary>
-    public static readonly Vector3 CameraPos = new(-0.02f, 0.9f, 0.78f);
+    public static readonly Vector3 CameraPos = new(-0.08f, 0.9f, 0.78f);
     public static readonly Vector3 CameraEuler = new(5, 180, 0);
     public static readonly Vector3 PanelPos = new(-223.5f, 0, 0);
 
@@ -101,7 +101,7 @@ public class GameHomeSceneManager : GameView
             mMainCamera.Transform.LocalPosition = CameraPos;
             mMainCamera.Transform.LocalEulerAngles = CameraEuler;
             mMainCamera.Transform.LocalScale = Vector3.One;
-            mMainCamera.FieldOfView = 30;
+            WideCameraWidth.SetView(mMainCamera, 30);
         }
 
         if (characterNameText != null) characterNameText.Text = gameData.curCharacterName;

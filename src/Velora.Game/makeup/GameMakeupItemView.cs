@@ -114,6 +114,7 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
             if (World.Resources.Load<Material>(path) is { } material)
             {
                 mTargetImage.Material = new Material(material);
+                mTargetImage.Color = Color.White;
                 if (mTargetImage.Material.MainTexture is { } t) mTargetImage.Node.Rect!.SizeDelta = new Vector2(t.Width, t.Height);
             }
         }
@@ -128,10 +129,10 @@ public abstract class GameMakeupItemView : GameView, IPointerDown, IPointerUp, I
     protected void SetFrameHeight()
     {
         if (mSelectObj?.Rect is not { } frame || makeupAssetData == null) return;
-        var tall = makeupAssetData.targetCategoryType is AssetCategoryType.Makeup_Lipgloss or AssetCategoryType.Makeup_Lipstick or AssetCategoryType.Makeup_Eyeline ? 111 : 147;
-        frame.SizeDelta = new Vector2(frame.SizeDelta.X, tall);
+        var tall = MakeupTemplates.CardHeight(makeupAssetData.targetCategoryType);
+        frame.SizeDelta = new Vector2(frame.SizeDelta.X, tall + MakeupTemplates.FrameMargin);
         // The card follows its frame, just inside it.
-        if (Node.Rect is { } card) card.SizeDelta = new Vector2(card.SizeDelta.X, tall - MakeupTemplates.FrameMargin);
+        if (Node.Rect is { } card) card.SizeDelta = new Vector2(card.SizeDelta.X, tall);
     }
 
     protected void ShowTexture(Image image, string path)
@@ -272,9 +273,10 @@ public sealed class GameMakeupLipGlossItemView : GameMakeupItemView
 
     protected override void BuildIcon()
     {
-        if (makeupAssetData?.targetAssetHolder is not { imageHolderList.Count: >= 2 } holder || mTargetImage == null || mTargetImage2 == null) return;
+        if (makeupAssetData?.targetAssetHolder is not { imageHolderList.Count: > 0 } holder || mTargetImage == null || mTargetImage2 == null) return;
         ShowTexture(mTargetImage, holder.imageHolderList[0].imagePath);
-        ShowTexture(mTargetImage2, holder.imageHolderList[1].imagePath);
+        // A gloss with one picture shows it alone.
+        if (holder.imageHolderList.Count > 1) ShowTexture(mTargetImage2, holder.imageHolderList[1].imagePath);
         SetFrameHeight();
     }
 

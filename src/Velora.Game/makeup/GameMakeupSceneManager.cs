@@ -246,6 +246,8 @@ public sealed class GameMakeupSceneManager : GameView
             clearObj.Transform.LocalScale = Vector3.One;
             clearObj.Transform.LocalPosition = Vector3.Zero;
             clearObj.FindChild("changeImage")?.GetComponentInChildren<GameMakeupClearItemView>()?.SetCurrentType(tab.assetCategoryTypes.FirstOrDefault());
+            // Its card as tall as the items' cards beside it.
+            if (clearObj.FindChild(MakeupTemplates.ButtonName)?.Rect is { } card) card.SizeDelta = card.SizeDelta with { Y = MakeupTemplates.CardHeight(tab.assetCategoryTypes.FirstOrDefault()) };
         }
 
         gameData.processNewCategoryItem = false;

@@ -26,6 +26,10 @@ public static class MakeupTemplates
     /// <summary>How much larger the selection frame is than the card, in height.</summary>
     public const float FrameMargin = 8;
 
+    /// <summary>The height of an item's card in the category's grid: short for the lipsticks, glosses and eyeliners.</summary>
+    public static float CardHeight(AssetCategoryType category) =>
+        (category is AssetCategoryType.Makeup_Lipgloss or AssetCategoryType.Makeup_Lipstick or AssetCategoryType.Makeup_Eyeline ? 111 : 147) - FrameMargin;
+
     private static readonly Vector2 Centre = new(0.5f);
 
     private static readonly (string path, AssetCategoryType category)[] Tabs =
@@ -118,7 +122,9 @@ public static class MakeupTemplates
         shade.RaycastTarget = false;
         var holder = Widgets.Box(button, "IconHolder", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(128), new Vector2(0.5f, 1));
         holder.Transform.LocalScale = new Vector3(0.62f);
+        // Clear until the item's picture comes: an item without one shows no blank square.
         var icon = new Node("Icon", holder, layoutRect: true).AddComponent<Image>();
+        icon.Color = Color.Clear;
         icon.RaycastTarget = false;
         var view = button.AddComponent<T>();
         view.mTargetImage = icon;
@@ -128,10 +134,13 @@ public static class MakeupTemplates
             var holder2 = Widgets.Box(button, "IconHolder2", new Vector2(0.5f, 1), new Vector2(40, -8), new Vector2(128), new Vector2(0.5f, 1));
             holder2.Transform.LocalScale = new Vector3(0.4f);
             gloss.mTargetImage2 = new Node("Icon2", holder2, layoutRect: true).AddComponent<Image>();
+            gloss.mTargetImage2.Color = Color.Clear;
             gloss.mTargetImage2.RaycastTarget = false;
         }
 
-        var slot = Widgets.Box(cell, slotName, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(200, 56));
+        // The tool picture's slot stands low on the card, placed from the cell's middle: the grids' cells are taller
+        // or shorter than the card, and from the cell's bottom the brushes of the tall ones reached into the row below.
+        var slot = Widgets.Box(cell, slotName, Centre, new Vector2(0, -18), new Vector2(200, 56));
         slot.Transform.LocalScale = new Vector3(0.62f);
         var slotImage = slot.AddComponent<Image>();
         slotImage.Color = Color.Clear;
@@ -143,7 +152,8 @@ public static class MakeupTemplates
     {
         var cell = new Node("Makeup_Clear_Item_Prefab", layoutRect: true);
         cell.Rect!.SizeDelta = new Vector2(164, 150);
-        var card = Widgets.Fill(cell, ButtonName, 4).AddComponent<Image>();
+        // The item cards' size: the grid sets the card's height for the category (CardHeight).
+        var card = Widgets.Box(cell, ButtonName, Centre, Vector2.Zero, new Vector2(152, CardHeight(AssetCategoryType.None))).AddComponent<Image>();
         card.Sprite = StyleKit.Rounded(22, Palette.Lighter(Palette.Gold, 0.8f));
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
@@ -157,7 +167,7 @@ public static class MakeupTemplates
         var view = eraser.AddComponent<GameMakeupClearItemView>();
         view.curToolRayPos1 = tip;
         view.oldParent = slot;
-        var label = Widgets.Label(cell, "Label", "Erase", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(150, 30), TextRole.Caption, Palette.TextDark);
+        var label = Widgets.Label(card.Node, "Label", "Erase", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(150, 30), TextRole.Caption, Palette.TextDark);
         label.Alignment = UiAlign.MiddleCenter;
         label.RaycastTarget = false;
         return cell;

@@ -49,6 +49,8 @@ public static class HomeScene
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 30;
+        // Narrow windows see the 16:9 view whole, so her face keeps clear of the item panel.
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = camera.FieldOfView;
         camera.BackgroundColor = Palette.Lighter(Palette.Secondary, 0.8f);
         var key = new Node("Key Light");
         key.Transform.Position = new Vector3(0.6f, 2, 1.5f);

@@ -29,7 +29,9 @@ public static class MakeupScene
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 TabSize = new(84, 80);
     private const float ItemPanelMargin = 24;
-    private static readonly Vector2 ItemPanelSize = new(392, 580);
+    // Wide enough for the eyeliners' two columns of wide cells; its top below the home button.
+    private static readonly Vector2 ItemPanelSize = new(460, 540);
+    private const float ItemPanelY = -66;
 
     public static void Register(World world)
     {
@@ -76,9 +78,9 @@ public static class MakeupScene
         tabLayout.ChildAlignment = UiAlign.UpperCenter;
         manager.categoryGrid = tabGrid;
 
-        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-ItemPanelMargin, -40), ItemPanelSize).Node;
+        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-ItemPanelMargin, ItemPanelY), ItemPanelSize).Node;
         panel.Rect!.Pivot = new Vector2(1, 0.5f);
-        var view = Widgets.Box(panel, "Items", Centre, Vector2.Zero, new Vector2(372, 560));
+        var view = Widgets.Box(panel, "Items", Centre, Vector2.Zero, ItemPanelSize - new Vector2(20));
         view.AddComponent<Image>().Color = Color.White.WithAlpha(0);
         view.AddComponent<Mask>().ShowMaskGraphic = false;
         var scroll = view.AddComponent<ScrollView>();
@@ -99,7 +101,7 @@ public static class MakeupScene
         manager.itemsGrideUI = content;
 
         // The overlay shown while a grid is built.
-        var dang = Widgets.Box(panel, "dang", Centre, Vector2.Zero, new Vector2(392, 580));
+        var dang = Widgets.Box(panel, "dang", Centre, Vector2.Zero, ItemPanelSize);
         var dangImage = dang.AddComponent<Image>();
         dangImage.Sprite = StyleKit.Rounded(StyleKit.PanelRadius, Color.White.WithAlpha(0.35f));
         dangImage.Type = ImageType.Sliced;

@@ -58,8 +58,11 @@ public sealed class ScreenLayout
         public bool IsText => Graphic is Label;
     }
 
-    /// <summary>A figure on screen: its body and face boxes and its distance from the camera.</summary>
-    public sealed record Figure(Node Root, Rect Body, Rect Face, float Depth, string Path);
+    /// <summary>
+    /// A figure on screen: its body box (every bone), its head (crown to neck), its face (forehead to chin), its
+    /// features (eyes to mouth), its trunk (neck, shoulders, spine and hips) and its distance from the camera.
+    /// </summary>
+    public sealed record Figure(Node Root, Rect Body, Rect Head, Rect Face, Rect Features, Rect Trunk, float Depth, string Path);
 
     private const float Slack = 2;
     private readonly Vector2 _screen;
@@ -162,17 +165,27 @@ public sealed class ScreenLayout
             if (camera == null) continue;
             var nub = head.FindDescendant("Bip001 HeadNub");
             var top = nub?.Transform.Position ?? head.Transform.Position + Vector3.UnitY * 0.2f;
+            // The head's joint lies just under the mouth and its nub on the crown; the face is measured between.
             var a = Project(camera, head.Transform.Position);
             var b = Project(camera, top);
-            var size = Math.Max(4, Vector2.Distance(a, b));
-            var mid = (a + b) / 2;
-            var face = new Rect(mid.X - size * 0.4f, mid.Y - size * 0.4f, size * 0.8f, size * 0.8f);
-            var bones = Below(root).Where(n => n.Name.StartsWith("Bip001", StringComparison.Ordinal)).Select(n => Project(camera, n.Transform.Position)).ToArray();
-            var body = Enclose(bones);
+            var h = Math.Max(4, Vector2.Distance(a, b));
+            var up = Vector2.Distance(a, b) > 0.5f ? (b - a) / Vector2.Distance(a, b) : -Vector2.UnitY;
+            Rect Around(float along, float width, float height)
+            {
+                var c = a + up * (along * h);
+                return new Rect(c.X - width * h / 2, c.Y - height * h / 2, width * h, height * h);
+            }
+            var bones = Below(root).Where(n => n.Name.StartsWith("Bip001", StringComparison.Ordinal)).ToList();
+            var body = Enclose(bones.Select(n => Project(camera, n.Transform.Position)).ToArray());
+            var trunk = bones.Where(n => TrunkBones.Any(t => n.Name.StartsWith(t, StringComparison.Ordinal))).Select(n => Project(camera, n.Transform.Position)).ToArray();
             var depth = Vector3.Distance(camera.Transform.Position, head.Transform.Position);
-            Figures.Add(new Figure(root, body, face, depth, PathOf(root)));
+            Figures.Add(new Figure(root, body, Around(0.4f, 1.1f, 1.5f), Around(0.28f, 0.85f, 0.85f), Around(0.22f, 0.6f, 0.5f),
+                trunk.Length > 1 ? Enclose(trunk) : new Rect(a.X, a.Y, 0, 0), depth, PathOf(root)));
         }
     }
+
+    /// <summary>The joints that bound a figure's trunk.</summary>
+    private static readonly string[] TrunkBones = ["Bip001 Neck", "Bip001 Spine", "Bip001 Pelvis", "Bip001 L Clavicle", "Bip001 R Clavicle", "Bip001 L UpperArm", "Bip001 R UpperArm", "Bip001 L Thigh", "Bip001 R Thigh"];
 
     private static IEnumerable<Node> Descendants(World world) => world.Roots().SelectMany(Below);
 
@@ -247,18 +260,22 @@ public sealed class ScreenLayout
                 {
                     if (p.Alpha is > 0.05f and < 0.9f && !p.IsText && Area(p.Rect) > 48 * 48 && Overlap(f.Body, p.Rect) > 0.05f * Area(f.Body))
                         found.Add(new(LayoutFault.SeeThrough, p.Path, f.Path));
-                    else if (Overlap(f.Face, p.Rect) > 0.2f * Area(f.Face))
+                    else if (Covers(p.Rect, f))
                         found.Add(new(LayoutFault.CharacterCovered, f.Path + "#face", p.Path));
                     else if (!p.IsText && p.Alpha >= 0.5f && Overlap(f.Body, p.Rect) > 0.2f * Area(f.Body))
                         found.Add(new(LayoutFault.CharacterCovered, f.Path + "#body", p.Path));
                 }
                 foreach (var g in Figures.Where(g => g != f && g.Depth < f.Depth - 0.05f))
-                    if (Overlap(f.Face, Shrunk(g.Body, 0.15f)) > 0.5f * Area(f.Face))
+                    if (Overlap(f.Face, Shrunk(g.Body, 0.15f)) > 0.5f * Area(f.Face) || Covers(g.Head, f) || Covers(g.Trunk, f))
                         found.Add(new(LayoutFault.CharacterCovered, f.Path + "#face", g.Path));
             }
         var list = found.Distinct().ToList();
         return allowed == null ? list : list.Where(f => !allowed.Any(a => a.Matches(f))).ToList();
     }
+
+    /// <summary>Whether a piece hides a face: a fifth of it, or any of its eyes and mouth (a few pixels of touching aside).</summary>
+    private static bool Covers(Rect piece, Figure f) =>
+        Overlap(f.Face, piece) > 0.2f * Area(f.Face) || Overlap(f.Features, piece) > 0.04f * Area(f.Features);
 
     /// <summary>Below this alpha a full-window cover only dims the scene, which stays in view under it (a story's mask).</summary>
     private const float SetsAside = 0.4f;

@@ -151,4 +151,37 @@ public sealed class ScreenLayoutTests : PlayTest
         Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.ControlCovered, "Plants/Planted", "Plants/Box")));
         Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
     }
+
+    public enum Over { AnEye, HerMouth, HerForehead, HerTemple }
+
+    /// <summary>
+    /// A small control on her face, far below the fifth of it a larger piece must cover: over an eye or her mouth
+    /// it hides her face; on her forehead or at her temple, off her eyes and mouth, it does not.
+    /// </summary>
+    [Theory]
+    [InlineData(Over.AnEye, true)]
+    [InlineData(Over.HerMouth, true)]
+    [InlineData(Over.HerForehead, false)]
+    [InlineData(Over.HerTemple, false)]
+    public void A_small_control_over_her_eyes_or_mouth_hides_her_face_and_one_beside_them_does_not(Over where, bool named)
+    {
+        var before = OpenHubToPlant();
+        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
+        var (face, features) = (girl.Face, girl.Features);
+        var side = face.Width * 0.25f;
+        var piece = where switch
+        {
+            Over.AnEye => new Rect(features.X + features.Width * 0.1f, features.Y + features.Height * 0.1f, side, side * 0.6f),
+            Over.HerMouth => new Rect(features.Center.X - side / 2, features.YMax - side * 0.5f, side, side * 0.4f),
+            Over.HerForehead => new Rect(face.Center.X - side / 2, face.Y, side, features.Y - face.Y - 1),
+            _ => new Rect(face.X, features.Center.Y - side / 2, features.X - face.X - 1, side),
+        };
+        var control = Picture("Planted", piece);
+        control.Node.AddComponent<Button>().TargetGraphic = control;
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        Assert.Equal(named, planted.Any(f => f.Kind == LayoutFault.CharacterCovered && f.What.EndsWith(GameMainSceneManager.CharacterObjectName + "#face", StringComparison.Ordinal) && f.By == "Plants/Planted"));
+        Assert.All(planted, f => Assert.True(f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
+    }
 }

@@ -4,6 +4,7 @@ using Kestrow.Velora;
 using Kestrow.Velora.Content;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Ui;
 using Velora.Tests.Play;
 
 namespace Velora.Tests.Makeup;
@@ -102,6 +103,45 @@ public sealed class MakeupPlayTests : PlayTest
                 .Where(f => f.Kind is LayoutFault.ControlCovered or LayoutFault.CutByTheEdge)
                 .Where(f => f.What.EndsWith("/" + MakeupScene.NextButtonName, StringComparison.Ordinal) || f.By.EndsWith("/" + MakeupScene.NextButtonName, StringComparison.Ordinal))
                 .Select(f => $"{size.X}x{size.Y} {f}"));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void In_every_category_the_cards_stand_inside_the_item_panel_clear_of_the_home_button_and_each_tool_picture_keeps_to_its_own_card()
+    {
+        Open();
+        var found = new List<string>();
+        var view = Player.See(GameMakeupSceneManager.ItemGridName).Parent!;
+        foreach (var tab in World.FindAll<GameMakeupCategoryView>().Select(c => c.Node).ToList())
+        {
+            Player.Tap(tab);
+            Assert.True(Player.WaitUntil(() => GameMainController.Instance!.GetTouchEnable(), 5));
+            Player.Wait(0.5);
+            foreach (var size in new Vector2[] { new(1280, 720), new(700, 700) })
+            {
+                Host.Backend.ScreenSize = size;
+                Player.Wait(0.2);
+                var when = $"{tab.Name} {size.X}x{size.Y}";
+                var inside = Player.ScreenRect(view)!.Value;
+                var panel = Player.ScreenRect(view.Parent!)!.Value;
+                if (Player.ScreenRect(Player.See(HubWayBack.ButtonName)) is { } home && home.Overlaps(panel)) found.Add($"{when}: the home button lies over the item panel");
+                var cells = Player.See(GameMakeupSceneManager.ItemGridName).Children.Where(c => c.ActiveSelf).ToList();
+                var cards = cells.Select(c => (cell: c, card: Player.ScreenRect(c.FindChild(MakeupTemplates.ButtonName)!)!.Value)).ToList();
+                foreach (var (cell, card) in cards)
+                {
+                    if (card.X < inside.X + 4 || card.XMax > inside.XMax - 4) found.Add($"{when}: {cell.Name}'s card {card} is not inside the panel's {inside}");
+                    var own = cell.FindChild(MakeupTemplates.ButtonName)!;
+                    foreach (var picture in cell.GetComponentsInChildren<Image>().Where(i => i.Sprite != null && i.Color.A > 0 && i.Node != own && !i.Node.IsChildOf(own)))
+                    {
+                        var drawn = Player.ScreenRect(picture.Node)!.Value;
+                        foreach (var (other, otherCard) in cards.Where(o => o.cell != cell))
+                            if (Math.Min(drawn.XMax, otherCard.XMax) - Math.Max(drawn.X, otherCard.X) > 2 && Math.Min(drawn.YMax, otherCard.YMax) - Math.Max(drawn.Y, otherCard.Y) > 2)
+                                found.Add($"{when}: {cell.Name}'s {picture.Node.Name} {drawn} reaches onto {other.Name}'s card {otherCard}");
+                    }
+                }
+            }
         }
 
         Assert.True(found.Count == 0, string.Join("\n", found));
