@@ -148,10 +148,12 @@ public static class SceneRenderer3D
         var coarseOnly = pixels < CoarseBelow && mesh.Coarse != null;
         if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
-        var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
-        // A baked piece keeps its lights in the list's order, so lights whose strengths swap places keep the bake.
+        // A static piece picks its lights by reach and keeps them in the list's order, so lights that change colour
+        // or swap strengths keep its bake.
+        var set = r is MeshRenderer { StaticLight: true } piece ? piece : null;
+        var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds, byReach: set != null);
         var bakedLights = lights.InListOrder();
-        var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, bakedLights) : null;
+        var baked = set?.BakedMesh(mesh, model, passLights, bakedLights);
         var subs = mesh.SubMeshes;
         var materials = r.SharedMaterials;
         for (var m = 0; m < materials.Count; m++)
