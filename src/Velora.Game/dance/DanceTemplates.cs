@@ -174,17 +174,20 @@ public static class DanceTemplates
         return label;
     }
 
+    /// <summary>A story box's width: shown at x ±300, it ends short of the girl standing in the middle.</summary>
+    private const float DialogWidth = 480;
+
     /// <summary>A story dialog box with the speaker's ribbon, its "TextParent" and its "TipHandParent" with a tip hand.</summary>
     public static Node Dialog(Node canvas, string speaker, bool left)
     {
-        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), new Vector2(640, 220));
-        var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, new Vector2(640, 220));
+        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), new Vector2(DialogWidth, 220));
+        var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, new Vector2(DialogWidth, 220));
         var text = Widgets.Fill(box, "TextParent");
-        var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, new Vector2(640, 220)).Node;
+        var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, new Vector2(DialogWidth, 220)).Node;
         // The words come first: the scene fills the dialog's first text and scales its grandparent ("TextParent").
         var words = Widgets.Label(Widgets.Fill(panel, "Words", 36), "", TextRole.Body);
         words.Alignment = UiAlign.MiddleCenter;
-        words.FontSize = 30;
+        words.FontSize = 26;
         var ribbon = Widgets.Box(panel, "Speaker", new Vector2(left ? 0 : 1, 1), new Vector2(left ? 30 : -30, 26), new Vector2(230, 60), new Vector2(left ? 0 : 1, 1)).AddComponent<Image>();
         ribbon.Sprite = StyleKit.Button(left ? ButtonStyle.Secondary : ButtonStyle.Primary);
         ribbon.Type = ImageType.Sliced;

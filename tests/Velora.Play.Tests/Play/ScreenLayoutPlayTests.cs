@@ -28,8 +28,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
     public static readonly LayoutAllowance[] NotYetMended =
     [
-        // Seen since the checks look under a story's light mask: the first-dance story's boxes (640 wide at x ±300) reach over her middle.
-        new(LayoutFault.CharacterCovered, "MainCharacter#body", "DanceCanvas/Coach MiraLeft/Box/TextParent/Panel", "the first-dance story's coach box lies over her"),
     ];
 
     public static TheoryData<string> Scenes => new()
