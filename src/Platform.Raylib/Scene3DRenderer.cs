@@ -160,6 +160,9 @@ internal sealed class Scene3DRenderer : IDisposable
         return m;
     }
 
+    // rlgl's face-culling modes.
+    private const int CullFront = 0, CullBack = 1;
+
     private unsafe void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
     {
         if (_meshes.Get(draw) is not { } mesh) return;
@@ -177,6 +180,11 @@ internal sealed class Scene3DRenderer : IDisposable
         SetColor(shader, program.TintColor, surface, SurfaceShaders.TintColor);
         SetColor(shader, program.RimColor, surface, SurfaceShaders.RimColor);
         if (program.RimPower >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.RimPower, surface.GetFloat(SurfaceShaders.RimPower), ShaderUniformDataType.Float);
+        if (draw.Blend == SurfaceBlend.Outline)
+        {
+            SetColor(shader, program.OutlineColor, surface, SurfaceShaders.OutlineColor);
+            if (program.Outline >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Outline, surface.GetFloat(SurfaceShaders.Outline), ShaderUniformDataType.Float);
+        }
         if (program.MainTexSt >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.MainTexSt, surface.MainTextureScaleOffset(), ShaderUniformDataType.Vec4);
 
         var material = MaterialFor(program);
@@ -197,6 +205,11 @@ internal sealed class Scene3DRenderer : IDisposable
             case SurfaceBlend.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
                 break;
+            case SurfaceBlend.Outline:
+                Rlgl.DisableDepthMask();
+                Rlgl.SetCullFace(CullFront);
+                Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+                break;
         }
         Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
         if (DrawListRenderer.Profile is { } p)
@@ -213,6 +226,11 @@ internal sealed class Scene3DRenderer : IDisposable
                 break;
             case SurfaceBlend.DepthOnly:
                 Rlgl.ColorMask(true, true, true, true);
+                break;
+            case SurfaceBlend.Outline:
+                Raylib_cs.Raylib.EndBlendMode();
+                Rlgl.SetCullFace(CullBack);
+                Rlgl.EnableDepthMask();
                 break;
         }
     }

@@ -27,6 +27,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         [SurfaceShaders.Overlay.Name] = "Overlay.fs",
         [SurfaceShaders.UnlitEffect.Name] = "UnlitEffect.fs",
         [SurfaceShaders.VenueMask.Name] = "VenueMask.fs",
+        [SurfaceShaders.Glow.Name] = "Glow.fs",
         [Baked] = "Baked.fs",
     };
 
@@ -101,6 +102,8 @@ internal sealed class SurfaceProgram
         TintColor = Loc("_TintColor");
         RimColor = Loc("_RimColor");
         RimPower = Loc("_RimPower");
+        OutlineColor = Loc("_OutlineColor");
+        Outline = Loc("_Outline");
         Ambient = Loc("ambient");
         ViewPos = Loc("viewPos");
         LightCount = Loc("lightCount");
@@ -116,6 +119,9 @@ internal sealed class SurfaceProgram
     public int TintColor { get; }
     public int RimColor { get; }
     public int RimPower { get; }
+    public int OutlineColor { get; }
+    /// <summary>The vertex shader's push along the normals (every program has it; only glow outlines set it).</summary>
+    public int Outline { get; }
     public int Ambient { get; }
     public int ViewPos { get; }
     public int LightCount { get; }

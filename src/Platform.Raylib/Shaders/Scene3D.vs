@@ -13,6 +13,8 @@ out vec4 fragShares;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+// How far a glow outline pushes the surface out along its normals (0 for every other surface).
+uniform float _Outline;
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
@@ -25,7 +27,8 @@ out vec3 fragLight;
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 position = vertexPosition + vertexNormal * _Outline;
+    fragPosition = vec3(matModel * vec4(position, 1.0));
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
 #ifdef LIGHT_SHARES
@@ -35,5 +38,5 @@ void main()
 #ifdef VERTEX_LIGHT
     fragLight = VERTEX_LIGHT(fragNormal, fragPosition);
 #endif
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * vec4(position, 1.0);
 }

@@ -16,6 +16,11 @@ public enum SurfaceBlend
     Additive,
     /// <summary>Writes depth only: an invisible occluder (venue masks).</summary>
     DepthOnly,
+    /// <summary>
+    /// The back faces alone, pushed out along the normals by the material's "_Outline" width and mixed by alpha
+    /// without writing depth: a rim round the surface in front of it (glow outlines).
+    /// </summary>
+    Outline,
 }
 
 /// <summary>

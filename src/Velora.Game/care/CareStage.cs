@@ -8,6 +8,7 @@ using Platform.Graphics.Lighting;
 using Platform.Graphics.Meshes;
 using Platform.Graphics.Rendering;
 using Platform.Physics;
+using Platform.Ui;
 
 namespace Kestrow.Velora;
 
@@ -52,6 +53,18 @@ public static class CareStage
         r.SharedMaterial = m;
         return r;
     }
+
+    /// <summary>
+    /// A prop clip's track that shows its picture for the seconds, then fades it out over <paramref name="fade"/>
+    /// and hides it: the clip's last pose, so a prop is drawn only while it plays.
+    /// </summary>
+    public static PropertyTrack ShownFor(float seconds, float fade) =>
+        new("", "shown", new FloatCurve((0, 1), (seconds, 1), (seconds + fade, 0)), static (node, alpha) =>
+        {
+            if (node.GetComponent<Image>() is not { } image) return;
+            image.Color = image.Color.WithAlpha(alpha);
+            image.Enabled = alpha > 0.01f;
+        });
 
     /// <summary>Everything in the room under a screen point (window pixels, origin bottom left), nearest first.</summary>
     /// <summary>Plays the voice a care room gives the animation ("Sounds/" + its id) on the source, or stops the source when there is none.</summary>

@@ -60,6 +60,16 @@ public class BakedLightTests
         // A thin strip as long as the wall is cut along its length, but not into as many cells as the wall.
         var strip = LightBaker.Bake(MeshShapes.Quad(6, 0.05f), model, pass, pick);
         Assert.InRange(strip.Indices.Length / 3, 4, baked.Indices.Length / 3 / 10);
+        // A floor under a lamp: its top is cut, while its underside, which the lamp does not face, and a far
+        // wall out of the lamp's range keep their own triangles.
+        var floor = MeshShapes.Box(new Vector3(4, 0.1f, 4));
+        var overhead = new LightDraw(LightKind.Point, new Vector3(0, 1, 0), Vector3.UnitY, Color.White, 3, 30);
+        var bakedFloor = LightBaker.Bake(floor, Matrix4x4.Identity, [overhead], new LightPick(1, 0, 0, 0, 0));
+        int Triangles(Mesh m, Func<Vector3, bool> on) => Enumerable.Range(0, m.Indices.Length / 3).Count(t => Enumerable.Range(0, 3).All(k => on(m.Vertices[m.Indices[3 * t + k]])));
+        Assert.Equal(2, Triangles(bakedFloor, p => p.Y < -0.04f));
+        Assert.True(Triangles(bakedFloor, p => p.Y > 0.04f) > 50);
+        var farWall = LightBaker.Bake(wall, Matrix4x4.CreateTranslation(20, 0, 0), [overhead], new LightPick(1, 0, 0, 0, 0));
+        Assert.Equal(wall.Indices.Length, farWall.Indices.Length);
         // Under the sun alone the light only turns with the normals: the wall keeps its own triangles and points.
         var sunlit = LightBaker.Bake(wall, model, pass, new LightPick(1, 4, 0, 0, 0));
         Assert.Equal(wall.Indices.Length, sunlit.Indices.Length);

@@ -53,6 +53,30 @@ public class SceneRendererTests
         Assert.All(draws[2..], d => Assert.Equal((0, 18, SurfaceBlend.AlphaBlend), (d.IndexStart, d.IndexCount, d.Blend)));
     }
 
+    [Theory]
+    [InlineData(0.01f, new[] { "cloth", "glow" })]
+    [InlineData(0f, new[] { "cloth" })]
+    [InlineData(-0.01f, new[] { "cloth" })]
+    public void A_glow_past_the_sub_meshes_is_an_outline_over_the_whole_mesh_after_the_opaque_ones_and_none_without_width(float width, string[] drawn)
+    {
+        using var host = new HeadlessHost();
+        var builder = new MeshBuilder();
+        builder.AddSurface(2, 1, (u, v) => new Vector3(u, v, 0));
+        var r = new Node("top").AddComponent<MeshRenderer>();
+        r.Mesh = builder.Build("top");
+        var glow = Mat("glow", SurfaceShaders.Glow);
+        glow.SetFloat(SurfaceShaders.Outline, width);
+        r.SharedMaterial = Mat("cloth");
+        r.AddMaterial(glow);
+
+        var pass = RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));
+        var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
+
+        Assert.Equal(drawn, draws.Select(d => d.Material.Name));
+        Assert.Equal(SurfaceBlend.Outline, SceneRenderer3D.BlendOf(glow, extraPass: true));
+        if (draws.Length > 1) Assert.Equal((0, r.Mesh.Indices.Length, SurfaceBlend.Outline), (draws[1].IndexStart, draws[1].IndexCount, draws[1].Blend));
+    }
+
     [Fact]
     public void A_blended_pass_over_the_whole_mesh_draws_only_the_triangles_its_texture_shows_on()
     {

@@ -14,8 +14,8 @@ public sealed class SurfaceShaderTests
         await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
 
         Assert.Equal(0, child.ExitCode);
-        // Eight shaders in four variants each.
-        Assert.Contains("compiled 32 programs", output, StringComparison.Ordinal);
+        // Nine shaders in four variants each.
+        Assert.Contains("compiled 36 programs", output, StringComparison.Ordinal);
         Assert.DoesNotContain("invalid:", output, StringComparison.Ordinal);
         Assert.DoesNotContain("did not compile", output, StringComparison.Ordinal);
     }

@@ -130,12 +130,43 @@ public sealed class ScreenLayoutPlayTests : PlayTest
             Record.ShowCompleteTimes = shows;
             Record.curCrewGroupIndex = 0;
         });
+
+        var found = FaultsAtEveryLine(out var lines);
+
+        Assert.True(lines >= 2, $"the story after {shows} shows played {lines} lines");
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Theory]
+    [InlineData(0)] // the girl and her mentor meet
+    [InlineData(3)] // the judge, the girl and the mentor before the crew choice
+    public void Every_line_of_a_guide_step_is_laid_out_whole_at_every_window_size(int step)
+    {
+        StartAtCover();
+        Record.SetData(GameCoverPageManager.intronStepKey, 1);
+        Record.curGuideIndex = step;
+        Player.Tap(GameCoverPageManager.StartButtonName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true, hasDialog: true } && Shell.SceneTranstionFinished, 30), "the step never began");
+
+        var found = FaultsAtEveryLine(out var lines);
+
+        Assert.True(lines >= 3, $"guide step {step} played {lines} lines");
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// Plays the hub's dialog lines as they come, each seen at every window size and then tapped away, until the
+    /// dialog ends or waits on the guide's button instead of a tap; answers the faults seen.
+    /// </summary>
+    private List<string> FaultsAtEveryLine(out int lines)
+    {
         var flow = World.FindFirst<MainSceneGuideFlow>()!;
         var hub = World.FindFirst<GameMainSceneManager>()!;
+        bool LineWaits() => flow.IsWaiting && flow.timeCount < float.MaxValue;
 
         var found = new List<string>();
-        var lines = 0;
-        while (Player.WaitUntil(() => flow.IsWaiting || !hub.hasDialog, 10) && flow.IsWaiting)
+        lines = 0;
+        while (Player.WaitUntil(() => LineWaits() || !hub.hasDialog || flow.timeCount == float.MaxValue, 15) && LineWaits())
         {
             Player.Wait(0.5);
             found.AddRange(FaultsAtEverySize($"line {++lines} "));
@@ -144,8 +175,7 @@ public sealed class ScreenLayoutPlayTests : PlayTest
             Assert.True(Player.WaitUntil(() => !flow.IsWaiting, 2), $"line {lines} did not end on a tap");
         }
 
-        Assert.True(lines >= 2, $"the story after {shows} shows played {lines} lines");
-        Assert.True(found.Count == 0, string.Join("\n", found));
+        return found;
     }
 
     [Theory]

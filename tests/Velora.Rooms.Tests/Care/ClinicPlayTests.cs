@@ -158,6 +158,24 @@ public sealed class ClinicPlayTests : PlayTest
     }
 
     [Fact]
+    public void The_pills_cup_and_pill_show_by_her_face_rise_towards_it_and_are_gone_once_played()
+    {
+        Open();
+        string[] props = ["Cup_picture", "PillProp_picture"];
+        Rect? Drawn(string name) => Player.Layout().Pieces.FirstOrDefault(p => p.Node.Name == name && p.Alpha > 0.05f)?.Rect;
+        Assert.All(props, p => Assert.Null(Drawn(p)));
+
+        DragTool(GameClinicItemId.Pill, () => SpotOf(GameClinicItemId.Pill)?.Transform.Position);
+        Assert.True(Data.GetClinicItemState(GameClinicItemId.Pill));
+        var first = props.Select(Drawn).ToList();
+        Assert.All(first, r => Assert.NotNull(r));
+        Player.Wait(0.5);
+        // Window pixels grow downwards: a prop rising towards her face has a smaller y.
+        Assert.All(props.Zip(first), p => Assert.True(Drawn(p.First)?.Center.Y < p.Second!.Value.Center.Y - 20, $"{p.First} did not rise"));
+        Assert.True(Player.WaitUntil(() => props.All(p => Drawn(p) == null), 3), "the cup and the pill stayed drawn");
+    }
+
+    [Fact]
     public void The_syringe_set_on_her_arm_pushes_with_the_injection_sound_a_second_later()
     {
         Open();

@@ -13,8 +13,9 @@ namespace Platform.Graphics.Rendering;
 /// program adds the ambient and the lights' colours times their shares, so lights that change colour or
 /// intensity (a light rig's colour flow) need no new bake, only lights that move or reach the piece anew. Where
 /// point or spot lights reach the piece its triangles are cut into a grid of about a sixth of the shortest such
-/// light's range (at least <see cref="Step"/>), so a pool still shows across a wall; under directional light
-/// alone the mesh keeps its triangles.
+/// light's range (at least <see cref="Step"/>), so a pool still shows across a wall; triangles no such light
+/// reaches or faces (the underside of a floor, the back of a wall) and a piece under directional light alone
+/// keep their own.
 /// </summary>
 public static class LightBaker
 {
@@ -46,15 +47,45 @@ public static class LightBaker
             if (l.Kind != LightKind.Directional) shortest = MathF.Min(shortest, l.Range);
         }
 
+        Vector3 WorldNormal(int v) => normals != null ? Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix)) : Vector3.UnitY;
+
+        // Whether a point or spot light can change its light across a triangle: one in range of it, in front of
+        // it (a flat face turned away from a light gets none of it anywhere), or over a curved one.
+        bool PoolsOn(int t, Vector3 a, Vector3 b, Vector3 c)
+        {
+            var centre = (a + b + c) / 3;
+            var radius = MathF.Max(Vector3.Distance(centre, a), MathF.Max(Vector3.Distance(centre, b), Vector3.Distance(centre, c)));
+            Vector3 na = WorldNormal(indices[3 * t]), nb = WorldNormal(indices[3 * t + 1]), nc = WorldNormal(indices[3 * t + 2]);
+            var flat = Vector3.Dot(na, nb) > 0.999f && Vector3.Dot(na, nc) > 0.999f;
+            foreach (var l in reaching)
+            {
+                if (l.Kind == LightKind.Directional || Vector3.Distance(l.Position, centre) - radius >= l.Range) continue;
+                if (!flat) return true;
+                // The wrapped diffuse is nothing where the light's cosine is at most -0.3; over a flat face the
+                // cosine is highest at the corner farthest from a light behind it.
+                var farthest = MathF.Max(Vector3.Distance(l.Position, a), MathF.Max(Vector3.Distance(l.Position, b), Vector3.Distance(l.Position, c)));
+                if (Vector3.Dot(na, l.Position - a) > -0.3f * farthest) return true;
+            }
+            return false;
+        }
+
         // How many parts each triangle's edges are cut into: a triangle cut n ways holds (n + 1)(n + 2) / 2 points.
         var cuts = new int[indices.Length / 3];
         Array.Fill(cuts, 1);
+        var pooled = new bool[cuts.Length];
+        for (var t = 0; t < cuts.Length; t++)
+            pooled[t] = PoolsOn(t, Vector3.Transform(positions[indices[3 * t]], model), Vector3.Transform(positions[indices[3 * t + 1]], model), Vector3.Transform(positions[indices[3 * t + 2]], model));
         var step = MathF.Max(Step, shortest * RangeShare);
         for (var tries = 0; float.IsFinite(step) && tries < 8; tries++)
         {
             long total = 0;
             for (var t = 0; t < cuts.Length; t++)
             {
+                if (!pooled[t])
+                {
+                    total += 3;
+                    continue;
+                }
                 Vector3 a = Vector3.Transform(positions[indices[3 * t]], model), b = Vector3.Transform(positions[indices[3 * t + 1]], model), c = Vector3.Transform(positions[indices[3 * t + 2]], model);
                 var edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
                 // A long thin strip is cut by its length no finer than its area asks for (n cuts make n * n triangles).

@@ -14,8 +14,8 @@ namespace Platform.Graphics.Rendering;
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
 /// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>) and lit at its vertices,
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
-/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>), baked set pieces that look alike merged
-/// into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
+/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out),
+/// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
 /// render queue; transparent ones back to front.
 /// </summary>
 public static class SceneRenderer3D
@@ -150,6 +150,7 @@ public static class SceneRenderer3D
             if (materials[m] is not { } mat) continue;
             var extra = m >= subs.Count;
             var blend = BlendOf(mat, extra);
+            if (blend == SurfaceBlend.Outline && mat.GetFloat(SurfaceShaders.Outline) <= 0) continue;
             // A blended pass over the whole mesh draws only the triangles its texture can show on.
             var drawn = extra && blend == SurfaceBlend.AlphaBlend ? ShownTriangles.For(mesh, mat) : mesh;
             var sub = extra ? new SubMesh(0, drawn.Indices.Length) : subs[m];
@@ -170,6 +171,7 @@ public static class SceneRenderer3D
     public static SurfaceBlend BlendOf(Material m, bool extraPass) =>
         m.Shader == SurfaceShaders.UnlitEffect ? SurfaceBlend.Additive
         : m.Shader == SurfaceShaders.VenueMask ? SurfaceBlend.DepthOnly
+        : m.Shader == SurfaceShaders.Glow ? SurfaceBlend.Outline
         : m.Shader == SurfaceShaders.Overlay || extraPass || m.RenderQueue >= SurfaceShaders.TransparentFrom ? SurfaceBlend.AlphaBlend
         : SurfaceBlend.Opaque;
 

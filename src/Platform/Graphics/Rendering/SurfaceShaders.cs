@@ -20,6 +20,8 @@ public static class SurfaceShaders
     public const string DetailTex3 = "_DetailTex3";
     public const string RimColor = "_RimColor";
     public const string RimPower = "_RimPower";
+    public const string OutlineColor = "_OutlineColor";
+    public const string Outline = "_Outline";
 
     /// <summary>Render queues: opaque geometry, then transparent (back to front from 2500 on), then overlays.</summary>
     public const int QueueGeometry = 2000;
@@ -54,6 +56,16 @@ public static class SurfaceShaders
 
     /// <summary>Unlit effect: "_MainTex" x "_TintColor" x 2, added to what is behind (halos, glows, particles).</summary>
     public static Shader UnlitEffect { get; } = Make("Platform/UnlitEffect", QueueTransparent, new() { [TintColor] = new Color(0.5f, 0.5f, 0.5f, 0.5f) });
+
+    /// <summary>
+    /// Glow: an outline round a mesh in "_OutlineColor" (unlit, mixed by its alpha), "_Outline" world units wide
+    /// (the mesh pushed out along its normals and drawn behind); a width of 0 draws nothing. Given to a mesh as
+    /// one more material past its sub-meshes.
+    /// </summary>
+    public static Shader Glow { get; } = Make("Platform/Glow", QueueTransparent, new()
+    {
+        [OutlineColor] = new Color(1f, 0.85f, 0.95f, 0.85f), [Outline] = 0f,
+    });
 
     /// <summary>
     /// Venue mask: writes depth only, hiding what is drawn behind it afterwards (raise both render queues by 900).

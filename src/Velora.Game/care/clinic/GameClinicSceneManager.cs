@@ -48,7 +48,7 @@ public sealed class GameClinicSceneManager : GameView
     public readonly CareSceneFrame<GameClinicItemId> frame = new(GameSceneID.Clinic);
 
     /// <summary>The props the reactions play: the cup and pill, the ice bag and the towel on her head.</summary>
-    public ClinicPropPlayer? CupAnim, PillAnim, IceBagAnim, TowelAnim;
+    public ClipPlayer? CupAnim, PillAnim, IceBagAnim, TowelAnim;
     public AnimatorController? targetAnimatorController;
 
     /// <summary>The sick face and the feverish forehead over the patient's head; they fade away.</summary>

@@ -20,6 +20,7 @@ public partial class GameMainSceneManager
         Tweens.KillAll(mCharacterTrans.Node);
         if (roleeffect != null) Tweens.KillAll(roleeffect);
         Tweens.MoveLocal(mCharacterTrans.Node, SelectedPos, MoveTime);
+        TweenGlow(GlowSelectedWidth);
         mUIControl?.ShowEnterPanel(true, () => TweenHalo(HaloResting, HaloSelected), null);
         TutorialSelection("Character");
     }
@@ -41,6 +42,7 @@ public partial class GameMainSceneManager
         Tweens.KillAll(mCharacterTrans.Node);
         if (roleeffect != null) Tweens.KillAll(roleeffect);
         TweenHalo(HaloSelected, HaloResting);
+        TweenGlow(0);
         Tweens.MoveLocal(mCharacterTrans.Node, characterDefaultPos, MoveTime).WhenDone(MoveOverCallback);
     }
 

@@ -181,6 +181,7 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
         backButtonService.RemoveListener(this);
         if (mMainCamera is { IsDestroyed: false }) mMainCamera.Depth = mRecordLayer;
         if (roleeffect is { IsDestroyed: false }) Node.Destroy(roleeffect);
+        RemoveGlow();
         if (animRandomControl is { IsDestroyed: false }) Destroy(animRandomControl);
         if (mCharacterTrans is { } girl && !girl.Node.IsDestroyed)
         {

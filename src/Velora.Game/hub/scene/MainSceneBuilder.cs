@@ -31,6 +31,7 @@ public static class MainSceneBuilder
     {
         world.Scenes.Register(SceneName, Build);
         RoleEffectTemplate.Register(world);
+        GameMainSceneManager.RegisterGlowMaterial(world);
         HubPhoneTemplate.Register(world);
     }
 

@@ -184,9 +184,11 @@ public static class ClinicScene
         machine.bones = Enumerable.Range(0, Fractures.Length).Select(f => (Node?)BonePanel(top, f)).ToArray();
 
         Heartbeat(canvas);
-        manager.CupAnim = Prop(overlays, "Cup", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(-60, -140, 0));
-        manager.PillAnim = Prop(overlays, "PillProp", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(50, -120, 0), 60);
-        manager.IceBagAnim = Prop(overlays, "IceBagProp", ClinicArt.Tool(GameClinicItemId.IceBag), new Vector2(0, 0.07f), new Vector3(0, 10, 0));
+        // The cup and the pill rise to her mouth; the ice bag comes down onto her forehead.
+        var up = new Vector3(0, 80, 0);
+        manager.CupAnim = Prop(overlays, "Cup", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(-60, -140, 0), up);
+        manager.PillAnim = Prop(overlays, "PillProp", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(50, -120, 0), up, 60);
+        manager.IceBagAnim = Prop(overlays, "IceBagProp", ClinicArt.Tool(GameClinicItemId.IceBag), new Vector2(0, 0.07f), new Vector3(0, 90, 0), -up);
 
         var next = Widgets.IconButton(canvas, NextButtonName, IconKind.Play, new Vector2(1, 0), new Vector2(-90, 80), 104, ButtonStyle.Success);
         manager.nextButton = next.Node.AddComponent<GameLoadLevelButtonView>();
@@ -374,20 +376,30 @@ public static class ClinicScene
         return image;
     }
 
-    private static ClinicPropPlayer Prop(Node overlays, string name, Texture picture, Vector2 facePoint, Vector3 offset, float size = 110)
+    /// <summary>
+    /// A reaction's prop by her face (the cup, the pill, the ice bag), hidden until its clip plays: it moves by
+    /// <paramref name="lift"/> towards her, stays a moment and fades out. The place follows her face; the
+    /// picture inside it moves.
+    /// </summary>
+    private static ClipPlayer Prop(Node overlays, string name, Texture picture, Vector2 facePoint, Vector3 offset, Vector3 lift, float size = 110)
     {
-        var image = Widgets.Box(overlays, name, Centre, Vector2.Zero, new Vector2(size)).AddComponent<Image>();
+        var place = Widgets.Box(overlays, name, Centre, Vector2.Zero, new Vector2(size));
+        var anchor = new Node(name + "_anchor");
+        anchor.AddComponent<GameClinicWoundPosView>().facePoint = facePoint;
+        var follower = place.AddComponent<ScreenFollower>();
+        follower.target = anchor;
+        follower.offset = offset;
+        var image = Widgets.Box(place, name + "_picture", Centre, Vector2.Zero, new Vector2(size)).AddComponent<Image>();
         image.Sprite = Sprite.FromTexture(picture);
         image.RaycastTarget = false;
         image.Enabled = false;
-        var anchor = new Node(name + "_anchor");
-        anchor.AddComponent<GameClinicWoundPosView>().facePoint = facePoint;
-        var follower = image.Node.AddComponent<ScreenFollower>();
-        follower.target = anchor;
-        follower.offset = offset;
-        var prop = image.Node.AddComponent<ClinicPropPlayer>();
-        prop.image = image;
-        return prop;
+        var clip = new AnimationClip(name);
+        clip.Track("").Position = new Vector3Curve((0, Vector3.Zero), (0.4f, lift * 0.7f), (0.8f, lift), (1.6f, lift));
+        clip.AddProperty(CareStage.ShownFor(1.2f, 0.4f));
+        var player = image.Node.AddComponent<ClipPlayer>();
+        player.PlayOnEnable = false;
+        player.AddClip(clip);
+        return player;
     }
 
     private static void Heartbeat(Node canvas)

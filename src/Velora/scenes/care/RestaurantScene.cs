@@ -134,7 +134,7 @@ public static class RestaurantScene
         image.RaycastTarget = false;
         var clip = new AnimationClip(FoodClipName(id));
         clip.Track("").Scale = new Vector3Curve((0, Vector3.One), (BiteSeconds * 3, new Vector3(0.25f)));
-        clip.AddProperty(Shown());
+        clip.AddProperty(CareStage.ShownFor(ShownSeconds, FadeSeconds));
         return Player(food, image, clip);
     }
 
@@ -155,7 +155,7 @@ public static class RestaurantScene
             keys.Add((BiteSeconds * 3, at));
             clip.Track("").Position = new Vector3Curve(keys.ToArray());
             clip.Track("").Rotation = RotationCurve.FromEuler((0, new Vector3(0, 0, 20)), (BiteSeconds * 1.5f, new Vector3(0, 0, 20 + tilt)), (BiteSeconds * 3, new Vector3(0, 0, 20)));
-            return clip.AddProperty(Shown());
+            return clip.AddProperty(CareStage.ShownFor(ShownSeconds, FadeSeconds));
         }
 
         fork.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
@@ -172,15 +172,6 @@ public static class RestaurantScene
         player.AddClip(clip);
         return player;
     }
-
-    /// <summary>Shows the picture for the clip's length, then fades it out and hides it (the clip's last pose).</summary>
-    private static PropertyTrack Shown() =>
-        new("", "shown", new FloatCurve((0, 1), (ShownSeconds, 1), (ShownSeconds + FadeSeconds, 0)), static (node, a) =>
-        {
-            if (node.GetComponent<Image>() is not { } image) return;
-            image.Color = image.Color.WithAlpha(a);
-            image.Enabled = a > 0.01f;
-        });
 
     private static GameRestaurantSceneManager NewManager(out Node node)
     {

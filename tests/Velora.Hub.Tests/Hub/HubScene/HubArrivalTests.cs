@@ -264,4 +264,58 @@ public sealed class HubArrivalTests : ShellTest
         Assert.Equal(open, Panel.IsShowEnterPanel);
         Assert.Equal(after, Record.curGuideIndex);
     }
+
+    /// <summary>The girl's meshes drawn with a glow outline in the last frame.</summary>
+    private string[] Outlined()
+    {
+        var list = World.DrawList.Scene3D;
+        var names = new List<string>();
+        foreach (var pass in list.Passes)
+            foreach (var draw in list.Meshes(pass))
+                if (draw.Blend == Platform.Backends.SurfaceBlend.Outline) names.Add(draw.Material.Name);
+        return [.. names];
+    }
+
+    [Fact]
+    public void The_glow_routine_outlines_her_body_and_clothes_which_widen_when_she_is_selected_and_go_when_the_panel_closes_and_the_hub_ends()
+    {
+        var hub = EnterHub();
+        var meshes = hub.mCharacterTrans!.Node.GetComponentsInChildren<Platform.Graphics.Meshes.Renderer3D>(true);
+        static bool Glows(Platform.Graphics.Meshes.Renderer3D r) => r.SharedMaterials.Any(m => m?.Shader == SurfaceShaders.Glow);
+
+        // No flow gives the outline: selecting and closing change nothing on her.
+        hub.SelectCharacter();
+        Host.Advance(0.5);
+        Assert.DoesNotContain(meshes, Glows);
+        Assert.Empty(Outlined());
+        hub.HideEtnerPanel();
+        Host.Advance(0.5);
+
+        hub.SetGlowShader();
+        hub.SetGlowShader();
+        var named = meshes.Where(r => GameMainSceneManager.GlowMeshNames.Any(n => r.Node.Name.Contains(n, StringComparison.OrdinalIgnoreCase))).ToList();
+        Assert.NotEmpty(named);
+        Assert.Equal(named, meshes.Where(Glows));
+        Assert.All(named, r => Assert.Single(r.SharedMaterials, m => m?.Shader == SurfaceShaders.Glow));
+        Host.Step();
+        Assert.Empty(Outlined());
+
+        hub.SelectCharacter();
+        Host.Advance(0.5);
+        Assert.All(hub.glowMaterials.Values, m => Assert.Equal(GameMainSceneManager.GlowSelectedWidth, m.GetFloat(SurfaceShaders.Outline)));
+        Assert.Equal(named.Count, Outlined().Length);
+
+        hub.HideEtnerPanel();
+        Host.Advance(0.5);
+        Assert.All(hub.glowMaterials.Values, m => Assert.Equal(0, m.GetFloat(SurfaceShaders.Outline)));
+        Assert.Empty(Outlined());
+
+        hub.SelectCharacter();
+        Host.Advance(0.5);
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.CoverPage);
+        Assert.True(Host.StepUntil(() => World.FindFirst<GameMainSceneManager>() == null, 3000));
+        Host.Step();
+        Assert.DoesNotContain(meshes, Glows);
+        Assert.Empty(Outlined());
+    }
 }
