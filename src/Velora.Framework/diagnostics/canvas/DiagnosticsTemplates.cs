@@ -26,7 +26,7 @@ public static class DiagnosticsTemplates
     ];
 
     /// <summary>The size of the two round buttons in the window's bottom right corner.</summary>
-    private const float CornerButton = 56;
+    private const float CornerButton = 44;
 
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Centre = new(0.5f);
@@ -49,8 +49,9 @@ public static class DiagnosticsTemplates
         var panel = panelNode.GetComponent<DebugPanel>()!;
         panel.AdditionalDebugPanel = BuildCanvasPanel(panelNode, canvas);
         panel.graphicRaycaster = root.GetComponent<Canvas>();
-        // Small, left of the log overlay's button in the window's bottom right corner, under the game's own buttons
-        // there (the final score's Next, makeup's Next); the top right holds others (the intro's Skip, the cover page's star).
+        // Small, left of the log overlay's button in the window's bottom right corner, under and right of the game's
+        // own buttons there (the final score's Next, the rooms' Next); the top right holds others (the intro's Skip,
+        // the cover page's star).
         var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, new Vector2(1, 0), new Vector2(-10 - CornerButton - 8, 10), CornerButton, ButtonStyle.Secondary);
         var debugButton = button.Node.AddComponent<DebugButton>();
         debugButton.debugPanel = panelNode;
