@@ -39,6 +39,7 @@ internal sealed class BenchReport
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
     private TimeSpan? _firstInteractive;
+    private TimeSpan _firstInteractiveCpu;
     private bool _fenced;
     private int _frames;
     private int? _steadyFrom;
@@ -84,7 +85,12 @@ internal sealed class BenchReport
         _frames++;
         var now = DateTime.Now - _processStart;
         _firstFrame ??= now;
-        if (_firstInteractive == null && _interactive?.Invoke() == true) _firstInteractive = now;
+        if (_firstInteractive == null && _interactive?.Invoke() == true)
+        {
+            _firstInteractive = now;
+            _process.Refresh();
+            _firstInteractiveCpu = _process.TotalProcessorTime;
+        }
         var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null));
         if (_profile != null) _profile.Fenced = false;
         if (!started)
@@ -148,7 +154,8 @@ internal sealed class BenchReport
         else Say("start-up to first frame: no frame ran");
         if (_interactive != null)
         {
-            if (_firstInteractive is { } ready) Say("start-up to first interactive frame: {0:F1} ms (the cover page's Start takes a click){1}", ready.TotalMilliseconds, Ratio(ready));
+            if (_firstInteractive is { } ready)
+                Say("start-up to first interactive frame: {0:F1} ms (the cover page's Start takes a click){1}; process CPU time by then {2:F0} ms", ready.TotalMilliseconds, Ratio(ready), _firstInteractiveCpu.TotalMilliseconds);
             else Say("start-up to first interactive frame: not reached in {0} frames", _frames);
         }
 

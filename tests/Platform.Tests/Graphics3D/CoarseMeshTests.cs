@@ -94,6 +94,7 @@ public class CoarseMeshTests
         {
             SceneRenderer3D.Render(w, w.DrawList, far);
             SceneRenderer3D.Render(w, w.DrawList, near);
+            SceneRenderer3D.Render(w, w.DrawList, near with { Position = new Vector3(6, 6, -1.1f) });
             var scene = w.DrawList.Scene3D;
             // The far pass skins only the coarse vertices: one between its grid lines is not moved yet.
             scene.Meshes(scene.Passes[0])[0].Prepare();
@@ -112,6 +113,9 @@ public class CoarseMeshTests
         var lit = list.Scene3D.Passes.Select(p => list.Scene3D.Meshes(p).ToArray().Select(d => (d.Skin!.Node.Name, d.Mesh == fine, d.VertexLit)).Distinct().Order().ToArray()).ToArray();
         Assert.Equal([("body", false, true), ("hair", true, true)], lit[0]);
         Assert.Equal([("body", false, false), ("hair", true, false)], lit[1]);
+        // Between the two (473 pixels per unit): all triangles, lit at the vertices.
+        var middle = list.Scene3D.Meshes(list.Scene3D.Passes[2]).ToArray();
+        Assert.All(middle, d => Assert.True(d.VertexLit && (d.Mesh == mesh || d.Mesh == fine)));
         Assert.Equal((Vector3.Zero, new Vector3(0, 1, 0), new Vector3(1, 1, 0)), (between, onLine, afterNear));
     }
 }

@@ -155,6 +155,13 @@ public class CullingTests
         // The light on layer 3 only lights layer 3.
         var onThree = LightChoice.Choose(lights, layer: 3, box);
         Assert.Contains(6, Enumerable.Range(0, onThree.Count).Select(i => onThree[i]));
+
+        // By reach alone (a static piece's pick) colours do not count, darkness still does: both suns (full reach),
+        // then the lamp beside (0.77) and the spot (0.56) by their falloff; the dark lamp stays out.
+        var byReach = LightChoice.Choose(lights, layer: 0, box, byReach: true);
+        Assert.Equal(new[] { 0, 3, 1, 8 }, Enumerable.Range(0, byReach.Count).Select(i => byReach[i]));
+        var brighter = lights.Select(l => l with { Color = l.Color * 3 }).ToArray();
+        Assert.Equal(byReach, LightChoice.Choose(brighter, layer: 0, box, byReach: true));
     }
 
     [Fact]

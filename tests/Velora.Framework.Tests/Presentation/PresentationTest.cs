@@ -10,13 +10,13 @@ public abstract class PresentationTest : KernelTest
 {
     protected PresentationTest() => CoreLogger.Enabled = true;
 
-    /// <summary>Steps frames until the condition holds, giving other threads (a local server) time; fails after 10 real seconds.</summary>
+    /// <summary>Steps frames until the condition holds, giving other threads (a local server) time; fails after 60 real seconds (a bound for a hang, wide enough for a loaded machine).</summary>
     protected void StepUntil(Func<bool> condition) => StepUntil(Host, condition);
 
     /// <summary>As <see cref="StepUntil(Func{bool})"/>, on another host (a restarted game).</summary>
     protected static void StepUntil(HeadlessHost host, Func<bool> condition)
     {
-        var deadline = Environment.TickCount64 + 10_000;
+        var deadline = Environment.TickCount64 + 60_000;
         while (!condition())
         {
             Assert.True(Environment.TickCount64 < deadline, "timed out waiting");

@@ -28,9 +28,7 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
     public static readonly LayoutAllowance[] NotYetMended =
     [
-        // Seen since the checks look under a story's light mask: the dance designer as its first-dance story shows.
-        new(LayoutFault.CutByTheEdge, "DanceCanvas/Strips/SkillListParent", "", "the dance designer's move strip runs out at the window's right edge"),
-        new(LayoutFault.CharacterCovered, "MainCharacter#face", "DanceCanvas/Strips/DanceListParent", "at 700x700 the dance designer's number strip lies over her face"),
+        // Seen since the checks look under a story's light mask: the first-dance story's boxes (640 wide at x ±300) reach over her middle.
         new(LayoutFault.CharacterCovered, "MainCharacter#body", "DanceCanvas/Coach MiraLeft/Box/TextParent/Panel", "the first-dance story's coach box lies over her"),
     ];
 

@@ -59,6 +59,28 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_track_is_handed_out_again_while_held_and_let_go_once_nothing_holds_it()
+    {
+        StageMusic.ResetStatics();
+        var (weak, frames) = LoadAndDrop("party_music_3");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.TryGetTarget(out _), "a song nothing plays is still held");
+
+        var again = StageMusic.Load(_cache, "party_music_3");
+        Assert.Equal(frames, again.Frames);
+        Assert.Same(again, StageMusic.Load(_cache, "party_music_3"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (System.WeakReference<AudioClip>, int) LoadAndDrop(string track)
+    {
+        var clip = StageMusic.Load(_cache, track);
+        return (new System.WeakReference<AudioClip>(clip), clip.Frames);
+    }
+
+    [Fact]
     public void Hit_times_are_beats_of_the_grid_after_the_intro()
     {
         var style = StageMusic.Style("theatre_dance_music_03")!;

@@ -32,7 +32,11 @@ public readonly record struct LightPick(int Count, int L0, int L1, int L2, int L
 /// </summary>
 public static class LightChoice
 {
-    public static LightPick Choose(ReadOnlySpan<LightDraw> lights, int layer, in Bounds box)
+    /// <param name="byReach">
+    /// Rank by reach alone (the falloff where the object is), not by colour: a static piece's pick then holds while
+    /// lights change colour (a rig's washes), so its bake does too.
+    /// </param>
+    public static LightPick Choose(ReadOnlySpan<LightDraw> lights, int layer, in Bounds box, bool byReach = false)
     {
         Span<int> best = stackalloc int[LightPick.Max];
         Span<float> score = stackalloc float[LightPick.Max];
@@ -41,7 +45,7 @@ public static class LightChoice
         for (var i = 0; i < lights.Length; i++)
         {
             if ((lights[i].CullingMask & bit) == 0) continue;
-            var s = Strength(lights[i], box);
+            var s = Strength(lights[i], box, byReach);
             if (s <= 0) continue;
             // Insert by falling strength; a light weaker than the four kept is dropped.
             var at = count;
@@ -59,11 +63,12 @@ public static class LightChoice
         return new LightPick(count, count > 0 ? best[0] : 0, count > 1 ? best[1] : 0, count > 2 ? best[2] : 0, count > 3 ? best[3] : 0);
     }
 
-    /// <summary>How strongly a light reaches a box (0: not at all).</summary>
-    public static float Strength(in LightDraw light, in Bounds box)
+    /// <summary>How strongly a light reaches a box (0: not at all); by reach alone, a light's colour only counts when it is dark.</summary>
+    public static float Strength(in LightDraw light, in Bounds box, bool byReach = false)
     {
         var power = light.Color.R * 0.3f + light.Color.G * 0.59f + light.Color.B * 0.11f;
         if (power <= 0) return 0;
+        if (byReach) power = 1;
         if (light.Kind == LightKind.Directional) return power;
         var nearest = Vector3.Clamp(light.Position, box.Min, box.Max);
         var distance = Vector3.Distance(light.Position, nearest);

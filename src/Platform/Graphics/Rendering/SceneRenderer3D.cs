@@ -12,7 +12,8 @@ namespace Platform.Graphics.Rendering;
 /// Turns the 3D scene into a pass of a frame's <see cref="Scene3DList"/> for one view: the enabled lights,
 /// every enabled renderer on a layer the view draws whose view bounds meet the view (a renderer left out
 /// is not skinned either: skinning waits for the backend's draw) with the few lights that reach it
-/// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>) and lit at its vertices,
+/// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>) and lit at
+/// its vertices (<see cref="VertexLitBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
 /// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out),
 /// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
@@ -44,6 +45,13 @@ public static class SceneRenderer3D
     /// picture with every second grid line of its smooth surfaces; close views (dress-up, the care rooms) keep all.
     /// </summary>
     public const float CoarseBelow = 440;
+
+    /// <summary>
+    /// Below this many viewport pixels per unit (as <see cref="CoarseBelow"/>), a skinned mesh is lit at its vertices: its
+    /// triangles span a few pixels, so the light between them is what the pixels would find (dress-up at 471 and the photo
+    /// studio at 448 too; the clinic at 506 and closer views keep per-pixel light).
+    /// </summary>
+    public const float VertexLitBelow = 490;
 
     /// <summary>Adds a pass for the view to the list.</summary>
     public static void Render(World world, DrawList list, in View3D view)
@@ -104,10 +112,10 @@ public static class SceneRenderer3D
     }
 
     // Judged at the root bone (a figure's hips), so every piece of one figure takes the same triangles.
-    private static bool SmallOnScreen(SkinnedMeshRenderer skin, in View3D view)
+    private static float PixelsPerUnit(SkinnedMeshRenderer skin, in View3D view)
     {
         var at = skin.RootBone ?? skin.Transform;
-        return view.PixelsPerUnit(view.ToView(at.Position).Z) * MaxOf(at.LossyScale) < CoarseBelow;
+        return view.PixelsPerUnit(view.ToView(at.Position).Z) * MaxOf(at.LossyScale);
     }
 
     private static float MaxOf(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
@@ -135,14 +143,17 @@ public static class SceneRenderer3D
             center = Vector3.Transform(mesh.Bounds.Center, model);
         }
         var depth = view.ToView(center).Z;
-        var small = skin != null && SmallOnScreen(skin, view);
-        var coarseOnly = small && mesh.Coarse != null;
+        var pixels = skin != null ? PixelsPerUnit(skin, view) : float.MaxValue;
+        var small = pixels < VertexLitBelow;
+        var coarseOnly = pixels < CoarseBelow && mesh.Coarse != null;
         if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
-        var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds);
-        // A baked piece keeps its lights in the list's order, so lights whose strengths swap places keep the bake.
+        // A static piece picks its lights by reach and keeps them in the list's order, so lights that change colour
+        // or swap strengths keep its bake.
+        var set = r is MeshRenderer { StaticLight: true } piece ? piece : null;
+        var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds, byReach: set != null);
         var bakedLights = lights.InListOrder();
-        var baked = r is MeshRenderer { StaticLight: true } set ? set.BakedMesh(mesh, model, passLights, bakedLights) : null;
+        var baked = set?.BakedMesh(mesh, model, passLights, bakedLights);
         var subs = mesh.SubMeshes;
         var materials = r.SharedMaterials;
         for (var m = 0; m < materials.Count; m++)

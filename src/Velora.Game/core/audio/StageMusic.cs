@@ -55,11 +55,21 @@ public static class StageMusic
         ["opera_stage_music_05"] = "theatre_dance_music_05",
     };
 
-    /// <summary>Generated samples of this process, by track name and cache key (the same style gives the same samples); each made once, by whichever thread asks first.</summary>
+    /// <summary>Clips being made or made ahead and not yet asked for, by track name and cache key (the same style gives the same samples); each made once, by whichever thread asks first.</summary>
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Clips handed out, held weakly: a song is tens of megabytes of samples, so one that no scene holds any
+    /// more is let go and read back from the cache folder when it is asked for again.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, WeakReference<AudioClip>> Given = new(StringComparer.Ordinal);
+
     /// <summary>Forgets the clips made in this process, so the next load goes to the cache folder (test worlds only).</summary>
-    public static void ResetStatics() => Made.Clear();
+    public static void ResetStatics()
+    {
+        Made.Clear();
+        Given.Clear();
+    }
 
     /// <summary>The style (tempo and beat grid) of a track; null for a name that is no track of ours.</summary>
     public static SongStyle? Style(string track) => Tracks.TryGetValue(track, out var style) ? style : null;
@@ -91,9 +101,21 @@ public static class StageMusic
     /// </summary>
     public static AudioClip Load(string cacheFolder, string track)
     {
+        var (key, held, made) = Making(cacheFolder, track);
+        if (held != null) return held;
+        var clip = made!.Value;
+        Given[key] = new WeakReference<AudioClip>(clip);
+        Made.TryRemove(new KeyValuePair<string, Lazy<AudioClip>>(key, made));
+        return clip;
+    }
+
+    /// <summary>The track's cache key and either the clip handed out before that is still held or the one being made.</summary>
+    private static (string key, AudioClip? held, Lazy<AudioClip>? made) Making(string cacheFolder, string track)
+    {
         var style = Style(track) ?? throw new ArgumentException($"'{track}' is no track of the game's music", nameof(track));
         var key = track + "-" + CacheKey(style);
-        return Made.GetOrAdd(key, k => new Lazy<AudioClip>(() => Make(cacheFolder, track, style, k))).Value;
+        if (Given.TryGetValue(key, out var weak) && weak.TryGetTarget(out var held)) return (key, held, null);
+        return (key, null, Made.GetOrAdd(key, k => new Lazy<AudioClip>(() => Make(cacheFolder, track, style, k))));
     }
 
     private static AudioClip Make(string cacheFolder, string track, SongStyle style, string key)
@@ -121,7 +143,8 @@ public static class StageMusic
         var track = soundPath.StartsWith(folder, StringComparison.Ordinal) ? soundPath[folder.Length..] : soundPath;
         if (Style(track) == null) return;
         var cache = world.Folders.Cache;
-        Task.Run(() => Load(cache, track));
+        // Made and kept until a load asks for it.
+        Task.Run(() => Making(cache, track).made?.Value);
     }
 
     /// <summary>Writes the clip to the cache file (through a temporary file); a failed write only costs a later run the synthesis.</summary>
