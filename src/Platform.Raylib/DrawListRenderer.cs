@@ -21,6 +21,8 @@ internal static unsafe class DrawListRenderer
     private static int _lastMode = -1;
     private static bool _batchBroken = true;
     private static Platform.Graphics.Color? _pendingClear;
+    // Whether the current target's depth was cleared whole and no 3D pass has drawn since: a pass then needs no depth clear of its own.
+    private static bool _depthClean;
 
     /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
     internal static RenderProfile? Profile { get; set; }
@@ -38,6 +40,7 @@ internal static unsafe class DrawListRenderer
         Targets.Clear();
         _target = null;
         _clip = null;
+        _depthClean = false;
         Rlgl.DisableBackfaceCulling();
         _pendingClear = screen ? list.ClearColor : null;
         var passes = list.Scene3D.Passes;
@@ -55,7 +58,7 @@ internal static unsafe class DrawListRenderer
             }
             var cmd = commands[i];
             if (i < cover && _target == null && cmd.Kind is not (DrawKind.BeginTarget or DrawKind.EndTarget or DrawKind.Clip)) continue;
-            if (cmd.Kind != DrawKind.Clear) FlushClear();
+            if (cmd.Kind is not (DrawKind.Clear or DrawKind.Clip)) FlushClear();
             if (cmd.Kind == DrawKind.BeginTarget && cmd.Target != null)
             {
                 Targets.Add(_target);
@@ -70,6 +73,7 @@ internal static unsafe class DrawListRenderer
                 continue;
             }
             if (!screen && _target == null) continue;
+            if (list.ReachOf(cmd) is { } reach && !Visible(reach)) continue;
             Execute(list, cmd);
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
@@ -91,7 +95,8 @@ internal static unsafe class DrawListRenderer
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
-        _scene3D!.Draw(list.Scene3D, pass, w, h, _target);
+        _scene3D!.Draw(list.Scene3D, pass, w, h, _target, _depthClean);
+        _depthClean = false;
         Rlgl.DisableBackfaceCulling();
         if (_clip is { } clip) Scissor(clip);
     }
@@ -105,6 +110,7 @@ internal static unsafe class DrawListRenderer
         if (target != null) Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
         else if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         _target = target;
+        _depthClean = false;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -162,6 +168,17 @@ internal static unsafe class DrawListRenderer
     /// <summary>Notes a flush of raylib's batch (scissor, shader, target or 3D state changed): the next run is its own draw call.</summary>
     private static void BatchBroken() => _batchBroken = true;
 
+    /// <summary>Whether a box meets the clip in force and the target: drawing wholly outside them shows nothing.</summary>
+    private static bool Visible(Platform.Engine.Rect box)
+    {
+        int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        return box.Overlaps(new Platform.Engine.Rect(0, 0, w, h)) && (_clip is not { } clip || box.Overlaps(ScissorOf(clip)));
+    }
+
+    /// <summary>The whole pixels a clip lets through.</summary>
+    private static Platform.Engine.Rect ScissorOf(Platform.Engine.Rect r) =>
+        Platform.Engine.Rect.FromMinMax(new Vector2(MathF.Floor(r.X), MathF.Floor(r.Y)), new Vector2(MathF.Ceiling(r.XMax), MathF.Ceiling(r.YMax)));
+
     private static void SetClip(Platform.Engine.Rect? clip)
     {
         BatchBroken();
@@ -172,20 +189,21 @@ internal static unsafe class DrawListRenderer
 
     private static void Scissor(Platform.Engine.Rect r)
     {
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
-        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var s = ScissorOf(r);
+        Raylib_cs.Raylib.BeginScissorMode((int)s.X, (int)s.Y, Math.Max(0, (int)s.Width), Math.Max(0, (int)s.Height));
     }
 
     /// <summary>
     /// Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor. A clear of
-    /// the whole target waits until something is drawn, so clears in a row (the frame's, a camera's) cost
-    /// one, and it clears without a scissor, which a software renderer does at once.
+    /// the whole target (a camera's viewport clipped to all of it counts) waits until something is drawn, so
+    /// clears in a row (the frame's, a camera's) cost one, and it clears without a scissor, which a software
+    /// renderer does at once.
     /// </summary>
     private static void Clear(Platform.Engine.Rect bounds, Platform.Graphics.Color color)
     {
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
-        if (_clip == null && bounds.X <= 0 && bounds.Y <= 0 && bounds.XMax >= w && bounds.YMax >= h)
+        var area = _clip is { } c ? c.Intersect(bounds) : bounds;
+        if (area.X <= 0 && area.Y <= 0 && area.XMax >= w && area.YMax >= h)
         {
             _pendingClear = color;
             return;
@@ -193,15 +211,15 @@ internal static unsafe class DrawListRenderer
         FlushClear();
         if (Profile is { } p) p.Counts.DrawCalls++;
         BatchBroken();
-        var area = _clip is { } c ? c.Intersect(bounds) : bounds;
+        Rlgl.DrawRenderBatchActive();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         Scissor(area);
-        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(color));
+        ClearBuffers(color);
         Raylib_cs.Raylib.EndScissorMode();
         if (_clip is { } restore) Scissor(restore);
     }
 
-    /// <summary>Carries out a waiting clear of the whole target.</summary>
+    /// <summary>Carries out a waiting clear of the whole target, its depth with it.</summary>
     private static void FlushClear()
     {
         if (_pendingClear is not { } color) return;
@@ -210,7 +228,20 @@ internal static unsafe class DrawListRenderer
         if (Profile is { } p) p.Counts.DrawCalls++;
         BatchBroken();
         Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRl(color));
+        // A clip set since the clear was asked for must not limit it.
+        if (_clip != null) Rlgl.DisableScissorTest();
+        ClearBuffers(color);
+        if (_clip != null) Rlgl.EnableScissorTest();
+        _depthClean = true;
+    }
+
+    /// <summary>Clears colour and depth (inside the scissor, when one is set).</summary>
+    private static void ClearBuffers(Platform.Graphics.Color color)
+    {
+        if (Profile is { } p) p.Counts.Clears++;
+        Platform.Graphics.Color32 c = color;
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        GlCalls.Clear(GlCalls.ColorBit | GlCalls.DepthBit);
     }
 
     private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)

@@ -26,6 +26,8 @@ public struct RenderCounts
 {
     /// <summary>GPU draw submissions: runs of 2D vertices with one texture, shader and mode, meshes, particle runs, clears.</summary>
     public int DrawCalls;
+    /// <summary>Clears carried out: of whole targets (with their depth) and of parts (scissored), the 3D passes' depth clears included.</summary>
+    public int Clears;
     /// <summary>Times the bound 2D texture changed between draws.</summary>
     public int TextureSwitches;
     /// <summary>Render-target switches (into or out of a render texture).</summary>
@@ -43,13 +45,16 @@ public struct RenderCounts
 /// work included (each section ends by waiting for the GPU, so sections do not overlap; fencing slows a
 /// frame, so a benchmark fences only some frames and reads plain frame times from the others).
 /// </summary>
-public sealed class RenderProfile
+public sealed partial class RenderProfile
 {
     private static readonly int SectionCount = Enum.GetValues<RenderSection>().Length;
     private readonly double[] _ms = new double[SectionCount];
     private readonly double[] _lastMs = new double[SectionCount];
+    private readonly double[] _cpuMs = new double[SectionCount];
+    private readonly double[] _lastCpuMs = new double[SectionCount];
     private RenderSection? _open;
     private long _openedAt;
+    private double _openedCpu;
     internal RenderCounts Counts;
 
     /// <summary>Whether this frame's sections are timed (with a GPU wait after each).</summary>
@@ -61,11 +66,17 @@ public sealed class RenderProfile
     /// <summary>Milliseconds of each section in the last frame (0 unless it was fenced).</summary>
     public double Milliseconds(RenderSection section) => _lastMs[(int)section];
 
+    /// <summary>
+    /// CPU milliseconds of the whole process (the renderer's worker threads included) in each section of the
+    /// last fenced frame: under a loaded machine wall time stretches with waiting, CPU time much less.
+    /// </summary>
+    public double CpuMilliseconds(RenderSection section) => _lastCpuMs[(int)section];
+
     /// <summary>How long the backend took to draw and present the last frame's list (the rest of the draw phase builds it).</summary>
     public TimeSpan RenderTime { get; internal set; }
 
     /// <summary>Whether the GPU can be waited for here (the GL library was found).</summary>
-    public static bool CanFence => GlFinish.Available;
+    public static bool CanFence => GlCalls.CanFinish;
 
     /// <summary>Ends a frame: what was drawn since the last one (render textures drawn on request included) becomes the last frame's figures.</summary>
     internal void EndFrame()
@@ -74,7 +85,9 @@ public sealed class RenderProfile
         LastCounts = Counts;
         Counts = default;
         _ms.CopyTo(_lastMs, 0);
+        _cpuMs.CopyTo(_lastCpuMs, 0);
         Array.Clear(_ms);
+        Array.Clear(_cpuMs);
     }
 
     /// <summary>Starts timing a section (ending the one before); nothing when the frame is not fenced or the section runs on.</summary>
@@ -84,36 +97,41 @@ public sealed class RenderProfile
         Close();
         _open = section;
         _openedAt = Stopwatch.GetTimestamp();
+        _openedCpu = ProcessCpu.Milliseconds();
     }
 
     /// <summary>Ends the open section after the GPU has done its work.</summary>
     internal void Close()
     {
         if (_open is not { } open) return;
-        GlFinish.Wait();
+        GlCalls.Finish();
         _ms[(int)open] += Stopwatch.GetElapsedTime(_openedAt).TotalMilliseconds;
+        _cpuMs[(int)open] += ProcessCpu.Milliseconds() - _openedCpu;
         _open = null;
     }
 
-    /// <summary>glFinish from the GL library the window uses, looked up once.</summary>
-    private static unsafe class GlFinish
+    /// <summary>The process's CPU time so far (all threads), in milliseconds.</summary>
+    public static double ProcessCpuMilliseconds() => ProcessCpu.Milliseconds();
+
+    /// <summary>The process's CPU clock (clock_gettime), read without the cost of Process.Refresh; 0 where there is none.</summary>
+    private static partial class ProcessCpu
     {
-        private static readonly delegate* unmanaged<void> Finish = Load();
+        private const int ProcessCpuClock = 2;
 
-        public static bool Available => Finish != null;
-
-        public static void Wait()
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec
         {
-            Rlgl.DrawRenderBatchActive();
-            if (Finish != null) Finish();
+            public long Seconds;
+            public long Nanoseconds;
         }
 
-        private static delegate* unmanaged<void> Load()
+        public static double Milliseconds()
         {
-            foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
-                    return (delegate* unmanaged<void>)fn;
-            return null;
+            if (!OperatingSystem.IsLinux() || ClockGetTime(ProcessCpuClock, out var t) != 0) return 0;
+            return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
         }
+
+        [LibraryImport("libc", EntryPoint = "clock_gettime")]
+        private static partial int ClockGetTime(int clock, out TimeSpec time);
     }
 }

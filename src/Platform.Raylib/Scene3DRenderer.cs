@@ -34,10 +34,11 @@ internal sealed class Scene3DRenderer : IDisposable
         _meshes.BeginFrame();
     }
 
-    public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target)
+    /// <param name="depthClean">The target's depth was cleared whole and nothing 3D has drawn since: the pass's own depth clear is left out.</param>
+    public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target, bool depthClean)
     {
         if (target is { AntiAliasing: > 1 }) DrawSupersampled(scene, pass, target);
-        else DrawDirect(scene, pass, targetWidth, targetHeight);
+        else DrawDirect(scene, depthClean ? pass with { View = pass.View with { Clear = ViewClear.Nothing } } : pass, targetWidth, targetHeight);
     }
 
     private void DrawSupersampled(Scene3DList scene, in Scene3DPass pass, Graphics.RenderTexture target)
@@ -114,11 +115,9 @@ internal sealed class Scene3DRenderer : IDisposable
         if (view.Clear == ViewClear.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, targetHeight - y - h, w, h);
-        // glClear honours the colour mask: with colours masked off only depth is cleared.
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        GlCalls.Clear(GlCalls.DepthBit);
         Rlgl.DisableScissorTest();
+        if (DrawListRenderer.Profile is { } p) p.Counts.Clears++;
     }
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);

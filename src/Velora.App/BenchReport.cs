@@ -30,6 +30,8 @@ internal sealed class BenchReport
     private readonly List<double> _build;
     private readonly List<double> _render;
     private readonly List<double>[] _sections;
+    private readonly List<double>[] _sectionsCpu;
+    private readonly List<double> _cpu;
     private readonly List<double> _fencedDraw;
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
@@ -46,6 +48,7 @@ internal sealed class BenchReport
     private long _lastAllocated;
     private long _lastAllocatedMain;
     private long _cpuStartTicks;
+    private double _lastCpuMs;
     private long _wallStart;
     private int[] _collectionsAtStart = [];
 
@@ -59,6 +62,8 @@ internal sealed class BenchReport
         _build = new(frames);
         _render = new(frames);
         _sections = Sections.Select(_ => new List<double>(frames)).ToArray();
+        _sectionsCpu = Sections.Select(_ => new List<double>(frames)).ToArray();
+        _cpu = new(frames);
         _fencedDraw = new(frames);
         _counts = new(frames);
         _allocated = new(frames);
@@ -113,24 +118,36 @@ internal sealed class BenchReport
         _lastAllocatedMain = allocatedMain;
         _update.Add(timing.Update.TotalMilliseconds);
         var draw = timing.Draw.TotalMilliseconds;
+        var cpuMs = RenderProfile.ProcessCpuMilliseconds();
+        var frameCpu = cpuMs - _lastCpuMs;
+        _lastCpuMs = cpuMs;
         if (_profile is { } p)
         {
             _counts.Add(p.LastCounts);
             if (_fenced)
             {
                 _fencedDraw.Add(draw);
-                for (var i = 0; i < Sections.Length; i++) _sections[i].Add(p.Milliseconds(Sections[i]));
+                for (var i = 0; i < Sections.Length; i++)
+                {
+                    _sections[i].Add(p.Milliseconds(Sections[i]));
+                    _sectionsCpu[i].Add(p.CpuMilliseconds(Sections[i]));
+                }
             }
             else
             {
                 _draw.Add(draw);
+                if (cpuMs > 0) _cpu.Add(frameCpu);
                 _render.Add(p.RenderTime.TotalMilliseconds);
                 _build.Add(draw - p.RenderTime.TotalMilliseconds);
             }
             _fenced = RenderProfile.CanFence && _frames % FenceEvery == 0;
             p.Fenced = _fenced;
         }
-        else _draw.Add(draw);
+        else
+        {
+            _draw.Add(draw);
+            if (cpuMs > 0) _cpu.Add(frameCpu);
+        }
     }
 
     private void StartCounting()
@@ -140,6 +157,7 @@ internal sealed class BenchReport
         _wallStart = Stopwatch.GetTimestamp();
         _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
         _lastAllocatedMain = GC.GetAllocatedBytesForCurrentThread();
+        _lastCpuMs = RenderProfile.ProcessCpuMilliseconds();
         _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     }
 
@@ -170,6 +188,8 @@ internal sealed class BenchReport
         Say("frames: {0} ({1}); counted from frame {2}{3}", _frames, _paced ? "paced" : "unpaced", _steadyFrom?.ToString(c) ?? "-", _fencedDraw.Count > 0 ? string.Format(c, "; {0} fenced frames timed by section, left out of the times below", _fencedDraw.Count) : "");
         output.WriteLine(Line("update", _update));
         output.WriteLine(Line("draw", _draw));
+        // Wall time stretches with the machine's load; the process's CPU time (the renderer's threads included) much less.
+        if (_cpu.Count > 0) output.WriteLine(Line("CPU", _cpu) + " (the process's CPU time per frame, all threads)");
         if (EmptyFrame is { } empty) Say("empty frame (clear and present, after the last frame): median {0:F3} ms", empty.TotalMilliseconds);
         if (_build.Count > 0)
         {
@@ -179,18 +199,18 @@ internal sealed class BenchReport
         if (_fencedDraw.Count > 0)
         {
             var total = Median(_fencedDraw);
-            Say("draw by section (fenced frames, median; a fenced frame's draw: median {0:F3} ms):", total);
+            Say("draw by section (fenced frames, median; a fenced frame's draw: median {0:F3} ms; beside it the process's CPU time):", total);
             for (var i = 0; i < Sections.Length; i++)
             {
                 var ms = Median(_sections[i]);
-                Say("  {0,-11} {1,8:F3} ms  {2,5:F1} %", Sections[i], ms, total > 0 ? 100 * ms / total : 0);
+                Say("  {0,-11} {1,8:F3} ms  {2,5:F1} %   CPU {3,8:F3} ms", Sections[i], ms, total > 0 ? 100 * ms / total : 0, Median(_sectionsCpu[i]));
             }
         }
         if (_counts.Count > 0)
         {
             int M(Func<RenderCounts, int> f) => (int)Median(_counts.Select(x => (double)f(x)).ToList());
-            Say("draw counts per frame (median): {0} draw calls, {1} texture switches, {2} target switches, {3} 2D vertices, {4} 3D meshes in {5} passes, {6} 3D triangles",
-                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D));
+            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices, {4} 3D meshes in {5} passes, {6} 3D triangles",
+                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears));
         }
         if (_allocated.Count > 1)
         {

@@ -13,6 +13,9 @@ public static partial class TestProgram
     /// <summary>Opens a window and compiles every 3D shader in every variant, naming those that fail.</summary>
     public const string CompileShadersCommand = "compile-shaders";
 
+    /// <summary>Opens a window, draws each of <see cref="DrawListCases"/> over a yellow screen and prints the colours read back at its points.</summary>
+    public const string DrawListsCommand = "draw-lists";
+
     public static int Main(string[] args)
     {
         using var console = Log.AddSink(Log.ConsoleSink);
@@ -45,8 +48,37 @@ public static partial class TestProgram
                 Log.Info($"compiled {count} programs");
                 return 0;
             }
+            case [DrawListsCommand]:
+            {
+                using var window = RaylibBackend.Open("Velora test", 320, 240, 0, out var problem);
+                if (window == null)
+                {
+                    Log.Error("no window: " + problem);
+                    return 2;
+                }
+                foreach (var (name, build, points) in DrawListCases)
+                {
+                    var list = new Platform.Backends.DrawList();
+                    list.Reset(new System.Numerics.Vector2(320, 240));
+                    build(list);
+                    Raylib_cs.Raylib.BeginDrawing();
+                    // Left-overs the list's drawing must replace.
+                    Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Yellow);
+                    DrawListRenderer.Draw(list);
+                    Raylib_cs.Rlgl.DrawRenderBatchActive();
+                    var image = Raylib_cs.Raylib.LoadImageFromScreen();
+                    Raylib_cs.Raylib.EndDrawing();
+                    foreach (var (x, y) in points)
+                    {
+                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                        Console.WriteLine($"{name} {x},{y} = {c.R},{c.G},{c.B}");
+                    }
+                    Raylib_cs.Raylib.UnloadImage(image);
+                }
+                return 0;
+            }
             default:
-                Log.Error("usage: Platform.Tests " + WindowAfterDisplayGoneCommand + " <display> | " + CompileShadersCommand);
+                Log.Error("usage: Platform.Tests " + WindowAfterDisplayGoneCommand + " <display> | " + CompileShadersCommand + " | " + DrawListsCommand);
                 return 64;
         }
     }

@@ -263,6 +263,46 @@ public sealed class DrawList
         return false;
     }
 
+    /// <summary>
+    /// The target-pixel box a shape or glyph command can touch (null for other kinds): its vertices' box, or
+    /// for glyphs a box two line heights round every pen position, which holds any glyph of the face at that
+    /// size whichever way its axes turn. Drawing nothing outside it, a command whose box misses the clip
+    /// and the target can be left out.
+    /// </summary>
+    public Rect? ReachOf(in DrawCommand c)
+    {
+        if (c.Count <= 0) return null;
+        Vector2 min, max;
+        switch (c.Kind)
+        {
+            case DrawKind.Quads or DrawKind.Triangles:
+            {
+                var vertices = VerticesOf(c);
+                min = max = vertices[0].Position;
+                foreach (ref readonly var v in vertices)
+                {
+                    min = Vector2.Min(min, v.Position);
+                    max = Vector2.Max(max, v.Position);
+                }
+                return Rect.FromMinMax(min, max);
+            }
+            case DrawKind.Glyphs:
+            {
+                var glyphs = GlyphsOf(c);
+                min = max = glyphs[0].Origin;
+                foreach (ref readonly var g in glyphs)
+                {
+                    min = Vector2.Min(min, g.Origin);
+                    max = Vector2.Max(max, g.Origin);
+                }
+                var reach = new Vector2(2 * c.Size);
+                return Rect.FromMinMax(min - reach, max + reach);
+            }
+            default:
+                return null;
+        }
+    }
+
     public void CopyTo(List<DrawCommand> target)
     {
         target.Clear();

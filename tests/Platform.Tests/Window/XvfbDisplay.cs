@@ -35,6 +35,18 @@ internal sealed class XvfbDisplay : IDisposable
         }
     }
 
+    /// <summary>Runs a command of the test program on a private display with GLX; its exit code and its output and errors.</summary>
+    public static async Task<(int ExitCode, string Output)> RunTestProgram(string command)
+    {
+        using var display = Start(withGlx: true);
+        using var child = TestSupport.ChildProcess.Start(typeof(TestProgram).Assembly, [command],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, redirectErrors: true);
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = await child.StandardOutput.ReadToEndAsync() + await errors;
+        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+        return (child.ExitCode, output);
+    }
+
     public void Dispose()
     {
         _server.Kill();

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Platform.Backends;
+using Platform.Engine;
+using Platform.Graphics;
+
+namespace Platform.Tests;
+
+public static partial class TestProgram
+{
+    private static readonly Color Red = new(1, 0, 0, 1), Blue = new(0, 0, 1, 1), Green = new(0, 1, 0, 1);
+
+    private static void Fill(DrawList list, Rect r, Color c)
+    {
+        var c32 = (Color32)c;
+        list.Quad(null, null, new DrawVertex(r.Min, default, c32), new DrawVertex(new Vector2(r.XMax, r.Y), default, c32),
+            new DrawVertex(r.Max, default, c32), new DrawVertex(new Vector2(r.X, r.YMax), default, c32));
+    }
+
+    /// <summary>
+    /// Draw lists for a 320x240 window, with the points read back after each (origin top left). The answers
+    /// the test expects are in <c>DrawListWindowTests</c>.
+    /// </summary>
+    internal static readonly (string Name, Action<DrawList> Build, (int X, int Y)[] Points)[] DrawListCases =
+    [
+        ("camera-clear-under-a-whole-screen-clip", l =>
+        {
+            l.Clear(Red);
+            l.PushClip(new Rect(0, 0, 320, 240));
+            l.ClearRect(new Rect(0, 0, 320, 240), Blue);
+            l.PopClip();
+        }, [(5, 5), (314, 234)]),
+        ("clip-set-after-the-frame-clear", l =>
+        {
+            l.Clear(Red);
+            l.PushClip(new Rect(0, 0, 160, 240));
+            Fill(l, new Rect(10, 10, 20, 20), Green);
+            l.PopClip();
+        }, [(20, 20), (100, 100), (300, 200)]),
+        ("part-clear", l =>
+        {
+            l.Clear(Red);
+            l.ClearRect(new Rect(0, 0, 160, 240), Blue);
+        }, [(20, 20), (300, 200)]),
+        ("part-clear-in-a-clip", l =>
+        {
+            l.Clear(Red);
+            l.PushClip(new Rect(0, 0, 160, 120));
+            l.ClearRect(new Rect(0, 0, 160, 240), Blue);
+            l.PopClip();
+        }, [(20, 20), (20, 200), (300, 20)]),
+        ("quads-outside-and-across-a-clip", l =>
+        {
+            l.Clear(Red);
+            l.PushClip(new Rect(0, 0, 160, 240));
+            Fill(l, new Rect(200, 10, 50, 50), Green);
+            Fill(l, new Rect(100, 100, 120, 50), Blue);
+            l.PopClip();
+        }, [(220, 30), (120, 120), (200, 120)]),
+        ("quad-off-the-screen-then-on-it", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(400, 10, 50, 50), Green);
+            Fill(l, new Rect(10, -300, 50, 50), Green);
+            Fill(l, new Rect(10, 10, 50, 50), Blue);
+        }, [(30, 30), (100, 100)]),
+        ("render-texture-cleared-and-drawn", l =>
+        {
+            l.Clear(Red);
+            var target = new RenderTexture(64, 64);
+            l.BeginTarget(target);
+            l.Clear(Blue);
+            l.PushClip(new Rect(0, 0, 32, 64));
+            Fill(l, new Rect(40, 0, 24, 64), Green);
+            l.PopClip();
+            l.EndTarget();
+            var white = (Color32)Color.White;
+            l.Quad(target, null, new DrawVertex(new Vector2(0, 0), new Vector2(0, 1), white), new DrawVertex(new Vector2(64, 0), new Vector2(1, 1), white),
+                new DrawVertex(new Vector2(64, 64), new Vector2(1, 0), white), new DrawVertex(new Vector2(0, 64), new Vector2(0, 0), white));
+        }, [(10, 10), (55, 30), (200, 200)]),
+    ];
+}

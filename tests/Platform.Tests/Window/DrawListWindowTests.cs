@@ -1,0 +1,39 @@
+namespace Platform.Tests.Window;
+
+public sealed class DrawListWindowTests
+{
+    private const string Red = "255,0,0", Blue = "0,0,255", Green = "0,255,0";
+
+    // What each case of TestProgram.DrawListCases shows at its points, in order: left-overs (yellow) must
+    // not show anywhere, clears reach what they name and no more, and what a clip or the screen leaves out
+    // stays out.
+    public static TheoryData<string, string[]> Expected => new()
+    {
+        { "camera-clear-under-a-whole-screen-clip", [Blue, Blue] },
+        { "clip-set-after-the-frame-clear", [Green, Red, Red] },
+        { "part-clear", [Blue, Red] },
+        { "part-clear-in-a-clip", [Blue, Red, Red] },
+        { "quads-outside-and-across-a-clip", [Red, Blue, Red] },
+        { "quad-off-the-screen-then-on-it", [Blue, Red] },
+        { "render-texture-cleared-and-drawn", [Blue, Blue, Red] },
+    };
+
+    private static readonly Lazy<Task<string>> Output = new(Run);
+
+    private static async Task<string> Run()
+    {
+        var (exitCode, output) = await XvfbDisplay.RunTestProgram(TestProgram.DrawListsCommand);
+        Assert.True(exitCode == 0, output);
+        return output;
+    }
+
+    [Theory]
+    [MemberData(nameof(Expected))]
+    public async Task Draw_lists_come_out_on_the_window_as_they_mean(string name, string[] colours)
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        var lines = (await Output.Value).Split('\n').Where(l => l.StartsWith(name + " ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(colours.Length, lines.Length);
+        for (var i = 0; i < colours.Length; i++) Assert.EndsWith("= " + colours[i], lines[i].TrimEnd(), StringComparison.Ordinal);
+    }
+}
