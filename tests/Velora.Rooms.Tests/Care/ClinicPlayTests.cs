@@ -50,6 +50,7 @@ public sealed class ClinicPlayTests : PlayTest
         Bound<ClinicItemUpDownStateSignal>().AddListener(pages.Add);
         var animator = Scene.charaterAnimator!;
         var won = false;
+        var towel = Scene.TowelAnim!;
         void Watch() => won |= animator.GetCurrentStateInfo().IsName("Win");
 
         TreatWithEveryClinicTool(
@@ -65,6 +66,7 @@ public sealed class ClinicPlayTests : PlayTest
             Watch();
             return won;
         }, 10), "the eighth tool played no win");
+        Assert.True(Player.WaitUntil(() => towel.IsPlaying("prop_maojin_shengli"), 3), "the towel did not play the win");
         Assert.True(Data.GetClinicItemState(GameClinicItemId.Perspective));
 
         Assert.Equal(Enumerable.Repeat((5, 13), 8), _stars);
@@ -155,6 +157,90 @@ public sealed class ClinicPlayTests : PlayTest
         Player.Wait(0.2);
         Assert.True(wound.IsDestroyed);
         Assert.Null(DrawnAlpha(drawnWound));
+    }
+
+    [Fact]
+    public void The_towel_lies_drawn_on_her_head_sways_while_she_looks_round_and_dips_as_she_takes_the_pill()
+    {
+        Open();
+        var towel = Scene.TowelAnim!;
+        var head = OnScreen(World.Find(GameClinicSceneManager.PatientName)!.FindDescendant("Bip001 Head")!.Transform.Position);
+        var drawn = Player.Layout().Pieces.FirstOrDefault(p => p.Node == towel.Node && p.Alpha > 0.9f)?.Rect;
+        Assert.NotNull(drawn);
+        // Window pixels grow downwards: on top of her head, above the head bone, across her middle.
+        Assert.InRange(drawn!.Value.Center.X, head.X - 25, head.X + 25);
+        Assert.InRange(head.Y - drawn.Value.Center.Y, 10, 110);
+
+        Assert.True(Player.WaitUntil(() => towel.IsPlaying("prop_maojin_daiji02"), 8), "the towel did not sway with her look round");
+        Assert.True(Player.WaitUntil(() => !towel.IsPlaying(), 8));
+        DragTool(GameClinicItemId.Pill, () => SpotOf(GameClinicItemId.Pill)?.Transform.Position);
+        Assert.True(Data.GetClinicItemState(GameClinicItemId.Pill));
+        Assert.True(towel.IsPlaying("prop_maojin_chiyao"), "the towel did not dip with the pill");
+        Assert.False(towel.IsPlaying("prop_maojin_shengli"));
+    }
+
+    /// <summary>The alpha the last frame drew the mesh with this material (null when it was not drawn).</summary>
+    private float? DrawnAlpha(Platform.Graphics.Meshes.Renderer3D renderer, Platform.Graphics.Material material)
+    {
+        var list = World.DrawList.Scene3D;
+        foreach (var pass in list.Passes)
+            foreach (var draw in list.Meshes(pass))
+                if (draw.Material == material && draw.Skin == renderer) return draw.Material.Color.A;
+        return null;
+    }
+
+    [Fact]
+    public void Her_head_mesh_draws_the_sick_face_and_the_hot_head_after_its_own_materials_and_each_fades_in_two_seconds_after_its_tool()
+    {
+        Open();
+        var (face, hot) = (Scene.faceMaterial!, Scene.headMaterial!);
+        var head = GameClinicSceneManager.HeadMesh(Scene.characterController!)!;
+        var materials = head.SharedMaterials;
+        Assert.Equal([face, hot], materials.TakeLast(2));
+        Assert.Equal(head.SourceMesh!.SubMeshes.Count, materials.Count - 2);
+        Assert.All(materials.SkipLast(2), m => Assert.DoesNotContain(m, new[] { face, hot }));
+        Assert.All(new[] { face, hot }, m => Assert.Equal(Color.White, m.Color));
+        Assert.Equal(1f, DrawnAlpha(head, face));
+        Assert.Equal(1f, DrawnAlpha(head, hot));
+
+        // Each overlay starts fading when its tool's step says and is gone 2 s later; the ice bag's mist
+        // shows 1.5 s after the bag and is destroyed once the hot head is gone.
+        (double start, double gone) Fade(Platform.Graphics.Material m, Action<double>? each = null)
+        {
+            double start = -1, gone = -1;
+            Assert.True(Player.WaitUntil(() =>
+            {
+                var a = m.Color.A;
+                if (start < 0 && a < 1) start = World.Clock.Time;
+                each?.Invoke(World.Clock.Time);
+                if (a <= 0) gone = World.Clock.Time;
+                return gone >= 0;
+            }, 20), m.Name + " never faded");
+            return (start, gone);
+        }
+
+        DragTool(GameClinicItemId.Injector, () => SpotOf(GameClinicItemId.Injector)?.Transform.Position);
+        Assert.Equal(1f, face.Color.A);
+        var (start, gone) = Fade(face);
+        Assert.InRange(gone - start, 1.8, 2.2);
+        Assert.Equal(1f, hot.Color.A);
+        Player.Wait(0.1);
+        Assert.True(DrawnAlpha(head, face) is null or <= 0, "the faded sick face is still drawn");
+        WaitForReaction();
+
+        Player.Tap("PageUp");
+        Assert.True(Player.WaitUntil(() => Player.Visible(ClinicScene.ToolName(GameClinicItemId.IceBag)) != null, 3), "the tray did not turn to the second page");
+        Player.Wait(0.6);
+        var mist = Scene.IceBagPar!;
+        DragTool(GameClinicItemId.IceBag, () => SpotOf(GameClinicItemId.IceBag)?.Transform.Position);
+        var used = World.Clock.Time;
+        double mistAt = -1;
+        var (hotStart, hotGone) = Fade(hot, t => { if (mistAt < 0 && !mist.IsDestroyed && mist.ActiveSelf) mistAt = t; });
+        Assert.InRange(mistAt - used, 1.4, 1.7);
+        Assert.InRange(hotStart - used, 1.4, 1.7);
+        Assert.InRange(hotGone - hotStart, 1.8, 2.2);
+        Player.Wait(0.1);
+        Assert.True(mist.IsDestroyed);
     }
 
     [Fact]

@@ -3,13 +3,14 @@ using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Animation;
 using Platform.Graphics;
+using Platform.Graphics.Rendering;
 using ArtCanvas = Kestrow.Velora.Art.Canvas;
 
 namespace Kestrow.Velora;
 
 /// <summary>
 /// The clinic's drawn props: the eight tools, wounds, fracture marks, the bone pieces and their slots, the
-/// overlays of a sick face and a feverish forehead, the room's wall; and the patient's animator (waiting,
+/// overlays of a sick face and a hot head on her head mesh, the towel on her head, the room's wall; and the patient's animator (waiting,
 /// looking round, one reaction state per tool, the smile and the win).
 /// </summary>
 public static class ClinicArt
@@ -176,30 +177,68 @@ public static class ClinicArt
         }
     });
 
-    /// <summary>A sick face: a grey-green pallor over the cheeks and forehead.</summary>
-    public static Texture SickFace() => Once("clinic_sick_face", 128, 128, c =>
-    {
-        c.Ellipse(0.5f, 0.45f, 0.42f, 0.4f, Color.Hex("#9DBF8A").WithAlpha(0.5f), 0.2f);
-        c.Ellipse(0.26f, 0.62f, 0.12f, 0.08f, Color.Hex("#7FA36B").WithAlpha(0.5f), 0.08f);
-        c.Ellipse(0.74f, 0.62f, 0.12f, 0.08f, Color.Hex("#7FA36B").WithAlpha(0.5f), 0.08f);
-    });
+    /// <summary>The names of the overlay materials on her head mesh; the fever's holds "head", which the fade looks for.</summary>
+    public const string FaceMaterialName = "clinic_sick_face_layer", HeadMaterialName = "clinic_fever_head_layer";
 
-    /// <summary>A fever's flush: hot pink cheeks hatched in the anime way, and a drop of sweat at the temple.</summary>
-    public static Texture Fever() => Once("clinic_fever", 128, 64, c =>
+    /// <summary>An overlay pass for her head mesh: a layer drawn in the head texture's layout, faded through "_Color".</summary>
+    public static Material HeadLayer(string name, Action<ArtCanvas> draw)
     {
-        var flush = Color.Hex("#FF6F8E");
-        foreach (var u in new[] { 0.2f, 0.8f })
+        var m = new Material(SurfaceShaders.Overlay) { Name = name, RenderQueue = SurfaceShaders.QueueTransparent + 1 };
+        m.SetTexture(SurfaceShaders.MainTex, OnHead(name, draw));
+        m.SetColor(SurfaceShaders.Color, Color.White);
+        return m;
+    }
+
+    /// <summary>A point of the head texture's face chart (x right of the face's middle, y up from the head's centre).</summary>
+    private static Vector2 Face(float x, float y) => new(0.5f + x * HeadForm.K, HeadForm.V0 + y * HeadForm.K);
+
+    private static Texture OnHead(string name, Action<ArtCanvas> draw)
+    {
+        if (Made.TryGetValue(name, out var t)) return t;
+        var c = new ArtCanvas(256, 256, Color.White.WithAlpha(0));
+        draw(c);
+        return Made[name] = c.ToTexture(name);
+    }
+
+    /// <summary>The sick face on her skin: a greyish-green pallor over the face and darker shadows under the eyes.</summary>
+    public static void SickSkin(ArtCanvas c)
+    {
+        var mid = Face(0, -0.02f);
+        c.Ellipse(mid.X, mid.Y, 0.3f, 0.36f, Color.Hex("#A8C795").WithAlpha(0.3f), 0.16f);
+        foreach (var x in new[] { -0.045f, 0.045f })
         {
-            c.Ellipse(u, 0.6f, 0.17f, 0.24f, flush.WithAlpha(0.5f), 0.12f);
+            var eye = Face(x, -0.012f);
+            c.Ellipse(eye.X, eye.Y, 0.09f, 0.045f, Color.Hex("#6F8F5E").WithAlpha(0.45f), 0.04f);
+        }
+    }
+
+    /// <summary>A hot head: a red flush across the forehead and hatched pink cheeks.</summary>
+    public static void HotHead(ArtCanvas c)
+    {
+        var brow = Face(0, 0.035f);
+        c.Ellipse(brow.X, brow.Y, 0.28f, 0.11f, Color.Hex("#FF5C7A").WithAlpha(0.55f), 0.08f);
+        var flush = Color.Hex("#FF6F8E");
+        foreach (var x in new[] { -0.055f, 0.055f })
+        {
+            var cheek = Face(x, -0.045f);
+            c.Ellipse(cheek.X, cheek.Y, 0.08f, 0.055f, flush.WithAlpha(0.55f), 0.04f);
             for (var i = -1; i <= 1; i++)
             {
-                var x = u + i * 0.06f;
-                c.Stroke([new Vector2(x + 0.025f, 0.48f), new Vector2(x - 0.025f, 0.72f)], 0.012f, 0.008f, Color.Hex("#E0486A").WithAlpha(0.8f), 0.006f);
+                var u = cheek.X + i * 0.03f;
+                c.Stroke([new Vector2(u + 0.012f, cheek.Y - 0.03f), new Vector2(u - 0.012f, cheek.Y + 0.03f)], 0.006f, 0.004f, Color.Hex("#E0486A").WithAlpha(0.8f), 0.003f);
             }
         }
+    }
 
-        c.Ellipse(0.95f, 0.22f, 0.035f, 0.12f, Color.Hex("#BFE7FF"), 0.015f);
-        c.Ellipse(0.945f, 0.16f, 0.01f, 0.035f, Color.White, 0.008f);
+    /// <summary>The towel on her head: a folded pale-blue cloth, its folds and a hem stripe.</summary>
+    public static Texture Towel() => Once("clinic_towel", 200, 80, c =>
+    {
+        var cloth = Color.Hex("#BFE3F5");
+        c.Paint(0.04f, 0.18f, 0.96f, 0.86f, (u, v) => 1 - MathF.Max(0, MathF.Abs(u - 0.5f) - 0.4f) * 25, cloth);
+        c.Paint(0.04f, 0.18f, 0.96f, 0.3f, (_, _) => 1, Color.Hex("#9ACFEA"));
+        c.Paint(0.04f, 0.7f, 0.96f, 0.76f, (_, _) => 1, Color.Hex("#FFFFFF").WithAlpha(0.8f));
+        foreach (var u in new[] { 0.32f, 0.68f })
+            c.Stroke([new Vector2(u, 0.22f), new Vector2(u + 0.01f, 0.84f)], 0.008f, 0.008f, Color.Hex("#8CC4E2"), 0.006f);
     });
 
     /// <summary>The heart wave: a pulse line across.</summary>

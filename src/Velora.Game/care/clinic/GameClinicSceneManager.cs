@@ -6,6 +6,8 @@ using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
 using Platform.Inject;
 using Platform.Localisation;
 using Platform.Ui;
@@ -51,8 +53,8 @@ public sealed class GameClinicSceneManager : GameView
     public ClipPlayer? CupAnim, PillAnim, IceBagAnim, TowelAnim;
     public AnimatorController? targetAnimatorController;
 
-    /// <summary>The sick face and the feverish forehead over the patient's head; they fade away.</summary>
-    public Image? faceMaterial, headMaterial;
+    /// <summary>The sick face and the hot head: two passes added to her head mesh, faded away by the injector and the ice bag.</summary>
+    public Material? faceMaterial, headMaterial;
     public Node? IceBagPar;
     public GameLoadLevelButtonView? nextButton;
     public Label? nextButtonText;
@@ -152,11 +154,23 @@ public sealed class GameClinicSceneManager : GameView
         patient.ShowDyedHair();
         gameData.setTargetMorphValueSignal.Dispatch(patient.Transform);
         yield return Wait.NextFrame;
-        if (faceMaterial != null) faceMaterial.Color = Color.White;
-        if (headMaterial != null) headMaterial.Color = Color.White;
+        if (faceMaterial != null && headMaterial != null && HeadMesh(patient) is { } head)
+        {
+            head.SharedMaterials.Add(faceMaterial);
+            head.SharedMaterials.Add(headMaterial);
+            faceMaterial.SetColor(SurfaceShaders.Color, Color.White);
+            headMaterial.SetColor(SurfaceShaders.Color, Color.White);
+        }
+
         if (patient.GetComponent<GameAnimtorController>() is { } driver) driver.isCrew = false;
         IsReady = true;
     }
+
+    /// <summary>The first skinned mesh of her head asset, or none while she wears no head.</summary>
+    public static SkinnedMeshRenderer? HeadMesh(GameCharacterController patient) =>
+        patient.GetDressupStatusRef(AssetCategoryType.Basic_Head) is { } head
+            ? head.targetGameObjs.Select(n => n?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)).FirstOrDefault(r => r != null)
+            : null;
 
     public void PlayAni(GameClinicItemId id)
     {
@@ -257,19 +271,20 @@ public sealed class GameClinicSceneManager : GameView
         if (id == GameClinicItemId.Injector && faceMaterial != null) StartRoutine("MaterialColorFade", MaterialColorFade(faceMaterial));
     }
 
-    /// <summary>Fades an overlay out at <see cref="fadeSpeed"/> a second; the fever's cold mist shows while it fades.</summary>
-    public IEnumerator MaterialColorFade(Image overlay)
+    /// <summary>Fades an overlay out at <see cref="fadeSpeed"/> a second; the hot head's cold mist shows while it fades.</summary>
+    public IEnumerator MaterialColorFade(Material overlay)
     {
-        var head = overlay == headMaterial;
+        var head = overlay.Name.ToLowerInvariant().Contains("head", StringComparison.Ordinal);
         if (head)
         {
             yield return Wait.Seconds(1.5f);
             IceBagPar?.SetActive(true);
         }
 
-        while (overlay.Color.A > 0)
+        float alpha;
+        while ((alpha = overlay.GetColor(SurfaceShaders.Color).A) > 0)
         {
-            overlay.Color = Color.White.WithAlpha(Math.Max(0, overlay.Color.A - World.Clock.DeltaTime * fadeSpeed));
+            overlay.SetColor(SurfaceShaders.Color, Color.White.WithAlpha(Math.Max(0, alpha - World.Clock.DeltaTime * fadeSpeed)));
             yield return Wait.NextFrame;
         }
 

@@ -122,9 +122,9 @@ public static class ClinicScene
         closeFinish.Node.AddComponent<GameClinicCloseFinishPanelView>().mFinishPabel = finish;
         finish.SetActive(false);
 
-        // The overlays over her face and forehead.
-        manager.faceMaterial = FaceOverlay(overlays, "SickFace", ClinicArt.SickFace(), new Vector2(150), new Vector2(0, -0.01f));
-        manager.headMaterial = FaceOverlay(overlays, "Fever", ClinicArt.Fever(), new Vector2(130, 64), new Vector2(0, -0.025f));
+        // The sick face and the hot head, drawn over her face as two more passes of her head mesh.
+        manager.faceMaterial = ClinicArt.HeadLayer(ClinicArt.FaceMaterialName, ClinicArt.SickSkin);
+        manager.headMaterial = ClinicArt.HeadLayer(ClinicArt.HeadMaterialName, ClinicArt.HotHead);
         var mist = Sparkle("IceBagMist");
         mist.SetActive(false);
         manager.IceBagPar = mist;
@@ -188,6 +188,7 @@ public static class ClinicScene
         var up = new Vector3(0, 80, 0);
         manager.CupAnim = Prop(overlays, "Cup", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(-60, -140, 0), up);
         manager.PillAnim = Prop(overlays, "PillProp", ClinicArt.Tool(GameClinicItemId.Pill), new Vector2(0, HeadMouthY), new Vector3(50, -120, 0), up, 60);
+        manager.TowelAnim = Towel(overlays);
         manager.IceBagAnim = Prop(overlays, "IceBagProp", ClinicArt.Tool(GameClinicItemId.IceBag), new Vector2(0, 0.07f), new Vector3(0, 90, 0), -up);
 
         var next = Widgets.IconButton(canvas, NextButtonName, IconKind.Play, new Vector2(1, 0), new Vector2(-90, 80), 104, ButtonStyle.Success);
@@ -363,18 +364,40 @@ public static class ClinicScene
         return node;
     }
 
-    private static Image FaceOverlay(Node overlays, string name, Texture picture, Vector2 size, Vector2 facePoint)
+    /// <summary>The towel folded on her head: it dips as she takes the pill, hops at the win and sways while she looks round.</summary>
+    private static ClipPlayer Towel(Node overlays)
     {
-        var image = Widgets.Box(overlays, name, Centre, Vector2.Zero, size).AddComponent<Image>();
-        image.Sprite = Sprite.FromTexture(picture);
+        var place = Widgets.Box(overlays, "Towel", Centre, Vector2.Zero, new Vector2(TowelSize.X, TowelSize.Y));
+        var anchor = new Node("Towel_anchor");
+        anchor.AddComponent<GameClinicWoundPosView>().facePoint = new Vector2(0, 0.07f);
+        var follower = place.AddComponent<ScreenFollower>();
+        follower.target = anchor;
+        follower.offset = new Vector3(0, 4, 0);
+        var image = Widgets.Box(place, "Towel_picture", Centre, Vector2.Zero, TowelSize).AddComponent<Image>();
+        image.Sprite = Sprite.FromTexture(ClinicArt.Towel());
         image.RaycastTarget = false;
-        image.Color = Color.White.WithAlpha(0);
-        var anchor = new Node(name + "_anchor");
-        var hang = anchor.AddComponent<GameClinicWoundPosView>();
-        hang.facePoint = facePoint;
-        image.Node.AddComponent<ScreenFollower>().target = anchor;
-        return image;
+        var player = image.Node.AddComponent<ClipPlayer>();
+        player.PlayOnEnable = false;
+        foreach (var (name, keys) in TowelClips)
+        {
+            var clip = new AnimationClip(name);
+            clip.Track("").Position = new Vector3Curve(keys.Select(k => (k.t, new Vector3(0, k.y, 0))).ToArray());
+            clip.Track("").Rotation = new RotationCurve(keys.Select(k => (k.t, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, k.tilt * MathF.PI / 180))).ToArray());
+            player.AddClip(clip);
+        }
+
+        return player;
     }
+
+    private static readonly Vector2 TowelSize = new(136, 52);
+
+    /// <summary>The towel's clips as (time, lift, tilt in degrees) keys; each ends where it started.</summary>
+    public static readonly (string name, (float t, float y, float tilt)[] keys)[] TowelClips =
+    [
+        ("prop_maojin_chiyao", [(0, 0, 0), (0.4f, -6, 4), (1.2f, -6, 4), (1.6f, 0, 0)]),
+        ("prop_maojin_shengli", [(0, 0, 0), (0.25f, 14, -6), (0.5f, 0, 0), (0.75f, 14, 6), (1, 0, 0)]),
+        ("prop_maojin_daiji02", [(0, 0, 0), (0.6f, 2, -3), (1.2f, 0, 0), (1.8f, 2, 3), (2.4f, 0, 0)]),
+    ];
 
     /// <summary>
     /// A reaction's prop by her face (the cup, the pill, the ice bag), hidden until its clip plays: it moves by
