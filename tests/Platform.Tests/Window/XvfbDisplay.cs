@@ -15,9 +15,19 @@ internal sealed class XvfbDisplay : IDisposable
 
     public string Name { get; }
 
+    // Tests of one run start their servers one at a time, each on a number of its own: two servers started
+    // at once on one number would both see it free, and the one that loses would be handed out.
+    private static readonly Lock Gate = new();
+    private static int _next = 400 + Environment.ProcessId % 400;
+
     public static XvfbDisplay Start(bool withGlx)
     {
-        for (var number = 400 + Environment.ProcessId % 400; ; number++)
+        lock (Gate) return StartOne(withGlx);
+    }
+
+    private static XvfbDisplay StartOne(bool withGlx)
+    {
+        for (var number = _next++; ; number = _next++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
             var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, UseShellExecute = false };
@@ -29,7 +39,8 @@ internal sealed class XvfbDisplay : IDisposable
             var ready = Stopwatch.StartNew();
             while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && ready.Elapsed < TimeSpan.FromSeconds(10))
                 Thread.Sleep(20);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")) return new XvfbDisplay(server, $":{number}");
+            // A server that lost the number to another process's exits soon after the other's socket appears.
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}") && !server.WaitForExit(200)) return new XvfbDisplay(server, $":{number}");
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }

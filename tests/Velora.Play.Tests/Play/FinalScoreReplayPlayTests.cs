@@ -18,6 +18,26 @@ public sealed class FinalScoreReplayPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => Player.Visible(ShowReplayButtonView.ButtonName) is { } b && b.Transform.LocalScale.X > 0.99f, 10));
     }
 
+    [Fact]
+    public void At_the_final_score_its_buttons_lie_clear_of_the_debug_buttons_at_every_window_size()
+    {
+        DanceToTheFinalScore();
+        Player.Wait(1);
+
+        var found = new List<string>();
+        foreach (var size in ScreenLayoutPlayTests.Sizes)
+        {
+            Host.Backend.ScreenSize = size;
+            Player.Wait(0.2);
+            foreach (var button in new[] { "ShowFinalScoreNext", ShowReplayButtonView.ButtonName, ShowFinalUIPopupViw.HomeButtonName })
+                foreach (var debug in new[] { "DebugButton", "LogOverlayButton" })
+                    if (Player.Visible(button) is { } shown && Player.ScreenRect(shown)!.Value.Overlaps(Player.ScreenRect(Player.See(debug))!.Value))
+                        found.Add($"{size.X}x{size.Y}: {button} lies under {debug}");
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]

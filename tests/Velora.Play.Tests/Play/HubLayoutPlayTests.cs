@@ -44,4 +44,27 @@ public sealed class HubLayoutPlayTests : PlayTest
         var gear = Player.ScreenRect(Player.See("DebugButton"))!.Value;
         Assert.False(Player.ScreenRect(show)!.Value.Overlaps(gear), $"the show button lies under the debug gear at {width}x{height}");
     }
+
+    [Theory]
+    [InlineData(10)] // a new record's placeholder crew
+    [InlineData(0)]
+    public void With_the_scene_panel_open_nothing_of_the_hubs_own_ui_lies_over_the_girl_at_every_window_size(int crew)
+    {
+        EnterHubInFreePlay(() => Record.curCrewGroupIndex = crew);
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        Player.Wait(1);
+
+        var found = new List<string>();
+        foreach (var size in ScreenLayoutPlayTests.Sizes)
+        {
+            Host.Backend.ScreenSize = size;
+            Player.Wait(0.2);
+            var layout = Player.Layout();
+            var girl = layout.Figures.Single(f => f.Path.EndsWith(GameMainSceneManager.CharacterObjectName, StringComparison.Ordinal)).Body;
+            found.AddRange(layout.Pieces.Where(p => p.Path.Contains("/HubUI/", StringComparison.Ordinal) && p.Rect.Overlaps(girl)).Select(p => $"{size.X}x{size.Y}: {p.Path} over her"));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
 }

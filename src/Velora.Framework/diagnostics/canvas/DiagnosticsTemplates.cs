@@ -25,6 +25,9 @@ public static class DiagnosticsTemplates
         ("Store", static p => p.OnTestStore),
     ];
 
+    /// <summary>The size of the two round buttons in the window's bottom right corner.</summary>
+    private const float CornerButton = 44;
+
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Color Ink = Color.Hex("#2A1830");
@@ -46,8 +49,10 @@ public static class DiagnosticsTemplates
         var panel = panelNode.GetComponent<DebugPanel>()!;
         panel.AdditionalDebugPanel = BuildCanvasPanel(panelNode, canvas);
         panel.graphicRaycaster = root.GetComponent<Canvas>();
-        // Above the log overlay's button in the bottom right corner: the top right holds the game's own buttons (the intro's Skip, the cover page's star).
-        var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, new Vector2(1, 0), new Vector2(-30, 120), 76, ButtonStyle.Secondary);
+        // Small, left of the log overlay's button in the window's bottom right corner, under and right of the game's
+        // own buttons there (the final score's Next, the rooms' Next); the top right holds others (the intro's Skip,
+        // the cover page's star).
+        var button = Widgets.IconButton(root, "DebugButton", IconKind.Settings, new Vector2(1, 0), new Vector2(-10 - CornerButton - 8, 10), CornerButton, ButtonStyle.Secondary);
         var debugButton = button.Node.AddComponent<DebugButton>();
         debugButton.debugPanel = panelNode;
         button.OnClick.AddListener(debugButton.ToggleOnClick);
@@ -207,8 +212,8 @@ public static class DiagnosticsTemplates
         var overlayNode = new Node("LogOverlay", root, layoutRect: true);
         overlayNode.Rect!.StretchToParent();
         var overlay = overlayNode.AddComponent<DebugLoadingView>();
-        // In the bottom right corner, which no game screen uses (the top right holds the intro's Skip).
-        var open = Widgets.IconButton(overlayNode, "LogOverlayButton", IconKind.Play, new Vector2(1, 0), new Vector2(-30, 30), 76, ButtonStyle.Primary);
+        // In the window's very bottom right corner (the top right holds the intro's Skip).
+        var open = Widgets.IconButton(overlayNode, "LogOverlayButton", IconKind.Play, new Vector2(1, 0), new Vector2(-10, 10), CornerButton, ButtonStyle.Primary);
         open.OnClick.AddListener(overlay.ToggleLogPanel);
         overlay.button = open.Node;
 

@@ -42,6 +42,9 @@ public class MainSceneUIControl : GameView
 
     public ProgressBarControl? mainProgressBar;
     public SceneEnterBtnControl[] mLoadLevelButtons = [];
+    /// <summary>The hub's own UI (the stage door, the main buttons): hidden while the panel is open, so nothing of it lies over the girl as she steps forward.</summary>
+    public Node? hubUI;
+
     public Image? mMask;
     public Image? mModelMask;
     public Node? mButtonsPanel;
@@ -117,6 +120,7 @@ public class MainSceneUIControl : GameView
     public void InitUI()
     {
         initRecordData();
+        ShowHubUI(true);
         mMask?.Node.SetActive(false);
         mModelMask?.Node.SetActive(false);
         mBackButton?.SetActive(false);
@@ -257,6 +261,7 @@ public class MainSceneUIControl : GameView
     public void ShowEnterPanelwithOutAnim()
     {
         IsShowEnterPanel = true;
+        ShowHubUI(false);
         ShowMask();
         mBackButton?.SetActive(true);
         mButtonsPanel?.SetActive(true);
@@ -523,6 +528,14 @@ public class MainSceneUIControl : GameView
         EnterStageGrayBut?.SetActive(!open);
     }
 
+    private void ShowHubUI(bool shown)
+    {
+        if (hubUI == null) return;
+        var group = hubUI.GetComponent<CanvasGroup>() ?? hubUI.AddComponent<CanvasGroup>();
+        group.Alpha = shown ? 1 : 0;
+        group.BlocksRaycasts = shown;
+    }
+
     private void SetModelMaskColour(Color colour)
     {
         if (mModelMask == null)
@@ -576,6 +589,7 @@ public class MainSceneUIControl : GameView
         panelAnimating = true;
         mainCtrl.SetTouchEnable(false);
         IsShowEnterPanel = true;
+        ShowHubUI(false);
         gameData.ChangeMainSceneIdSignal.Dispatch(GameSceneID.Activity_Selection);
         if (needshowMaskAnim)
         {
