@@ -44,8 +44,14 @@ public sealed class Camera : Component
 
     public static Camera? MainOf(World world)
     {
-        foreach (var c in RenderWorld.Of(world).Cameras)
+        // Indexed: a foreach over the read-only list would box its enumerator on every call (every frame, per follower).
+        var cameras = RenderWorld.Of(world).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
             if (c.Node.Tag == "MainCamera" && c.IsActiveAndEnabled) return c;
+        }
+
         return null;
     }
 
