@@ -174,20 +174,34 @@ public static class DanceTemplates
         return label;
     }
 
-    /// <summary>A story box's width: shown at x ±300, it ends short of the girl standing in the middle.</summary>
-    private const float DialogWidth = 480;
+    /// <summary>
+    /// A story box's size. The two boxes stand either side of the girl in the middle, their inner edges
+    /// <see cref="DialogInnerEdge"/> from it; so wide, the right one ends short of the side buttons even on the
+    /// narrowest canvas (their left edge 400 units right of the middle).
+    /// </summary>
+    private static readonly Vector2 DialogSize = new(312, 250);
+
+    /// <summary>How far right or left of the middle a shown box begins: clear of the girl standing there.</summary>
+    private const float DialogInnerEdge = 70;
+
+    /// <summary>A shown box's local x (right of the middle; the left box mirrors it), which its pivot stands on.</summary>
+    private const float DialogShownX = 300;
 
     /// <summary>A story dialog box with the speaker's ribbon, its "TextParent" and its "TipHandParent" with a tip hand.</summary>
     public static Node Dialog(Node canvas, string speaker, bool left)
     {
-        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), new Vector2(DialogWidth, 220));
-        var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, new Vector2(DialogWidth, 220));
+        // The pivot lies where the shown box's local x puts it, so the box itself stands from its inner edge outwards.
+        var inner = (DialogShownX - DialogInnerEdge) / DialogSize.X;
+        var pivot = new Vector2(left ? 1 - inner : inner, 0.5f);
+        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), DialogSize, pivot);
+        var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, DialogSize);
         var text = Widgets.Fill(box, "TextParent");
-        var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, new Vector2(DialogWidth, 220)).Node;
+        var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, DialogSize).Node;
         // The words come first: the scene fills the dialog's first text and scales its grandparent ("TextParent").
         var words = Widgets.Label(Widgets.Fill(panel, "Words", 36), "", TextRole.Body);
         words.Alignment = UiAlign.MiddleCenter;
         words.FontSize = 26;
+        words.ShrinkToFit = true;
         var ribbon = Widgets.Box(panel, "Speaker", new Vector2(left ? 0 : 1, 1), new Vector2(left ? 30 : -30, 26), new Vector2(230, 60), new Vector2(left ? 0 : 1, 1)).AddComponent<Image>();
         ribbon.Sprite = StyleKit.Button(left ? ButtonStyle.Secondary : ButtonStyle.Primary);
         ribbon.Type = ImageType.Sliced;

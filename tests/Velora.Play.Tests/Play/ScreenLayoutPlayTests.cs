@@ -202,6 +202,33 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    [Fact]
+    public void Every_line_of_the_first_dance_story_is_laid_out_whole_at_every_window_size()
+    {
+        // A fresh player at the guide's dance step.
+        StartAtCover();
+        Record.curGuideIndex = 2;
+        Get<GameLoadLevelSignal>().Dispatch(GameSceneID.Dance);
+        GameDanceSceneManager? dance = null;
+        Assert.True(Player.WaitUntil(() => (dance = World.FindFirst<GameDanceSceneManager>()) is { bgShield.ActiveSelf: true } && Data.curDanceStep == DanceStep.DesignDance && Shell.SceneTranstionFinished, 30), "the story never began");
+        bool LineWaits() => dance!.bgButton is { ActiveSelf: true };
+
+        var found = new List<string>();
+        var lines = 0;
+        while (Player.WaitUntil(() => LineWaits() || dance!.bgShield is not { ActiveSelf: true }, 15) && LineWaits())
+        {
+            // A line is read for a few seconds: by then the music list that opens with the scene has slid away.
+            Player.Wait(1);
+            found.AddRange(FaultsAtEverySize($"line {++lines} "));
+            // The tap catcher over the whole window ends the line wherever it is tapped.
+            Player.TapAt(new Vector2(Host.Backend.ScreenSize.X / 2, 8));
+            Assert.True(Player.WaitUntil(() => !LineWaits(), 2), $"line {lines} did not end on a tap");
+        }
+
+        Assert.Equal(3, lines);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     private void StartMakeup()
     {
         VeloraGame.Start(World, "MakeUp");
