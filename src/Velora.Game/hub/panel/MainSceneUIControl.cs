@@ -44,6 +44,8 @@ public class MainSceneUIControl : GameView
     public SceneEnterBtnControl[] mLoadLevelButtons = [];
     /// <summary>The hub's own UI (the stage door, the main buttons): hidden while the panel is open, so nothing of it lies over the girl as she steps forward.</summary>
     public Node? hubUI;
+    /// <summary>The hub's pieces outside this UI hidden with it (her portrait and avatar frame, which the model mask drawn under the UI no longer dims).</summary>
+    public List<Node> hubPieces = new();
 
     public Image? mMask;
     public Image? mModelMask;
@@ -530,10 +532,15 @@ public class MainSceneUIControl : GameView
 
     private void ShowHubUI(bool shown)
     {
-        if (hubUI == null) return;
-        var group = hubUI.GetComponent<CanvasGroup>() ?? hubUI.AddComponent<CanvasGroup>();
-        group.Alpha = shown ? 1 : 0;
-        group.BlocksRaycasts = shown;
+        if (hubUI != null) Show(hubUI);
+        foreach (var piece in hubPieces) Show(piece);
+
+        void Show(Node piece)
+        {
+            var group = piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>();
+            group.Alpha = shown ? 1 : 0;
+            group.BlocksRaycasts = shown;
+        }
     }
 
     private void SetModelMaskColour(Color colour)
