@@ -21,7 +21,7 @@ public enum LayoutFault
     ControlCovered,
     /// <summary>A character's face or body covered by a control, or hidden behind another figure.</summary>
     CharacterCovered,
-    /// <summary>A piece partly on and partly off the window.</summary>
+    /// <summary>A piece partly on and partly off the window, or a figure standing partly off its side.</summary>
     CutByTheEdge,
 }
 
@@ -256,6 +256,9 @@ public sealed class ScreenLayout
         if (front == 0)
             foreach (var f in Figures)
             {
+                // A figure framed partly off the window's side (framing her to the knees or the waist is a close-up).
+                if ((f.Body.X < -Slack && f.Body.XMax > 0) || (f.Body.XMax > _screen.X + Slack && f.Body.X < _screen.X))
+                    found.Add(new(LayoutFault.CutByTheEdge, f.Path + "#body", ""));
                 foreach (var p in shown.Where(p => !IsFullWindow(p.Rect)))
                 {
                     if (p.Alpha is > 0.05f and < 0.9f && !p.IsText && Area(p.Rect) > 48 * 48 && Overlap(f.Body, p.Rect) > 0.05f * Area(f.Body))
@@ -277,8 +280,11 @@ public sealed class ScreenLayout
     private static bool Covers(Rect piece, Figure f) =>
         Overlap(f.Face, piece) > 0.2f * Area(f.Face) || Overlap(f.Features, piece) > 0.04f * Area(f.Features);
 
-    /// <summary>Below this alpha a full-window cover only dims the scene, which stays in view under it (a story's mask).</summary>
-    private const float SetsAside = 0.4f;
+    /// <summary>
+    /// Below this alpha a full-window cover only dims the scene, which stays in plain view under it (a story's mask,
+    /// the shade behind a judge's lines); a modal's dimmer is at least this dark.
+    /// </summary>
+    private const float SetsAside = 0.5f;
 
     /// <summary>The drawing order from which pieces are in view: above the last full-window cover that sets the scene aside.</summary>
     private int FrontStart()

@@ -115,9 +115,9 @@ public sealed class ScreenLayoutTests : PlayTest
     public enum Tapped { Button, LockedButton, TapHandler }
 
     /// <summary>
-    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story shows one:
-    /// the checks name it whether the control is live, locked or a bare tap handler; under a modal's dark dimmer the
-    /// scene is set aside and they leave it.
+    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story or a judge's
+    /// lines show one: the checks name it whether the control is live, locked or a bare tap handler; under a modal's
+    /// dark dimmer the scene is set aside and they leave it.
     /// </summary>
     [Theory]
     [InlineData(Tapped.Button, 0f, true)]
@@ -126,6 +126,7 @@ public sealed class ScreenLayoutTests : PlayTest
     [InlineData(Tapped.Button, 0.35f, true)]
     [InlineData(Tapped.LockedButton, 0.35f, true)]
     [InlineData(Tapped.TapHandler, 0.35f, true)]
+    [InlineData(Tapped.Button, 0.45f, true)] // the shade behind a judge's lines
     [InlineData(Tapped.LockedButton, 0.55f, false)]
     public void A_box_over_a_control_is_named_whether_it_is_locked_or_dimmed_by_a_story_mask(Tapped tapped, float mask, bool named)
     {
@@ -183,5 +184,25 @@ public sealed class ScreenLayoutTests : PlayTest
         var planted = Player.LayoutFaults().Except(before).ToList();
         Assert.Equal(named, planted.Any(f => f.Kind == LayoutFault.CharacterCovered && f.What.EndsWith(GameMainSceneManager.CharacterObjectName + "#face", StringComparison.Ordinal) && f.By == "Plants/Planted"));
         Assert.All(planted, f => Assert.True(f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
+    }
+
+    /// <summary>The girl moved along the camera's side until she stands partly off the window's left edge: the checks name her cut.</summary>
+    [Fact]
+    public void A_figure_standing_partly_off_the_side_of_the_window_is_named_cut_by_the_edge()
+    {
+        var before = OpenHubToPlant();
+        Assert.DoesNotContain(before, f => f.Kind == LayoutFault.CutByTheEdge);
+        ScreenLayout.Figure Girl() => Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
+        var girl = Girl().Root;
+        var left = -Platform.Graphics.Camera.MainOf(World)!.Node.Transform.Right * 0.05f;
+        for (var i = 0; i < 200 && Girl().Body.X > -20; i++)
+        {
+            girl.Transform.Position += left;
+            Host.Step(1);
+        }
+        var body = Girl().Body;
+        Assert.True(body.X < 0 && body.XMax > 0, $"she never reached the edge: {body}");
+
+        Assert.Contains(Player.LayoutFaults(), f => f.Kind == LayoutFault.CutByTheEdge && f.What.EndsWith("#body", StringComparison.Ordinal));
     }
 }
