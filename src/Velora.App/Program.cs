@@ -112,7 +112,7 @@ public static class Program
             else if (report != null && options.Scene is { } named && named != CoverPageScene.SceneName) report.Ready = () => SceneShownProbe.Shown(host.World, named);
             host.Run(maxFrames, screenshot, _ =>
             {
-                report?.FrameDone(host.World.LastFrameTiming);
+                report?.FrameDone(host.World);
                 switchOnStart?.AfterFrame();
             });
             if (report != null && host is RaylibHost measured) report.EmptyFrame = measured.Backend.TimeEmptyFrame();
