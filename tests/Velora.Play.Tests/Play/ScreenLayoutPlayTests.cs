@@ -28,8 +28,6 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
     public static readonly LayoutAllowance[] NotYetMended =
     [
-        .. new[] { "Crew0", "Crew1" }.Select(group => new LayoutAllowance(LayoutFault.CutByTheEdge, group + "_TempRole_2#body", "",
-            "the hub crew panel's next group: its far dancer stands partly off the window's right edge")),
     ];
 
     public static TheoryData<string> Scenes => new()
@@ -65,6 +63,29 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Player.Wait(6);
 
         var found = FaultsAtEverySize();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_crew_selection_is_laid_out_whole_on_every_page_at_every_window_size()
+    {
+        // A returning player, whose record names the first crew.
+        VeloraGame.Start(World, DeveloperRecords.RegisterStart(World, DeveloperRecords.Played, SelectCrewScene.SceneName));
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        GameSelectCrewSceneManager? scene = null;
+        Assert.True(Player.WaitUntil(() => (scene = World.FindFirst<GameSelectCrewSceneManager>()) is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Player.Wait(1);
+
+        var found = FaultsAtEverySize("page 0 ");
+        for (var page = 1; page < scene!.mCrewGroundCount; page++)
+        {
+            Player.Tap("RightBtn");
+            Assert.True(Player.WaitUntil(() => scene.mCurIndex == page && Shell.GetTouchEnable(), 5), $"page {page} never came");
+            Player.Wait(0.5);
+            found.AddRange(FaultsAtEverySize($"page {page} "));
+        }
+
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 

@@ -186,23 +186,43 @@ public sealed class ScreenLayoutTests : PlayTest
         Assert.All(planted, f => Assert.True(f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
     }
 
-    /// <summary>The girl moved along the camera's side until she stands partly off the window's left edge: the checks name her cut.</summary>
-    [Fact]
-    public void A_figure_standing_partly_off_the_side_of_the_window_is_named_cut_by_the_edge()
+    public enum Framing { AtTheWindowsSide, UnderAnotherCamerasPicture, WhollyUnderAnotherCamerasPicture }
+
+    /// <summary>
+    /// The girl standing half past the window's left side, or half under the picture of a camera drawn after the
+    /// hub's over the window's left part, is named cut; wholly under that picture she is out of sight, not cut.
+    /// </summary>
+    [Theory]
+    [InlineData(Framing.AtTheWindowsSide, true)]
+    [InlineData(Framing.UnderAnotherCamerasPicture, true)]
+    [InlineData(Framing.WhollyUnderAnotherCamerasPicture, false)]
+    public void A_figure_half_out_of_its_cameras_picture_is_named_cut(Framing framing, bool named)
     {
         var before = OpenHubToPlant();
-        Assert.DoesNotContain(before, f => f.Kind == LayoutFault.CutByTheEdge);
-        ScreenLayout.Figure Girl() => Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
-        var girl = Girl().Root;
-        var left = -Platform.Graphics.Camera.MainOf(World)!.Node.Transform.Right * 0.05f;
-        for (var i = 0; i < 200 && Girl().Body.X > -20; i++)
+        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
+        var main = Camera.Main!;
+        var screen = Host.Backend.ScreenSize;
+        if (framing == Framing.AtTheWindowsSide)
         {
-            girl.Transform.Position += left;
-            Host.Step(1);
+            // Her left side a quarter of her width past the window's left side, at her own depth.
+            var at = girl.Root.Transform.Position;
+            var depth = main.WorldToScreenPoint(at).Z;
+            var edge = main.ScreenToWorldPoint(new Vector3(girl.Body.Width / 4, screen.Y - girl.Body.Center.Y, depth));
+            var centre = main.ScreenToWorldPoint(new Vector3(girl.Body.Center.X, screen.Y - girl.Body.Center.Y, depth));
+            girl.Root.Transform.Position = at + (edge - centre);
         }
-        var body = Girl().Body;
-        Assert.True(body.X < 0 && body.XMax > 0, $"she never reached the edge: {body}");
+        else
+        {
+            var share = (framing == Framing.UnderAnotherCamerasPicture ? girl.Body.Center.X : girl.Outline.XMax + 40) / screen.X;
+            var over = new Node("Plants/OverCamera").AddComponent<Camera>();
+            over.Depth = main.Depth + 1;
+            over.CullingMask = 0;
+            over.ClearFlags = CameraClearFlags.SolidColor;
+            over.ViewportRect = new Rect(0, 0, share, 1);
+        }
+        Player.Wait(0.1);
 
-        Assert.Contains(Player.LayoutFaults(), f => f.Kind == LayoutFault.CutByTheEdge && f.What.EndsWith("#body", StringComparison.Ordinal));
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.CutByTheEdge, girl.Path + "#body", "")));
     }
 }
