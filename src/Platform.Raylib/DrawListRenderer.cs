@@ -3,6 +3,7 @@ using Platform.Backends;
 using Platform.Graphics;
 using Raylib_cs;
 using Material = Platform.Graphics.Material;
+using RlFont = Raylib_cs.Font;
 
 namespace Platform.Raylib;
 
@@ -123,8 +124,7 @@ internal static unsafe class DrawListRenderer
                 Clear(cmd.Bounds, cmd.Color);
                 break;
             case DrawKind.FillRect:
-                Counted(Rlgl.GetTextureIdDefault(), DrawMode.Quads, 4);
-                Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
+                FillRect(cmd.Bounds, cmd.Color);
                 break;
             case DrawKind.Text when cmd.Text != null:
                 PlainText(cmd);
@@ -244,10 +244,25 @@ internal static unsafe class DrawListRenderer
         GlCalls.Clear(GlCalls.ColorBit | GlCalls.DepthBit);
     }
 
+    private static void FillRect(Platform.Engine.Rect r, Platform.Graphics.Color color)
+    {
+        Platform.Graphics.Color32 c = color;
+        ReadOnlySpan<DrawVertex> corners =
+        [
+            new(r.Min, default, c), new(new Vector2(r.X, r.YMax), default, c),
+            new(r.Max, default, c), new(new Vector2(r.XMax, r.Y), default, c),
+        ];
+        Shapes(corners, null, null, DrawMode.Quads, 4);
+    }
+
     private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)
     {
         var shaded = material != null && ShaderCache.Begin(material);
-        var id = texture != null ? GpuTextures.Id(texture) : material?.MainTexture is { } main ? GpuTextures.Id(main) : Rlgl.GetTextureIdDefault();
+        var picture = texture ?? material?.MainTexture;
+        // Drawn with the window's own program, plain colour comes from the pages' white and a picture sampled
+        // within its own coordinates from its page, so such draws in a row share one texture.
+        AtlasPages.Place? place = shaded ? null : picture == null ? AtlasPages.White : WithinPicture(vertices) ? AtlasPages.Of(picture) : null;
+        var id = place?.TextureId ?? (picture != null ? GpuTextures.Id(picture) : Rlgl.GetTextureIdDefault());
         if (shaded) BatchBroken();
         Counted(id, mode, vertices.Length);
         Rlgl.SetTexture(id);
@@ -258,8 +273,9 @@ internal static unsafe class DrawListRenderer
             for (var k = 0; k < per; k++)
             {
                 ref readonly var v = ref vertices[i + k];
+                var uv = place is { } p ? p.Map(v.Uv) : v.Uv;
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
         }
@@ -270,59 +286,108 @@ internal static unsafe class DrawListRenderer
         BatchBroken();
     }
 
+    /// <summary>Whether every texture coordinate lies within 0 to 1, where a page samples as the picture's own clamped texture does.</summary>
+    private static bool WithinPicture(ReadOnlySpan<DrawVertex> vertices)
+    {
+        const float slack = 1e-4f;
+        foreach (ref readonly var v in vertices)
+            if (v.Uv.X < -slack || v.Uv.X > 1 + slack || v.Uv.Y < -slack || v.Uv.Y > 1 + slack) return false;
+        return true;
+    }
+
     private static void Glyphs(ReadOnlySpan<GlyphDraw> glyphs, in DrawCommand cmd)
     {
         var face = cmd.Face!;
         var atlas = FontAtlases.Get(face, cmd.Size);
-        var font = atlas.Font;
-        var k = cmd.Size / Math.Max(1, atlas.Size);
-        var ax = cmd.AxisX;
-        var ay = cmd.AxisY;
-        var upright = ax == Vector2.UnitX && ay == Vector2.UnitY && MathF.Abs(k - 1) < 0.01f;
-        float pad = font.GlyphPadding;
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        Counted(font.Texture.Id, DrawMode.Quads, 4 * glyphs.Length);
-        Rlgl.SetTexture(font.Texture.Id);
+        var run = new GlyphRun(atlas, cmd.Size, cmd.AxisX, cmd.AxisY);
+        Counted(run.TextureId, DrawMode.Quads, 4 * glyphs.Length);
+        Rlgl.SetTexture(run.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var g in glyphs)
-        {
-            var index = FontAtlases.GlyphIndex(face, atlas, g.Codepoint);
-            var info = font.Glyphs[index];
-            var rec = font.Recs[index];
-            if (rec.Width <= 0 || rec.Height <= 0) continue;
-            var topLeft = g.Origin + ax * ((info.OffsetX - pad) * k) + ay * ((info.OffsetY - pad) * k);
-            if (upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-            var w = (rec.Width + 2 * pad) * k;
-            var h = (rec.Height + 2 * pad) * k;
-            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-            float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-            var p1 = topLeft + ax * w;
-            var p2 = p1 + ay * h;
-            var p3 = topLeft + ay * h;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(g.Color.R, g.Color.G, g.Color.B, g.Color.A);
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
-        }
+        foreach (var g in glyphs) run.Draw(FontAtlases.GlyphIndex(face, atlas, g.Codepoint), g.Origin, g.Color);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Glyph quads from one atlas at one size and slant, from the atlas's page when it has one.</summary>
+    private readonly struct GlyphRun
+    {
+        private readonly RlFont _font;
+        private readonly AtlasPages.Place _place;
+        private readonly float _k, _pad, _tw, _th;
+        private readonly Vector2 _ax, _ay;
+        private readonly bool _upright;
+
+        public GlyphRun(FontAtlases.Atlas atlas, float size, Vector2 axisX, Vector2 axisY)
+        {
+            _font = atlas.Font;
+            _k = size / Math.Max(1, atlas.Size);
+            _ax = axisX;
+            _ay = axisY;
+            _upright = axisX == Vector2.UnitX && axisY == Vector2.UnitY && MathF.Abs(_k - 1) < 0.01f;
+            _pad = _font.GlyphPadding;
+            _tw = _font.Texture.Width;
+            _th = _font.Texture.Height;
+            // Without a page the atlas's own texture is the whole of its coordinates.
+            _place = atlas.Page ?? new AtlasPages.Place(_font.Texture.Id, 0, 0, 1, 1);
+        }
+
+        public uint TextureId => _place.TextureId;
+
+        /// <summary>The pen's advance after a glyph, in pixels along the x axis.</summary>
+        public float Advance(int index) => (_font.Glyphs[index].AdvanceX is > 0 and var a ? a : _font.Recs[index].Width) * _k;
+
+        public void Draw(int index, Vector2 origin, Platform.Graphics.Color32 color)
+        {
+            var info = _font.Glyphs[index];
+            var rec = _font.Recs[index];
+            if (rec.Width <= 0 || rec.Height <= 0) return;
+            var topLeft = origin + _ax * ((info.OffsetX - _pad) * _k) + _ay * ((info.OffsetY - _pad) * _k);
+            if (_upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            var w = (rec.Width + 2 * _pad) * _k;
+            var h = (rec.Height + 2 * _pad) * _k;
+            var uv0 = _place.Map(new Vector2((rec.X - _pad) / _tw, (rec.Y - _pad) / _th));
+            var uv1 = _place.Map(new Vector2((rec.X + rec.Width + _pad) / _tw, (rec.Y + rec.Height + _pad) / _th));
+            var p1 = topLeft + _ax * w;
+            var p2 = p1 + _ay * h;
+            var p3 = topLeft + _ay * h;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(p3.X, p3.Y);
+            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        }
     }
 
     /// <summary>A plain string in the system font where one was found (through the glyph atlases), else raylib's own.</summary>
     private static void PlainText(in DrawCommand cmd)
     {
-        var color = RaylibBackend.ToRl(cmd.Color);
         if (SystemFonts.Find()?.Regular is not { Path: not null } face)
         {
             Counted(Raylib_cs.Raylib.GetFontDefault().Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
-            Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, color);
+            Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, RaylibBackend.ToRl(cmd.Color));
             return;
         }
         var atlas = FontAtlases.Get(face, cmd.Size);
-        Counted(atlas.Font.Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
-        Raylib_cs.Raylib.DrawTextEx(atlas.Font, cmd.Text!, new Vector2(cmd.Bounds.X, cmd.Bounds.Y), cmd.Size, 0, color);
+        var run = new GlyphRun(atlas, cmd.Size, Vector2.UnitX, Vector2.UnitY);
+        Platform.Graphics.Color32 color = cmd.Color;
+        Counted(run.TextureId, DrawMode.Quads, 4 * cmd.Text!.Length);
+        Rlgl.SetTexture(run.TextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var pen = cmd.Bounds.Min;
+        foreach (var rune in cmd.Text!.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                pen = new Vector2(cmd.Bounds.X, pen.Y + cmd.Size);
+                continue;
+            }
+            var index = FontAtlases.GlyphIndex(face, atlas, rune.Value);
+            run.Draw(index, pen, color);
+            pen.X += run.Advance(index);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public static void Unload()
@@ -332,5 +397,6 @@ internal static unsafe class DrawListRenderer
         FontAtlases.UnloadAll();
         ShaderCache.UnloadAll();
         GpuTextures.UnloadAll();
+        AtlasPages.UnloadAll();
     }
 }
