@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Backends;
 using Platform.Graphics;
 using Raylib_cs;
 using Material = Platform.Graphics.Material;
 using RlFont = Raylib_cs.Font;
+using RlShader = Raylib_cs.Shader;
 
 namespace Platform.Raylib;
 
@@ -24,6 +26,13 @@ internal static unsafe class DrawListRenderer
     private static Platform.Graphics.Color? _pendingClear;
     // Whether the current target's depth was cleared whole and no 3D pass has drawn since: a pass then needs no depth clear of its own.
     private static bool _depthClean;
+    private enum PaintMode { Textured, Plain, PlainOpaque }
+    private static PaintMode _paint;
+    private static RlShader? _plainProgram;
+    // Quads smaller than this stay in the textured batch: a program switch costs more than their pixels save.
+    private const float MinPlainArea = 16384;
+    // Commands of more quads than this draw as they are (looking for plain parts costs their count squared).
+    private const int MaxSortedQuads = 64;
 
     /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
     internal static RenderProfile? Profile { get; set; }
@@ -79,6 +88,7 @@ internal static unsafe class DrawListRenderer
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
         FlushClear();
+        Paint(PaintMode.Textured);
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
@@ -92,6 +102,7 @@ internal static unsafe class DrawListRenderer
     {
         if (!screen && _target == null) return;
         FlushClear();
+        Paint(PaintMode.Textured);
         Profile?.Enter(RenderSection.Scene3D);
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
@@ -105,6 +116,7 @@ internal static unsafe class DrawListRenderer
     private static void SwitchTarget(RenderTexture? target)
     {
         if (Profile is { } p) p.Counts.TargetSwitches++;
+        Paint(PaintMode.Textured);
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         _clip = null;
@@ -257,13 +269,63 @@ internal static unsafe class DrawListRenderer
 
     private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)
     {
-        var shaded = material != null && ShaderCache.Begin(material);
         var picture = texture ?? material?.MainTexture;
+        if (material != null)
+        {
+            Paint(PaintMode.Textured);
+            if (ShaderCache.Begin(material))
+            {
+                BatchBroken();
+                Run(vertices, picture != null ? GpuTextures.Id(picture) : Rlgl.GetTextureIdDefault(), null, mode, per);
+                ShaderCache.End();
+                BatchBroken();
+                return;
+            }
+        }
         // Drawn with the window's own program, plain colour comes from the pages' white and a picture sampled
         // within its own coordinates from its page, so such draws in a row share one texture.
-        AtlasPages.Place? place = shaded ? null : picture == null ? AtlasPages.White : WithinPicture(vertices) ? AtlasPages.Of(picture) : null;
-        var id = place?.TextureId ?? (picture != null ? GpuTextures.Id(picture) : Rlgl.GetTextureIdDefault());
-        if (shaded) BatchBroken();
+        AtlasPages.Place? place = picture == null ? AtlasPages.White : WithinPicture(vertices) ? AtlasPages.Of(picture) : null;
+        var id = place?.TextureId ?? GpuTextures.Id(picture!);
+        var quads = mode == DrawMode.Quads ? vertices.Length / 4 : 0;
+        if (quads == 0 || quads > MaxSortedQuads || (place == null && picture != null))
+        {
+            Paint(PaintMode.Textured);
+            Run(vertices, id, place, mode, per);
+            return;
+        }
+        Span<Platform.Graphics.Color32> colours = stackalloc Platform.Graphics.Color32[4 * quads];
+        Span<bool> plain = stackalloc bool[quads];
+        if (!PlainQuads(vertices, picture, colours, plain))
+        {
+            Paint(PaintMode.Textured);
+            Run(vertices, id, place, mode, per);
+            return;
+        }
+        // Parts that meet no other part of the command may move after the rest (nothing they cover changes),
+        // so a sliced panel switches program once; otherwise every part keeps its place.
+        if (Apart(vertices, plain))
+        {
+            Paint(PaintMode.Textured);
+            for (var q = 0; q < quads; q++)
+                if (!plain[q]) Run(vertices.Slice(4 * q, 4), id, place, mode, per);
+            for (var q = 0; q < quads; q++)
+                if (plain[q]) PlainQuad(vertices.Slice(4 * q, 4), colours.Slice(4 * q, 4));
+            return;
+        }
+        for (var q = 0; q < quads; q++)
+        {
+            if (plain[q]) PlainQuad(vertices.Slice(4 * q, 4), colours.Slice(4 * q, 4));
+            else
+            {
+                Paint(PaintMode.Textured);
+                Run(vertices.Slice(4 * q, 4), id, place, mode, per);
+            }
+        }
+    }
+
+    /// <summary>A run of 2D vertices with one texture (coordinates mapped into its page, when it has one).</summary>
+    private static void Run(ReadOnlySpan<DrawVertex> vertices, uint id, AtlasPages.Place? place, DrawMode mode, int per)
+    {
         Counted(id, mode, vertices.Length);
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)mode);
@@ -281,9 +343,122 @@ internal static unsafe class DrawListRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (!shaded) return;
-        ShaderCache.End();
+    }
+
+    /// <summary>
+    /// Marks the quads big enough to be worth a program switch whose texels are one colour (or that have no
+    /// picture), with the colours their corners then draw in; false when none is.
+    /// </summary>
+    private static bool PlainQuads(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? picture, Span<Platform.Graphics.Color32> colours, Span<bool> plain)
+    {
+        var any = false;
+        for (var q = 0; q < plain.Length; q++)
+        {
+            var quad = vertices.Slice(4 * q, 4);
+            var (min, max) = PositionBox(quad);
+            plain[q] = false;
+            if ((max.X - min.X) * (max.Y - min.Y) < MinPlainArea) continue;
+            var texel = new Platform.Graphics.Color32(255, 255, 255);
+            if (picture != null)
+            {
+                Vector2 uvMin = quad[0].Uv, uvMax = uvMin;
+                foreach (ref readonly var v in quad)
+                {
+                    uvMin = Vector2.Min(uvMin, v.Uv);
+                    uvMax = Vector2.Max(uvMax, v.Uv);
+                }
+                if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t) continue;
+                texel = t;
+            }
+            for (var k = 0; k < 4; k++) colours[4 * q + k] = Times(texel, quad[k].Color);
+            plain[q] = any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Whether no plain quad's box meets another quad's box (touching edges do not meet).</summary>
+    private static bool Apart(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<bool> plain)
+    {
+        for (var a = 0; a < plain.Length; a++)
+        {
+            if (!plain[a]) continue;
+            var (aMin, aMax) = PositionBox(vertices.Slice(4 * a, 4));
+            for (var b = 0; b < plain.Length; b++)
+            {
+                if (b == a) continue;
+                var (bMin, bMax) = PositionBox(vertices.Slice(4 * b, 4));
+                if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y) return false;
+            }
+        }
+        return true;
+    }
+
+    private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad)
+    {
+        Vector2 min = quad[0].Position, max = min;
+        foreach (ref readonly var v in quad)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        return (min, max);
+    }
+
+    /// <summary>A texel times a vertex colour, as the window's program multiplies them.</summary>
+    private static Platform.Graphics.Color32 Times(Platform.Graphics.Color32 a, Platform.Graphics.Color32 b) =>
+        new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
+
+    /// <summary>A quad in plain colours, unblended when all four are opaque (it then replaces what is under it, as blending would).</summary>
+    private static void PlainQuad(ReadOnlySpan<DrawVertex> quad, ReadOnlySpan<Platform.Graphics.Color32> colours)
+    {
+        var opaque = true;
+        foreach (var c in colours) opaque &= c.A == 255;
+        Paint(opaque ? PaintMode.PlainOpaque : PaintMode.Plain);
+        if (Profile is { } p)
+        {
+            var (min, max) = PositionBox(quad);
+            p.Counts.PlainPixels2D += (int)((max.X - min.X) * (max.Y - min.Y));
+        }
+        var id = Rlgl.GetTextureIdDefault();
+        Counted(id, DrawMode.Quads, 4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        for (var k = 0; k < 4; k++)
+        {
+            var c = colours[k];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(quad[k].Position.X, quad[k].Position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Sets how 2D pixels are made: the window's program (a texture read per pixel, blended), or plain vertex
+    /// colour, blended or, for opaque colour, written as it is (a plain pixel costs a fraction of a textured
+    /// one on a software renderer, an unblended one half again). A change flushes raylib's batch.
+    /// </summary>
+    private static void Paint(PaintMode mode)
+    {
+        if (mode == _paint) return;
+        Rlgl.DrawRenderBatchActive();
         BatchBroken();
+        if (mode == PaintMode.Textured) Raylib_cs.Raylib.EndShaderMode();
+        else if (_paint == PaintMode.Textured) Raylib_cs.Raylib.BeginShaderMode(PlainProgram());
+        if (mode == PaintMode.PlainOpaque) Rlgl.DisableColorBlend();
+        else if (_paint == PaintMode.PlainOpaque) Rlgl.EnableColorBlend();
+        _paint = mode;
+    }
+
+    private static RlShader PlainProgram()
+    {
+        if (_plainProgram is { } known) return known;
+        var source = Marshal.StringToCoTaskMemUTF8(SurfaceShaderLibrary.Read("Plain2D.fs"));
+        try { _plainProgram = Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)source); }
+        finally { Marshal.FreeCoTaskMem(source); }
+        return _plainProgram.Value;
     }
 
     /// <summary>Whether every texture coordinate lies within 0 to 1, where a page samples as the picture's own clamped texture does.</summary>
@@ -300,6 +475,7 @@ internal static unsafe class DrawListRenderer
         var face = cmd.Face!;
         var atlas = FontAtlases.Get(face, cmd.Size);
         var run = new GlyphRun(atlas, cmd.Size, cmd.AxisX, cmd.AxisY);
+        Paint(PaintMode.Textured);
         Counted(run.TextureId, DrawMode.Quads, 4 * glyphs.Length);
         Rlgl.SetTexture(run.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -364,12 +540,14 @@ internal static unsafe class DrawListRenderer
     {
         if (SystemFonts.Find()?.Regular is not { Path: not null } face)
         {
+            Paint(PaintMode.Textured);
             Counted(Raylib_cs.Raylib.GetFontDefault().Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
             Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, RaylibBackend.ToRl(cmd.Color));
             return;
         }
         var atlas = FontAtlases.Get(face, cmd.Size);
         var run = new GlyphRun(atlas, cmd.Size, Vector2.UnitX, Vector2.UnitY);
+        Paint(PaintMode.Textured);
         Platform.Graphics.Color32 color = cmd.Color;
         Counted(run.TextureId, DrawMode.Quads, 4 * cmd.Text!.Length);
         Rlgl.SetTexture(run.TextureId);
@@ -394,6 +572,8 @@ internal static unsafe class DrawListRenderer
     {
         _scene3D?.Dispose();
         _scene3D = null;
+        if (_plainProgram is { } plain) Raylib_cs.Raylib.UnloadShader(plain);
+        _plainProgram = null;
         FontAtlases.UnloadAll();
         ShaderCache.UnloadAll();
         GpuTextures.UnloadAll();
