@@ -119,6 +119,15 @@ public static partial class TestProgram
             Changing.Apply();
             Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One);
         }, [(160, 120)]),
+        ("big-pictures-of-one-colour-tinted-and-see-through", l =>
+        {
+            l.Clear(Red);
+            var white = Columns(Color.White, Color.White);
+            var green = (Color32)Green;
+            l.Quad(white, null, new DrawVertex(new Vector2(0, 0), Vector2.Zero, green), new DrawVertex(new Vector2(160, 0), new Vector2(1, 0), green),
+                new DrawVertex(new Vector2(160, 240), Vector2.One, green), new DrawVertex(new Vector2(0, 240), new Vector2(0, 1), green));
+            Picture(l, Columns(new Color(0, 0, 1, 0), new Color(0, 0, 1, 0)), new Rect(160, 0, 160, 240), Vector2.One);
+        }, [(80, 120), (240, 120)]),
         ("fill-over-a-picture", l =>
         {
             Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);

@@ -20,6 +20,7 @@ public sealed class DrawListWindowTests
         { "picture-repeated-past-its-edge", [Blue, Green, Blue, Green] },
         { "picture-drawn-red", [Red] },
         { "picture-repainted-green", [Green] },
+        { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
         { "fill-over-a-picture", [Green, Blue] },
     };
 
