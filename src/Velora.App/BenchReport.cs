@@ -32,6 +32,7 @@ internal sealed class BenchReport
     private readonly List<double>[] _sections;
     private readonly List<double>[] _sectionsCpu;
     private readonly List<double> _cpu;
+    private readonly List<double> _mainCpu;
     private readonly List<double> _fencedDraw;
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
@@ -49,6 +50,7 @@ internal sealed class BenchReport
     private long _lastAllocatedMain;
     private long _cpuStartTicks;
     private double _lastCpuMs;
+    private double _lastMainCpuMs;
     private long _wallStart;
     private int[] _collectionsAtStart = [];
 
@@ -64,6 +66,7 @@ internal sealed class BenchReport
         _sections = Sections.Select(_ => new List<double>(frames)).ToArray();
         _sectionsCpu = Sections.Select(_ => new List<double>(frames)).ToArray();
         _cpu = new(frames);
+        _mainCpu = new(frames);
         _fencedDraw = new(frames);
         _counts = new(frames);
         _allocated = new(frames);
@@ -121,6 +124,9 @@ internal sealed class BenchReport
         var cpuMs = RenderProfile.ProcessCpuMilliseconds();
         var frameCpu = cpuMs - _lastCpuMs;
         _lastCpuMs = cpuMs;
+        var mainMs = RenderProfile.ThreadCpuMilliseconds();
+        var frameMain = mainMs - _lastMainCpuMs;
+        _lastMainCpuMs = mainMs;
         if (_profile is { } p)
         {
             _counts.Add(p.LastCounts);
@@ -137,6 +143,7 @@ internal sealed class BenchReport
             {
                 _draw.Add(draw);
                 if (cpuMs > 0) _cpu.Add(frameCpu);
+                if (mainMs > 0) _mainCpu.Add(frameMain);
                 _render.Add(p.RenderTime.TotalMilliseconds);
                 _build.Add(draw - p.RenderTime.TotalMilliseconds);
             }
@@ -147,6 +154,7 @@ internal sealed class BenchReport
         {
             _draw.Add(draw);
             if (cpuMs > 0) _cpu.Add(frameCpu);
+            if (mainMs > 0) _mainCpu.Add(frameMain);
         }
     }
 
@@ -158,6 +166,7 @@ internal sealed class BenchReport
         _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
         _lastAllocatedMain = GC.GetAllocatedBytesForCurrentThread();
         _lastCpuMs = RenderProfile.ProcessCpuMilliseconds();
+        _lastMainCpuMs = RenderProfile.ThreadCpuMilliseconds();
         _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     }
 
@@ -190,6 +199,7 @@ internal sealed class BenchReport
         output.WriteLine(Line("draw", _draw));
         // Wall time stretches with the machine's load; the process's CPU time (the renderer's threads included) much less.
         if (_cpu.Count > 0) output.WriteLine(Line("CPU", _cpu) + " (the process's CPU time per frame, all threads)");
+        if (_mainCpu.Count > 0) output.WriteLine(Line("  main", _mainCpu) + " (of it the main thread's: the game, and llvmpipe's vertices and triangle setup)");
         if (EmptyFrame is { } empty) Say("empty frame (clear and present, after the last frame): median {0:F3} ms", empty.TotalMilliseconds);
         if (_build.Count > 0)
         {
