@@ -223,15 +223,18 @@ internal sealed class BenchReport
                 M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears),
                 M(x => x.PlainPixels2D));
         }
-        if (_allocated.Count > 1)
+        if (_allocated.Count > 0)
         {
-            var steady = _allocated.Skip(_allocated.Count / 2).Select(x => (double)x).ToList();
-            var main = _allocatedMain.Skip(_allocatedMain.Count / 2).Select(x => (double)x).ToList();
-            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2 in the counted frames: {3}",
+            // Every counted frame: counting starts once the scene is drawn in full, so a one-off (a show's end) counts wherever it falls.
+            var steady = _allocated.Select(x => (double)x).ToList();
+            var main = _allocatedMain.Select(x => (double)x).ToList();
+            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the {2} counted frames; collections gen0/1/2 in them: {3}",
                 Median(steady), steady.Average(), steady.Count,
                 string.Join("/", new[] { 0, 1, 2 }.Select(g => GC.CollectionCount(g) - _collectionsAtStart[g])));
             // The figures above count every thread (workers, the runtime's own); the frame's own work is on this one.
-            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B", Median(main), main.Average());
+            var worst = _allocatedMain.IndexOf(_allocatedMain.Max());
+            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B; most in frame {2}: {3} B",
+                Median(main), main.Average(), worst + (_steadyFrom ?? 0), _allocatedMain[worst]);
         }
         if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();
