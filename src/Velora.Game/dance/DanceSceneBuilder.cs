@@ -358,7 +358,7 @@ public static class DanceSceneBuilder
         ];
         foreach (var (key, left, speaker) in lines)
         {
-            manager.m_DialogDatas.Add(new StoryDialogData { dialogGo = DanceTemplates.Dialog(canvas, speaker, left), dialogText = key, isLeft = left });
+            manager.m_DialogDatas.Add(new StoryDialogData { dialogGo = DanceTemplates.StoryDialog(canvas, speaker, left), dialogText = key, isLeft = left });
         }
 
         var skip = Widgets.Fill(canvas, "BgButton").AddComponent<Image>();

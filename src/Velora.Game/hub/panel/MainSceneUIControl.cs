@@ -42,10 +42,11 @@ public class MainSceneUIControl : GameView
 
     public ProgressBarControl? mainProgressBar;
     public SceneEnterBtnControl[] mLoadLevelButtons = [];
-    /// <summary>The hub's own UI (the stage door, the main buttons): hidden while the panel is open, so nothing of it lies over the girl as she steps forward.</summary>
-    public Node? hubUI;
-    /// <summary>The hub's pieces outside this UI hidden with it (her portrait and avatar frame, which the model mask drawn under the UI no longer dims).</summary>
-    public List<Node> hubPieces = new();
+    /// <summary>
+    /// The hub's own UI (the stage door, the main buttons) and the pieces beside it (the portrait): hidden while the
+    /// panel is open, so nothing of it lies over the girl as she steps forward or shows dimmed behind a column.
+    /// </summary>
+    public List<Node> hubUI = new();
 
     public Image? mMask;
     public Image? mModelMask;
@@ -532,10 +533,7 @@ public class MainSceneUIControl : GameView
 
     private void ShowHubUI(bool shown)
     {
-        if (hubUI != null) Show(hubUI);
-        foreach (var piece in hubPieces) Show(piece);
-
-        void Show(Node piece)
+        foreach (var piece in hubUI)
         {
             var group = piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>();
             group.Alpha = shown ? 1 : 0;

@@ -67,9 +67,8 @@ public static class MainSceneBuilder
         manager.mUIControl = new MainSceneUIPanel(ui);
         manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
         manager.mAvatarControl = MainSceneAvatarTemplate.Build(canvas);
-        var avatar = new[] { canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>().ToList();
-        ui.hubPieces.AddRange(avatar);
-        manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI") }.OfType<Node>().Concat(avatar));
+        manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI"), canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>());
+        ui.hubUI.AddRange(manager.mCrewStands.hubPieces.Where(p => !ui.hubUI.Contains(p)));
         if (ui.mainProgressBar != null) manager.mCrewStands.panelWidgets.Add(ui.mainProgressBar.Node);
         var guide = MainSceneGuideTemplate.Build(canvas);
         guide.host = new MainSceneGuideHost(manager, ui, manager.mCrewStands);
