@@ -35,6 +35,18 @@ public static partial class TestProgram
 
     private static readonly Texture Changing = Columns(Red, Red);
 
+    // Pictures of many sizes, blue and green in turn, drawn small in a row: each must keep its own place.
+    private const int Mixed = 30;
+
+    private static Texture Filled(int width, int height, Color c)
+    {
+        var t = new Texture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) t.SetPixel(x, y, c);
+        t.Apply();
+        return t;
+    }
+
     /// <summary>
     /// Draw lists for a 320x240 window, with the points read back after each (origin top left). The answers
     /// the test expects are in <c>DrawListWindowTests</c>.
@@ -111,6 +123,12 @@ public static partial class TestProgram
             t.Wrap = TextureWrapMode.Repeat;
             Picture(l, t, new Rect(0, 0, 200, 100), new Vector2(2, 1));
         }, [(25, 50), (75, 50), (125, 50), (175, 50)]),
+        ("pictures-of-many-sizes", l =>
+        {
+            l.Clear(Red);
+            for (var i = 0; i < Mixed; i++)
+                Picture(l, Filled(20 + 67 * i % 480, 10 + 131 * i % 500, i % 2 == 0 ? Blue : Green), new Rect(10 * i, 100, 10, 10), Vector2.One);
+        }, Enumerable.Range(0, Mixed).SelectMany(i => new[] { (10 * i + 5, 101), (10 * i + 5, 108) }).ToArray()),
         ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
         ("picture-repainted-green", l =>
         {
