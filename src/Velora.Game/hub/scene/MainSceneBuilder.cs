@@ -87,7 +87,9 @@ public static class MainSceneBuilder
         var girl = eye.AddComponent<Camera>();
         girl.FieldOfView = main.FieldOfView;
         eye.AddComponent<WideCameraWidth>().baseFieldOfView = main.FieldOfView;
-        girl.ClearFlags = CameraClearFlags.DepthOnly;
+        // It keeps the main camera's depth: nothing of the hub stands in front of her, and what the 2D draws over
+        // her later has its depth set near already.
+        girl.ClearFlags = CameraClearFlags.Nothing;
         girl.CullingMask = 1 << GameMainSceneManager.CharacterLayer;
         // Above the main camera, also while it stands raised for the selected girl.
         girl.Depth = GameMainSceneManager.SelectedCameraDepth + 1;
