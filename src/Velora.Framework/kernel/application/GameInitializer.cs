@@ -29,7 +29,7 @@ public class GameInitializer : Component
         {
             var kernel = _kernel;
             var next = _nextScene;
-            GameApplication.InitDone += () => kernel.SceneManager.SwitchScene(next);
+            GameApplication.InitDone += () => Open(kernel, next);
             start = StartDirectly;
         }
         else
@@ -64,8 +64,25 @@ public class GameInitializer : Component
         splash.Done += () =>
         {
             CoreLogger.LogDebug($"GameApplication.Instance == {kernel}GameApplication.Instance.SceneManager =={kernel.SceneManager}");
-            kernel.SceneManager.SwitchScene(next);
+            Open(kernel, next);
         };
+    }
+
+    /// <summary>
+    /// Switches to the opening scene as a scene switch does with its garbage: the start-up's is collected
+    /// before the scene builds (under this scene's fade out), the build's once the scene has settled.
+    /// </summary>
+    private static void Open(GameApplication kernel, string scene)
+    {
+        SwitchCollection.Run();
+        var scenes = kernel.SceneManager;
+        void Loaded(string _)
+        {
+            scenes.SceneLoaded -= Loaded;
+            if (scenes is Component runner) SwitchCollection.After(runner, SwitchCollection.SettleSeconds);
+        }
+        scenes.SceneLoaded += Loaded;
+        scenes.SwitchScene(scene);
     }
 
     private void FailStart()
