@@ -34,6 +34,8 @@ public struct RenderCounts
     public int TargetSwitches;
     /// <summary>2D vertices (quads and glyphs count four each).</summary>
     public int Vertices2D;
+    /// <summary>Pixels of 2D quads drawn in plain colour, with no texture read (their boxes' areas).</summary>
+    public int PlainPixels2D;
     /// <summary>3D triangles drawn (each mesh counted per pass that draws it).</summary>
     public int Triangles3D;
     public int Meshes3D;
@@ -113,10 +115,18 @@ public sealed partial class RenderProfile
     /// <summary>The process's CPU time so far (all threads), in milliseconds.</summary>
     public static double ProcessCpuMilliseconds() => ProcessCpu.Milliseconds();
 
-    /// <summary>The process's CPU clock (clock_gettime), read without the cost of Process.Refresh; 0 where there is none.</summary>
+    /// <summary>
+    /// The calling thread's CPU time so far, in milliseconds. llvmpipe shades pixels on its own threads, but it
+    /// runs the vertex shaders and sets up and bins the triangles on the thread that draws: on a machine with
+    /// cores to spare, that thread's time is the frame's.
+    /// </summary>
+    public static double ThreadCpuMilliseconds() => ProcessCpu.Milliseconds(ProcessCpu.ThreadCpuClock);
+
+    /// <summary>The process's (or the calling thread's) CPU clock (clock_gettime), read without the cost of Process.Refresh; 0 where there is none.</summary>
     private static partial class ProcessCpu
     {
         private const int ProcessCpuClock = 2;
+        public const int ThreadCpuClock = 3;
 
         [StructLayout(LayoutKind.Sequential)]
         private struct TimeSpec
@@ -125,9 +135,9 @@ public sealed partial class RenderProfile
             public long Nanoseconds;
         }
 
-        public static double Milliseconds()
+        public static double Milliseconds(int clock = ProcessCpuClock)
         {
-            if (!OperatingSystem.IsLinux() || ClockGetTime(ProcessCpuClock, out var t) != 0) return 0;
+            if (!OperatingSystem.IsLinux() || ClockGetTime(clock, out var t) != 0) return 0;
             return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
         }
 

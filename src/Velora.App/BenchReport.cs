@@ -32,11 +32,12 @@ internal sealed class BenchReport
     private readonly List<double>[] _sections;
     private readonly List<double>[] _sectionsCpu;
     private readonly List<double> _cpu;
+    private readonly List<double> _mainCpu;
     private readonly List<double> _fencedDraw;
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
     private readonly List<long> _allocatedMain;
-    private readonly List<(int frame, TimeSpan end, double update, double draw)> _slowStart = new(64);
+    private readonly List<(int frame, TimeSpan end, double update, double draw, string phases)> _slowStart = new(64);
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
@@ -49,6 +50,7 @@ internal sealed class BenchReport
     private long _lastAllocatedMain;
     private long _cpuStartTicks;
     private double _lastCpuMs;
+    private double _lastMainCpuMs;
     private long _wallStart;
     private int[] _collectionsAtStart = [];
     private string? _memoryAtEnd;
@@ -65,6 +67,7 @@ internal sealed class BenchReport
         _sections = Sections.Select(_ => new List<double>(frames)).ToArray();
         _sectionsCpu = Sections.Select(_ => new List<double>(frames)).ToArray();
         _cpu = new(frames);
+        _mainCpu = new(frames);
         _fencedDraw = new(frames);
         _counts = new(frames);
         _allocated = new(frames);
@@ -99,8 +102,9 @@ internal sealed class BenchReport
         _profile = profile;
     }
 
-    public void FrameDone(FrameTiming timing)
+    public void FrameDone(World world)
     {
+        var timing = world.LastFrameTiming;
         _frames++;
         var now = DateTime.Now - _processStart;
         _firstFrame ??= now;
@@ -116,7 +120,7 @@ internal sealed class BenchReport
         {
             // The start-up's timeline: the frames before counting that took long.
             if (timing.Update.TotalMilliseconds + timing.Draw.TotalMilliseconds > SlowStartFrameMs && _slowStart.Count < _slowStart.Capacity)
-                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds));
+                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds, Phases(world)));
             return;
         }
         if (_steadyFrom == null)
@@ -135,6 +139,9 @@ internal sealed class BenchReport
         var cpuMs = RenderProfile.ProcessCpuMilliseconds();
         var frameCpu = cpuMs - _lastCpuMs;
         _lastCpuMs = cpuMs;
+        var mainMs = RenderProfile.ThreadCpuMilliseconds();
+        var frameMain = mainMs - _lastMainCpuMs;
+        _lastMainCpuMs = mainMs;
         if (_profile is { } p)
         {
             _counts.Add(p.LastCounts);
@@ -151,6 +158,7 @@ internal sealed class BenchReport
             {
                 _draw.Add(draw);
                 if (cpuMs > 0) _cpu.Add(frameCpu);
+                if (mainMs > 0) _mainCpu.Add(frameMain);
                 _render.Add(p.RenderTime.TotalMilliseconds);
                 _build.Add(draw - p.RenderTime.TotalMilliseconds);
             }
@@ -161,6 +169,7 @@ internal sealed class BenchReport
         {
             _draw.Add(draw);
             if (cpuMs > 0) _cpu.Add(frameCpu);
+            if (mainMs > 0) _mainCpu.Add(frameMain);
         }
     }
 
@@ -172,6 +181,7 @@ internal sealed class BenchReport
         _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
         _lastAllocatedMain = GC.GetAllocatedBytesForCurrentThread();
         _lastCpuMs = RenderProfile.ProcessCpuMilliseconds();
+        _lastMainCpuMs = RenderProfile.ThreadCpuMilliseconds();
         _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     }
 
@@ -193,9 +203,9 @@ internal sealed class BenchReport
 
         if (_slowStart.Count > 0)
         {
-            Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw):", SlowStartFrameMs);
-            foreach (var (frame, end, update, draw) in _slowStart)
-                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms", frame, end.TotalMilliseconds, update, draw);
+            Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw; the frame's phases of 1 ms or more):", SlowStartFrameMs);
+            foreach (var (frame, end, update, draw, phases) in _slowStart)
+                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms ({4})", frame, end.TotalMilliseconds, update, draw, phases);
         }
 
         var cpu = CpuShare();
@@ -204,6 +214,7 @@ internal sealed class BenchReport
         output.WriteLine(Line("draw", _draw));
         // Wall time stretches with the machine's load; the process's CPU time (the renderer's threads included) much less.
         if (_cpu.Count > 0) output.WriteLine(Line("CPU", _cpu) + " (the process's CPU time per frame, all threads)");
+        if (_mainCpu.Count > 0) output.WriteLine(Line("  main", _mainCpu) + " (of it the main thread's: the game, and llvmpipe's vertices and triangle setup)");
         if (EmptyFrame is { } empty) Say("empty frame (clear and present, after the last frame): median {0:F3} ms", empty.TotalMilliseconds);
         if (_build.Count > 0)
         {
@@ -223,18 +234,22 @@ internal sealed class BenchReport
         if (_counts.Count > 0)
         {
             int M(Func<RenderCounts, int> f) => (int)Median(_counts.Select(x => (double)f(x)).ToList());
-            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices, {4} 3D meshes in {5} passes, {6} 3D triangles",
-                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears));
+            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices ({8} pixels in plain colour), {4} 3D meshes in {5} passes, {6} 3D triangles",
+                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears),
+                M(x => x.PlainPixels2D));
         }
-        if (_allocated.Count > 1)
+        if (_allocated.Count > 0)
         {
-            var steady = _allocated.Skip(_allocated.Count / 2).Select(x => (double)x).ToList();
-            var main = _allocatedMain.Skip(_allocatedMain.Count / 2).Select(x => (double)x).ToList();
-            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2 in the counted frames: {3}",
+            // Every counted frame: counting starts once the scene is drawn in full, so a one-off (a show's end) counts wherever it falls.
+            var steady = _allocated.Select(x => (double)x).ToList();
+            var main = _allocatedMain.Select(x => (double)x).ToList();
+            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the {2} counted frames; collections gen0/1/2 in them: {3}",
                 Median(steady), steady.Average(), steady.Count,
                 string.Join("/", new[] { 0, 1, 2 }.Select(g => GC.CollectionCount(g) - _collectionsAtStart[g])));
             // The figures above count every thread (workers, the runtime's own); the frame's own work is on this one.
-            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B", Median(main), main.Average());
+            var worst = _allocatedMain.IndexOf(_allocatedMain.Max());
+            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B; most in frame {2}: {3} B",
+                Median(main), main.Average(), worst + (_steadyFrom ?? 0), _allocatedMain[worst]);
         }
         if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();
@@ -267,5 +282,19 @@ internal sealed class BenchReport
         double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         return string.Format(CultureInfo.InvariantCulture, "bench: {0,-8} per frame: mean {1:F3} ms, median {2:F3} ms, p95 {3:F3} ms, max {4:F3} ms",
             what, ms.Average(), At(0.5), At(0.95), sorted[^1]);
+    }
+
+    /// <summary>The last frame's phases of 1 ms or more, with the window's render inside the draw phase.</summary>
+    private string Phases(World world)
+    {
+        var parts = new List<string>();
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            var ms = world.LastPhaseTime(phase).TotalMilliseconds;
+            if (phase == FramePhase.Idle || ms < 1) continue;
+            var render = phase == FramePhase.Draw && _profile != null ? string.Format(CultureInfo.InvariantCulture, " (render {0:F0})", _profile.RenderTime.TotalMilliseconds) : "";
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1:F0}{2}", phase, ms, render));
+        }
+        return string.Join(", ", parts);
     }
 }

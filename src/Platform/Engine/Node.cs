@@ -108,6 +108,7 @@ public sealed class Node
         else Scene?.RemoveRoot(this);
 
         _parent = parent;
+        Transform.Changed();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -297,11 +298,13 @@ public sealed class Node
         if (_parent is { } p) p._children.Remove(this);
         else Scene?.RemoveRoot(this);
         _parent = null;
+        Transform.Changed();
     }
 
     internal void AddChildRaw(Node child)
     {
         child._parent = this;
+        Transform.Changed();
         _children.Add(child);
     }
 

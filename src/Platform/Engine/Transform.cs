@@ -13,7 +13,17 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Every change of a placement or a parent anywhere bumps the count; a world matrix computed at the current
+    // count is still true, so the many reads of one frame's draw (every bone of every piece of a figure, for its
+    // bounds and its skinning) walk each chain of parents once.
+    private static int s_changes;
+    private Matrix4x4 _world;
+    private int _worldAt = -1;
+
     internal Transform(Node node) => Node = node;
+
+    /// <summary>Marks every cached world matrix as old (a placement or a parent changed).</summary>
+    internal static void Changed() => Interlocked.Increment(ref s_changes);
 
     public Node Node { get; }
     public Transform? Parent => Node.Parent?.Transform;
@@ -24,19 +34,19 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; OnLocalPositionChanged(); }
+        set { _localPosition = value; Changed(); OnLocalPositionChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; Changed(); }
     }
 
     /// <summary>Local rotation as Euler degrees (Z, then X, then Y), each in [0, 360).</summary>
@@ -57,8 +67,13 @@ public class Transform
     {
         get
         {
+            var at = Volatile.Read(ref s_changes);
+            if (_worldAt == at) return _world;
             var m = LocalMatrix;
-            return Parent is { } p ? m * p.LocalToWorld : m;
+            if (Parent is { } p) m *= p.LocalToWorld;
+            _world = m;
+            _worldAt = at;
+            return m;
         }
     }
 
@@ -113,12 +128,17 @@ public class Transform
     /// <summary>Called when the local position is set; layout rectangles keep their anchored position in step.</summary>
     private protected virtual void OnLocalPositionChanged() { }
 
-    internal void SetLocalPositionRaw(Vector3 value) => _localPosition = value;
+    internal void SetLocalPositionRaw(Vector3 value)
+    {
+        _localPosition = value;
+        Changed();
+    }
 
     internal virtual void CopyFrom(Transform other)
     {
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Changed();
     }
 }

@@ -338,6 +338,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         MusicControl?.StopAnimBgMusic(true);
         StopDesignDanceAudio();
+        // The room music comes back when the dance ends: it is made (or read from the cache) on a worker
+        // during the dance, not in the frame that ends it.
+        foreach (var track in Cues.RoomBgMusic) StageMusic.Prepare(World, track);
         selectRoleEffect?.SetActive(false);
         gameData.isEnteredShow = true;
         if (curShowTimes != recordStateModel.showTimes)

@@ -23,6 +23,49 @@ public class TreeTests
         Assert.Equal(localScale, node.Transform.LocalScale.X, 4);
     }
 
+    public static TheoryData<string> ChangesUpTheChain => new() { "root moved", "middle turned", "root scaled", "middle moved under another", "leaf made a root", "root given a layout rect", "clone of the middle" };
+
+    [Theory]
+    [MemberData(nameof(ChangesUpTheChain))]
+    public void A_world_placement_once_read_follows_every_later_change_up_its_chain(string change)
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("root");
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var middle = new Node("middle", root);
+        middle.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var leaf = new Node("leaf", middle);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var other = new Node("other");
+        other.Transform.LocalPosition = new Vector3(-5, 0, 0);
+        _ = leaf.Transform.LocalToWorld;
+        _ = other.Transform.LocalToWorld;
+
+        var watched = leaf;
+        switch (change)
+        {
+            case "root moved": root.Transform.LocalPosition = new Vector3(4, 0, 0); break;
+            case "middle turned": middle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f); break;
+            case "root scaled": root.Transform.LocalScale = new Vector3(3, 3, 3); break;
+            case "middle moved under another": middle.SetParent(other, keepWorld: false); break;
+            case "leaf made a root": leaf.SetParent(null, keepWorld: false); break;
+            case "root given a layout rect": root.EnsureRect(); root.Transform.LocalPosition = new Vector3(0, 7, 0); break;
+            case "clone of the middle":
+                watched = host.World.Templates.Instantiate(middle, other).Children[0];
+                break;
+        }
+        // What the chain of local placements gives now, read without any earlier result.
+        var expected = Matrix4x4.Identity;
+        for (var n = watched; n != null; n = n.Parent) expected *= n.Transform.LocalMatrix;
+        var world = watched.Transform.LocalToWorld;
+        Assert.Equal(expected.Translation.X, world.Translation.X, 4);
+        Assert.Equal(expected.Translation.Y, world.Translation.Y, 4);
+        Assert.Equal(expected.Translation.Z, world.Translation.Z, 4);
+        Assert.Equal(expected.M11, world.M11, 4);
+        Assert.Equal(expected.M13, world.M13, 4);
+        Assert.Equal(Vector3.Transform(Vector3.Zero, expected), watched.Transform.Position);
+    }
+
     [Fact]
     public void A_new_child_sits_at_its_parents_origin_on_its_layer_and_sibling_order_can_be_changed()
     {

@@ -76,6 +76,54 @@ public class BakedLightTests
         Assert.Equal(wall.VertexCount, sunlit.VertexCount);
     }
 
+    [Theory]
+    // A lamp whose reach just touches the wall (next to nothing of it there), one farther off with a long reach, a close
+    // lamp (a pool), a narrow spot: the first needs no cut, the others (light curved over the whole wall) the grid by length.
+    [InlineData(LightKind.Point, 3.6f, 4f, 30f, 0.05f)]
+    [InlineData(LightKind.Point, 2f, 6f, 30f, 1f)]
+    [InlineData(LightKind.Point, 0.5f, 1.2f, 30f, 1f)]
+    [InlineData(LightKind.Spot, 1.5f, 4f, 25f, 1f)]
+    public void A_baked_wall_takes_the_fewest_triangles_that_draw_the_light_of_the_grid_by_length(LightKind kind, float distance, float range, float spotAngle, float mostOfTheGrid)
+    {
+        var wall = MeshShapes.Quad(6, 2);
+        var model = Matrix4x4.CreateTranslation(0, 1, 2);
+        var lamp = new LightDraw(kind, new Vector3(0.3f, 1.2f, 2 - distance), Vector3.UnitZ, new Color(1.5f, 1.2f, 1), range, spotAngle);
+        var baked = LightBaker.Bake(wall, model, [lamp], new LightPick(1, 0, 0, 0, 0));
+        var grid = LightBaker.Bake(wall, model, [lamp], new LightPick(1, 0, 0, 0, 0), tolerance: 0);
+        Assert.InRange(baked.Indices.Length, 6, grid.Indices.Length * mostOfTheGrid);
+
+        // Over the whole wall the light drawn (the points' shares, interpolated across each triangle) is the grid's
+        // within twice the bake's tolerance (it is held at the grid's points; between them a little more).
+        for (var x = -2.95f; x < 3; x += 0.1f)
+            for (var y = 0.05f; y < 2; y += 0.1f)
+            {
+                var at = new Vector3(x, y, 2);
+                var drawn = Drawn(baked, model, at);
+                Assert.True(MathF.Abs(drawn - Drawn(grid, model, at)) * 1.5f <= 2 * LightBaker.Tolerance, $"at {at}: drawn {drawn}, the grid {Drawn(grid, model, at)}");
+            }
+    }
+
+    // The first light's share a baked piece draws at a point of it (the plane z = const), interpolated across its triangle.
+    private static float Drawn(Mesh baked, Matrix4x4 model, Vector3 at)
+    {
+        for (var t = 0; t < baked.Indices.Length; t += 3)
+        {
+            int a = baked.Indices[t], b = baked.Indices[t + 1], c = baked.Indices[t + 2];
+            var (u, v) = Barycentric(at, Vector3.Transform(baked.Vertices[a], model), Vector3.Transform(baked.Vertices[b], model), Vector3.Transform(baked.Vertices[c], model));
+            if (u < -1e-4f || v < -1e-4f || u + v > 1 + 1e-4f) continue;
+            return baked.LightShares![a].X * (1 - u - v) + baked.LightShares[b].X * u + baked.LightShares[c].X * v;
+        }
+        throw new InvalidOperationException($"no triangle over {at}");
+    }
+
+    private static (float u, float v) Barycentric(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector2 e1 = new(b.X - a.X, b.Y - a.Y), e2 = new(c.X - a.X, c.Y - a.Y), d = new(p.X - a.X, p.Y - a.Y);
+        var det = e1.X * e2.Y - e1.Y * e2.X;
+        if (MathF.Abs(det) < 1e-12f) return (-1, -1);
+        return ((d.X * e2.Y - d.Y * e2.X) / det, (e1.X * d.Y - e1.Y * d.X) / det);
+    }
+
     [Fact]
     public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_keeps_it_while_they_change_colour_and_is_lit_per_pixel_while_they_move()
     {

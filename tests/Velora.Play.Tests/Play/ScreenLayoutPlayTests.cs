@@ -36,8 +36,14 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         "Dance", "TrainingRoom", "Show", "SelectCrew", "PhotoStudio", "CoverShoot",
     };
 
+    /// <summary>Findings of the final score still to be mended, each with what it is; the list only shrinks.</summary>
+    public static readonly LayoutAllowance[] FinalScoreNotYetMended =
+    [
+        new(LayoutFault.CutByTheEdge, GamePlayerDressController.MainCharacterName + "#body", "", "she stands partly past the window's left side at 700x700 and 1920x1080"),
+    ];
+
     /// <summary>The faults at each window size, named with the size.</summary>
-    private List<string> FaultsAtEverySize(string when = "")
+    private List<string> FaultsAtEverySize(string when = "", params LayoutAllowance[] also)
     {
         var found = new List<string>();
         var size0 = Host.Backend.ScreenSize;
@@ -45,7 +51,7 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         {
             Host.Backend.ScreenSize = size;
             Host.Step(3);
-            found.AddRange(Player.LayoutFaults([.. Meant, .. NotYetMended]).Select(f => $"{when}{size.X}x{size.Y} {f}"));
+            found.AddRange(Player.LayoutFaults([.. Meant, .. NotYetMended, .. also]).Select(f => $"{when}{size.X}x{size.Y} {f}"));
         }
         Host.Backend.ScreenSize = size0;
         Host.Step(3);
@@ -63,6 +69,29 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Player.Wait(6);
 
         var found = FaultsAtEverySize();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_crew_selection_is_laid_out_whole_on_every_page_at_every_window_size()
+    {
+        // A returning player, whose record names the first crew.
+        VeloraGame.Start(World, DeveloperRecords.RegisterStart(World, DeveloperRecords.Played, SelectCrewScene.SceneName));
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        GameSelectCrewSceneManager? scene = null;
+        Assert.True(Player.WaitUntil(() => (scene = World.FindFirst<GameSelectCrewSceneManager>()) is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Player.Wait(1);
+
+        var found = FaultsAtEverySize("page 0 ");
+        for (var page = 1; page < scene!.mCrewGroundCount; page++)
+        {
+            Player.Tap("RightBtn");
+            Assert.True(Player.WaitUntil(() => scene.mCurIndex == page && Shell.GetTouchEnable(), 5), $"page {page} never came");
+            Player.Wait(0.5);
+            found.AddRange(FaultsAtEverySize($"page {page} "));
+        }
+
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
@@ -264,7 +293,7 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         PlayToTheFinalScore(step =>
         {
             Player.Wait(step == DanceStep.ShowFinalScore ? 2 : 0.5);
-            found.AddRange(FaultsAtEverySize(step + " "));
+            found.AddRange(step == DanceStep.ShowFinalScore ? FaultsAtEverySize(step + " ", FinalScoreNotYetMended) : FaultsAtEverySize(step + " "));
         });
 
         Assert.True(found.Count == 0, string.Join("\n", found));

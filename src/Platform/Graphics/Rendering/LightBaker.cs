@@ -13,8 +13,9 @@ namespace Platform.Graphics.Rendering;
 /// program adds the ambient and the lights' colours times their shares, so lights that change colour or
 /// intensity (a light rig's colour flow) need no new bake, only lights that move or reach the piece anew. Where
 /// point or spot lights reach the piece its triangles are cut into a grid of about a sixth of the shortest such
-/// light's range (at least <see cref="Step"/>), so a pool still shows across a wall; triangles no such light
-/// reaches or faces (the underside of a floor, the back of a wall) and a piece under directional light alone
+/// light's range (at least <see cref="Step"/>), so a pool still shows across a wall, or into as few cells as give
+/// that grid's light within <see cref="Tolerance"/> (a face the light barely reaches takes none); triangles no such
+/// light reaches or faces (the underside of a floor, the back of a wall) and a piece under directional light alone
 /// keep their own.
 /// </summary>
 public static class LightBaker
@@ -29,7 +30,8 @@ public static class LightBaker
     public const int MaxVertices = 12000;
 
     /// <summary>The baked copy of a rigid mesh under a placement, with the shares of the picked ones of the pass's lights in the pick's order.</summary>
-    public static Mesh Bake(Mesh source, in Matrix4x4 model, ReadOnlySpan<LightDraw> lights, LightPick pick)
+    /// <param name="tolerance">How far the light between the bake's points may be off (<see cref="Tolerance"/>; 0 keeps the grid by length).</param>
+    public static Mesh Bake(Mesh source, in Matrix4x4 model, ReadOnlySpan<LightDraw> lights, LightPick pick, float tolerance = Tolerance)
     {
         var positions = source.Vertices;
         var normals = source.Normals;
@@ -96,16 +98,34 @@ public static class LightBaker
             if (total <= MaxVertices) break;
             step *= MathF.Sqrt(total / (float)MaxVertices) * 1.05f;
         }
+        // The shares of the picked lights at a point of triangle t (u, v: the weights of its second and third corners).
+        var place = model;
+        Func<float, float, Vector4> BarycentricShares(int t)
+        {
+            int ia = indices[3 * t], ib = indices[3 * t + 1], ic = indices[3 * t + 2];
+            return (u, v) =>
+            {
+                var w = 1 - u - v;
+                var nn = normals != null ? Vector3.Normalize(normals[ia] * w + normals[ib] * u + normals[ic] * v) : Vector3.UnitY;
+                var worldNormal = Vector3.Normalize(Vector3.TransformNormal(nn, normalMatrix));
+                var at = Vector3.Transform(positions[ia] * w + positions[ib] * u + positions[ic] * v, place);
+                var shares = Vector4.Zero;
+                for (var l = 0; l < reaching.Length; l++) shares[l] = Share(reaching[l], worldNormal, at) * Strength(reaching[l]);
+                return shares;
+            };
+        }
 
-        var outPositions = new List<Vector3>();
-        var outNormals = new List<Vector3>();
-        var outUv = new List<Vector2>();
-        var outColors = colors != null ? new List<Color32>() : null;
-        var outShares = new List<Vector4>();
+        // The grid by length is the finest a triangle takes; where its light is smooth enough a coarser one shows the same.
+        for (var t = 0; t < cuts.Length; t++)
+            if (pooled[t] && cuts[t] > 1)
+                cuts[t] = SmoothCut(cuts[t], BarycentricShares(t), tolerance);
+
+        var scratch = MeshScratch.Take();
+        var (outPositions, outNormals, outUv, outShares, outIndices) = (scratch.Positions, scratch.Normals, scratch.Uv, scratch.Shares, scratch.Indices);
+        var outColors = colors != null ? scratch.Colors : null;
         var subMeshes = new List<SubMesh>();
-        var outIndices = new List<int>();
         // Triangles share the points at their corners (the source's vertices); the points inside a cut are their own.
-        var corners = new Dictionary<int, int>();
+        var corners = scratch.Remap;
         var grid = new int[65 * 66 / 2];
         foreach (var sub in source.SubMeshes)
         {
@@ -191,6 +211,53 @@ public static class LightBaker
             }
         }
         return Math.Clamp((Vector3.Dot(normal, toLight) + 0.3f) / 1.3f, 0, 1) * fall;
+    }
+
+    /// <summary>The most a share of light may be off between a bake's points and the light there, times the light's brightest channel.</summary>
+    public const float Tolerance = 0.02f;
+
+    private static readonly int[] CutSteps = [1, 2, 3, 4, 6, 8, 12, 16, 24, 32, 48, 64];
+
+    private static float Strength(in LightDraw l) => MathF.Max(l.Color.R, MathF.Max(l.Color.G, l.Color.B));
+
+    /// <summary>
+    /// The fewest cuts of a triangle (up to <paramref name="finest"/>) whose points, interpolated across each small
+    /// triangle as the rasteriser does, give the light of every point of the finest grid within the tolerance.
+    /// </summary>
+    internal static int SmoothCut(int finest, Func<float, float, Vector4> light, float tolerance)
+    {
+        if (tolerance <= 0) return finest;
+        var exact = new Vector4[(finest + 1) * (finest + 2) / 2];
+        for (int j = 0, k = 0; j <= finest; j++)
+            for (var i = 0; i + j <= finest; i++) exact[k++] = light((float)i / finest, (float)j / finest);
+        foreach (var n in CutSteps)
+        {
+            if (n >= finest) break;
+            var nodes = new Vector4[(n + 1) * (n + 2) / 2];
+            for (int j = 0, k = 0; j <= n; j++)
+                for (var i = 0; i + j <= n; i++) nodes[k++] = light((float)i / n, (float)j / n);
+            Vector4 Node(int i, int j) => nodes[j * (n + 1) - j * (j - 1) / 2 + i];
+            var fits = true;
+            for (int j = 0, k = 0; j <= finest && fits; j++)
+                for (var i = 0; i + j <= finest; i++, k++)
+                {
+                    // The point's place in the coarse grid, in whole steps of 1 / finest so the cell is exact.
+                    int i0 = Math.Min(i * n / finest, n - 1), j0 = Math.Min(j * n / finest, n - 1 - i0);
+                    int rx = i * n - i0 * finest, ry = j * n - j0 * finest;
+                    float fx = (float)rx / finest, fy = (float)ry / finest;
+                    var at = rx + ry <= finest
+                        ? Node(i0, j0) * (1 - fx - fy) + Node(i0 + 1, j0) * fx + Node(i0, j0 + 1) * fy
+                        : Node(i0 + 1, j0) * (1 - fy) + Node(i0 + 1, j0 + 1) * (fx + fy - 1) + Node(i0, j0 + 1) * (1 - fx);
+                    var d = Vector4.Abs(at - exact[k]);
+                    if (MathF.Max(MathF.Max(d.X, d.Y), MathF.Max(d.Z, d.W)) > tolerance)
+                    {
+                        fits = false;
+                        break;
+                    }
+                }
+            if (fits) return n;
+        }
+        return finest;
     }
 
     private static Vector4 Rgba(Color32 c) => ((Color)c).ToVector4();

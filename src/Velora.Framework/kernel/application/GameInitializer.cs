@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -5,7 +6,8 @@ namespace Kestrow;
 /// <summary>
 /// The first scene's component. When it is created it finds or builds the kernel, lets the scene's
 /// pre-initialisation components finish and starts the kernel's initialisation: directly, switching to
-/// <see cref="openingScene"/> on <see cref="GameApplication.InitDone"/>, or as the splash screen's task
+/// <see cref="openingScene"/> at once (the fade-out runs while the kernel starts, the scene is loaded after
+/// <see cref="GameApplication.InitDone"/>), or as the splash screen's task
 /// "Build Game Application", switching when the splash screen ends. A failed pre-initialisation logs
 /// "failed to start the application" and quits.
 /// </summary>
@@ -24,18 +26,7 @@ public class GameInitializer : Component
         _splash = GetComponent<SplashScreen>() ?? Node.GetComponentInChildren<SplashScreen>();
         _kernel = GameApplication.CreateOrGet(out var existed);
         var initializer = new ServiceInitializer();
-        Action<bool> start;
-        if (_splash == null)
-        {
-            var kernel = _kernel;
-            var next = _nextScene;
-            GameApplication.InitDone += () => Open(kernel, next);
-            start = StartDirectly;
-        }
-        else
-        {
-            start = StartThroughSplashScreen;
-        }
+        Action<bool> start = _splash == null ? StartDirectly : StartThroughSplashScreen;
         initializer.Run(Node.GetComponentsInChildren<IApplicationPreInit>(), start);
         if (existed) Debugger.Assert(false, "GameApplication initialization called twice!");
     }
@@ -47,7 +38,36 @@ public class GameInitializer : Component
             FailStart();
             return;
         }
+        var up = false;
+        GameApplication.InitDone += () => up = true;
         StartRoutine(_kernel.Init(false));
+        StartRoutine(SwitchWhileStarting(() => up));
+    }
+
+    /// <summary>
+    /// Asks for the opening scene in the frame after this scene's load (a switch asked during the load would take
+    /// this scene's own loaded event for the new one's), so the fade-out runs while the kernel starts; the opening
+    /// scene is loaded once the kernel is up. The scene service is the kernel's own component, the one its
+    /// initialisation resolves (the kernel answers a plain stand-in until then). The start-up's garbage is
+    /// collected once the kernel is up, before the opening scene builds.
+    /// </summary>
+    private IEnumerator SwitchWhileStarting(Func<bool> up)
+    {
+        yield return null;
+        var scenes = _kernel.GetComponent<SceneManager.SceneManager>() ?? _kernel.SceneManager;
+        CollectOnceSettled(scenes);
+        scenes.SwitchScene(_nextScene, [EnumerableAction.Create(up), EnumerableAction.Create(SwitchCollection.Run)]);
+    }
+
+    /// <summary>The opening scene's build garbage is collected once the scene has settled, as a scene switch does.</summary>
+    private static void CollectOnceSettled(SceneManager.ISceneManager scenes)
+    {
+        void Loaded(string _)
+        {
+            scenes.SceneLoaded -= Loaded;
+            if (scenes is Component runner) SwitchCollection.After(runner, SwitchCollection.SettleSeconds);
+        }
+        scenes.SceneLoaded += Loaded;
     }
 
     private void StartThroughSplashScreen(bool success)
@@ -64,25 +84,10 @@ public class GameInitializer : Component
         splash.Done += () =>
         {
             CoreLogger.LogDebug($"GameApplication.Instance == {kernel}GameApplication.Instance.SceneManager =={kernel.SceneManager}");
-            Open(kernel, next);
+            SwitchCollection.Run();
+            CollectOnceSettled(kernel.SceneManager);
+            kernel.SceneManager.SwitchScene(next);
         };
-    }
-
-    /// <summary>
-    /// Switches to the opening scene as a scene switch does with its garbage: the start-up's is collected
-    /// before the scene builds (under this scene's fade out), the build's once the scene has settled.
-    /// </summary>
-    private static void Open(GameApplication kernel, string scene)
-    {
-        SwitchCollection.Run();
-        var scenes = kernel.SceneManager;
-        void Loaded(string _)
-        {
-            scenes.SceneLoaded -= Loaded;
-            if (scenes is Component runner) SwitchCollection.After(runner, SwitchCollection.SettleSeconds);
-        }
-        scenes.SceneLoaded += Loaded;
-        scenes.SwitchScene(scene);
     }
 
     private void FailStart()
