@@ -16,7 +16,9 @@ namespace Platform.Raylib;
 /// </summary>
 internal static unsafe class AtlasPages
 {
-    public const int PageSize = 2048;
+    // A page costs its whole size in memory on a software renderer, so it is as small as holds a scene's 2D
+    // (sprites, icons and three or four glyph atlases) at once.
+    public const int PageWidth = 2048, PageHeight = 1024;
     /// <summary>Repeated edge texels round each picture: bilinear sampling at an edge reaches half a texel out.</summary>
     public const int Border = 2;
     /// <summary>Pictures wider or taller than this keep a texture of their own.</summary>
@@ -30,18 +32,15 @@ internal static unsafe class AtlasPages
         public Vector2 Map(Vector2 uv) => new(U0 + uv.X * USize, V0 + uv.Y * VSize);
     }
 
-    private sealed class Shelf
-    {
-        public int Y, Height, X;
-    }
+    /// <summary>A stretch of the skyline: the top of what was placed over x to x + width.</summary>
+    private record struct Span(int X, int Y, int Width);
 
     private sealed class Page
     {
         public Texture2D Texture;
         public FilterMode Filter;
-        public readonly List<Shelf> Shelves = new();
+        public readonly List<Span> Skyline = new() { new Span(0, 0, PageWidth) };
         public readonly List<RectInt> Free = new();
-        public int NextY;
         public int Live;
         public bool Kept;
     }
@@ -82,8 +81,8 @@ internal static unsafe class AtlasPages
             var (page, block) = Allocate(filter, bw, bh);
             e = new Entry { Page = page, Block = block, Width = width, Height = height };
             page.Live++;
-            e.Place = new Place(page.Texture.Id, (float)(block.X + Border) / PageSize, (float)(block.Y + Border) / PageSize,
-                (float)width / PageSize, (float)height / PageSize);
+            e.Place = new Place(page.Texture.Id, (float)(block.X + Border) / PageWidth, (float)(block.Y + Border) / PageHeight,
+                (float)width / PageWidth, (float)height / PageHeight);
             Entries[key] = e;
         }
         e.Version = version;
@@ -121,21 +120,21 @@ internal static unsafe class AtlasPages
         white.Fill(new Color32(255, 255, 255));
         Upload(page, block.X, block.Y, WhiteSide, WhiteSide, white);
         // The block's middle texel: sampled there, bilinear filtering reads white only.
-        var centre = new Vector2(block.X + Border + WhiteSide / 2f, block.Y + Border + WhiteSide / 2f) / PageSize;
+        var centre = new Vector2(block.X + Border + WhiteSide / 2f, block.Y + Border + WhiteSide / 2f) / new Vector2(PageWidth, PageHeight);
         return new Place(page.Texture.Id, centre.X, centre.Y, 0, 0);
     }
 
-    /// <summary>A block of the size in a page of the filter: a freed block it fits, else a shelf with room, else a new shelf or page.</summary>
+    /// <summary>A block of the size in a page of the filter: a freed block it fits, else the lowest place on a page's skyline, else a new page.</summary>
     private static (Page, RectInt) Allocate(FilterMode filter, int w, int h)
     {
         foreach (var p in Pages)
         {
             if (p.Filter != filter) continue;
             if (TakeFree(p, w, h) is { } free) return (p, free);
-            if (TakeShelf(p, w, h) is { } shelf) return (p, shelf);
+            if (TakeLowest(p, w, h) is { } placed) return (p, placed);
         }
         var page = NewPage(filter);
-        return (page, TakeShelf(page, w, h)!.Value);
+        return (page, TakeLowest(page, w, h)!.Value);
     }
 
     private static RectInt? TakeFree(Page p, int w, int h)
@@ -151,20 +150,47 @@ internal static unsafe class AtlasPages
         return null;
     }
 
-    private static RectInt? TakeShelf(Page p, int w, int h)
+    /// <summary>
+    /// Places a block where its bottom lies lowest over the skyline (leftmost of equals) and raises the skyline
+    /// there; null when it fits nowhere. Mixed sizes pack closely this way, and nothing placed moves.
+    /// </summary>
+    private static RectInt? TakeLowest(Page p, int w, int h)
     {
-        foreach (var s in p.Shelves)
+        var sky = p.Skyline;
+        int best = -1, bestY = int.MaxValue;
+        for (var i = 0; i < sky.Count; i++)
         {
-            if (s.Height < h || s.Height > h + h / 2 || s.X + w > PageSize) continue;
-            var block = new RectInt(s.X, s.Y, w, h);
-            s.X += w;
-            return block;
+            if (sky[i].X + w > PageWidth) break;
+            // The block's bottom sits on the highest stretch under it.
+            int y = 0, covered = 0;
+            for (var j = i; j < sky.Count && covered < w; j++)
+            {
+                y = Math.Max(y, sky[j].Y);
+                covered = sky[j].X + sky[j].Width - sky[i].X;
+            }
+            if (y + h <= PageHeight && y < bestY)
+            {
+                best = i;
+                bestY = y;
+            }
         }
-        if (p.NextY + h > PageSize || w > PageSize) return null;
-        var shelf = new Shelf { Y = p.NextY, Height = h, X = w };
-        p.NextY += h;
-        p.Shelves.Add(shelf);
-        return new RectInt(0, shelf.Y, w, h);
+        if (best < 0) return null;
+        var x = sky[best].X;
+        // The new stretch replaces what it covers; a stretch it covers in part keeps its right end.
+        var end = x + w;
+        var k = best;
+        while (k < sky.Count && sky[k].X + sky[k].Width <= end) k++;
+        if (k < sky.Count && sky[k].X < end) sky[k] = new Span(end, sky[k].Y, sky[k].X + sky[k].Width - end);
+        sky.RemoveRange(best, k - best);
+        sky.Insert(best, new Span(x, bestY + h, w));
+        // Neighbours at one height are one stretch.
+        for (var i = sky.Count - 1; i > 0; i--)
+            if (sky[i - 1].Y == sky[i].Y)
+            {
+                sky[i - 1] = sky[i - 1] with { Width = sky[i - 1].Width + sky[i].Width };
+                sky.RemoveAt(i);
+            }
+        return new RectInt(x, bestY, w, h);
     }
 
     private static Page NewPage(FilterMode filter)
@@ -172,8 +198,8 @@ internal static unsafe class AtlasPages
         var page = new Page { Filter = filter };
         page.Texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            Id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib_cs.Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
         Raylib_cs.Raylib.SetTextureFilter(page.Texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);

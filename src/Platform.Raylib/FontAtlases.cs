@@ -157,15 +157,22 @@ internal static unsafe class FontAtlases
         var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
         Raylib_cs.Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         var key = --_nextPageKey;
+        // Raylib packs glyphs from the top of a square; the rows under the lowest glyph stay out of the page.
+        var used = 1;
+        for (var i = 0; i < atlas.Font.GlyphCount; i++)
+            used = Math.Max(used, (int)MathF.Ceiling(atlas.Font.Recs[i].Y + atlas.Font.Recs[i].Height + atlas.Font.GlyphPadding) + 1);
+        used = Math.Min(used, texture.Height);
         if (image.Data != null && image.Width == texture.Width && image.Height == texture.Height)
-            atlas.Page = AtlasPages.Put(key, 0, image.Width, image.Height, Platform.Graphics.FilterMode.Bilinear,
-                new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height));
+            atlas.Page = AtlasPages.Put(key, 0, image.Width, used, Platform.Graphics.FilterMode.Bilinear,
+                new ReadOnlySpan<Color32>(image.Data, image.Width * used));
         Raylib_cs.Raylib.UnloadImage(image);
         if (atlas.Page == null) return;
         atlas.PageKey = key;
         Raylib_cs.Raylib.UnloadTexture(texture);
-        // Unloading the font later must not free the id again: GL may have handed it to another texture.
+        // Unloading the font later must not free the id again (GL may have handed it to another texture), and
+        // glyph coordinates now count over the rows kept.
         atlas.Font.Texture.Id = 0;
+        atlas.Font.Texture.Height = used;
     }
 
     private static void Unload(Atlas a)

@@ -315,8 +315,11 @@ public sealed class ScreenLayout
     private static bool Covers(Rect piece, Figure f) =>
         Overlap(f.Face, piece) > 0.2f * Area(f.Face) || Overlap(f.Features, piece) > 0.04f * Area(f.Features);
 
-    /// <summary>Below this alpha a full-window cover only dims the scene, which stays in view under it (a story's mask).</summary>
-    private const float SetsAside = 0.4f;
+    /// <summary>
+    /// Below this alpha a full-window cover only dims the scene, which stays in plain view under it (a story's mask,
+    /// the shade behind a judge's lines); a modal's dimmer is at least this dark.
+    /// </summary>
+    private const float SetsAside = 0.5f;
 
     /// <summary>The drawing order from which pieces are in view: above the last full-window cover that sets the scene aside.</summary>
     private int FrontStart()

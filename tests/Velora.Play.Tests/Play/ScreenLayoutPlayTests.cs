@@ -36,14 +36,8 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         "Dance", "TrainingRoom", "Show", "SelectCrew", "PhotoStudio", "CoverShoot",
     };
 
-    /// <summary>Findings of the final score still to be mended, each with what it is; the list only shrinks.</summary>
-    public static readonly LayoutAllowance[] FinalScoreNotYetMended =
-    [
-        new(LayoutFault.CutByTheEdge, GamePlayerDressController.MainCharacterName + "#body", "", "she stands partly past the window's left side at 700x700 and 1920x1080"),
-    ];
-
     /// <summary>The faults at each window size, named with the size.</summary>
-    private List<string> FaultsAtEverySize(string when = "", params LayoutAllowance[] also)
+    private List<string> FaultsAtEverySize(string when = "")
     {
         var found = new List<string>();
         var size0 = Host.Backend.ScreenSize;
@@ -51,7 +45,7 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         {
             Host.Backend.ScreenSize = size;
             Host.Step(3);
-            found.AddRange(Player.LayoutFaults([.. Meant, .. NotYetMended, .. also]).Select(f => $"{when}{size.X}x{size.Y} {f}"));
+            found.AddRange(Player.LayoutFaults([.. Meant, .. NotYetMended]).Select(f => $"{when}{size.X}x{size.Y} {f}"));
         }
         Host.Backend.ScreenSize = size0;
         Host.Step(3);
@@ -287,15 +281,41 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     }
 
     [Fact]
-    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_to_the_final_score()
+    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_and_the_vote_to_the_final_score()
     {
         var found = new List<string>();
-        PlayToTheFinalScore(step =>
-        {
-            Player.Wait(step == DanceStep.ShowFinalScore ? 2 : 0.5);
-            found.AddRange(step == DanceStep.ShowFinalScore ? FaultsAtEverySize(step + " ", FinalScoreNotYetMended) : FaultsAtEverySize(step + " "));
-        });
+        PlayToTheFinalScore(moment => found.AddRange(FaultsAtTheMoment(moment)));
 
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void A_first_show_is_laid_out_whole_through_the_judges_lines_the_vote_the_countdown_and_the_final_score()
+    {
+        // A fresh player whose first show's tips were seen: the show goes from its story to the dance, with no crew yet.
+        VeloraGame.Start(World, DeveloperRecords.RegisterStart(World, DeveloperRecords.Dance, "Show")!);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        GameShowSceneManager? show = null;
+        Assert.True(Player.WaitUntil(() => (show = World.FindFirst<GameShowSceneManager>()) != null && Shell.SceneTranstionFinished, 30), "the show never opened");
+        Assert.Null(show!.characterAnimators[1]);
+
+        var found = new List<string>();
+        var moments = new List<string>();
+        PlayOnToTheFinalScore(show, moment =>
+        {
+            moments.Add(moment);
+            found.AddRange(FaultsAtTheMoment(moment));
+        });
+
+        Assert.Equal(6, moments.Count);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>The faults at every window size at a moment of a show, once it stands (the final score's bars filled).</summary>
+    private List<string> FaultsAtTheMoment(string moment)
+    {
+        Player.Wait(moment == "final score" ? 2 : moment == "countdown" ? 0 : 0.5);
+        return FaultsAtEverySize(moment + " ");
     }
 }

@@ -115,9 +115,9 @@ public sealed class ScreenLayoutTests : PlayTest
     public enum Tapped { Button, LockedButton, TapHandler }
 
     /// <summary>
-    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story shows one:
-    /// the checks name it whether the control is live, locked or a bare tap handler; under a modal's dark dimmer the
-    /// scene is set aside and they leave it.
+    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story or a judge's
+    /// lines show one: the checks name it whether the control is live, locked or a bare tap handler; under a modal's
+    /// dark dimmer the scene is set aside and they leave it.
     /// </summary>
     [Theory]
     [InlineData(Tapped.Button, 0f, true)]
@@ -126,6 +126,7 @@ public sealed class ScreenLayoutTests : PlayTest
     [InlineData(Tapped.Button, 0.35f, true)]
     [InlineData(Tapped.LockedButton, 0.35f, true)]
     [InlineData(Tapped.TapHandler, 0.35f, true)]
+    [InlineData(Tapped.Button, 0.45f, true)] // the shade behind a judge's lines
     [InlineData(Tapped.LockedButton, 0.55f, false)]
     public void A_box_over_a_control_is_named_whether_it_is_locked_or_dimmed_by_a_story_mask(Tapped tapped, float mask, bool named)
     {
