@@ -191,8 +191,8 @@ public static class DanceTemplates
     private const float StoryShownX = 300;
 
     /// <summary>A story dialog box with the speaker's ribbon, its "TextParent" and its "TipHandParent" with a tip hand.</summary>
-    public static Node Dialog(Node canvas, string speaker, bool left, float width = DialogWidth) =>
-        Dialog(canvas, speaker, left, new Vector2(width, DialogHeight), 0.5f);
+    public static Node Dialog(Node canvas, string speaker, bool left, float width = DialogWidth, float height = DialogHeight) =>
+        Dialog(canvas, speaker, left, new Vector2(width, height), 0.5f);
 
     /// <summary>A dialog box of the first-dance story: pivoted where its shown local x puts it, it stands from its inner edge outwards.</summary>
     public static Node StoryDialog(Node canvas, string speaker, bool left)
