@@ -2,6 +2,8 @@ using System.Numerics;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
 
 namespace Platform.Tests;
 
@@ -14,6 +16,54 @@ public static partial class TestProgram
         var c32 = (Color32)c;
         list.Quad(null, null, new DrawVertex(r.Min, default, c32), new DrawVertex(new Vector2(r.XMax, r.Y), default, c32),
             new DrawVertex(r.Max, default, c32), new DrawVertex(new Vector2(r.X, r.YMax), default, c32));
+    }
+
+    private static void Picture(DrawList list, Texture texture, Rect r, Vector2 uvMax)
+    {
+        var white = (Color32)Color.White;
+        list.Quad(texture, null, new DrawVertex(r.Min, new Vector2(0, uvMax.Y), white), new DrawVertex(new Vector2(r.XMax, r.Y), uvMax, white),
+            new DrawVertex(r.Max, new Vector2(uvMax.X, 0), white), new DrawVertex(new Vector2(r.X, r.YMax), Vector2.Zero, white));
+    }
+
+    /// <summary>A picture of the colours in columns, left to right.</summary>
+    private static Texture Columns(params Color[] colours)
+    {
+        var t = new Texture(colours.Length, 4);
+        for (var x = 0; x < colours.Length; x++)
+            for (var y = 0; y < 4; y++) t.SetPixel(x, y, colours[x]);
+        t.Apply();
+        return t;
+    }
+
+    private static readonly Texture Changing = Columns(Red, Red);
+
+    /// <summary>A 3D pass of one unlit quad filling the view in a colour, drawn at this point of the list.</summary>
+    private static void Wall3D(DrawList list, Color colour)
+    {
+        var mesh = new Mesh("wall")
+        {
+            Vertices = [new(-10, -10, 2), new(10, -10, 2), new(10, 10, 2), new(-10, 10, 2)],
+            // Both windings, so culling leaves one of each pair.
+            Indices = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2],
+        };
+        var material = new Material(SurfaceShaders.Overlay);
+        material.SetColor(SurfaceShaders.Color, colour);
+        var scene = list.Scene3D;
+        scene.MeshBuffer.Add(new MeshDraw(mesh, 0, 12, null, null, Matrix4x4.Identity, material, SurfaceBlend.Opaque, 2000, 2, 0, 0));
+        var view = new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240));
+        scene.AddPass(new Scene3DPass(view, Color.White, 0, 1, 0, 0, 0, 0, 0, 0, list.Commands.Count));
+    }
+
+    // Pictures of many sizes, blue and green in turn, drawn small in a row: each must keep its own place.
+    private const int Mixed = 30;
+
+    private static Texture Filled(int width, int height, Color c)
+    {
+        var t = new Texture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) t.SetPixel(x, y, c);
+        t.Apply();
+        return t;
     }
 
     /// <summary>
@@ -77,5 +127,57 @@ public static partial class TestProgram
             l.Quad(target, null, new DrawVertex(new Vector2(0, 0), new Vector2(0, 1), white), new DrawVertex(new Vector2(64, 0), new Vector2(1, 1), white),
                 new DrawVertex(new Vector2(64, 64), new Vector2(1, 0), white), new DrawVertex(new Vector2(0, 64), new Vector2(0, 0), white));
         }, [(10, 10), (55, 30), (200, 200)]),
+        // Small pictures share big textures: each must still show whole and alone, up to its edges.
+        ("pictures-side-by-side", l =>
+        {
+            l.Clear(Red);
+            Picture(l, Columns(Blue, Blue), new Rect(0, 0, 100, 100), Vector2.One);
+            Picture(l, Columns(Green, Green), new Rect(100, 0, 100, 100), Vector2.One);
+            Picture(l, Columns(Blue, Green), new Rect(0, 120, 100, 100), Vector2.One);
+        }, [(1, 50), (98, 50), (101, 50), (198, 50), (2, 170), (97, 170), (250, 50)]),
+        ("picture-repeated-past-its-edge", l =>
+        {
+            l.Clear(Red);
+            var t = Columns(Blue, Blue, Green, Green);
+            t.Wrap = TextureWrapMode.Repeat;
+            Picture(l, t, new Rect(0, 0, 200, 100), new Vector2(2, 1));
+        }, [(25, 50), (75, 50), (125, 50), (175, 50)]),
+        ("pictures-of-many-sizes", l =>
+        {
+            l.Clear(Red);
+            for (var i = 0; i < Mixed; i++)
+                Picture(l, Filled(20 + 67 * i % 480, 10 + 131 * i % 500, i % 2 == 0 ? Blue : Green), new Rect(10 * i, 100, 10, 10), Vector2.One);
+        }, Enumerable.Range(0, Mixed).SelectMany(i => new[] { (10 * i + 5, 101), (10 * i + 5, 108) }).ToArray()),
+        // 3D under opaque 2D drawn later is left out, but only where the 2D really shows.
+        ("3d-under-a-clipped-opaque-picture", l =>
+        {
+            l.Clear(Red);
+            Wall3D(l, Green);
+            l.PushClip(new Rect(0, 0, 320, 100));
+            Picture(l, Columns(Blue, Blue), new Rect(0, 0, 200, 200), Vector2.One);
+            l.PopClip();
+        }, [(50, 50), (50, 150), (50, 220), (250, 50)]),
+        ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
+        ("picture-repainted-green", l =>
+        {
+            for (var x = 0; x < 2; x++)
+                for (var y = 0; y < 4; y++) Changing.SetPixel(x, y, Green);
+            Changing.Apply();
+            Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One);
+        }, [(160, 120)]),
+        ("big-pictures-of-one-colour-tinted-and-see-through", l =>
+        {
+            l.Clear(Red);
+            var white = Columns(Color.White, Color.White);
+            var green = (Color32)Green;
+            l.Quad(white, null, new DrawVertex(new Vector2(0, 0), Vector2.Zero, green), new DrawVertex(new Vector2(160, 0), new Vector2(1, 0), green),
+                new DrawVertex(new Vector2(160, 240), Vector2.One, green), new DrawVertex(new Vector2(0, 240), new Vector2(0, 1), green));
+            Picture(l, Columns(new Color(0, 0, 1, 0), new Color(0, 0, 1, 0)), new Rect(160, 0, 160, 240), Vector2.One);
+        }, [(80, 120), (240, 120)]),
+        ("fill-over-a-picture", l =>
+        {
+            Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);
+            l.FillRect(new Rect(100, 100, 50, 50), Green);
+        }, [(120, 120), (20, 20)]),
     ];
 }
