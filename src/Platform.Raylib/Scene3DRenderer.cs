@@ -164,9 +164,9 @@ internal sealed class Scene3DRenderer : IDisposable
 
     private unsafe void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
     {
-        if (_meshes.Get(draw) is not { } mesh) return;
+        if (_meshes.Get(draw, out var white) is not { } mesh) return;
         var surface = draw.Material;
-        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, VariantOf(draw));
+        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0));
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
