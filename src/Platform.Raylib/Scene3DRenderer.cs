@@ -22,6 +22,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private const int MaxLights = LightPick.Max;
     private readonly SurfaceShaderLibrary _shaders = new();
     private readonly GpuMeshes _meshes = new();
+    private readonly SkinningWorkers _skinning = new(Math.Min(4, Environment.ProcessorCount - 1));
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];
@@ -97,6 +98,7 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var lights = scene.Lights(pass);
+        _skinning.Skin(scene.Meshes(pass));
         foreach (ref readonly var m in scene.Meshes(pass)) DrawMesh(m, pass, lights, view);
         DrawParticles(scene, pass, view);
 
@@ -348,6 +350,7 @@ internal sealed class Scene3DRenderer : IDisposable
 
     public void Dispose()
     {
+        _skinning.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
         if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);
