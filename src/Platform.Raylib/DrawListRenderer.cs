@@ -1,8 +1,11 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Backends;
 using Platform.Graphics;
 using Raylib_cs;
 using Material = Platform.Graphics.Material;
+using RlFont = Raylib_cs.Font;
+using RlShader = Raylib_cs.Shader;
 
 namespace Platform.Raylib;
 
@@ -23,6 +26,13 @@ internal static unsafe class DrawListRenderer
     private static Platform.Graphics.Color? _pendingClear;
     // Whether the current target's depth was cleared whole and no 3D pass has drawn since: a pass then needs no depth clear of its own.
     private static bool _depthClean;
+    private enum PaintMode { Textured, Plain, PlainOpaque }
+    private static PaintMode _paint;
+    private static RlShader? _plainProgram;
+    // Quads smaller than this stay in the textured batch: a program switch costs more than their pixels save.
+    private const float MinPlainArea = 16384;
+    // Commands of more quads than this draw as they are (looking for plain parts costs their count squared).
+    private const int MaxSortedQuads = 64;
 
     /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
     internal static RenderProfile? Profile { get; set; }
@@ -78,6 +88,7 @@ internal static unsafe class DrawListRenderer
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
         FlushClear();
+        Paint(PaintMode.Textured);
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
@@ -91,6 +102,7 @@ internal static unsafe class DrawListRenderer
     {
         if (!screen && _target == null) return;
         FlushClear();
+        Paint(PaintMode.Textured);
         Profile?.Enter(RenderSection.Scene3D);
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
@@ -104,6 +116,7 @@ internal static unsafe class DrawListRenderer
     private static void SwitchTarget(RenderTexture? target)
     {
         if (Profile is { } p) p.Counts.TargetSwitches++;
+        Paint(PaintMode.Textured);
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         _clip = null;
@@ -123,8 +136,7 @@ internal static unsafe class DrawListRenderer
                 Clear(cmd.Bounds, cmd.Color);
                 break;
             case DrawKind.FillRect:
-                Counted(Rlgl.GetTextureIdDefault(), DrawMode.Quads, 4);
-                Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(cmd.Bounds.X, cmd.Bounds.Y, cmd.Bounds.Width, cmd.Bounds.Height), RaylibBackend.ToRl(cmd.Color));
+                FillRect(cmd.Bounds, cmd.Color);
                 break;
             case DrawKind.Text when cmd.Text != null:
                 PlainText(cmd);
@@ -244,11 +256,76 @@ internal static unsafe class DrawListRenderer
         GlCalls.Clear(GlCalls.ColorBit | GlCalls.DepthBit);
     }
 
+    private static void FillRect(Platform.Engine.Rect r, Platform.Graphics.Color color)
+    {
+        Platform.Graphics.Color32 c = color;
+        ReadOnlySpan<DrawVertex> corners =
+        [
+            new(r.Min, default, c), new(new Vector2(r.X, r.YMax), default, c),
+            new(r.Max, default, c), new(new Vector2(r.XMax, r.Y), default, c),
+        ];
+        Shapes(corners, null, null, DrawMode.Quads, 4);
+    }
+
     private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)
     {
-        var shaded = material != null && ShaderCache.Begin(material);
-        var id = texture != null ? GpuTextures.Id(texture) : material?.MainTexture is { } main ? GpuTextures.Id(main) : Rlgl.GetTextureIdDefault();
-        if (shaded) BatchBroken();
+        var picture = texture ?? material?.MainTexture;
+        if (material != null)
+        {
+            Paint(PaintMode.Textured);
+            if (ShaderCache.Begin(material))
+            {
+                BatchBroken();
+                Run(vertices, picture != null ? GpuTextures.Id(picture) : Rlgl.GetTextureIdDefault(), null, mode, per);
+                ShaderCache.End();
+                BatchBroken();
+                return;
+            }
+        }
+        // Drawn with the window's own program, plain colour comes from the pages' white and a picture sampled
+        // within its own coordinates from its page, so such draws in a row share one texture.
+        AtlasPages.Place? place = picture == null ? AtlasPages.White : WithinPicture(vertices) ? AtlasPages.Of(picture) : null;
+        var id = place?.TextureId ?? GpuTextures.Id(picture!);
+        var quads = mode == DrawMode.Quads ? vertices.Length / 4 : 0;
+        if (quads == 0 || quads > MaxSortedQuads || (place == null && picture != null))
+        {
+            Paint(PaintMode.Textured);
+            Run(vertices, id, place, mode, per);
+            return;
+        }
+        Span<Platform.Graphics.Color32> colours = stackalloc Platform.Graphics.Color32[4 * quads];
+        Span<bool> plain = stackalloc bool[quads];
+        if (!PlainQuads(vertices, picture, colours, plain))
+        {
+            Paint(PaintMode.Textured);
+            Run(vertices, id, place, mode, per);
+            return;
+        }
+        // Parts that meet no other part of the command may move after the rest (nothing they cover changes),
+        // so a sliced panel switches program once; otherwise every part keeps its place.
+        if (Apart(vertices, plain))
+        {
+            Paint(PaintMode.Textured);
+            for (var q = 0; q < quads; q++)
+                if (!plain[q]) Run(vertices.Slice(4 * q, 4), id, place, mode, per);
+            for (var q = 0; q < quads; q++)
+                if (plain[q]) PlainQuad(vertices.Slice(4 * q, 4), colours.Slice(4 * q, 4));
+            return;
+        }
+        for (var q = 0; q < quads; q++)
+        {
+            if (plain[q]) PlainQuad(vertices.Slice(4 * q, 4), colours.Slice(4 * q, 4));
+            else
+            {
+                Paint(PaintMode.Textured);
+                Run(vertices.Slice(4 * q, 4), id, place, mode, per);
+            }
+        }
+    }
+
+    /// <summary>A run of 2D vertices with one texture (coordinates mapped into its page, when it has one).</summary>
+    private static void Run(ReadOnlySpan<DrawVertex> vertices, uint id, AtlasPages.Place? place, DrawMode mode, int per)
+    {
         Counted(id, mode, vertices.Length);
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)mode);
@@ -258,79 +335,248 @@ internal static unsafe class DrawListRenderer
             for (var k = 0; k < per; k++)
             {
                 ref readonly var v = ref vertices[i + k];
+                var uv = place is { } p ? p.Map(v.Uv) : v.Uv;
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (!shaded) return;
-        ShaderCache.End();
+    }
+
+    /// <summary>
+    /// Marks the quads big enough to be worth a program switch whose texels are one colour (or that have no
+    /// picture), with the colours their corners then draw in; false when none is.
+    /// </summary>
+    private static bool PlainQuads(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? picture, Span<Platform.Graphics.Color32> colours, Span<bool> plain)
+    {
+        var any = false;
+        for (var q = 0; q < plain.Length; q++)
+        {
+            var quad = vertices.Slice(4 * q, 4);
+            var (min, max) = PositionBox(quad);
+            plain[q] = false;
+            if ((max.X - min.X) * (max.Y - min.Y) < MinPlainArea) continue;
+            var texel = new Platform.Graphics.Color32(255, 255, 255);
+            if (picture != null)
+            {
+                Vector2 uvMin = quad[0].Uv, uvMax = uvMin;
+                foreach (ref readonly var v in quad)
+                {
+                    uvMin = Vector2.Min(uvMin, v.Uv);
+                    uvMax = Vector2.Max(uvMax, v.Uv);
+                }
+                if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t) continue;
+                texel = t;
+            }
+            for (var k = 0; k < 4; k++) colours[4 * q + k] = Times(texel, quad[k].Color);
+            plain[q] = any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Whether no plain quad's box meets another quad's box (touching edges do not meet).</summary>
+    private static bool Apart(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<bool> plain)
+    {
+        for (var a = 0; a < plain.Length; a++)
+        {
+            if (!plain[a]) continue;
+            var (aMin, aMax) = PositionBox(vertices.Slice(4 * a, 4));
+            for (var b = 0; b < plain.Length; b++)
+            {
+                if (b == a) continue;
+                var (bMin, bMax) = PositionBox(vertices.Slice(4 * b, 4));
+                if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y) return false;
+            }
+        }
+        return true;
+    }
+
+    private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad)
+    {
+        Vector2 min = quad[0].Position, max = min;
+        foreach (ref readonly var v in quad)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        return (min, max);
+    }
+
+    /// <summary>A texel times a vertex colour, as the window's program multiplies them.</summary>
+    private static Platform.Graphics.Color32 Times(Platform.Graphics.Color32 a, Platform.Graphics.Color32 b) =>
+        new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
+
+    /// <summary>A quad in plain colours, unblended when all four are opaque (it then replaces what is under it, as blending would).</summary>
+    private static void PlainQuad(ReadOnlySpan<DrawVertex> quad, ReadOnlySpan<Platform.Graphics.Color32> colours)
+    {
+        var opaque = true;
+        foreach (var c in colours) opaque &= c.A == 255;
+        Paint(opaque ? PaintMode.PlainOpaque : PaintMode.Plain);
+        if (Profile is { } p)
+        {
+            var (min, max) = PositionBox(quad);
+            p.Counts.PlainPixels2D += (int)((max.X - min.X) * (max.Y - min.Y));
+        }
+        var id = Rlgl.GetTextureIdDefault();
+        Counted(id, DrawMode.Quads, 4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        for (var k = 0; k < 4; k++)
+        {
+            var c = colours[k];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(quad[k].Position.X, quad[k].Position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Sets how 2D pixels are made: the window's program (a texture read per pixel, blended), or plain vertex
+    /// colour, blended or, for opaque colour, written as it is (a plain pixel costs a fraction of a textured
+    /// one on a software renderer, an unblended one half again). A change flushes raylib's batch.
+    /// </summary>
+    private static void Paint(PaintMode mode)
+    {
+        if (mode == _paint) return;
+        Rlgl.DrawRenderBatchActive();
         BatchBroken();
+        if (mode == PaintMode.Textured) Raylib_cs.Raylib.EndShaderMode();
+        else if (_paint == PaintMode.Textured) Raylib_cs.Raylib.BeginShaderMode(PlainProgram());
+        if (mode == PaintMode.PlainOpaque) Rlgl.DisableColorBlend();
+        else if (_paint == PaintMode.PlainOpaque) Rlgl.EnableColorBlend();
+        _paint = mode;
+    }
+
+    private static RlShader PlainProgram()
+    {
+        if (_plainProgram is { } known) return known;
+        var source = Marshal.StringToCoTaskMemUTF8(SurfaceShaderLibrary.Read("Plain2D.fs"));
+        try { _plainProgram = Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)source); }
+        finally { Marshal.FreeCoTaskMem(source); }
+        return _plainProgram.Value;
+    }
+
+    /// <summary>Whether every texture coordinate lies within 0 to 1, where a page samples as the picture's own clamped texture does.</summary>
+    private static bool WithinPicture(ReadOnlySpan<DrawVertex> vertices)
+    {
+        const float slack = 1e-4f;
+        foreach (ref readonly var v in vertices)
+            if (v.Uv.X < -slack || v.Uv.X > 1 + slack || v.Uv.Y < -slack || v.Uv.Y > 1 + slack) return false;
+        return true;
     }
 
     private static void Glyphs(ReadOnlySpan<GlyphDraw> glyphs, in DrawCommand cmd)
     {
         var face = cmd.Face!;
         var atlas = FontAtlases.Get(face, cmd.Size);
-        var font = atlas.Font;
-        var k = cmd.Size / Math.Max(1, atlas.Size);
-        var ax = cmd.AxisX;
-        var ay = cmd.AxisY;
-        var upright = ax == Vector2.UnitX && ay == Vector2.UnitY && MathF.Abs(k - 1) < 0.01f;
-        float pad = font.GlyphPadding;
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        Counted(font.Texture.Id, DrawMode.Quads, 4 * glyphs.Length);
-        Rlgl.SetTexture(font.Texture.Id);
+        var run = new GlyphRun(atlas, cmd.Size, cmd.AxisX, cmd.AxisY);
+        Paint(PaintMode.Textured);
+        Counted(run.TextureId, DrawMode.Quads, 4 * glyphs.Length);
+        Rlgl.SetTexture(run.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var g in glyphs)
-        {
-            var index = FontAtlases.GlyphIndex(face, atlas, g.Codepoint);
-            var info = font.Glyphs[index];
-            var rec = font.Recs[index];
-            if (rec.Width <= 0 || rec.Height <= 0) continue;
-            var topLeft = g.Origin + ax * ((info.OffsetX - pad) * k) + ay * ((info.OffsetY - pad) * k);
-            if (upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-            var w = (rec.Width + 2 * pad) * k;
-            var h = (rec.Height + 2 * pad) * k;
-            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-            float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-            var p1 = topLeft + ax * w;
-            var p2 = p1 + ay * h;
-            var p3 = topLeft + ay * h;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(g.Color.R, g.Color.G, g.Color.B, g.Color.A);
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
-        }
+        foreach (var g in glyphs) run.Draw(FontAtlases.GlyphIndex(face, atlas, g.Codepoint), g.Origin, g.Color);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Glyph quads from one atlas at one size and slant, from the atlas's page when it has one.</summary>
+    private readonly struct GlyphRun
+    {
+        private readonly RlFont _font;
+        private readonly AtlasPages.Place _place;
+        private readonly float _k, _pad, _tw, _th;
+        private readonly Vector2 _ax, _ay;
+        private readonly bool _upright;
+
+        public GlyphRun(FontAtlases.Atlas atlas, float size, Vector2 axisX, Vector2 axisY)
+        {
+            _font = atlas.Font;
+            _k = size / Math.Max(1, atlas.Size);
+            _ax = axisX;
+            _ay = axisY;
+            _upright = axisX == Vector2.UnitX && axisY == Vector2.UnitY && MathF.Abs(_k - 1) < 0.01f;
+            _pad = _font.GlyphPadding;
+            _tw = _font.Texture.Width;
+            _th = _font.Texture.Height;
+            // Without a page the atlas's own texture is the whole of its coordinates.
+            _place = atlas.Page ?? new AtlasPages.Place(_font.Texture.Id, 0, 0, 1, 1);
+        }
+
+        public uint TextureId => _place.TextureId;
+
+        /// <summary>The pen's advance after a glyph, in pixels along the x axis.</summary>
+        public float Advance(int index) => (_font.Glyphs[index].AdvanceX is > 0 and var a ? a : _font.Recs[index].Width) * _k;
+
+        public void Draw(int index, Vector2 origin, Platform.Graphics.Color32 color)
+        {
+            var info = _font.Glyphs[index];
+            var rec = _font.Recs[index];
+            if (rec.Width <= 0 || rec.Height <= 0) return;
+            var topLeft = origin + _ax * ((info.OffsetX - _pad) * _k) + _ay * ((info.OffsetY - _pad) * _k);
+            if (_upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            var w = (rec.Width + 2 * _pad) * _k;
+            var h = (rec.Height + 2 * _pad) * _k;
+            var uv0 = _place.Map(new Vector2((rec.X - _pad) / _tw, (rec.Y - _pad) / _th));
+            var uv1 = _place.Map(new Vector2((rec.X + rec.Width + _pad) / _tw, (rec.Y + rec.Height + _pad) / _th));
+            var p1 = topLeft + _ax * w;
+            var p2 = p1 + _ay * h;
+            var p3 = topLeft + _ay * h;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(p3.X, p3.Y);
+            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        }
     }
 
     /// <summary>A plain string in the system font where one was found (through the glyph atlases), else raylib's own.</summary>
     private static void PlainText(in DrawCommand cmd)
     {
-        var color = RaylibBackend.ToRl(cmd.Color);
         if (SystemFonts.Find()?.Regular is not { Path: not null } face)
         {
+            Paint(PaintMode.Textured);
             Counted(Raylib_cs.Raylib.GetFontDefault().Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
-            Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, color);
+            Raylib_cs.Raylib.DrawText(cmd.Text!, (int)cmd.Bounds.X, (int)cmd.Bounds.Y, (int)cmd.Size, RaylibBackend.ToRl(cmd.Color));
             return;
         }
         var atlas = FontAtlases.Get(face, cmd.Size);
-        Counted(atlas.Font.Texture.Id, DrawMode.Quads, 4 * cmd.Text!.Length);
-        Raylib_cs.Raylib.DrawTextEx(atlas.Font, cmd.Text!, new Vector2(cmd.Bounds.X, cmd.Bounds.Y), cmd.Size, 0, color);
+        var run = new GlyphRun(atlas, cmd.Size, Vector2.UnitX, Vector2.UnitY);
+        Paint(PaintMode.Textured);
+        Platform.Graphics.Color32 color = cmd.Color;
+        Counted(run.TextureId, DrawMode.Quads, 4 * cmd.Text!.Length);
+        Rlgl.SetTexture(run.TextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var pen = cmd.Bounds.Min;
+        foreach (var rune in cmd.Text!.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                pen = new Vector2(cmd.Bounds.X, pen.Y + cmd.Size);
+                continue;
+            }
+            var index = FontAtlases.GlyphIndex(face, atlas, rune.Value);
+            run.Draw(index, pen, color);
+            pen.X += run.Advance(index);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public static void Unload()
     {
         _scene3D?.Dispose();
         _scene3D = null;
+        if (_plainProgram is { } plain) Raylib_cs.Raylib.UnloadShader(plain);
+        _plainProgram = null;
         FontAtlases.UnloadAll();
         ShaderCache.UnloadAll();
         GpuTextures.UnloadAll();
+        AtlasPages.UnloadAll();
     }
 }

@@ -22,6 +22,9 @@ internal static unsafe class FontAtlases
         public bool Stale;
         public bool Builtin;
         public long LastUsed;
+        /// <summary>Where the atlas's glyphs lie in the 2D pages (its own texture is then gone), or null.</summary>
+        public AtlasPages.Place? Page;
+        public int PageKey;
     }
 
     private sealed class FaceState
@@ -34,6 +37,8 @@ internal static unsafe class FontAtlases
     private const int LoadsPerFrame = 2;
     private static readonly Dictionary<int, FaceState> Faces = new();
     private static long _frame;
+    // Page keys of glyph atlases count down from -1, clear of the textures' ids.
+    private static int _nextPageKey;
     private static int _loadsThisFrame;
 
     public static void BeginFrame()
@@ -120,7 +125,11 @@ internal static unsafe class FontAtlases
                 atlas.Font = Raylib_cs.Raylib.GetFontDefault();
                 atlas.Builtin = true;
             }
-            else Raylib_cs.Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+            else
+            {
+                Raylib_cs.Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+                MoveToPage(atlas);
+            }
         }
         if (atlas.Builtin) atlas.Size = atlas.Font.BaseSize;
         for (var i = 0; i < atlas.Font.GlyphCount; i++) atlas.Index[atlas.Font.Glyphs[i].Value] = i;
@@ -137,8 +146,38 @@ internal static unsafe class FontAtlases
         }
     }
 
+    /// <summary>
+    /// Copies an atlas's glyphs into the 2D pages, so text draws in the same batch as the pictures round it,
+    /// and unloads its own texture (an atlas too big for a page keeps it).
+    /// </summary>
+    private static void MoveToPage(Atlas atlas)
+    {
+        var texture = atlas.Font.Texture;
+        if (texture.Width > AtlasPages.MaxSide || texture.Height > AtlasPages.MaxSide) return;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        Raylib_cs.Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        var key = --_nextPageKey;
+        // Raylib packs glyphs from the top of a square; the rows under the lowest glyph stay out of the page.
+        var used = 1;
+        for (var i = 0; i < atlas.Font.GlyphCount; i++)
+            used = Math.Max(used, (int)MathF.Ceiling(atlas.Font.Recs[i].Y + atlas.Font.Recs[i].Height + atlas.Font.GlyphPadding) + 1);
+        used = Math.Min(used, texture.Height);
+        if (image.Data != null && image.Width == texture.Width && image.Height == texture.Height)
+            atlas.Page = AtlasPages.Put(key, 0, image.Width, used, Platform.Graphics.FilterMode.Bilinear,
+                new ReadOnlySpan<Color32>(image.Data, image.Width * used));
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (atlas.Page == null) return;
+        atlas.PageKey = key;
+        Raylib_cs.Raylib.UnloadTexture(texture);
+        // Unloading the font later must not free the id again (GL may have handed it to another texture), and
+        // glyph coordinates now count over the rows kept.
+        atlas.Font.Texture.Id = 0;
+        atlas.Font.Texture.Height = used;
+    }
+
     private static void Unload(Atlas a)
     {
+        if (a.Page != null) AtlasPages.Release(a.PageKey);
         if (!a.Builtin) Raylib_cs.Raylib.UnloadFont(a.Font);
     }
 

@@ -56,6 +56,7 @@ internal static unsafe class GpuTextures
     {
         while (GpuResources.Released.TryDequeue(out var id))
         {
+            AtlasPages.Release(id);
             if (!Entries.Remove(id, out var e)) continue;
             Unload(e);
         }

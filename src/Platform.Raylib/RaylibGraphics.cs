@@ -32,14 +32,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice
         try
         {
             if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return;
-            var read = new PixelImage(image.Width, image.Height);
-            var src = (Color32*)image.Data;
-            for (var y = 0; y < image.Height; y++)
-            {
-                var row = topDown ? image.Height - 1 - y : y;
-                new ReadOnlySpan<Color32>(src + row * image.Width, image.Width).CopyTo(read.Pixels.AsSpan(y * image.Width, image.Width));
-            }
-            destination.CopyFrom(read, area, destX, destY);
+            // Straight from the read-back buffer: no screen-sized copy is made on the way.
+            destination.CopyFrom(new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height), image.Width, image.Height, topDown, area, destX, destY);
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
     }

@@ -34,6 +34,8 @@ public struct RenderCounts
     public int TargetSwitches;
     /// <summary>2D vertices (quads and glyphs count four each).</summary>
     public int Vertices2D;
+    /// <summary>Pixels of 2D quads drawn in plain colour, with no texture read (their boxes' areas).</summary>
+    public int PlainPixels2D;
     /// <summary>3D triangles drawn (each mesh counted per pass that draws it).</summary>
     public int Triangles3D;
     public int Meshes3D;

@@ -64,7 +64,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         return p;
     }
 
-    private static string Read(string file)
+    internal static string Read(string file)
     {
         using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders/" + file)
             ?? throw new InvalidOperationException($"Shader source '{file}' is not embedded");

@@ -37,7 +37,7 @@ internal sealed class BenchReport
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
     private readonly List<long> _allocatedMain;
-    private readonly List<(int frame, TimeSpan end, double update, double draw)> _slowStart = new(64);
+    private readonly List<(int frame, TimeSpan end, double update, double draw, string phases)> _slowStart = new(64);
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
@@ -88,8 +88,9 @@ internal sealed class BenchReport
         _profile = profile;
     }
 
-    public void FrameDone(FrameTiming timing)
+    public void FrameDone(World world)
     {
+        var timing = world.LastFrameTiming;
         _frames++;
         var now = DateTime.Now - _processStart;
         _firstFrame ??= now;
@@ -105,7 +106,7 @@ internal sealed class BenchReport
         {
             // The start-up's timeline: the frames before counting that took long.
             if (timing.Update.TotalMilliseconds + timing.Draw.TotalMilliseconds > SlowStartFrameMs && _slowStart.Count < _slowStart.Capacity)
-                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds));
+                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds, Phases(world)));
             return;
         }
         if (_steadyFrom == null)
@@ -188,9 +189,9 @@ internal sealed class BenchReport
 
         if (_slowStart.Count > 0)
         {
-            Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw):", SlowStartFrameMs);
-            foreach (var (frame, end, update, draw) in _slowStart)
-                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms", frame, end.TotalMilliseconds, update, draw);
+            Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw; the frame's phases of 1 ms or more):", SlowStartFrameMs);
+            foreach (var (frame, end, update, draw, phases) in _slowStart)
+                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms ({4})", frame, end.TotalMilliseconds, update, draw, phases);
         }
 
         var cpu = CpuShare();
@@ -219,18 +220,22 @@ internal sealed class BenchReport
         if (_counts.Count > 0)
         {
             int M(Func<RenderCounts, int> f) => (int)Median(_counts.Select(x => (double)f(x)).ToList());
-            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices, {4} 3D meshes in {5} passes, {6} 3D triangles",
-                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears));
+            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices ({8} pixels in plain colour), {4} 3D meshes in {5} passes, {6} 3D triangles",
+                M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears),
+                M(x => x.PlainPixels2D));
         }
-        if (_allocated.Count > 1)
+        if (_allocated.Count > 0)
         {
-            var steady = _allocated.Skip(_allocated.Count / 2).Select(x => (double)x).ToList();
-            var main = _allocatedMain.Skip(_allocatedMain.Count / 2).Select(x => (double)x).ToList();
-            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the last {2} frames; collections gen0/1/2 in the counted frames: {3}",
+            // Every counted frame: counting starts once the scene is drawn in full, so a one-off (a show's end) counts wherever it falls.
+            var steady = _allocated.Select(x => (double)x).ToList();
+            var main = _allocatedMain.Select(x => (double)x).ToList();
+            Say("managed allocation per frame: median {0:F0} B, mean {1:F0} B over the {2} counted frames; collections gen0/1/2 in them: {3}",
                 Median(steady), steady.Average(), steady.Count,
                 string.Join("/", new[] { 0, 1, 2 }.Select(g => GC.CollectionCount(g) - _collectionsAtStart[g])));
             // The figures above count every thread (workers, the runtime's own); the frame's own work is on this one.
-            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B", Median(main), main.Average());
+            var worst = _allocatedMain.IndexOf(_allocatedMain.Max());
+            Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B; most in frame {2}: {3} B",
+                Median(main), main.Average(), worst + (_steadyFrom ?? 0), _allocatedMain[worst]);
         }
         if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();
@@ -262,5 +267,19 @@ internal sealed class BenchReport
         double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         return string.Format(CultureInfo.InvariantCulture, "bench: {0,-8} per frame: mean {1:F3} ms, median {2:F3} ms, p95 {3:F3} ms, max {4:F3} ms",
             what, ms.Average(), At(0.5), At(0.95), sorted[^1]);
+    }
+
+    /// <summary>The last frame's phases of 1 ms or more, with the window's render inside the draw phase.</summary>
+    private string Phases(World world)
+    {
+        var parts = new List<string>();
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            var ms = world.LastPhaseTime(phase).TotalMilliseconds;
+            if (phase == FramePhase.Idle || ms < 1) continue;
+            var render = phase == FramePhase.Draw && _profile != null ? string.Format(CultureInfo.InvariantCulture, " (render {0:F0})", _profile.RenderTime.TotalMilliseconds) : "";
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1:F0}{2}", phase, ms, render));
+        }
+        return string.Join(", ", parts);
     }
 }

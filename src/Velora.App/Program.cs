@@ -20,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartUpJit.Start(Folders.FromEnvironment());
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
@@ -111,7 +112,7 @@ public static class Program
             else if (report != null && options.Scene is { } named && named != CoverPageScene.SceneName) report.Ready = () => SceneShownProbe.Shown(host.World, named);
             host.Run(maxFrames, screenshot, _ =>
             {
-                report?.FrameDone(host.World.LastFrameTiming);
+                report?.FrameDone(host.World);
                 switchOnStart?.AfterFrame();
             });
             if (report != null && host is RaylibHost measured) report.EmptyFrame = measured.Backend.TimeEmptyFrame();

@@ -159,67 +159,84 @@ public sealed class World : IDisposable
     /// <summary>How long the last frame took: everything but drawing, and drawing (the Draw phase and the backend's render).</summary>
     public FrameTiming LastFrameTiming { get; private set; }
 
+    private readonly long[] _phaseTicks = new long[Enum.GetValues<FramePhase>().Length];
+    private long _phaseStarted;
+
     /// <summary>Runs one whole frame against a backend, in the fixed phase order.</summary>
     public void RunFrame(IBackend backend)
     {
         _current = this;
         var started = Stopwatch.GetTimestamp();
+        Array.Clear(_phaseTicks);
+        _phaseStarted = started;
         Clock.BeginFrame(App.IsPaused);
         Routines.PromoteNextEndOfFrame();
 
-        Phase = FramePhase.Input;
+        Enter(FramePhase.Input);
         Input = backend.PollInput();
         App.ScreenSize = backend.ScreenSize;
         App.Dpi = backend.Dpi;
         foreach (var e in backend.PollEvents()) DeliverAppEvent(e);
         RunHandlers(FramePhase.Input);
 
-        Phase = FramePhase.PointerEvents;
+        Enter(FramePhase.PointerEvents);
         RunHandlers(FramePhase.PointerEvents);
 
-        Phase = FramePhase.MainThreadQueue;
+        Enter(FramePhase.MainThreadQueue);
         MainThread.RunPending();
 
-        Phase = FramePhase.Start;
+        Enter(FramePhase.Start);
         Lifecycle.RunStarts();
 
-        Phase = FramePhase.Update;
+        Enter(FramePhase.Update);
         Lifecycle.RunUpdates(late: false);
 
-        Phase = FramePhase.Routines;
+        Enter(FramePhase.Routines);
         Routines.ResumeFrameWaits();
 
-        Phase = FramePhase.Animation;
+        Enter(FramePhase.Animation);
         RunHandlers(FramePhase.Animation);
 
-        Phase = FramePhase.LateUpdate;
+        Enter(FramePhase.LateUpdate);
         Lifecycle.RunUpdates(late: true);
 
-        Phase = FramePhase.Layout;
+        Enter(FramePhase.Layout);
         RunHandlers(FramePhase.Layout);
 
-        Phase = FramePhase.Draw;
+        Enter(FramePhase.Draw);
         var drawStarted = Stopwatch.GetTimestamp();
         DrawList.Reset(App.ScreenSize);
         RunHandlers(FramePhase.Draw);
         backend.Render(DrawList);
         var drawEnded = Stopwatch.GetTimestamp();
 
-        Phase = FramePhase.EndOfFrame;
+        Enter(FramePhase.EndOfFrame);
         Routines.ResumeEndOfFrame();
 
-        Phase = FramePhase.Cleanup;
+        Enter(FramePhase.Cleanup);
         Lifecycle.RunDestroys();
         Scenes.CarryOutPendingLoad();
         Lifecycle.RunDestroys();
 
         SavePrefsSoon();
 
-        Phase = FramePhase.Idle;
+        Enter(FramePhase.Idle);
         var ended = Stopwatch.GetTimestamp();
         LastFrameTiming = new FrameTiming(
             Stopwatch.GetElapsedTime(started, drawStarted) + Stopwatch.GetElapsedTime(drawEnded, ended),
             Stopwatch.GetElapsedTime(drawStarted, drawEnded));
+    }
+
+    /// <summary>How long a phase of the last frame took (the Draw phase holds the backend's render).</summary>
+    public TimeSpan LastPhaseTime(FramePhase phase) => Stopwatch.GetElapsedTime(0, _phaseTicks[(int)phase]);
+
+    // Ends the running phase's time and starts the next phase's.
+    private void Enter(FramePhase phase)
+    {
+        var now = Stopwatch.GetTimestamp();
+        _phaseTicks[(int)Phase] += now - _phaseStarted;
+        _phaseStarted = now;
+        Phase = phase;
     }
 
     private void RunHandlers(FramePhase phase)

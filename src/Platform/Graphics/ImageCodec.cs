@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -33,18 +35,52 @@ public static class ImageCodec
     /// <summary>PNG with an alpha channel, or without one (8-bit RGB) when <paramref name="alpha"/> is false.</summary>
     public static byte[] EncodePng(PixelImage image, bool alpha = true)
     {
-        var components = alpha ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
-        return Encode(image, alpha, (w, data, s) => w.WritePng(data, image.Width, image.Height, components, s));
+        using var stream = new MemoryStream();
+        WritePng(image, stream, alpha);
+        return stream.ToArray();
     }
 
-    /// <summary>JPEG at a quality of 1 to 100 (alpha is dropped).</summary>
-    public static byte[] EncodeJpeg(PixelImage image, int quality = 75) =>
-        Encode(image, true, (w, data, s) => w.WriteJpg(data, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, s, Math.Clamp(quality, 1, 100)));
-
-    private static byte[] Encode(PixelImage image, bool alpha, Action<ImageWriter, byte[], Stream> write)
+    /// <summary>
+    /// Writes the PNG of <see cref="EncodePng"/> to the stream. The file's rows are laid out in a pooled buffer
+    /// and the encoder's output goes to the stream as it comes, so no picture-sized array is made.
+    /// </summary>
+    public static unsafe void WritePng(PixelImage image, Stream stream, bool alpha = true)
     {
         var channels = alpha ? 4 : 3;
-        var data = new byte[image.Width * image.Height * channels];
+        var data = ArrayPool<byte>.Shared.Rent(image.Width * image.Height * channels);
+        var target = GCHandle.Alloc(stream);
+        try
+        {
+            FileRows(image, data, channels);
+            int written;
+            fixed (byte* rows = data)
+                written = StbImageWrite.stbi_write_png_to_func(ToStream, (void*)GCHandle.ToIntPtr(target), image.Width, image.Height, channels, rows, image.Width * channels);
+            if (written == 0) throw new InvalidOperationException($"The {image.Width}x{image.Height} picture could not be encoded as PNG");
+        }
+        finally
+        {
+            target.Free();
+            ArrayPool<byte>.Shared.Return(data);
+        }
+    }
+
+    /// <summary>The encoder's output callback: its context is the handle of the stream written to.</summary>
+    private static readonly unsafe StbImageWrite.delegate0 ToStream = (context, data, size) =>
+        ((Stream)GCHandle.FromIntPtr((IntPtr)context).Target!).Write(new ReadOnlySpan<byte>(data, size));
+
+    /// <summary>JPEG at a quality of 1 to 100 (alpha is dropped).</summary>
+    public static byte[] EncodeJpeg(PixelImage image, int quality = 75)
+    {
+        var data = new byte[image.Width * image.Height * 4];
+        FileRows(image, data, 4);
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(data, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, Math.Clamp(quality, 1, 100));
+        return stream.ToArray();
+    }
+
+    /// <summary>The pixels as a file lays them out: top row first, <paramref name="channels"/> bytes a pixel (RGB or RGBA).</summary>
+    private static void FileRows(PixelImage image, byte[] data, int channels)
+    {
         for (var y = 0; y < image.Height; y++)
         {
             var src = (image.Height - 1 - y) * image.Width;
@@ -55,11 +91,8 @@ public static class ImageCodec
                 data[dst] = p.R;
                 data[dst + 1] = p.G;
                 data[dst + 2] = p.B;
-                if (alpha) data[dst + 3] = p.A;
+                if (channels == 4) data[dst + 3] = p.A;
             }
         }
-        using var stream = new MemoryStream();
-        write(new ImageWriter(), data, stream);
-        return stream.ToArray();
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Platform.Graphics;
 
@@ -41,10 +43,21 @@ public sealed class Material
 
     public bool HasProperty(string name) => _values.ContainsKey(name) || Shader.Declares(name);
 
-    public void SetColor(string name, Color value) => _values[name] = value;
-    public void SetFloat(string name, float value) => _values[name] = value;
-    public void SetInt(string name, int value) => _values[name] = (float)value;
-    public void SetVector(string name, Vector4 value) => _values[name] = value;
+    public void SetColor(string name, Color value) => Set(name, value);
+    public void SetFloat(string name, float value) => Set(name, value);
+    public void SetInt(string name, int value) => Set(name, (float)value);
+    public void SetVector(string name, Vector4 value) => Set(name, value);
+
+    /// <summary>
+    /// Stores a value in the box the property already has when it is of the same type: a property animated
+    /// every frame (a tint, a fade) then makes no new box each time. Boxes are never shared between materials.
+    /// </summary>
+    private void Set<T>(string name, T value) where T : struct
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, name, out _);
+        if (slot is T) Unsafe.Unbox<T>(slot) = value;
+        else slot = value;
+    }
 
     public void SetTexture(string name, Texture? value)
     {
@@ -74,7 +87,9 @@ public sealed class Material
     /// <summary>Takes every property set on another material (keeping this material's shader).</summary>
     public void CopyPropertiesFrom(Material other)
     {
-        foreach (var (k, v) in other._values) _values[k] = v;
+        // Values get boxes of their own, as values are changed in their boxes.
+        foreach (var (k, v) in other._values)
+            _values[k] = v switch { float f => f, Color c => c, Vector4 x => x, _ => v };
     }
 
     private object? Read(string name) => _values.TryGetValue(name, out var v) ? v : Shader.Defaults.GetValueOrDefault(name);

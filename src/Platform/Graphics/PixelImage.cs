@@ -84,18 +84,27 @@ public sealed class PixelImage
     }
 
     /// <summary>Copies a block of another image here with its lower-left corner at (dx, dy); parts outside either image are skipped.</summary>
-    public void CopyFrom(PixelImage source, RectInt area, int dx, int dy)
+    public void CopyFrom(PixelImage source, RectInt area, int dx, int dy) =>
+        CopyFrom(source.Pixels, source.Width, source.Height, topDown: false, area, dx, dy);
+
+    /// <summary>
+    /// As <see cref="CopyFrom(PixelImage, RectInt, int, int)"/>, from pixels of <paramref name="width"/> by
+    /// <paramref name="height"/> held elsewhere (a read-back buffer), bottom row first or, when
+    /// <paramref name="topDown"/>, top row first.
+    /// </summary>
+    public void CopyFrom(ReadOnlySpan<Color32> source, int width, int height, bool topDown, RectInt area, int dx, int dy)
     {
-        var src = area.Clip(new RectInt(0, 0, source.Width, source.Height));
+        var src = area.Clip(new RectInt(0, 0, width, height));
+        var x0 = dx + (src.X - area.X);
+        var from = Math.Max(0, -x0);
+        var count = Math.Min(src.Width, Width - x0) - from;
+        if (count <= 0) return;
         for (var y = 0; y < src.Height; y++)
         {
             var ty = dy + (src.Y - area.Y) + y;
             if ((uint)ty >= (uint)Height) continue;
-            for (var x = 0; x < src.Width; x++)
-            {
-                var tx = dx + (src.X - area.X) + x;
-                if ((uint)tx < (uint)Width) Pixels[ty * Width + tx] = source.Pixels[(src.Y + y) * source.Width + src.X + x];
-            }
+            var row = topDown ? height - 1 - (src.Y + y) : src.Y + y;
+            source.Slice(row * width + src.X + from, count).CopyTo(Pixels.AsSpan(ty * Width + x0 + from, count));
         }
     }
 }

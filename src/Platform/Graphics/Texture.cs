@@ -116,6 +116,9 @@ public class Texture
 
     /// <summary>A PNG of the pixels; an RGB texture writes no alpha channel.</summary>
     public byte[] EncodeToPng() => ImageCodec.EncodePng(CpuPixels, alpha: Format != TextureFormat.Rgb24);
+
+    /// <summary>Writes the PNG of <see cref="EncodeToPng"/> to the stream, making no picture-sized array.</summary>
+    public void WritePng(Stream stream) => ImageCodec.WritePng(CpuPixels, stream, alpha: Format != TextureFormat.Rgb24);
     public byte[] EncodeToJpg(int quality = 75) => ImageCodec.EncodeJpeg(CpuPixels, quality);
 
     /// <summary>

@@ -23,8 +23,11 @@ internal static class JsonRecordWriter
             case JsonKind.String: JsonText.WriteQuoted(writer, (string)value); break;
             case JsonKind.Boolean: writer.Write((bool)value ? "true" : "false"); break;
             case JsonKind.Char: JsonText.WriteQuoted(writer, value.ToString()!); break;
-            case JsonKind.Integer: writer.Write(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture)); break;
-            case JsonKind.Real: writer.Write(FormatReal(value)); break;
+            case JsonKind.Integer: WriteNumber(writer, (ISpanFormattable)value); break;
+            case JsonKind.Real when value is float.NaN or float.PositiveInfinity or float.NegativeInfinity or double.NaN or double.PositiveInfinity or double.NegativeInfinity:
+                writer.Write(FormatReal(value));
+                break;
+            case JsonKind.Real: WriteNumber(writer, (ISpanFormattable)value); break;
             case JsonKind.Enum: writer.Write(((Enum)value).ToString("D")); break;
             case JsonKind.DateTime: JsonText.WriteQuoted(writer, JsonText.FormatDateTime((DateTime)value)); break;
             case JsonKind.Array or JsonKind.List or JsonKind.Dictionary or JsonKind.Unsupported:
@@ -35,6 +38,14 @@ internal static class JsonRecordWriter
                 break;
             default: WriteRecord(writer, value, map, depth); break;
         }
+    }
+
+    /// <summary>A number's invariant text (what its ToString gives) written without making a string.</summary>
+    private static void WriteNumber(TextWriter writer, ISpanFormattable number)
+    {
+        Span<char> text = stackalloc char[64];
+        if (number.TryFormat(text, out var length, default, CultureInfo.InvariantCulture)) writer.Write(text[..length]);
+        else writer.Write(number.ToString(null, CultureInfo.InvariantCulture));
     }
 
     private static string FormatReal(object value) => value switch

@@ -1,5 +1,7 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Platform.Engine;
@@ -9,7 +11,8 @@ namespace Kestrow.Velora.Content;
 
 /// <summary>
 /// Keeps the style kit's drawn sprites in the cache folder between runs, so a start draws none of them again:
-/// the pixels as PNG and the sprite's settings beside them, in a folder named after the builds of the code
+/// the pixels as they lie in memory (read back without decoding: decoding them as PNG took about half of the
+/// cover page's build) and the sprite's settings beside them, in a folder named after the builds of the code
 /// that draws them (another build draws anew). Files are written on a worker; a missing, damaged or unreadable
 /// file only means the sprite is drawn.
 /// </summary>
@@ -44,9 +47,9 @@ internal static class DrawnSpriteStore
         var file = File(folder, key);
         try
         {
-            if (!System.IO.File.Exists(file + ".txt") || !System.IO.File.Exists(file + ".png")) return null;
+            if (!System.IO.File.Exists(file + ".txt") || !System.IO.File.Exists(file + Pixels)) return null;
             var settings = System.IO.File.ReadAllLines(file + ".txt");
-            if (settings.Length < 5 || settings[0] != key || ImageCodec.Decode(System.IO.File.ReadAllBytes(file + ".png")) is not { } image) return null;
+            if (settings.Length < 5 || settings[0] != key || ReadPixels(file + Pixels) is not { } image) return null;
             var pivot = Numbers(settings[3]);
             return Sprite.FromTexture(new Texture(image) { Name = settings[1] }, new Vector2(pivot.X, pivot.Y),
                 float.Parse(settings[2], CultureInfo.InvariantCulture), Numbers(settings[4]), settings.Length > 5 ? Numbers(settings[5]) : default);
@@ -70,8 +73,8 @@ internal static class DrawnSpriteStore
             {
                 Directory.CreateDirectory(folder);
                 var file = File(folder, key);
-                System.IO.File.WriteAllBytes(file + ".png.tmp", ImageCodec.EncodePng(copy));
-                System.IO.File.Move(file + ".png.tmp", file + ".png", true);
+                WritePixels(file + Pixels + ".tmp", copy);
+                System.IO.File.Move(file + Pixels + ".tmp", file + Pixels, true);
                 System.IO.File.WriteAllText(file + ".txt.tmp", settings);
                 System.IO.File.Move(file + ".txt.tmp", file + ".txt", true);
             }
@@ -87,6 +90,32 @@ internal static class DrawnSpriteStore
         }
 
         return write;
+    }
+
+    /// <summary>The pixels file: width and height (32-bit, little-endian), then the RGBA pixels, bottom row first.</summary>
+    private const string Pixels = ".rgba";
+
+    private static void WritePixels(string path, PixelImage image)
+    {
+        using var stream = System.IO.File.Create(path);
+        Span<byte> size = stackalloc byte[8];
+        BinaryPrimitives.WriteInt32LittleEndian(size, image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(size[4..], image.Height);
+        stream.Write(size);
+        stream.Write(MemoryMarshal.AsBytes(image.Pixels.AsSpan()));
+    }
+
+    /// <summary>The pixels of a file, or null when it is not a whole pixels file.</summary>
+    private static PixelImage? ReadPixels(string path)
+    {
+        var bytes = System.IO.File.ReadAllBytes(path);
+        if (bytes.Length < 8) return null;
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
+        if (width <= 0 || height <= 0 || bytes.Length - 8 != (long)width * height * 4) return null;
+        var image = new PixelImage(width, height);
+        bytes.AsSpan(8).CopyTo(MemoryMarshal.AsBytes(image.Pixels.AsSpan()));
+        return image;
     }
 
     private static string F(float f) => f.ToString("R", CultureInfo.InvariantCulture);

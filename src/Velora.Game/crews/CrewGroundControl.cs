@@ -13,7 +13,7 @@ namespace Kestrow.Velora;
 /// </summary>
 public class CrewGroundControl : Component
 {
-    /// <summary>World height above the group root where the lock item sits.</summary>
+    /// <summary>World height above the group root where the lock item sits, at the group's scale one (it shrinks with the group).</summary>
     public const float HeadHeight = 1.05f;
 
     /// <summary>The object the item follows (the group's root).</summary>
@@ -74,7 +74,7 @@ public class CrewGroundControl : Component
             return;
         }
 
-        var screen = main.WorldToScreenPoint(flowTransform.Position + new Vector3(0, HeadHeight, 0));
+        var screen = main.WorldToScreenPoint(flowTransform.Position + new Vector3(0, HeadHeight * flowTransform.LossyScale.Y, 0));
         if (screen.Z <= 0 || Rect is not { } rect || Node.Parent?.Rect is not { } parent)
         {
             return;

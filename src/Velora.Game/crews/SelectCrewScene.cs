@@ -20,13 +20,24 @@ public static class SelectCrewScene
 {
     public const string SceneName = "SelectCrew";
 
-    /// <summary>The left share of the screen where the girl stands.</summary>
-    public const float GirlShare = 0.34f;
+    /// <summary>
+    /// The left share of the screen where the girl stands. The stands' camera shows the rest, where the stands lie
+    /// 1 / <see cref="GameSelectCrewSceneManager.ScreenRatio"/> of the window's width apart: a neighbouring stand
+    /// then stands just past the picture's side, so of its group the nearer dancer stands whole inside and the
+    /// other wholly out of sight.
+    /// </summary>
+    public const float GirlShare = 0.32f;
 
     /// <summary>Where the girl's camera and the girl stand, far from the stands.</summary>
     public const float GirlX = 40;
 
     public static readonly Vector3 CameraOffset = new(0, 0.78f, 1.6f);
+
+    /// <summary>
+    /// The stands' camera's field of view in a 16:9 window, held as wide in narrower ones, so that the dancers keep
+    /// their size beside the stands' step at every window size.
+    /// </summary>
+    public const float StandsFieldOfView = 30;
 
     /// <summary>The skin tones the bars offer, left to right.</summary>
     public static readonly int[] Tones = [0, 2, 5];
@@ -58,9 +69,10 @@ public static class SelectCrewScene
         eye.Transform.Position = CameraOffset;
         eye.Transform.LookAt(new Vector3(0, 0.55f, view.mDistance));
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 30;
         camera.BackgroundColor = Color.Hex("#F6D9F0");
-        camera.ViewportRect = new Rect(GirlShare - 0.02f, 0, 1 - GirlShare + 0.02f, 1);
+        camera.ViewportRect = new Rect(GirlShare, 0, 1 - GirlShare, 1);
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = StandsFieldOfView;
+        WideCameraWidth.SetView(camera, StandsFieldOfView);
 
         var girlEye = new Node("CharacterCamera");
         girlEye.Transform.Position = new Vector3(GirlX, 0.8f, 0.2f);
@@ -76,8 +88,9 @@ public static class SelectCrewScene
         Light(new Vector3(1.5f, 3, 2), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.8f, Vector3.Zero);
         Light(new Vector3(GirlX + 1.5f, 3, 2), LightKind.Directional, new Color(1f, 0.96f, 0.92f), 0.35f, new Vector3(GirlX, 0, -3));
 
-        // One long stage under every stand, a backdrop, and a soft spot and coloured lamps per stand.
-        var step = 1.7f;
+        // One long stage under every stand, a backdrop, and a soft spot and coloured lamps per stand (the stands' step, as
+        // the scene manager measures it).
+        var step = NBTool.GetSceneSize(camera, view.mDistance).X / GameSelectCrewSceneManager.ScreenRatio;
         var length = (groups + 2) * step;
         Block("Stage", new Vector3(length, 0.1f, 4), new Vector3(-length / 2 + 2 * step, -0.05f, view.mDistance), Color.Hex("#E8C9F0"));
         Block("Backdrop", new Vector3(length, 5, 0.1f), new Vector3(-length / 2 + 2 * step, 2, view.mDistance - 2.2f), Color.Hex("#FFD6E8"));

@@ -86,7 +86,7 @@ public sealed class GameCameraPhotoButtonView : GameView, IPointerDown, IPointer
         {
             try
             {
-                FileWrites.Replace(path, picture.EncodeToPng());
+                FileWrites.Replace(path, picture.WritePng);
                 Log.Info("GameScreenshotCapture->CaptureScreenshot: save screenshot to " + path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -26,7 +26,7 @@ public static class PhotoCapture
 
         try
         {
-            FileWrites.Replace(path, picture.EncodeToPng());
+            FileWrites.Replace(path, picture.WritePng);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -284,16 +284,18 @@ public partial class GameShowSceneManager
         if (votingJudgeUIParent == null) yield break;
         var panel = votingJudgeUIParent;
         // At the screen's height: the reset after a vote leaves the panel below the screen (y −400), where a
-        // replay's second vote would keep it.
-        panel.Transform.LocalPosition = new Vector3(-DialogRestX, 0, 0);
+        // replay's second vote would keep it. It comes in from the judge's side.
+        panel.Transform.LocalPosition = new Vector3(DialogRestX, 0, 0);
         panel.Transform.LocalScale = Vector3.One;
         foreach (var child in panel.Children.Take(2)) child.Transform.LocalScale = Vector3.Zero;
         grayVotingShieldBg?.SetActive(true);
+        // The final score's shot from here on: the dancers at the left, the judge's boxes and then the score card at the right.
+        GlideCamera(FinalScorePose, 0.3f);
         Tweens.MoveLocal(panel, panel.Transform.LocalPosition with { X = 0 }, 0.3f);
         yield return Wait.Seconds(0.3f);
         yield return JudgeButtonClicked(Localised("txt_tutorial_10_1_judge"), 8);
         yield return JudgeButtonClicked(Localised("txt_tutorial_10_2_judge"), 8);
-        Tweens.MoveLocal(panel, panel.Transform.LocalPosition with { X = -DialogRestX }, 0.3f);
+        Tweens.MoveLocal(panel, panel.Transform.LocalPosition with { X = DialogRestX }, 0.3f);
         yield return Wait.Seconds(0.3f);
         nameButtonSignal.Dispatch(VotingPlayButton);
     }
@@ -387,6 +389,8 @@ public partial class GameShowSceneManager
     public IEnumerator StartTimeCountToFinalScore()
     {
         var panel = votingJudgeUIParent!;
+        // Back from below the screen, where the vote's reset left it.
+        panel.Transform.LocalPosition = Vector3.Zero;
         var count = panel.Children[1];
         count.Transform.LocalScale = Vector3.One;
         var labels = count.GetComponentsInChildren<Platform.Ui.Label>().ToList();
@@ -403,7 +407,7 @@ public partial class GameShowSceneManager
         yield return ReadyDelayToFinalScoreStep();
     }
 
-    /// <summary>The camera moves in, the final score opens and the dancers strike their win poses.</summary>
+    /// <summary>The camera stands in the final shot, the final score opens and the dancers strike their win poses.</summary>
     public IEnumerator ReadyDelayToFinalScoreStep()
     {
         yield return Wait.Seconds(0.3f);

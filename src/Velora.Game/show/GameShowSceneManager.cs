@@ -34,7 +34,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     /// <summary>The stage straight ahead, for the pack choice and the tips once the designer's panel has gone from its right.</summary>
     public static readonly (Vector3 Position, Vector3 Euler) ChoicePose = (RegisterPose.Position with { X = 0 }, RegisterPose.Euler);
     public static readonly (Vector3 Position, Vector3 Euler) PlayDancePose = (new(3.2f, 2.68f, 26.96f), new(3.6f, -173.162f, 0));
-    public static readonly (Vector3 Position, Vector3 Euler) FinalScorePose = (new(-0.81f, 0.89f, 2.82f), new(3, -180, 0));
+    /// <summary>The final score's shot: the girl with her crew behind her, whole, in the room left of the score card (she alone before she has a crew).</summary>
+    public static readonly (Vector3 Position, Vector3 Euler) FinalScorePose = (new(-0.8f, 1.15f, 5f), new(7, -180, 0));
 
     // Set with the scene.
     public AnimatorController? targetAnimController;
@@ -338,6 +339,9 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         MusicControl?.StopAnimBgMusic(true);
         StopDesignDanceAudio();
+        // The room music comes back when the dance ends: it is made (or read from the cache) on a worker
+        // during the dance, not in the frame that ends it.
+        foreach (var track in Cues.RoomBgMusic) StageMusic.Prepare(World, track);
         selectRoleEffect?.SetActive(false);
         gameData.isEnteredShow = true;
         if (curShowTimes != recordStateModel.showTimes)

@@ -366,27 +366,44 @@ public static class ShowSceneBuilder
 
     // ---- The vote.
 
+    /// <summary>
+    /// The right side, where the judge's boxes at the vote and then the final score's card stand, right of the girl
+    /// and her crew whom the final camera frames from the vote on.
+    /// </summary>
+    private static readonly Vector2 RightSide = new(1, 0.5f);
+    private const float SideWidth = 420, SideMargin = 24;
+
     private static void Voting(Node canvas, GameShowSceneManager manager)
     {
         var shield = Widgets.Fill(canvas, "GrayVotingShield");
         shield.AddComponent<Image>().Color = Color.Black.WithAlpha(0.45f);
         manager.grayVotingShieldBg = shield;
-        var panel = Widgets.Box(canvas, "VotingJudgeUIParent", Centre, Vector2.Zero, new Vector2(900, 360));
-        var speech = Widgets.Panel(panel, "JudgeSpeech", Centre, new Vector2(0, -60), new Vector2(820, 200)).Node;
-        Widgets.Icon(speech, "JudgeBadge", IconKind.Star, new Vector2(0, 1), new Vector2(70, -10), 80, Palette.Gold).RaycastTarget = false;
-        // The badge takes the panel's left 150 units; the words start a gap to its right.
-        Widgets.Label(speech, "JudgeText", "", Centre, new Vector2(75, -10), new Vector2(600, 150), TextRole.Body);
-        // The hint that a tap ends the line: a tapping hand at the speech panel's lower right corner.
-        var hand = Widgets.Box(speech, "JudgeTipHand", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(72, 84)).AddComponent<Image>();
+        // The judge's lines and then the countdown, in the story's judge box; the holder slides them in and out.
+        var panel = Widgets.Fill(canvas, "VotingJudgeUIParent");
+        var speech = DanceTemplates.Dialog(panel, "Judge", false, SideWidth);
+        speech.Name = "JudgeSpeech";
+        OnTheRightSide(speech);
+        // The hint that a tap ends the line: a tapping hand on the box's lower left corner, clear of the words.
+        var hand = Widgets.Box(speech, "JudgeTipHand", Vector2.Zero, new Vector2(16, 0), new Vector2(72, 84), new Vector2(0.5f)).AddComponent<Image>();
         hand.Sprite = KitSprites.Hand(pressed: false);
         hand.RaycastTarget = false;
         manager.tipHandEffect = hand.Node;
-        var count = Widgets.Panel(panel, "Countdown", Centre, new Vector2(0, 40), new Vector2(560, 260)).Node;
-        Widgets.Label(count, "CountTitle", "", Top, new Vector2(0, -60), new Vector2(520, 60), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
-        var number = Widgets.Label(count, "CountNumber", "3", Centre, new Vector2(0, -30), new Vector2(200, 140), TextRole.Title, Palette.Primary);
+        var count = Widgets.Box(panel, "Countdown", Centre, Vector2.Zero, new Vector2(SideWidth, 260));
+        OnTheRightSide(count);
+        var card = Widgets.SolidPanel(count, "Card", Centre, Vector2.Zero, new Vector2(SideWidth, 260)).Node;
+        Widgets.Label(card, "CountTitle", "", Top, new Vector2(0, -30), new Vector2(SideWidth - 40, 60), TextRole.Heading).Alignment = UiAlign.MiddleCenter;
+        var number = Widgets.Label(card, "CountNumber", "3", Centre, new Vector2(0, -30), new Vector2(200, 140), TextRole.Title, Palette.Primary);
         number.Alignment = UiAlign.MiddleCenter;
         number.FontSize = 110;
         manager.votingJudgeUIParent = panel;
+    }
+
+    /// <summary>Stands a box at the right side, at the story boxes' height (beside her body, below her face).</summary>
+    private static void OnTheRightSide(Node box)
+    {
+        var r = box.Rect!;
+        r.AnchorMin = r.AnchorMax = r.Pivot = RightSide;
+        r.AnchoredPosition = new Vector2(-SideMargin, -40);
     }
 
     // ---- The first show's story.
@@ -464,8 +481,8 @@ public static class ShowSceneBuilder
         var view = popup.AddComponent<ShowFinalUIPopupViw>();
         // The score card stands at the right edge, right of the crew the final camera frames, on an opaque body
         // so the stage does not show through it.
-        var panel = Widgets.Box(popup, "ScorePanel", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(420, 640));
-        Widgets.SolidPanel(panel, "Card", Centre, Vector2.Zero, new Vector2(420, 640));
+        var panel = Widgets.Box(popup, "ScorePanel", RightSide, new Vector2(-SideMargin, 0), new Vector2(SideWidth, 640));
+        Widgets.SolidPanel(panel, "Card", Centre, Vector2.Zero, new Vector2(SideWidth, 640));
         Widgets.Ribbon(panel, "Show results");
         view.effectParent = panel;
         view.scoreTextParent = panel;

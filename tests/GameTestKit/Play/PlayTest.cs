@@ -50,10 +50,10 @@ public abstract partial class PlayTest : ShellTest
 
     /// <summary>
     /// A returning player with the door open plays a show to its final score: the stage as it stands, one light,
-    /// effect pack 3, the tips, the dance (judge's lines tapped away, two stars voted); <paramref name="at"/> runs
-    /// at the effect choice, once the dance's rings come and at the final score.
+    /// effect pack 3, the tips, then <see cref="PlayOnToTheFinalScore"/>; <paramref name="at"/> runs at the effect
+    /// choice ("effect choice") and at each moment that plays on.
     /// </summary>
-    protected void PlayToTheFinalScore(Action<DanceStep>? at = null)
+    protected void PlayToTheFinalScore(Action<string>? at = null)
     {
         GameShowSceneManager? show = null;
         EnterHubWithTheDoorOpen([3, -1, -1, -1, -1, -1, -1, -1]);
@@ -71,23 +71,45 @@ public abstract partial class PlayTest : ShellTest
         Assert.True(Player.WaitUntil(() => next.Transform.LocalScale.X > 0.85f && Player.CoveredBy(next) == null, 5));
         Player.Tap(next);
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.DesignDance && Player.Visible(ShowSceneBuilder.PackButtonPrefix + "3") is { } pack && Player.CoveredBy(pack) == null, 30));
-        at?.Invoke(DanceStep.DesignDance);
+        at?.Invoke("effect choice");
         Player.Tap(ShowSceneBuilder.PackButtonPrefix + "3");
         Velora.Tests.Show.ShowTips.Close(Player, World);
-        var danced = false;
+        PlayOnToTheFinalScore(show!, at);
+    }
+
+    /// <summary>
+    /// Plays a show on to its final score as a player does: the judge's lines tapped away, two stars voted.
+    /// <paramref name="at"/> runs once at each moment a player stops to look: "dance" once the dance's rings come,
+    /// "judge: " and the line at each of the judge's lines, "vote" as the voting popup takes a star, "countdown"
+    /// once it stands, and "final score".
+    /// </summary>
+    protected void PlayOnToTheFinalScore(GameShowSceneManager show, Action<string>? at = null)
+    {
+        var seen = new List<string>();
+        void At(string moment)
+        {
+            if (seen.Contains(moment)) return;
+            seen.Add(moment);
+            at?.Invoke(moment);
+        }
+        var speech = show.votingJudgeUIParent!.Children[0];
+        var countdown = show.votingJudgeUIParent.Children[1];
         Assert.True(Player.WaitUntil(() =>
         {
-            if (!danced && Data.curDanceStep == DanceStep.PlayDance && show!.CombooButPanel is { Children.Count: > 0 })
-            {
-                danced = true;
-                at?.Invoke(DanceStep.PlayDance);
-            }
+            if (Data.curDanceStep == DanceStep.PlayDance && show.CombooButPanel is { Children.Count: > 0 }) At("dance");
             // The judge's lines end on a tap; the voting popup goes on a vote.
-            if (show!.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
-            else if (Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") is { } star && Player.CoveredBy(star) == null) Player.Tap(star);
+            if (Data.curDanceStep == DanceStep.ViewVideo && show.timeCount > World.Clock.Time && speech.GetComponentInChildren<Platform.Ui.Label>() is { Text.Length: > 0 } line)
+                At("judge: " + line.Text);
+            if (Player.Visible(ShowRecordVideoPopupView.StarButtonPrefix + "2") is { } star && Player.CoveredBy(star) == null && World.FindFirst<ShowRecordVideoPopupView>() is { haveVote: false })
+            {
+                At("vote");
+                Player.Tap(star);
+            }
+            else if (show.timeCount > World.Clock.Time) Player.TapAt(new System.Numerics.Vector2(640, 600));
+            if (show.showTimeCount && countdown.Transform.LocalScale.X > 0.99f) At("countdown");
             return Data.curDanceStep == DanceStep.ShowFinalScore;
-        }, 90));
-        at?.Invoke(DanceStep.ShowFinalScore);
+        }, 150), "the show never reached its final score; seen: " + string.Join(", ", seen));
+        At("final score");
     }
 
     /// <summary>From the hub in free play: a tap on the girl, then the scene's button of the panel; waits until the scene takes presses.</summary>

@@ -21,7 +21,7 @@ public enum LayoutFault
     ControlCovered,
     /// <summary>A character's face or body covered by a control, or hidden behind another figure.</summary>
     CharacterCovered,
-    /// <summary>A piece partly on and partly off the window.</summary>
+    /// <summary>A piece partly on and partly off the window, or a figure cut at a side of what its camera draws.</summary>
     CutByTheEdge,
 }
 
@@ -60,9 +60,10 @@ public sealed class ScreenLayout
 
     /// <summary>
     /// A figure on screen: its body box (every bone), its head (crown to neck), its face (forehead to chin), its
-    /// features (eyes to mouth), its trunk (neck, shoulders, spine and hips) and its distance from the camera.
+    /// features (eyes to mouth), its trunk (neck, shoulders, spine and hips), its distance from the camera, its outline
+    /// (the box its skinned meshes take) and the part of the window where its camera's picture is seen.
     /// </summary>
-    public sealed record Figure(Node Root, Rect Body, Rect Head, Rect Face, Rect Features, Rect Trunk, float Depth, string Path);
+    public sealed record Figure(Node Root, Rect Body, Rect Head, Rect Face, Rect Features, Rect Trunk, float Depth, Rect Outline, Rect View, string Path);
 
     private const float Slack = 2;
     private readonly Vector2 _screen;
@@ -180,8 +181,41 @@ public sealed class ScreenLayout
             var trunk = bones.Where(n => TrunkBones.Any(t => n.Name.StartsWith(t, StringComparison.Ordinal))).Select(n => Project(camera, n.Transform.Position)).ToArray();
             var depth = Vector3.Distance(camera.Transform.Position, head.Transform.Position);
             Figures.Add(new Figure(root, body, Around(0.4f, 1.1f, 1.5f), Around(0.28f, 0.85f, 0.85f), Around(0.22f, 0.6f, 0.5f),
-                trunk.Length > 1 ? Enclose(trunk) : new Rect(a.X, a.Y, 0, 0), depth, PathOf(root)));
+                trunk.Length > 1 ? Enclose(trunk) : new Rect(a.X, a.Y, 0, 0), depth, Outline(camera, root, body), SeenPart(camera, cameras), PathOf(root)));
         }
+    }
+
+    /// <summary>The window box a figure's skinned meshes take as drawn (its bones' box when it has none).</summary>
+    private Rect Outline(Camera camera, Node root, Rect bones)
+    {
+        var min = bones.Min;
+        var max = bones.Max;
+        foreach (var skin in root.GetComponentsInChildren<SkinnedMeshRenderer>().Where(r => r.IsActiveAndEnabled))
+        {
+            skin.Skin();
+            foreach (var v in skin.SkinnedPositions)
+            {
+                var p = Project(camera, v);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The part of the window where a camera's picture is seen: its viewport less the side bands that later cameras paint over.</summary>
+    private Rect SeenPart(Camera camera, List<Camera> cameras)
+    {
+        var p = camera.PixelRect;
+        float x0 = p.X, x1 = p.XMax;
+        foreach (var over in cameras.Where(c => c.Depth > camera.Depth && c.ClearFlags == CameraClearFlags.SolidColor))
+        {
+            var o = over.PixelRect;
+            if (o.Y > p.Y + Slack || o.YMax < p.YMax - Slack) continue;
+            if (o.X <= x0 + Slack && o.XMax > x0) x0 = o.XMax;
+            else if (o.XMax >= x1 - Slack && o.X < x1) x1 = o.X;
+        }
+        return new Rect(x0, _screen.Y - p.YMax, Math.Max(0, x1 - x0), p.Height);
     }
 
     /// <summary>The joints that bound a figure's trunk.</summary>
@@ -256,6 +290,10 @@ public sealed class ScreenLayout
         if (front == 0)
             foreach (var f in Figures)
             {
+                // A figure framed from the waist up is a shot; one cut at a side of its view stands half out of the picture.
+                var seen = f.Outline.XMax > f.View.X + Slack && f.Outline.X < f.View.XMax - Slack;
+                if (seen && (f.Outline.X < f.View.X - Slack || f.Outline.XMax > f.View.XMax + Slack))
+                    found.Add(new(LayoutFault.CutByTheEdge, f.Path + "#body", ""));
                 foreach (var p in shown.Where(p => !IsFullWindow(p.Rect)))
                 {
                     if (p.Alpha is > 0.05f and < 0.9f && !p.IsText && Area(p.Rect) > 48 * 48 && Overlap(f.Body, p.Rect) > 0.05f * Area(f.Body))
@@ -277,8 +315,11 @@ public sealed class ScreenLayout
     private static bool Covers(Rect piece, Figure f) =>
         Overlap(f.Face, piece) > 0.2f * Area(f.Face) || Overlap(f.Features, piece) > 0.04f * Area(f.Features);
 
-    /// <summary>Below this alpha a full-window cover only dims the scene, which stays in view under it (a story's mask).</summary>
-    private const float SetsAside = 0.4f;
+    /// <summary>
+    /// Below this alpha a full-window cover only dims the scene, which stays in plain view under it (a story's mask,
+    /// the shade behind a judge's lines); a modal's dimmer is at least this dark.
+    /// </summary>
+    private const float SetsAside = 0.5f;
 
     /// <summary>The drawing order from which pieces are in view: above the last full-window cover that sets the scene aside.</summary>
     private int FrontStart()

@@ -24,6 +24,11 @@ public class MaterialTests
         var other = new Material(Shader.Default);
         other.CopyPropertiesFrom(copy);
         Assert.Equal(0.75f, other.GetFloat("_now"));
+        // Values set again later stay with the material they are set on.
+        copy.SetFloat("_now", 0.5f);
+        other.Color = Color.Blue;
+        Assert.Equal((0.5f, Color.Red), (copy.GetFloat("_now"), copy.Color));
+        Assert.Equal((0.75f, Color.Blue), (other.GetFloat("_now"), other.Color));
         Assert.Same(Shader.CrossFade, Shader.Find("Platform/CrossFade"));
     }
 }

@@ -34,15 +34,17 @@ public class JsonMapperTests
             json);
     }
 
-    public static TheoryData<object> RoundTripCases() => new()
-    {
+    public static TheoryData<object> RoundTripCases() => new(SampleRecords());
+
+    private static object[] SampleRecords() =>
+    [
         FullRecord(),
         new MatchRecord(),
         new MatchRecord { label = null, profile = null, ratio = float.NaN, precise = double.NegativeInfinity },
         new CharacterRecord { selfCharacterType = ElementType.Item, clothRecordList = ["head_001", "body_001"], faceRecordList = ["Face,3", "Eye,0"] },
         new SongRecord { isPickedSong = true, IsSongFromAppleMusic = true, SongId = "123" },
         new List<Cell> { new() { x = 1, y = -2 } },
-    };
+    ];
 
     [Theory]
     [MemberData(nameof(RoundTripCases))]
@@ -52,6 +54,15 @@ public class JsonMapperTests
         var back = JsonMapper.FromJson(json, record.GetType());
 
         Assert.Equal(json, JsonMapper.ToJson(back));
+    }
+
+    [Fact]
+    public void A_kept_text_buffer_writes_each_record_as_ToJson_does_whatever_it_held_before()
+    {
+        var buffer = new JsonTextBuffer();
+        // Long and short texts in turn: a later, shorter text must not keep the tail of an earlier one.
+        foreach (var record in SampleRecords().Concat(SampleRecords().Reverse()))
+            Assert.Equal(JsonMapper.ToJson(record), buffer.Write(record).ToString());
     }
 
     [Fact]

@@ -16,6 +16,37 @@ public static partial class TestProgram
             new DrawVertex(r.Max, default, c32), new DrawVertex(new Vector2(r.X, r.YMax), default, c32));
     }
 
+    private static void Picture(DrawList list, Texture texture, Rect r, Vector2 uvMax)
+    {
+        var white = (Color32)Color.White;
+        list.Quad(texture, null, new DrawVertex(r.Min, new Vector2(0, uvMax.Y), white), new DrawVertex(new Vector2(r.XMax, r.Y), uvMax, white),
+            new DrawVertex(r.Max, new Vector2(uvMax.X, 0), white), new DrawVertex(new Vector2(r.X, r.YMax), Vector2.Zero, white));
+    }
+
+    /// <summary>A picture of the colours in columns, left to right.</summary>
+    private static Texture Columns(params Color[] colours)
+    {
+        var t = new Texture(colours.Length, 4);
+        for (var x = 0; x < colours.Length; x++)
+            for (var y = 0; y < 4; y++) t.SetPixel(x, y, colours[x]);
+        t.Apply();
+        return t;
+    }
+
+    private static readonly Texture Changing = Columns(Red, Red);
+
+    // Pictures of many sizes, blue and green in turn, drawn small in a row: each must keep its own place.
+    private const int Mixed = 30;
+
+    private static Texture Filled(int width, int height, Color c)
+    {
+        var t = new Texture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) t.SetPixel(x, y, c);
+        t.Apply();
+        return t;
+    }
+
     /// <summary>
     /// Draw lists for a 320x240 window, with the points read back after each (origin top left). The answers
     /// the test expects are in <c>DrawListWindowTests</c>.
@@ -77,5 +108,48 @@ public static partial class TestProgram
             l.Quad(target, null, new DrawVertex(new Vector2(0, 0), new Vector2(0, 1), white), new DrawVertex(new Vector2(64, 0), new Vector2(1, 1), white),
                 new DrawVertex(new Vector2(64, 64), new Vector2(1, 0), white), new DrawVertex(new Vector2(0, 64), new Vector2(0, 0), white));
         }, [(10, 10), (55, 30), (200, 200)]),
+        // Small pictures share big textures: each must still show whole and alone, up to its edges.
+        ("pictures-side-by-side", l =>
+        {
+            l.Clear(Red);
+            Picture(l, Columns(Blue, Blue), new Rect(0, 0, 100, 100), Vector2.One);
+            Picture(l, Columns(Green, Green), new Rect(100, 0, 100, 100), Vector2.One);
+            Picture(l, Columns(Blue, Green), new Rect(0, 120, 100, 100), Vector2.One);
+        }, [(1, 50), (98, 50), (101, 50), (198, 50), (2, 170), (97, 170), (250, 50)]),
+        ("picture-repeated-past-its-edge", l =>
+        {
+            l.Clear(Red);
+            var t = Columns(Blue, Blue, Green, Green);
+            t.Wrap = TextureWrapMode.Repeat;
+            Picture(l, t, new Rect(0, 0, 200, 100), new Vector2(2, 1));
+        }, [(25, 50), (75, 50), (125, 50), (175, 50)]),
+        ("pictures-of-many-sizes", l =>
+        {
+            l.Clear(Red);
+            for (var i = 0; i < Mixed; i++)
+                Picture(l, Filled(20 + 67 * i % 480, 10 + 131 * i % 500, i % 2 == 0 ? Blue : Green), new Rect(10 * i, 100, 10, 10), Vector2.One);
+        }, Enumerable.Range(0, Mixed).SelectMany(i => new[] { (10 * i + 5, 101), (10 * i + 5, 108) }).ToArray()),
+        ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
+        ("picture-repainted-green", l =>
+        {
+            for (var x = 0; x < 2; x++)
+                for (var y = 0; y < 4; y++) Changing.SetPixel(x, y, Green);
+            Changing.Apply();
+            Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One);
+        }, [(160, 120)]),
+        ("big-pictures-of-one-colour-tinted-and-see-through", l =>
+        {
+            l.Clear(Red);
+            var white = Columns(Color.White, Color.White);
+            var green = (Color32)Green;
+            l.Quad(white, null, new DrawVertex(new Vector2(0, 0), Vector2.Zero, green), new DrawVertex(new Vector2(160, 0), new Vector2(1, 0), green),
+                new DrawVertex(new Vector2(160, 240), Vector2.One, green), new DrawVertex(new Vector2(0, 240), new Vector2(0, 1), green));
+            Picture(l, Columns(new Color(0, 0, 1, 0), new Color(0, 0, 1, 0)), new Rect(160, 0, 160, 240), Vector2.One);
+        }, [(80, 120), (240, 120)]),
+        ("fill-over-a-picture", l =>
+        {
+            Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);
+            l.FillRect(new Rect(100, 100, 50, 50), Green);
+        }, [(120, 120), (20, 20)]),
     ];
 }

@@ -16,6 +16,13 @@ public sealed class DrawListWindowTests
         { "quads-outside-and-across-a-clip", [Red, Blue, Red] },
         { "quad-off-the-screen-then-on-it", [Blue, Red] },
         { "render-texture-cleared-and-drawn", [Blue, Blue, Red] },
+        { "pictures-side-by-side", [Blue, Blue, Green, Green, Blue, Green, Red] },
+        { "picture-repeated-past-its-edge", [Blue, Green, Blue, Green] },
+        { "pictures-of-many-sizes", Enumerable.Range(0, 60).Select(i => i / 2 % 2 == 0 ? Blue : Green).ToArray() },
+        { "picture-drawn-red", [Red] },
+        { "picture-repainted-green", [Green] },
+        { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
+        { "fill-over-a-picture", [Green, Blue] },
     };
 
     private static readonly Lazy<Task<string>> Output = new(Run);

@@ -15,35 +15,25 @@ internal sealed class XvfbDisplay : IDisposable
 
     public string Name { get; }
 
-    // Tests of one run start their servers one at a time, each on a number of its own: two servers started
-    // at once on one number would both see it free, and the one that loses would be handed out.
-    private static readonly Lock Gate = new();
-    private static int _next = 400 + Environment.ProcessId % 400;
-
+    // The server picks a free display number itself and writes it once it takes connections: test runs of
+    // several checkouts at once, each guessing a number from the files in /tmp, met on the same number and
+    // the one that lost it was handed out.
     public static XvfbDisplay Start(bool withGlx)
     {
-        lock (Gate) return StartOne(withGlx);
-    }
-
-    private static XvfbDisplay StartOne(bool withGlx)
-    {
-        for (var number = _next++; ; number = _next++)
+        var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "320x240x24" }) info.ArgumentList.Add(arg);
+        if (!withGlx) { info.ArgumentList.Add("-extension"); info.ArgumentList.Add("GLX"); }
+        var server = Process.Start(info)!;
+        server.ErrorDataReceived += static (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(number.Result, out var display))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
-            var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { $":{number}", "-nolisten", "tcp", "-screen", "0", "320x240x24" }) info.ArgumentList.Add(arg);
-            if (!withGlx) { info.ArgumentList.Add("-extension"); info.ArgumentList.Add("GLX"); }
-            var server = Process.Start(info)!;
-            server.ErrorDataReceived += static (_, _) => { };
-            server.BeginErrorReadLine();
-            var ready = Stopwatch.StartNew();
-            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && ready.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(20);
-            // A server that lost the number to another process's exits soon after the other's socket appears.
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}") && !server.WaitForExit(200)) return new XvfbDisplay(server, $":{number}");
             if (!server.HasExited) server.Kill();
             server.Dispose();
+            throw new InvalidOperationException("Xvfb did not start (no display number within 60 s)");
         }
+        return new XvfbDisplay(server, $":{display}");
     }
 
     /// <summary>Runs a command of the test program on a private display with GLX; its exit code and its output and errors.</summary>

@@ -117,6 +117,31 @@ public class KernelStartupTests : KernelTest, IDisposable
     }
 
     [Fact]
+    public void The_opening_switch_fades_out_while_the_kernel_starts_and_loads_the_scene_once_the_kernel_is_up()
+    {
+        Host.World.Templates.Register(SceneManager.TransitionTemplatePath, () =>
+        {
+            var node = new Node("Fade");
+            var fade = node.AddComponent<SceneFadeOutIn>();
+            fade.transitionOutMinimalDuration = 0.5f;
+            fade.transitionInMinimalDuration = 0.5f;
+            return node;
+        });
+        RegisterTemplate(more: node => node.GetComponent<EarlyModule>()!.seconds = 1f);
+        Host.World.Scenes.Register("First", InitScene.Build);
+        Host.World.Scenes.Load("First");
+        Host.Advance(0.7);
+        Assert.Equal(0, _initDone);
+        Assert.Equal(SceneTransition.Stage.Limbo, Host.World.FindFirst<SceneFadeOutIn>()!.CurrentStage);
+        for (var frame = 0; _initDone == 0 && frame < 100; frame++)
+        {
+            Assert.NotEqual(InitScene.OpeningScene, Host.World.Scenes.Current.Name);
+            Host.Step();
+        }
+        Assert.True(Host.StepUntil(() => Host.World.Scenes.Current.Name == InitScene.OpeningScene, 3));
+    }
+
+    [Fact]
     public void A_module_asked_for_before_its_stage_is_initialised_in_place_and_not_again_by_its_range()
     {
         RegisterTemplate(more: node => node.GetComponent<MiddleModule>()!.during = container => container.Get<LateModule>());

@@ -28,9 +28,14 @@ public class DrawnSpriteStoreTests
                 (kept.Name, kept.Rect, kept.Pivot, kept.PixelsPerUnit, kept.Border, kept.Outset));
             Assert.Null(DrawnSpriteStore.Read("badge:#FF00FFFE"));
 
-            // A damaged picture is no sprite: it is drawn again.
-            foreach (var png in Directory.GetFiles(cache, "*.png", SearchOption.AllDirectories)) File.WriteAllBytes(png, [1, 2, 3]);
-            Assert.Null(DrawnSpriteStore.Read("badge:#FF00FFFF"));
+            // A damaged or cut-off picture is no sprite: it is drawn again.
+            var pixels = Assert.Single(Directory.GetFiles(cache, "*.rgba", SearchOption.AllDirectories));
+            var whole = File.ReadAllBytes(pixels);
+            foreach (var damaged in new[] { [1, 2, 3], whole[..20], whole[..^4] })
+            {
+                File.WriteAllBytes(pixels, damaged);
+                Assert.Null(DrawnSpriteStore.Read("badge:#FF00FFFF"));
+            }
         }
         finally
         {

@@ -123,6 +123,22 @@ public sealed class BridgeTests : PublishingTest
         Assert.Contains(Lines.Texts, t => t == "KWPAnalytics - LogEvent : Scene_Entry (From=Cover, Progress=3) to 0");
     }
 
+    public static TheoryData<object?> EventValues() =>
+    [
+        "Cover", "quote \" slash \\ line\n <tag> & 'ü' ★", "", true, 3, -7L, long.MaxValue, 0.1f, 1.0 / 3, 1e300, 2.5m, null,
+        new Dictionary<string, object> { ["inner"] = "x", ["n"] = 1, ["deeper"] = new Dictionary<string, object> { ["ok"] = false } },
+        new List<object> { 1, "two", 3.5 }, ConsoleColor.Red, 'c',
+    ];
+
+    [Theory]
+    [MemberData(nameof(EventValues))]
+    public void An_event_parameter_is_written_as_the_serializer_writes_it(object? value)
+    {
+        var parameters = new Dictionary<string, object> { ["a"] = "first", ["value"] = value!, ["z"] = 0 };
+
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(parameters), KWPAnalytics.ToJson(parameters));
+    }
+
     [Fact]
     public void The_setup_attaches_every_listed_receiver_but_the_six_services_the_game_lacks()
     {

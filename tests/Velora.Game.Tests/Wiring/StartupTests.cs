@@ -25,6 +25,7 @@ public class StartupTests : WiringFixture
             "GameApplication:successfully done with module WiringRoot (Done)",
             "GameApplication:starting module WiringRoot",
             "WiringRoot:StartModule",
+            "SceneManager:requested scene CoverPage (mapped to CoverPage)",
             "LoadBindingsCommand:Execute",
             "BindingLoading - Successfully binded: { Bind:Kestrow.Publishing.IZorbitCoreInitializer, To:Kestrow.Publishing.ZorbitCoreInitializer",
             "BindingLoading - Successfully binded: { Bind:Kestrow.Publishing.IShareService, To:Kestrow.Publishing.ShareService",
@@ -38,7 +39,6 @@ public class StartupTests : WiringFixture
             "NullSocialNetworkProvider:Init",
             "InitCommand: WENDAL Initialisation is done",
             "GameSessionStartCommand: Execute - play has not started, no session start",
-            "SceneManager:requested scene CoverPage (mapped to CoverPage)",
             "GameApplication:GameApplication succesfully finished Init!",
             "FirstSceneLoadedCommand - Scene name :CoverPage");
         Assert.DoesNotContain(-1, steps);

@@ -109,4 +109,49 @@ public sealed class HubCrewPanelPlayTests : PlayTest
         Assert.True(Player.WaitUntil(Closed, 10));
         Assert.Equal(shown, Record.curCrewGroupIndex);
     }
+
+    [Fact]
+    public void Every_groups_lock_marker_sits_at_its_dancers_heads_in_the_middle_and_at_the_sides_at_every_window_size()
+    {
+        EnterHubInFreePlay(() => Record.curCrewGroupIndex = 0);
+        var stands = World.FindFirst<MainSceneCrewStands>()!;
+        Player.Tap("SelectCrew");
+        Assert.True(Player.WaitUntil(() => World.FindFirst<SelectCrewUIControl>() is { IsShowSelectCrewPanel: true } && Shell.GetTouchEnable(), 10), "the crew panel never opened");
+        Player.Wait(1);
+
+        var found = new List<string>();
+        var seen = 0;
+        foreach (var turn in new[] { "", "RightBtn" })
+        {
+            if (turn.Length > 0)
+            {
+                Player.Tap(turn);
+                Assert.True(Player.WaitUntil(() => Shell.GetTouchEnable(), 5), "the carousel's move never ended");
+                Player.Wait(0.5);
+            }
+            var size0 = Host.Backend.ScreenSize;
+            foreach (var size in ScreenLayoutPlayTests.Sizes)
+            {
+                Host.Backend.ScreenSize = size;
+                Host.Step(3);
+                var figures = Player.Layout().Figures;
+                foreach (var (index, group) in stands.crewGroupDic)
+                {
+                    var heads = figures.Where(f => f.Root.IsChildOf(group)).Select(f => f.Head).ToList();
+                    if (heads.Count < 2 || !stands.crewLockControlDic.TryGetValue(index, out var marker) || Player.ScreenRect(marker.Node) is not { } at) continue;
+                    seen++;
+                    // Between the two heads, at the height of their crowns.
+                    var crown = heads.Average(h => h.Y);
+                    var reach = heads.Average(h => h.Height) / 2;
+                    if (at.Center.X < heads.Min(h => h.Center.X) || at.Center.X > heads.Max(h => h.Center.X) || Math.Abs(at.Center.Y - crown) > reach)
+                        found.Add($"{turn} {size.X}x{size.Y}: group {index}'s marker at {at.Center} is off its dancers' heads {string.Join(", ", heads.Select(h => h.Min))}");
+                }
+            }
+            Host.Backend.ScreenSize = size0;
+            Host.Step(3);
+        }
+
+        Assert.True(seen >= 2 * ScreenLayoutPlayTests.Sizes.Length * 2, $"only {seen} markers were seen beside their dancers");
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
 }

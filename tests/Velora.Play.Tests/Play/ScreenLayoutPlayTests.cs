@@ -66,6 +66,29 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    [Fact]
+    public void The_crew_selection_is_laid_out_whole_on_every_page_at_every_window_size()
+    {
+        // A returning player, whose record names the first crew.
+        VeloraGame.Start(World, DeveloperRecords.RegisterStart(World, DeveloperRecords.Played, SelectCrewScene.SceneName));
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        GameSelectCrewSceneManager? scene = null;
+        Assert.True(Player.WaitUntil(() => (scene = World.FindFirst<GameSelectCrewSceneManager>()) is { IsReady: true } && Shell.SceneTranstionFinished && Shell.GetTouchEnable(), 30));
+        Player.Wait(1);
+
+        var found = FaultsAtEverySize("page 0 ");
+        for (var page = 1; page < scene!.mCrewGroundCount; page++)
+        {
+            Player.Tap("RightBtn");
+            Assert.True(Player.WaitUntil(() => scene.mCurIndex == page && Shell.GetTouchEnable(), 5), $"page {page} never came");
+            Player.Wait(0.5);
+            found.AddRange(FaultsAtEverySize($"page {page} "));
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Theory]
     [InlineData(10)] // a new record's placeholder crew
     [InlineData(0)]
@@ -258,15 +281,41 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     }
 
     [Fact]
-    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_to_the_final_score()
+    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_and_the_vote_to_the_final_score()
     {
         var found = new List<string>();
-        PlayToTheFinalScore(step =>
-        {
-            Player.Wait(step == DanceStep.ShowFinalScore ? 2 : 0.5);
-            found.AddRange(FaultsAtEverySize(step + " "));
-        });
+        PlayToTheFinalScore(moment => found.AddRange(FaultsAtTheMoment(moment)));
 
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void A_first_show_is_laid_out_whole_through_the_judges_lines_the_vote_the_countdown_and_the_final_score()
+    {
+        // A fresh player whose first show's tips were seen: the show goes from its story to the dance, with no crew yet.
+        VeloraGame.Start(World, DeveloperRecords.RegisterStart(World, DeveloperRecords.Dance, "Show")!);
+        Host.FrameDelta = 1.0 / 30;
+        Player = new Player(Host);
+        GameShowSceneManager? show = null;
+        Assert.True(Player.WaitUntil(() => (show = World.FindFirst<GameShowSceneManager>()) != null && Shell.SceneTranstionFinished, 30), "the show never opened");
+        Assert.Null(show!.characterAnimators[1]);
+
+        var found = new List<string>();
+        var moments = new List<string>();
+        PlayOnToTheFinalScore(show, moment =>
+        {
+            moments.Add(moment);
+            found.AddRange(FaultsAtTheMoment(moment));
+        });
+
+        Assert.Equal(6, moments.Count);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>The faults at every window size at a moment of a show, once it stands (the final score's bars filled).</summary>
+    private List<string> FaultsAtTheMoment(string moment)
+    {
+        Player.Wait(moment == "final score" ? 2 : moment == "countdown" ? 0 : 0.5);
+        return FaultsAtEverySize(moment + " ");
     }
 }

@@ -115,9 +115,9 @@ public sealed class ScreenLayoutTests : PlayTest
     public enum Tapped { Button, LockedButton, TapHandler }
 
     /// <summary>
-    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story shows one:
-    /// the checks name it whether the control is live, locked or a bare tap handler; under a modal's dark dimmer the
-    /// scene is set aside and they leave it.
+    /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story or a judge's
+    /// lines show one: the checks name it whether the control is live, locked or a bare tap handler; under a modal's
+    /// dark dimmer the scene is set aside and they leave it.
     /// </summary>
     [Theory]
     [InlineData(Tapped.Button, 0f, true)]
@@ -126,6 +126,7 @@ public sealed class ScreenLayoutTests : PlayTest
     [InlineData(Tapped.Button, 0.35f, true)]
     [InlineData(Tapped.LockedButton, 0.35f, true)]
     [InlineData(Tapped.TapHandler, 0.35f, true)]
+    [InlineData(Tapped.Button, 0.45f, true)] // the shade behind a judge's lines
     [InlineData(Tapped.LockedButton, 0.55f, false)]
     public void A_box_over_a_control_is_named_whether_it_is_locked_or_dimmed_by_a_story_mask(Tapped tapped, float mask, bool named)
     {
@@ -183,5 +184,45 @@ public sealed class ScreenLayoutTests : PlayTest
         var planted = Player.LayoutFaults().Except(before).ToList();
         Assert.Equal(named, planted.Any(f => f.Kind == LayoutFault.CharacterCovered && f.What.EndsWith(GameMainSceneManager.CharacterObjectName + "#face", StringComparison.Ordinal) && f.By == "Plants/Planted"));
         Assert.All(planted, f => Assert.True(f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
+    }
+
+    public enum Framing { AtTheWindowsSide, UnderAnotherCamerasPicture, WhollyUnderAnotherCamerasPicture }
+
+    /// <summary>
+    /// The girl standing half past the window's left side, or half under the picture of a camera drawn after the
+    /// hub's over the window's left part, is named cut; wholly under that picture she is out of sight, not cut.
+    /// </summary>
+    [Theory]
+    [InlineData(Framing.AtTheWindowsSide, true)]
+    [InlineData(Framing.UnderAnotherCamerasPicture, true)]
+    [InlineData(Framing.WhollyUnderAnotherCamerasPicture, false)]
+    public void A_figure_half_out_of_its_cameras_picture_is_named_cut(Framing framing, bool named)
+    {
+        var before = OpenHubToPlant();
+        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
+        var main = Camera.Main!;
+        var screen = Host.Backend.ScreenSize;
+        if (framing == Framing.AtTheWindowsSide)
+        {
+            // Her left side a quarter of her width past the window's left side, at her own depth.
+            var at = girl.Root.Transform.Position;
+            var depth = main.WorldToScreenPoint(at).Z;
+            var edge = main.ScreenToWorldPoint(new Vector3(girl.Body.Width / 4, screen.Y - girl.Body.Center.Y, depth));
+            var centre = main.ScreenToWorldPoint(new Vector3(girl.Body.Center.X, screen.Y - girl.Body.Center.Y, depth));
+            girl.Root.Transform.Position = at + (edge - centre);
+        }
+        else
+        {
+            var share = (framing == Framing.UnderAnotherCamerasPicture ? girl.Body.Center.X : girl.Outline.XMax + 40) / screen.X;
+            var over = new Node("Plants/OverCamera").AddComponent<Camera>();
+            over.Depth = main.Depth + 1;
+            over.CullingMask = 0;
+            over.ClearFlags = CameraClearFlags.SolidColor;
+            over.ViewportRect = new Rect(0, 0, share, 1);
+        }
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.CutByTheEdge, girl.Path + "#body", "")));
     }
 }

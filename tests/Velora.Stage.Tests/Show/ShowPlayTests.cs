@@ -270,11 +270,11 @@ public sealed class ShowPlayTests : PlayTest
         Assert.Empty(Show.AutoEffects.autoEffectInfo);
         Assert.Contains("Light_Effect_unSelect", effects);
 
-        // The judge's panel slides in from the left before her first line; left alone, a line shows its hint hand
+        // The judge's panel slides in from the right before her first line; left alone, a line shows its hint hand
         // about 4 s in.
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.ViewVideo, 15));
         var viewVideo = World.Clock.Time;
-        Assert.True(Show.votingJudgeUIParent!.Transform.LocalPosition.X < -100, "the judge's panel did not come in from the side");
+        Assert.True(Show.votingJudgeUIParent!.Transform.LocalPosition.X > 100, "the judge's panel did not come in from the judge's side");
         var speech = Show.votingJudgeUIParent.Children[0];
         Assert.True(Player.WaitUntil(() => speech.Transform.LocalScale.X > 0.01f, 2));
         Assert.InRange(World.Clock.Time - viewVideo, 0.28, 0.5);

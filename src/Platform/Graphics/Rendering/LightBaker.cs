@@ -120,15 +120,12 @@ public static class LightBaker
             if (pooled[t] && cuts[t] > 1)
                 cuts[t] = SmoothCut(cuts[t], BarycentricShares(t), tolerance);
 
-        var outPositions = new List<Vector3>();
-        var outNormals = new List<Vector3>();
-        var outUv = new List<Vector2>();
-        var outColors = colors != null ? new List<Color32>() : null;
-        var outShares = new List<Vector4>();
+        var scratch = MeshScratch.Take();
+        var (outPositions, outNormals, outUv, outShares, outIndices) = (scratch.Positions, scratch.Normals, scratch.Uv, scratch.Shares, scratch.Indices);
+        var outColors = colors != null ? scratch.Colors : null;
         var subMeshes = new List<SubMesh>();
-        var outIndices = new List<int>();
         // Triangles share the points at their corners (the source's vertices); the points inside a cut are their own.
-        var corners = new Dictionary<int, int>();
+        var corners = scratch.Remap;
         var grid = new int[65 * 66 / 2];
         foreach (var sub in source.SubMeshes)
         {

@@ -152,13 +152,9 @@ public sealed class StaticBatches
         for (var i = 0; i < order.Length; i++) depths[i] = draws[order[i]].ViewDepth;
         Array.Sort(depths, order);
         var meshes = new List<Mesh>();
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var colors = new List<Color32>();
-        var shares = new List<Vector4>();
-        var indices = new List<int>();
-        var remap = new Dictionary<int, int>();
+        var scratch = MeshScratch.Take();
+        var (positions, normals, uv, colors, shares, indices, remap) =
+            (scratch.Positions, scratch.Normals, scratch.Uv, scratch.Colors, scratch.Shares, scratch.Indices, scratch.Remap);
         void Flush()
         {
             if (indices.Count == 0) return;
@@ -167,7 +163,7 @@ public sealed class StaticBatches
                 Vertices = positions.ToArray(), Normals = normals.ToArray(), Uv = uv.ToArray(), Colors = colors.ToArray(),
                 LightShares = shares.ToArray(), Indices = indices.ToArray(),
             });
-            positions.Clear(); normals.Clear(); uv.Clear(); colors.Clear(); shares.Clear(); indices.Clear();
+            scratch.Clear();
         }
         foreach (var k in order)
         {

@@ -17,6 +17,8 @@ public abstract class StateModel<TStateData> where TStateData : class, IStateDat
 
     protected string _class = "";
 
+    private readonly JsonTextBuffer _text = new();
+
     /// <summary>
     /// The model's own record, never handed out. A fresh default record until one is loaded, so that a
     /// record missing from the store (logged) still plays and saves.
@@ -64,7 +66,11 @@ public abstract class StateModel<TStateData> where TStateData : class, IStateDat
     public virtual bool ValidateInit() => true;
 
     /// <summary>Writes the whole record, marked for upload; false when the store did not write it.</summary>
-    public bool Save() => _gameDB.UpdateState(_data.GetStateName(), JsonMapper.ToJson(_data));
+    public bool Save()
+    {
+        // The record's text is written into kept characters: a save makes no new text of the whole record.
+        lock (_text) return _gameDB.UpdateState(_data.GetStateName(), _text.Write(_data));
+    }
 
     /// <summary>Reacts to a server change of the record, after it was reloaded.</summary>
     public virtual void PerformAfterSync()

@@ -146,20 +146,20 @@ public sealed partial class GameDB
         return ran;
     });
 
-    public bool UpdateState(string stateId, string data) => WriteState(stateId, data, SyncStatus.Outdated);
+    public bool UpdateState(string stateId, string data) => WriteState(stateId, data.AsMemory(), SyncStatus.Outdated);
 
-    public bool SyncState(string stateId, string data) => WriteState(stateId, data, SyncStatus.Updated);
+    public bool UpdateState(string stateId, ReadOnlyMemory<char> data) => WriteState(stateId, data, SyncStatus.Outdated);
 
-    private bool WriteState(string stateId, string data, SyncStatus status) => Run(false, connection =>
+    public bool SyncState(string stateId, string data) => WriteState(stateId, data.AsMemory(), SyncStatus.Updated);
+
+    private bool WriteState(string stateId, ReadOnlyMemory<char> data, SyncStatus status) => Run(false, connection =>
     {
         if (status == SyncStatus.Outdated && _unreadableStates.Contains(stateId))
         {
             Error("GameDB - state " + stateId + " was not read whole: the stored record is kept, not saved over");
             return false;
         }
-        var count = ExecuteQueryWithLockCheck(connection,
-            "UPDATE state SET state_data = $data, state_sync = $sync WHERE state_id = $id",
-            ("$data", data), ("$sync", (int)status), ("$id", stateId));
+        var count = UpdateStateRow(connection, stateId, data, status);
         if (count == 0) Error("GameDB - no state row \"" + stateId + "\" in " + DbPath + ": the record was not saved");
         if (count > 0 && status == SyncStatus.Outdated) KeepLastGoodWhenDue();
         return count > 0;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Kestrow.Data;
 
@@ -83,29 +84,70 @@ public sealed partial class GameDB
         lock (_dbAccessLock)
         {
             using var command = Command(connection, sql, values);
-            for (var attempt = 1; ; attempt++)
+            return WithRetries(sql, command.ExecuteNonQuery);
+        }
+    }
+
+    /// <summary>
+    /// Writes a state row's text and sync status, as <see cref="ExecuteQueryWithLockCheck"/> runs a statement.
+    /// The text is bound straight from its characters (SQLite stores it as UTF-8 text all the same), so a
+    /// record written whole on every change makes no string or byte copy of itself.
+    /// </summary>
+    private int UpdateStateRow(SqliteConnection connection, string stateId, ReadOnlyMemory<char> data, SyncStatus status)
+    {
+        lock (_dbAccessLock)
+            return WithRetries(UpdateStateSql, () => StepStateUpdate(connection, stateId, data.Span, (int)status, _options.BusyTimeoutSeconds));
+    }
+
+    private const string UpdateStateSql = "UPDATE state SET state_data = ?1, state_sync = ?2 WHERE state_id = ?3";
+
+    private static int StepStateUpdate(SqliteConnection connection, string stateId, ReadOnlySpan<char> data, int sync, int busySeconds)
+    {
+        var db = connection.Handle ?? throw new InvalidOperationException("GameDB connection is not open");
+        // The connection is this operation's own (no pooling): its waits for a locked file are the store's time-out.
+        raw.sqlite3_busy_timeout(db, busySeconds * 1000);
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, UpdateStateSql, out var statement), db);
+        using (statement)
+        {
+            // An empty span has no address, which SQLite would take for NULL.
+            SqliteException.ThrowExceptionForRC(data.IsEmpty ? raw.sqlite3_bind_text(statement, 1, "") : raw.sqlite3_bind_text16(statement, 1, data), db);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_int(statement, 2, sync), db);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_text(statement, 3, stateId), db);
+            var done = raw.sqlite3_step(statement);
+            if (done != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(done, db);
+            return raw.sqlite3_changes(db);
+        }
+    }
+
+    /// <summary>
+    /// Runs a statement that changes rows and answers how many it changed, or <see cref="Failed"/>.
+    /// A failed statement is tried again, up to three times in all. A file locked by another connection
+    /// has already been waited for by the busy time-out each time, so it is not copied aside.
+    /// </summary>
+    private int WithRetries(string sql, Func<int> execute)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
             {
-                try
+                var count = execute();
+                if (_debugQueries) Info("GameDB Activated query (affected " + count + " rows):\n" + sql);
+                return count;
+            }
+            catch (SqliteException e)
+            {
+                Error("GameDB Query failed with message: " + e.Message + "\n" + sql);
+                if (!IsBusy(e))
                 {
-                    var count = command.ExecuteNonQuery();
-                    if (_debugQueries) Info("GameDB Activated query (affected " + count + " rows):\n" + sql);
-                    return count;
+                    NoteWriteFailure(e);
+                    Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
                 }
-                catch (SqliteException e)
+                if (attempt == MaxAttempts)
                 {
-                    Error("GameDB Query failed with message: " + e.Message + "\n" + sql);
-                    if (!IsBusy(e))
-                    {
-                        NoteWriteFailure(e);
-                        Error("GameDB Query failed due error (not fixed): " + e.Message + "\n" + sql);
-                    }
-                    if (attempt == MaxAttempts)
-                    {
-                        Error("GameDB Failed to perform query " + MaxAttempts + " times. Canceling query.\n" + e.Message + "\n" + sql);
-                        return Failed;
-                    }
-                    if (IsBusy(e)) Warning("GameDB Query failed due locked database, trying again #" + attempt + ": " + e.Message + "\n" + sql);
+                    Error("GameDB Failed to perform query " + MaxAttempts + " times. Canceling query.\n" + e.Message + "\n" + sql);
+                    return Failed;
                 }
+                if (IsBusy(e)) Warning("GameDB Query failed due locked database, trying again #" + attempt + ": " + e.Message + "\n" + sql);
             }
         }
     }

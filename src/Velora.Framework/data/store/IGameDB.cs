@@ -35,6 +35,9 @@ public interface IGameDB
     /// <summary>Saves a record changed locally (marked Outdated). A missing row is an error: nothing is inserted.</summary>
     bool UpdateState(string stateId, string data);
 
+    /// <summary>As <see cref="UpdateState(string, string)"/>, from characters the caller keeps (no string of the whole record needed).</summary>
+    bool UpdateState(string stateId, ReadOnlyMemory<char> data);
+
     /// <summary>Saves a record that came from the server (marked Updated).</summary>
     bool SyncState(string stateId, string data);
 

@@ -69,6 +69,12 @@ public partial class GameApplication : IGameApplication, ISceneController, ITran
     /// <summary>Whether a kernel is set as the singleton (reading this gives no warning).</summary>
     public static bool HasInstance => Current != null;
 
+    /// <summary>
+    /// The singleton read without the early-access warning, for the scene framework: the first switch's fade-out
+    /// runs while the kernel initialises.
+    /// </summary>
+    internal static GameApplication? Running => Current;
+
     /// <summary>The singleton while it lives in the running world (a kernel of an ended world is none).</summary>
     private static GameApplication? Current =>
         s_instance is { IsDestroyed: false } kernel && World.HasCurrent && kernel.World == World.Current ? kernel : null;

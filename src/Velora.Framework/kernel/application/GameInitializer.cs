@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Engine;
 
 namespace Kestrow;
@@ -5,7 +6,8 @@ namespace Kestrow;
 /// <summary>
 /// The first scene's component. When it is created it finds or builds the kernel, lets the scene's
 /// pre-initialisation components finish and starts the kernel's initialisation: directly, switching to
-/// <see cref="openingScene"/> on <see cref="GameApplication.InitDone"/>, or as the splash screen's task
+/// <see cref="openingScene"/> at once (the fade-out runs while the kernel starts, the scene is loaded after
+/// <see cref="GameApplication.InitDone"/>), or as the splash screen's task
 /// "Build Game Application", switching when the splash screen ends. A failed pre-initialisation logs
 /// "failed to start the application" and quits.
 /// </summary>
@@ -24,18 +26,7 @@ public class GameInitializer : Component
         _splash = GetComponent<SplashScreen>() ?? Node.GetComponentInChildren<SplashScreen>();
         _kernel = GameApplication.CreateOrGet(out var existed);
         var initializer = new ServiceInitializer();
-        Action<bool> start;
-        if (_splash == null)
-        {
-            var kernel = _kernel;
-            var next = _nextScene;
-            GameApplication.InitDone += () => kernel.SceneManager.SwitchScene(next);
-            start = StartDirectly;
-        }
-        else
-        {
-            start = StartThroughSplashScreen;
-        }
+        Action<bool> start = _splash == null ? StartDirectly : StartThroughSplashScreen;
         initializer.Run(Node.GetComponentsInChildren<IApplicationPreInit>(), start);
         if (existed) Debugger.Assert(false, "GameApplication initialization called twice!");
     }
@@ -47,7 +38,23 @@ public class GameInitializer : Component
             FailStart();
             return;
         }
+        var up = false;
+        GameApplication.InitDone += () => up = true;
         StartRoutine(_kernel.Init(false));
+        StartRoutine(SwitchWhileStarting(() => up));
+    }
+
+    /// <summary>
+    /// Asks for the opening scene in the frame after this scene's load (a switch asked during the load would take
+    /// this scene's own loaded event for the new one's), so the fade-out runs while the kernel starts; the opening
+    /// scene is loaded once the kernel is up. The scene service is the kernel's own component, the one its
+    /// initialisation resolves (the kernel answers a plain stand-in until then).
+    /// </summary>
+    private IEnumerator SwitchWhileStarting(Func<bool> up)
+    {
+        yield return null;
+        var scenes = _kernel.GetComponent<SceneManager.SceneManager>() ?? _kernel.SceneManager;
+        scenes.SwitchScene(_nextScene, [EnumerableAction.Create(up)]);
     }
 
     private void StartThroughSplashScreen(bool success)

@@ -10,10 +10,7 @@ namespace Kestrow.SceneManager;
 internal static class FrameworkKernel
 {
     /// <summary>The kernel of the running world, or none.</summary>
-    public static GameApplication? Application =>
-        GameApplication.HasInstance && World.HasCurrent && GameApplication.Instance is GameApplication { IsDestroyed: false } kernel && kernel.World == World.Current
-            ? kernel
-            : null;
+    public static GameApplication? Application => GameApplication.Running;
 
     /// <summary>The routine starter for work that must outlive scenes: the kernel, else the shared starter.</summary>
     public static ICoroutineFactory Routines => (ICoroutineFactory?)Application ?? CoroutineFactory.Instance;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Engine;
 
 namespace Kestrow.KWPlugins;
@@ -26,7 +25,7 @@ public static class KWPAnalytics
 
     /// <summary>A plain JSON object of the parameters (texts, numbers, booleans, nested maps and lists).</summary>
     public static string ToJson(IReadOnlyDictionary<string, object>? eventParams) =>
-        eventParams is not { Count: > 0 } ? "{}" : JsonSerializer.Serialize(eventParams);
+        eventParams is not { Count: > 0 } ? "{}" : EventJson.Object(eventParams!);
 
     /// <summary>The analytics receiver: the SDK sends it nothing the game uses.</summary>
     public sealed class AnalyticsDelegate : KWPDelegate

@@ -174,7 +174,7 @@ public sealed class DesktopPublishingSdk : INativeSdk
     private object? WriteEvent(string name, string parameters, long targets, bool timed, bool isInternal, bool end)
     {
         using var parsed = JsonDocument.Parse(parameters);
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        var line = EventJson.Object(new Dictionary<string, object?>
         {
             ["time"] = Math.Round(_world.Clock.RealTimeAsDouble, 3),
             ["event"] = name,

@@ -135,7 +135,7 @@ public static class NBLoad
         var folder = World.Current.Folders.Cache;
         try
         {
-            FileWrites.Replace(Path.Combine(folder, fileName), texture.EncodeToPng());
+            FileWrites.Replace(Path.Combine(folder, fileName), texture.WritePng);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

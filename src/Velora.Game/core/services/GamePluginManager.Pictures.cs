@@ -62,7 +62,7 @@ public partial class GamePluginManager
         var path = GetTexturePersistentDataPath(name);
         try
         {
-            FileWrites.Replace(path, texture.EncodeToPng());
+            FileWrites.Replace(path, texture.WritePng);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

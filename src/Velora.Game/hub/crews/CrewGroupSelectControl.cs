@@ -17,8 +17,11 @@ namespace Kestrow.Velora;
 /// </summary>
 public class CrewGroupSelectControl : GameView
 {
-    /// <summary>Where the shown group stands while the panel is open.</summary>
-    public static readonly Vector3 CarouselCenter = new(0, 0.15f, -3.38f);
+    /// <summary>
+    /// Where the shown group stands while the panel is open: in front of the hub camera, under the panel's
+    /// title and Select, so that its neighbours stand whole at either side of the window.
+    /// </summary>
+    public static readonly Vector3 CarouselCenter = new(MainSceneBuilder.CameraPosition.X, 0.15f, -3.38f);
 
     /// <summary>Where groups wait out of sight.</summary>
     public static readonly Vector3 HiddenPos = new(10000, 0, 0);

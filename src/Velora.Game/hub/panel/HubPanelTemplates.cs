@@ -92,7 +92,7 @@ public static class HubPanelTemplates
 
         // Bottom to top: the hub's own UI, its dimming, the touch catcher, the bar and the panel.
         var hub = Stretched(root, "HubUI");
-        ui.hubUI = hub;
+        ui.hubUI.Add(hub);
         ui.selectRoleArrow = RoleArrow(hub);
         ui.guideTouchImage = TouchHint(hub);
         (ui.mDoorControl, ui.EnterStageBut, ui.EnterStageGrayBut) = Door(hub);

@@ -42,8 +42,11 @@ public class MainSceneUIControl : GameView
 
     public ProgressBarControl? mainProgressBar;
     public SceneEnterBtnControl[] mLoadLevelButtons = [];
-    /// <summary>The hub's own UI (the stage door, the main buttons): hidden while the panel is open, so nothing of it lies over the girl as she steps forward.</summary>
-    public Node? hubUI;
+    /// <summary>
+    /// The hub's own UI (the stage door, the main buttons) and the pieces beside it (the portrait): hidden while the
+    /// panel is open, so nothing of it lies over the girl as she steps forward or shows dimmed behind a column.
+    /// </summary>
+    public List<Node> hubUI = new();
 
     public Image? mMask;
     public Image? mModelMask;
@@ -530,10 +533,12 @@ public class MainSceneUIControl : GameView
 
     private void ShowHubUI(bool shown)
     {
-        if (hubUI == null) return;
-        var group = hubUI.GetComponent<CanvasGroup>() ?? hubUI.AddComponent<CanvasGroup>();
-        group.Alpha = shown ? 1 : 0;
-        group.BlocksRaycasts = shown;
+        foreach (var piece in hubUI)
+        {
+            var group = piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>();
+            group.Alpha = shown ? 1 : 0;
+            group.BlocksRaycasts = shown;
+        }
     }
 
     private void SetModelMaskColour(Color colour)

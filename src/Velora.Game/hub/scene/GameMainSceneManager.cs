@@ -30,7 +30,8 @@ public partial class GameMainSceneManager : GameView, IBackButtonListener
     public const float FullBarCloseDelay = 0.7f;
     public const float TapRayLength = 10000;
 
-    public static readonly Vector3 SelectedPos = new(0, 0.23f, -2.9f);
+    /// <summary>Where she steps while the scene panel is open: in front of the camera, in the middle between the panel's two columns.</summary>
+    public static readonly Vector3 SelectedPos = new(MainSceneBuilder.CameraPosition.X, 0.23f, -2.9f);
     public static readonly Vector3 RoleEffectScale = new(1.3f);
     public static readonly Vector3 RoleEffectPos = new(0.006f, 0, -0.39f);
     public static readonly Color HaloResting = new(40 / 255f, 40 / 255f, 40 / 255f, 60 / 255f);

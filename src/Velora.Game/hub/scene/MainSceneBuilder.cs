@@ -58,6 +58,7 @@ public static class MainSceneBuilder
         manager.mCrewStands = node.AddComponent<MainSceneCrewStands>();
         manager.mAvatarControl = MainSceneAvatarTemplate.Build(canvas);
         manager.mCrewStands.hubPieces.AddRange(new[] { ui.Node.FindChild("HubUI"), canvas.FindChild("PlayerPortrait"), canvas.FindChild("AvatarFrame") }.OfType<Node>());
+        ui.hubUI.AddRange(manager.mCrewStands.hubPieces.Where(p => !ui.hubUI.Contains(p)));
         if (ui.mainProgressBar != null) manager.mCrewStands.panelWidgets.Add(ui.mainProgressBar.Node);
         var guide = MainSceneGuideTemplate.Build(canvas);
         guide.host = new MainSceneGuideHost(manager, ui, manager.mCrewStands);

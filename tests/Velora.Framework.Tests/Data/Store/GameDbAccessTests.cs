@@ -50,6 +50,19 @@ public class GameDbAccessTests : IDisposable
         Assert.True(_store.TableExists("state"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(Tricky)]
+    public void A_state_saved_from_kept_characters_is_stored_as_exactly_their_text(string text)
+    {
+        var kept = ("[" + text + "]").AsMemory(1, text.Length);
+
+        Assert.True(_store.UpdateState("GameRecordState", kept));
+
+        Assert.Equal(text, _folder.StateData("GameRecordState"));
+        Assert.Equal("text", DbFolder.Scalar(_folder.WorkingPath, "SELECT typeof(state_data) FROM state WHERE state_id = 'GameRecordState'"));
+    }
+
     [Fact]
     public void A_save_to_a_missing_row_inserts_nothing_and_says_so()
     {
