@@ -107,10 +107,67 @@ internal static unsafe class DrawListRenderer
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        if (_depthClean && _target == null) HideUnderCovers(list, pass.CommandIndex, w, h);
         _scene3D!.Draw(list.Scene3D, pass, w, h, _target, _depthClean);
         _depthClean = false;
         Rlgl.DisableBackfaceCulling();
         if (_clip is { } clip) Scissor(clip);
+    }
+
+    /// <summary>
+    /// Sets the screen's depth under the big opaque rectangles its 2D draws after a 3D pass (plain fills, opaque
+    /// pictures, a panel's one-colour middle) to the near plane's: the pass's pixels there, hidden in the end,
+    /// fail the depth test before they are shaded.
+    /// </summary>
+    private static void HideUnderCovers(DrawList list, int from, int width, int height)
+    {
+        var commands = list.Commands;
+        var nested = 0;
+        var clip = _clip;
+        var flushed = false;
+        for (var i = from; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.BeginTarget: nested++; continue;
+                case DrawKind.EndTarget: nested--; continue;
+                case DrawKind.Clip when nested == 0: clip = c.Count > 0 ? c.Bounds : null; continue;
+            }
+            if (nested != 0) continue;
+            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1) Hide(c.Bounds, clip, width, height, ref flushed);
+            if (c.Kind != DrawKind.Quads || c.Material != null || c.Texture is { IsReleased: true } or RenderTexture) continue;
+            var vertices = list.VerticesOf(c);
+            for (var q = 0; q + 4 <= vertices.Length; q += 4)
+                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Hide(box, clip, width, height, ref flushed);
+        }
+    }
+
+    /// <summary>The box of an upright quad that draws opaque colour over all of it, or null.</summary>
+    private static Platform.Engine.Rect? OpaqueRectangle(ReadOnlySpan<DrawVertex> quad, Platform.Graphics.Texture? picture)
+    {
+        if (DrawList.OpaqueUprightBox(quad) is not { } box || box.Width * box.Height < MinPlainArea) return null;
+        if (picture == null || picture.IsOpaque) return box;
+        var (uvMin, uvMax) = UvBox(quad);
+        return UniformTexels.Of(picture, uvMin, uvMax) is { A: 255 } ? box : null;
+    }
+
+    /// <summary>Sets the depth of the whole pixels inside a box (and the clip) to the near plane's.</summary>
+    private static void Hide(Platform.Engine.Rect box, Platform.Engine.Rect? clip, int width, int height, ref bool flushed)
+    {
+        var r = clip is { } c ? box.Intersect(c) : box;
+        int x0 = Math.Max(0, (int)MathF.Ceiling(r.X)), y0 = Math.Max(0, (int)MathF.Ceiling(r.Y));
+        int x1 = Math.Min(width, (int)MathF.Floor(r.XMax)), y1 = Math.Min(height, (int)MathF.Floor(r.YMax));
+        if ((x1 - x0) * (y1 - y0) < MinPlainArea || x1 <= x0) return;
+        if (!flushed) Rlgl.DrawRenderBatchActive();
+        flushed = true;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, height - y1, x1 - x0, y1 - y0);
+        var done = GlCalls.ClearDepthToNear();
+        Rlgl.DisableScissorTest();
+        if (!done || Profile is not { } p) return;
+        p.Counts.Clears++;
+        p.Counts.HiddenPixels3D += (x1 - x0) * (y1 - y0);
     }
 
     private static void SwitchTarget(RenderTexture? target)
@@ -361,12 +418,7 @@ internal static unsafe class DrawListRenderer
             var texel = new Platform.Graphics.Color32(255, 255, 255);
             if (picture != null)
             {
-                Vector2 uvMin = quad[0].Uv, uvMax = uvMin;
-                foreach (ref readonly var v in quad)
-                {
-                    uvMin = Vector2.Min(uvMin, v.Uv);
-                    uvMax = Vector2.Max(uvMax, v.Uv);
-                }
+                var (uvMin, uvMax) = UvBox(quad);
                 if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t) continue;
                 texel = t;
             }
@@ -391,6 +443,17 @@ internal static unsafe class DrawListRenderer
             }
         }
         return true;
+    }
+
+    private static (Vector2 Min, Vector2 Max) UvBox(ReadOnlySpan<DrawVertex> quad)
+    {
+        Vector2 min = quad[0].Uv, max = min;
+        foreach (ref readonly var v in quad)
+        {
+            min = Vector2.Min(min, v.Uv);
+            max = Vector2.Max(max, v.Uv);
+        }
+        return (min, max);
     }
 
     private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad)

@@ -5,7 +5,7 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// OpenGL entry points raylib does not wrap the way the window needs them, looked up once in the GL library
-/// the window uses: glFinish (to time the GPU's work) and glClear with the buffers chosen.
+/// the window uses: glFinish (to time the GPU's work), glClear with the buffers chosen and glClearDepth.
 /// </summary>
 internal static unsafe class GlCalls
 {
@@ -14,6 +14,7 @@ internal static unsafe class GlCalls
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<void> FinishFn = (delegate* unmanaged<void>)Export("glFinish");
     private static readonly delegate* unmanaged<uint, void> ClearFn = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<double, void> ClearDepthFn = (delegate* unmanaged<double, void>)Export("glClearDepth");
 
     public static bool CanFinish => FinishFn != null;
 
@@ -42,6 +43,19 @@ internal static unsafe class GlCalls
         }
         if ((buffers & DepthBit) != 0) buffers |= StencilBit;
         ClearFn(buffers);
+    }
+
+    /// <summary>
+    /// Sets the depth of the scissor's pixels to the near plane's (with the GL library only; false without it):
+    /// 3D drawn there after fails the depth test before it is shaded.
+    /// </summary>
+    public static bool ClearDepthToNear()
+    {
+        if (ClearFn == null || ClearDepthFn == null) return false;
+        ClearDepthFn(0);
+        ClearFn(DepthBit | StencilBit);
+        ClearDepthFn(1);
+        return true;
     }
 
     private static nint Export(string name) =>

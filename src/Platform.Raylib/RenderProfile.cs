@@ -36,6 +36,8 @@ public struct RenderCounts
     public int Vertices2D;
     /// <summary>Pixels of 2D quads drawn in plain colour, with no texture read (their boxes' areas).</summary>
     public int PlainPixels2D;
+    /// <summary>Screen pixels kept from the 3D passes because opaque 2D drawn later covers them.</summary>
+    public int HiddenPixels3D;
     /// <summary>3D triangles drawn (each mesh counted per pass that draws it).</summary>
     public int Triangles3D;
     public int Meshes3D;

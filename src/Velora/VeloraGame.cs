@@ -17,6 +17,8 @@ public static class VeloraGame
     {
         // A first start makes the cover page's music (a second of synthesis): begin it on a worker while Init runs.
         if (scene is null or CoverPageScene.SceneName) foreach (var track in GameSounds.ShippedMapping().CoverBgMusic) StageMusic.Prepare(world, track);
+        // The first scene with a figure (the cover page builds its animator first thing) needs the girl's clips: begin them now.
+        FigureWarmUp.Clips(FigureKind.Girl);
         if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
         world.Scenes.Load(FirstScene);
     }

@@ -241,26 +241,30 @@ public sealed class DrawList
         if (c.Material != null || c.Texture is { IsOpaque: false }) return false;
         var quads = VerticesOf(c);
         for (var q = 0; q + 3 < quads.Length; q += 4)
-        {
-            var corners = quads.Slice(q, 4);
-            Vector2 min = corners[0].Position, max = min;
-            var opaque = true;
-            foreach (var v in corners)
-            {
-                min = Vector2.Min(min, v.Position);
-                max = Vector2.Max(max, v.Position);
-                opaque &= v.Color.A == 255;
-            }
-            // Upright and whole: the four corners are the four corners of the box round them.
-            var seen = 0;
-            foreach (var v in corners)
-            {
-                if ((v.Position.X != min.X && v.Position.X != max.X) || (v.Position.Y != min.Y && v.Position.Y != max.Y)) seen = -1;
-                else if (seen >= 0) seen |= 1 << ((v.Position.X == max.X ? 1 : 0) + (v.Position.Y == max.Y ? 2 : 0));
-            }
-            if (opaque && seen == 15 && Covers(Rect.FromMinMax(min, max), screen)) return true;
-        }
+            if (OpaqueUprightBox(quads.Slice(q, 4)) is { } box && Covers(box, screen)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// The box of a quad whose four corners are the four corners of the box round them (upright and whole)
+    /// and all opaque, or null.
+    /// </summary>
+    public static Rect? OpaqueUprightBox(ReadOnlySpan<DrawVertex> corners)
+    {
+        Vector2 min = corners[0].Position, max = min;
+        foreach (var v in corners)
+        {
+            if (v.Color.A != 255) return null;
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        var seen = 0;
+        foreach (var v in corners)
+        {
+            if ((v.Position.X != min.X && v.Position.X != max.X) || (v.Position.Y != min.Y && v.Position.Y != max.Y)) return null;
+            seen |= 1 << ((v.Position.X == max.X ? 1 : 0) + (v.Position.Y == max.Y ? 2 : 0));
+        }
+        return seen == 15 ? Rect.FromMinMax(min, max) : null;
     }
 
     /// <summary>

@@ -7,6 +7,9 @@ namespace Kestrow.Velora.Art;
 /// </summary>
 public static class FigureWarmUp
 {
+    /// <summary>Starts making the animation clips of <paramref name="kind"/>.</summary>
+    public static Task Clips(FigureKind kind) => Task.Run(() => DollClips.Of(kind));
+
     /// <summary>Starts making the clips of <paramref name="kind"/> and the records of these ids; unknown ids and records without models are skipped.</summary>
     public static Task Begin(FigureKind kind, IEnumerable<string> ids)
     {

@@ -296,16 +296,16 @@ public sealed class GameMakeupSceneManager : GameView
             }
         }
 
-        Texture? ToolTexture(AssetCategoryType category) =>
-            holder.imageHolderList.Count >= 2 ? World.Resources.Load<Texture>(holder.imageHolderList[1].imagePath) : MakeupResources.ToolPicture(category, PaintOf(holder));
-        if (id.Contains("eyeshadow", StringComparison.Ordinal)) Tool(140, Vector3.Zero, ToolTexture(AssetCategoryType.Makeup_EyeShadow));
+        Texture? ToolTexture(MakeupResources.ToolKind kind) =>
+            holder.imageHolderList.Count >= 2 ? World.Resources.Load<Texture>(holder.imageHolderList[1].imagePath) : MakeupResources.ToolPicture(kind, PaintOf(holder));
+        if (id.Contains("eyeshadow", StringComparison.Ordinal)) Tool(140, Vector3.Zero, ToolTexture(MakeupResources.ToolOf(AssetCategoryType.Makeup_EyeShadow)));
         if (id.Contains("cheek", StringComparison.Ordinal))
         {
             cell.Transform.LocalPosition = new Vector3(11, 0, 0);
-            Tool(50, new Vector3(-48, -29, 0), ToolTexture(AssetCategoryType.Makeup_Cheek));
+            Tool(50, new Vector3(-48, -29, 0), ToolTexture(MakeupResources.ToolKind.ShortBrush));
         }
 
-        if (id.Contains("eyelash", StringComparison.Ordinal)) Tool(350, new Vector3(-4, -43, 0), ToolTexture(AssetCategoryType.Makeup_Eyelash));
+        if (id.Contains("eyelash", StringComparison.Ordinal)) Tool(350, new Vector3(-4, -43, 0), ToolTexture(MakeupResources.ToolOf(AssetCategoryType.Makeup_Eyelash)));
         if (id.Contains("painting", StringComparison.Ordinal))
         {
             Tool(270, new Vector3(60, 18, 0), World.Resources.Load<Texture>(PaintingToolTexture) ?? MakeupResources.ToolPicture(AssetCategoryType.Makeup_Painting, PaintOf(holder)));

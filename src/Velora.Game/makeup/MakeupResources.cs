@@ -24,7 +24,8 @@ public static class MakeupResources
     public const string ToolFolder = "Makeup/Tools/";
 
     /// <summary>Tool pictures by kind; the tip of every tool is at its left end but the gloss wand's (right).</summary>
-    public enum ToolKind { Lipstick, Gloss, Brush, Liner, Mascara, Eraser }
+    /// <summary>The tools drawn; <see cref="ShortBrush"/> is the cheek cell's brush, its head nearer the picture's middle, so that turned in its cell it stays on the card.</summary>
+    public enum ToolKind { Lipstick, Gloss, Brush, Liner, Mascara, Eraser, ShortBrush }
 
     private const int MaskSize = 256;
     private static readonly HeadForm Head = HeadForm.Of(FigureKind.Girl);
@@ -139,11 +140,12 @@ public static class MakeupResources
                 c.Ellipse(U(180), V(28), U(14), V(8), paint, 0.01f);
                 c.Ellipse(U(56), V(36), U(40), V(3), Color.White.WithAlpha(0.6f), 0.01f);
                 break;
-            case ToolKind.Brush:
-                Bar(90, 198, 22, 34, Color.Hex("#C98BD8"));
-                Bar(66, 94, 18, 38, gold);
-                c.Ellipse(U(40), V(28), U(34), V(15), Color.Hex("#F6E7D8"), 0.03f);
-                c.Ellipse(U(30), V(28), U(24), V(12), paint.WithAlpha(0.9f), 0.04f);
+            case ToolKind.Brush or ToolKind.ShortBrush:
+                var head = kind == ToolKind.ShortBrush ? 60 : 0;
+                Bar(90 + head, 198, 22, 34, Color.Hex("#C98BD8"));
+                Bar(66 + head, 94 + head, 18, 38, gold);
+                c.Ellipse(U(40 + head), V(28), U(34), V(15), Color.Hex("#F6E7D8"), 0.03f);
+                c.Ellipse(U(30 + head), V(28), U(24), V(12), paint.WithAlpha(0.9f), 0.04f);
                 break;
             case ToolKind.Liner:
                 Bar(40, 198, 20, 36, dark);

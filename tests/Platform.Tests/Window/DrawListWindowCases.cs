@@ -2,6 +2,8 @@ using System.Numerics;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
 
 namespace Platform.Tests;
 
@@ -34,6 +36,23 @@ public static partial class TestProgram
     }
 
     private static readonly Texture Changing = Columns(Red, Red);
+
+    /// <summary>A 3D pass of one unlit quad filling the view in a colour, drawn at this point of the list.</summary>
+    private static void Wall3D(DrawList list, Color colour)
+    {
+        var mesh = new Mesh("wall")
+        {
+            Vertices = [new(-10, -10, 2), new(10, -10, 2), new(10, 10, 2), new(-10, 10, 2)],
+            // Both windings, so culling leaves one of each pair.
+            Indices = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2],
+        };
+        var material = new Material(SurfaceShaders.Overlay);
+        material.SetColor(SurfaceShaders.Color, colour);
+        var scene = list.Scene3D;
+        scene.MeshBuffer.Add(new MeshDraw(mesh, 0, 12, null, null, Matrix4x4.Identity, material, SurfaceBlend.Opaque, 2000, 2, 0, 0));
+        var view = new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240));
+        scene.AddPass(new Scene3DPass(view, Color.White, 0, 1, 0, 0, 0, 0, 0, 0, list.Commands.Count));
+    }
 
     // Pictures of many sizes, blue and green in turn, drawn small in a row: each must keep its own place.
     private const int Mixed = 30;
@@ -129,6 +148,15 @@ public static partial class TestProgram
             for (var i = 0; i < Mixed; i++)
                 Picture(l, Filled(20 + 67 * i % 480, 10 + 131 * i % 500, i % 2 == 0 ? Blue : Green), new Rect(10 * i, 100, 10, 10), Vector2.One);
         }, Enumerable.Range(0, Mixed).SelectMany(i => new[] { (10 * i + 5, 101), (10 * i + 5, 108) }).ToArray()),
+        // 3D under opaque 2D drawn later is left out, but only where the 2D really shows.
+        ("3d-under-a-clipped-opaque-picture", l =>
+        {
+            l.Clear(Red);
+            Wall3D(l, Green);
+            l.PushClip(new Rect(0, 0, 320, 100));
+            Picture(l, Columns(Blue, Blue), new Rect(0, 0, 200, 200), Vector2.One);
+            l.PopClip();
+        }, [(50, 50), (50, 150), (50, 220), (250, 50)]),
         ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
         ("picture-repainted-green", l =>
         {

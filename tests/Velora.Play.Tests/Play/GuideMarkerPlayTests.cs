@@ -21,13 +21,20 @@ public sealed class GuideMarkerPlayTests : PlayTest
         _ => throw new ArgumentOutOfRangeException(nameof(mark)),
     };
 
-    /// <summary>The marker lies over what it means (its round ring's corners reach a neighbour's caption).</summary>
-    private static readonly LayoutAllowance[] Pointing =
-    [
-        new(LayoutFault.ControlCovered, "", "guidUIButton/" + MainSceneGuideFlow.PointerName, "the guide's marker lies over the control it points at"),
-        new(LayoutFault.ControlCovered, "", "guidUIButton/" + MainSceneGuideFlow.PointerName + "/Finger", "the guide's finger lies over the control it points at"),
-        new(LayoutFault.CharacterCovered, GameMainSceneManager.CharacterObjectName + "#body", "guidUIButton/" + MainSceneGuideFlow.PointerName, "the guide's marker points at her"),
-    ];
+    /// <summary>The piece a mark names in the drawn paths: the girl, a scene button's row or the Show button.</summary>
+    private static string MarkPath(GuideMark mark) => mark switch
+    {
+        GuideMark.Girl => GameMainSceneManager.CharacterObjectName + "#body",
+        GuideMark.DressUp => "SceneEnterBtn_" + GameSceneID.Dress,
+        GuideMark.Dance => "SceneEnterBtn_" + GameSceneID.Dance,
+        _ => "EnterStageGrayBut",
+    };
+
+    /// <summary>The marker (its ring and finger) lies over what it means, its caption too, and over nothing else.</summary>
+    private static LayoutAllowance[] Pointing(GuideMark mark) =>
+        (from kind in new[] { LayoutFault.ControlCovered, LayoutFault.TextOverPicture, LayoutFault.CharacterCovered }
+         from piece in new[] { MainSceneGuideFlow.PointerName, MainSceneGuideFlow.PointerName + "/Finger" }
+         select new LayoutAllowance(kind, MarkPath(mark), "guidUIButton/" + piece, "the guide's marker lies over what it points at")).ToArray();
 
     [Theory]
     [InlineData(0, GuideMark.Girl)]
@@ -53,7 +60,7 @@ public sealed class GuideMarkerPlayTests : PlayTest
         {
             Host.Backend.ScreenSize = size;
             Player.Wait(0.3);
-            found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. Pointing]).Select(f => $"{size.X}x{size.Y} {f}"));
+            found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. Pointing(mark)]).Select(f => $"{size.X}x{size.Y} {f}"));
             var target = Player.ScreenRect(Target(mark))!.Value;
             var pointer = Player.ScreenRect(Flow.guidUIButton!.FindChild(MainSceneGuideFlow.PointerName)!)!.Value;
             Assert.True(target.Contains(pointer.Center), $"{size.X}x{size.Y}: the marker at {pointer.Center} is off the {mark} at {target}");

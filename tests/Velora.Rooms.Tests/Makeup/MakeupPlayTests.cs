@@ -109,7 +109,7 @@ public sealed class MakeupPlayTests : PlayTest
     }
 
     [Fact]
-    public void In_every_category_the_cards_stand_inside_the_item_panel_clear_of_the_home_button_and_each_tool_picture_keeps_to_its_own_card()
+    public void In_every_category_the_cards_stand_inside_the_item_panel_clear_of_the_home_button_and_each_tool_picture_is_painted_on_its_own_card()
     {
         Open();
         var found = new List<string>();
@@ -135,6 +135,9 @@ public sealed class MakeupPlayTests : PlayTest
                     var own = cell.FindChild(MakeupTemplates.ButtonName)!;
                     foreach (var picture in cell.GetComponentsInChildren<Image>().Where(i => i.Sprite != null && i.Color.A > 0 && i.Node != own && !i.Node.IsChildOf(own)))
                     {
+                        if (picture.Node.Name == "Select") continue; // the selection frame lies round the card
+                        var off = PaintedPoints(picture).Where(p => !OnCard(p, card)).ToList();
+                        if (off.Count > 0) found.Add($"{when}: {cell.Name}'s {picture.Node.Name} is painted at {off[0]} and {off.Count - 1} more points off its card {card}");
                         var drawn = Player.ScreenRect(picture.Node)!.Value;
                         foreach (var (other, otherCard) in cards.Where(o => o.cell != cell))
                             if (Math.Min(drawn.XMax, otherCard.XMax) - Math.Max(drawn.X, otherCard.X) > 2 && Math.Min(drawn.YMax, otherCard.YMax) - Math.Max(drawn.Y, otherCard.Y) > 2)
@@ -145,6 +148,33 @@ public sealed class MakeupPlayTests : PlayTest
         }
 
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>Where a picture's opaque texels are drawn, window pixels from the top left (every other texel).</summary>
+    private List<Vector2> PaintedPoints(Image picture)
+    {
+        var points = new List<Vector2>();
+        if (picture.Sprite?.Texture is not { } texture) return points;
+        var local = picture.LayoutRect.LocalRect;
+        var toWorld = picture.Node.Transform.LocalToWorld;
+        var camera = UiMath.CameraFor(picture.Node);
+        for (var y = 0; y < texture.Height; y += 2)
+            for (var x = 0; x < texture.Width; x += 2)
+            {
+                if (texture.GetPixel32(x, y).A < 128) continue;
+                var at = new Vector3(local.X + (x + 0.5f) / texture.Width * local.Width, local.Y + (y + 0.5f) / texture.Height * local.Height, 0);
+                var s = UiMath.WorldToScreen(camera, Vector3.Transform(at, toWorld));
+                points.Add(new Vector2(s.X, Host.Backend.ScreenSize.Y - s.Y));
+            }
+        return points;
+    }
+
+    /// <summary>Whether a window point lies on a card, its rounded corners (a seventh of its width) left out.</summary>
+    private static bool OnCard(Vector2 p, Rect card)
+    {
+        var r = card.Width / 7;
+        var nearest = new Vector2(Math.Clamp(p.X, card.X + r, card.XMax - r), Math.Clamp(p.Y, card.Y + r, card.YMax - r));
+        return p.X >= card.X - 1 && p.X <= card.XMax + 1 && p.Y >= card.Y - 1 && p.Y <= card.YMax + 1 && Vector2.Distance(p, nearest) <= r + 1;
     }
 
     [Theory]

@@ -157,13 +157,14 @@ public static class MainSceneGuideTemplate
         var image = hit.AddComponent<Image>();
         image.Color = Color.Clear;
         hit.AddComponent<Button>().TargetGraphic = image;
-        var pointer = Widgets.Box(node, MainSceneGuideFlow.PointerName, Centre, Vector2.Zero, new Vector2(150, 150));
+        // The ring pulses just round a scene button (106 across) and stays short of the next one, a row (112) away.
+        var pointer = Widgets.Box(node, MainSceneGuideFlow.PointerName, Centre, Vector2.Zero, new Vector2(118, 118));
         var ring = pointer.AddComponent<Image>();
-        ring.Sprite = StyleKit.Rounded(75, Palette.Gold.WithAlpha(0.5f));
+        ring.Sprite = StyleKit.Rounded(59, Palette.Gold.WithAlpha(0.5f));
         ring.RaycastTarget = false;
-        Widgets.Icon(pointer, "Finger", IconKind.Sparkle, Centre, new Vector2(36, -36), 80, Palette.GoldOutline).RaycastTarget = false;
-        pointer.Transform.LocalScale = new Vector3(0.85f);
-        Tweens.Scale(pointer, 1.05f, 0.5f).WithLoop(LoopMode.PingPong);
+        Widgets.Icon(pointer, "Finger", IconKind.Sparkle, Centre, new Vector2(30, -28), 60, Palette.GoldOutline).RaycastTarget = false;
+        pointer.Transform.LocalScale = new Vector3(0.92f);
+        Tweens.Scale(pointer, 1f, 0.5f).WithLoop(LoopMode.PingPong);
         return node;
     }
 
