@@ -35,7 +35,7 @@ internal sealed class Scene3DRenderer : IDisposable
         _meshes.BeginFrame();
     }
 
-    /// <param name="depthClean">The target's depth was cleared whole and nothing 3D has drawn since: the pass's own depth clear is left out.</param>
+    /// <param name="depthClean">No 3D pass has drawn into the viewport since the target's depth was cleared: the pass's own depth clear is left out.</param>
     public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target, bool depthClean)
     {
         if (target is { AntiAliasing: > 1 }) DrawSupersampled(scene, pass, target);
