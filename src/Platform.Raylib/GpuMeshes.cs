@@ -105,7 +105,24 @@ internal sealed class GpuMeshes : IDisposable
             rl.Indices[i + 2] = (ushort)idx[i + 1];
         }
         Raylib_cs.Raylib.UploadMesh(ref rl, positions != null);
+        // The GPU buffers are what draws and what refreshes write to: the vertex arrays are let go once
+        // uploaded. The indices stay, as raylib draws a mesh indexed only while it has them.
+        FreeVertexArrays(ref rl);
         return rl;
+    }
+
+    private static unsafe void FreeVertexArrays(ref RlMesh rl)
+    {
+        Raylib_cs.Raylib.MemFree(rl.Vertices);
+        Raylib_cs.Raylib.MemFree(rl.Normals);
+        Raylib_cs.Raylib.MemFree(rl.TexCoords);
+        Raylib_cs.Raylib.MemFree(rl.Colors);
+        Raylib_cs.Raylib.MemFree(rl.Tangents);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.TexCoords = null;
+        rl.Colors = null;
+        rl.Tangents = null;
     }
 
     public void Dispose()

@@ -62,6 +62,19 @@ internal static unsafe class GpuTextures
         }
     }
 
+    /// <summary>Textures with GPU copies (render targets aside) and their pixel bytes.</summary>
+    public static (int count, long bytes) Usage()
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var e in Entries.Values)
+            if (!e.IsTarget && e.Texture.Id != 0)
+            {
+                count++;
+                bytes += (long)e.Width * e.Height * 4;
+            }
+        return (count, bytes);
+    }
+
     public static void UnloadAll()
     {
         foreach (var e in Entries.Values) Unload(e);

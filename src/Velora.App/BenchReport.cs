@@ -11,7 +11,7 @@ namespace Velora.App;
 /// (mean, median, 95th percentile, worst); where draw time goes (building the list, and the window's
 /// sections, timed on every fourth frame once started, with a GPU wait after each section, so those
 /// frames are left out of the plain frame times); the draw counts; managed allocation per frame; the
-/// process's CPU share and peak memory.
+/// process's CPU share, peak memory and what holds memory at the last frame.
 /// </summary>
 internal sealed class BenchReport
 {
@@ -53,6 +53,7 @@ internal sealed class BenchReport
     private double _lastMainCpuMs;
     private long _wallStart;
     private int[] _collectionsAtStart = [];
+    private string? _memoryAtEnd;
 
     /// <param name="paced">Whether frames are paced to the target rate (the CPU share then says how idle a paced frame leaves the machine).</param>
     /// <param name="interactive">True once the first scene takes input; null when the run has no such moment.</param>
@@ -81,6 +82,19 @@ internal sealed class BenchReport
 
     /// <summary>The window's empty frame (clear and present), timed after the run's last frame.</summary>
     public TimeSpan? EmptyFrame { get; set; }
+
+    /// <summary>What holds memory at the run's last frame, with the window still open.</summary>
+    public void NoteMemory()
+    {
+        _process.Refresh();
+        var gc = GC.GetGCMemoryInfo();
+        var (nativeUsed, nativeFree) = WindowMemory.CHeap();
+        var (textures, textureBytes) = WindowMemory.Textures();
+        _memoryAtEnd = string.Format(CultureInfo.InvariantCulture,
+            "  at the last frame: resident {0:F0} MB; managed heap committed {1:F0} MB (after the last collection {2:F0} MB, {3:F0} MB of it free); C heap {4:F0} MB in use, {5:F0} MB held free; {6} textures on the GPU, {7:F1} MB",
+            _process.WorkingSet64 / 1048576.0, gc.TotalCommittedBytes / 1048576.0, gc.HeapSizeBytes / 1048576.0, gc.FragmentedBytes / 1048576.0,
+            nativeUsed / 1048576.0, nativeFree / 1048576.0, textures, textureBytes / 1048576.0);
+    }
 
     public void WindowOpened(TimeSpan openTime, RenderProfile profile)
     {
@@ -240,6 +254,7 @@ internal sealed class BenchReport
         if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();
         Say("peak resident memory: {0:F0} MB; managed heap now: {1:F0} MB", _process.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
+        if (_memoryAtEnd != null) Say("{0}", _memoryAtEnd);
     }
 
     private string Ratio(TimeSpan t) =>

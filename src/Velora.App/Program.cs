@@ -115,6 +115,7 @@ public static class Program
                 report?.FrameDone(host.World);
                 switchOnStart?.AfterFrame();
             });
+            report?.NoteMemory();
             if (report != null && host is RaylibHost measured) report.EmptyFrame = measured.Backend.TimeEmptyFrame();
         }
         report?.Print(Console.Out);

@@ -48,13 +48,26 @@ public class GameInitializer : Component
     /// Asks for the opening scene in the frame after this scene's load (a switch asked during the load would take
     /// this scene's own loaded event for the new one's), so the fade-out runs while the kernel starts; the opening
     /// scene is loaded once the kernel is up. The scene service is the kernel's own component, the one its
-    /// initialisation resolves (the kernel answers a plain stand-in until then).
+    /// initialisation resolves (the kernel answers a plain stand-in until then). The start-up's garbage is
+    /// collected once the kernel is up, before the opening scene builds.
     /// </summary>
     private IEnumerator SwitchWhileStarting(Func<bool> up)
     {
         yield return null;
         var scenes = _kernel.GetComponent<SceneManager.SceneManager>() ?? _kernel.SceneManager;
-        scenes.SwitchScene(_nextScene, [EnumerableAction.Create(up)]);
+        CollectOnceSettled(scenes);
+        scenes.SwitchScene(_nextScene, [EnumerableAction.Create(up), EnumerableAction.Create(SwitchCollection.Run)]);
+    }
+
+    /// <summary>The opening scene's build garbage is collected once the scene has settled, as a scene switch does.</summary>
+    private static void CollectOnceSettled(SceneManager.ISceneManager scenes)
+    {
+        void Loaded(string _)
+        {
+            scenes.SceneLoaded -= Loaded;
+            if (scenes is Component runner) SwitchCollection.After(runner, SwitchCollection.SettleSeconds);
+        }
+        scenes.SceneLoaded += Loaded;
     }
 
     private void StartThroughSplashScreen(bool success)
@@ -71,6 +84,8 @@ public class GameInitializer : Component
         splash.Done += () =>
         {
             CoreLogger.LogDebug($"GameApplication.Instance == {kernel}GameApplication.Instance.SceneManager =={kernel.SceneManager}");
+            SwitchCollection.Run();
+            CollectOnceSettled(kernel.SceneManager);
             kernel.SceneManager.SwitchScene(next);
         };
     }

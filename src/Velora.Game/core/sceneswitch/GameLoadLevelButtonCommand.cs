@@ -112,6 +112,8 @@ public sealed class GameLoadLevelButtonCommand : Command
 
         scenes.SceneLoaded -= OnNewSceneLoaded;
         soundManager.StopSoundLayer(SoundLayer.Main);
+        // The scene left is garbage now: collected under the loading screen, before the next one builds.
+        SwitchCollection.Run();
         yield return Wait.EndOfFrame;
 
         if (CanShowInsterstitial)
@@ -178,7 +180,7 @@ public sealed class GameLoadLevelButtonCommand : Command
         yield return Wait.EndOfFrame;
 
         World.Current.Resources.UnloadUnused();
-        GC.Collect();
+        SwitchCollection.After(mainCtrl, SwitchCollection.SettleSeconds - OutSeconds);
         yield return Wait.EndOfFrame;
 
         OnSceneLoadFinished();

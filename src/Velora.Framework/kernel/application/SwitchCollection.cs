@@ -1,0 +1,25 @@
+using System.Runtime;
+using Platform.Engine;
+
+namespace Kestrow;
+
+/// <summary>
+/// A full, compacting collection (large objects included) for the points of a scene switch where what was
+/// built is garbage and a pause of a few tens of milliseconds goes unseen: under the cover of the switch,
+/// before the next scene builds, and once the new scene has settled (it goes on building its figures and
+/// their first draws for a while after it is loaded). The heap then gives its free space back.
+/// </summary>
+public static class SwitchCollection
+{
+    /// <summary>Seconds after a scene is loaded by which it has settled.</summary>
+    public const float SettleSeconds = 3f;
+
+    public static void Run()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>Runs the collection after some game seconds, on a component that outlives the switch.</summary>
+    public static void After(Component runner, float seconds) => runner.Schedule(nameof(SwitchCollection), seconds, Run);
+}
