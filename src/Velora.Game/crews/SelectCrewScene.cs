@@ -131,6 +131,8 @@ public static class SelectCrewScene
         view.skinbarRight = Bar(canvas, "R", new Vector2(crewCentre.X, 0), new Vector2(190, 40));
 
         var select = Widgets.Button(canvas, "Select", "Select", new Vector2(GirlShare / 2, 0), new Vector2(0, 44), new Vector2(260, 86), ButtonStyle.Success);
+        // Centred under the girl, clear of the stands' picture.
+        select.Node.Rect!.Pivot = new Vector2(0.5f, 0);
         NameButton(select.Node, "Select");
         view.mSelectBtn = select;
         view.selectBtnState = [StyleKit.Button(ButtonStyle.Success), StyleKit.ButtonDisabled];

@@ -178,12 +178,13 @@ public static class DanceTemplates
     private const float DialogWidth = 480;
 
     /// <summary>A story dialog box with the speaker's ribbon, its "TextParent" and its "TipHandParent" with a tip hand.</summary>
-    public static Node Dialog(Node canvas, string speaker, bool left, float width = DialogWidth)
+    public static Node Dialog(Node canvas, string speaker, bool left, float width = DialogWidth, float height = 220)
     {
-        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), new Vector2(width, 220));
-        var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, new Vector2(width, 220));
+        var size = new Vector2(width, height);
+        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), size);
+        var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, size);
         var text = Widgets.Fill(box, "TextParent");
-        var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, new Vector2(width, 220)).Node;
+        var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, size).Node;
         // The words come first: the scene fills the dialog's first text and scales its grandparent ("TextParent").
         var words = Widgets.Label(Widgets.Fill(panel, "Words", 36), "", TextRole.Body);
         words.Alignment = UiAlign.MiddleCenter;

@@ -234,7 +234,8 @@ public partial class ShowFinalUIPopupViw
     {
         if (judgeDialogUI == null) yield break;
         var rect = judgeDialogUI.Rect;
-        if (rect != null) Tweens.MoveAnchored(rect, rect.AnchoredPosition with { X = GameShowSceneManager.JudgeShownX }, 0.3f);
+        // In from the right to the middle of the room left of the score card.
+        if (rect != null) Tweens.MoveAnchored(rect, rect.AnchoredPosition with { X = 0 }, 0.3f);
         yield return Wait.Seconds(0.3f);
         soundManager.PlaySound(CustomSoundMapping.Map!.OpenNextButton, SoundLayer.Main, false);
         if (judgeDialogUI.GetComponentInChildren<Label>(true) is { } label) label.Text = Localiser.Of(World).Get("txt_story_4_1_judge");

@@ -533,8 +533,13 @@ public static class ShowSceneBuilder
         var shield = Widgets.Fill(popup, "JudgeBgShield").AddComponent<Image>();
         shield.Color = Color.White.WithAlpha(0);
         view.judgeBgShield = shield.Node;
-        view.judgeDialogUI = DanceTemplates.Dialog(popup, "Judge", false);
-        view.judgeDialogUI.Rect!.AnchorMin = view.judgeDialogUI.Rect.AnchorMax = new Vector2(0.3f, 0.2f);
+        // The judge's remark on the third show: a low box in the room left of the score card, under the dancers' feet.
+        var room = Widgets.Fill(popup, "LeftOfTheCard");
+        room.Rect!.SetOffsets(Vector2.Zero, new Vector2(-(SideWidth + SideMargin), 0));
+        view.judgeDialogUI = DanceTemplates.Dialog(room, "Judge", false, height: 160);
+        var remark = view.judgeDialogUI.Rect!;
+        remark.AnchorMin = remark.AnchorMax = remark.Pivot = new Vector2(0.5f, 0);
+        remark.AnchoredPosition = new Vector2(GameShowSceneManager.DialogRestX, 12);
         FeedTipHandView.Create(popup, ShowFinalUIPopupViw.HintHandIndex, "HintHand");
         return view;
     }

@@ -23,6 +23,8 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         new(LayoutFault.SeeThrough, "CombooButPanel", "", "the dance's tap rings glow round their buttons over the stage"),
         new(LayoutFault.TextOverPicture, "pinchTip/Text", "pinchTip", "the pinch tip's two hands point at its own words"),
         new(LayoutFault.ControlCovered, "CombooButPanel", RingHalf.RingName, "a tap ring closes over its own button to the beat"),
+        new(LayoutFault.ControlCovered, "ShowFinalScoreNext", "ShowFinalScoreUIPrefab/HintHand", "the final score's hint hand taps the button it points at"),
+        new(LayoutFault.TextOverPicture, "ShowFinalScoreNext/Label", "ShowFinalScoreUIPrefab/HintHand", "the final score's hint hand taps the button it points at"),
     ];
 
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
@@ -280,11 +282,20 @@ public sealed class ScreenLayoutPlayTests : PlayTest
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
-    [Fact]
-    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_and_the_vote_to_the_final_score()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)] // the third show, whose final score the judge remarks on
+    public void A_show_is_laid_out_whole_from_the_effect_choice_through_the_dance_and_the_vote_to_the_final_score(int showsBefore)
     {
         var found = new List<string>();
-        PlayToTheFinalScore(moment => found.AddRange(FaultsAtTheMoment(moment)));
+        PlayToTheFinalScore(moment =>
+        {
+            if (moment == "effect choice") Record.ShowCompleteTimes = showsBefore;
+            if (moment == "final score" && showsBefore == 2)
+                Assert.True(Player.WaitUntil(() => World.FindFirst<ShowFinalUIPopupViw>() is { judgeDialogUI: { } judge } && judge.Transform.FindNode("TextParent", true) is { LocalScale.X: > 0.99f }
+                    && Player.ScreenRect(judge) is { } r && r.XMax < Host.Backend.ScreenSize.X, 10), "the judge never remarked on the third show");
+            found.AddRange(FaultsAtTheMoment(moment));
+        });
 
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
