@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Platform.Graphics;
 
@@ -9,14 +10,16 @@ namespace Kestrow.Velora.Art;
 /// </summary>
 public sealed class Canvas
 {
-    private readonly Vector4[] _px;
+    // Painting takes floats a channel (16 bytes a pixel, 4 MB for a face): the pixels are borrowed from a pool and
+    // given back once the canvas is made into its texture, so painting a figure leaves no such garbage.
+    private Vector4[]? _px;
 
     public Canvas(int width, int height, Color fill)
     {
         Width = width;
         Height = height;
-        _px = new Vector4[width * height];
-        Array.Fill(_px, new Vector4(fill.R, fill.G, fill.B, fill.A));
+        _px = ArrayPool<Vector4>.Shared.Rent(width * height);
+        _px.AsSpan(0, width * height).Fill(new Vector4(fill.R, fill.G, fill.B, fill.A));
     }
 
     public int Width { get; }
@@ -25,7 +28,7 @@ public sealed class Canvas
     public void Blend(int x, int y, Color c, float alpha)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || alpha <= 0) return;
-        ref var d = ref _px[y * Width + x];
+        ref var d = ref Pixels[y * Width + x];
         var a = Math.Clamp(alpha * c.A, 0, 1);
         var outA = a + d.W * (1 - a);
         if (outA <= 0) return;
@@ -107,16 +110,26 @@ public sealed class Canvas
 
     public Color32[] ToPixels()
     {
-        var result = new Color32[_px.Length];
-        for (var i = 0; i < _px.Length; i++)
+        var px = Pixels;
+        var result = new Color32[Width * Height];
+        for (var i = 0; i < result.Length; i++)
         {
-            var p = _px[i];
+            var p = px[i];
             result[i] = new Color32(ToByte(p.X), ToByte(p.Y), ToByte(p.Z), ToByte(p.W));
         }
         return result;
     }
 
+    private Vector4[] Pixels => _px ?? throw new InvalidOperationException("The canvas is made into its texture already");
+
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255), 0, 255);
 
-    public Texture ToTexture(string name) => new(new PixelImage(Width, Height, ToPixels())) { Name = name };
+    /// <summary>The painting as a texture; the canvas is done with then (its pixels go back to the pool).</summary>
+    public Texture ToTexture(string name)
+    {
+        var texture = new Texture(new PixelImage(Width, Height, ToPixels())) { Name = name };
+        ArrayPool<Vector4>.Shared.Return(Pixels);
+        _px = null;
+        return texture;
+    }
 }
