@@ -476,24 +476,19 @@ internal static unsafe class DrawListRenderer
         return true;
     }
 
-    private static (Vector2 Min, Vector2 Max) UvBox(ReadOnlySpan<DrawVertex> quad)
-    {
-        Vector2 min = quad[0].Uv, max = min;
-        foreach (ref readonly var v in quad)
-        {
-            min = Vector2.Min(min, v.Uv);
-            max = Vector2.Max(max, v.Uv);
-        }
-        return (min, max);
-    }
+    private static (Vector2 Min, Vector2 Max) UvBox(ReadOnlySpan<DrawVertex> quad) => Box(quad, uv: true);
 
-    private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad)
+    private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad) => Box(quad, uv: false);
+
+    /// <summary>The box round a quad's texture coordinates or positions.</summary>
+    private static (Vector2 Min, Vector2 Max) Box(ReadOnlySpan<DrawVertex> quad, bool uv)
     {
-        Vector2 min = quad[0].Position, max = min;
+        Vector2 min = uv ? quad[0].Uv : quad[0].Position, max = min;
         foreach (ref readonly var v in quad)
         {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
+            var p = uv ? v.Uv : v.Position;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
         return (min, max);
     }
