@@ -112,7 +112,7 @@ internal static unsafe class DrawListRenderer
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
         var viewport = PixelsOf(pass.View.Viewport);
         var clean = DepthCleanIn(viewport);
-        if (clean && _target == null) HideUnderCovers(list, pass.CommandIndex, w, h);
+        if (clean && _target == null) HideUnderCovers(list, pass.CommandIndex, viewport, h);
         _scene3D!.Draw(list.Scene3D, pass, w, h, _target, clean);
         if (!_depthUnknown) DepthWritten.Add(viewport);
         Rlgl.DisableBackfaceCulling();
@@ -124,7 +124,7 @@ internal static unsafe class DrawListRenderer
     /// pictures, a panel's one-colour middle) to the near plane's: the pass's pixels there, hidden in the end,
     /// fail the depth test before they are shaded.
     /// </summary>
-    private static void HideUnderCovers(DrawList list, int from, int width, int height)
+    private static void HideUnderCovers(DrawList list, int from, Platform.Engine.Rect viewport, int height)
     {
         var commands = list.Commands;
         var nested = 0;
@@ -140,11 +140,11 @@ internal static unsafe class DrawListRenderer
                 case DrawKind.Clip when nested == 0: clip = c.Count > 0 ? c.Bounds : null; continue;
             }
             if (nested != 0) continue;
-            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1) Hide(c.Bounds, clip, width, height, ref flushed);
+            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1) Hide(c.Bounds, clip, viewport, height, ref flushed);
             if (c.Kind != DrawKind.Quads || c.Material != null || c.Texture is { IsReleased: true } or RenderTexture) continue;
             var vertices = list.VerticesOf(c);
             for (var q = 0; q + 4 <= vertices.Length; q += 4)
-                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Hide(box, clip, width, height, ref flushed);
+                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Hide(box, clip, viewport, height, ref flushed);
         }
     }
 
@@ -158,11 +158,12 @@ internal static unsafe class DrawListRenderer
     }
 
     /// <summary>Sets the depth of the whole pixels inside a box (and the clip) to the near plane's.</summary>
-    private static void Hide(Platform.Engine.Rect box, Platform.Engine.Rect? clip, int width, int height, ref bool flushed)
+    private static void Hide(Platform.Engine.Rect box, Platform.Engine.Rect? clip, Platform.Engine.Rect viewport, int height, ref bool flushed)
     {
-        var r = clip is { } c ? box.Intersect(c) : box;
+        // Only the pass's own pixels: a camera beside it keeps its depth untouched (and needs no clear for it).
+        var r = (clip is { } c ? box.Intersect(c) : box).Intersect(viewport);
         int x0 = Math.Max(0, (int)MathF.Ceiling(r.X)), y0 = Math.Max(0, (int)MathF.Ceiling(r.Y));
-        int x1 = Math.Min(width, (int)MathF.Floor(r.XMax)), y1 = Math.Min(height, (int)MathF.Floor(r.YMax));
+        int x1 = Math.Min((int)viewport.XMax, (int)MathF.Floor(r.XMax)), y1 = Math.Min(height, (int)MathF.Floor(r.YMax));
         if ((x1 - x0) * (y1 - y0) < MinPlainArea || x1 <= x0) return;
         // A later pass that meets these pixels clears its depth: what is drawn before it does not hide it.
         DepthWritten.Add(new Platform.Engine.Rect(x0, y0, x1 - x0, y1 - y0));
