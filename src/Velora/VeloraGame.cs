@@ -4,6 +4,7 @@ using Kestrow.Publishing;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
+using Platform.Inject;
 
 namespace Kestrow.Velora.Content;
 
@@ -19,6 +20,7 @@ public static class VeloraGame
         if (scene is null or CoverPageScene.SceneName) foreach (var track in GameSounds.ShippedMapping().CoverBgMusic) StageMusic.Prepare(world, track);
         // The first scene with a figure (the cover page builds its animator first thing) needs the girl's clips: begin them now.
         FigureWarmUp.Clips(FigureKind.Girl);
+        Task.Run(static () => InjectionPlans.Prepare([typeof(GameView).Assembly, typeof(CoverPageScene).Assembly, typeof(VeloraGame).Assembly]));
         if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
         world.Scenes.Load(FirstScene);
     }
