@@ -24,8 +24,11 @@ internal static unsafe class DrawListRenderer
     private static int _lastMode = -1;
     private static bool _batchBroken = true;
     private static Platform.Graphics.Color? _pendingClear;
-    // Whether the current target's depth was cleared whole and no 3D pass has drawn since: a pass then needs no depth clear of its own.
-    private static bool _depthClean;
+    // The pixels of the current target whose depth 3D passes wrote since its depth was cleared whole; a pass whose viewport
+    // meets none of them needs no depth clear of its own (the crew selection's two cameras side by side). Before the
+    // target's first whole clear, all of it counts as written.
+    private static readonly List<Platform.Engine.Rect> DepthWritten = new();
+    private static bool _depthUnknown = true;
     private enum PaintMode { Textured, Plain, PlainOpaque }
     private static PaintMode _paint;
     private static RlShader? _plainProgram;
@@ -50,7 +53,7 @@ internal static unsafe class DrawListRenderer
         Targets.Clear();
         _target = null;
         _clip = null;
-        _depthClean = false;
+        DepthUnknown();
         Rlgl.DisableBackfaceCulling();
         _pendingClear = screen ? list.ClearColor : null;
         var passes = list.Scene3D.Passes;
@@ -107,9 +110,11 @@ internal static unsafe class DrawListRenderer
         BatchBroken();
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
-        if (_depthClean && _target == null) HideUnderCovers(list, pass.CommandIndex, w, h);
-        _scene3D!.Draw(list.Scene3D, pass, w, h, _target, _depthClean);
-        _depthClean = false;
+        var viewport = PixelsOf(pass.View.Viewport);
+        var clean = DepthCleanIn(viewport);
+        if (clean && _target == null) HideUnderCovers(list, pass.CommandIndex, viewport, h);
+        _scene3D!.Draw(list.Scene3D, pass, w, h, _target, clean);
+        if (!_depthUnknown) DepthWritten.Add(viewport);
         Rlgl.DisableBackfaceCulling();
         if (_clip is { } clip) Scissor(clip);
     }
@@ -119,7 +124,7 @@ internal static unsafe class DrawListRenderer
     /// pictures, a panel's one-colour middle) to the near plane's: the pass's pixels there, hidden in the end,
     /// fail the depth test before they are shaded.
     /// </summary>
-    private static void HideUnderCovers(DrawList list, int from, int width, int height)
+    private static void HideUnderCovers(DrawList list, int from, Platform.Engine.Rect viewport, int height)
     {
         var commands = list.Commands;
         var nested = 0;
@@ -135,11 +140,11 @@ internal static unsafe class DrawListRenderer
                 case DrawKind.Clip when nested == 0: clip = c.Count > 0 ? c.Bounds : null; continue;
             }
             if (nested != 0) continue;
-            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1) Hide(c.Bounds, clip, width, height, ref flushed);
+            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1) Hide(c.Bounds, clip, viewport, height, ref flushed);
             if (c.Kind != DrawKind.Quads || c.Material != null || c.Texture is { IsReleased: true } or RenderTexture) continue;
             var vertices = list.VerticesOf(c);
             for (var q = 0; q + 4 <= vertices.Length; q += 4)
-                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Hide(box, clip, width, height, ref flushed);
+                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Hide(box, clip, viewport, height, ref flushed);
         }
     }
 
@@ -153,12 +158,15 @@ internal static unsafe class DrawListRenderer
     }
 
     /// <summary>Sets the depth of the whole pixels inside a box (and the clip) to the near plane's.</summary>
-    private static void Hide(Platform.Engine.Rect box, Platform.Engine.Rect? clip, int width, int height, ref bool flushed)
+    private static void Hide(Platform.Engine.Rect box, Platform.Engine.Rect? clip, Platform.Engine.Rect viewport, int height, ref bool flushed)
     {
-        var r = clip is { } c ? box.Intersect(c) : box;
+        // Only the pass's own pixels: a camera beside it keeps its depth untouched (and needs no clear for it).
+        var r = (clip is { } c ? box.Intersect(c) : box).Intersect(viewport);
         int x0 = Math.Max(0, (int)MathF.Ceiling(r.X)), y0 = Math.Max(0, (int)MathF.Ceiling(r.Y));
-        int x1 = Math.Min(width, (int)MathF.Floor(r.XMax)), y1 = Math.Min(height, (int)MathF.Floor(r.YMax));
+        int x1 = Math.Min((int)viewport.XMax, (int)MathF.Floor(r.XMax)), y1 = Math.Min(height, (int)MathF.Floor(r.YMax));
         if ((x1 - x0) * (y1 - y0) < MinPlainArea || x1 <= x0) return;
+        // A later pass that meets these pixels clears its depth: what is drawn before it does not hide it.
+        DepthWritten.Add(new Platform.Engine.Rect(x0, y0, x1 - x0, y1 - y0));
         if (!flushed) Rlgl.DrawRenderBatchActive();
         flushed = true;
         Rlgl.EnableScissorTest();
@@ -180,7 +188,7 @@ internal static unsafe class DrawListRenderer
         if (target != null) Raylib_cs.Raylib.BeginTextureMode(GpuTextures.Target(target));
         else if (_target != null) Raylib_cs.Raylib.EndTextureMode();
         _target = target;
-        _depthClean = false;
+        DepthUnknown();
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -284,6 +292,10 @@ internal static unsafe class DrawListRenderer
         if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
         Scissor(area);
         ClearBuffers(color);
+        // What the clear covers holds clean depth again.
+        var cleared = ScissorOf(area);
+        for (var i = DepthWritten.Count - 1; i >= 0; i--)
+            if (cleared.Intersect(DepthWritten[i]) == DepthWritten[i]) DepthWritten.RemoveAt(i);
         Raylib_cs.Raylib.EndScissorMode();
         if (_clip is { } restore) Scissor(restore);
     }
@@ -301,8 +313,28 @@ internal static unsafe class DrawListRenderer
         if (_clip != null) Rlgl.DisableScissorTest();
         ClearBuffers(color);
         if (_clip != null) Rlgl.EnableScissorTest();
-        _depthClean = true;
+        _depthUnknown = false;
+        DepthWritten.Clear();
     }
+
+    private static void DepthUnknown()
+    {
+        _depthUnknown = true;
+        DepthWritten.Clear();
+    }
+
+    private static bool DepthCleanIn(Platform.Engine.Rect pixels)
+    {
+        if (_depthUnknown) return false;
+        foreach (var written in DepthWritten)
+            if (written.Overlaps(pixels))
+                return false;
+        return true;
+    }
+
+    // The whole pixels a 3D pass draws into (as Scene3DRenderer sets its viewport).
+    private static Platform.Engine.Rect PixelsOf(Platform.Engine.Rect viewport) =>
+        new((int)viewport.X, (int)viewport.Y, Math.Max(1, (int)viewport.Width), Math.Max(1, (int)viewport.Height));
 
     /// <summary>Clears colour and depth (inside the scissor, when one is set).</summary>
     private static void ClearBuffers(Platform.Graphics.Color color)
@@ -445,24 +477,19 @@ internal static unsafe class DrawListRenderer
         return true;
     }
 
-    private static (Vector2 Min, Vector2 Max) UvBox(ReadOnlySpan<DrawVertex> quad)
-    {
-        Vector2 min = quad[0].Uv, max = min;
-        foreach (ref readonly var v in quad)
-        {
-            min = Vector2.Min(min, v.Uv);
-            max = Vector2.Max(max, v.Uv);
-        }
-        return (min, max);
-    }
+    private static (Vector2 Min, Vector2 Max) UvBox(ReadOnlySpan<DrawVertex> quad) => Box(quad, uv: true);
 
-    private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad)
+    private static (Vector2 Min, Vector2 Max) PositionBox(ReadOnlySpan<DrawVertex> quad) => Box(quad, uv: false);
+
+    /// <summary>The box round a quad's texture coordinates or positions.</summary>
+    private static (Vector2 Min, Vector2 Max) Box(ReadOnlySpan<DrawVertex> quad, bool uv)
     {
-        Vector2 min = quad[0].Position, max = min;
+        Vector2 min = uv ? quad[0].Uv : quad[0].Position, max = min;
         foreach (ref readonly var v in quad)
         {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
+            var p = uv ? v.Uv : v.Position;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
         return (min, max);
     }

@@ -21,6 +21,7 @@ internal sealed class GpuMeshes : IDisposable
     private sealed class Entry
     {
         public RlMesh Mesh;
+        public bool White;
         public int Version;
         public long UploadedFrame = -1;
         public long Used;
@@ -40,8 +41,10 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>The GPU mesh for a draw, uploaded or refreshed as needed; null when it cannot be drawn.</summary>
-    public unsafe RlMesh? Get(in MeshDraw draw)
+    /// <param name="white">Whether every vertex of it is white (the shader can leave the vertex colour out).</param>
+    public unsafe RlMesh? Get(in MeshDraw draw, out bool white)
     {
+        white = false;
         draw.Prepare();
         var mesh = draw.Mesh;
         if (mesh.VertexCount > ushort.MaxValue)
@@ -58,7 +61,11 @@ internal sealed class GpuMeshes : IDisposable
         }
         if (e == null)
         {
-            e = new Entry { Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount), Version = mesh.Version, UploadedFrame = _frame };
+            e = new Entry
+            {
+                Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount), Version = mesh.Version, UploadedFrame = _frame,
+                White = mesh.Colors is not { } colors || colors.AsSpan(0, mesh.VertexCount).IndexOfAnyExcept(new Platform.Graphics.Color32(255, 255, 255)) < 0,
+            };
             _meshes[key] = e;
         }
         else if (draw.Positions != null && e.UploadedFrame != _frame)
@@ -69,6 +76,7 @@ internal sealed class GpuMeshes : IDisposable
             e.UploadedFrame = _frame;
         }
         e.Used = _frame;
+        white = e.White;
         return e.Mesh;
     }
 

@@ -22,6 +22,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private const int MaxLights = LightPick.Max;
     private readonly SurfaceShaderLibrary _shaders = new();
     private readonly GpuMeshes _meshes = new();
+    private readonly SkinningWorkers _skinning = new(Math.Min(4, Environment.ProcessorCount - 1));
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];
@@ -34,7 +35,7 @@ internal sealed class Scene3DRenderer : IDisposable
         _meshes.BeginFrame();
     }
 
-    /// <param name="depthClean">The target's depth was cleared whole and nothing 3D has drawn since: the pass's own depth clear is left out.</param>
+    /// <param name="depthClean">No 3D pass has drawn into the viewport since the target's depth was cleared: the pass's own depth clear is left out.</param>
     public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target, bool depthClean)
     {
         if (target is { AntiAliasing: > 1 }) DrawSupersampled(scene, pass, target);
@@ -97,6 +98,7 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var lights = scene.Lights(pass);
+        _skinning.Skin(scene.Meshes(pass));
         foreach (ref readonly var m in scene.Meshes(pass)) DrawMesh(m, pass, lights, view);
         DrawParticles(scene, pass, view);
 
@@ -164,9 +166,9 @@ internal sealed class Scene3DRenderer : IDisposable
 
     private unsafe void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
     {
-        if (_meshes.Get(draw) is not { } mesh) return;
+        if (_meshes.Get(draw, out var white) is not { } mesh) return;
         var surface = draw.Material;
-        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, VariantOf(draw));
+        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0));
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
@@ -348,6 +350,7 @@ internal sealed class Scene3DRenderer : IDisposable
 
     public void Dispose()
     {
+        _skinning.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
         if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);

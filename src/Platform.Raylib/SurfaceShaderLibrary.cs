@@ -53,7 +53,8 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
         var defines = (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
-            + (variant.HasFlag(ShaderVariant.NoLayers) ? "#define NO_LAYERS\n" : "");
+            + (variant.HasFlag(ShaderVariant.NoLayers) ? "#define NO_LAYERS\n" : "")
+            + (variant.HasFlag(ShaderVariant.WhiteVertices) ? "#define WHITE_VERTICES\n" : "");
         var fragment = "#version 330\n" + defines + lights + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
         var vertex = "#version 330\n" + defines + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + (vertexLight ? lights : "") + Read("Scene3D.vs");
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -87,6 +88,8 @@ internal enum ShaderVariant
     VertexLight = 1,
     /// <summary>Skin without its spa and face-paint layers (both clear): they are not sampled.</summary>
     NoLayers = 2,
+    /// <summary>A mesh whose vertices are all white: the vertex colour is left out of the interpolants.</summary>
+    WhiteVertices = 4,
 }
 
 /// <summary>A compiled 3D shader and the locations of the uniforms the renderer sets.</summary>

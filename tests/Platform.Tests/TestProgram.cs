@@ -40,7 +40,7 @@ public static partial class TestProgram
                 using var shaders = new SurfaceShaderLibrary();
                 var count = 0;
                 foreach (var name in SurfaceShaderLibrary.Names)
-                    foreach (var variant in Enum.GetValues<ShaderVariant>().Append(ShaderVariant.VertexLight | ShaderVariant.NoLayers))
+                    foreach (var variant in Enumerable.Range(0, 2 * (int)Enum.GetValues<ShaderVariant>().Max()).Select(v => (ShaderVariant)v))
                     {
                         count++;
                         if (!Raylib_cs.Raylib.IsShaderValid(shaders.Get(name, variant).Shader)) Log.Error($"invalid: {name} {variant}");

@@ -5,7 +5,7 @@ in vec4 fragShares;
 
 void main()
 {
-    vec4 base = texture(texture0, mainUv()) * _Color * fragColor;
+    vec4 base = texture(texture0, mainUv()) * _Color * VERTEX_COLOR;
     vec3 light = ambient + lightColor[0].rgb * fragShares.x + lightColor[1].rgb * fragShares.y
         + lightColor[2].rgb * fragShares.z + lightColor[3].rgb * fragShares.w;
     finalColor = vec4(base.rgb * min(light, vec3(2.0)), base.a);

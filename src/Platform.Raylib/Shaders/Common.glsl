@@ -2,7 +2,13 @@
 // the light and the rim.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
+#ifdef WHITE_VERTICES
+// Every vertex of the mesh is white: its colour is not passed on (an interpolant fewer per triangle and pixel).
+#define VERTEX_COLOR vec4(1.0)
+#else
 in vec4 fragColor;
+#define VERTEX_COLOR fragColor
+#endif
 in vec3 fragNormal;
 #ifdef VERTEX_LIGHT
 in vec3 fragLight;

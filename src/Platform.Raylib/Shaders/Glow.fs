@@ -3,5 +3,5 @@ uniform vec4 _OutlineColor;
 
 void main()
 {
-    finalColor = vec4(_OutlineColor.rgb, _OutlineColor.a * fragColor.a);
+    finalColor = vec4(_OutlineColor.rgb, _OutlineColor.a * VERTEX_COLOR.a);
 }

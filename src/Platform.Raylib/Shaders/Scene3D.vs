@@ -18,7 +18,9 @@ uniform float _Outline;
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
+#ifndef WHITE_VERTICES
 out vec4 fragColor;
+#endif
 out vec3 fragNormal;
 #ifdef VERTEX_LIGHT
 // The light of a small figure, taken here by the function VERTEX_LIGHT names (Lights.glsl comes first).
@@ -30,7 +32,9 @@ void main()
     vec3 position = vertexPosition + vertexNormal * _Outline;
     fragPosition = vec3(matModel * vec4(position, 1.0));
     fragTexCoord = vertexTexCoord;
+#ifndef WHITE_VERTICES
     fragColor = vertexColor;
+#endif
 #ifdef LIGHT_SHARES
     fragShares = vertexTangent;
 #endif

@@ -15,7 +15,7 @@ void main()
     base.rgb = mix(base.rgb, d1.rgb, d1.a);
     base.rgb = mix(base.rgb, d2.rgb, d2.a);
 #endif
-    base *= _Color * fragColor;
+    base *= _Color * VERTEX_COLOR;
     vec3 n = normalize(fragNormal);
     vec3 light = LIGHT(toonLighting, n, fragPosition);
     // Shade toward a warm rose instead of grey.

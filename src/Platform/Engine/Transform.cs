@@ -67,12 +67,14 @@ public class Transform
     {
         get
         {
+            // The draw may read it from several threads at once (skinning): each finds or writes the same matrix,
+            // and the count is written after it.
             var at = Volatile.Read(ref s_changes);
-            if (_worldAt == at) return _world;
+            if (Volatile.Read(ref _worldAt) == at) return _world;
             var m = LocalMatrix;
             if (Parent is { } p) m *= p.LocalToWorld;
             _world = m;
-            _worldAt = at;
+            Volatile.Write(ref _worldAt, at);
             return m;
         }
     }

@@ -66,6 +66,19 @@ public static partial class TestProgram
         return t;
     }
 
+    /// <summary>A 3D pass over the viewport: one opaque square of the colour facing the eye (at the origin, looking along +z), at a depth.</summary>
+    private static void Pass(DrawList list, Rect viewport, float depth, Color colour)
+    {
+        var scene = list.Scene3D;
+        var start = scene.MeshBuffer.Count;
+        var material = new Material(SurfaceShaders.Lit);
+        material.SetColor(SurfaceShaders.Color, colour);
+        var square = MeshShapes.Quad(100, 100);
+        scene.MeshBuffer.Add(new MeshDraw(square, 0, square.Indices.Length, null, null, Matrix4x4.CreateTranslation(0, 0, depth), material,
+            SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, depth, 0, start));
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, viewport), Color.White, start, 1, 0, 0, 0, 0, 0, 0, list.Commands.Count));
+    }
+
     /// <summary>
     /// Draw lists for a 320x240 window, with the points read back after each (origin top left). The answers
     /// the test expects are in <c>DrawListWindowTests</c>.
@@ -86,6 +99,27 @@ public static partial class TestProgram
             Fill(l, new Rect(10, 10, 20, 20), Green);
             l.PopClip();
         }, [(20, 20), (100, 100), (300, 200)]),
+        // A camera over part of another's picture draws behind it all the same: its own depth is cleared first.
+        ("camera-over-another-cameras-picture", l =>
+        {
+            l.Clear(Red);
+            Pass(l, new Rect(0, 0, 320, 240), 2, Green);
+            Pass(l, new Rect(0, 0, 160, 240), 5, Blue);
+        }, [(40, 120), (240, 120)]),
+        ("cameras-side-by-side", l =>
+        {
+            l.Clear(Red);
+            Pass(l, new Rect(0, 0, 160, 240), 2, Green);
+            Pass(l, new Rect(160, 0, 160, 240), 5, Blue);
+        }, [(40, 120), (240, 120)]),
+        // A part clear cleans the depth it covers, not the rest: the next camera still clears the other half.
+        ("camera-after-a-part-clear-over-another-cameras-picture", l =>
+        {
+            l.Clear(Red);
+            Pass(l, new Rect(0, 0, 320, 240), 2, Green);
+            l.ClearRect(new Rect(0, 0, 160, 240), Red);
+            Pass(l, new Rect(0, 0, 320, 240), 5, Blue);
+        }, [(40, 120), (240, 120)]),
         ("part-clear", l =>
         {
             l.Clear(Red);

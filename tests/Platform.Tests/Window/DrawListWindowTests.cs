@@ -11,6 +11,9 @@ public sealed class DrawListWindowTests
     {
         { "camera-clear-under-a-whole-screen-clip", [Blue, Blue] },
         { "clip-set-after-the-frame-clear", [Green, Red, Red] },
+        { "camera-over-another-cameras-picture", [Blue, Green] },
+        { "cameras-side-by-side", [Green, Blue] },
+        { "camera-after-a-part-clear-over-another-cameras-picture", [Blue, Blue] },
         { "part-clear", [Blue, Red] },
         { "part-clear-in-a-clip", [Blue, Red, Red] },
         { "quads-outside-and-across-a-clip", [Red, Blue, Red] },
