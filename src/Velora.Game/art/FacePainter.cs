@@ -67,8 +67,13 @@ public static class FacePainter
         return c.ToTexture(name);
     }
 
-    /// <summary>The body's bare skin in a tone (the base suit is a layer of its own: <see cref="BodySuit"/>).</summary>
-    public static Texture BodySkin(FigureKind kind, int tone, string name) => new Canvas(BodySize, BodySize, (Color)SkinTones[tone]).ToTexture(name);
+    /// <summary>
+    /// The body's bare skin in a tone (the base suit is a layer of its own: <see cref="BodySuit"/>). It is one
+    /// colour, so a few texels draw it as a full-size picture would, in a sixteen-thousandth of the memory.
+    /// </summary>
+    public static Texture BodySkin(FigureKind kind, int tone, string name) => new Canvas(FlatSize, FlatSize, (Color)SkinTones[tone]).ToTexture(name);
+
+    private const int FlatSize = 4;
 
     /// <summary>
     /// A soft base suit on torso and upper legs, clear elsewhere, so a figure without clothes still reads as dressed.

@@ -15,8 +15,11 @@ public sealed class BundleCacheTests : CharacterTest
 
     private void Run(params System.Collections.IEnumerator[] routines)
     {
+        // Reads run on the thread pool: frames are stepped until they end, bounded in real time (a loaded machine
+        // may take many frames), not in frames.
         var handles = routines.Select(r => Owner.StartRoutine(r)).ToList();
-        Assert.True(Host.StepUntil(() => handles.All(h => h.IsDone), 60), "a fetch never ended");
+        Assert.True(SpinWait.SpinUntil(() => Host.StepUntil(() => handles.All(h => h.IsDone), 1), TimeSpan.FromSeconds(30)),
+            "a fetch never ended");
     }
 
     [Fact]
