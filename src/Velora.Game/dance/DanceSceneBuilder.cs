@@ -161,11 +161,13 @@ public static class DanceSceneBuilder
         var progress = Widgets.Box(slots, "AnimPlayProcessUI", Centre, Vector2.Zero, new Vector2(SlotStep * 8, 150));
         for (var i = 0; i < 8; i++) Slot(slots, progress, dragLayer, i);
 
-        // The catalogue spans the canvas's width, whatever the window's shape.
+        // The catalogue spans the canvas's width, whatever the window's shape, but for the bottom right corner,
+        // where the debug build's round buttons stand.
         var bottom = Widgets.Box(strips, "SkillStripEdge", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, Centre);
         bottom.Rect!.AnchorMin = Vector2.Zero;
         bottom.Rect.AnchorMax = new Vector2(1, 0);
-        var skills = Widgets.Box(bottom, "SkillListParent", Centre, new Vector2(0, -StripHidden), new Vector2(0, 160));
+        const float corner = Kestrow.Diagnostics.DiagnosticsTemplates.CornerWidth + 10;
+        var skills = Widgets.Box(bottom, "SkillListParent", Centre, new Vector2(-corner / 2, -StripHidden), new Vector2(-corner, 160));
         skills.Rect!.AnchorMin = new Vector2(0, 0.5f);
         skills.Rect.AnchorMax = new Vector2(1, 0.5f);
         var skillBack = skills.AddComponent<Image>();
@@ -356,7 +358,7 @@ public static class DanceSceneBuilder
         ];
         foreach (var (key, left, speaker) in lines)
         {
-            manager.m_DialogDatas.Add(new StoryDialogData { dialogGo = DanceTemplates.Dialog(canvas, speaker, left), dialogText = key, isLeft = left });
+            manager.m_DialogDatas.Add(new StoryDialogData { dialogGo = DanceTemplates.StoryDialog(canvas, speaker, left), dialogText = key, isLeft = left });
         }
 
         var skip = Widgets.Fill(canvas, "BgButton").AddComponent<Image>();

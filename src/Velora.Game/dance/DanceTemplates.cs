@@ -174,14 +174,36 @@ public static class DanceTemplates
         return label;
     }
 
-    /// <summary>A story box's width: shown at x ±300, it ends short of the girl standing in the middle.</summary>
-    private const float DialogWidth = 480;
+    /// <summary>A dialog box's width and height unless the caller says.</summary>
+    private const float DialogWidth = 480, DialogHeight = 220;
+
+    /// <summary>
+    /// The first-dance story's box size. The two boxes stand either side of the girl in the middle, their inner
+    /// edges <see cref="StoryInnerEdge"/> from it; so wide, the right one ends short of the dance designer's side
+    /// buttons even on the narrowest canvas (their left edge 400 units right of the middle).
+    /// </summary>
+    private static readonly Vector2 StorySize = new(312, 250);
+
+    /// <summary>How far right or left of the middle a shown story box begins: clear of the girl standing there.</summary>
+    private const float StoryInnerEdge = 70;
+
+    /// <summary>A shown story box's local x (right of the middle; the left box mirrors it), which its pivot stands on.</summary>
+    private const float StoryShownX = 300;
 
     /// <summary>A story dialog box with the speaker's ribbon, its "TextParent" and its "TipHandParent" with a tip hand.</summary>
-    public static Node Dialog(Node canvas, string speaker, bool left, float width = DialogWidth, float height = 220)
+    public static Node Dialog(Node canvas, string speaker, bool left, float width = DialogWidth, float height = DialogHeight) =>
+        Dialog(canvas, speaker, left, new Vector2(width, height), 0.5f);
+
+    /// <summary>A dialog box of the first-dance story: pivoted where its shown local x puts it, it stands from its inner edge outwards.</summary>
+    public static Node StoryDialog(Node canvas, string speaker, bool left)
     {
-        var size = new Vector2(width, height);
-        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), size);
+        var inner = (StoryShownX - StoryInnerEdge) / StorySize.X;
+        return Dialog(canvas, speaker, left, StorySize, left ? 1 - inner : inner);
+    }
+
+    private static Node Dialog(Node canvas, string speaker, bool left, Vector2 size, float pivotX)
+    {
+        var dialog = Widgets.Box(canvas, speaker + (left ? "Left" : "Right"), Centre, new Vector2(left ? -1200 : 1200, -40), size, new Vector2(pivotX, 0.5f));
         var box = Widgets.Box(dialog, "Box", Centre, Vector2.Zero, size);
         var text = Widgets.Fill(box, "TextParent");
         var panel = Widgets.SolidPanel(text, "Panel", Centre, Vector2.Zero, size).Node;
@@ -189,6 +211,7 @@ public static class DanceTemplates
         var words = Widgets.Label(Widgets.Fill(panel, "Words", 36), "", TextRole.Body);
         words.Alignment = UiAlign.MiddleCenter;
         words.FontSize = 26;
+        words.ShrinkToFit = true;
         var ribbon = Widgets.Box(panel, "Speaker", new Vector2(left ? 0 : 1, 1), new Vector2(left ? 30 : -30, 26), new Vector2(230, 60), new Vector2(left ? 0 : 1, 1)).AddComponent<Image>();
         ribbon.Sprite = StyleKit.Button(left ? ButtonStyle.Secondary : ButtonStyle.Primary);
         ribbon.Type = ImageType.Sliced;

@@ -21,6 +21,9 @@ public static class HomeScene
     public const string ItemTemplate = "UIPrefabs/Makeup_Click_Item_Prefab1";
     public const string PanelPrefix = "UIPrefabs/HomeDesignPanel_";
 
+    /// <summary>The item panel's height: with the name bar above it, both stand within the 768 units of the canvas.</summary>
+    private const float PanelHeight = 600;
+
     private static readonly Vector2 Centre = new(0.5f);
 
     /// <summary>The face steps with a panel, their button captions and the names of their six choices.</summary>
@@ -89,11 +92,13 @@ public static class HomeScene
         var colour = Widgets.Box(left, "ColorUI", Centre, new Vector2(0, y - 104), new Vector2(104));
         manager.colorUI = colour;
 
-        var panel = Widgets.SolidPanel(canvas, "ItemPanel", new Vector2(1, 0.5f), new Vector2(-20 - DressupScene.ItemPanelInset, -20), new Vector2(452, 700)).Node;
+        // The item panel and, above it, her name: the top of the window over her stays bare, for her hair.
+        var right = new Vector2(1, 0.5f);
+        var panel = Widgets.SolidPanel(canvas, "ItemPanel", right, new Vector2(-20 - DressupScene.ItemPanelInset, -70), new Vector2(452, PanelHeight)).Node;
         manager.targetUICreateParentTrans = panel;
-        manager.pRectTrans = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, 680), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, Centre);
+        manager.pRectTrans = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, PanelHeight - 20), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, Centre);
 
-        var nameBar = Widgets.Panel(canvas, "NameBar", new Vector2(0.5f, 1), new Vector2(-120, -24), new Vector2(420, 84)).Node;
+        var nameBar = Widgets.Panel(canvas, "NameBar", right, new Vector2(-36 - DressupScene.ItemPanelInset, -70 + PanelHeight / 2 + 58), new Vector2(420, 84)).Node;
         var nameText = Widgets.Label(nameBar, "Name", "", Centre, new Vector2(-30, 0), new Vector2(320, 60), TextRole.Heading, Palette.TextDark);
         nameText.Alignment = UiAlign.MiddleCenter;
         manager.characterNameText = nameText;
@@ -156,7 +161,7 @@ public static class HomeScene
     {
         var root = new Node("HomeDesignPanel_" + step, layoutRect: true);
         root.Rect!.AnchorMin = root.Rect.AnchorMax = new Vector2(1, 0.5f);
-        root.Rect.SizeDelta = new Vector2(420, 660);
+        root.Rect.SizeDelta = new Vector2(420, PanelHeight - 20);
         var title = Widgets.Label(root, "Title", caption, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(380, 50), TextRole.Heading, Palette.Primary);
         title.Alignment = UiAlign.MiddleCenter;
         var gridNode = Widgets.Box(root, GameHomeSceneManager.PanelGridName, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(400, 560));

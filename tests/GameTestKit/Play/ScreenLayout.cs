@@ -61,9 +61,10 @@ public sealed class ScreenLayout
     /// <summary>
     /// A figure on screen: its body box (every bone), its head (crown to neck), its face (forehead to chin), its
     /// features (eyes to mouth), its trunk (neck, shoulders, spine and hips), its distance from the camera, its outline
-    /// (the box its skinned meshes take) and the part of the window where its camera's picture is seen.
+    /// (the box its skinned meshes take), the part of the window where its camera's picture is seen, and where in the
+    /// drawing order it is drawn (the UI pieces from that order on are drawn over it).
     /// </summary>
-    public sealed record Figure(Node Root, Rect Body, Rect Head, Rect Face, Rect Features, Rect Trunk, float Depth, Rect Outline, Rect View, string Path);
+    public sealed record Figure(Node Root, Rect Body, Rect Head, Rect Face, Rect Features, Rect Trunk, float Depth, Rect Outline, Rect View, string Path, int Order);
 
     private const float Slack = 2;
     private readonly Vector2 _screen;
@@ -72,15 +73,31 @@ public sealed class ScreenLayout
     public List<Piece> Pieces { get; } = new();
     public List<Figure> Figures { get; } = new();
 
+    /// <summary>For each camera that draws on the window, the drawing order its pass begins at.</summary>
+    private readonly Dictionary<Camera, int> _passStart = new();
+
     public ScreenLayout(World world, Player player, Vector2 screen)
     {
         _player = player;
         _screen = screen;
+        var render = RenderWorld.Of(world);
         var layers = new List<(IDrawLayer layer, Camera? camera)>();
-        RenderWorld.Of(world).TopDown(layers);
-        for (var i = layers.Count - 1; i >= 0; i--)
-            if (layers[i].layer is Canvas canvas) Visit(canvas.Node, canvas.Node.Parent != null && canvas.OverrideSorting ? CanvasGroup.AlphaOf(canvas.Node.Parent) : 1f, null, true);
+        render.TopDown(layers);
+        // As the frame draws them: each camera by depth (its 3D, then its layers), then the window's own layers.
+        foreach (var camera in render.Cameras.Where(c => c.IsActiveAndEnabled && c.TargetTexture == null).ToList())
+        {
+            _passStart[camera] = Pieces.Count;
+            VisitLayers(layers, camera);
+        }
+        VisitLayers(layers, null);
         FindFigures(world);
+    }
+
+    private void VisitLayers(List<(IDrawLayer layer, Camera? camera)> topDown, Camera? camera)
+    {
+        for (var i = topDown.Count - 1; i >= 0; i--)
+            if (topDown[i].camera == camera && topDown[i].layer is Canvas canvas)
+                Visit(canvas.Node, canvas.Node.Parent != null && canvas.OverrideSorting ? CanvasGroup.AlphaOf(canvas.Node.Parent) : 1f, null, true);
     }
 
     private Rect Screen => new(0, 0, _screen.X, _screen.Y);
@@ -181,7 +198,8 @@ public sealed class ScreenLayout
             var trunk = bones.Where(n => TrunkBones.Any(t => n.Name.StartsWith(t, StringComparison.Ordinal))).Select(n => Project(camera, n.Transform.Position)).ToArray();
             var depth = Vector3.Distance(camera.Transform.Position, head.Transform.Position);
             Figures.Add(new Figure(root, body, Around(0.4f, 1.1f, 1.5f), Around(0.28f, 0.85f, 0.85f), Around(0.22f, 0.6f, 0.5f),
-                trunk.Length > 1 ? Enclose(trunk) : new Rect(a.X, a.Y, 0, 0), depth, Outline(camera, root, body), SeenPart(camera, cameras), PathOf(root)));
+                trunk.Length > 1 ? Enclose(trunk) : new Rect(a.X, a.Y, 0, 0), depth, Outline(camera, root, body), SeenPart(camera, cameras), PathOf(root),
+                _passStart.GetValueOrDefault(camera)));
         }
     }
 
@@ -251,8 +269,9 @@ public sealed class ScreenLayout
 
     /// <summary>
     /// Every fault the frame shows, less the allowed ones. Pieces under a dark full-window cover (a modal's
-    /// dimmer) are set aside by it and left alone; so are figures then. A light cover (a story's mask) keeps the
-    /// scene in view: what it dims is still checked, and so is what lies over that.
+    /// dimmer) are set aside by it and left alone; so are the figures drawn under it, while a figure a later
+    /// camera draws over it is in view. A light cover (a story's mask) keeps the scene in view: what it dims is
+    /// still checked, and so is what lies over that.
     /// </summary>
     public List<LayoutFinding> Faults(IEnumerable<LayoutAllowance>? allowed = null)
     {
@@ -281,32 +300,32 @@ public sealed class ScreenLayout
         }
         var controls = shown.Where(p => !p.IsText && !IsFullWindow(p.Rect) && IsControl(p.Node)).ToList();
         foreach (var c in controls)
-            foreach (var p in pictures)
+        {
+            var cell = CellOf(c.Node);
+            var over = pictures.Where(p => p.Order > c.Order && p.Alpha >= 0.3f && !p.Node.IsChildOf(c.Node) && !c.Node.IsChildOf(p.Node)
+                && (cell == null || !p.Node.IsChildOf(cell)) && Overlap(c.Rect, p.Rect) > 0.02f * Area(c.Rect) && !Within(c.Rect, p.Rect)).ToList();
+            if (CoveredShare(c.Rect, over) > 0.15f)
+                foreach (var p in over) found.Add(new(LayoutFault.ControlCovered, c.Path, p.Path));
+        }
+        foreach (var f in Figures.Where(f => f.Order >= front))
+        {
+            // A figure framed from the waist up is a shot; one cut at a side of its view stands half out of the picture.
+            var seen = f.Outline.XMax > f.View.X + Slack && f.Outline.X < f.View.XMax - Slack;
+            if (seen && (f.Outline.X < f.View.X - Slack || f.Outline.XMax > f.View.XMax + Slack))
+                found.Add(new(LayoutFault.CutByTheEdge, f.Path + "#body", ""));
+            foreach (var p in shown.Where(p => p.Order >= f.Order && !IsFullWindow(p.Rect)))
             {
-                if (p.Order <= c.Order || p.Alpha < 0.3f || p.Node.IsChildOf(c.Node) || c.Node.IsChildOf(p.Node)) continue;
-                var o = Overlap(c.Rect, p.Rect);
-                if (o > 0.15f * Area(c.Rect) && !Within(c.Rect, p.Rect)) found.Add(new(LayoutFault.ControlCovered, c.Path, p.Path));
+                if (p.Alpha is > 0.05f and < 0.9f && !p.IsText && Area(p.Rect) > 48 * 48 && Overlap(f.Body, p.Rect) > 0.05f * Area(f.Body))
+                    found.Add(new(LayoutFault.SeeThrough, p.Path, f.Path));
+                else if (Covers(p.Rect, f))
+                    found.Add(new(LayoutFault.CharacterCovered, f.Path + "#face", p.Path));
+                else if (!p.IsText && p.Alpha >= 0.5f && Overlap(f.Body, p.Rect) > 0.2f * Area(f.Body))
+                    found.Add(new(LayoutFault.CharacterCovered, f.Path + "#body", p.Path));
             }
-        if (front == 0)
-            foreach (var f in Figures)
-            {
-                // A figure framed from the waist up is a shot; one cut at a side of its view stands half out of the picture.
-                var seen = f.Outline.XMax > f.View.X + Slack && f.Outline.X < f.View.XMax - Slack;
-                if (seen && (f.Outline.X < f.View.X - Slack || f.Outline.XMax > f.View.XMax + Slack))
-                    found.Add(new(LayoutFault.CutByTheEdge, f.Path + "#body", ""));
-                foreach (var p in shown.Where(p => !IsFullWindow(p.Rect)))
-                {
-                    if (p.Alpha is > 0.05f and < 0.9f && !p.IsText && Area(p.Rect) > 48 * 48 && Overlap(f.Body, p.Rect) > 0.05f * Area(f.Body))
-                        found.Add(new(LayoutFault.SeeThrough, p.Path, f.Path));
-                    else if (Covers(p.Rect, f))
-                        found.Add(new(LayoutFault.CharacterCovered, f.Path + "#face", p.Path));
-                    else if (!p.IsText && p.Alpha >= 0.5f && Overlap(f.Body, p.Rect) > 0.2f * Area(f.Body))
-                        found.Add(new(LayoutFault.CharacterCovered, f.Path + "#body", p.Path));
-                }
-                foreach (var g in Figures.Where(g => g != f && g.Depth < f.Depth - 0.05f))
-                    if (Overlap(f.Face, Shrunk(g.Body, 0.15f)) > 0.5f * Area(f.Face) || Covers(g.Head, f) || Covers(g.Trunk, f))
-                        found.Add(new(LayoutFault.CharacterCovered, f.Path + "#face", g.Path));
-            }
+            foreach (var g in Figures.Where(g => g != f && g.Order >= front && g.Depth < f.Depth - 0.05f))
+                if (Overlap(f.Face, Shrunk(g.Body, 0.15f)) > 0.5f * Area(f.Face) || Covers(g.Head, f) || Covers(g.Trunk, f))
+                    found.Add(new(LayoutFault.CharacterCovered, f.Path + "#face", g.Path));
+        }
         var list = found.Distinct().ToList();
         return allowed == null ? list : list.Where(f => !allowed.Any(a => a.Matches(f))).ToList();
     }
@@ -329,9 +348,32 @@ public sealed class ScreenLayout
         return 0;
     }
 
-    /// <summary>A piece a player taps: a button or toggle (locked ones too, which still show where to tap) or a tap handler.</summary>
+    /// <summary>A piece a player taps: a button or toggle (locked ones too, which still show where to tap) or a tap or press handler.</summary>
     private static bool IsControl(Node node) =>
-        node.GetComponent<Selectable>() != null || node.Components.Any(c => c is IPointerClick && c.Enabled);
+        node.GetComponent<Selectable>() != null || node.Components.Any(c => c is IPointerClick or IPointerDown && c.Enabled);
+
+    /// <summary>The cell of a laid-out list or grid that a node is part of (its pieces are the cell's own look), or null.</summary>
+    private static Node? CellOf(Node node)
+    {
+        for (var n = node; n.Parent != null; n = n.Parent)
+            if (n.Parent.GetComponent<LayoutGroup>() != null) return n;
+        return null;
+    }
+
+    /// <summary>The share of a control that the pieces over it hide together (sampled on a grid, so pieces that overlap count once).</summary>
+    private static float CoveredShare(Rect control, List<Piece> over)
+    {
+        if (over.Count == 0) return 0;
+        const int n = 16;
+        var hidden = 0;
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
+            {
+                var point = new Vector2(control.X + (i + 0.5f) * control.Width / n, control.Y + (j + 0.5f) * control.Height / n);
+                if (over.Any(p => p.Rect.Contains(point))) hidden++;
+            }
+        return hidden / (float)(n * n);
+    }
 
     /// <summary>Whether an opaque piece drawn later hides the piece whole.</summary>
     private bool Hidden(Piece p) =>

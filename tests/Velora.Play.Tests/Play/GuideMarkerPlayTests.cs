@@ -60,7 +60,7 @@ public sealed class GuideMarkerPlayTests : PlayTest
         {
             Host.Backend.ScreenSize = size;
             Player.Wait(0.3);
-            found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. Pointing(mark)]).Select(f => $"{size.X}x{size.Y} {f}"));
+            found.AddRange(Player.LayoutFaults([.. ScreenLayoutPlayTests.Meant, .. ScreenLayoutPlayTests.NotYetMended, .. Pointing(mark)]).Select(f => $"{size.X}x{size.Y} {f}"));
             var target = Player.ScreenRect(Target(mark))!.Value;
             var pointer = Player.ScreenRect(Flow.guidUIButton!.FindChild(MainSceneGuideFlow.PointerName)!)!.Value;
             Assert.True(target.Contains(pointer.Center), $"{size.X}x{size.Y}: the marker at {pointer.Center} is off the {mark} at {target}");

@@ -51,9 +51,38 @@ public sealed class ScreenLayoutTests : PlayTest
         Assert.True(Player.WaitUntil(() => World.FindFirst<GameMainSceneManager>() is { IsReady: true } && Shell.SceneTranstionFinished, 30));
         Player.Wait(1);
         var before = Player.LayoutFaults();
+        PlantLayer();
+        return before;
+    }
+
+    private void PlantLayer()
+    {
         _plants = Widgets.Canvas("Plants", 900);
         _plants.GetComponent<CanvasScaler>()!.Enabled = false;
-        return before;
+    }
+
+    /// <summary>
+    /// The scene-enter panel open round the girl, a piece planted over her face: drawn over the panel's dark mask
+    /// by her own camera she is in view and the checks name it; left under the mask, she is set aside with the hub.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_girl_drawn_over_the_panels_mask_is_checked_and_one_left_under_it_is_not(bool overTheMask, bool named)
+    {
+        EnterHubInFreePlay(() => Record.curCrewGroupIndex = 0);
+        Player.Tap(GameMainSceneManager.CharacterObjectName);
+        Assert.True(Player.WaitUntil(() => World.FindFirst<MainSceneUIControl>() is { IsShowEnterPanel: true } && Shell.GetTouchEnable(), 10));
+        if (!overTheMask) World.FindFirst<MaskedGirlCamera>()!.Enabled = false;
+        Player.Wait(0.1);
+        var before = Player.LayoutFaults();
+        PlantLayer();
+        var girl = Player.Layout().Figures.Single(f => f.Root.Name == GameMainSceneManager.CharacterObjectName);
+        Picture("Other", girl.Face);
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.CharacterCovered, girl.Path + "#face", "Plants/Other")));
     }
 
     public static TheoryData<LayoutFault> Kinds => new(Enum.GetValues<LayoutFault>());
@@ -112,7 +141,7 @@ public sealed class ScreenLayoutTests : PlayTest
         Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal) || f.By.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
     }
 
-    public enum Tapped { Button, LockedButton, TapHandler }
+    public enum Tapped { Button, LockedButton, TapHandler, PressHandler }
 
     /// <summary>
     /// A story's speech box over a control, the control shown plainly or under a dimming mask as a story or a judge's
@@ -123,6 +152,7 @@ public sealed class ScreenLayoutTests : PlayTest
     [InlineData(Tapped.Button, 0f, true)]
     [InlineData(Tapped.LockedButton, 0f, true)]
     [InlineData(Tapped.TapHandler, 0f, true)]
+    [InlineData(Tapped.PressHandler, 0f, true)]
     [InlineData(Tapped.Button, 0.35f, true)]
     [InlineData(Tapped.LockedButton, 0.35f, true)]
     [InlineData(Tapped.TapHandler, 0.35f, true)]
@@ -143,6 +173,7 @@ public sealed class ScreenLayoutTests : PlayTest
                 button.Interactable = false;
                 break;
             case Tapped.TapHandler: control.Node.AddComponent<EventTrigger>(); break;
+            case Tapped.PressHandler: control.Node.AddComponent<Pressed>(); break;
         }
         if (mask > 0) Picture("Mask", new Rect(0, 0, Host.Backend.ScreenSize.X, Host.Backend.ScreenSize.Y)).Color = Palette.TextDark.WithAlpha(mask);
         Picture("Box", new Rect(free.X + 50, free.Y + 20, 200, 80)).Color = Color.White;
@@ -150,6 +181,35 @@ public sealed class ScreenLayoutTests : PlayTest
 
         var planted = Player.LayoutFaults().Except(before).ToList();
         Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.ControlCovered, "Plants/Planted", "Plants/Box")));
+        Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
+    }
+
+    /// <summary>A piece pressed and dragged, as a catalogue's cell is: it takes the press, not a click.</summary>
+    private sealed class Pressed : Component, IPointerDown
+    {
+        public void OnPointerDown(PointerEvent e) { }
+    }
+
+    /// <summary>
+    /// Small round buttons side by side in a corner over a control's end, as the debug build's are: one hides less
+    /// of it than one piece must, two together hide more, and the checks name both.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Small_pieces_side_by_side_over_a_control_cover_it_together(int pieces, bool named)
+    {
+        var before = OpenHubToPlant();
+        var free = new Rect(Host.Backend.ScreenSize.X / 2 - 190, Host.Backend.ScreenSize.Y - 110, 140, 70);
+        var control = Picture("Planted", free);
+        control.Node.AddComponent<Button>().TargetGraphic = control;
+        // Each 36 x 36 over the control's lower right: an eighth of it.
+        for (var i = 0; i < pieces; i++) Picture("Corner" + i, new Rect(free.XMax - 30 - 40 * i, free.YMax - 36, 36, 50));
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        for (var i = 0; i < pieces; i++)
+            Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.ControlCovered, "Plants/Planted", "Plants/Corner" + i)));
         Assert.All(planted, f => Assert.True(f.What.StartsWith("Plants/", StringComparison.Ordinal), $"a fault beside the planted one: {f}"));
     }
 

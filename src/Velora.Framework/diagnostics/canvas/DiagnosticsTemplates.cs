@@ -28,6 +28,9 @@ public static class DiagnosticsTemplates
     /// <summary>The size of the two round buttons in the window's bottom right corner.</summary>
     private const float CornerButton = 44;
 
+    /// <summary>How far from the window's right edge the two corner buttons reach, in a game canvas's units (they stand 10 above the bottom edge).</summary>
+    public const float CornerWidth = 10 + CornerButton + 8 + CornerButton;
+
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Color Ink = Color.Hex("#2A1830");

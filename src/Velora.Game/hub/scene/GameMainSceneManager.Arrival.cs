@@ -85,6 +85,8 @@ public partial class GameMainSceneManager
         if (World.Templates.Get(RoleEffectTemplate) is { } template)
         {
             roleeffect = NBTool.AddChild(girl.Node, template);
+            // In her layer: the camera that draws her over the open panel's mask draws her halo with her.
+            foreach (var part in roleeffect.Transform.SelectSubtree()) part.Node.Layer = girl.Node.Layer;
             // The doll is scaled inside its root: the halo keeps its size in the root's units.
             var inner = girl.Transform.LocalScale.X;
             roleeffect.Transform.LocalScale = RoleEffectScale / (inner > 0 ? inner : 1);

@@ -40,16 +40,26 @@ public static class MainSceneBuilder
         // The hub's own view takes the back key (panel, dialogs, crews, back to the cover page); taps,
         // finger-downs and swipes reach it through the gesture signals.
         SceneOpening.Open(SceneName);
-        Stage();
+        var (maskLayer, girlCamera) = MaskLayer(Stage());
         var canvas = Widgets.Canvas(CanvasName);
         MoreAppsTemplates.PlaceHubButtons(canvas);
-        AppShellReady.Run(() => PlaceManager(canvas));
+        AppShellReady.Run(() => PlaceManager(canvas, maskLayer, girlCamera));
     }
 
-    /// <summary>The hub UI on the canvas and the root view, set up before it registers (it starts the arrival as it does).</summary>
-    public static GameMainSceneManager PlaceManager(Node canvas)
+    /// <summary>
+    /// The hub UI on the canvas and the root view, set up before it registers (it starts the arrival as it does).
+    /// The panel's model mask goes to the mask layer, which the main camera draws over the hub; while it is shown,
+    /// the girl's camera draws her over it.
+    /// </summary>
+    public static GameMainSceneManager PlaceManager(Node canvas, Node maskLayer, Camera girlCamera)
     {
         var ui = HubPanelTemplates.Place(canvas);
+        if (ui.mModelMask != null)
+        {
+            ui.mModelMask.Node.SetParent(maskLayer, keepWorld: false);
+            ui.mModelMask.Node.AddComponent<MaskedGirlCamera>().girlCamera = girlCamera;
+        }
+
         var node = new Node(nameof(GameMainSceneManager));
         node.SetActive(false);
         var manager = node.AddComponent<GameMainSceneManager>();
@@ -67,7 +77,34 @@ public static class MainSceneBuilder
         return manager;
     }
 
-    private static void Stage()
+    /// <summary>
+    /// The layer the main camera draws over the hub's 3D (the scene-enter panel's model mask goes there) and, over
+    /// that, a camera of the girl's layer alone, switched on while the mask is shown.
+    /// </summary>
+    private static (Node layer, Camera girlCamera) MaskLayer(Camera main)
+    {
+        var eye = new Node("Girl Camera", main.Node);
+        var girl = eye.AddComponent<Camera>();
+        girl.FieldOfView = main.FieldOfView;
+        eye.AddComponent<WideCameraWidth>().baseFieldOfView = main.FieldOfView;
+        // It keeps the main camera's depth: nothing of the hub stands in front of her, and what the 2D draws over
+        // her later has its depth set near already.
+        girl.ClearFlags = CameraClearFlags.Nothing;
+        girl.CullingMask = 1 << GameMainSceneManager.CharacterLayer;
+        // Above the main camera, also while it stands raised for the selected girl.
+        girl.Depth = GameMainSceneManager.SelectedCameraDepth + 1;
+        girl.Enabled = false;
+
+        var layer = Widgets.Canvas("ModelMaskLayer", 100);
+        var canvas = layer.GetComponent<Platform.Ui.Canvas>()!;
+        canvas.Mode = CanvasMode.Camera;
+        canvas.WorldCamera = main;
+        canvas.PlaneDistance = 1;
+        canvas.RaycasterEnabled = false;
+        return (layer, girl);
+    }
+
+    private static Camera Stage()
     {
         AmbientLight.Of(World.Current).Color = new Color(0.55f, 0.48f, 0.6f);
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
@@ -94,6 +131,7 @@ public static class MainSceneBuilder
         var stage = Solid("Role Stage", MeshShapes.Sphere(0.5f, 32, 8), Lit("hub_stage", Color.Hex("#5A3F7A")));
         stage.Transform.Position = new Vector3(0.35f, 0.02f, -3.58f);
         stage.Transform.LocalScale = new Vector3(1.0f, 0.06f, 1.0f);
+        return camera;
     }
 
     private static void Light(string name, Vector3 at, LightKind kind, Color color, float intensity, float range = 10) =>
