@@ -339,9 +339,10 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         MusicControl?.StopAnimBgMusic(true);
         StopDesignDanceAudio();
-        // The room music comes back when the dance ends: it is made (or read from the cache) on a worker
-        // during the dance, not in the frame that ends it.
+        // The room music comes back when the dance ends and the cheers play during it: they are made (the music
+        // read from the cache) on workers as the dance starts, not in the frames that first play them.
         foreach (var track in Cues.RoomBgMusic) StageMusic.Prepare(World, track);
+        GameSounds.Prepare(Cues.ShowRandomCheer);
         selectRoleEffect?.SetActive(false);
         gameData.isEnteredShow = true;
         if (curShowTimes != recordStateModel.showTimes)

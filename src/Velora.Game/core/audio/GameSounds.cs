@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kestrow.Velora.Content;
 using Platform.Audio;
 using Platform.Engine;
@@ -114,7 +115,24 @@ public static class GameSounds
         foreach (var (name, make) in Clips)
         {
             var path = SoundMapping.GetSoundClipPathForEventType(name);
-            if (!resources.Exists(path)) resources.Register(path, () => make(name));
+            if (!resources.Exists(path)) resources.Register(path, () => Made.TryRemove(name, out var made) ? made.Value : make(name));
+        }
+    }
+
+    /// <summary>Synthesised clips made ahead (<see cref="Prepare"/>) that no load has taken yet.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts synthesising the named cues' clips on a worker, so their first play (a show's cheers, mid-dance)
+    /// finds them made instead of making them in its frame. Names without a synthesised clip are left alone.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (!Clips.TryGetValue(name, out var make)) continue;
+            var clip = Made.GetOrAdd(name, n => new Lazy<AudioClip>(() => make(n)));
+            Task.Run(() => clip.Value);
         }
     }
 }

@@ -80,6 +80,21 @@ public sealed class CustomSoundMappingTests : PresentationTest
     }
 
     [Fact]
+    public void A_cue_made_ahead_loads_as_the_same_sound_it_would_be_made_as_and_other_names_are_left_alone()
+    {
+        VeloraGame.Setup(Host.World);
+        var made = CueSynth.Crowd("Cheer_2", 2);
+
+        GameSounds.Prepare(["Cheer_2", "no such cue", GameAudioData.MainTheme]);
+        var loaded = Host.World.Resources.Load<AudioClip>("Sounds/Cheer_2");
+
+        Assert.NotNull(loaded);
+        Assert.Equal(("Cheer_2", made.Channels, made.Frames), (loaded.Name, loaded.Channels, loaded.Frames));
+        Assert.True(made.Data.SequenceEqual(loaded.Data));
+        Assert.NotNull(Host.World.Resources.Load<AudioClip>("Sounds/Cheer_1"));
+    }
+
+    [Fact]
     public void A_cue_of_several_names_plays_each_with_equal_chance()
     {
         GameSounds.Register(Host.World);
