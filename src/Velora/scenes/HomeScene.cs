@@ -96,7 +96,8 @@ public static class HomeScene
         var right = new Vector2(1, 0.5f);
         var panel = Widgets.SolidPanel(canvas, "ItemPanel", right, new Vector2(-20 - DressupScene.ItemPanelInset, -70), new Vector2(452, PanelHeight)).Node;
         manager.targetUICreateParentTrans = panel;
-        manager.pRectTrans = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, PanelHeight - 20), CategoryGrid.ItemGridName, new Vector2(136), 0, 3, Centre);
+        // Two columns: the eyebrow and eye-colour rows have cells 164 wide, three of which the panel cannot show whole.
+        manager.pRectTrans = DressupScene.ScrollColumn(panel, "Items", Vector2.Zero, new Vector2(432, PanelHeight - 20), CategoryGrid.ItemGridName, new Vector2(136), 0, 2, Centre);
 
         var nameBar = Widgets.Panel(canvas, "NameBar", right, new Vector2(-36 - DressupScene.ItemPanelInset, -70 + PanelHeight / 2 + 58), new Vector2(420, 84)).Node;
         var nameText = Widgets.Label(nameBar, "Name", "", Centre, new Vector2(-30, 0), new Vector2(320, 60), TextRole.Heading, Palette.TextDark);

@@ -29,12 +29,7 @@ public sealed class ScreenLayoutPlayTests : PlayTest
     ];
 
     /// <summary>Findings still to be mended, each with what it is; the list only shrinks.</summary>
-    public static readonly LayoutAllowance[] NotYetMended =
-    [
-        // Seen since the girl is drawn over the open panel's mask: the guide's second step speaks in the band above the
-        // heads while the panel is open, and its bubble there lies over the selected girl's face.
-        new(LayoutFault.CharacterCovered, GameMainSceneManager.CharacterObjectName + "#face", "GuideLayer/mentorDialogRight/TextParent", "the mentor's bubble over the selected girl's face in the guide's second step"),
-    ];
+    public static readonly LayoutAllowance[] NotYetMended = [];
 
     public static TheoryData<string> Scenes => new()
     {

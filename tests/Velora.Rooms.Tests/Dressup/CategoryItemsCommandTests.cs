@@ -44,10 +44,10 @@ public sealed class CategoryItemsCommandTests : PlayTest
         NBTool.GetInstance<UIItemInitFinishedSignal>().AddListener(reports.Add);
         bool Hidden() => Data.processNewCategoryItem && layout.CellSize == Vector2.Zero && scroll.Content == null && grid.Rect!.SizeDelta.Y == 0;
 
-        // (row, buttons, grid height): 8 eye colours in 3 columns take 3 rows (920 high), 4 eyebrows 2 rows (the least, 700).
+        // (row, buttons, grid height): 8 eye colours in 2 columns take 4 rows (1230 high), 4 eyebrows 2 rows (the least, 700).
         foreach (var (row, buttons, height) in new[]
                  {
-                     (Row("Test_Eyecolor", AssetCategoryType.Makeup_Eyecolor), 8, 920f),
+                     (Row("Test_Eyecolor", AssetCategoryType.Makeup_Eyecolor), 8, 1230f),
                      (Row("Test_Eyebrow", AssetCategoryType.Makeup_Eyebrow), 4, 700f),
                  })
         {
