@@ -21,7 +21,7 @@ public enum LayoutFault
     ControlCovered,
     /// <summary>A character's face or body covered by a control, or hidden behind another figure.</summary>
     CharacterCovered,
-    /// <summary>A piece partly on and partly off the window, or a figure cut at a side of what its camera draws.</summary>
+    /// <summary>A piece partly on and partly off the window, a control cut at a side of a list that scrolls only up and down, or a figure cut at a side of what its camera draws.</summary>
     CutByTheEdge,
 }
 
@@ -97,12 +97,15 @@ public sealed class ScreenLayout
     {
         for (var i = topDown.Count - 1; i >= 0; i--)
             if (topDown[i].camera == camera && topDown[i].layer is Canvas canvas)
-                Visit(canvas.Node, canvas.Node.Parent != null && canvas.OverrideSorting ? CanvasGroup.AlphaOf(canvas.Node.Parent) : 1f, null, true);
+                Visit(canvas.Node, canvas.Node.Parent != null && canvas.OverrideSorting ? CanvasGroup.AlphaOf(canvas.Node.Parent) : 1f, null, null, true);
     }
 
     private Rect Screen => new(0, 0, _screen.X, _screen.Y);
 
-    private void Visit(Node node, float alpha, Rect? clip, bool layerRoot)
+    /// <summary>Controls cut at a side of a list that scrolls only up and down (no drag brings them into view), with their drawing order.</summary>
+    private readonly List<(string Path, int Order)> _sideCut = new();
+
+    private void Visit(Node node, float alpha, Rect? clip, Rect? column, bool layerRoot)
     {
         if (!node.ActiveSelf || node.IsDestroyed || (!layerRoot && !node.IsShown())) return;
         Mask? mask = null;
@@ -124,8 +127,14 @@ public sealed class ScreenLayout
                 if (clip is { } k) r = Clipped(r, k);
                 if (a > 0.05f && r.Width > 0.5f && r.Height > 0.5f && !IsEmpty(g)) Pieces.Add(new Piece(g, r, a, Pieces.Count, PathOf(node)));
             }
-        if (mask != null && rect is { } mr) clip = clip is { } k0 ? Clipped(mr, k0) : mr;
-        foreach (var child in node.Children) Visit(child, alpha, clip, false);
+        if (column is { } col && rect is { } cr && IsControl(node) && cr.Overlaps(col) && (cr.X < col.X - Slack || cr.XMax > col.XMax + Slack))
+            _sideCut.Add((PathOf(node), Pieces.Count));
+        if (mask != null && rect is { } mr)
+        {
+            clip = clip is { } k0 ? Clipped(mr, k0) : mr;
+            if (node.GetComponent<ScrollView>() is { Horizontal: false }) column = clip;
+        }
+        foreach (var child in node.Children) Visit(child, alpha, clip, column, false);
     }
 
     private static bool IsEmpty(Graphic g) => g switch
@@ -281,6 +290,8 @@ public sealed class ScreenLayout
         foreach (var p in shown)
             if (p.Rect.X < -1 || p.Rect.Y < -1 || p.Rect.XMax > _screen.X + 1 || p.Rect.YMax > _screen.Y + 1)
                 found.Add(new(LayoutFault.CutByTheEdge, p.Path, ""));
+        foreach (var (path, _) in _sideCut.Where(c => c.Order >= front))
+            found.Add(new(LayoutFault.CutByTheEdge, path, ""));
         var texts = shown.Where(p => p.IsText).ToList();
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)

@@ -85,6 +85,28 @@ public sealed class ScreenLayoutTests : PlayTest
         Assert.Equal(named, planted.Contains(new LayoutFinding(LayoutFault.CharacterCovered, girl.Path + "#face", "Plants/Other")));
     }
 
+    /// <summary>
+    /// A button sticking out of the right side of a masked list: cut for good where the list scrolls only up and
+    /// down, so the checks name it; a list that also scrolls sideways brings it into view, so they leave it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_control_cut_at_a_side_of_a_list_is_named_only_where_the_list_cannot_scroll_sideways(bool sideways, bool named)
+    {
+        var before = OpenHubToPlant();
+        var x = Host.Backend.ScreenSize.X / 2 - 420;
+        var list = At("List", new Rect(x, 120, 200, 200));
+        list.AddComponent<Image>().Color = Color.White;
+        list.AddComponent<Mask>();
+        list.AddComponent<ScrollView>().Horizontal = sideways;
+        Picture("Planted", new Rect(x + 120, 140, 160, 80), parent: list).Node.AddComponent<Button>();
+        Player.Wait(0.1);
+
+        var planted = Player.LayoutFaults().Except(before).ToList();
+        Assert.Equal(named, planted.Any(f => f.Kind == LayoutFault.CutByTheEdge && f.What.EndsWith("/Planted", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<LayoutFault> Kinds => new(Enum.GetValues<LayoutFault>());
 
     [Theory]
