@@ -41,6 +41,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public AnimatorController? targetAnimController;
     public DanceStep initDanceStep = DanceStep.Start;
     public Node? environmentParent;
+    /// <summary>The picture that stands in for the set while the voting popup hides it.</summary>
+    public Node? votingBackdrop;
     public Node? environmentModelsParent;
     public Node? homeButton;
     public Node? pauseButton;
