@@ -42,7 +42,7 @@ public static class SceneRenderer3D
     /// <summary>
     /// Below this many viewport pixels per unit of its own mesh where it stands, a skinned mesh draws its coarse
     /// triangles (<see cref="Mesh.Coarse"/>): a figure as small as the hub's or the crew selection's draws the same
-    /// picture with every second grid line of its smooth surfaces; close views (dress-up, the care rooms) keep all.
+    /// picture without the grid lines its surfaces lose within a pixel; close views (dress-up, the care rooms) keep all.
     /// </summary>
     public const float CoarseBelow = 440;
 
