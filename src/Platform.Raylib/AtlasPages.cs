@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Platform.Graphics;
 using Raylib_cs;
@@ -207,21 +206,45 @@ internal static unsafe class AtlasPages
         return page;
     }
 
-    /// <summary>Writes a picture with its repeated edge round it into the page at a block's corner.</summary>
+    /// <summary>
+    /// Writes a picture with its repeated edge round it into the page at a block's corner: the picture straight
+    /// from its rows, then the rows above and below it (corners included) and the columns beside it from a strip
+    /// on the stack, so no picture-sized copy is made.
+    /// </summary>
     private static void Upload(Page page, int x, int y, int width, int height, ReadOnlySpan<Color32> pixels)
     {
-        int bw = width + 2 * Border, bh = height + 2 * Border;
-        var buffer = ArrayPool<Color32>.Shared.Rent(bw * bh);
-        for (var row = 0; row < bh; row++)
+        UpdateRect(page, x + Border, y + Border, width, height, pixels);
+        Span<Color32> strip = stackalloc Color32[Border * Math.Max(width + 2 * Border, height)];
+        EdgeRows(page, x, y, width, pixels.Slice(0, width), strip);
+        EdgeRows(page, x, y + Border + height, width, pixels.Slice((height - 1) * width, width), strip);
+        EdgeColumns(page, x, y + Border, width, height, 0, pixels, strip);
+        EdgeColumns(page, x + Border + width, y + Border, width, height, width - 1, pixels, strip);
+    }
+
+    /// <summary>The rows above or below a picture: its edge row repeated, with its corner texels repeated sideways.</summary>
+    private static void EdgeRows(Page page, int x, int y, int width, ReadOnlySpan<Color32> row, Span<Color32> strip)
+    {
+        var bw = width + 2 * Border;
+        for (var r = 0; r < Border; r++)
         {
-            var source = pixels.Slice(Math.Clamp(row - Border, 0, height - 1) * width, width);
-            var target = buffer.AsSpan(row * bw, bw);
-            target[..Border].Fill(source[0]);
-            source.CopyTo(target[Border..]);
-            target[(Border + width)..].Fill(source[^1]);
+            var target = strip.Slice(r * bw, bw);
+            target[..Border].Fill(row[0]);
+            row.CopyTo(target[Border..]);
+            target[(Border + width)..].Fill(row[^1]);
         }
-        fixed (Color32* data = buffer)
-            Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, bw, bh), data);
-        ArrayPool<Color32>.Shared.Return(buffer);
+        UpdateRect(page, x, y, bw, Border, strip);
+    }
+
+    /// <summary>The columns beside a picture: its edge column repeated.</summary>
+    private static void EdgeColumns(Page page, int x, int y, int width, int height, int column, ReadOnlySpan<Color32> pixels, Span<Color32> strip)
+    {
+        for (var r = 0; r < height; r++) strip.Slice(r * Border, Border).Fill(pixels[r * width + column]);
+        UpdateRect(page, x, y, Border, height, strip);
+    }
+
+    private static void UpdateRect(Page page, int x, int y, int width, int height, ReadOnlySpan<Color32> pixels)
+    {
+        fixed (Color32* data = pixels)
+            Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, width, height), data);
     }
 }

@@ -31,6 +31,10 @@ internal static unsafe class FontAtlases
     {
         public readonly SortedSet<int> Codepoints = new(InitialCodepoints());
         public readonly Dictionary<int, Atlas> BySize = new();
+        private int[]? _array;
+
+        /// <summary>The codepoints as the window's loader takes them, made again only after one was added.</summary>
+        public int[] CodepointArray => _array is { } a && a.Length == Codepoints.Count ? a : _array = Codepoints.ToArray();
     }
 
     private const int MaxAtlasesPerFace = 24;
@@ -64,7 +68,7 @@ internal static unsafe class FontAtlases
         }
         _loadsThisFrame++;
         if (atlas != null) Unload(atlas);
-        atlas = Load(face, size, state.Codepoints);
+        atlas = Load(face, size, state.CodepointArray);
         state.BySize[size] = atlas;
         Evict(state);
         return atlas;
@@ -95,7 +99,7 @@ internal static unsafe class FontAtlases
         return best;
     }
 
-    private static Atlas Load(FontFace face, int size, SortedSet<int> codepoints)
+    private static Atlas Load(FontFace face, int size, int[] cps)
     {
         var atlas = new Atlas { Size = size, LastUsed = _frame };
         if (face.Path == null)
@@ -105,7 +109,6 @@ internal static unsafe class FontAtlases
         }
         else
         {
-            var cps = codepoints.ToArray();
             var path = Marshal.StringToCoTaskMemUTF8(face.Path);
             // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs
             // and draws them whole; a font that fails to load is reported below.
@@ -133,6 +136,7 @@ internal static unsafe class FontAtlases
             }
         }
         if (atlas.Builtin) atlas.Size = atlas.Font.BaseSize;
+        atlas.Index.EnsureCapacity(atlas.Font.GlyphCount);
         for (var i = 0; i < atlas.Font.GlyphCount; i++) atlas.Index[atlas.Font.Glyphs[i].Value] = i;
         return atlas;
     }

@@ -16,6 +16,7 @@ internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<(object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count), Entry> _meshes = new();
     private readonly HashSet<string> _warned = new();
+    private readonly List<(object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count)> _unused = new();
     private long _frame;
 
     private sealed class Entry
@@ -32,12 +33,14 @@ internal sealed class GpuMeshes : IDisposable
         _frame++;
         // Meshes no draw used for a few seconds of frames are freed.
         if (_frame % 300 != 0) return;
-        foreach (var (k, e) in _meshes.ToArray())
-            if (_frame - e.Used > 300)
-            {
-                Raylib_cs.Raylib.UnloadMesh(e.Mesh);
-                _meshes.Remove(k);
-            }
+        foreach (var (k, e) in _meshes)
+            if (_frame - e.Used > 300) _unused.Add(k);
+        foreach (var k in _unused)
+        {
+            Raylib_cs.Raylib.UnloadMesh(_meshes[k].Mesh);
+            _meshes.Remove(k);
+        }
+        _unused.Clear();
     }
 
     /// <summary>The GPU mesh for a draw, uploaded or refreshed as needed; null when it cannot be drawn.</summary>

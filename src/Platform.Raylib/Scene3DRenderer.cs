@@ -168,7 +168,10 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         if (_meshes.Get(draw, out var white) is not { } mesh) return;
         var surface = draw.Material;
-        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name, VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0));
+        var mainTexture = surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White;
+        var texel = UniformTexels.Whole(mainTexture);
+        var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name,
+            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0));
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
@@ -187,9 +190,10 @@ internal sealed class Scene3DRenderer : IDisposable
             if (program.Outline >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Outline, surface.GetFloat(SurfaceShaders.Outline), ShaderUniformDataType.Float);
         }
         if (program.MainTexSt >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.MainTexSt, surface.MainTextureScaleOffset(), ShaderUniformDataType.Vec4);
+        if (texel is { } t && program.MainTexel >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.MainTexel, ((PColor)t).ToVector4(), ShaderUniformDataType.Vec4);
 
         var material = MaterialFor(program);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Gpu(surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Gpu(mainTexture);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = Gpu(surface.GetTexture(SurfaceShaders.DetailTex1) ?? SurfaceShaders.ClearTexture);
         material.Maps[(int)MaterialMapIndex.Normal].Texture = Gpu(surface.GetTexture(SurfaceShaders.DetailTex2) ?? SurfaceShaders.ClearTexture);
 

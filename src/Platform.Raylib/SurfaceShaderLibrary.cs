@@ -40,6 +40,9 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         [SurfaceShaders.Toon.Name] = "toonLighting",
     };
 
+    // The shaders that read no texture: a texture's one colour is nothing to them.
+    private static readonly HashSet<string> Untextured = [SurfaceShaders.VenueMask.Name, SurfaceShaders.Glow.Name];
+
     /// <summary>The names of the shaders with sources of their own.</summary>
     public static IEnumerable<string> Names => Sources.Keys;
 
@@ -49,14 +52,16 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
         if (!LightFunctions.ContainsKey(shaderName)) variant &= ~ShaderVariant.VertexLight;
         if (shaderName != SurfaceShaders.Skin.Name) variant &= ~ShaderVariant.NoLayers;
+        if (Untextured.Contains(shaderName)) variant &= ~ShaderVariant.NoTexture;
         if (_programs.TryGetValue((shaderName, variant), out var p)) return p;
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
         var defines = (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
             + (variant.HasFlag(ShaderVariant.NoLayers) ? "#define NO_LAYERS\n" : "")
-            + (variant.HasFlag(ShaderVariant.WhiteVertices) ? "#define WHITE_VERTICES\n" : "");
+            + (variant.HasFlag(ShaderVariant.WhiteVertices) ? "#define WHITE_VERTICES\n" : "")
+            + (variant.HasFlag(ShaderVariant.NoTexture) ? "#define NO_TEXTURE\n" : "");
         var fragment = "#version 330\n" + defines + lights + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
-        var vertex = "#version 330\n" + defines + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + (vertexLight ? lights : "") + Read("Scene3D.vs");
+        var vertex = "#version 330\n" + defines + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + (vertexLight || shaderName == Baked ? lights : "") + Read("Scene3D.vs");
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader);
@@ -90,6 +95,8 @@ internal enum ShaderVariant
     NoLayers = 2,
     /// <summary>A mesh whose vertices are all white: the vertex colour is left out of the interpolants.</summary>
     WhiteVertices = 4,
+    /// <summary>The main texture is all one colour: it is not read, the draw gives the colour ("_MainTexel").</summary>
+    NoTexture = 8,
 }
 
 /// <summary>A compiled 3D shader and the locations of the uniforms the renderer sets.</summary>
@@ -100,6 +107,7 @@ internal sealed class SurfaceProgram
         Shader = shader;
         int Loc(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
         MainTexSt = Loc("_MainTex_ST");
+        MainTexel = Loc("_MainTexel");
         Color = Loc("_Color");
         Discolor = Loc("_Discolor");
         TintColor = Loc("_TintColor");
@@ -117,6 +125,7 @@ internal sealed class SurfaceProgram
 
     public Shader Shader { get; }
     public int MainTexSt { get; }
+    public int MainTexel { get; }
     public int Color { get; }
     public int Discolor { get; }
     public int TintColor { get; }

@@ -25,10 +25,16 @@ internal static class UniformTexels
         if (texture.Pixels is not { } image || texture.IsReleased || texture.Wrap != TextureWrapMode.Clamp) return null;
         int w = image.Width, h = image.Height;
         int x0 = Reach(uvMin.X, w), x1 = Reach(uvMax.X, w) + 1, y0 = Reach(uvMin.Y, h), y1 = Reach(uvMax.Y, h) + 1;
-        x0 = Math.Clamp(x0, 0, w - 1);
-        x1 = Math.Clamp(x1, 0, w - 1);
-        y0 = Math.Clamp(y0, 0, h - 1);
-        y1 = Math.Clamp(y1, 0, h - 1);
+        return InBox(texture, image, Math.Clamp(x0, 0, w - 1), Math.Clamp(y0, 0, h - 1), Math.Clamp(x1, 0, w - 1), Math.Clamp(y1, 0, h - 1));
+    }
+
+    /// <summary>The one colour of every texel of the texture (whatever its wrap), or null when they differ or it has no pixels here.</summary>
+    public static Color32? Whole(Texture texture) =>
+        texture.Pixels is not { } image || texture.IsReleased ? null : InBox(texture, image, 0, 0, image.Width - 1, image.Height - 1);
+
+    private static Color32? InBox(Texture texture, PixelImage image, int x0, int y0, int x1, int y1)
+    {
+        var w = image.Width;
         var key = new Key(texture.Id, texture.Version, x0, y0, x1, y1);
         if (Answers.TryGetValue(key, out var known)) return known;
         if (Answers.Count >= MaxAnswers) Answers.Clear();

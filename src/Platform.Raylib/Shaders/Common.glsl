@@ -22,6 +22,15 @@ out vec4 finalColor;
 
 vec2 mainUv() { return fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw; }
 
+// The main texture's texel. A texture all of one colour is not read: the draw gives that colour (a texture
+// read is most of a simple surface's pixel cost on a software renderer).
+#ifdef NO_TEXTURE
+uniform vec4 _MainTexel;
+#define MAIN_TEXEL _MainTexel
+#else
+#define MAIN_TEXEL texture(texture0, mainUv())
+#endif
+
 vec3 viewDir(vec3 p) { return normalize(viewPos - p); }
 
 // The light of a surface from the shader's light function f (Lights.glsl): taken at the vertices when

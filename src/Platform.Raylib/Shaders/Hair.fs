@@ -6,7 +6,7 @@ uniform float _RimPower;
 
 void main()
 {
-    vec4 base = texture(texture0, mainUv()) * _Discolor * _Color * VERTEX_COLOR;
+    vec4 base = MAIN_TEXEL * _Discolor * _Color * VERTEX_COLOR;
     vec3 n = normalize(fragNormal);
     vec3 lit = base.rgb * LIGHT(toonLighting, n, fragPosition);
     float facing = clamp(dot(n, viewDir(fragPosition)), 0.0, 1.0);

@@ -33,6 +33,14 @@ float reach(int i, vec3 p, out vec3 toLight)
     return fall;
 }
 
+// The light of a baked piece: the ambient plus each light's colour times its share (up to twice white). A slot
+// past the draw's lights has no share, so its colour (whatever a program was last given) adds nothing.
+vec3 bakedLight(vec4 shares)
+{
+    return min(ambient + lightColor[0].rgb * shares.x + lightColor[1].rgb * shares.y + lightColor[2].rgb * shares.z
+        + lightColor[3].rgb * shares.w, vec3(2.0));
+}
+
 // Soft wrapped diffuse light, so stylised figures keep colour on their shaded side.
 vec3 lighting(vec3 n, vec3 p)
 {

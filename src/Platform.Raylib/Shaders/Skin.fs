@@ -8,7 +8,7 @@ uniform float _RimPower;
 
 void main()
 {
-    vec4 base = texture(texture0, mainUv());
+    vec4 base = MAIN_TEXEL;
 #ifndef NO_LAYERS
     vec4 d1 = texture(texture1, fragTexCoord);
     vec4 d2 = texture(texture2, fragTexCoord);

@@ -5,7 +5,7 @@ uniform float _RimPower;
 
 void main()
 {
-    vec4 base = texture(texture0, mainUv()) * _Color * VERTEX_COLOR;
+    vec4 base = MAIN_TEXEL * _Color * VERTEX_COLOR;
     vec3 n = normalize(fragNormal);
     vec3 lit = base.rgb * LIGHT(toonLighting, n, fragPosition);
     if (lightCount > 0)

@@ -3,5 +3,5 @@ uniform vec4 _TintColor;
 
 void main()
 {
-    finalColor = texture(texture0, mainUv()) * _TintColor * VERTEX_COLOR * 2.0;
+    finalColor = MAIN_TEXEL * _TintColor * VERTEX_COLOR * 2.0;
 }

@@ -18,7 +18,7 @@ namespace Kestrow.Velora;
 /// "Select", which stores the group and the tones in the record and loads the show (the hub during the
 /// first-time guide). The scene switch is held until every stand is built.
 /// </summary>
-public class GameSelectCrewSceneManager : GameView
+public class GameSelectCrewSceneManager : GameView, ISceneReady
 {
     public const float ScreenRatio = 2.9f;
     public const float characterDistance = -3.2f;

@@ -18,7 +18,7 @@ namespace Kestrow.Velora;
 /// once zoomed in); the wheel or a pinch zooms the camera along its axis. The first visit of the game gives the
 /// first star at once and moves the guide on.
 /// </summary>
-public class GameDressupSceneManager : GameView
+public class GameDressupSceneManager : GameView, ISceneReady
 {
     public const string FirstCategory = "Dressup_Leotards";
     public const string BackgroundName = "Canvas_SceneBg_Texture";

@@ -16,7 +16,7 @@ namespace Kestrow.Velora;
 /// name editor, and the home button (up after the first item press) leads back to the hub. When the scene ends
 /// the name and the face choices are saved in the player record.
 /// </summary>
-public class GameHomeSceneManager : GameView
+public class GameHomeSceneManager : GameView, ISceneReady
 {
     public const string EditNameButton = "HomeEditNameButton";
     public const string EditNameOk = "HomeEditNameOk";

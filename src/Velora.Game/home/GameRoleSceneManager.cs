@@ -17,7 +17,7 @@ namespace Kestrow.Velora;
 /// ends); a tap on a girl, or her head icon, makes her role the current one, and the main girl is dressed in
 /// it. When the scene closes the display girls go and the main girl is as she was.
 /// </summary>
-public class GameRoleSceneManager : GameView
+public class GameRoleSceneManager : GameView, ISceneReady
 {
     public const string SceneUiRootTag = "sceneuiroot";
 

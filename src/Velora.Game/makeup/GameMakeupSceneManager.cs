@@ -21,7 +21,7 @@ namespace Kestrow.Velora;
 /// without a touch, the record of used tools trimmed when a category is erased, completed visits counted and
 /// the next-scene bubble pointed at the hair salon.
 /// </summary>
-public sealed class GameMakeupSceneManager : GameView
+public sealed class GameMakeupSceneManager : GameView, ISceneReady
 {
     public const string CategoryGridName = "Gride_BigCategory";
     public const string ItemGridName = "Gride_CategoryItems";

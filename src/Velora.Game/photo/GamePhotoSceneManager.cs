@@ -20,7 +20,7 @@ namespace Kestrow.Velora;
 /// mode, drags that move her or turn the carousel, a two-finger drag that turns her, a pinch or the wheel
 /// that zooms, idle poses, sparkle effects, and the shutter that opens the photo window.
 /// </summary>
-public sealed class GamePhotoSceneManager : GameView
+public sealed class GamePhotoSceneManager : GameView, ISceneReady
 {
     public const string SwitchToCameraButton = "Button_SwitchToCameraImageBg";
     public const string ChangeCameraButton = "Button_ChangeFrontOrBackCamera";

@@ -302,6 +302,13 @@ public partial class GameShowSceneManager
 
     public const string VotingPlayButton = "VotingPlayButton";
 
+    /// <summary>The stage's set, or in its place the picture behind the voting popup.</summary>
+    private void ShowSet(bool shown)
+    {
+        environmentParent?.SetActive(shown);
+        votingBackdrop?.SetActive(!shown);
+    }
+
     /// <summary>The voting popup's buttons and close as the show hears them; true when the name was one of them.</summary>
     private bool ProcessVotingButton(string? name)
     {
@@ -316,7 +323,7 @@ public partial class GameShowSceneManager
                     pluginManager.LogEvent("First_Time_Flow_10_Voting_Started");
                 }
 
-                environmentParent?.SetActive(false);
+                ShowSet(false);
                 ResetVotingJudgeUI();
                 gameData.showVideoPopupSignal.Dispatch(null!);
                 StopActivityBgMusic();
@@ -326,13 +333,13 @@ public partial class GameShowSceneManager
                 StopActivityBgMusic();
                 return true;
             case "VideoBack":
-                environmentParent?.SetActive(true);
+                ShowSet(true);
                 return true;
             case ShowRecordVideoPopupView.ClosedButton:
                 if (!mainController.GuideOver) pluginManager.LogEvent("First_Time_Flow_Voting_Video_Completed");
                 else if (recordStateModel.ShowCompleteTimes == 2) pluginManager.LogEvent("First_Time_Flow_25_complete_voting2");
                 // The stage comes back with the countdown (the popup's close names no "VideoBack").
-                environmentParent?.SetActive(true);
+                ShowSet(true);
                 if (showTimeCount) return true;
                 showTimeCount = true;
                 StartRoutine(StartTimeCountToFinalScore());

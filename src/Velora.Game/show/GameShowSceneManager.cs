@@ -41,6 +41,8 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     public AnimatorController? targetAnimController;
     public DanceStep initDanceStep = DanceStep.Start;
     public Node? environmentParent;
+    /// <summary>The picture that stands in for the set while the voting popup hides it.</summary>
+    public Node? votingBackdrop;
     public Node? environmentModelsParent;
     public Node? homeButton;
     public Node? pauseButton;
@@ -339,10 +341,11 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         if (homeButton != null) homeButton.Transform.LocalScale = Vector3.Zero;
         MusicControl?.StopAnimBgMusic(true);
         StopDesignDanceAudio();
-        // The room music comes back when the dance ends and the cheers play during it: they are made (the music
-        // read from the cache) on workers as the dance starts, not in the frames that first play them.
+        // The room music comes back when the dance ends, the cheers and the miss's boo play during it and the end's
+        // flourish at its end: they are made (the music read from the cache) on workers as the dance starts, not in
+        // the frames that first play them.
         foreach (var track in Cues.RoomBgMusic) StageMusic.Prepare(World, track);
-        GameSounds.Prepare(Cues.ShowRandomCheer);
+        GameSounds.Prepare([.. Cues.ShowRandomCheer, .. Cues.Boo, .. Cues.ShowEndEffect]);
         selectRoleEffect?.SetActive(false);
         gameData.isEnteredShow = true;
         if (curShowTimes != recordStateModel.showTimes)

@@ -56,12 +56,12 @@ public static class ShowSceneBuilder
     public static void Build(Scene scene)
     {
         SceneOpening.Open(SceneName);
-        var environment = Stage();
-        AppShellReady.Run(() => PlaceManager(scene.World, environment));
+        var environment = Stage(out var votingBackdrop);
+        AppShellReady.Run(() => PlaceManager(scene.World, environment, votingBackdrop));
     }
 
-    /// <summary>The canvas and the root view, set up inactive so each view has its settings before it registers.</summary>
-    public static GameShowSceneManager PlaceManager(World world, Node environment)
+    /// <summary>The canvas and the root view, set up inactive so each view has its settings before it registers; the voting backdrop stands in for the set under the voting popup.</summary>
+    public static GameShowSceneManager PlaceManager(World world, Node environment, Node votingBackdrop)
     {
         var musicParent = StageDesigner.MusicPlace();
         var canvas = Widgets.Canvas(CanvasName);
@@ -72,6 +72,7 @@ public static class ShowSceneBuilder
         var manager = node.AddComponent<GameShowSceneManager>();
         manager.targetAnimController = world.Resources.Load<Platform.Animation.AnimatorController>(ShowAnimations.GirlController);
         manager.environmentParent = environment;
+        manager.votingBackdrop = votingBackdrop;
         manager.environmentModelsParent = environment.Children.First(c => c.Name == "StageModels");
         manager.tipEffect = environment.Children.First(c => c.Name == "TipEffect");
         manager.cameraAnimParent = ShowCameraRig.Build();
@@ -110,7 +111,7 @@ public static class ShowSceneBuilder
         return marker;
     }
 
-    private static Node Stage()
+    private static Node Stage(out Node votingBackdrop)
     {
         AmbientLight.Of(World.Current).Color = new Color(0.42f, 0.36f, 0.55f);
         var eye = new Node("Main Camera") { Tag = "MainCamera" };
@@ -121,7 +122,7 @@ public static class ShowSceneBuilder
         var set = Set();
         ScreenReveal(set);
         Effects(set);
-        VotingBackdrop();
+        votingBackdrop = VotingBackdrop();
         // The audience throws its roses from before the stage onto it.
         var roses = new Node("ShowDropRose");
         roses.Transform.Position = new Vector3(0, 0.2f, 4.5f);
@@ -153,15 +154,18 @@ public static class ShowSceneBuilder
     }
 
     /// <summary>
-    /// A starry stage picture behind the set's backdrop, out of sight while the set stands: the voting popup hides
-    /// the set, and this is what shows, dimmed, behind the popup in place of an empty black screen.
+    /// A starry stage picture behind the set's backdrop: the voting popup hides the set, and this is what shows,
+    /// dimmed, behind the popup in place of an empty black screen. Off while the set stands, where it would be
+    /// hidden and still drawn.
     /// </summary>
-    private static void VotingBackdrop()
+    private static Node VotingBackdrop()
     {
         var backdrop = PhotoStudioScene.Backdrop(PhotoBackgrounds.Backdrop(4));
         backdrop.Node.Name = "VotingBackdrop";
+        backdrop.Node.SetActive(false);
         backdrop.Transform.Position = new Vector3(0, 2.2f, -2.9f);
         backdrop.Transform.LocalScale = new Vector3(12, 6.75f, 1);
+        return backdrop.Node;
     }
 
     /// <summary>The concert stage without its effects: lights, floor, stage, screen, towers, truss, crowd (the replays stand on it too).</summary>

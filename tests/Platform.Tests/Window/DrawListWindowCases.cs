@@ -80,6 +80,35 @@ public static partial class TestProgram
     }
 
     /// <summary>
+    /// A 3D pass of four quads side by side, each drawn by one shader (lit under white ambient light, baked with no
+    /// light share, an additive effect over black, an overlay) from a texture all cyan, with yellow vertices: each
+    /// shows cyan times yellow, green, whether its program reads the texture or is given its one colour.
+    /// </summary>
+    private static void OneColourTextures3D(DrawList list)
+    {
+        var cyan = Filled(4, 4, new Color(0, 1, 1, 1));
+        var scene = list.Scene3D;
+        var start = scene.MeshBuffer.Count;
+        (Shader Shader, bool Baked)[] surfaces = [(SurfaceShaders.Lit, false), (SurfaceShaders.Lit, true), (SurfaceShaders.UnlitEffect, false), (SurfaceShaders.Overlay, false)];
+        for (var i = 0; i < surfaces.Length; i++)
+        {
+            var quad = MeshShapes.Quad(0.7f, 2);
+            quad.Colors = Enumerable.Repeat((Color32)new Color(1, 1, 0, 1), quad.VertexCount).ToArray();
+            quad.LightShares = new Vector4[quad.VertexCount];
+            var (shader, baked) = surfaces[i];
+            var material = new Material(shader);
+            material.SetTexture(SurfaceShaders.MainTex, cyan);
+            material.SetColor(SurfaceShaders.Color, Color.White);
+            // The effect shader doubles its tint.
+            material.SetColor(SurfaceShaders.TintColor, new Color(0.5f, 0.5f, 0.5f, 0.5f));
+            var blend = SceneRenderer3D.BlendOf(material, false);
+            scene.MeshBuffer.Add(new MeshDraw(quad, 0, quad.Indices.Length, null, null, Matrix4x4.CreateTranslation(-1.125f + 0.75f * i, 0, 2), material,
+                blend, SurfaceShaders.QueueGeometry, 2, 0, start + i, LightBaked: baked));
+        }
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), Color.White, start, surfaces.Length, 0, 0, 0, 0, 0, 0, list.Commands.Count));
+    }
+
+    /// <summary>
     /// Draw lists for a 320x240 window, with the points read back after each (origin top left). The answers
     /// the test expects are in <c>DrawListWindowTests</c>.
     /// </summary>
@@ -191,6 +220,11 @@ public static partial class TestProgram
             Picture(l, Columns(Blue, Blue), new Rect(0, 0, 200, 200), Vector2.One);
             l.PopClip();
         }, [(50, 50), (50, 150), (50, 220), (250, 50)]),
+        ("3d-surfaces-of-one-colour-textures", l =>
+        {
+            l.Clear(new Color(0, 0, 0, 1));
+            OneColourTextures3D(l);
+        }, [(43, 120), (121, 120), (199, 120), (277, 120)]),
         ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
         ("picture-repainted-green", l =>
         {

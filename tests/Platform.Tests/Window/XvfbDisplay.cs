@@ -15,37 +15,45 @@ internal sealed class XvfbDisplay : IDisposable
 
     public string Name { get; }
 
-    // One private server at a time in this process: servers started together race for the same free number
-    // (a server taking the number unlinks the other's socket file), and the one handed out could not be
-    // opened.
+    // Servers left to find a free number themselves (-displayfd alone) take one another's number while they
+    // start, and a server handed out could then not be reached; so each server is given a number of its own,
+    // drawn at random from a range nothing else here uses, and one that finds it taken exits and another is
+    // drawn. Within this process the servers start one at a time.
     private static readonly SemaphoreSlim OneAtATime = new(1, 1);
 
-    // The server picks a free display number itself and writes it once it takes connections: test runs of
-    // several checkouts at once, each guessing a number from the files in /tmp, met on the same number and
-    // the one that lost it was handed out.
     public static XvfbDisplay Start(bool withGlx)
     {
         if (!OneAtATime.Wait(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("another private X server stayed up for 5 minutes");
-        try { return StartServer(withGlx); }
+        try
+        {
+            for (var attempt = 0; attempt < 20; attempt++)
+                if (StartServer(Random.Shared.Next(20_000, 30_000), withGlx) is { } display) return display;
+            throw new InvalidOperationException("Xvfb did not start on any of 20 display numbers");
+        }
         catch { OneAtATime.Release(); throw; }
     }
 
-    private static XvfbDisplay StartServer(bool withGlx)
+    // The server writes its number once it takes connections; it exits without a word when the number is taken.
+    private static XvfbDisplay? StartServer(int number, bool withGlx)
     {
         var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "320x240x24" }) info.ArgumentList.Add(arg);
+        foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "320x240x24" }) info.ArgumentList.Add(arg);
         if (!withGlx) { info.ArgumentList.Add("-extension"); info.ArgumentList.Add("GLX"); }
         var server = Process.Start(info)!;
         server.ErrorDataReceived += static (_, _) => { };
         server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(number.Result, out var display))
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(60)))
         {
-            if (!server.HasExited) server.Kill();
+            server.Kill();
             server.Dispose();
             throw new InvalidOperationException("Xvfb did not start (no display number within 60 s)");
         }
-        return new XvfbDisplay(server, $":{display}");
+        if (line.Result?.Trim() == number.ToString(System.Globalization.CultureInfo.InvariantCulture)) return new XvfbDisplay(server, $":{number}");
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+        return null;
     }
 
     /// <summary>Runs a command of the test program on a private display with GLX; its exit code and its output and errors.

@@ -296,6 +296,7 @@ public sealed class ShowPlayTests : PlayTest
         // The rival's stage pieces aren't built in this game, so the clip stands on the show's bare set.
         Assert.Contains(voting.stage!.environmentParent.Children, c => c.Name.StartsWith("Environment", StringComparison.Ordinal));
         Assert.False(Show.environmentParent!.ActiveSelf);
+        Assert.True(Show.votingBackdrop!.ActiveInHierarchy, "nothing stands in for the set behind the voting popup");
         Assert.Equal(System.Numerics.Vector3.Zero, Show.votingJudgeUIParent!.Transform.LocalScale);
 
         // A vote closes the popup with the clip's clock; the countdown leads to the final score.
@@ -304,6 +305,7 @@ public sealed class ShowPlayTests : PlayTest
         Assert.True(Player.WaitUntil(() => !Data.videoPopupIsShow, 20));
         Assert.True(Show.showTimeCount);
         Assert.True(Show.environmentParent.ActiveSelf);
+        Assert.False(Show.votingBackdrop.ActiveSelf);
         Assert.True(Player.WaitUntil(() => Data.curDanceStep == DanceStep.ShowFinalScore, 10));
         var popup = Show.finalScorePopup!;
         Assert.Equal((80, 20, 75, 337), (popup.styleScore, popup.fitnessScore, popup.danceScore, popup.fansNum));

@@ -20,7 +20,7 @@ namespace Kestrow.Velora;
 /// tray to the other page when a group of four is done; the eighth plays her win. The sick face and the
 /// fever fade as the injector and the ice bag do their work.
 /// </summary>
-public sealed class GameClinicSceneManager : GameView
+public sealed class GameClinicSceneManager : GameView, ISceneReady
 {
     public const string PatientName = "Stooge_0";
     public const string PlayFlag = "IsPlayAin";

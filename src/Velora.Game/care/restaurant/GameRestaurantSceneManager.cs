@@ -17,7 +17,7 @@ namespace Kestrow.Velora;
 /// mouth plays its eating state and prop, then pays five pickups worth the visit's value; the fifth meal of
 /// the visit plays her win. Between meals she looks around now and then. Every meal pays, a repeated food too.
 /// </summary>
-public sealed class GameRestaurantSceneManager : GameView
+public sealed class GameRestaurantSceneManager : GameView, ISceneReady
 {
     public const string LookStateName = "IsLook";
     public const string LookAnimName = "Base Layer.look";

@@ -20,7 +20,7 @@ namespace Kestrow.Velora;
 /// reacts, and the tray moves on. The salon shows her in the default style while she is here; what she is
 /// given (a colour, a style) is put on her when the scene ends, and the scene switch waits for it.
 /// </summary>
-public sealed class GameHairSalonSceneManager : GameView
+public sealed class GameHairSalonSceneManager : GameView, ISceneReady
 {
     public const string IdleAniName = "Base Layer.Stand_look";
     public const string Mirror01AniName = "Base Layer.Mirror_01";

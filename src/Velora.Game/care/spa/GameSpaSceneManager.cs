@@ -19,7 +19,7 @@ namespace Kestrow.Velora;
 /// plays the effect, slides the column, pays five pickups worth 13 once per visit and adds 300 to the spa score.
 /// A drag over empty space turns her; a drag that starts on the nozzle moves it.
 /// </summary>
-public sealed class GameSpaSceneManager : GameView
+public sealed class GameSpaSceneManager : GameView, ISceneReady
 {
     public const string GirlName = "Stooge_0";
     public const int spaStarCount = 5;

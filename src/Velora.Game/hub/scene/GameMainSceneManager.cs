@@ -16,7 +16,7 @@ namespace Kestrow.Velora;
 /// the back button, opens and closes the scene-enter panel around the girl, keeps the hub's analytics scene
 /// tracking and registers the local notifications once the guide is over.
 /// </summary>
-public partial class GameMainSceneManager : GameView, IBackButtonListener
+public partial class GameMainSceneManager : GameView, IBackButtonListener, ISceneReady
 {
     public const string RoleEffectTemplate = "MainScene/RoleEffect";
     public const string ProfilePopupTemplate = GameProfilePopupView.TemplatePath;
