@@ -61,6 +61,24 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
 
     private static bool Outside(float a, float ha, float z, float hz, float t) => a - ha - t * (z + hz) > 0;
 
+    /// <summary>Whether any of a world sphere can be inside the view: its distance to each clip plane and side of the view.</summary>
+    public bool SeesSphere(Vector3 centre, float radius)
+    {
+        var c = ToView(centre);
+        if (c.Z + radius < Near || c.Z - radius > Far) return false;
+        if (Orthographic)
+        {
+            var hy = OrthographicSize;
+            return MathF.Abs(c.X) - radius <= hy * Aspect && MathF.Abs(c.Y) - radius <= hy;
+        }
+        var ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tx = ty * Aspect;
+        return !Beyond(c.X, c.Z, tx, radius) && !Beyond(-c.X, c.Z, tx, radius) && !Beyond(c.Y, c.Z, ty, radius) && !Beyond(-c.Y, c.Z, ty, radius);
+    }
+
+    // A side plane a = t z, its outward normal (1, -t) over its length: the sphere lies beyond it by more than its radius.
+    private static bool Beyond(float a, float z, float t, float radius) => a - t * z > radius * MathF.Sqrt(1 + t * t);
+
     /// <summary>The view of a camera over a viewport of its target (in target pixels, origin top left).</summary>
     public static View3D Of(Camera camera, Rect viewport) =>
         new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, viewport, camera.NearClip, camera.FarClip)
