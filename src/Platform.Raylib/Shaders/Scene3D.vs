@@ -23,6 +23,10 @@ uniform mat4 matNormal;
 // How far a glow outline pushes the surface out along its normals (0 for every other surface).
 uniform float _Outline;
 
+// The same vertices give the same depth in every program: a draw's depth laid down first by the depth-only
+// program is met to the bit by its shaded draw.
+invariant gl_Position;
+
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 #ifndef WHITE_VERTICES

@@ -80,6 +80,26 @@ public static partial class TestProgram
     }
 
     /// <summary>
+    /// A 3D pass over the whole window of opaque squares facing the eye, listed far first, each laying down its
+    /// depth before the pass's colours: what shows is still the nearest, drawn in its colour.
+    /// </summary>
+    private static void DepthFirstSquares(DrawList list, params (float Depth, float Side, Color Colour)[] squares)
+    {
+        var scene = list.Scene3D;
+        var start = scene.MeshBuffer.Count;
+        foreach (var (depth, side, colour) in squares)
+        {
+            var material = new Material(SurfaceShaders.Lit);
+            material.SetColor(SurfaceShaders.Color, colour);
+            var square = MeshShapes.Quad(side, side);
+            scene.MeshBuffer.Add(new MeshDraw(square, 0, square.Indices.Length, null, null, Matrix4x4.CreateTranslation(0, 0, depth), material,
+                SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, depth, 0, scene.MeshBuffer.Count, DepthFirst: true));
+        }
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), Color.White,
+            start, squares.Length, 0, 0, 0, 0, 0, 0, list.Commands.Count));
+    }
+
+    /// <summary>
     /// A 3D pass of four quads side by side, each drawn by one shader (lit under white ambient light, baked with no
     /// light share, an additive effect over black, an overlay) from a texture all cyan, with yellow vertices: each
     /// shows cyan times yellow, green, whether its program reads the texture or is given its one colour.
@@ -242,6 +262,11 @@ public static partial class TestProgram
                 new DrawVertex(new Vector2(160, 240), Vector2.One, green), new DrawVertex(new Vector2(0, 240), new Vector2(0, 1), green));
             Picture(l, Columns(new Color(0, 0, 1, 0), new Color(0, 0, 1, 0)), new Rect(160, 0, 160, 240), Vector2.One);
         }, [(80, 120), (240, 120)]),
+        ("3d-depth-first-near-square-over-a-far-one", l =>
+        {
+            l.Clear(Red);
+            DepthFirstSquares(l, (5, 100, Blue), (2, 1, Green));
+        }, [(160, 120), (20, 20)]),
         ("fill-over-a-picture", l =>
         {
             Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);

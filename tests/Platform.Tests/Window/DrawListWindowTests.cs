@@ -27,6 +27,7 @@ public sealed class DrawListWindowTests
         { "picture-drawn-red", [Red] },
         { "picture-repainted-green", [Green] },
         { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
+        { "3d-depth-first-near-square-over-a-far-one", [Green, Blue] },
         { "fill-over-a-picture", [Green, Blue] },
     };
 

@@ -53,6 +53,15 @@ public static class SceneRenderer3D
     /// </summary>
     public const float VertexLitBelow = 490;
 
+    /// <summary>
+    /// From this many viewport pixels per unit (as <see cref="CoarseBelow"/>), the opaque hair of a skinned figure lays down
+    /// its depth before the pass's colours (<see cref="MeshDraw.DepthFirst"/>): this close (the makeup close-up at 2,300,
+    /// the hair salon and Home at 900 and more) its strands lie over each other and over her forehead across much of the
+    /// screen, and a depth-only draw costs a small part of a shaded pixel. Her other pieces overlap little; farther
+    /// figures (restaurant 580, clinic 510) are not worth the second draw.
+    /// </summary>
+    public const float DepthFirstFrom = 900;
+
     /// <summary>Adds a pass for the view to the list.</summary>
     public static void Render(World world, DrawList list, in View3D view)
     {
@@ -146,6 +155,7 @@ public static class SceneRenderer3D
         var pixels = skin != null ? PixelsPerUnit(skin, view) : float.MaxValue;
         var small = pixels < VertexLitBelow;
         var coarseOnly = pixels < CoarseBelow && mesh.Coarse != null;
+        var depthFirst = skin != null && pixels >= DepthFirstFrom;
         if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
         // A static piece picks its lights by reach and keeps them in the list's order, so lights that change colour
@@ -174,7 +184,8 @@ public static class SceneRenderer3D
                 continue;
             }
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small));
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small,
+                DepthFirst: depthFirst && blend == SurfaceBlend.Opaque && mat.Shader == SurfaceShaders.Hair));
         }
     }
 
