@@ -85,10 +85,14 @@ public class CullingTests
         var (_, _, _, beside) = SkinningTestsFixture(new Vector3(5.4f, 0, 0));
         var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen) { CullingMask = ~(1 << 9) };
         Assert.True(view.Sees(beside.ViewBounds));
+        // Across the view: its bones stand beyond the left and the right side, the skin between them shows.
+        var (_, _, acrossUpper, across) = SkinningTestsFixture(new Vector3(-6, 0, 0));
+        acrossUpper.Transform.LocalPosition = new Vector3(12, 0, 0);
 
         var pass = RenderOnce(host, view);
         var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
-        Assert.Equal(new[] { "front", "strip" }, draws.Select(d => d.Material.Name).Order());
+        Assert.Equal(new[] { "front", "strip", "strip" }, draws.Select(d => d.Material.Name).Order());
+        Assert.Contains(draws, d => d.Skin == across);
         foreach (var d in draws) d.Prepare();
         Assert.NotEqual(0, near.SkinnedPositions[2].Y);
         // The figures out of view were never skinned: they have no pose yet.

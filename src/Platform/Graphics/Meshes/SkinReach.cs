@@ -93,18 +93,31 @@ internal sealed class SkinReach
     }
 
     /// <summary>
-    /// Whether any vertex can be in the view: one of the spheres round the bones (as in <see cref="WorldBounds"/>)
-    /// meets it, or the placement's box where bones are missing. Tighter than the box round all of them: a figure
-    /// beside the view whose arms' box reaches into it is left out.
+    /// Whether any vertex can be in the view: every skinned vertex lies in the hull of the spheres round its bones
+    /// (as in <see cref="WorldBounds"/>, with the placement's box where bones are missing), so the mesh is out of
+    /// view only when all of them lie beyond one same bounding plane of it. Tighter than the box round them all:
+    /// a figure beside the view whose arms' box reaches into it is left out.
     /// </summary>
     public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view)
     {
         var morph = Morph(blendWeights);
         var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
         var ownUsed = bind.Length == 0 || mesh.BoneWeights == null;
-        for (var b = 0; b < Radius.Length; b++)
-            if (Sphere(b, bones, bind, morph, ref ownUsed, out var c, out var r) && view.SeesSphere(c, r)) return true;
-        return ownUsed && view.Sees(OwnBox(mesh, morph, own));
+        var beyond = View3D.AllPlanes;
+        var any = false;
+        for (var b = 0; b < Radius.Length && beyond != 0; b++)
+            if (Sphere(b, bones, bind, morph, ref ownUsed, out var c, out var r))
+            {
+                beyond &= view.PlanesBeyond(c, r);
+                any = true;
+            }
+        if (ownUsed)
+        {
+            var box = OwnBox(mesh, morph, own);
+            beyond &= view.PlanesBeyond(box.Center, box.Extents.Length());
+        }
+        else if (!any) beyond &= view.PlanesBeyond(own.Translation, 0);
+        return beyond == 0;
     }
 
     private float Morph(ReadOnlySpan<float> blendWeights)
