@@ -99,6 +99,7 @@ internal sealed class Scene3DRenderer : IDisposable
 
         var lights = scene.Lights(pass);
         _skinning.Skin(scene.Meshes(pass));
+        DrawDepthFirst(scene.Meshes(pass));
         foreach (ref readonly var m in scene.Meshes(pass)) DrawMesh(m, pass, lights, view);
         DrawParticles(scene, pass, view);
 
@@ -109,6 +110,33 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The depth of the draws that ask for it, before any colour: their hidden pixels (strands under other strands, her
+    /// forehead under the fringe) then fail the depth test when the pass shades them. Drawn with the
+    /// depth-only program, whose pixels take no inputs, so the drawing thread sets up no interpolants for them; every
+    /// program's position is invariant, so the shaded draw meets the same depth and passes on it.
+    /// </summary>
+    private void DrawDepthFirst(ReadOnlySpan<MeshDraw> draws)
+    {
+        SurfaceProgram? program = null;
+        foreach (ref readonly var m in draws)
+        {
+            if (!m.DepthFirst || _meshes.Get(m, out _) is not { } mesh) continue;
+            if (program == null)
+            {
+                program = _shaders.Get(SurfaceShaders.VenueMask.Name);
+                Rlgl.ColorMask(false, false, false, false);
+            }
+            Raylib_cs.Raylib.DrawMesh(mesh, MaterialFor(program), Matrix4x4.Transpose(m.Model));
+            if (DrawListRenderer.Profile is { } p)
+            {
+                p.Counts.DrawCalls++;
+                p.Counts.Triangles3D += mesh.TriangleCount;
+            }
+        }
+        if (program != null) Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Clears the depth of the viewport (the camera cleared its colours already).</summary>
@@ -244,11 +272,14 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         var variant = draw.VertexLit ? ShaderVariant.VertexLight : ShaderVariant.None;
         var m = draw.Material;
-        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex1)) && IsClear(m.GetTexture(SurfaceShaders.DetailTex2))) variant |= ShaderVariant.NoLayers;
+        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex1))) variant |= ShaderVariant.NoSpaLayer;
+        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex2))) variant |= ShaderVariant.NoPaintLayer;
         return variant;
     }
 
-    private static bool IsClear(PTexture? layer) => layer == null || layer == SurfaceShaders.ClearTexture;
+    // A layer with nothing in it yet (the blank picture a head is given to paint on) lays nothing over the skin.
+    private static bool IsClear(PTexture? layer) =>
+        layer == null || layer == SurfaceShaders.ClearTexture || UniformTexels.Whole(layer) is { A: 0 };
 
     private static void SetColor(Shader shader, int loc, PMaterial m, string property)
     {

@@ -5,16 +5,14 @@ in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 #ifdef LIGHT_SHARES
-// Baked light: the share of each of the draw's lights at this vertex (uploaded as tangents), lit here when no
-// texture is read (Baked.fs).
+// Baked light: the share of each of the draw's lights at this vertex (uploaded as tangents); the vertex colour is
+// lit here, and coloured whole when no texture is read (Baked.fs).
 in vec4 vertexTangent;
 #ifdef NO_TEXTURE
 uniform vec4 _MainTexel;
 uniform vec4 _Color;
-out vec4 fragBaked;
-#else
-out vec4 fragShares;
 #endif
+out vec4 fragBaked;
 #endif
 
 uniform mat4 mvp;
@@ -22,6 +20,10 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 // How far a glow outline pushes the surface out along its normals (0 for every other surface).
 uniform float _Outline;
+
+// The same vertices give the same depth in every program: a draw's depth laid down first by the depth-only
+// program is met to the bit by its shaded draw.
+invariant gl_Position;
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
@@ -43,16 +45,15 @@ void main()
     fragColor = vertexColor;
 #endif
 #ifdef LIGHT_SHARES
-#ifdef NO_TEXTURE
 #ifdef WHITE_VERTICES
-    vec4 base = _MainTexel * _Color;
+    vec4 base = vec4(1.0);
 #else
-    vec4 base = _MainTexel * _Color * vertexColor;
+    vec4 base = vertexColor;
+#endif
+#ifdef NO_TEXTURE
+    base *= _MainTexel * _Color;
 #endif
     fragBaked = vec4(base.rgb * bakedLight(vertexTangent), base.a);
-#else
-    fragShares = vertexTangent;
-#endif
 #endif
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
 #ifdef VERTEX_LIGHT

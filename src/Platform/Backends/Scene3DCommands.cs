@@ -29,12 +29,14 @@ public enum SurfaceBlend
 /// rigid meshes are drawn from the mesh's own vertices through <see cref="Model"/>. <see cref="Lights"/> are the
 /// pass's lights that light it; a <see cref="LightBaked"/> draw carries each of its lights' share in its vertices (<see cref="Mesh.LightShares"/>) and is drawn without a light loop;
 /// a <see cref="CoarseOnly"/> draw uses only the vertices of its skin's coarse triangles; a <see cref="VertexLit"/> draw
-/// (a figure small on screen) may take its light at its vertices.
+/// (a figure small on screen) may take its light at its vertices; a <see cref="DepthFirst"/> draw (a close figure's hair, whose
+/// strands hide each other) may lay down its depth before the pass's colours, so each of its pixels is shaded once.
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
     Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence,
-    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false, bool CoarseOnly = false, bool VertexLit = false)
+    Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false, bool CoarseOnly = false, bool VertexLit = false,
+    bool DepthFirst = false)
 {
     /// <summary>
     /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend

@@ -216,7 +216,7 @@ public static class ShowSceneBuilder
         var random = new EngineRandom(11);
         Color[] tones = [Color.Hex("#2D2244"), Color.Hex("#3A2C58"), Color.Hex("#46346A")];
         // Every fan stands on the same two shapes.
-        Mesh body = MeshShapes.Sphere(0.2f, 12, 8), head = MeshShapes.Sphere(0.11f, 12, 8);
+        Mesh body = MeshShapes.Sphere(0.2f, 12, 6), head = MeshShapes.Sphere(0.11f, 12, 6);
         for (var row = 0; row < 3; row++)
         {
             for (var i = 0; i < 14; i++)

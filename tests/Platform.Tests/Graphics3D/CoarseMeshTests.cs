@@ -11,51 +11,86 @@ public class CoarseMeshTests
 {
     private static readonly Rect Screen = new(0, 0, 800, 600);
 
-    /// <summary>A flat skinned mesh on one bone: a grid of columns x rows unit quads, then (a second sub-mesh) a 2 x 2 grid.</summary>
-    private static Mesh Skinned(int columns, int rows, bool bones = true)
+    /// <summary>
+    /// A skinned mesh of columns x rows quads, then (a second sub-mesh) a flat 2 x 2 grid: "flat" unit quads on one bone,
+    /// "bend" the same turning from bone 0 to bone 1 between rows 3 and 5 of 8, "tube" a ring of five round a straight
+    /// length, "arc" a strip round a cylinder of radius 1 turning 0.05 a quad, "ball" a sphere of radius 1.
+    /// </summary>
+    private static Mesh Skinned(int columns, int rows, string shape = "flat", bool bones = true)
     {
         var b = new MeshBuilder();
-        b.AddSurface(columns, rows, (u, v) => new Vector3(u * columns, v * rows, 0), (_, _) => BoneWeight4.Single(0));
+        b.AddSurface(columns, rows, (u, v) => shape switch
+        {
+            "tube" => new Vector3(MathF.Cos(2 * MathF.PI * u), MathF.Sin(2 * MathF.PI * u), v * rows),
+            "arc" => new Vector3(MathF.Sin(u * columns * 0.05f), v * rows, 1 - MathF.Cos(u * columns * 0.05f)),
+            "ball" => MeshShapes.SpherePoint(u, v, 1),
+            _ => new Vector3(u * columns, v * rows, 0),
+        }, (uv, _) => shape == "bend" ? BoneWeight4.Pair(0, 1, Smooth(0.375f, 0.625f, uv.Y)) : BoneWeight4.Single(0));
         b.EndSubMesh();
         b.AddSurface(2, 2, (u, v) => new Vector3(u * 2, v * 2 - 3, 0), (_, _) => BoneWeight4.Single(0));
-        return b.Build("grid", bones ? new[] { Matrix4x4.Identity } : null);
+        return b.Build("grid", bones ? new[] { Matrix4x4.Identity, Matrix4x4.Identity } : null);
     }
 
-    private static float Area(Mesh mesh, SubMesh sub)
-    {
-        var area = 0f;
-        for (var i = sub.IndexStart; i < sub.IndexStart + sub.IndexCount; i += 3)
-            area += Mesh.FaceNormal(mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]).Z / 2;
-        return area;
-    }
+    private static float Smooth(float a, float b, float x) => Math.Clamp((x - a) / (b - a), 0, 1);
 
-    // Grids of twelve or more quads a side keep every second line that way; smaller ones keep all of theirs.
+    // The coarse grid keeps the lines it cannot lose: a flat grid spans up to four quads a coarse quad, one of twelve or
+    // more quads a side loses at least every second line, a tube keeps its whole ring and the ends of its straight
+    // length, a bend keeps the lines where the bone weights turn, a curve the lines that keep it within the tolerance.
     [Theory]
-    [InlineData(12, 12, 6 * 6)]
-    [InlineData(13, 4, 7 * 4)]   // an odd count keeps its last line: a thin last strip
-    [InlineData(24, 11, 12 * 11)]
-    public void A_skinned_grid_gets_coarse_triangles_over_the_same_surface(int columns, int rows, int coarseQuads)
+    [InlineData("flat", 12, 12, 3 * 3)]
+    [InlineData("flat", 13, 4, 4 * 1)]   // an odd count keeps its last line: a thin last strip
+    [InlineData("flat", 3, 6, 1 * 2)]
+    [InlineData("bend", 2, 8, 1 * 3)]    // rows 0, 3, 5, 8
+    [InlineData("tube", 5, 10, 5 * 3)]   // rows 0, 4, 8, 10
+    [InlineData("arc", 8, 4, 4 * 1)]     // every second column: three quads would stray 2.5 mm
+    public void A_skinned_grid_gets_coarse_triangles_over_the_same_surface(string shape, int columns, int rows, int coarseQuads)
     {
-        var mesh = Skinned(columns, rows);
+        var mesh = Skinned(columns, rows, shape);
         var coarse = mesh.Coarse!;
         Assert.Equal(mesh.SubMeshes.Count, coarse.SubMeshes.Count);
         Assert.Same(mesh.Vertices, coarse.Vertices);
         Assert.Equal(2 * coarseQuads, coarse.SubMeshes[0].IndexCount / 3);
-        Assert.Equal(8, coarse.SubMeshes[1].IndexCount / 3);
-        for (var s = 0; s < 2; s++)
-            Assert.Equal(Area(mesh, mesh.SubMeshes[s]), Area(coarse, coarse.SubMeshes[s]), 3);
-        // Every triangle faces the way the full ones do.
-        var front = MathF.Sign(Mesh.FaceNormal(mesh.Vertices[mesh.Indices[0]], mesh.Vertices[mesh.Indices[1]], mesh.Vertices[mesh.Indices[2]]).Z);
-        for (var i = 0; i < coarse.Indices.Length; i += 3)
-            Assert.Equal(front, MathF.Sign(Mesh.FaceNormal(coarse.Vertices[coarse.Indices[i]], coarse.Vertices[coarse.Indices[i + 1]], coarse.Vertices[coarse.Indices[i + 2]]).Z));
+        Assert.Equal(2, coarse.SubMeshes[1].IndexCount / 3);
+        var triangles = Enumerable.Range(0, coarse.Indices.Length / 3)
+            .Select(t => (A: coarse.Vertices[coarse.Indices[3 * t]], B: coarse.Vertices[coarse.Indices[3 * t + 1]], C: coarse.Vertices[coarse.Indices[3 * t + 2]], T: t)).ToArray();
+        // Every triangle faces the way the surface's normals at its corners do.
+        foreach (var (pa, pb, pc, t) in triangles)
+        {
+            var normals = mesh.Normals![coarse.Indices[3 * t]] + mesh.Normals[coarse.Indices[3 * t + 1]] + mesh.Normals[coarse.Indices[3 * t + 2]];
+            Assert.True(Vector3.Dot(Mesh.FaceNormal(pa, pb, pc), normals) < 0 == Vector3.Dot(Mesh.FaceNormal(mesh.Vertices[mesh.Indices[0]], mesh.Vertices[mesh.Indices[1]], mesh.Vertices[mesh.Indices[2]]),
+                mesh.Normals[mesh.Indices[0]] + mesh.Normals[mesh.Indices[1]] + mesh.Normals[mesh.Indices[2]]) < 0, $"triangle {t} of {shape} turned over");
+        }
+        // Every point left out lies on the coarse surface, within the tolerance.
+        foreach (var p in mesh.Vertices)
+            Assert.True(triangles.Min(t => DistanceToTriangle(p, t.A, t.B, t.C)) <= MeshBuilder.CoarseTolerance * 1.01f, $"{p} strays from the coarse {shape}");
         Assert.Equal(coarse.Indices.Distinct().Order(), mesh.CoarseVertices.ToArray());
     }
 
+    /// <summary>The distance from a point to a triangle: to its plane inside it, else to the nearest edge.</summary>
+    private static float DistanceToTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() > 1e-12f)
+        {
+            n = Vector3.Normalize(n);
+            var q = p - Vector3.Dot(p - a, n) * n;
+            bool Inside(Vector3 x, Vector3 y) => Vector3.Dot(Vector3.Cross(y - x, q - x), n) >= -1e-6f;
+            if (Inside(a, b) && Inside(b, c) && Inside(c, a)) return Vector3.Distance(p, q);
+        }
+        static float ToSegment(Vector3 p, Vector3 x, Vector3 y)
+        {
+            var d = y - x;
+            var t = d.LengthSquared() > 0 ? Math.Clamp(Vector3.Dot(p - x, d) / d.LengthSquared(), 0, 1) : 0;
+            return Vector3.Distance(p, x + d * t);
+        }
+        return MathF.Min(ToSegment(p, a, b), MathF.Min(ToSegment(p, b, c), ToSegment(p, c, a)));
+    }
+
     [Fact]
-    public void Only_skinned_meshes_that_save_a_third_have_coarse_triangles_and_new_triangles_drop_them()
+    public void Only_skinned_meshes_that_save_a_fifth_have_coarse_triangles_and_new_triangles_drop_them()
     {
         Assert.Null(Skinned(12, 12, bones: false).Coarse);
-        Assert.Null(Skinned(4, 4).Coarse);
+        Assert.Null(Skinned(6, 4, "ball").Coarse);
         var mesh = Skinned(12, 12);
         var before = mesh.Coarse;
         mesh.RecalculateNormals();
@@ -77,11 +112,14 @@ public class CoarseMeshTests
         skin.SharedMesh = mesh;
         skin.Bones = new Transform?[] { figure.Transform };
         skin.SharedMaterial = new Material(SurfaceShaders.Skin);
-        // A piece too fine to have coarse triangles (a strand of hair) still takes its light at the vertices when small.
-        var fine = Skinned(4, 4);
+        // A piece too round to have coarse triangles still takes its light at the vertices when small.
+        var fine = Skinned(6, 4, "ball");
         var hair = new Node("hair", figure).AddComponent<SkinnedMeshRenderer>();
         hair.SharedMesh = fine;
-        hair.Bones = new Transform?[] { figure.Transform };
+        // Its bone stands in the middle of the views (the body's grid spans them).
+        var crown = new Node("crown", figure);
+        crown.Transform.LocalPosition = new Vector3(6, 5, 0);
+        hair.Bones = new Transform?[] { crown.Transform };
         hair.SharedMaterial = new Material(SurfaceShaders.Hair);
         figure.Transform.Position = new Vector3(0, 1, 0);
 

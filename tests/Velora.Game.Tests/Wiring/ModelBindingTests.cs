@@ -34,9 +34,13 @@ public class ModelBindingTests : WiringFixture
         Assert.Null(Main.Injection.GetBinding<GameRecordStateModel>());
         Assert.Empty(Logs.OfKind(LogKind.Error));
         // The app shell reports the install state as a warning on every start, and each read of the local
-        // platform service's social id says it has none.
+        // platform service's social id says it has none. The girl the cover page opens on is made during the
+        // start: a first character finds no earlier one of her name, and her animator's sound manager looks
+        // for its mixer in the framework folders before the game's resources.
         Assert.DoesNotContain(Logs.OfKind(LogKind.Warning), line => !line.Text.StartsWith("Is App New Installed ? ", StringComparison.Ordinal)
-            && line.Text != "SocialService::SocialId: KWP doesn't support socialId");
+            && line.Text != "SocialService::SocialId: KWP doesn't support socialId"
+            && line.Text != "Target name is not exist !"
+            && !line.Text.EndsWith("GameApplication:resource KWMasterMixer not found in framework paths!", StringComparison.Ordinal));
     }
 
     [Fact]

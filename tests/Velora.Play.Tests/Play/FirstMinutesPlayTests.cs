@@ -101,7 +101,8 @@ public sealed class FirstMinutesPlayTests : PlayTest
         Host.FrameDelta = 1.0 / 120;
 
         var covered = 0;
-        var looks = new HashSet<string>();
+        // The brightest sparkle of each covered frame, repeats left out: the light passes over them in turn.
+        var turns = new List<int>();
         var sparkle = SceneFadeSparkles.Sparkle.Texture;
         Assert.True(Player.WaitUntil(() =>
         {
@@ -111,12 +112,14 @@ public sealed class FirstMinutesPlayTests : PlayTest
                 var corners = World.DrawList.Commands.Where(c => c.Texture == sparkle)
                     .SelectMany(c => World.DrawList.VerticesOf(c).ToArray()).ToList();
                 Assert.True(corners.Count >= 3 * 4, "no sparkles on the cover");
-                looks.Add(string.Join(";", corners.Select(v => v.Position.X.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + "/" + v.Color.A)));
+                var brightest = Enumerable.Range(0, 3).MaxBy(i => corners[i * 4].Color.A);
+                if (turns.Count == 0 || turns[^1] != brightest) turns.Add(brightest);
             }
             return Hub is { IsReady: true } && Shell.SceneTranstionFinished;
         }, 30));
 
         Assert.True(covered > 1, "the switch never covered the screen");
-        Assert.Equal(covered, looks.Count);
+        Assert.True(turns.Count >= 3, $"the light stayed on sparkles {string.Join(", ", turns)}");
+        Assert.All(turns.Zip(turns.Skip(1)), pair => Assert.Equal((pair.First + 1) % 3, pair.Second));
     }
 }

@@ -7,8 +7,9 @@ namespace Platform.Graphics.Meshes;
 /// positions, with u growing to the right and v upward seen from the outside, so triangles come out
 /// clockwise from the front and texture coordinates follow (u, v). Optional per-vertex bone weights and
 /// colours make skinned, tinted meshes. A skinned mesh also gets a coarse set of triangles over the same
-/// vertices (<see cref="Mesh.Coarse"/>): each grid of twelve or more quads a side is drawn with every second
-/// grid line that way, which a figure small on screen cannot tell from the full one.
+/// vertices (<see cref="Mesh.Coarse"/>): each grid leaves out the grid lines it can lose within
+/// <see cref="CoarseTolerance"/> (and at least every second one of twelve or more), which a figure small on
+/// screen cannot tell from the full one.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -58,23 +59,122 @@ public sealed class MeshBuilder
     /// </summary>
     public void AddGridTriangles(int first, int columns, int rows, bool flip = false)
     {
-        GridTriangles(_indices, first, columns, rows, 1, 1, flip);
-        GridTriangles(_coarse, first, columns, rows, CoarseStep(columns), CoarseStep(rows), flip);
+        GridTriangles(_indices, first, columns, rows, AllLines(columns), AllLines(rows), flip);
+        var grid = new Grid(first, columns, rows);
+        GridTriangles(_coarse, first, columns, rows, CoarseLines(grid, columns, byColumn: true), CoarseLines(grid, rows, byColumn: false), flip);
     }
 
-    // Grid lines kept in the coarse grid: every second one of twelve or more (the last always); fewer keep their
-    // shape only with all of them (a thin strand's ring).
-    private static int CoarseStep(int quads) => quads >= 12 ? 2 : 1;
+    /// <summary>Most a grid point left out of the coarse triangles may lie off them, in the mesh's units (a figure's metres).</summary>
+    public const float CoarseTolerance = 0.002f;
 
-    private static void GridTriangles(List<int> list, int first, int columns, int rows, int stepI, int stepJ, bool flip)
+    /// <summary>Most quads a side one coarse quad spans: its light, taken at its corners, stays close to the full grid's.</summary>
+    public const int MaxCoarseStep = 4;
+
+    private static readonly float CoarseBend = MathF.Cos(20 * MathF.PI / 180);
+
+    private readonly record struct Grid(int First, int Columns, int Rows)
+    {
+        public int At(int i, int j) => First + j * (Columns + 1) + i;
+    }
+
+    private static int[] AllLines(int quads)
+    {
+        var lines = new int[quads + 1];
+        for (var i = 0; i <= quads; i++) lines[i] = i;
+        return lines;
+    }
+
+    // Grid lines kept in the coarse grid, the first and last always. Of twelve or more, at least every second one
+    // goes. Beyond that, a run of lines is left out where the surface is smooth enough across it: every point of
+    // it within CoarseTolerance of the join of the two lines kept beside it, its texture coordinate and bone
+    // weights what that join gives and its normal within CoarseBend of theirs; so a thin ring keeps all its lines
+    // and a straight run keeps its ends.
+    private int[] CoarseLines(Grid grid, int quads, bool byColumn)
+    {
+        var kept = new List<int>(quads + 1) { 0 };
+        for (var line = 0; line < quads;)
+        {
+            var next = quads >= 12 ? Math.Min(line + 2, quads) : line + 1;
+            while (next < quads && next + 1 - line <= MaxCoarseStep && Droppable(grid, line, next + 1, byColumn)) next++;
+            kept.Add(next);
+            line = next;
+        }
+        return kept.ToArray();
+    }
+
+    /// <summary>Whether every point of the lines between two lines lies where their join puts it.</summary>
+    private bool Droppable(Grid grid, int from, int to, bool byColumn)
+    {
+        var across = byColumn ? grid.Rows : grid.Columns;
+        for (var line = from + 1; line < to; line++)
+        {
+            var t = (float)(line - from) / (to - from);
+            for (var k = 0; k <= across; k++)
+            {
+                (int i, int j) Point(int l) => byColumn ? (l, k) : (k, l);
+                var (ia, ja) = Point(from);
+                var (im, jm) = Point(line);
+                var (ib, jb) = Point(to);
+                int a = grid.At(ia, ja), m = grid.At(im, jm), b = grid.At(ib, jb);
+                if (Vector3.DistanceSquared(_positions[m], Vector3.Lerp(_positions[a], _positions[b], t)) > CoarseTolerance * CoarseTolerance) return false;
+                if (Vector2.Distance(_uv[m], Vector2.Lerp(_uv[a], _uv[b], t)) > 1f / 512) return false;
+                if (!WeightsBetween(_weights[m], _weights[a], _weights[b], t)) return false;
+                Vector3 nm = GridNormal(grid, im, jm), join = Vector3.Lerp(GridNormal(grid, ia, ja), GridNormal(grid, ib, jb), t);
+                if (nm != Vector3.Zero && join.LengthSquared() > 1e-12f && Vector3.Dot(Vector3.Normalize(join), nm) < CoarseBend) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The grid's normal at a point from its neighbours both ways (zero where the grid closes to a point).</summary>
+    private Vector3 GridNormal(Grid grid, int i, int j)
+    {
+        var du = _positions[grid.At(Math.Min(i + 1, grid.Columns), j)] - _positions[grid.At(Math.Max(i - 1, 0), j)];
+        var dv = _positions[grid.At(i, Math.Min(j + 1, grid.Rows))] - _positions[grid.At(i, Math.Max(j - 1, 0))];
+        var n = Vector3.Cross(du, dv);
+        return n.LengthSquared() > 1e-14f ? Vector3.Normalize(n) : Vector3.Zero;
+    }
+
+    /// <summary>Whether a point's bone weights are, within a tenth, those of the join of two others at t.</summary>
+    private static bool WeightsBetween(BoneWeight4 m, BoneWeight4 a, BoneWeight4 b, float t)
+    {
+        Span<(int bone, float w)> sum = stackalloc (int, float)[12];
+        var n = 0;
+        void Add(Span<(int bone, float w)> s, ref int count, int bone, float w)
+        {
+            if (w == 0) return;
+            for (var i = 0; i < count; i++)
+                if (s[i].bone == bone)
+                {
+                    s[i].w += w;
+                    return;
+                }
+            s[count++] = (bone, w);
+        }
+        void AddAll(Span<(int bone, float w)> s, ref int count, BoneWeight4 x, float k)
+        {
+            Add(s, ref count, x.Bone0, x.Weight0 * k);
+            Add(s, ref count, x.Bone1, x.Weight1 * k);
+            Add(s, ref count, x.Bone2, x.Weight2 * k);
+            Add(s, ref count, x.Bone3, x.Weight3 * k);
+        }
+        AddAll(sum, ref n, m, 1);
+        AddAll(sum, ref n, a, t - 1);
+        AddAll(sum, ref n, b, -t);
+        for (var i = 0; i < n; i++)
+            if (MathF.Abs(sum[i].w) > 0.1f) return false;
+        return true;
+    }
+
+    private static void GridTriangles(List<int> list, int first, int columns, int rows, int[] keptColumns, int[] keptRows, bool flip)
     {
         var stride = columns + 1;
-        for (var j = 0; j < rows; j += stepJ)
+        for (var r = 0; r + 1 < keptRows.Length; r++)
         {
-            var j1 = Math.Min(j + stepJ, rows);
-            for (var i = 0; i < columns; i += stepI)
+            int j = keptRows[r], j1 = keptRows[r + 1];
+            for (var c = 0; c + 1 < keptColumns.Length; c++)
             {
-                var i1 = Math.Min(i + stepI, columns);
+                int i = keptColumns[c], i1 = keptColumns[c + 1];
                 int p00 = first + j * stride + i, p10 = first + j * stride + i1, p01 = first + j1 * stride + i, p11 = first + j1 * stride + i1;
                 if (flip)
                 {
@@ -121,7 +221,7 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// The mesh with smooth normals; bone weights, bind poses and the coarse triangles (when they save at least
-    /// a third) only when bind poses are given.
+    /// a fifth) only when bind poses are given.
     /// </summary>
     public Mesh Build(string name, Matrix4x4[]? bindPoses = null)
     {
@@ -141,7 +241,7 @@ public sealed class MeshBuilder
         {
             mesh.BoneWeights = _weights.ToArray();
             mesh.BindPoses = bindPoses;
-            if (_coarse.Count * 3 <= _indices.Count * 2)
+            if (_coarse.Count * 5 <= _indices.Count * 4)
                 mesh.SetCoarse(_coarse.ToArray(), _subMeshes.Count > 0 ? _coarseSubMeshes : [new SubMesh(0, _coarse.Count)]);
         }
         mesh.RecalculateNormals();

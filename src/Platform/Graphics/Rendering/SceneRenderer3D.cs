@@ -42,7 +42,7 @@ public static class SceneRenderer3D
     /// <summary>
     /// Below this many viewport pixels per unit of its own mesh where it stands, a skinned mesh draws its coarse
     /// triangles (<see cref="Mesh.Coarse"/>): a figure as small as the hub's or the crew selection's draws the same
-    /// picture with every second grid line of its smooth surfaces; close views (dress-up, the care rooms) keep all.
+    /// picture without the grid lines its surfaces lose within a pixel; close views (dress-up, the care rooms) keep all.
     /// </summary>
     public const float CoarseBelow = 440;
 
@@ -52,6 +52,15 @@ public static class SceneRenderer3D
     /// studio at 448 too; the clinic at 506 and closer views keep per-pixel light).
     /// </summary>
     public const float VertexLitBelow = 490;
+
+    /// <summary>
+    /// From this many viewport pixels per unit (as <see cref="CoarseBelow"/>), the opaque hair of a skinned figure lays down
+    /// its depth before the pass's colours (<see cref="MeshDraw.DepthFirst"/>): this close (the makeup close-up at 2,300,
+    /// the hair salon and Home at 900 and more) its strands lie over each other and over her forehead across much of the
+    /// screen, and a depth-only draw costs a small part of a shaded pixel. Her other pieces overlap little; farther
+    /// figures (restaurant 580, clinic 510) are not worth the second draw.
+    /// </summary>
+    public const float DepthFirstFrom = 900;
 
     /// <summary>Adds a pass for the view to the list.</summary>
     public static void Render(World world, DrawList list, in View3D view)
@@ -75,7 +84,7 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            if (view.Sees(bounds) && (r is not SkinnedMeshRenderer skin || skin.SeenBy(view))) AddRenderer(scene, r, view, bounds, lightStart);
         }
         StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
@@ -146,6 +155,7 @@ public static class SceneRenderer3D
         var pixels = skin != null ? PixelsPerUnit(skin, view) : float.MaxValue;
         var small = pixels < VertexLitBelow;
         var coarseOnly = pixels < CoarseBelow && mesh.Coarse != null;
+        var depthFirst = skin != null && pixels >= DepthFirstFrom;
         if (coarseOnly) mesh = mesh.Coarse!;
         var passLights = CollectionsMarshal.AsSpan(scene.LightBuffer)[lightStart..];
         // A static piece picks its lights by reach and keeps them in the list's order, so lights that change colour
@@ -174,7 +184,8 @@ public static class SceneRenderer3D
                 continue;
             }
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small));
+                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small,
+                DepthFirst: depthFirst && blend == SurfaceBlend.Opaque && mat.Shader == SurfaceShaders.Hair));
         }
     }
 

@@ -49,14 +49,28 @@ public class GameInitializer : Component
     /// this scene's own loaded event for the new one's), so the fade-out runs while the kernel starts; the opening
     /// scene is loaded once the kernel is up. The scene service is the kernel's own component, the one its
     /// initialisation resolves (the kernel answers a plain stand-in until then). The start-up's garbage is
-    /// collected once the kernel is up, before the opening scene builds.
+    /// collected before the opening scene builds.
     /// </summary>
     private IEnumerator SwitchWhileStarting(Func<bool> up)
     {
         yield return null;
         var scenes = _kernel.GetComponent<SceneManager.SceneManager>() ?? _kernel.SceneManager;
         CollectOnceSettled(scenes);
-        scenes.SwitchScene(_nextScene, [EnumerableAction.Create(up), EnumerableAction.Create(SwitchCollection.Run)]);
+        var collected = false;
+        StartRoutine(CollectOnceUp(up, () => collected = true));
+        scenes.SwitchScene(_nextScene, [EnumerableAction.Create(() => collected)]);
+    }
+
+    /// <summary>
+    /// Collects in the frame after the kernel is up, while the fade-out still runs on a machine that starts in
+    /// time, so the opening scene's load does not wait behind the collection.
+    /// </summary>
+    private static IEnumerator CollectOnceUp(Func<bool> up, Action collected)
+    {
+        while (!up()) yield return null;
+        yield return null;
+        SwitchCollection.Run();
+        collected();
     }
 
     /// <summary>The opening scene's build garbage is collected once the scene has settled, as a scene switch does.</summary>

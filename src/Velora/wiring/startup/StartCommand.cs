@@ -1,3 +1,4 @@
+using System.Collections;
 using Kestrow.Velora;
 using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
@@ -41,7 +42,8 @@ public sealed class StartCommand : Command
         // The one InitCommand added (the kernel carries another, which serves the kernel's own lookups).
         BindValue(WiringRoot.Find()?.GameRoot?.GetComponent<BackButtonService>() ?? world.FindFirst<BackButtonService>());
         BindValue(shell.GetComponentInChildren<GamePluginManager>());
-        BindValue(shell.GetComponentInChildren<GamePlayerDressController>());
+        var dress = shell.GetComponentInChildren<GamePlayerDressController>();
+        BindValue(dress);
         BindValue(shell.GetComponentInChildren<GameMakeupController>());
         // Characters repaint their lashes through the interface they declare.
         BindValue<IEyelashPainter>(shell.GetComponentInChildren<GameMakeupController>());
@@ -56,6 +58,15 @@ public sealed class StartCommand : Command
         // The first scene dresses the player's girl at once: her pieces are made on a worker meanwhile.
         var data = GameData.Instance;
         FigureWarmUp.Begin(FigureKind.Girl, RoleOutfit.Of(data.curRole, data, assets).Concat(data.GetCharacterDressRecord(data.curRole)));
+        // The cover page opens on her dressed (she lives for the whole run): she is made and dressed while the
+        // opening switch fades out, so the page plays in its first frame.
+        if (dress != null && InitScene.OpeningOf(world) == CoverPageScene.SceneName) dress.StartRoutine(MakeGirlNextFrame(dress));
+    }
+
+    private static IEnumerator MakeGirlNextFrame(GamePlayerDressController dress)
+    {
+        yield return null;
+        dress.CreateMainCharacter(true);
     }
 
     private void BindValue<T>(T? value)

@@ -49,6 +49,8 @@ public sealed class CoverPageTests : ShellTest
         Assert.False(Cover.introButton!.ActiveSelf);
         Assert.Equal(Vector3.One, Cover.gameCenterButton!.Transform.LocalScale);
         Assert.Empty(Cover.crewCharacterControl);
+        // The girl made while the opening switch faded out is the page's one, and the only one.
+        Assert.Same(Cover.characterController, Assert.Single(World.FindAll<GameCharacterController>(true), c => c.selfCharacterName == GamePlayerDressController.MainCharacterName));
         Assert.Equal(Vector3.Zero, Cover.mCharacterTrans!.Parent!.LocalPosition);
         Assert.Equal(GameCoverPageManager.CoverDanceState, Cover.charaterAnimator!.GetCurrentStateInfo(0).Name);
         Assert.False(Cover.loadingObj!.ActiveSelf);
