@@ -1,19 +1,13 @@
 // Baked: a static set piece whose lights' shares were baked into its vertices: "_MainTex" x "_Color" x the
-// vertex colour, lit by bakedLight (Lights.glsl), no light loop. Without a texture to read the vertex shader
-// has lit the colour already, and a pixel takes it as it is interpolated.
-#ifdef NO_TEXTURE
+// vertex colour, lit by bakedLight (Lights.glsl), no light loop. The vertex shader has lit the vertex colour (and,
+// with no texture to read, coloured it whole), so a pixel takes it as it is interpolated.
 in vec4 fragBaked;
 
 void main()
 {
+#ifdef NO_TEXTURE
     finalColor = fragBaked;
-}
 #else
-in vec4 fragShares;
-
-void main()
-{
-    vec4 base = MAIN_TEXEL * _Color * VERTEX_COLOR;
-    finalColor = vec4(base.rgb * bakedLight(fragShares), base.a);
-}
+    finalColor = MAIN_TEXEL * _Color * fragBaked;
 #endif
+}

@@ -5,16 +5,14 @@ in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 #ifdef LIGHT_SHARES
-// Baked light: the share of each of the draw's lights at this vertex (uploaded as tangents), lit here when no
-// texture is read (Baked.fs).
+// Baked light: the share of each of the draw's lights at this vertex (uploaded as tangents); the vertex colour is
+// lit here, and coloured whole when no texture is read (Baked.fs).
 in vec4 vertexTangent;
 #ifdef NO_TEXTURE
 uniform vec4 _MainTexel;
 uniform vec4 _Color;
-out vec4 fragBaked;
-#else
-out vec4 fragShares;
 #endif
+out vec4 fragBaked;
 #endif
 
 uniform mat4 mvp;
@@ -47,16 +45,15 @@ void main()
     fragColor = vertexColor;
 #endif
 #ifdef LIGHT_SHARES
-#ifdef NO_TEXTURE
 #ifdef WHITE_VERTICES
-    vec4 base = _MainTexel * _Color;
+    vec4 base = vec4(1.0);
 #else
-    vec4 base = _MainTexel * _Color * vertexColor;
+    vec4 base = vertexColor;
+#endif
+#ifdef NO_TEXTURE
+    base *= _MainTexel * _Color;
 #endif
     fragBaked = vec4(base.rgb * bakedLight(vertexTangent), base.a);
-#else
-    fragShares = vertexTangent;
-#endif
 #endif
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
 #ifdef VERTEX_LIGHT

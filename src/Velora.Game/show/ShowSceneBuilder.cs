@@ -222,8 +222,8 @@ public static class ShowSceneBuilder
                 var z = 1.8f + row * 0.55f;
                 var y = -0.05f + row * 0.14f;
                 var tone = tones[random.Range(0, tones.Length)];
-                DanceSceneBuilder.Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 8), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
-                DanceSceneBuilder.Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 8), new Vector3(x, y + 0.22f, z), tone);
+                DanceSceneBuilder.Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 6), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
+                DanceSceneBuilder.Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 6), new Vector3(x, y + 0.22f, z), tone);
             }
         }
     }

@@ -100,32 +100,40 @@ public static partial class TestProgram
     }
 
     /// <summary>
-    /// A 3D pass of four quads side by side, each drawn by one shader (lit under white ambient light, baked with no
-    /// light share, an additive effect over black, an overlay) from a texture all cyan, with yellow vertices: each
-    /// shows cyan times yellow, green, whether its program reads the texture or is given its one colour.
+    /// A 3D pass of five quads side by side, each drawn by one shader from a cyan texture with yellow vertices, so
+    /// each shows cyan times yellow, green: lit (at twice white, under half-white ambient light and no light of its
+    /// own), baked (half-white ambient plus a half-white light whose whole share it has) from a texture all one
+    /// colour and from one that is not (a texel it reads or is given, lit at its vertices), an additive effect over
+    /// black, an overlay.
     /// </summary>
     private static void OneColourTextures3D(DrawList list)
     {
         var cyan = Filled(4, 4, new Color(0, 1, 1, 1));
+        // Cyan and a blue-green that yellow turns green too: not one colour, so it is read.
+        var twoColours = Columns(new Color(0, 1, 1, 1), new Color(0, 1, 0.5f, 1));
         var scene = list.Scene3D;
-        var start = scene.MeshBuffer.Count;
-        (Shader Shader, bool Baked)[] surfaces = [(SurfaceShaders.Lit, false), (SurfaceShaders.Lit, true), (SurfaceShaders.UnlitEffect, false), (SurfaceShaders.Overlay, false)];
+        int start = scene.MeshBuffer.Count, lightStart = scene.LightBuffer.Count;
+        var half = new Color(0.5f, 0.5f, 0.5f, 1);
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Directional, Vector3.Zero, Vector3.UnitZ, half, 10, 30));
+        (Shader Shader, Texture Texture, bool Baked)[] surfaces =
+            [(SurfaceShaders.Lit, cyan, false), (SurfaceShaders.Lit, cyan, true), (SurfaceShaders.Lit, twoColours, true), (SurfaceShaders.UnlitEffect, cyan, false), (SurfaceShaders.Overlay, cyan, false)];
         for (var i = 0; i < surfaces.Length; i++)
         {
-            var quad = MeshShapes.Quad(0.7f, 2);
+            var quad = MeshShapes.Quad(0.5f, 2);
             quad.Colors = Enumerable.Repeat((Color32)new Color(1, 1, 0, 1), quad.VertexCount).ToArray();
-            quad.LightShares = new Vector4[quad.VertexCount];
-            var (shader, baked) = surfaces[i];
+            quad.LightShares = Enumerable.Repeat(new Vector4(1, 0, 0, 0), quad.VertexCount).ToArray();
+            var (shader, texture, baked) = surfaces[i];
             var material = new Material(shader);
-            material.SetTexture(SurfaceShaders.MainTex, cyan);
-            material.SetColor(SurfaceShaders.Color, Color.White);
+            material.SetTexture(SurfaceShaders.MainTex, texture);
+            material.SetColor(SurfaceShaders.Color, baked ? Color.White : new Color(2, 2, 2, 1));
             // The effect shader doubles its tint.
             material.SetColor(SurfaceShaders.TintColor, new Color(0.5f, 0.5f, 0.5f, 0.5f));
             var blend = SceneRenderer3D.BlendOf(material, false);
-            scene.MeshBuffer.Add(new MeshDraw(quad, 0, quad.Indices.Length, null, null, Matrix4x4.CreateTranslation(-1.125f + 0.75f * i, 0, 2), material,
-                blend, SurfaceShaders.QueueGeometry, 2, 0, start + i, LightBaked: baked));
+            scene.MeshBuffer.Add(new MeshDraw(quad, 0, quad.Indices.Length, null, null, Matrix4x4.CreateTranslation(-1.2f + 0.6f * i, 0, 2), material,
+                blend, SurfaceShaders.QueueGeometry, 2, 0, start + i, Lights: baked ? new LightPick(1, 0, 0, 0, 0) : default, LightBaked: baked));
         }
-        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), Color.White, start, surfaces.Length, 0, 0, 0, 0, 0, 0, list.Commands.Count));
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), half, start, surfaces.Length,
+            lightStart, 1, 0, 0, 0, 0, list.Commands.Count));
     }
 
     /// <summary>
@@ -244,7 +252,7 @@ public static partial class TestProgram
         {
             l.Clear(new Color(0, 0, 0, 1));
             OneColourTextures3D(l);
-        }, [(43, 120), (121, 120), (199, 120), (277, 120)]),
+        }, [(35, 120), (98, 120), (160, 120), (222, 120), (285, 120)]),
         ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
         ("picture-repainted-green", l =>
         {

@@ -68,7 +68,7 @@ public static class StageModels
             for (var f = 0; f < 6; f++)
             {
                 var x = side * (2.45f + f * 0.17f);
-                Solid(root, "Fold" + side + "_" + f, MeshShapes.Sphere(1, 20, 14), new Vector3(x, 1.6f, -2.05f - f * 0.02f), f % 2 == 0 ? item.Colour : dark,
+                Solid(root, "Fold" + side + "_" + f, MeshShapes.Sphere(1, 12, 14), new Vector3(x, 1.6f, -2.05f - f * 0.02f), f % 2 == 0 ? item.Colour : dark,
                     new Vector3(0.11f, 1.75f, 0.1f));
             }
 
@@ -79,7 +79,7 @@ public static class StageModels
         for (var s = 0; s < 11; s++)
         {
             var x = -3.0f + s * 0.6f;
-            Solid(root, "Swag" + s, MeshShapes.Sphere(1, 20, 12), new Vector3(x, 3.2f, -1.95f), s % 2 == 0 ? light : item.Colour, new Vector3(0.36f, 0.24f, 0.09f));
+            Solid(root, "Swag" + s, MeshShapes.Sphere(1, 14, 10), new Vector3(x, 3.2f, -1.95f), s % 2 == 0 ? light : item.Colour, new Vector3(0.36f, 0.24f, 0.09f));
         }
 
         Solid(root, "Valance", MeshShapes.Box(new Vector3(6.8f, 0.34f, 0.1f)), new Vector3(0, 3.45f, -2.0f), dark);
@@ -151,10 +151,10 @@ public static class StageModels
                     {
                         var angle = b * MathF.Tau / blooms.Length;
                         var offset = new Vector3(MathF.Cos(angle) * 0.16f, 0.92f + (b % 2) * 0.08f, MathF.Sin(angle) * 0.16f);
-                        Solid(root, "Bloom" + side + "_" + b, MeshShapes.Sphere(0.13f, 14, 10), at + offset, blooms[b]);
+                        Solid(root, "Bloom" + side + "_" + b, MeshShapes.Sphere(0.13f, 12, 8), at + offset, blooms[b]);
                     }
 
-                    Solid(root, "Leaf" + side, MeshShapes.Sphere(1, 14, 10), at + new Vector3(0, 0.82f, 0), Color.Hex("#4CAF6A"), new Vector3(0.3f, 0.1f, 0.3f));
+                    Solid(root, "Leaf" + side, MeshShapes.Sphere(1, 12, 8), at + new Vector3(0, 0.82f, 0), Color.Hex("#4CAF6A"), new Vector3(0.3f, 0.1f, 0.3f));
                 }
 
                 break;
@@ -164,7 +164,7 @@ public static class StageModels
                 {
                     var angle = MathF.PI * b / 20;
                     var at = new Vector3(-MathF.Cos(angle) * 2.45f, MathF.Sin(angle) * 2.3f + 0.15f, -1.75f);
-                    Solid(root, "Balloon" + b, MeshShapes.Sphere(0.19f, 14, 10), at, balloons[b % balloons.Length], new Vector3(1, 1.15f, 1));
+                    Solid(root, "Balloon" + b, MeshShapes.Sphere(0.19f, 12, 8), at, balloons[b % balloons.Length], new Vector3(1, 1.15f, 1));
                 }
 
                 break;
@@ -245,13 +245,16 @@ public static class StageModels
         return mesh;
     }
 
+    private static readonly Mesh SmallGlow = MeshShapes.Sphere(0.5f, 12, 6);
+
     /// <summary>An additive glow's tint: the effect shader doubles the tint, so half the colour, at its alpha.</summary>
     public static Color GlowTint(Color c) => new(c.R * 0.5f, c.G * 0.5f, c.B * 0.5f, c.A);
 
     private static void Glow(Node parent, string name, Vector3 at, Vector3 scale, Color color, Mesh? mesh = null)
     {
         var r = new Node(name, parent).AddComponent<MeshRenderer>();
-        r.Mesh = mesh ?? MeshShapes.Sphere(0.5f, 24, 12);
+        // A glow under half a unit across (a lens, an orb, a lantern) spans a few dozen pixels: a coarser sphere shows the same outline.
+        r.Mesh = mesh ?? (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < 0.5f ? SmallGlow : MeshShapes.Sphere(0.5f, 24, 12));
         var m = new Material(SurfaceShaders.UnlitEffect) { Name = name };
         m.SetColor(SurfaceShaders.TintColor, GlowTint(color));
         r.SharedMaterial = m;
