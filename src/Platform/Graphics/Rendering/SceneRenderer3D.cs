@@ -84,7 +84,7 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            if (view.Sees(bounds) && (r is not SkinnedMeshRenderer skin || skin.SeenBy(view))) AddRenderer(scene, r, view, bounds, lightStart);
         }
         StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
