@@ -22,6 +22,11 @@ internal static unsafe class AtlasPages
     public const int Border = 2;
     /// <summary>Pictures wider or taller than this keep a texture of their own.</summary>
     public const int MaxSide = 512;
+    /// <summary>
+    /// Pictures this size or smaller open a new page when no page has room; a bigger one then keeps a texture of
+    /// its own rather than take a whole page (8 MB) nearly alone.
+    /// </summary>
+    public const int NewPageSide = 256;
     private const int WhiteSide = 4;
 
     /// <summary>Where a picture lies in a page: the page's GL id and the picture's texture coordinates there.</summary>
@@ -55,6 +60,8 @@ internal static unsafe class AtlasPages
 
     private static readonly List<Page> Pages = new();
     private static readonly Dictionary<int, Entry> Entries = new();
+    /// <summary>Pictures that found no room, by key, with the version that did not fit: not tried again until a page frees room.</summary>
+    private static readonly Dictionary<int, int> NoRoom = new();
     private static Place? _white;
 
     /// <summary>The white block plain colour draws from (made with the first page).</summary>
@@ -65,6 +72,7 @@ internal static unsafe class AtlasPages
     {
         if (texture is RenderTexture || texture.IsReleased || texture.Wrap != TextureWrapMode.Clamp) return null;
         if (Entries.TryGetValue(texture.Id, out var e) && e.Version == texture.Version) return e.Place;
+        if (NoRoom.TryGetValue(texture.Id, out var refused) && refused == texture.Version) return null;
         if (texture.Pixels is not { } pixels || pixels.Width > MaxSide || pixels.Height > MaxSide) return null;
         return Put(texture.Id, texture.Version, pixels.Width, pixels.Height, texture.Filter, pixels.Pixels);
     }
@@ -77,7 +85,12 @@ internal static unsafe class AtlasPages
         if (!Entries.TryGetValue(key, out var e) || e.Width != width || e.Height != height || e.Page.Filter != filter)
         {
             if (e != null) Release(key);
-            var (page, block) = Allocate(filter, bw, bh);
+            if (Allocate(filter, bw, bh, opensPage: width <= NewPageSide && height <= NewPageSide) is not { } spot)
+            {
+                NoRoom[key] = version;
+                return null;
+            }
+            var (page, block) = spot;
             e = new Entry { Page = page, Block = block, Width = width, Height = height };
             page.Live++;
             e.Place = new Place(page.Texture.Id, (float)(block.X + Border) / PageWidth, (float)(block.Y + Border) / PageHeight,
@@ -92,9 +105,11 @@ internal static unsafe class AtlasPages
     /// <summary>Frees a key's place; its page goes when nothing is left in it.</summary>
     public static void Release(int key)
     {
+        NoRoom.Remove(key);
         if (!Entries.Remove(key, out var e)) return;
         var page = e.Page;
         page.Free.Add(e.Block);
+        NoRoom.Clear();
         if (--page.Live > 0 || page.Kept) return;
         Rlgl.UnloadTexture(page.Texture.Id);
         Pages.Remove(page);
@@ -105,6 +120,7 @@ internal static unsafe class AtlasPages
         foreach (var p in Pages) Rlgl.UnloadTexture(p.Texture.Id);
         Pages.Clear();
         Entries.Clear();
+        NoRoom.Clear();
         _white = null;
     }
 
@@ -113,7 +129,7 @@ internal static unsafe class AtlasPages
 
     private static Place MakeWhite()
     {
-        var (page, block) = Allocate(FilterMode.Bilinear, WhiteSide + 2 * Border, WhiteSide + 2 * Border);
+        var (page, block) = Allocate(FilterMode.Bilinear, WhiteSide + 2 * Border, WhiteSide + 2 * Border, opensPage: true)!.Value;
         page.Kept = true;
         Span<Color32> white = stackalloc Color32[WhiteSide * WhiteSide];
         white.Fill(new Color32(255, 255, 255));
@@ -123,8 +139,11 @@ internal static unsafe class AtlasPages
         return new Place(page.Texture.Id, centre.X, centre.Y, 0, 0);
     }
 
-    /// <summary>A block of the size in a page of the filter: a freed block it fits, else the lowest place on a page's skyline, else a new page.</summary>
-    private static (Page, RectInt) Allocate(FilterMode filter, int w, int h)
+    /// <summary>
+    /// A block of the size in a page of the filter: a freed block it fits, else the lowest place on a page's
+    /// skyline, else a new page when <paramref name="opensPage"/> (null when not).
+    /// </summary>
+    private static (Page, RectInt)? Allocate(FilterMode filter, int w, int h, bool opensPage)
     {
         foreach (var p in Pages)
         {
@@ -132,6 +151,7 @@ internal static unsafe class AtlasPages
             if (TakeFree(p, w, h) is { } free) return (p, free);
             if (TakeLowest(p, w, h) is { } placed) return (p, placed);
         }
+        if (!opensPage) return null;
         var page = NewPage(filter);
         return (page, TakeLowest(page, w, h)!.Value);
     }

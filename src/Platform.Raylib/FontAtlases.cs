@@ -132,6 +132,7 @@ internal static unsafe class FontAtlases
             {
                 Raylib_cs.Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
                 MoveToPage(atlas);
+                DropGlyphImages(atlas.Font);
             }
         }
         if (atlas.Builtin) atlas.Size = atlas.Font.BaseSize;
@@ -177,6 +178,19 @@ internal static unsafe class FontAtlases
         // glyph coordinates now count over the rows kept.
         atlas.Font.Texture.Id = 0;
         atlas.Font.Texture.Height = used;
+    }
+
+    /// <summary>
+    /// Frees the picture raylib keeps of each glyph beside the atlas: text draws from the atlas and the glyphs'
+    /// metrics only (an atlas's glyph pictures are a few hundred KB to a few MB).
+    /// </summary>
+    private static void DropGlyphImages(RlFont font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static void Unload(Atlas a)

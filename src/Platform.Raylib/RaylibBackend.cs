@@ -44,6 +44,14 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The exit code of a run that could not open its window.</summary>
     public const int NoWindowExitCode = 2;
 
+    private static Task<string?>? s_displayCheck;
+
+    /// <summary>
+    /// Starts the display check on a worker (its own connection to the display), so it runs beside the
+    /// program's start before the window is asked for; the next <see cref="Open"/> takes its answer.
+    /// </summary>
+    public static void CheckDisplayAhead() => s_displayCheck ??= Task.Run(DisplayProbe.Problem);
+
     /// <summary>
     /// Opens the window. Raylib crashes when there is no display, so this checks first and answers null
     /// with the reason (the caller tells the player to use --headless or xvfb-run). When the window library
@@ -53,7 +61,8 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public static RaylibBackend? Open(string title, int width, int height, int targetFps, out string? error, bool vsync = true)
     {
-        error = DisplayProbe.Problem();
+        var ahead = Interlocked.Exchange(ref s_displayCheck, null);
+        error = ahead != null ? ahead.GetAwaiter().GetResult() : DisplayProbe.Problem();
         if (error != null) return null;
         RaylibLog.Install();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

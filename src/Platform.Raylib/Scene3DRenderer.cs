@@ -272,11 +272,14 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         var variant = draw.VertexLit ? ShaderVariant.VertexLight : ShaderVariant.None;
         var m = draw.Material;
-        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex1)) && IsClear(m.GetTexture(SurfaceShaders.DetailTex2))) variant |= ShaderVariant.NoLayers;
+        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex1))) variant |= ShaderVariant.NoSpaLayer;
+        if (IsClear(m.GetTexture(SurfaceShaders.DetailTex2))) variant |= ShaderVariant.NoPaintLayer;
         return variant;
     }
 
-    private static bool IsClear(PTexture? layer) => layer == null || layer == SurfaceShaders.ClearTexture;
+    // A layer with nothing in it yet (the blank picture a head is given to paint on) lays nothing over the skin.
+    private static bool IsClear(PTexture? layer) =>
+        layer == null || layer == SurfaceShaders.ClearTexture || UniformTexels.Whole(layer) is { A: 0 };
 
     private static void SetColor(Shader shader, int loc, PMaterial m, string property)
     {

@@ -51,13 +51,14 @@ internal sealed class SurfaceShaderLibrary : IDisposable
     {
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
         if (!LightFunctions.ContainsKey(shaderName)) variant &= ~ShaderVariant.VertexLight;
-        if (shaderName != SurfaceShaders.Skin.Name) variant &= ~ShaderVariant.NoLayers;
+        if (shaderName != SurfaceShaders.Skin.Name) variant &= ~(ShaderVariant.NoSpaLayer | ShaderVariant.NoPaintLayer);
         if (Untextured.Contains(shaderName)) variant &= ~ShaderVariant.NoTexture;
         if (_programs.TryGetValue((shaderName, variant), out var p)) return p;
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
         var defines = (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
-            + (variant.HasFlag(ShaderVariant.NoLayers) ? "#define NO_LAYERS\n" : "")
+            + (variant.HasFlag(ShaderVariant.NoSpaLayer) ? "#define NO_SPA_LAYER\n" : "")
+            + (variant.HasFlag(ShaderVariant.NoPaintLayer) ? "#define NO_PAINT_LAYER\n" : "")
             + (variant.HasFlag(ShaderVariant.WhiteVertices) ? "#define WHITE_VERTICES\n" : "")
             + (variant.HasFlag(ShaderVariant.NoTexture) ? "#define NO_TEXTURE\n" : "");
         var fragment = "#version 330\n" + defines + lights + Read("Common.glsl") + "\n" + Read(Sources[shaderName]);
@@ -91,12 +92,14 @@ internal enum ShaderVariant
     None = 0,
     /// <summary>The light loop runs at the vertices, not the pixels (a figure small on screen).</summary>
     VertexLight = 1,
-    /// <summary>Skin without its spa and face-paint layers (both clear): they are not sampled.</summary>
-    NoLayers = 2,
+    /// <summary>Skin without its spa layer (clear): it is not sampled.</summary>
+    NoSpaLayer = 2,
     /// <summary>A mesh whose vertices are all white: the vertex colour is left out of the interpolants.</summary>
     WhiteVertices = 4,
     /// <summary>The main texture is all one colour: it is not read, the draw gives the colour ("_MainTexel").</summary>
     NoTexture = 8,
+    /// <summary>Skin without its face-paint layer (clear): it is not sampled.</summary>
+    NoPaintLayer = 16,
 }
 
 /// <summary>A compiled 3D shader and the locations of the uniforms the renderer sets.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kestrow.SceneManager;
 using Platform.Engine;
 using Platform.Raylib;
 
@@ -37,12 +38,16 @@ internal sealed class BenchReport
     private readonly List<RenderCounts> _counts;
     private readonly List<long> _allocated;
     private readonly List<long> _allocatedMain;
-    private readonly List<(int frame, TimeSpan end, double update, double draw, string phases)> _slowStart = new(64);
+    private readonly List<(int frame, TimeSpan end, double update, double draw, double mainCpu, string phases)> _slowStart = new(64);
     private RenderProfile? _profile;
     private TimeSpan? _windowOpen;
     private TimeSpan? _firstFrame;
     private TimeSpan? _firstInteractive;
     private TimeSpan _firstInteractiveCpu;
+    private double _firstInteractiveMainCpu;
+    private double _startFrameMainCpu;
+    private TimeSpan? _fadeOutStart;
+    private TimeSpan? _fadeOutEnd;
     private bool _fenced;
     private int _frames;
     private int? _steadyFrom;
@@ -108,19 +113,27 @@ internal sealed class BenchReport
         _frames++;
         var now = DateTime.Now - _processStart;
         _firstFrame ??= now;
+        // The frame that first takes a click is the start-up's last (it builds and draws what is new), so
+        // counting begins with the next.
+        var tookFirstClick = false;
         if (_firstInteractive == null && _interactive?.Invoke() == true)
         {
             _firstInteractive = now;
             _process.Refresh();
             _firstInteractiveCpu = _process.TotalProcessorTime;
+            _firstInteractiveMainCpu = RenderProfile.ThreadCpuMilliseconds();
+            tookFirstClick = true;
         }
-        var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null));
+        var started = _steadyFrom != null || (Ready?.Invoke() ?? (_interactive == null ? _frames > WarmUpFrames : _firstInteractive != null && !tookFirstClick));
         if (_profile != null) _profile.Fenced = false;
         if (!started)
         {
             // The start-up's timeline: the frames before counting that took long.
+            var mainCpu = RenderProfile.ThreadCpuMilliseconds();
             if (timing.Update.TotalMilliseconds + timing.Draw.TotalMilliseconds > SlowStartFrameMs && _slowStart.Count < _slowStart.Capacity)
-                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds, Phases(world)));
+                _slowStart.Add((_frames, now, timing.Update.TotalMilliseconds, timing.Draw.TotalMilliseconds, mainCpu - _startFrameMainCpu, Phases(world)));
+            _startFrameMainCpu = mainCpu;
+            if (_interactive != null) NoteOpeningFade(world, now - timing.Update - timing.Draw, now);
             return;
         }
         if (_steadyFrom == null)
@@ -197,15 +210,18 @@ internal sealed class BenchReport
         if (_interactive != null)
         {
             if (_firstInteractive is { } ready)
-                Say("start-up to first interactive frame: {0:F1} ms (the cover page's Start takes a click){1}; process CPU time by then {2:F0} ms", ready.TotalMilliseconds, Ratio(ready), _firstInteractiveCpu.TotalMilliseconds);
+                Say("start-up to first interactive frame: {0:F1} ms (the cover page's Start takes a click){1}; process CPU time by then {2:F0} ms, the main thread's {3:F0} ms", ready.TotalMilliseconds, Ratio(ready), _firstInteractiveCpu.TotalMilliseconds, _firstInteractiveMainCpu);
             else Say("start-up to first interactive frame: not reached in {0} frames", _frames);
         }
 
+        if (_fadeOutStart is { } fadeStart && _fadeOutEnd is { } fadeEnd)
+            Say("the opening switch's fade-out: {0:F1} to {1:F1} ms after process start ({2:F1} ms){3}", fadeStart.TotalMilliseconds, fadeEnd.TotalMilliseconds, (fadeEnd - fadeStart).TotalMilliseconds,
+                _firstInteractive is { } clicks ? string.Format(CultureInfo.InvariantCulture, "; the first click {0:F1} ms after its end", (clicks - fadeEnd).TotalMilliseconds) : "");
         if (_slowStart.Count > 0)
         {
             Say("start-up frames over {0:F0} ms (frame: ends after process start, update + draw; the frame's phases of 1 ms or more):", SlowStartFrameMs);
-            foreach (var (frame, end, update, draw, phases) in _slowStart)
-                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms ({4})", frame, end.TotalMilliseconds, update, draw, phases);
+            foreach (var (frame, end, update, draw, mainCpu, phases) in _slowStart)
+                Say("  {0,4}: {1,7:F1} ms, {2:F1} + {3:F1} ms, main thread's CPU {4:F0} ms ({5})", frame, end.TotalMilliseconds, update, draw, mainCpu, phases);
         }
 
         var cpu = CpuShare();
@@ -282,6 +298,18 @@ internal sealed class BenchReport
         double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         return string.Format(CultureInfo.InvariantCulture, "bench: {0,-8} per frame: mean {1:F3} ms, median {2:F3} ms, p95 {3:F3} ms, max {4:F3} ms",
             what, ms.Average(), At(0.5), At(0.95), sorted[^1]);
+    }
+
+    /// <summary>When the opening switch's fade-out began (the start of the first frame that saw it fading out) and ended (the end of the frame it ended in).</summary>
+    private void NoteOpeningFade(World world, TimeSpan frameStart, TimeSpan frameEnd)
+    {
+        if (_fadeOutEnd != null) return;
+        var stage = world.FindFirst<SceneFadeOutIn>()?.CurrentStage;
+        if (_fadeOutStart == null)
+        {
+            if (stage == SceneTransition.Stage.Out) _fadeOutStart = frameStart;
+        }
+        else if (stage != SceneTransition.Stage.Out) _fadeOutEnd = frameEnd;
     }
 
     /// <summary>The last frame's phases of 1 ms or more, with the window's render inside the draw phase.</summary>

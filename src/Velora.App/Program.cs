@@ -21,6 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartUpJit.Start(Folders.FromEnvironment());
+        if (!args.Contains("--headless")) RaylibBackend.CheckDisplayAhead();
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };

@@ -1,5 +1,5 @@
 // Skin: the spa layer (texture1) and the face paint (texture2) are laid over the main texture by their
-// alpha, tinted by _Color, toon lit (two bands, warm shade), with an additive _TintColor and a soft rim.
+// alpha (a clear layer is not sampled), tinted by _Color, toon lit (two bands, warm shade), with an additive _TintColor and a soft rim.
 uniform sampler2D texture1;
 uniform sampler2D texture2;
 uniform vec4 _TintColor;
@@ -9,10 +9,12 @@ uniform float _RimPower;
 void main()
 {
     vec4 base = MAIN_TEXEL;
-#ifndef NO_LAYERS
+#ifndef NO_SPA_LAYER
     vec4 d1 = texture(texture1, fragTexCoord);
-    vec4 d2 = texture(texture2, fragTexCoord);
     base.rgb = mix(base.rgb, d1.rgb, d1.a);
+#endif
+#ifndef NO_PAINT_LAYER
+    vec4 d2 = texture(texture2, fragTexCoord);
     base.rgb = mix(base.rgb, d2.rgb, d2.a);
 #endif
     base *= _Color * VERTEX_COLOR;

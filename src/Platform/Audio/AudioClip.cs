@@ -1,12 +1,16 @@
 namespace Platform.Audio;
 
 /// <summary>
-/// A sound as samples: floats in [-1, 1], one or two channels (interleaved left, right), at a sample rate.
-/// Made from code (synthesised sounds) or read from a WAV file of the resources ("Sounds/name").
+/// A sound as samples in [-1, 1], one or two channels (interleaved left, right), at a sample rate. Made from
+/// code (synthesised sounds) or read from a WAV file of the resources ("Sounds/name"). The samples are kept
+/// as 16-bit steps of 1/32768 (a song of a minute and more is then 5 to 7 MB, not twice that).
 /// </summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+        : this(name, Array.ConvertAll(samples, ToStep), sampleRate, channels) { }
+
+    internal AudioClip(string name, short[] samples, int sampleRate, int channels)
     {
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels");
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive");
@@ -24,9 +28,16 @@ public sealed class AudioClip
     public int Frames => Samples.Length / Channels;
     /// <summary>Length in seconds.</summary>
     public float Length => Frames / (float)SampleRate;
-    public ReadOnlySpan<float> Data => Samples;
+    /// <summary>The samples as floats (a copy).</summary>
+    public ReadOnlySpan<float> Data => Array.ConvertAll(Samples, static s => s / Step);
 
-    internal float[] Samples { get; }
+    /// <summary>The samples in steps of 1/<see cref="Step"/>.</summary>
+    internal short[] Samples { get; }
+
+    internal const float Step = 32768f;
+
+    /// <summary>A sample in [-1, 1] as steps (clipped).</summary>
+    internal static short ToStep(float sample) => (short)Math.Clamp(MathF.Round(sample * Step), short.MinValue, short.MaxValue);
 
     /// <summary>Reads a PCM (8, 16, 24 or 32-bit) or float WAV file; null, with the reason logged, when it is not one.</summary>
     public static AudioClip? FromWav(string name, byte[] bytes) => WavFile.Read(name, bytes);

@@ -91,12 +91,15 @@ public sealed class AudioMix
             }
             else left = right = Lerp(samples[at], samples[next], frac);
             gain += glide;
-            output[i * 2] += left * gain;
-            output[i * 2 + 1] += right * gain;
+            output[i * 2] += left * gain * ToUnit;
+            output[i * 2 + 1] += right * gain * ToUnit;
             v.Cursor += step;
         }
         v.CurrentGain = v.Finished ? 0f : target;
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>A clip's 16-bit step as a float sample.</summary>
+    private const float ToUnit = 1f / AudioClip.Step;
 }

@@ -6,10 +6,10 @@ namespace Platform.Audio;
 /// <summary>Reads WAV files (PCM of 8, 16, 24 or 32 bits, or 32-bit float, with one or two channels) and writes 16-bit PCM ones.</summary>
 internal static class WavFile
 {
-    /// <summary>The clip as a 16-bit PCM WAV file (samples clipped to [-1, 1]).</summary>
+    /// <summary>The clip as a 16-bit PCM WAV file: its samples as they are kept.</summary>
     public static byte[] Write(AudioClip clip)
     {
-        var samples = clip.Data;
+        var samples = clip.Samples;
         var bytes = new byte[44 + samples.Length * 2];
         var b = bytes.AsSpan();
         "RIFF"u8.CopyTo(b);
@@ -25,7 +25,7 @@ internal static class WavFile
         "data"u8.CopyTo(b[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(b[40..], samples.Length * 2);
         for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], samples[i]);
         return bytes;
     }
 
@@ -72,16 +72,16 @@ internal static class WavFile
         if (!isFloat && (format != 1 || bits is not (8 or 16 or 24 or 32))) return $"unsupported encoding (format {format}, {bits} bits)";
         var width = bits / 8;
         var count = data.Length / width / channels * channels;
-        var samples = new float[count];
+        var samples = new short[count];
         for (var i = 0; i < count; i++)
         {
             var s = data.Slice(i * width, width);
-            samples[i] = isFloat ? BinaryPrimitives.ReadSingleLittleEndian(s) : width switch
+            samples[i] = isFloat ? AudioClip.ToStep(BinaryPrimitives.ReadSingleLittleEndian(s)) : width switch
             {
-                1 => (s[0] - 128) / 128f,
-                2 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                3 => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+                1 => (short)((s[0] - 128) << 8),
+                2 => BinaryPrimitives.ReadInt16LittleEndian(s),
+                3 => AudioClip.ToStep(((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f),
+                _ => AudioClip.ToStep(BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f),
             };
         }
         clip = new AudioClip(name, samples, rate, channels);

@@ -16,11 +16,23 @@ public sealed class Canvas
 
     public Canvas(int width, int height, Color fill)
     {
-        Width = width;
-        Height = height;
+        Width = _wholeWidth = width;
+        Height = _wholeHeight = height;
         _px = ArrayPool<Vector4>.Shared.Rent(width * height);
         _px.AsSpan(0, width * height).Fill(new Vector4(fill.R, fill.G, fill.B, fill.A));
     }
+
+    /// <summary>
+    /// A canvas holding one part (whole pixels) of a bigger picture, <paramref name="wholeWidth"/> by
+    /// <paramref name="wholeHeight"/>: paint speaks in the whole picture's coordinates, and what falls outside
+    /// the part is left out.
+    /// </summary>
+    public Canvas(int wholeWidth, int wholeHeight, RectInt part, Color fill) : this(part.Width, part.Height, fill)
+    {
+        (_wholeWidth, _wholeHeight, _partX, _partY) = (wholeWidth, wholeHeight, part.X, part.Y);
+    }
+
+    private readonly int _wholeWidth, _wholeHeight, _partX, _partY;
 
     public int Width { get; }
     public int Height { get; }
@@ -42,12 +54,12 @@ public sealed class Canvas
     /// <summary>Paints every pixel with the coverage a function gives (0..1) at its centre's (u, v).</summary>
     public void Paint(float u0, float v0, float u1, float v1, Func<float, float, float> coverage, Func<float, float, Color> color)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(u0 * Width)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(u1 * Width));
-        int y0 = Math.Max(0, (int)MathF.Floor(v0 * Height)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(v1 * Height));
+        int x0 = Math.Max(0, (int)MathF.Floor(u0 * _wholeWidth) - _partX), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(u1 * _wholeWidth) - _partX);
+        int y0 = Math.Max(0, (int)MathF.Floor(v0 * _wholeHeight) - _partY), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(v1 * _wholeHeight) - _partY);
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
-                float u = (x + 0.5f) / Width, v = (y + 0.5f) / Height;
+                float u = (x + _partX + 0.5f) / _wholeWidth, v = (y + _partY + 0.5f) / _wholeHeight;
                 var a = coverage(u, v);
                 if (a > 0) Blend(x, y, color(u, v), a);
             }

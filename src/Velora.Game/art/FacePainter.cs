@@ -6,7 +6,7 @@ namespace Kestrow.Velora.Art;
 /// <summary>
 /// Paints the figures' textures: the skin of head and body in each tone (with blush, nose, lips and the
 /// whites of the eyes in the face island), and the eye overlays: iris with pupil and two highlights,
-/// lashes, eye shadow and brows, all at the same texture coordinates as the face.
+/// lashes, eye shadow and brows, at the face's coordinates over the eye shells' window of it.
 /// </summary>
 public static class FacePainter
 {
@@ -20,6 +20,12 @@ public static class FacePainter
     [
         new(241, 211, 187), new(238, 200, 172), new(234, 188, 164), new(226, 170, 136), new(216, 152, 114), new(192, 116, 78),
     ];
+
+    /// <summary>
+    /// A clear canvas of the eye shells' part of a face texture <paramref name="size"/> texels a side (what the
+    /// shells' texture coordinates span); paint on it speaks in face coordinates.
+    /// </summary>
+    public static Canvas EyeCanvas(HeadForm head, int size) => new(size, size, head.EyePart(size), Color.Clear);
 
     private static Vector2 Uv(HeadForm head, float fx, float fy) => new(0.5f + fx * HeadForm.K, HeadForm.V0 + fy * HeadForm.K);
 
@@ -103,7 +109,7 @@ public static class FacePainter
     /// <summary>The iris overlay: a gradient iris clipped to the eye, pupil, two highlights.</summary>
     public static Texture Iris(HeadForm head, Color iris, string name)
     {
-        var c = new Canvas(ShellSize, ShellSize, Color.Clear);
+        var c = EyeCanvas(head, ShellSize);
         var dark = Color.Lerp(iris, Color.Black, 0.55f);
         var light = Color.Lerp(iris, Color.White, 0.45f);
         foreach (var s in new[] { -1f, 1f })
@@ -131,7 +137,7 @@ public static class FacePainter
     /// <summary>Lashes: a thick upper line with flicks (count and length by style), a thin lower line.</summary>
     public static Texture Lashes(HeadForm head, int style, string name)
     {
-        var c = new Canvas(ShellSize, ShellSize, Color.Clear);
+        var c = EyeCanvas(head, ShellSize);
         var ink = new Color(0.18f, 0.1f, 0.16f);
         var girl = head.Kind == FigureKind.Girl;
         foreach (var s in new[] { -1f, 1f })
@@ -177,7 +183,7 @@ public static class FacePainter
     /// <summary>Eye shadow: a soft colour over the upper lid.</summary>
     public static Texture Shadow(HeadForm head, Color color, string name)
     {
-        var c = new Canvas(ShellSize, ShellSize, Color.Clear);
+        var c = EyeCanvas(head, ShellSize);
         foreach (var s in new[] { -1f, 1f })
         {
             var e = Uv(head, s * head.EyeX, head.EyeY);
@@ -193,7 +199,7 @@ public static class FacePainter
     /// <summary>Brows: tapered arcs (thicker for the boy).</summary>
     public static Texture Brows(HeadForm head, Color color, int style, string name)
     {
-        var c = new Canvas(ShellSize, ShellSize, Color.Clear);
+        var c = EyeCanvas(head, ShellSize);
         var girl = head.Kind == FigureKind.Girl;
         foreach (var s in new[] { -1f, 1f })
         {

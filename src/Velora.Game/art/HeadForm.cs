@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Graphics;
 using Platform.Graphics.Meshes;
 
 namespace Kestrow.Velora.Art;
@@ -234,23 +235,62 @@ public sealed class HeadForm
 
     /// <summary>
     /// An overlay shell over the eye area of the face, pushed out by offset; it carries the eye group
-    /// as its shapes 0..5. <paramref name="top"/> raises the upper edge to include the brows.
+    /// as its shapes 0..5. <paramref name="top"/> raises the upper edge to include the brows. Its texture
+    /// coordinates run from 0 to 1 over the face's <see cref="EyeWindow"/>.
     /// </summary>
     public Mesh BuildEyeShell(string name, float offset, bool top)
     {
         var kit = new SurfaceKit();
         var head = BoneWeight4.Single(Skeleton["Bip001 Head"]);
-        // The band of the face patch that holds the eyes (and brows): the same surface, a little out.
-        float th0 = -52 * MathF.PI / 180, th1 = 52 * MathF.PI / 180;
-        float ps0 = -22 * MathF.PI / 180, ps1 = (top ? 38 : 20) * MathF.PI / 180;
-        kit.Grid(22, 12, (u, v) =>
+        var (min, max) = EyeWindow;
+        kit.Grid(EyeColumns, EyeRows, (u, v) =>
         {
-            var p = Surface(th0 + u * (th1 - th0), ps0 + v * (ps1 - ps0));
+            var p = EyeBand(u, v, top);
             return p + Vector3.Normalize(Outward(p)) * offset;
-        }, (_, _, _) => head, (_, _, p) => Outward(p), (0, 0, 1, 1), (u, v, _) => FaceUv(Surface(th0 + u * (th1 - th0), ps0 + v * (ps1 - ps0))));
+        }, (_, _, _) => head, (_, _, p) => Outward(p), (0, 0, 1, 1), (u, v, _) => (FaceUv(EyeBand(u, v, top)) - min) / (max - min));
         var mesh = kit.Build(name, Skeleton);
         AddShapes(mesh, EyeStart, ShapeGroup);
         return mesh;
+    }
+
+    private const int EyeColumns = 22, EyeRows = 12;
+
+    /// <summary>The band of the face patch that holds the eyes (and with <paramref name="top"/> the brows), at grid coordinates 0..1.</summary>
+    private Vector3 EyeBand(float u, float v, bool top)
+    {
+        float th0 = -52 * MathF.PI / 180, th1 = 52 * MathF.PI / 180;
+        float ps0 = -22 * MathF.PI / 180, ps1 = (top ? 38 : 20) * MathF.PI / 180;
+        return Surface(th0 + u * (th1 - th0), ps0 + v * (ps1 - ps0));
+    }
+
+    /// <summary>
+    /// The face coordinates the eye shells lie over (the brows' band), widened to whole 256ths: the shells'
+    /// textures hold that window of the face alone, a fifth of a whole face's texels.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) EyeWindow => _eyeWindow ??= MeasureEyeWindow();
+
+    private (Vector2 Min, Vector2 Max)? _eyeWindow;
+
+    private (Vector2, Vector2) MeasureEyeWindow()
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (var j = 0; j <= EyeRows; j++)
+            for (var i = 0; i <= EyeColumns; i++)
+            {
+                var uv = FaceUv(EyeBand((float)i / EyeColumns, (float)j / EyeRows, true));
+                (min, max) = (Vector2.Min(min, uv), Vector2.Max(max, uv));
+            }
+        const float step = 256;
+        return (new Vector2(MathF.Floor(min.X * step), MathF.Floor(min.Y * step)) / step,
+            new Vector2(MathF.Ceiling(max.X * step), MathF.Ceiling(max.Y * step)) / step);
+    }
+
+    /// <summary>The <see cref="EyeWindow"/> as whole pixels of a face texture <paramref name="size"/> texels a side (a multiple of 256).</summary>
+    public RectInt EyePart(int size)
+    {
+        var (min, max) = EyeWindow;
+        int x0 = (int)MathF.Round(min.X * size), y0 = (int)MathF.Round(min.Y * size);
+        return new RectInt(x0, y0, (int)MathF.Round(max.X * size) - x0, (int)MathF.Round(max.Y * size) - y0);
     }
 
     private void AddShapes(Mesh mesh, int first, int count)

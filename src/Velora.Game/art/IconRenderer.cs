@@ -27,10 +27,17 @@ public static class IconRenderer
             surfaces.Add(new Surface(p.Mesh, p.Materials));
             framed.Add(p.Mesh);
         }
-        // Makeup shows its paint on the face.
+        // Makeup shows its paint where it is painted: on the face, or on the eye shells (lashes, liner and shadow),
+        // whose texture coordinates span their window of the face.
         if (!item.HasModels && item.PaintTexture != null)
         {
-            var face = ArtCatalogue.Find("head_001")!.Models[0].Mesh;
+            var onto = item.Category switch
+            {
+                DressCategories.Makeup_Eyelash => "eyelash_001",
+                DressCategories.Makeup_Eyeline or DressCategories.Makeup_EyeShadow => "eyeshadow_001_1",
+                _ => "head_001",
+            };
+            var face = ArtCatalogue.Find(onto)!.Models[0].Mesh;
             surfaces.Add(new Surface(face, [ArtMaterials.Overlay(item.Id, item.PaintTexture(), 5)]));
         }
         if (NeedsHead(item.Category) || (!item.HasModels && item.PaintTexture != null))

@@ -72,9 +72,10 @@ public static class MakeupItems
         return canvas.ToTexture(name);
     }
 
+    /// <summary>Eye liner, painted onto the eye shadow's shell: over the eye shells' window of the face.</summary>
     private static Texture Liner(HeadForm h, int style, Color c, string name)
     {
-        var canvas = new Canvas(FacePainter.HeadSize, FacePainter.HeadSize, Color.Clear);
+        var canvas = FacePainter.EyeCanvas(h, FacePainter.ShellSize);
         foreach (var s in new[] { -1f, 1f })
         {
             var inner = Uv(h, s * (h.EyeX - h.EyeHalfW), h.EyeY + 0.004f);

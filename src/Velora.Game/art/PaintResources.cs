@@ -26,7 +26,7 @@ public static class PaintResources
     private static readonly Lazy<Texture> MaskTexture = new(() =>
     {
         var head = HeadForm.Of(FigureKind.Girl);
-        var c = new Canvas(FacePainter.ShellSize, FacePainter.ShellSize, Color.Clear);
+        var c = FacePainter.EyeCanvas(head, FacePainter.ShellSize);
         foreach (var s in new[] { -1f, 1f })
         {
             float u = 0.5f + s * head.EyeX * HeadForm.K, v = HeadForm.V0 + head.EyeY * HeadForm.K;

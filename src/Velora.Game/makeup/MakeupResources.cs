@@ -9,7 +9,7 @@ namespace Kestrow.Velora;
 
 /// <summary>
 /// The makeup scene's generated resources: the face regions each category may paint (canvas masks at the
-/// head's face coordinates), the head-mesh template the face colliders take their mesh from, and the
+/// head's face coordinates; the liner's and eye shadow's over the eye shells' window of it), the head-mesh template the face colliders take their mesh from, and the
 /// pictures of the tools (lipstick tube, gloss wand, brushes, liner, mascara, eraser puff).
 /// </summary>
 public static class MakeupResources
@@ -33,19 +33,19 @@ public static class MakeupResources
     public static void Register(World world)
     {
         var r = world.Resources;
-        r.Register(EyelineMask, () => Mask(EyelineMask, c => EachEye((e, s) => c.Ellipse(e.X + s * S(0.002f), e.Y + S(0.004f), S(Head.EyeHalfW * 1.7f), S(Head.EyeHalfH * 1.45f), Color.White, 0.01f))));
-        r.Register(EyeshadowMask, () => Mask(EyeshadowMask, c => EachEye((e, s) => c.Ellipse(e.X + s * S(0.002f), e.Y + S(0.008f), S(Head.EyeHalfW * 1.8f), S(Head.EyeHalfH * 1.6f), Color.White, 0.01f))));
-        r.Register(LipstickMask, () => Mask(LipstickMask, c =>
+        r.Register(EyelineMask, () => Mask(EyelineMask, true, c => EachEye((e, s) => c.Ellipse(e.X + s * S(0.002f), e.Y + S(0.004f), S(Head.EyeHalfW * 1.7f), S(Head.EyeHalfH * 1.45f), Color.White, 0.01f))));
+        r.Register(EyeshadowMask, () => Mask(EyeshadowMask, true, c => EachEye((e, s) => c.Ellipse(e.X + s * S(0.002f), e.Y + S(0.008f), S(Head.EyeHalfW * 1.8f), S(Head.EyeHalfH * 1.6f), Color.White, 0.01f))));
+        r.Register(LipstickMask, () => Mask(LipstickMask, false, c =>
         {
             var m = Uv(0, HeadForm.MouthY);
             c.Ellipse(m.X, m.Y - S(0.001f), S(0.016f), S(0.0085f), Color.White, 0.006f);
         }));
-        r.Register(CheekMask, () => Mask(CheekMask, c => EachEye((_, s) =>
+        r.Register(CheekMask, () => Mask(CheekMask, false, c => EachEye((_, s) =>
         {
             var b = Uv(s * (Head.EyeX + 0.01f), Head.EyeY - 0.028f);
             c.Ellipse(b.X, b.Y, 0.08f, 0.05f, Color.White, 0.02f);
         })));
-        r.Register(PaintingMask, () => Mask(PaintingMask, c =>
+        r.Register(PaintingMask, () => Mask(PaintingMask, false, c =>
         {
             c.Paint(0.25f, 0.35f, 0.75f, 0.95f, (_, _) => 1, Color.White);
             EachEye((e, _) => c.Ellipse(e.X, e.Y, S(Head.EyeHalfW * 1.15f), S(Head.EyeHalfH * 1.1f), Color.Clear, 0.004f));
@@ -104,9 +104,10 @@ public static class MakeupResources
         foreach (var s in new[] { -1f, 1f }) paint(Uv(s * Head.EyeX, Head.EyeY), s);
     }
 
-    private static Texture Mask(string name, Action<ArtCanvas> paint)
+    /// <summary>A mask over the face, or over the eye shells' window of it for what is painted on the eye shadow's shell.</summary>
+    private static Texture Mask(string name, bool eyes, Action<ArtCanvas> paint)
     {
-        var c = new ArtCanvas(MaskSize, MaskSize, Color.Clear);
+        var c = eyes ? FacePainter.EyeCanvas(Head, MaskSize) : new ArtCanvas(MaskSize, MaskSize, Color.Clear);
         paint(c);
         return c.ToTexture(name);
     }

@@ -193,10 +193,11 @@ public static class ShowSceneBuilder
         }
 
         DanceSceneBuilder.Solid(set, "Truss", MeshShapes.Box(new Vector3(6, 0.12f, 0.12f)), new Vector3(0, 2.9f, -0.2f), Color.Hex("#8A86A0"));
+        var bulb = MeshShapes.Sphere(0.07f, 12, 6);
         for (var i = 0; i < 9; i++)
         {
             var x = -2.4f + 0.6f * i;
-            DanceSceneBuilder.Solid(set, "Bulb" + i, MeshShapes.Sphere(0.07f, 12, 6), new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
+            DanceSceneBuilder.Solid(set, "Bulb" + i, bulb, new Vector3(x, 2.8f, -0.2f), i % 2 == 0 ? Color.Hex("#FFF1B8") : Color.Hex("#FFB3DA"));
         }
 
         Crowd(set);
@@ -214,6 +215,8 @@ public static class ShowSceneBuilder
         var crowd = new Node("Crowd", set);
         var random = new EngineRandom(11);
         Color[] tones = [Color.Hex("#2D2244"), Color.Hex("#3A2C58"), Color.Hex("#46346A")];
+        // Every fan stands on the same two shapes.
+        Mesh body = MeshShapes.Sphere(0.2f, 12, 6), head = MeshShapes.Sphere(0.11f, 12, 6);
         for (var row = 0; row < 3; row++)
         {
             for (var i = 0; i < 14; i++)
@@ -222,8 +225,8 @@ public static class ShowSceneBuilder
                 var z = 1.8f + row * 0.55f;
                 var y = -0.05f + row * 0.14f;
                 var tone = tones[random.Range(0, tones.Length)];
-                DanceSceneBuilder.Solid(crowd, "Fan" + row + "_" + i, MeshShapes.Sphere(0.2f, 12, 6), new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
-                DanceSceneBuilder.Solid(crowd, "FanHead" + row + "_" + i, MeshShapes.Sphere(0.11f, 12, 6), new Vector3(x, y + 0.22f, z), tone);
+                DanceSceneBuilder.Solid(crowd, "Fan" + row + "_" + i, body, new Vector3(x, y, z), tone, new Vector3(1, 0.7f, 0.8f));
+                DanceSceneBuilder.Solid(crowd, "FanHead" + row + "_" + i, head, new Vector3(x, y + 0.22f, z), tone);
             }
         }
     }

@@ -185,10 +185,11 @@ public class AudioTests
         host.Step();
         device.Render(1024);
         var block = device.Render(1024);
+        const float step = 1f / 32768;
         for (var i = 0; i < block.Length; i += 2)
         {
-            Assert.Equal(0.2f, block[i], 5);
-            Assert.Equal(-0.1f, block[i + 1], 5);
+            Assert.Equal(0.2f, block[i], step);
+            Assert.Equal(-0.1f, block[i + 1], step);
         }
     }
 

@@ -116,7 +116,10 @@ public class CoarseMeshTests
         var fine = Skinned(6, 4, "ball");
         var hair = new Node("hair", figure).AddComponent<SkinnedMeshRenderer>();
         hair.SharedMesh = fine;
-        hair.Bones = new Transform?[] { figure.Transform };
+        // Its bone stands in the middle of the views (the body's grid spans them).
+        var crown = new Node("crown", figure);
+        crown.Transform.LocalPosition = new Vector3(6, 5, 0);
+        hair.Bones = new Transform?[] { crown.Transform };
         hair.SharedMaterial = new Material(SurfaceShaders.Hair);
         figure.Transform.Position = new Vector3(0, 1, 0);
 

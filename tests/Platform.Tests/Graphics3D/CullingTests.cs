@@ -36,6 +36,23 @@ public class CullingTests
         Assert.Equal(seen, back.Sees(new Bounds(new Vector3(-x, y, -z), Vector3.One)));
     }
 
+    // A sphere of radius 0.5 in the same view: a sphere beside the view whose box still meets it is not seen.
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(4.2f, 0, 0, true)]     // 0.28 beyond the right side: its edge shows
+    [InlineData(4.6f, 0, 0, false)]    // 0.6 beyond it, though its box meets the view
+    [InlineData(0, -3.3f, 0, true)]
+    [InlineData(0, 0, -5, true)]       // round the near clip plane
+    [InlineData(0, 0, -5.3f, false)]   // wholly before it
+    public void A_sphere_is_seen_when_it_meets_the_view(float x, float y, float z, bool seen)
+    {
+        var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen);
+        Assert.Equal(seen, view.SeesSphere(new Vector3(x, y, z), 0.5f));
+        var back = view with { Position = new Vector3(0, 0, 5), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) };
+        Assert.Equal(seen, back.SeesSphere(new Vector3(-x, y, -z), 0.5f));
+        Assert.True(view.Sees(new Bounds(new Vector3(x, y, z), Vector3.One)) || !seen);
+    }
+
     [Fact]
     public void An_orthographic_view_sees_its_box_only()
     {
@@ -64,14 +81,23 @@ public class CullingTests
         Place("other layer", Vector3.Zero, layer: 9);
         var (_, _, _, far) = SkinningTestsFixture(new Vector3(40, 0, 0));
         var (_, _, _, near) = SkinningTestsFixture(new Vector3(0, -1, 0));
+        // Beside the view: the box round its bones' spheres reaches in, none of the spheres does.
+        var (_, _, _, beside) = SkinningTestsFixture(new Vector3(5.4f, 0, 0));
+        var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen) { CullingMask = ~(1 << 9) };
+        Assert.True(view.Sees(beside.ViewBounds));
+        // Across the view: its bones stand beyond the left and the right side, the skin between them shows.
+        var (_, _, acrossUpper, across) = SkinningTestsFixture(new Vector3(-6, 0, 0));
+        acrossUpper.Transform.LocalPosition = new Vector3(12, 0, 0);
 
-        var pass = RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen) { CullingMask = ~(1 << 9) });
+        var pass = RenderOnce(host, view);
         var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
-        Assert.Equal(new[] { "front", "strip" }, draws.Select(d => d.Material.Name).Order());
+        Assert.Equal(new[] { "front", "strip", "strip" }, draws.Select(d => d.Material.Name).Order());
+        Assert.Contains(draws, d => d.Skin == across);
         foreach (var d in draws) d.Prepare();
         Assert.NotEqual(0, near.SkinnedPositions[2].Y);
-        // The figure out of view was never skinned: it has no pose yet.
+        // The figures out of view were never skinned: they have no pose yet.
         Assert.Equal(0, far.SkinnedPositions.Length);
+        Assert.Equal(0, beside.SkinnedPositions.Length);
     }
 
     /// <summary>A two-bone strip under a root at a place (as in the skinning tests).</summary>

@@ -201,6 +201,7 @@ public sealed class GameRecordTests : IDisposable
         record.SetData("FansBar", true);
         record.SetData("Ratio", 0.25f);
         record.SetData("FirstStartStageDesign", "stage \"2\"");
+        record.SetData(("intronStepKey", 0), ("GameAgeGatePopup", "GameAgeGatePopup"));
 
         Assert.Equal(("5", 5), (record.GetString("GameAgeKey"), record.GetInt("GameAgeKey")));
         Assert.True(record.GetBool("FansBar"));
@@ -213,6 +214,7 @@ public sealed class GameRecordTests : IDisposable
 
         _world.Restart();
         Assert.Equal((5, true, 0.25f), (Record.GetInt("GameAgeKey"), Record.GetBool("FansBar"), Record.GetFloat("Ratio")));
+        Assert.Equal((true, 0, "GameAgeGatePopup"), (Record.HasKey("intronStepKey"), Record.GetInt("intronStepKey"), Record.GetString("GameAgeGatePopup")));
     }
 
     [Fact]

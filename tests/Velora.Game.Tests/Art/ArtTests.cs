@@ -124,19 +124,60 @@ public class ArtTests
     {
         var head = HeadForm.Of(FigureKind.Girl);
         var shadow = FacePainter.Shadow(head, BasicParts.ShadowColours[0], "shadow").Pixels!;
+        const int size = FacePainter.ShellSize;
+        var part = head.EyePart(size);
         foreach (var side in new[] { -1f, 1f })
         {
-            var eye = head.FaceUv(head.Centre + new System.Numerics.Vector3(side * head.EyeX, head.EyeY, 0));
-            float w = head.EyeHalfW * HeadForm.K * shadow.Width, h = head.EyeHalfH * HeadForm.K * shadow.Height;
+            // The eye's centre in the shadow's texels: face coordinates over the eye shells' window.
+            var eye = head.FaceUv(head.Centre + new System.Numerics.Vector3(side * head.EyeX, head.EyeY, 0)) * size - new System.Numerics.Vector2(part.X, part.Y);
+            float w = head.EyeHalfW * HeadForm.K * size, h = head.EyeHalfH * HeadForm.K * size;
             // The texels around the eye, outside its opening (whose rim is sharp on purpose): neighbours differ little.
-            for (var y = (int)(eye.Y * shadow.Height - 3 * h); y < eye.Y * shadow.Height + 3 * h; y++)
-                for (var x = (int)(eye.X * shadow.Width - 3 * w); x < eye.X * shadow.Width + 3 * w; x++)
+            for (var y = (int)(eye.Y - 3 * h); y < eye.Y + 3 * h; y++)
+                for (var x = (int)(eye.X - 3 * w); x < eye.X + 3 * w; x++)
                 {
-                    float dx = (x - eye.X * shadow.Width) / w, dy = (y - eye.Y * shadow.Height) / h;
+                    float dx = (x - eye.X) / w, dy = (y - eye.Y) / h;
                     if (dx * dx + dy * dy < 1.3f * 1.3f) continue;
                     var a = shadow.GetPixel(x, y).A;
                     Assert.True(Math.Abs(a - shadow.GetPixel(x + 1, y).A) <= 12 && Math.Abs(a - shadow.GetPixel(x, y + 1).A) <= 12, $"an edge at {x},{y}");
                 }
+        }
+    }
+
+    [Fact]
+    public void Eye_overlays_hold_the_eye_shells_window_whole_and_show_each_eye_where_the_shells_lie_over_it()
+    {
+        foreach (var kind in Kinds)
+        {
+            var head = HeadForm.Of(kind);
+            var part = head.EyePart(FacePainter.ShellSize);
+            var colour = BasicParts.IrisColours[1].color;
+            (string name, Platform.Graphics.Texture texture)[] overlays =
+            [
+                ("iris", FacePainter.Iris(head, colour, "iris")), ("lashes", FacePainter.Lashes(head, 4, "lashes")),
+                ("shadow", FacePainter.Shadow(head, colour, "shadow")), ("brows", FacePainter.Brows(head, colour, 2, "brows")),
+            ];
+            foreach (var (name, texture) in overlays)
+            {
+                var px = texture.Pixels!;
+                Assert.Equal((part.Width, part.Height), (px.Width, px.Height));
+                // Nothing painted reaches the window's edge, where it would be cut.
+                for (var x = 0; x < px.Width; x++) Assert.True(px[x, 0].A == 0 && px[x, px.Height - 1].A == 0, $"{kind} {name}: painted at the window's edge, column {x}");
+                for (var y = 0; y < px.Height; y++) Assert.True(px[0, y].A == 0 && px[px.Width - 1, y].A == 0, $"{kind} {name}: painted at the window's edge, row {y}");
+            }
+            var iris = overlays[0].texture;
+            foreach (var top in new[] { false, true })
+            {
+                var shell = head.BuildEyeShell("shell", 0.001f, top);
+                Assert.All(shell.Uv!, uv => Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1, $"{kind}: a shell reaches {uv}, off its picture"));
+                // The shell's point nearest each eye's centre shows the iris there.
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var eye = new System.Numerics.Vector2(side * head.EyeX, head.Centre.Y + head.EyeY);
+                    var nearest = Enumerable.Range(0, shell.Vertices.Length)
+                        .MinBy(i => System.Numerics.Vector2.Distance(new System.Numerics.Vector2(shell.Vertices[i].X, shell.Vertices[i].Y), eye));
+                    Assert.True(Platform.Graphics.Rendering.TextureLookup.Sample(iris, shell.Uv![nearest]).A > 128, $"{kind}: no iris where the shell lies over the eye at {side}");
+                }
+            }
         }
     }
 

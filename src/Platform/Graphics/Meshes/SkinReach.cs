@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Platform.Engine;
+using Platform.Graphics.Rendering;
 
 namespace Platform.Graphics.Meshes;
 
@@ -72,32 +73,80 @@ internal sealed class SkinReach
     /// </summary>
     public Bounds WorldBounds(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own)
     {
-        var morph = 0f;
-        for (var s = 0; s < ShapeReach.Length && s < blendWeights.Length; s++) morph += ShapeReach[s] * MathF.Abs(blendWeights[s]) / 100f;
+        var morph = Morph(blendWeights);
         var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         var ownUsed = bind.Length == 0 || mesh.BoneWeights == null;
         for (var b = 0; b < Radius.Length; b++)
         {
-            if (Radius[b] < 0) continue;
-            if (b >= bones.Length || bones[b] is not { } bone)
-            {
-                ownUsed = true;
-                continue;
-            }
-            var m = bone.LocalToWorld;
-            var r = (Radius[b] + morph * MaxScale(bind[b])) * MaxScale(m);
-            var c = m.Translation;
+            if (!Sphere(b, bones, bind, morph, ref ownUsed, out var c, out var r)) continue;
             min = Vector3.Min(min, c - new Vector3(r));
             max = Vector3.Max(max, c + new Vector3(r));
         }
         if (ownUsed)
         {
-            var local = mesh.Bounds;
-            var box = Renderer3D.TransformBounds(new Bounds(local.Center, local.Size + new Vector3(2 * morph)), own);
+            var box = OwnBox(mesh, morph, own);
             min = Vector3.Min(min, box.Min);
             max = Vector3.Max(max, box.Max);
         }
         return min.X > max.X ? new Bounds(own.Translation, default) : Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>
+    /// Whether any vertex can be in the view: every skinned vertex lies in the hull of the spheres round its bones
+    /// (as in <see cref="WorldBounds"/>, with the placement's box where bones are missing), so the mesh is out of
+    /// view only when all of them lie beyond one same bounding plane of it. Tighter than the box round them all:
+    /// a figure beside the view whose arms' box reaches into it is left out.
+    /// </summary>
+    public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view)
+    {
+        var morph = Morph(blendWeights);
+        var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
+        var ownUsed = bind.Length == 0 || mesh.BoneWeights == null;
+        var beyond = View3D.AllPlanes;
+        var any = false;
+        for (var b = 0; b < Radius.Length && beyond != 0; b++)
+            if (Sphere(b, bones, bind, morph, ref ownUsed, out var c, out var r))
+            {
+                beyond &= view.PlanesBeyond(c, r);
+                any = true;
+            }
+        if (ownUsed)
+        {
+            var box = OwnBox(mesh, morph, own);
+            beyond &= view.PlanesBeyond(box.Center, box.Extents.Length());
+        }
+        else if (!any) beyond &= view.PlanesBeyond(own.Translation, 0);
+        return beyond == 0;
+    }
+
+    private float Morph(ReadOnlySpan<float> blendWeights)
+    {
+        var morph = 0f;
+        for (var s = 0; s < ShapeReach.Length && s < blendWeights.Length; s++) morph += ShapeReach[s] * MathF.Abs(blendWeights[s]) / 100f;
+        return morph;
+    }
+
+    /// <summary>The world sphere round bone b's vertices; false when it moves none, or is missing (its vertices follow the placement).</summary>
+    private bool Sphere(int b, ReadOnlySpan<Transform?> bones, Matrix4x4[] bind, float morph, ref bool ownUsed, out Vector3 centre, out float radius)
+    {
+        centre = default;
+        radius = 0;
+        if (Radius[b] < 0) return false;
+        if (b >= bones.Length || bones[b] is not { } bone)
+        {
+            ownUsed = true;
+            return false;
+        }
+        var m = bone.LocalToWorld;
+        radius = (Radius[b] + morph * MaxScale(bind[b])) * MaxScale(m);
+        centre = m.Translation;
+        return true;
+    }
+
+    private static Bounds OwnBox(Mesh mesh, float morph, in Matrix4x4 own)
+    {
+        var local = mesh.Bounds;
+        return Renderer3D.TransformBounds(new Bounds(local.Center, local.Size + new Vector3(2 * morph)), own);
     }
 }

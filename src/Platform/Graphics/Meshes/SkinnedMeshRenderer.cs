@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Graphics.Rendering;
 
 namespace Platform.Graphics.Meshes;
 
@@ -224,6 +225,9 @@ public sealed class SkinnedMeshRenderer : Renderer3D
 
     public override Bounds ViewBounds =>
         _mesh == null ? new Bounds(Transform.Position, default) : SkinReach.Of(_mesh).WorldBounds(_mesh, _bones, _blendWeights, Transform.LocalToWorld);
+
+    /// <summary>Whether any vertex can be in the view, judged by the spheres round its bones (<see cref="ViewBounds"/> is the box round them).</summary>
+    public bool SeenBy(in View3D view) => _mesh == null || SkinReach.Of(_mesh).Seen(_mesh, _bones, _blendWeights, Transform.LocalToWorld, view);
 
     public override Bounds Bounds
     {

@@ -61,6 +61,34 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
 
     private static bool Outside(float a, float ha, float z, float hz, float t) => a - ha - t * (z + hz) > 0;
 
+    /// <summary>Whether any of a world sphere can be inside the view.</summary>
+    public bool SeesSphere(Vector3 centre, float radius) => PlanesBeyond(centre, radius) == 0;
+
+    /// <summary>
+    /// The bounding planes of the view (near, far and the four sides, a bit each) that a world sphere lies wholly
+    /// beyond. Things whose spheres all lie beyond one same plane are out of view; spheres each beyond another
+    /// may still hold something between them that shows.
+    /// </summary>
+    public int PlanesBeyond(Vector3 centre, float radius)
+    {
+        var c = ToView(centre);
+        var planes = (c.Z + radius < Near ? 1 : 0) | (c.Z - radius > Far ? 2 : 0);
+        if (Orthographic)
+        {
+            var hy = OrthographicSize;
+            var hx = hy * Aspect;
+            return planes | (c.X - radius > hx ? 4 : 0) | (-c.X - radius > hx ? 8 : 0) | (c.Y - radius > hy ? 16 : 0) | (-c.Y - radius > hy ? 32 : 0);
+        }
+        var ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tx = ty * Aspect;
+        // A side plane a = t z has the outward normal (1, -t) over its length.
+        float rx = radius * MathF.Sqrt(1 + tx * tx), ry = radius * MathF.Sqrt(1 + ty * ty);
+        return planes | (c.X - tx * c.Z > rx ? 4 : 0) | (-c.X - tx * c.Z > rx ? 8 : 0) | (c.Y - ty * c.Z > ry ? 16 : 0) | (-c.Y - ty * c.Z > ry ? 32 : 0);
+    }
+
+    /// <summary>Every bounding plane of the view, as <see cref="PlanesBeyond"/> gives them.</summary>
+    public const int AllPlanes = 63;
+
     /// <summary>The view of a camera over a viewport of its target (in target pixels, origin top left).</summary>
     public static View3D Of(Camera camera, Rect viewport) =>
         new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, viewport, camera.NearClip, camera.FarClip)

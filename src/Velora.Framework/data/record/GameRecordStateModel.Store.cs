@@ -37,6 +37,14 @@ public partial class GameRecordStateModel
 
     public void SetData(string key, float value) => Put(key, value);
 
+    /// <summary>Keeps several values and writes the record once for them all.</summary>
+    public void SetData(params ReadOnlySpan<(string Key, DataElement Value)> values)
+    {
+        var store = WritableStore();
+        foreach (var (key, value) in values) store[key] = value;
+        StateSave();
+    }
+
     /// <summary>Whether the store holds the key.</summary>
     public bool HasKey(string key) => Store() is DataObject store && store.ContainsKey(key);
 
@@ -70,14 +78,17 @@ public partial class GameRecordStateModel
 
     private void Put(string key, DataElement value)
     {
-        if (Store() is not DataObject store)
-        {
-            if (m_JsData != null) Log.Warning("GameRecordStateModel - the free store was not an object and starts afresh: " + m_JsData);
-            store = new DataObject();
-            m_JsData = store;
-        }
-        store[key] = value;
+        WritableStore()[key] = value;
         StateSave();
+    }
+
+    private DataObject WritableStore()
+    {
+        if (Store() is DataObject store) return store;
+        if (m_JsData != null) Log.Warning("GameRecordStateModel - the free store was not an object and starts afresh: " + m_JsData);
+        store = new DataObject();
+        m_JsData = store;
+        return store;
     }
 
     private T Read<T>(string key, T absent, Func<string, (bool Parsed, T Value)> parse)

@@ -105,6 +105,7 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
     protected override void OnStart()
     {
         base.OnStart();
+        PresetFirstStart();
         PresetAgeGate();
         StartRoutine(InitCharacter());
         StartRoutine(StartFlurryEvent());
@@ -144,15 +145,25 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
 
     protected override void OnQuit() => pluginManager.StartAppCloseFlurry(false, mCurSceneId);
 
-    /// <summary>A first start counts as 13 and answered, so the age gate does not open and the age is allowed.</summary>
-    private void PresetAgeGate()
+    /// <summary>
+    /// A first start counts as 13 and answered, so the age gate does not open and the age is allowed, and its
+    /// intro as not seen: one write of the record for all of it.
+    /// </summary>
+    private void PresetFirstStart()
     {
+        var presets = new List<(string Key, DataElement Value)>(3);
         if (!recordStateModel.HasKey(gameMainController.AgeGatePopupKey))
         {
-            recordStateModel.SetData(gameMainController.AgeGateAgeKey, 13);
-            recordStateModel.SetData(gameMainController.AgeGatePopupKey, gameMainController.AgeGatePopupKey);
+            presets.Add((gameMainController.AgeGateAgeKey, 13));
+            presets.Add((gameMainController.AgeGatePopupKey, gameMainController.AgeGatePopupKey));
         }
 
+        if (!recordStateModel.HasKey(intronStepKey)) presets.Add((intronStepKey, 0));
+        if (presets.Count > 0) recordStateModel.SetData(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(presets));
+    }
+
+    private void PresetAgeGate()
+    {
         if (recordStateModel.HasKey(gameMainController.AgeGatePopupKey) && gameMainController.IsAgeGateAllowed)
         {
             gameMainController.ProcessAuthenticateGameCenter();
@@ -165,11 +176,6 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
 
     private void PrepareIntroUi()
     {
-        if (!recordStateModel.HasKey(intronStepKey))
-        {
-            recordStateModel.SetData(intronStepKey, 0);
-        }
-
         introButton?.SetActive(IntroSeen);
         if (skipButton != null)
         {
