@@ -74,6 +74,34 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void A_group_merges_whole_once_and_keeps_that_merge_while_the_view_pans_over_it_and_draws_nothing_the_view_misses()
+    {
+        using var host = new HeadlessHost();
+        Sun();
+        var cube = MeshShapes.Box(Vector3.One);
+        foreach (var x in new[] { -20f, 0, 20 }) Piece($"piece {x}", cube, new Vector3(x, 0, 0), Color.White);
+        var view = new View3D(new Vector3(-20, 0, -8), Quaternion.Identity, 60, Screen);
+        host.World.OnPhase(FramePhase.Draw, w => SceneRenderer3D.Render(w, w.DrawList, view));
+        for (var f = 0; f < 3; f++) Frame(host);
+
+        Mesh? merged = null;
+        for (var x = -20f; x <= 20; x += 2.5f)
+        {
+            view = new View3D(new Vector3(x, 0, -8), Quaternion.Identity, 60, Screen);
+            var draws = Frame(host);
+            if (MathF.Abs(x) is > 6 and < 14)
+            {
+                Assert.Empty(draws);
+                continue;
+            }
+            var batch = Assert.Single(draws);
+            Assert.Equal("static batch", batch.Material.Name);
+            Assert.Equal(3 * cube.Indices.Length, batch.IndexCount);
+            Assert.Same(merged ??= batch.Mesh, batch.Mesh);
+        }
+    }
+
+    [Fact]
     public void A_group_whose_pieces_change_every_frame_draws_piece_by_piece_and_one_merged_twice_waits_before_the_next_merge()
     {
         using var host = new HeadlessHost();

@@ -87,7 +87,16 @@ public static class SceneRenderer3D
             var bounds = r.ViewBounds;
             if (view.Sees(bounds) && (r is not SkinnedMeshRenderer skin || skin.SeenBy(view))) AddRenderer(scene, r, view, bounds, lightStart);
         }
-        StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart);
+        // The static pieces the view misses follow, so their groups merge whole once and not again as the view moves.
+        var offView = scene.MeshBuffer.Count;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is not MeshRenderer { StaticLight: true } || !r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
+            var bounds = r.ViewBounds;
+            if (!view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
+        }
+        StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart, offView);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
         draws.Sort(Order);
         SortOpaqueRunsNearFirst(draws);

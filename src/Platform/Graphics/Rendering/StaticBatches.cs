@@ -11,8 +11,9 @@ namespace Platform.Graphics.Rendering;
 /// opaque lit pieces of one render queue, main texture and scale-offset under the same lights go into one
 /// world-space mesh whose vertex colours carry each piece's "_Color" (pieces brighter than white keep their own
 /// draws), nearest first as the pass saw them. A group is merged once it holds the same pieces (meshes, placements,
-/// colours) two passes in a row; while they change from one pass to the next (a camera that pans, a colour that
-/// flows) they are drawn one by one. A group merged twice already waits <see cref="RemergeAfterStillPasses"/>
+/// colours) two passes in a row, the pieces the view misses too, so a camera that moves keeps the group's one merge
+/// (drawn whole while the view meets any of its pieces). While they change from one pass to the next (a colour that
+/// flows, a piece that moves) they are drawn one by one. A group merged twice already waits <see cref="RemergeAfterStillPasses"/>
 /// passes before the next merge, so a set that keeps changing now and then does not make a mesh every few frames.
 /// The last few merges of a group are kept, so two cameras that see a set differently keep theirs.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class StaticBatches
         public int StillPasses;
         public int Merges;
         public long UsedPass;
+        public bool Seen;
         public readonly List<(int hash, Mesh[] meshes, Material material)> Recent = new();
         public readonly List<int> Members = new();
     }
@@ -49,8 +51,12 @@ public sealed class StaticBatches
 
     public static StaticBatches Of(World world) => world.Service(static _ => new StaticBatches());
 
-    /// <summary>Replaces the mergeable draws of a pass (those from <paramref name="start"/> on) by their groups' merged draws.</summary>
-    public void Merge(List<MeshDraw> draws, int start)
+    /// <summary>
+    /// Replaces the mergeable draws of a pass (those from <paramref name="start"/> on) by their groups' merged draws; the
+    /// draws from <paramref name="offView"/> on are static pieces the view misses, drawn only within a merged group that
+    /// the view meets.
+    /// </summary>
+    public void Merge(List<MeshDraw> draws, int start, int offView)
     {
         if (++_pass % DropAfterPasses == 0) DropStale();
         var span = CollectionsMarshal.AsSpan(draws);
@@ -62,23 +68,24 @@ public sealed class StaticBatches
             if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new Group();
             if (group.Members.Count == 0) _used.Add(group);
             group.Members.Add(i);
+            group.Seen |= i < offView;
             group.UsedPass = _pass;
         }
-        if (_used.Count == 0) return;
+        if (_used.Count == 0 && offView == span.Length) return;
 
         // Draws that stay and the merged ones, in place of the pass's draws.
         _kept.Clear();
         var merged = false;
         foreach (var group in _used)
         {
-            if (group.Members.Count > 1 && MergedFor(group, span) is { } m)
+            if (group.Seen && group.Members.Count > 1 && MergedFor(group, span) is { } m)
             {
                 merged = true;
                 var first = span[group.Members[0]];
                 var depth = float.PositiveInfinity;
                 foreach (var k in group.Members)
                 {
-                    depth = MathF.Min(depth, span[k].ViewDepth);
+                    if (k < offView) depth = MathF.Min(depth, span[k].ViewDepth);
                     span[k] = span[k] with { IndexCount = 0 };
                 }
                 foreach (var mesh in m.meshes)
@@ -86,10 +93,15 @@ public sealed class StaticBatches
                         first.RenderQueue, depth, 0, first.Sequence, null, first.Lights, LightBaked: true));
             }
             group.Members.Clear();
+            group.Seen = false;
         }
         _used.Clear();
-        if (!merged) return;
-        for (var i = start; i < span.Length; i++)
+        if (!merged)
+        {
+            draws.RemoveRange(offView, draws.Count - offView);
+            return;
+        }
+        for (var i = start; i < offView; i++)
             if (span[i].IndexCount > 0) _kept.Add(span[i]);
         draws.RemoveRange(start, draws.Count - start);
         draws.AddRange(_kept);
@@ -111,18 +123,16 @@ public sealed class StaticBatches
     /// <summary>The group's merged meshes for its pieces now, made when they hold still; null while they change.</summary>
     private static (int hash, Mesh[] meshes, Material material)? MergedFor(Group group, ReadOnlySpan<MeshDraw> draws)
     {
-        var hash = new HashCode();
+        // Whatever order the pass found them in (the pieces the view meets come first).
+        int sum = 0, mix = 0;
         foreach (var k in group.Members)
         {
             ref readonly var d = ref draws[k];
-            hash.Add(d.Mesh);
-            hash.Add(d.Mesh.Version);
-            hash.Add(d.IndexStart);
-            hash.Add(d.IndexCount);
-            hash.Add(d.Model);
-            hash.Add(d.Material.Color);
+            var one = HashCode.Combine(d.Mesh, d.Mesh.Version, d.IndexStart, d.IndexCount, d.Model, d.Material.Color);
+            sum += one;
+            mix ^= one * 31 + (one >>> 7);
         }
-        var key = hash.ToHashCode();
+        var key = HashCode.Combine(sum, mix, group.Members.Count);
         group.StillPasses = key == group.LastHash ? group.StillPasses + 1 : 0;
         group.LastHash = key;
         foreach (var r in group.Recent)
