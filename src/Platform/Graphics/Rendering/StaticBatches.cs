@@ -30,7 +30,10 @@ public sealed class StaticBatches
     /// <summary>Passes after which a group no pass used lets go of its meshes.</summary>
     private const int DropAfterPasses = 300;
 
-    private readonly record struct GroupKey(Texture? Texture, Vector4 ScaleOffset, int RenderQueue, LightPick Lights);
+    /// <summary>The side of the cubes of the world a group keeps to, by where its pieces stand: a view that meets one corner of a set draws that corner's merges.</summary>
+    public const float ChunkSize = 3;
+
+    private readonly record struct GroupKey(Texture? Texture, Vector4 ScaleOffset, int RenderQueue, LightPick Lights, (int, int, int) Chunk);
 
     private sealed class Group
     {
@@ -64,7 +67,9 @@ public sealed class StaticBatches
         {
             ref readonly var d = ref span[i];
             if (!Mergeable(d)) continue;
-            var key = new GroupKey(d.Material.GetTexture(SurfaceShaders.MainTex), d.Material.MainTextureScaleOffset(), d.RenderQueue, d.Lights);
+            var at = d.Model.Translation / ChunkSize;
+            var key = new GroupKey(d.Material.GetTexture(SurfaceShaders.MainTex), d.Material.MainTextureScaleOffset(), d.RenderQueue, d.Lights,
+                ((int)MathF.Floor(at.X), (int)MathF.Floor(at.Y), (int)MathF.Floor(at.Z)));
             if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new Group();
             if (group.Members.Count == 0) _used.Add(group);
             group.Members.Add(i);
