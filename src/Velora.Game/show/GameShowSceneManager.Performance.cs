@@ -282,6 +282,7 @@ public partial class GameShowSceneManager
     public IEnumerator ShowVotingJudgeUI()
     {
         if (votingJudgeUIParent == null) yield break;
+        PrepareRivalMusic();
         var panel = votingJudgeUIParent;
         // At the screen's height: the reset after a vote leaves the panel below the screen (y −400), where a
         // replay's second vote would keep it. It comes in from the judge's side.
@@ -301,6 +302,17 @@ public partial class GameShowSceneManager
     }
 
     public const string VotingPlayButton = "VotingPlayButton";
+
+    /// <summary>
+    /// Picks the rival's show the vote plays next and has its music read from the cache folder (or made) on a worker
+    /// while the judges speak, not in the frame that builds the replay's stage (a song is about 20 MB to read).
+    /// </summary>
+    private void PrepareRivalMusic()
+    {
+        var rival = gameData.curRandomVideoData ??= mainController.CreateRandomVideoData();
+        foreach (var model in rival.sceneModels)
+            if (StageMusic.MusicItems.TryGetValue(model, out var track)) StageMusic.Prepare(World, track);
+    }
 
     /// <summary>The stage's set, or in its place the picture behind the voting popup.</summary>
     private void ShowSet(bool shown)

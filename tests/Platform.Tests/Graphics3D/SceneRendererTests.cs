@@ -77,8 +77,12 @@ public class SceneRendererTests
         if (draws.Length > 1) Assert.Equal((0, r.Mesh.Indices.Length, SurfaceBlend.Outline), (draws[1].IndexStart, draws[1].IndexCount, draws[1].Blend));
     }
 
-    [Fact]
-    public void A_blended_pass_over_the_whole_mesh_draws_only_the_triangles_its_texture_shows_on()
+    // A pass over the whole mesh past its sub-meshes (a body's suit layer), or an overlay that is the mesh's one
+    // material (an eye overlay's shell).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blended_draw_of_a_whole_mesh_draws_only_the_triangles_its_texture_shows_on(bool overlayShell)
     {
         using var host = new HeadlessHost();
         var builder = new MeshBuilder();
@@ -88,31 +92,40 @@ public class SceneRendererTests
         var paint = new Texture(8, 8);
         paint.SetPixel(0, 0, Color.White);
         paint.Apply();
-        var suit = new Material(SurfaceShaders.Toon) { Name = "suit" };
-        suit.SetTexture(SurfaceShaders.MainTex, paint);
+        var layerMaterial = new Material(overlayShell ? SurfaceShaders.Overlay : SurfaceShaders.Toon) { Name = "layer" };
+        layerMaterial.SetTexture(SurfaceShaders.MainTex, paint);
         var r = new Node("body").AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterials.Add(Mat("skin"));
-        r.AddMaterial(suit);
+        if (overlayShell) r.SharedMaterial = layerMaterial;
+        else
+        {
+            r.SharedMaterials.Add(Mat("skin"));
+            r.AddMaterial(layerMaterial);
+        }
         var view = new View3D(new Vector3(0.5f, 0.5f, -5), Quaternion.Identity, 60, Screen);
+        MeshDraw Layer() => host.World.DrawList.Scene3D.Meshes(host.World.DrawList.Scene3D.Passes[0]).ToArray().Single(d => d.Material == layerMaterial);
 
-        var pass = RenderOnce(host, view);
-        var draws = host.World.DrawList.Scene3D.Meshes(pass).ToArray();
-        Assert.Equal(32, draws[0].IndexCount / 3);
+        RenderOnce(host, view);
         // The corner quad and, a cell of margin round the painted texel's cell, the quads beside it.
-        var layer = draws[1];
+        var layer = Layer();
+        Assert.Equal(SurfaceBlend.AlphaBlend, layer.Blend);
         Assert.Same(mesh.Vertices, layer.Mesh.Vertices);
         Assert.InRange(layer.IndexCount / 3, 2, 8);
         Assert.All(Enumerable.Range(0, layer.IndexCount).Select(i => mesh.Uv![layer.Mesh.Indices[i]]), uv => Assert.True(uv.X <= 0.5f && uv.Y <= 0.5f));
 
-        // Painted all over, the pass covers the whole mesh again.
+        // A stroke where it shows already keeps the same cut (the window keeps its copy of it).
+        paint.SetPixel(1, 1, Color.White);
+        paint.Apply();
+        host.Step();
+        Assert.Same(layer.Mesh, Layer().Mesh);
+
+        // Painted all over, it covers the whole mesh again.
         for (var y = 0; y < 8; y++)
             for (var x = 0; x < 8; x++) paint.SetPixel(x, y, Color.White);
         paint.Apply();
         host.Step();
-        var again = host.World.DrawList.Scene3D.Meshes(host.World.DrawList.Scene3D.Passes[0]).ToArray();
-        Assert.Same(mesh, again[1].Mesh);
-        Assert.Equal(32, again[1].IndexCount / 3);
+        Assert.Same(mesh, Layer().Mesh);
+        Assert.Equal(32, Layer().IndexCount / 3);
     }
 
     // Boxes listed in this order at these distances; the letters say how each draws: o opaque, m depth-only

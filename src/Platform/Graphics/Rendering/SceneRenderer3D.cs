@@ -15,7 +15,8 @@ namespace Platform.Graphics.Rendering;
 /// (<see cref="LightChoice"/>), a skinned mesh small on screen with its coarse triangles (<see cref="CoarseBelow"/>) and lit at
 /// its vertices (<see cref="VertexLitBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
-/// mesh (the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow outline of no width is left out),
+/// mesh (a blended draw of a whole mesh takes the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow
+/// outline of no width is left out),
 /// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
 /// render queue; transparent ones back to front.
 /// </summary>
@@ -172,9 +173,11 @@ public static class SceneRenderer3D
             var extra = m >= subs.Count;
             var blend = BlendOf(mat, extra);
             if (blend == SurfaceBlend.Outline && mat.GetFloat(SurfaceShaders.Outline) <= 0) continue;
-            // A blended pass over the whole mesh draws only the triangles its texture can show on.
-            var drawn = extra && blend == SurfaceBlend.AlphaBlend ? ShownTriangles.For(mesh, mat) : mesh;
-            var sub = extra ? new SubMesh(0, drawn.Indices.Length) : subs[m];
+            // A blended draw of a whole mesh (a pass over it, or its one sub-mesh: an eye overlay's shell) draws only the
+            // triangles its texture can show on.
+            var whole = extra || subs.Count == 1 && subs[0].IndexStart == 0 && subs[0].IndexCount == mesh.Indices.Length;
+            var drawn = whole && blend == SurfaceBlend.AlphaBlend ? ShownTriangles.For(mesh, mat) : mesh;
+            var sub = whole ? new SubMesh(0, drawn.Indices.Length) : subs[m];
             if (sub.IndexCount == 0) continue;
             if (baked != null && !extra && mat.Shader == SurfaceShaders.Lit)
             {

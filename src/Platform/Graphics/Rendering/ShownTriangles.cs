@@ -1,14 +1,16 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform.Graphics.Meshes;
 
 namespace Platform.Graphics.Rendering;
 
 /// <summary>
-/// The triangles of a blended pass over a whole mesh (a body's suit layer, a face's paint) that can show
-/// anything: those whose texture coordinates meet a texel of the material's main texture that is not fully
-/// clear. The rest would be drawn with alpha 0. Found once per mesh, texture version and scale-offset, on a
-/// 32 x 32 map of the texture (a triangle is kept when any cell round its texture box holds colour).
+/// The triangles of a blended draw of a whole mesh (a body's suit layer, a face's paint, an eye overlay's shell)
+/// that can show anything: those whose texture coordinates meet a texel of the material's main texture that is
+/// not fully clear. The rest would be drawn with alpha 0. Found once per mesh, texture version and scale-offset,
+/// on a 32 x 32 map of the texture (a triangle is kept when any cell round its texture box holds colour); a new
+/// version that keeps the same triangles (paint laid where there was colour) keeps the mesh made before.
 /// </summary>
 public static class ShownTriangles
 {
@@ -48,24 +50,32 @@ public static class ShownTriangles
         }
         if (cut.MeshVersion == mesh.Version && cut.Texture == texture && cut.TextureVersion == texture.Version && cut.ScaleOffset == st)
             return cut.Result!;
+        var same = cut.MeshVersion == mesh.Version && cut.ScaleOffset == st;
         (cut.MeshVersion, cut.Texture, cut.TextureVersion, cut.ScaleOffset) = (mesh.Version, texture, texture.Version, st);
-        cut.Result = Trim(mesh, uv, Map(pixels), st);
+        cut.Result = Trim(mesh, uv, Map(pixels), st, same ? cut.Result : null);
         return cut.Result;
     }
 
+    // Reused between cuts (drawing lists are built on one thread at a time): a painted texture is cut again every stroke.
+    [ThreadStatic] private static bool[,]? _map;
+    [ThreadStatic] private static List<int>? _kept;
+
     private static bool[,] Map(PixelImage pixels)
     {
-        var map = new bool[Cells, Cells];
+        var map = _map ??= new bool[Cells, Cells];
+        Array.Clear(map);
         for (var y = 0; y < pixels.Height; y++)
             for (var x = 0; x < pixels.Width; x++)
                 if (pixels.Pixels[y * pixels.Width + x].A > 0) map[x * Cells / pixels.Width, y * Cells / pixels.Height] = true;
         return map;
     }
 
-    private static Mesh Trim(Mesh mesh, Vector2[] uv, bool[,] map, Vector4 st)
+    /// <param name="before">The cut of the same mesh for an earlier version of the texture, kept when it keeps the same triangles.</param>
+    private static Mesh Trim(Mesh mesh, Vector2[] uv, bool[,] map, Vector4 st, Mesh? before)
     {
         var indices = mesh.Indices;
-        var kept = new List<int>(indices.Length);
+        var kept = _kept ??= new List<int>();
+        kept.Clear();
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             var a = At(uv[indices[t]], st);
@@ -79,6 +89,7 @@ public static class ShownTriangles
             kept.Add(indices[t + 2]);
         }
         if (kept.Count == indices.Length) return mesh;
+        if (before != null && before != mesh && CollectionsMarshal.AsSpan(kept).SequenceEqual(before.Indices)) return before;
         return new Mesh(mesh.Name)
         {
             Vertices = mesh.Vertices,
