@@ -3,6 +3,7 @@ using Kestrow.Velora;
 using Kestrow.Velora.Art;
 using Kestrow.Velora.Content;
 using Platform.Engine;
+using Platform.Graphics.Meshes;
 using Platform.Inject;
 
 namespace Kestrow;
@@ -66,7 +67,11 @@ public sealed class StartCommand : Command
     private static IEnumerator MakeGirlNextFrame(GamePlayerDressController dress)
     {
         yield return null;
-        dress.CreateMainCharacter(true);
+        var girl = dress.CreateMainCharacter(true);
+        while (!girl.IsDestroyed && !girl.IsAllClothReady) yield return null;
+        if (girl.IsDestroyed) yield break;
+        // A skinned piece's reach round its bones is measured at its first draw: here, while the fade runs.
+        foreach (var piece in girl.Node.GetComponentsInChildren<SkinnedMeshRenderer>(true)) _ = piece.ViewBounds;
     }
 
     private void BindValue<T>(T? value)
