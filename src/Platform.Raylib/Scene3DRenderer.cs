@@ -244,7 +244,10 @@ internal sealed class Scene3DRenderer : IDisposable
                 Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
                 break;
         }
+        var written = ComesOutOpaque(draw, surface, mainTexture, white);
+        if (written) Rlgl.DisableColorBlend();
         Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
+        if (written) Rlgl.EnableColorBlend();
         if (DrawListRenderer.Profile is { } p)
         {
             p.Counts.DrawCalls++;
@@ -266,6 +269,20 @@ internal sealed class Scene3DRenderer : IDisposable
                 Rlgl.EnableDepthMask();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether every pixel of an opaque or alpha-blended draw comes out opaque: its program's alpha is the main texture's
+    /// times its colours' (and the hair's dye), all 1 here. Blended over what is behind, such a pixel gives its own colour,
+    /// so it is written as it is: a software renderer reads and mixes every pixel it blends (about a quarter of a lit
+    /// pixel's cost). The window keeps blending on otherwise, so a surface whose texture has see-through texels keeps them.
+    /// </summary>
+    private static bool ComesOutOpaque(in MeshDraw draw, PMaterial surface, PTexture main, bool white)
+    {
+        if (draw.Blend is not (SurfaceBlend.Opaque or SurfaceBlend.AlphaBlend) || !white || !main.IsOpaque) return false;
+        var shader = surface.Shader;
+        if (shader == SurfaceShaders.UnlitEffect || shader == SurfaceShaders.Glow || shader == SurfaceShaders.VenueMask) return false;
+        return surface.GetColor(SurfaceShaders.Color).A >= 1 && (shader != SurfaceShaders.Hair || surface.GetColor(SurfaceShaders.Discolor).A >= 1);
     }
 
     private static ShaderVariant VariantOf(in MeshDraw draw)

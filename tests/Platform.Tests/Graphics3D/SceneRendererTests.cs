@@ -162,6 +162,24 @@ public class SceneRendererTests
     }
 
     [Fact]
+    public void A_set_wall_draws_after_the_screen_hung_on_it_though_its_middle_is_nearer_a_camera_looking_down()
+    {
+        using var host = new HeadlessHost();
+        foreach (var (name, size, at) in new[] { ("wall", new Vector3(12, 6, 0.2f), new Vector3(0, 2.5f, 5)), ("screen", new Vector3(3.6f, 1.6f, 0.05f), new Vector3(0, 1.9f, 4.85f)) })
+        {
+            var r = new Node(name).AddComponent<MeshRenderer>();
+            r.Mesh = MeshShapes.Box(size);
+            r.SharedMaterial = Mat(name);
+            r.StaticLight = true;
+            r.Transform.Position = at;
+        }
+
+        var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 25 * MathF.PI / 180);
+        var pass = RenderOnce(host, new View3D(new Vector3(0, 4, -1), down, 60, Screen));
+        Assert.Equal("screen wall", string.Join(' ', host.World.DrawList.Scene3D.Meshes(pass).ToArray().Select(d => d.Material.Name)));
+    }
+
+    [Fact]
     public void Material_access_copies_once_per_renderer_and_copies_of_the_node_copy_again()
     {
         using var host = new HeadlessHost();

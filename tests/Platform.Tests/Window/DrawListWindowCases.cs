@@ -80,20 +80,21 @@ public static partial class TestProgram
     }
 
     /// <summary>
-    /// A 3D pass over the whole window of opaque squares facing the eye, listed far first, each laying down its
-    /// depth before the pass's colours: what shows is still the nearest, drawn in its colour.
+    /// A 3D pass over the whole window of opaque squares facing the eye, drawn in the order listed, each in its colour
+    /// or picture, laying down its depth before the pass's colours when asked.
     /// </summary>
-    private static void DepthFirstSquares(DrawList list, params (float Depth, float Side, Color Colour)[] squares)
+    private static void Squares3D(DrawList list, bool depthFirst, params (float Depth, float Side, Color Colour, Texture? Picture)[] squares)
     {
         var scene = list.Scene3D;
         var start = scene.MeshBuffer.Count;
-        foreach (var (depth, side, colour) in squares)
+        foreach (var (depth, side, colour, picture) in squares)
         {
             var material = new Material(SurfaceShaders.Lit);
             material.SetColor(SurfaceShaders.Color, colour);
+            if (picture != null) material.SetTexture(SurfaceShaders.MainTex, picture);
             var square = MeshShapes.Quad(side, side);
             scene.MeshBuffer.Add(new MeshDraw(square, 0, square.Indices.Length, null, null, Matrix4x4.CreateTranslation(0, 0, depth), material,
-                SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, depth, 0, scene.MeshBuffer.Count, DepthFirst: true));
+                SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, depth, 0, scene.MeshBuffer.Count, DepthFirst: depthFirst));
         }
         scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), Color.White,
             start, squares.Length, 0, 0, 0, 0, 0, 0, list.Commands.Count));
@@ -273,8 +274,14 @@ public static partial class TestProgram
         ("3d-depth-first-near-square-over-a-far-one", l =>
         {
             l.Clear(Red);
-            DepthFirstSquares(l, (5, 100, Blue), (2, 1, Green));
+            Squares3D(l, true, (5, 100, Blue, null), (2, 1, Green, null));
         }, [(160, 120), (20, 20)]),
+        // An opaque surface whose picture has see-through texels is still blended there: what is behind shows.
+        ("3d-opaque-surface-with-a-see-through-half", l =>
+        {
+            l.Clear(Red);
+            Squares3D(l, false, (5, 100, Blue, null), (2, 3.2f, Color.White, Columns(Green, Green, new Color(1, 0, 0, 0), new Color(1, 0, 0, 0))));
+        }, [(60, 120), (260, 120)]),
         ("fill-over-a-picture", l =>
         {
             Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);

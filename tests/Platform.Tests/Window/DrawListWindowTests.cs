@@ -28,6 +28,7 @@ public sealed class DrawListWindowTests
         { "picture-repainted-green", [Green] },
         { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
         { "3d-depth-first-near-square-over-a-far-one", [Green, Blue] },
+        { "3d-opaque-surface-with-a-see-through-half", [Green, Blue] },
         { "fill-over-a-picture", [Green, Blue] },
     };
 

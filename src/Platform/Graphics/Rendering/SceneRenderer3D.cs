@@ -18,7 +18,7 @@ namespace Platform.Graphics.Rendering;
 /// mesh (a blended draw of a whole mesh takes the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow
 /// outline of no width is left out),
 /// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
-/// render queue; transparent ones back to front.
+/// render queue; transparent ones back to front, opaque ones front to back (a set piece by its far side).
 /// </summary>
 public static class SceneRenderer3D
 {
@@ -128,6 +128,13 @@ public static class SceneRenderer3D
         return view.PixelsPerUnit(view.ToView(at.Position).Z) * MaxOf(at.LossyScale);
     }
 
+    /// <summary>The view depth of the farthest corner of a box.</summary>
+    private static float FarDepth(in View3D view, in Bounds box)
+    {
+        var f = Vector3.Abs(view.Forward);
+        return view.ToView(box.Center).Z + Vector3.Dot(f, box.Size / 2);
+    }
+
     private static float MaxOf(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
@@ -165,6 +172,9 @@ public static class SceneRenderer3D
         var lights = LightChoice.Choose(passLights, r.Node.Layer, bounds, byReach: set != null);
         var bakedLights = lights.InListOrder();
         var baked = set?.BakedMesh(mesh, model, passLights, bakedLights);
+        // A set piece is drawn in the order of its far side: a wall or a floor comes after what stands before it (a
+        // screen hung on a wall can lie farther than the wall's middle), so the depth test rejects its hidden part.
+        var opaqueDepth = set != null ? FarDepth(view, bounds) : depth;
         var subs = mesh.SubMeshes;
         var materials = r.SharedMaterials;
         for (var m = 0; m < materials.Count; m++)
@@ -172,6 +182,7 @@ public static class SceneRenderer3D
             if (materials[m] is not { } mat) continue;
             var extra = m >= subs.Count;
             var blend = BlendOf(mat, extra);
+            var drawDepth = blend == SurfaceBlend.Opaque ? opaqueDepth : depth;
             if (blend == SurfaceBlend.Outline && mat.GetFloat(SurfaceShaders.Outline) <= 0) continue;
             // A blended draw of a whole mesh (a pass over it, or its one sub-mesh: an eye overlay's shell) draws only the
             // triangles its texture can show on.
@@ -183,11 +194,11 @@ public static class SceneRenderer3D
             {
                 var part = baked.SubMeshes[m];
                 scene.MeshBuffer.Add(new MeshDraw(baked, part.IndexStart, part.IndexCount, null, null, model, mat, blend,
-                    mat.RenderQueue, depth, m, scene.MeshBuffer.Count, null, bakedLights, LightBaked: true));
+                    mat.RenderQueue, drawDepth, m, scene.MeshBuffer.Count, null, bakedLights, LightBaked: true));
                 continue;
             }
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
-                mat.RenderQueue, depth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small,
+                mat.RenderQueue, drawDepth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small,
                 DepthFirst: depthFirst && blend == SurfaceBlend.Opaque && mat.Shader == SurfaceShaders.Hair));
         }
     }
