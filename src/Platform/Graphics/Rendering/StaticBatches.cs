@@ -145,8 +145,8 @@ public sealed class StaticBatches
         return m;
     }
 
-    /// <summary>The pieces in world space, nearest first, with their colours in their vertices; a new mesh whenever one would pass <see cref="MaxVertices"/>.</summary>
     // Run once per batch, in a scene's first frames: compiled optimised at once (see LightBaker.Bake).
+    /// <summary>The pieces in world space, nearest first, with their colours in their vertices; a new mesh whenever one would pass <see cref="MaxVertices"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Mesh[] Build(List<int> members, ReadOnlySpan<MeshDraw> draws)
     {
