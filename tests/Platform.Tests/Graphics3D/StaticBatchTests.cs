@@ -12,6 +12,9 @@ public class StaticBatchTests
 {
     private static readonly Rect Screen = new(0, 0, 800, 600);
 
+    /// <summary>The middle of one of the cubes of the world a group keeps to.</summary>
+    private static readonly Vector3 Mid = new Vector3(1.5f, 0.5f, 0.5f) * StaticBatches.ChunkSize;
+
     private static MeshRenderer Piece(string name, Mesh mesh, Vector3 at, Color color, Texture? texture = null, Shader? shader = null)
     {
         var r = new Node(name).AddComponent<MeshRenderer>();
@@ -44,12 +47,12 @@ public class StaticBatchTests
         using var host = new HeadlessHost();
         Sun();
         var cube = MeshShapes.Box(Vector3.One);
-        var red = Piece("red", cube, new Vector3(-2, 0, 0), new Color(1, 0, 0));
-        var blue = Piece("blue", cube, new Vector3(2, 0, 0), new Color(0, 0, 1, 1));
-        Piece("pictured", cube, new Vector3(0, 2, 0), Color.White, new Texture(2, 2));
-        Piece("glowing", cube, new Vector3(0, -2, 0), new Color(2, 2, 2));
-        Piece("cloth", cube, new Vector3(0, 0, 2), Color.White, shader: SurfaceShaders.Toon);
-        SceneRendererTests.RenderOnce(host, new View3D(new Vector3(0, 0, -8), Quaternion.Identity, 60, Screen));
+        var red = Piece("red", cube, Mid - Vector3.UnitX, new Color(1, 0, 0));
+        var blue = Piece("blue", cube, Mid + Vector3.UnitX, new Color(0, 0, 1, 1));
+        Piece("pictured", cube, Mid + Vector3.UnitY, Color.White, new Texture(2, 2));
+        Piece("glowing", cube, Mid - Vector3.UnitY, new Color(2, 2, 2));
+        Piece("cloth", cube, Mid + Vector3.UnitZ, Color.White, shader: SurfaceShaders.Toon);
+        SceneRendererTests.RenderOnce(host, new View3D(Mid - 8 * Vector3.UnitZ, Quaternion.Identity, 60, Screen));
 
         // Baked from the second frame; merged once the same pieces are seen twice.
         MeshDraw[] draws = [];
@@ -63,8 +66,8 @@ public class StaticBatchTests
         var mesh = batch.Mesh;
         for (var v = 0; v < mesh.VertexCount; v++)
         {
-            Assert.Equal(mesh.Vertices[v].X < 0 ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255), mesh.Colors![v]);
-            Assert.InRange(MathF.Abs(mesh.Vertices[v].X), 1.5f, 2.5f);
+            Assert.Equal(mesh.Vertices[v].X < Mid.X ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255), mesh.Colors![v]);
+            Assert.InRange(MathF.Abs(mesh.Vertices[v].X - Mid.X), 0.5f, 1.5f);
             Assert.True(mesh.LightShares![v].X >= 0);
         }
         // A picture, a colour brighter than white and an unbaked shader keep their own draws.
@@ -74,22 +77,25 @@ public class StaticBatchTests
     }
 
     [Fact]
-    public void A_group_merges_whole_once_and_keeps_that_merge_while_the_view_pans_over_it_and_draws_nothing_the_view_misses()
+    public void A_group_merges_whole_once_and_keeps_that_merge_while_the_view_moves_over_it_and_draws_nothing_the_view_misses()
     {
         using var host = new HeadlessHost();
         Sun();
         var cube = MeshShapes.Box(Vector3.One);
-        foreach (var x in new[] { -20f, 0, 20 }) Piece($"piece {x}", cube, new Vector3(x, 0, 0), Color.White);
-        var view = new View3D(new Vector3(-20, 0, -8), Quaternion.Identity, 60, Screen);
+        float[] places = [Mid.X - 1.2f, Mid.X, Mid.X + 1.2f];
+        foreach (var x in places) Piece($"piece {x}", cube, Mid with { X = x }, Color.White);
+        // A narrow view close before one piece sees it alone.
+        static View3D Before(float x) => new(new Vector3(x, Mid.Y, Mid.Z - 2), Quaternion.Identity, 30, Screen);
+        var view = Before(places[0]);
         host.World.OnPhase(FramePhase.Draw, w => SceneRenderer3D.Render(w, w.DrawList, view));
         for (var f = 0; f < 3; f++) Frame(host);
 
         Mesh? merged = null;
-        for (var x = -20f; x <= 20; x += 2.5f)
+        foreach (var x in (float[])[..places, Mid.X + 20, ..places])
         {
-            view = new View3D(new Vector3(x, 0, -8), Quaternion.Identity, 60, Screen);
+            view = Before(x);
             var draws = Frame(host);
-            if (MathF.Abs(x) is > 6 and < 14)
+            if (x > places[^1])
             {
                 Assert.Empty(draws);
                 continue;
@@ -107,9 +113,9 @@ public class StaticBatchTests
         using var host = new HeadlessHost();
         Sun();
         var cube = MeshShapes.Box(Vector3.One);
-        Piece("still", cube, new Vector3(-2, 0, 0), Color.White);
-        var flowing = Piece("flowing", cube, new Vector3(2, 0, 0), Color.White);
-        SceneRendererTests.RenderOnce(host, new View3D(new Vector3(0, 0, -8), Quaternion.Identity, 60, Screen));
+        Piece("still", cube, Mid - Vector3.UnitX, Color.White);
+        var flowing = Piece("flowing", cube, Mid + Vector3.UnitX, Color.White);
+        SceneRendererTests.RenderOnce(host, new View3D(Mid - 8 * Vector3.UnitZ, Quaternion.Identity, 60, Screen));
         for (var f = 0; f < 3; f++) Frame(host);
         var first = Frame(host).Single(d => d.Material.Name == "static batch").Mesh;
 
@@ -144,8 +150,8 @@ public class StaticBatchTests
         var builder = new MeshBuilder();
         builder.AddSurface(150, 150, (u, v) => new Vector3(u, v, 0));
         var sheet = builder.Build("sheet");
-        for (var i = 0; i < 3; i++) Piece("sheet" + i, sheet, new Vector3(-1.5f + i, -0.5f, 0), Color.White);
-        SceneRendererTests.RenderOnce(host, new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen));
+        for (var i = 0; i < 3; i++) Piece("sheet" + i, sheet, Mid + new Vector3(-1.5f + i, -0.5f, 0), Color.White);
+        SceneRendererTests.RenderOnce(host, new View3D(Mid - 5 * Vector3.UnitZ, Quaternion.Identity, 60, Screen));
         MeshDraw[] draws = [];
         for (var f = 0; f < 3; f++) draws = Frame(host);
 
