@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Backends;
 using Platform.Engine;
 using Raylib_cs;
@@ -18,6 +19,11 @@ internal sealed class GpuMeshes : IDisposable
     private readonly HashSet<string> _warned = new();
     private readonly List<(object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count)> _unused = new();
     private long _frame;
+    private static int s_alive;
+    private static long s_vertices;
+
+    /// <summary>Meshes with GPU copies over every renderer, and their vertices (for the bench).</summary>
+    public static (int count, long vertices) Usage() => (Volatile.Read(ref s_alive), Interlocked.Read(ref s_vertices));
 
     private sealed class Entry
     {
@@ -37,7 +43,7 @@ internal sealed class GpuMeshes : IDisposable
             if (_frame - e.Used > 300) _unused.Add(k);
         foreach (var k in _unused)
         {
-            Raylib_cs.Raylib.UnloadMesh(_meshes[k].Mesh);
+            Unload(_meshes[k].Mesh);
             _meshes.Remove(k);
         }
         _unused.Clear();
@@ -58,7 +64,7 @@ internal sealed class GpuMeshes : IDisposable
         var key = ((object?)draw.Positions ?? mesh, mesh, draw.IndexStart, draw.IndexCount);
         if (_meshes.TryGetValue(key, out var e) && e.Version != mesh.Version)
         {
-            Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+            Unload(e.Mesh);
             _meshes.Remove(key);
             e = null;
         }
@@ -83,7 +89,9 @@ internal sealed class GpuMeshes : IDisposable
         return e.Mesh;
     }
 
+    // Once per mesh: compiled optimised at once (see LightBaker.Bake).
     /// <summary>All vertices, and the triangles of one run of the indices (a sub-mesh, or all of them).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe RlMesh Build(Platform.Graphics.Meshes.Mesh mesh, Vector3[]? positions, Vector3[]? normals, int start, int count)
     {
         var n = mesh.VertexCount;
@@ -119,7 +127,16 @@ internal sealed class GpuMeshes : IDisposable
         // The GPU buffers are what draws and what refreshes write to: the vertex arrays are let go once
         // uploaded. The indices stay, as raylib draws a mesh indexed only while it has them.
         FreeVertexArrays(ref rl);
+        Interlocked.Increment(ref s_alive);
+        Interlocked.Add(ref s_vertices, n);
         return rl;
+    }
+
+    private static void Unload(RlMesh rl)
+    {
+        Interlocked.Decrement(ref s_alive);
+        Interlocked.Add(ref s_vertices, -rl.VertexCount);
+        Raylib_cs.Raylib.UnloadMesh(rl);
     }
 
     private static unsafe void FreeVertexArrays(ref RlMesh rl)
@@ -138,7 +155,7 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _meshes.Values) Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+        foreach (var e in _meshes.Values) Unload(e.Mesh);
         _meshes.Clear();
     }
 }

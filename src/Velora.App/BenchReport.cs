@@ -101,6 +101,21 @@ internal sealed class BenchReport
             nativeUsed / 1048576.0, nativeFree / 1048576.0, textures, textureBytes / 1048576.0);
     }
 
+    /// <summary>One line of what the process holds now, for a note taken right after a full collection.</summary>
+    public static string MemoryLine(string when)
+    {
+        using var process = Process.GetCurrentProcess();
+        var (nativeUsed, _) = WindowMemory.CHeap();
+        var (textures, textureBytes) = WindowMemory.Textures();
+        var (meshes, vertices) = WindowMemory.Meshes();
+        return string.Format(CultureInfo.InvariantCulture,
+            "{0}: resident {1:F0} MB; managed heap after a full collection {2:F1} MB; C heap {3:F1} MB in use; on the GPU {4} textures ({5:F1} MB) and {6} meshes ({7} vertices)",
+            when, process.WorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0, nativeUsed / 1048576.0, textures, textureBytes / 1048576.0, meshes, vertices);
+    }
+
+    /// <summary>Lines noted during the run (the --switches rounds), printed after the memory at the last frame.</summary>
+    public IReadOnlyList<string> Notes { get; set; } = [];
+
     public void WindowOpened(TimeSpan openTime, RenderProfile profile)
     {
         _windowOpen = openTime;
@@ -271,6 +286,8 @@ internal sealed class BenchReport
         _process.Refresh();
         Say("peak resident memory: {0:F0} MB; managed heap now: {1:F0} MB", _process.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
         if (_memoryAtEnd != null) Say("{0}", _memoryAtEnd);
+        if (Notes.Count > 0) Say("the scene's memory over its switch rounds (after a full collection each):");
+        foreach (var note in Notes) Say("  {0}", note);
     }
 
     private string Ratio(TimeSpan t) =>

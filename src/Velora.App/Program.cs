@@ -20,7 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        StartUpJit.Start(Folders.FromEnvironment());
+        StartUpJit.Start(Folders.FromEnvironment(), !args.Contains("--headless"));
         if (!args.Contains("--headless")) RaylibBackend.CheckDisplayAhead();
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
@@ -30,13 +30,19 @@ public static class Program
         var paced = new Option<bool>("--paced") { Description = "With --bench: keep frames paced to the game's frame rate (to see the CPU share of a paced frame)" };
         var switchTo = new Option<string?>("--switch-to") { Description = "Once the scene service is up, switch to this scene through \"Empty\" (shows the scene transition)" };
         var record = new Option<string?>("--record") { Description = "Write a developer state of the player record once it is loaded, then open the scene (" + string.Join(", ", DeveloperRecords.Names) + "; it changes the record: use spare VELORA_* folders)" };
+        var switches = new Option<int?>("--switches") { Description = "With --bench and --scene: switch to the --away scene and back this many times, noting memory before the first switch and after each return, then quit" };
+        var away = new Option<string>("--away") { Description = "The scene --switches goes to and back from (default Home)", DefaultValueFactory = _ => "Home" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo, record };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo), parse.GetValue(record))));
+        switches.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--switches must be at least 1");
+        });
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo, record, switches, away };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo), parse.GetValue(record), parse.GetValue(switches), parse.GetValue(away)!)));
         return root.Parse(args).Invoke();
     }
 
@@ -98,6 +104,11 @@ public static class Program
                 Log.Error($"There is no scene '{options.SwitchTo}' to switch to (scenes: {string.Join(", ", host.World.Scenes.Names)})");
                 return 4;
             }
+            if (options.Switches != null && (!options.Bench || options.Headless || options.Scene == null || options.SwitchTo != null))
+            {
+                Log.Error("--switches needs --bench and --scene, in the window and without --switch-to");
+                return 4;
+            }
             var start = options.Scene;
             if (options.Record != null && (start = DeveloperRecords.RegisterStart(host.World, options.Record, first == VeloraGame.FirstScene ? CoverPageScene.SceneName : first)) == null)
             {
@@ -106,7 +117,9 @@ public static class Program
             }
             // Every scene starts behind the real start-up (kernel, contexts), as the game itself does.
             VeloraGame.Start(host.World, start);
-            var maxFrames = options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
+            var rounds = options.Switches is { } count ? new SwitchRounds(host.World, first, options.Away, count) : null;
+            // Switch rounds run until their last note, unless --frames cuts them short.
+            var maxFrames = options.Frames ?? (options.Bench && rounds == null ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
             // A scene named counts once it is drawn in full; the cover page once it takes a click.
             if (report != null && switchOnStart != null) report.Ready = () => switchOnStart.Loaded;
@@ -115,8 +128,10 @@ public static class Program
             {
                 report?.FrameDone(host.World);
                 switchOnStart?.AfterFrame();
+                rounds?.AfterFrame();
             });
             report?.NoteMemory();
+            if (report != null && rounds != null) report.Notes = rounds.Notes;
             if (report != null && host is RaylibHost measured) report.EmptyFrame = measured.Backend.TimeEmptyFrame();
         }
         report?.Print(Console.Out);
@@ -130,5 +145,5 @@ public static class Program
         return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames);
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo, string? Record);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo, string? Record, int? Switches, string Away);
 }
