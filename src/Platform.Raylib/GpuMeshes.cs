@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Backends;
 using Platform.Engine;
 using Raylib_cs;
@@ -88,7 +89,9 @@ internal sealed class GpuMeshes : IDisposable
         return e.Mesh;
     }
 
+    // Once per mesh: compiled optimised at once (see LightBaker.Bake).
     /// <summary>All vertices, and the triangles of one run of the indices (a sub-mesh, or all of them).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe RlMesh Build(Platform.Graphics.Meshes.Mesh mesh, Vector3[]? positions, Vector3[]? normals, int start, int count)
     {
         var n = mesh.VertexCount;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Graphics;
 
 namespace Platform.Raylib;
@@ -32,6 +33,8 @@ internal static class UniformTexels
     public static Color32? Whole(Texture texture) =>
         texture.Pixels is not { } image || texture.IsReleased ? null : InBox(texture, image, 0, 0, image.Width - 1, image.Height - 1);
 
+    // Its scan runs once per texture and box: compiled optimised at once (see LightBaker.Bake).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color32? InBox(Texture texture, PixelImage image, int x0, int y0, int x1, int y1)
     {
         var w = image.Width;

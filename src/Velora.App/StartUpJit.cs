@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using Platform.Engine;
+using Platform.Graphics.Rendering;
 using Platform.Raylib;
 
 namespace Velora.App;
@@ -13,7 +14,8 @@ namespace Velora.App;
 /// end. A cache folder that cannot be written only means the start-up is compiled as it goes.
 /// The profile's player compiles in the recorded order on one thread and falls behind the main thread by
 /// the first drawn scene, whose drawing then compiles the window's renderer as it goes; a second worker
-/// compiles the renderer's methods from the start (compiling runs no code of them).
+/// compiles the renderer's methods, the window's and the engine's side of it, from the start (compiling runs
+/// none of their code).
 /// </summary>
 internal static class StartUpJit
 {
@@ -21,7 +23,7 @@ internal static class StartUpJit
 
     public static void Start(Folders folders, bool window)
     {
-        if (window) Task.Run(() => Compile(typeof(RaylibBackend).Assembly));
+        if (window) Task.Run(Renderer);
         var root = Path.Combine(folders.Cache, "jit");
         try { Directory.CreateDirectory(root); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
@@ -31,9 +33,16 @@ internal static class StartUpJit
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static void Compile(Assembly assembly)
+    private static void Renderer()
     {
-        foreach (var type in assembly.GetTypes())
+        Compile(typeof(RaylibBackend).Assembly.GetTypes());
+        var rendering = typeof(LightBaker).Namespace;
+        Compile(typeof(LightBaker).Assembly.GetTypes().Where(t => t.Namespace == rendering));
+    }
+
+    private static void Compile(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Backends;
 using Platform.Engine;
 using Platform.Graphics.Lighting;
@@ -29,8 +30,11 @@ public static class LightBaker
     /// <summary>The most vertices a baked mesh may have; a larger piece is cut more coarsely.</summary>
     public const int MaxVertices = 12000;
 
+    // Run once per piece, in a scene's first frames: compiled optimised at once, not first unoptimised and then
+    // again mid-loop on the main thread.
     /// <summary>The baked copy of a rigid mesh under a placement, with the shares of the picked ones of the pass's lights in the pick's order.</summary>
     /// <param name="tolerance">How far the light between the bake's points may be off (<see cref="Tolerance"/>; 0 keeps the grid by length).</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh Bake(Mesh source, in Matrix4x4 model, ReadOnlySpan<LightDraw> lights, LightPick pick, float tolerance = Tolerance)
     {
         var positions = source.Vertices;

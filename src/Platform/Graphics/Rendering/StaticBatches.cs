@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Backends;
 using Platform.Engine;
@@ -144,7 +145,9 @@ public sealed class StaticBatches
         return m;
     }
 
+    // Run once per batch, in a scene's first frames: compiled optimised at once (see LightBaker.Bake).
     /// <summary>The pieces in world space, nearest first, with their colours in their vertices; a new mesh whenever one would pass <see cref="MaxVertices"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Mesh[] Build(List<int> members, ReadOnlySpan<MeshDraw> draws)
     {
         var order = members.ToArray();
