@@ -199,7 +199,7 @@ internal sealed class Scene3DRenderer : IDisposable
         var mainTexture = surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White;
         var texel = UniformTexels.Whole(mainTexture);
         var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name,
-            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0));
+            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0), draw.Lights.Count);
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
@@ -322,7 +322,6 @@ internal sealed class Scene3DRenderer : IDisposable
         }
         if (program.Ambient >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         if (program.ViewPos >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.ViewPos, viewPos, ShaderUniformDataType.Vec3);
-        if (program.LightCount >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.LightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
         if (program.LightPos >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightPos, _lightPos, ShaderUniformDataType.Vec4, count);
         if (program.LightDir >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightDir, _lightDir, ShaderUniformDataType.Vec4, count);

@@ -9,11 +9,12 @@ namespace Platform.Raylib;
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
 /// every surface (the baked program's also passes the light shares on) and a fragment shader per
 /// <see cref="SurfaceShaders"/> name (unknown names draw lit), each in the variants a draw asks for
-/// (<see cref="ShaderVariant"/>). Uniform locations are looked up once per program.
+/// (<see cref="ShaderVariant"/>) and, for the lit ones, per count of the draw's lights. Uniform locations are looked
+/// up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
-    private readonly Dictionary<(string, ShaderVariant), SurfaceProgram> _programs = new();
+    private readonly Dictionary<(string, ShaderVariant, int), SurfaceProgram> _programs = new();
 
     /// <summary>The program of draws whose light is baked into their vertex colours.</summary>
     public const string Baked = "Platform/Baked";
@@ -46,17 +47,25 @@ internal sealed class SurfaceShaderLibrary : IDisposable
     /// <summary>The names of the shaders with sources of their own.</summary>
     public static IEnumerable<string> Names => Sources.Keys;
 
-    /// <summary>The program of a shader in a variant; a variant the shader has no use for is the plain program.</summary>
-    public SurfaceProgram Get(string shaderName, ShaderVariant variant = ShaderVariant.None)
+    /// <summary>
+    /// The program of a shader in a variant for a draw with lightCount lights (0 to <see cref="LightPick.Max"/>); a
+    /// variant or a count the shader has no use for is the plain program.
+    /// </summary>
+    public SurfaceProgram Get(string shaderName, ShaderVariant variant = ShaderVariant.None, int lightCount = 0)
     {
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
-        if (!LightFunctions.ContainsKey(shaderName)) variant &= ~ShaderVariant.VertexLight;
+        lightCount = Math.Clamp(lightCount, 0, LightPick.Max);
+        if (!LightFunctions.ContainsKey(shaderName))
+        {
+            variant &= ~ShaderVariant.VertexLight;
+            lightCount = 0;
+        }
         if (shaderName != SurfaceShaders.Skin.Name) variant &= ~(ShaderVariant.NoSpaLayer | ShaderVariant.NoPaintLayer);
         if (Untextured.Contains(shaderName)) variant &= ~ShaderVariant.NoTexture;
-        if (_programs.TryGetValue((shaderName, variant), out var p)) return p;
+        if (_programs.TryGetValue((shaderName, variant, lightCount), out var p)) return p;
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
-        var defines = (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
+        var defines = $"#define LIGHT_COUNT {lightCount}\n" + (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
             + (variant.HasFlag(ShaderVariant.NoSpaLayer) ? "#define NO_SPA_LAYER\n" : "")
             + (variant.HasFlag(ShaderVariant.NoPaintLayer) ? "#define NO_PAINT_LAYER\n" : "")
             + (variant.HasFlag(ShaderVariant.WhiteVertices) ? "#define WHITE_VERTICES\n" : "")
@@ -66,7 +75,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader);
-        _programs[(shaderName, variant)] = p;
+        _programs[(shaderName, variant, lightCount)] = p;
         return p;
     }
 
@@ -120,7 +129,6 @@ internal sealed class SurfaceProgram
         Outline = Loc("_Outline");
         Ambient = Loc("ambient");
         ViewPos = Loc("viewPos");
-        LightCount = Loc("lightCount");
         LightPos = Loc("lightPos");
         LightDir = Loc("lightDir");
         LightColor = Loc("lightColor");
@@ -139,7 +147,6 @@ internal sealed class SurfaceProgram
     public int Outline { get; }
     public int Ambient { get; }
     public int ViewPos { get; }
-    public int LightCount { get; }
     public int LightPos { get; }
     public int LightDir { get; }
     public int LightColor { get; }

@@ -41,10 +41,11 @@ public static partial class TestProgram
                 var count = 0;
                 foreach (var name in SurfaceShaderLibrary.Names)
                     foreach (var variant in Enumerable.Range(0, 2 * (int)Enum.GetValues<ShaderVariant>().Max()).Select(v => (ShaderVariant)v))
-                    {
-                        count++;
-                        if (!Raylib_cs.Raylib.IsShaderValid(shaders.Get(name, variant).Shader)) Log.Error($"invalid: {name} {variant}");
-                    }
+                        for (var lights = 0; lights <= Platform.Graphics.Rendering.LightPick.Max; lights++)
+                        {
+                            count++;
+                            if (!Raylib_cs.Raylib.IsShaderValid(shaders.Get(name, variant, lights).Shader)) Log.Error($"invalid: {name} {variant} {lights} lights");
+                        }
                 Log.Info($"compiled {count} programs");
                 return 0;
             }

@@ -1,9 +1,10 @@
 // The lights of the 3D shaders (fragment and, for figures lit at their vertices, vertex): the few chosen
-// for the object drawn (nearest and strongest first), and the two ways sets and figures take them.
+// for the object drawn (nearest and strongest first), and the two ways sets and figures take them. LIGHT_COUNT
+// (0 to MAX_LIGHTS, defined before this) is how many the draw has: each count is a program of its own, so the
+// loops below run exactly that many times and a pixel pays for no empty slot.
 #define MAX_LIGHTS 4
 uniform vec3 ambient;
 uniform vec3 viewPos;
-uniform int lightCount;
 // xyz position, w kind: 0 directional, 1 point, 2 spot.
 uniform vec4 lightPos[MAX_LIGHTS];
 // xyz direction the light shines along, w cosine of the spot's half angle.
@@ -11,26 +12,24 @@ uniform vec4 lightDir[MAX_LIGHTS];
 // rgb colour times intensity, a range.
 uniform vec4 lightColor[MAX_LIGHTS];
 
-// How much of light i reaches p (its fall-off and spot cone), and the direction to it.
+// How much of light i reaches p (its fall-off and spot cone), and the direction to it. Every kind's terms are
+// worked out and the slot's kind picks among them: cheaper per pixel than branching on it.
 float reach(int i, vec3 p, out vec3 toLight)
 {
-    if (lightPos[i].w < 0.5)
-    {
-        toLight = -normalize(lightDir[i].xyz);
-        return 1.0;
-    }
+    float positioned = step(0.5, lightPos[i].w);
+    float spot = step(1.5, lightPos[i].w);
+    vec3 dir = normalize(lightDir[i].xyz);
     vec3 d = lightPos[i].xyz - p;
     float dist = length(d);
-    toLight = d / max(dist, 0.0001);
+    toLight = mix(-dir, d / max(dist, 0.0001), positioned);
     float r = max(lightColor[i].a, 0.0001);
     float fall = clamp(1.0 - dist / r, 0.0, 1.0);
     fall *= fall;
-    if (lightPos[i].w > 1.5)
-    {
-        float c = dot(-toLight, normalize(lightDir[i].xyz));
-        fall *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.2), c);
-    }
-    return fall;
+    // smoothstep(e0, e1, c) with e1 kept above e0, so a light with no cone (e0 = 1) gives no NaN to the mix.
+    float e0 = lightDir[i].w;
+    float t = clamp((dot(-toLight, dir) - e0) / max(0.2 * (1.0 - e0), 0.0001), 0.0, 1.0);
+    fall *= mix(1.0, t * t * (3.0 - 2.0 * t), spot);
+    return mix(1.0, fall, positioned);
 }
 
 // The light of a baked piece: the ambient plus each light's colour times its share (up to twice white). A slot
@@ -45,9 +44,8 @@ vec3 bakedLight(vec4 shares)
 vec3 lighting(vec3 n, vec3 p)
 {
     vec3 sum = ambient;
-    for (int i = 0; i < MAX_LIGHTS; i++)
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
-        if (i >= lightCount) break;
         vec3 toLight;
         float fall = reach(i, p, toLight);
         float diff = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
@@ -61,9 +59,8 @@ vec3 lighting(vec3 n, vec3 p)
 vec3 toonLighting(vec3 n, vec3 p)
 {
     vec3 sum = ambient;
-    for (int i = 0; i < MAX_LIGHTS; i++)
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
-        if (i >= lightCount) break;
         vec3 toLight;
         float fall = reach(i, p, toLight);
         float diff = (dot(n, toLight) + 0.2) / 1.2;
