@@ -20,7 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        StartUpJit.Start(Folders.FromEnvironment(), !args.Contains("--headless"));
+        StartUpJit.Start(Folders.FromEnvironment());
         if (!args.Contains("--headless")) RaylibBackend.CheckDisplayAhead();
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display needed)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
