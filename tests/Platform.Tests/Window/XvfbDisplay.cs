@@ -71,7 +71,9 @@ internal sealed class XvfbDisplay : IDisposable
     {
         using var display = Start(withGlx: true);
         using var child = TestSupport.ChildProcess.Start(typeof(TestProgram).Assembly, [command],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, redirectErrors: true);
+            // Mesa's shader cache on disk is left out: test runs side by side that compiled the same new
+            // programs at once had two of them fail to compile once; compiling them all afresh takes seconds.
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["MESA_SHADER_CACHE_DISABLE"] = "true" }, redirectErrors: true);
         var errors = child.StandardError.ReadToEndAsync();
         var output = await child.StandardOutput.ReadToEndAsync() + await errors;
         await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
