@@ -274,7 +274,7 @@ internal static unsafe class DrawListRenderer
     /// Fills a rectangle with a colour, replacing what was there: a clear limited by the scissor. A clear of
     /// the whole target (a camera's viewport clipped to all of it counts) waits until something is drawn, so
     /// clears in a row (the frame's, a camera's) cost one, and it clears without a scissor, which a software
-    /// renderer does at once.
+    /// renderer does at once (see <see cref="ClearsRestInstead"/> for a part larger than the rest).
     /// </summary>
     private static void Clear(Platform.Engine.Rect bounds, Platform.Graphics.Color color)
     {
@@ -285,6 +285,7 @@ internal static unsafe class DrawListRenderer
             _pendingClear = color;
             return;
         }
+        if (_pendingClear is { } under && ClearsRestInstead(area, color, under, w, h)) return;
         FlushClear();
         if (Profile is { } p) p.Counts.DrawCalls++;
         BatchBroken();
@@ -298,6 +299,35 @@ internal static unsafe class DrawListRenderer
             if (cleared.Intersect(DepthWritten[i]) == DepthWritten[i]) DepthWritten.RemoveAt(i);
         Raylib_cs.Raylib.EndScissorMode();
         if (_clip is { } restore) Scissor(restore);
+    }
+
+    /// <summary>
+    /// A part clear over a waiting clear of the whole target, when the part is the larger: the whole target is
+    /// cleared in the part's colour and the rest back in the waiting one. A scissored clear is drawn per pixel
+    /// (a software renderer draws it as a quad), the whole one is not, so the fewer pixels are drawn.
+    /// </summary>
+    private static bool ClearsRestInstead(Platform.Engine.Rect area, Platform.Graphics.Color color, Platform.Graphics.Color under, int w, int h)
+    {
+        var s = ScissorOf(area);
+        int x0 = Math.Max(0, (int)s.X), y0 = Math.Max(0, (int)s.Y), x1 = Math.Min(w, (int)s.XMax), y1 = Math.Min(h, (int)s.YMax);
+        if (x1 <= x0 || y1 <= y0 || 2L * (x1 - x0) * (y1 - y0) <= (long)w * h) return false;
+        _pendingClear = color;
+        FlushClear();
+        if (_clip != null) Raylib_cs.Raylib.EndScissorMode();
+        ReadOnlySpan<Platform.Engine.Rect> rest =
+        [
+            new(0, 0, w, y0), new(0, y1, w, h - y1), new(0, y0, x0, y1 - y0), new(x1, y0, w - x1, y1 - y0),
+        ];
+        foreach (var band in rest)
+        {
+            if (band.Width <= 0 || band.Height <= 0) continue;
+            if (Profile is { } p) p.Counts.DrawCalls++;
+            Scissor(band);
+            ClearBuffers(under);
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+        if (_clip is { } restore) Scissor(restore);
+        return true;
     }
 
     /// <summary>Carries out a waiting clear of the whole target, its depth with it.</summary>

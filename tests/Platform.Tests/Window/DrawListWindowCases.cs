@@ -190,6 +190,28 @@ public static partial class TestProgram
             l.ClearRect(new Rect(0, 0, 160, 240), Blue);
             l.PopClip();
         }, [(20, 20), (20, 200), (300, 20)]),
+        // A part clear larger than the rest of the screen: the rest, on all four sides of it, keeps the frame's colour.
+        ("larger-part-clear", l =>
+        {
+            l.Clear(Red);
+            l.ClearRect(new Rect(40, 30, 240, 180), Blue);
+        }, [(160, 120), (20, 120), (300, 120), (160, 10), (160, 230)]),
+        ("larger-part-clear-in-a-clip-then-a-fill-across-the-clip", l =>
+        {
+            l.Clear(Red);
+            l.PushClip(new Rect(0, 0, 320, 200));
+            l.ClearRect(new Rect(0, 0, 320, 240), Blue);
+            Fill(l, new Rect(10, 180, 50, 50), Green);
+            l.PopClip();
+        }, [(160, 100), (160, 220), (20, 190), (20, 220)]),
+        // Two cameras clearing their own parts, the larger first, with the frame's colour between them.
+        ("cameras-clearing-their-parts", l =>
+        {
+            l.Clear(Red);
+            l.ClearRect(new Rect(100, 0, 220, 240), Blue);
+            Pass(l, new Rect(100, 0, 220, 240), 2, Green);
+            l.ClearRect(new Rect(0, 0, 60, 240), Blue);
+        }, [(210, 120), (80, 120), (30, 120)]),
         ("quads-outside-and-across-a-clip", l =>
         {
             l.Clear(Red);

@@ -42,4 +42,23 @@ public sealed class StageDesignerTests : TablesTest
         Assert.Null(StageModels.Create("Stage_Nothing_01", parent));
         Assert.Contains(Lines.OfKind(LogKind.Error), l => l.Text.Contains("Show/Stage_Nothing_01", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_light_pool_faces_the_camera_above_it_across_its_whole_disc()
+    {
+        var pool = StageModels.SoftPool;
+        var (v, ix) = (pool.Vertices, pool.Indices);
+        var covered = 0f;
+        for (var t = 0; t < ix.Length; t += 3)
+        {
+            // Counter-clockwise seen from above is a front face; a face turned away would be culled.
+            var up = System.Numerics.Vector3.Cross(v[ix[t + 1]] - v[ix[t]], v[ix[t + 2]] - v[ix[t]]).Y / 2;
+            Assert.True(up >= -1e-6f, $"triangle {t / 3} faces down");
+            covered += up;
+        }
+
+        // The 24-sided disc of radius 0.5, covered once.
+        var disc = 12 * 0.25f * MathF.Sin(2 * MathF.PI / 24);
+        Assert.InRange(covered, disc * 0.999f, disc * 1.001f);
+    }
 }

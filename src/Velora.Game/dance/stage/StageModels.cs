@@ -228,12 +228,22 @@ public static class StageModels
         });
     }
 
-    /// <summary>A pool of light on the floor (a flattened sphere of radius 0.5): full at its middle, soft to its rim.</summary>
-    public static readonly Mesh SoftPool = Faded(MeshShapes.Sphere(0.5f, 24, 12), p =>
+    /// <summary>
+    /// A pool of light on the floor (the upper half of a flattened sphere of radius 0.5, as a sphere of 24 x 12
+    /// has it: a lower half would lie under the floor, facing away): full at its middle, soft to its rim.
+    /// </summary>
+    public static readonly Mesh SoftPool = Faded(Dome(), p =>
     {
         var d = Math.Min(1, (p.X * p.X + p.Z * p.Z) * 4);
         return (1 - d) * (1 - d);
     });
+
+    private static Mesh Dome()
+    {
+        var b = new MeshBuilder();
+        b.AddSurface(24, 6, (u, v) => MeshShapes.SpherePoint(u, 0.5f + v * 0.5f, 0.5f));
+        return b.Build("Dome");
+    }
 
     /// <summary>The mesh with its vertices' alpha set by their position (an additive glow adds colour times alpha).</summary>
     private static Mesh Faded(Mesh mesh, Func<Vector3, float> alpha)
