@@ -56,18 +56,8 @@ internal sealed class XvfbDisplay : IDisposable
         return null;
     }
 
-    /// <summary>Runs a command of the test program on a private display with GLX; its exit code and its output and errors.
-    /// A window that could not reach its fresh server at all runs once more on another: that is the server's
-    /// set-up failing, not the program.</summary>
+    /// <summary>Runs a command of the test program on a private display with GLX; its exit code and its output and errors.</summary>
     public static async Task<(int ExitCode, string Output)> RunTestProgram(string command)
-    {
-        var run = await RunTestProgramOnce(command);
-        return run.ExitCode != 0 && run.Output.Contains("Failed to open display", StringComparison.Ordinal)
-            ? await RunTestProgramOnce(command)
-            : run;
-    }
-
-    private static async Task<(int ExitCode, string Output)> RunTestProgramOnce(string command)
     {
         using var display = Start(withGlx: true);
         using var child = TestSupport.ChildProcess.Start(typeof(TestProgram).Assembly, [command],
