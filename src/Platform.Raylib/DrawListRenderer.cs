@@ -94,8 +94,9 @@ internal static unsafe class DrawListRenderer
             }
             if (!screen && _target == null) continue;
             var reach = cmd.Kind == DrawKind.FillRect ? cmd.Bounds : list.ReachOf(cmd);
-            if (reach is { } r && (!Visible(r) || (_target == null && UnderCover(r, i)))) continue;
-            Execute(list, cmd, i);
+            if (reach is { } r && !Visible(r)) continue;
+            if (reach is { } under && _target == null && UnderCover(under, i)) KeepPlaces(list, cmd);
+            else Execute(list, cmd, i);
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
         FlushClear();
@@ -180,6 +181,17 @@ internal static unsafe class DrawListRenderer
     }
 
     /// <summary>
+    /// Gives the pictures and glyphs of a command left out under a cover their places in the 2D pages all the same, so
+    /// the pages hold the same as when it is drawn (a picture's place moves how its coordinates round).
+    /// </summary>
+    private static void KeepPlaces(DrawList list, in DrawCommand cmd)
+    {
+        if (cmd.Kind == DrawKind.Glyphs && cmd.Face != null) FontAtlases.Get(cmd.Face, cmd.Size);
+        else if (cmd.Kind is DrawKind.Quads or DrawKind.Triangles && cmd.Material == null && cmd.Texture is { } picture && WithinPicture(list.VerticesOf(cmd)))
+            AtlasPages.Of(picture);
+    }
+
+    /// <summary>
     /// The part of a box that the first of the later opaque rectangles holding all of it, or else the first meeting a big
     /// part of it, shows over (clip included), or null.
     /// </summary>
@@ -200,13 +212,16 @@ internal static unsafe class DrawListRenderer
     /// <summary>
     /// The quads of a screen command less what later opaque rectangles hide of them (the span itself when they hide
     /// nothing): a quad wholly under one is left out, and an upright quad of one colour and no picture (a popup's dim)
-    /// is drawn as the bands round the part one hides.
+    /// is drawn as the bands round the part one hides, when each band is still drawn in plain colour as the quad was
+    /// (big enough, in a command of few enough quads: the window's textured program may round a colour otherwise).
     /// </summary>
     private static ReadOnlySpan<DrawVertex> Uncovered(ReadOnlySpan<DrawVertex> quads, int command, bool plain)
     {
         if (_target != null) return quads;
         // Vertices kept in _uncovered, once a quad was cut or left out.
         var kept = -1;
+        var added = 0;
+        Span<Platform.Engine.Rect> bands = stackalloc Platform.Engine.Rect[4];
         for (var q = 0; q + 4 <= quads.Length; q += 4)
         {
             var quad = quads.Slice(q, 4);
@@ -214,19 +229,34 @@ internal static unsafe class DrawListRenderer
             var box = Platform.Engine.Rect.FromMinMax(min, max);
             // A command of one quad wholly under a cover was left out already.
             var hidden = quads.Length > 4 && UnderCover(box, command);
-            var hole = !hidden && plain && OneColourUpright(quad, min, max) ? Covered(_clip is { } clip ? box.Intersect(ScissorOf(clip)) : box, command) : null;
-            if (kept < 0 && (hidden || hole != null))
+            var cut = 0;
+            if (!hidden && plain && OneColourUpright(quad, min, max)
+                && Covered(_clip is { } clip ? box.Intersect(ScissorOf(clip)) : box, command) is { } hole)
+            {
+                cut = Bands(box, hole, bands);
+                if (cut < 0 || quads.Length / 4 + added + cut - 1 > MaxSortedQuads) cut = 0;
+                else if (Profile is { } p) p.Counts.HiddenPixels2D += (int)(hole.Width * hole.Height);
+            }
+            if (kept < 0 && (hidden || cut > 0))
             {
                 if (_uncovered.Length < 4 * quads.Length) _uncovered = new DrawVertex[Math.Max(4 * quads.Length, 2 * _uncovered.Length)];
                 quads[..q].CopyTo(_uncovered);
                 kept = q;
             }
             if (hidden || kept < 0) continue;
-            if (hole is { } h) kept = Bands(quad[0], box, h, kept);
-            else
+            if (cut == 0)
             {
                 quad.CopyTo(_uncovered.AsSpan(kept));
                 kept += 4;
+                continue;
+            }
+            added += cut - 1;
+            foreach (var r in bands[..cut])
+            {
+                _uncovered[kept++] = quad[0] with { Position = r.Min };
+                _uncovered[kept++] = quad[0] with { Position = new Vector2(r.XMax, r.Y) };
+                _uncovered[kept++] = quad[0] with { Position = r.Max };
+                _uncovered[kept++] = quad[0] with { Position = new Vector2(r.X, r.YMax) };
             }
         }
         return kept < 0 ? quads : _uncovered.AsSpan(0, kept);
@@ -239,26 +269,24 @@ internal static unsafe class DrawListRenderer
         return true;
     }
 
-    /// <summary>Writes the up to four bands of a box round a hole in it, in one vertex's colour, at _uncovered[at]; the count written after.</summary>
-    private static int Bands(DrawVertex like, Platform.Engine.Rect box, Platform.Engine.Rect hole, int at)
+    /// <summary>The up to four bands of a box round a hole in it, or -1 when one of them is too small to be drawn in plain colour.</summary>
+    private static int Bands(Platform.Engine.Rect box, Platform.Engine.Rect hole, Span<Platform.Engine.Rect> into)
     {
-        if (Profile is { } p) p.Counts.HiddenPixels2D += (int)(hole.Width * hole.Height);
-        ReadOnlySpan<Platform.Engine.Rect> bands =
+        ReadOnlySpan<Platform.Engine.Rect> all =
         [
             Platform.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, hole.Y)),
             Platform.Engine.Rect.FromMinMax(new Vector2(box.X, hole.YMax), box.Max),
             Platform.Engine.Rect.FromMinMax(new Vector2(box.X, hole.Y), new Vector2(hole.X, hole.YMax)),
             Platform.Engine.Rect.FromMinMax(new Vector2(hole.XMax, hole.Y), new Vector2(box.XMax, hole.YMax)),
         ];
-        foreach (var r in bands)
+        var n = 0;
+        foreach (var r in all)
         {
             if (r.Width <= 0 || r.Height <= 0) continue;
-            _uncovered[at++] = like with { Position = r.Min };
-            _uncovered[at++] = like with { Position = new Vector2(r.XMax, r.Y) };
-            _uncovered[at++] = like with { Position = r.Max };
-            _uncovered[at++] = like with { Position = new Vector2(r.X, r.YMax) };
+            if (r.Width * r.Height < MinPlainArea) return -1;
+            into[n++] = r;
         }
-        return at;
+        return n;
     }
 
     /// <summary>The box of an upright quad that draws opaque colour over all of it, or null.</summary>

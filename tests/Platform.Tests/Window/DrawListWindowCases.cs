@@ -336,11 +336,11 @@ public static partial class TestProgram
         ("one-colour-quad-round-a-later-fill-in-a-clip", l =>
         {
             l.Clear(Red);
-            Fill(l, new Rect(0, 0, 300, 220), Blue);
-            l.PushClip(new Rect(0, 0, 120, 240));
-            Fill(l, new Rect(20, 20, 200, 180), Green);
+            Fill(l, new Rect(0, 0, 310, 240), Blue);
+            l.PushClip(new Rect(0, 0, 170, 240));
+            Fill(l, new Rect(0, 60, 260, 120), Green);
             l.PopClip();
-        }, [(60, 100), (160, 100), (10, 100), (60, 10), (60, 210), (310, 100)]),
+        }, [(80, 120), (165, 120), (175, 120), (220, 120), (80, 30), (300, 30), (80, 210), (315, 120)]),
         ("2d-under-a-fill-drawn-into-a-render-texture", l =>
         {
             l.Clear(Red);

@@ -36,7 +36,7 @@ public sealed class DrawListWindowTests
         { "2d-under-an-opaque-fill-in-a-smaller-clip", [Green, Blue, Red] },
         { "2d-under-a-see-through-picture", [Green, Blue] },
         { "quads-of-one-command-partly-under-an-opaque-fill", [Green, Blue, Red] },
-        { "one-colour-quad-round-a-later-fill-in-a-clip", [Green, Blue, Blue, Blue, Blue, Red] },
+        { "one-colour-quad-round-a-later-fill-in-a-clip", [Green, Green, Blue, Blue, Blue, Blue, Blue, Red] },
         { "2d-under-a-fill-drawn-into-a-render-texture", [Blue] },
     };
 
