@@ -56,6 +56,7 @@ internal static unsafe class DrawListRenderer
     {
         GpuTextures.DrainReleases();
         FontAtlases.BeginFrame();
+        FontAtlases.Prefetch(list);
         Targets.Clear();
         _target = null;
         _clip = null;
