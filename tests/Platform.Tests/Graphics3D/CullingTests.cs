@@ -63,7 +63,7 @@ public class CullingTests
     }
 
     [Fact]
-    public void A_pass_leaves_out_renderers_outside_its_view_or_its_mask_and_does_not_skin_them()
+    public void A_pass_leaves_out_renderers_outside_its_view_or_its_mask_or_scaled_to_nothing_and_does_not_skin_them()
     {
         using var host = new HeadlessHost();
         var box = MeshShapes.Box(Vector3.One);
@@ -79,6 +79,8 @@ public class CullingTests
         Place("aside", new Vector3(30, 0, 0));
         Place("behind", new Vector3(0, 0, -20));
         Place("other layer", Vector3.Zero, layer: 9);
+        // Scaled to nothing (as a hidden effect is): every triangle a point.
+        Place("scaled to nothing", Vector3.Zero).Transform.LocalScale = Vector3.Zero;
         var (_, _, _, far) = SkinningTestsFixture(new Vector3(40, 0, 0));
         var (_, _, _, near) = SkinningTestsFixture(new Vector3(0, -1, 0));
         // Beside the view: the box round its bones' spheres reaches in, none of the spheres does.

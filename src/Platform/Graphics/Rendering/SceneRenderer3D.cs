@@ -85,7 +85,7 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             Bounds bounds;
-            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(view, out bounds) : view.Sees(bounds = r.ViewBounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(view, out bounds) : Shows(view, bounds = r.ViewBounds)) AddRenderer(scene, r, view, bounds, lightStart);
         }
         // The static pieces the view misses follow, so their groups merge whole once and not again as the view moves.
         var offView = scene.MeshBuffer.Count;
@@ -94,7 +94,7 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (r is not MeshRenderer { StaticLight: true } || !r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (!view.Sees(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            if (!view.Sees(bounds) && !IsPoint(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
         }
         StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart, offView);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
@@ -138,6 +138,13 @@ public static class SceneRenderer3D
     }
 
     /// <summary>The view depth of the farthest corner of a box.</summary>
+    /// <summary>Whether a rigid renderer's box is in the view and holds more than a point.</summary>
+    private static bool Shows(in View3D view, in Bounds box) => !IsPoint(box) && view.Sees(box);
+
+    // A box of no size: a node scaled to nothing (how the game hides a lamp's pool or an effect), whose every triangle
+    // is a point and shows no pixel, though drawing it still costs its vertices and triangles.
+    private static bool IsPoint(in Bounds box) => box.Extents == Vector3.Zero;
+
     private static float FarDepth(in View3D view, in Bounds box)
     {
         var f = Vector3.Abs(view.Forward);
