@@ -313,10 +313,11 @@ public partial class GameShowSceneManager
         var rival = gameData.curRandomVideoData ??= mainController.CreateRandomVideoData();
         foreach (var model in rival.sceneModels)
             if (StageMusic.MusicItems.TryGetValue(model, out var track)) StageMusic.Prepare(World, track);
-        StartRoutine(LoadAhead(ShowReplayStage.Resources(rival, gameData, catalogue)));
+        // Listed now: the replay's build adds to the record's lists, and it may come before the last piece is made.
+        StartRoutine(LoadAhead(ShowReplayStage.Resources(rival, gameData, catalogue).ToList()));
     }
 
-    private IEnumerator LoadAhead(IEnumerable<(string path, Type type)> resources)
+    private IEnumerator LoadAhead(List<(string path, Type type)> resources)
     {
         foreach (var (path, type) in resources)
         {
