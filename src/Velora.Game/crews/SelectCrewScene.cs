@@ -80,8 +80,8 @@ public static class SelectCrewScene
         var girlCamera = girlEye.AddComponent<Camera>();
         girlCamera.FieldOfView = 34;
         girlCamera.Depth = 1;
-        girlCamera.ClearFlags = CameraClearFlags.SolidColor;
-        girlCamera.BackgroundColor = Color.Hex("#FCE3EF");
+        // Her backdrop and floor fill the view (up to windows 5.7 times as wide as tall): no colour to clear.
+        girlCamera.ClearFlags = CameraClearFlags.DepthOnly;
         girlCamera.ViewportRect = new Rect(0, 0, GirlShare, 1);
         view.CharacterCamera = girlCamera;
 

@@ -89,11 +89,20 @@ public static class DanceSceneBuilder
         Solid(set, "Floor", MeshShapes.Box(new Vector3(12, 0.1f, 10)), new Vector3(0, -0.06f, -1), Color.Hex("#3A2850"));
         Solid(set, "Stage", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -0.03f, -0.45f), Color.Hex("#E7B8E9"), new Vector3(2.1f, 0.05f, 1.35f));
         Solid(set, "StageRim", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -0.05f, -0.45f), Palette.Gold, new Vector3(2.2f, 0.05f, 1.42f));
-        Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -3.2f), Color.Hex("#5B3F86"));
-        for (var i = 0; i < 11; i++)
+        const int curtains = 11;
+        const float fold = 0.9f, backdropWidth = 12;
+        for (var i = 0; i < curtains; i++)
         {
-            Solid(set, "Curtain" + i, MeshShapes.Box(new Vector3(0.9f, 6, 0.25f)), new Vector3(-4.5f + 0.9f * i, 2.5f, -3f),
+            Solid(set, "Curtain" + i, MeshShapes.Box(new Vector3(fold, 6, 0.25f)), new Vector3(-4.5f + fold * i, 2.5f, -3f),
                 i % 2 == 0 ? Color.Hex("#C2457F") : Color.Hex("#9E3A6E"));
+        }
+        // The backdrop shows only beside the curtains (in windows wider than 16:9): a strip at either side, not a
+        // wall drawn whole behind them.
+        var side = (backdropWidth - curtains * fold) / 2;
+        for (var i = -1; i <= 1; i += 2)
+        {
+            Solid(set, i < 0 ? "BackdropLeft" : "BackdropRight", MeshShapes.Box(new Vector3(side, 6, 0.2f)),
+                new Vector3(i * (backdropWidth - side) / 2, 2.5f, -3.2f), Color.Hex("#5B3F86"));
         }
 
         for (var i = 0; i < 7; i++)
