@@ -50,6 +50,7 @@ internal static unsafe class DrawListRenderer
     {
         GpuTextures.DrainReleases();
         FontAtlases.BeginFrame();
+        FontAtlases.Prefetch(list);
         Targets.Clear();
         _target = null;
         _clip = null;

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Platform.Backends;
 using Platform.Graphics;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
@@ -31,6 +31,8 @@ internal static unsafe class FontAtlases
     {
         public readonly SortedSet<int> Codepoints = new(InitialCodepoints());
         public readonly Dictionary<int, Atlas> BySize = new();
+        /// <summary>Atlases being rasterised on a worker, by size, each for the codepoints it was started with.</summary>
+        public readonly Dictionary<int, (int[] Codepoints, Task<Packed?> Work)> Pending = new();
         private int[]? _array;
 
         /// <summary>The codepoints as the window's loader takes them, made again only after one was added.</summary>
@@ -39,11 +41,15 @@ internal static unsafe class FontAtlases
 
     private const int MaxAtlasesPerFace = 24;
     private const int LoadsPerFrame = 2;
+    // Raylib's padding round each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
     private static readonly Dictionary<int, FaceState> Faces = new();
     private static long _frame;
     // Page keys of glyph atlases count down from -1, clear of the textures' ids.
     private static int _nextPageKey;
     private static int _loadsThisFrame;
+    // The atlases one prefetch has counted, each once as the frame's loads count it.
+    private static readonly HashSet<(int Face, int Size)> Asked = new();
 
     public static void BeginFrame()
     {
@@ -54,8 +60,8 @@ internal static unsafe class FontAtlases
     /// <summary>The atlas to draw a face at a pixel size with (maybe another size, to be scaled).</summary>
     public static Atlas Get(FontFace face, float pixelSize)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
-        if (!Faces.TryGetValue(face.Id, out var state)) Faces[face.Id] = state = new FaceState();
+        var size = SizeOf(pixelSize);
+        var state = StateOf(face);
         if (state.BySize.TryGetValue(size, out var atlas) && (!atlas.Stale || _loadsThisFrame >= LoadsPerFrame))
         {
             atlas.LastUsed = _frame;
@@ -68,7 +74,7 @@ internal static unsafe class FontAtlases
         }
         _loadsThisFrame++;
         if (atlas != null) Unload(atlas);
-        atlas = Load(face, size, state.CodepointArray);
+        atlas = Load(face, size, state);
         state.BySize[size] = atlas;
         Evict(state);
         return atlas;
@@ -83,11 +89,56 @@ internal static unsafe class FontAtlases
         return atlas.Index.TryGetValue('?', out var q) ? q : 0;
     }
 
+    /// <summary>
+    /// Starts rasterising, on workers, the atlases the list's text will make this frame (as many as a frame makes,
+    /// in the order its text asks for them), so their glyphs are drawn on other cores while the frame's first
+    /// commands draw; <see cref="Get"/> then takes the finished work instead of rasterising in place.
+    /// </summary>
+    public static void Prefetch(DrawList list)
+    {
+        var budget = LoadsPerFrame;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count && budget > 0; i++)
+        {
+            var c = commands[i];
+            var face = c.Kind switch
+            {
+                DrawKind.Glyphs => c.Face,
+                DrawKind.Text when c.Text != null => SystemFonts.Find()?.Regular,
+                _ => null,
+            };
+            if (face?.Path is not { } path) continue;
+            var size = SizeOf(c.Size);
+            var state = StateOf(face);
+            if (state.BySize.TryGetValue(size, out var atlas) && !atlas.Stale || !Asked.Add((face.Id, size))) continue;
+            budget--;
+            var cps = state.CodepointArray;
+            if (state.Pending.TryGetValue(size, out var job))
+            {
+                if (job.Codepoints == cps) continue;
+                Discard(job.Work);
+            }
+            state.Pending[size] = (cps, Task.Run(() => Pack(path, size, cps)));
+        }
+        Asked.Clear();
+    }
+
     public static void UnloadAll()
     {
         foreach (var s in Faces.Values)
+        {
             foreach (var a in s.BySize.Values) Unload(a);
+            foreach (var job in s.Pending.Values) Discard(job.Work);
+        }
         Faces.Clear();
+    }
+
+    private static int SizeOf(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
+
+    private static FaceState StateOf(FontFace face)
+    {
+        if (!Faces.TryGetValue(face.Id, out var state)) Faces[face.Id] = state = new FaceState();
+        return state;
     }
 
     private static Atlas? Nearest(FaceState state, int size)
@@ -99,46 +150,81 @@ internal static unsafe class FontAtlases
         return best;
     }
 
-    private static Atlas Load(FontFace face, int size, int[] cps)
+    private static Atlas Load(FontFace face, int size, FaceState state)
     {
         var atlas = new Atlas { Size = size, LastUsed = _frame };
-        if (face.Path == null)
-        {
-            atlas.Font = Raylib_cs.Raylib.GetFontDefault();
-            atlas.Builtin = true;
-        }
+        var cps = state.CodepointArray;
+        Packed? packed;
+        if (state.Pending.Remove(size, out var job) && job.Codepoints == cps) packed = job.Work.Result;
         else
         {
-            var path = Marshal.StringToCoTaskMemUTF8(face.Path);
-            // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs
-            // and draws them whole; a font that fails to load is reported below.
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            try
-            {
-                fixed (int* p = cps) atlas.Font = Raylib_cs.Raylib.LoadFontEx((sbyte*)path, size, p, cps.Length);
-            }
-            finally
-            {
-                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                Marshal.FreeCoTaskMem(path);
-            }
-            if (atlas.Font.GlyphCount == 0 || atlas.Font.Texture.Id == 0)
-            {
-                Engine.Log.Error($"Font '{face.Path}' could not be loaded by the window; using the built-in font");
-                atlas.Font = Raylib_cs.Raylib.GetFontDefault();
-                atlas.Builtin = true;
-            }
-            else
-            {
-                Raylib_cs.Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
-                MoveToPage(atlas);
-                DropGlyphImages(atlas.Font);
-            }
+            if (job.Work != null) Discard(job.Work);
+            packed = face.Path != null ? Pack(face.Path, size, cps) : null;
         }
-        if (atlas.Builtin) atlas.Size = atlas.Font.BaseSize;
+        if (packed is { } p) Finish(atlas, p, size, cps.Length);
+        else
+        {
+            if (face.Path != null) Engine.Log.Error($"Font '{face.Path}' could not be loaded by the window; using the built-in font");
+            atlas.Font = Raylib_cs.Raylib.GetFontDefault();
+            atlas.Builtin = true;
+            atlas.Size = atlas.Font.BaseSize;
+        }
         atlas.Index.EnsureCapacity(atlas.Font.GlyphCount);
         for (var i = 0; i < atlas.Font.GlyphCount; i++) atlas.Index[atlas.Font.Glyphs[i].Value] = i;
         return atlas;
+    }
+
+    /// <summary>Glyphs rasterised and packed into one picture, not yet handed to the window.</summary>
+    internal readonly record struct Packed(nint Glyphs, nint Recs, Image Image);
+
+    /// <summary>
+    /// Rasterises and packs the glyphs as raylib's own font loader does, but touches no GL state, so it runs on any
+    /// thread: the packed picture stays on this side and the glyphs keep no pictures of their own (text draws from
+    /// the atlas and the glyphs' metrics only). Null when the file cannot be read or holds no font.
+    /// </summary>
+    private static Packed? Pack(string path, int size, int[] cps)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs and
+        // draws them whole.
+        using var quiet = RaylibLog.QuietWarnings();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* p = cps)
+            glyphs = Raylib_cs.Raylib.LoadFontData(d, data.Length, size, p, cps.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+        for (var i = 0; i < cps.Length; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Packed((nint)glyphs, (nint)recs, image);
+    }
+
+    /// <summary>Makes a packed atlas drawable: its picture goes into the 2D pages, or a texture of its own when too big for one.</summary>
+    private static void Finish(Atlas atlas, Packed packed, int size, int count)
+    {
+        var image = packed.Image;
+        atlas.Font = new RlFont { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = (GlyphInfo*)packed.Glyphs, Recs = (Rectangle*)packed.Recs };
+        if (!PutOnPage(atlas, &image))
+        {
+            atlas.Font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+        }
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Frees a worker's atlas that no frame will take (its codepoints changed, or the window closes).</summary>
+    private static void Discard(Task<Packed?> work)
+    {
+        if (work.Result is not { } p) return;
+        Raylib_cs.Raylib.UnloadImage(p.Image);
+        Raylib_cs.Raylib.MemFree((void*)p.Glyphs);
+        Raylib_cs.Raylib.MemFree((void*)p.Recs);
     }
 
     private static void Evict(FaceState state)
@@ -152,45 +238,26 @@ internal static unsafe class FontAtlases
     }
 
     /// <summary>
-    /// Copies an atlas's glyphs into the 2D pages, so text draws in the same batch as the pictures round it,
-    /// and unloads its own texture (an atlas too big for a page keeps it).
+    /// Copies an atlas's packed glyphs into the 2D pages, so text draws in the same batch as the pictures round
+    /// it. False for a picture too big for a page (it is left as it was).
     /// </summary>
-    private static void MoveToPage(Atlas atlas)
+    private static bool PutOnPage(Atlas atlas, Image* image)
     {
-        var texture = atlas.Font.Texture;
-        if (texture.Width > AtlasPages.MaxSide || texture.Height > AtlasPages.MaxSide) return;
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
-        Raylib_cs.Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        var key = --_nextPageKey;
+        if (image->Width > AtlasPages.MaxSide || image->Height > AtlasPages.MaxSide) return false;
+        Raylib_cs.Raylib.ImageFormat(image, PixelFormat.UncompressedR8G8B8A8);
         // Raylib packs glyphs from the top of a square; the rows under the lowest glyph stay out of the page.
         var used = 1;
         for (var i = 0; i < atlas.Font.GlyphCount; i++)
             used = Math.Max(used, (int)MathF.Ceiling(atlas.Font.Recs[i].Y + atlas.Font.Recs[i].Height + atlas.Font.GlyphPadding) + 1);
-        used = Math.Min(used, texture.Height);
-        if (image.Data != null && image.Width == texture.Width && image.Height == texture.Height)
-            atlas.Page = AtlasPages.Put(key, 0, image.Width, used, Platform.Graphics.FilterMode.Bilinear,
-                new ReadOnlySpan<Color32>(image.Data, image.Width * used));
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (atlas.Page == null) return;
+        used = Math.Min(used, image->Height);
+        var key = --_nextPageKey;
+        atlas.Page = AtlasPages.Put(key, 0, image->Width, used, Platform.Graphics.FilterMode.Bilinear,
+            new ReadOnlySpan<Color32>(image->Data, image->Width * used));
+        if (atlas.Page == null) return false;
         atlas.PageKey = key;
-        Raylib_cs.Raylib.UnloadTexture(texture);
-        // Unloading the font later must not free the id again (GL may have handed it to another texture), and
-        // glyph coordinates now count over the rows kept.
-        atlas.Font.Texture.Id = 0;
-        atlas.Font.Texture.Height = used;
-    }
-
-    /// <summary>
-    /// Frees the picture raylib keeps of each glyph beside the atlas: text draws from the atlas and the glyphs'
-    /// metrics only (an atlas's glyph pictures are a few hundred KB to a few MB).
-    /// </summary>
-    private static void DropGlyphImages(RlFont font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+        // Glyph coordinates count over the rows kept.
+        atlas.Font.Texture = new Texture2D { Width = image->Width, Height = used, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return true;
     }
 
     private static void Unload(Atlas a)

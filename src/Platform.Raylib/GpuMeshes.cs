@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform.Backends;
 using Platform.Engine;
 using Raylib_cs;
@@ -73,7 +74,8 @@ internal sealed class GpuMeshes : IDisposable
             e = new Entry
             {
                 Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount), Version = mesh.Version, UploadedFrame = _frame,
-                White = mesh.Colors is not { } colors || colors.AsSpan(0, mesh.VertexCount).IndexOfAnyExcept(new Platform.Graphics.Color32(255, 255, 255)) < 0,
+                // Compared as whole words, so the scan runs vectorised rather than colour by colour.
+                White = mesh.Colors is not { } colors || MemoryMarshal.Cast<Platform.Graphics.Color32, uint>(colors.AsSpan(0, mesh.VertexCount)).IndexOfAnyExcept(uint.MaxValue) < 0,
             };
             _meshes[key] = e;
         }

@@ -22,6 +22,20 @@ internal static unsafe partial class RaylibLog
     private static bool s_installed;
     private static string? s_lastLibraryError;
 
+    [ThreadStatic] private static int t_quiet;
+
+    /// <summary>Drops raylib's warnings made on this thread until the result is disposed (raylib's own level is process-wide).</summary>
+    internal static Quiet QuietWarnings()
+    {
+        t_quiet++;
+        return default;
+    }
+
+    internal readonly struct Quiet : IDisposable
+    {
+        public void Dispose() => t_quiet--;
+    }
+
     /// <summary>Set while the window opens: a window failure then ends the process.</summary>
     internal static bool Opening { get; set; }
 
@@ -41,6 +55,7 @@ internal static unsafe partial class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnLine(int level, sbyte* format, sbyte* args)
     {
+        if (level == Warning && t_quiet > 0) return;
         // Nothing may leave a callback that native code called.
         try
         {

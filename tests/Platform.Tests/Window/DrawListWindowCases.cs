@@ -11,6 +11,8 @@ public static partial class TestProgram
 {
     private static readonly Color Red = new(1, 0, 0, 1), Blue = new(0, 0, 1, 1), Green = new(0, 1, 0, 1);
 
+    private const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
     private static void Fill(DrawList list, Rect r, Color c)
     {
         var c32 = (Color32)c;
@@ -304,6 +306,16 @@ public static partial class TestProgram
             l.Clear(Red);
             Squares3D(l, false, (5, 100, Blue, null), (2, 3.2f, Color.White, Columns(Green, Green, new Color(1, 0, 0, 0), new Color(1, 0, 0, 0))));
         }, [(60, 120), (260, 120)]),
+        // Glyph atlases at three new sizes in one frame: two rasterised on workers while the frame draws (the
+        // larger too big for a 2D page, so drawn from a texture of its own), the third past the frame's share,
+        // drawn scaled from the nearest until its turn.
+        ("bullets-at-three-new-sizes", l =>
+        {
+            l.Clear(Blue);
+            var face = FontFace.FromFile(DejaVuSans, false)!;
+            foreach (var (size, x) in new[] { (60f, 0f), (200f, 60f), (120f, 200f) })
+                l.Glyph(face, size, Vector2.UnitX, Vector2.UnitY, new GlyphDraw('\u2022', new Vector2(x, 0), (Color32)Color.White));
+        }, [(17, 27), (17, 5), (119, 95), (119, 30), (235, 55), (235, 5)]),
         ("fill-over-a-picture", l =>
         {
             Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);

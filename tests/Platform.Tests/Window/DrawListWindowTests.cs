@@ -2,7 +2,7 @@ namespace Platform.Tests.Window;
 
 public sealed class DrawListWindowTests
 {
-    private const string Red = "255,0,0", Blue = "0,0,255", Green = "0,255,0";
+    private const string Red = "255,0,0", Blue = "0,0,255", Green = "0,255,0", White = "255,255,255";
 
     // What each case of TestProgram.DrawListCases shows at its points, in order: left-overs (yellow) must
     // not show anywhere, clears reach what they name and no more, and what a clip or the screen leaves out
@@ -32,6 +32,7 @@ public sealed class DrawListWindowTests
         { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
         { "3d-depth-first-near-square-over-a-far-one", [Green, Blue] },
         { "3d-opaque-surface-with-a-see-through-half", [Green, Blue] },
+        { "bullets-at-three-new-sizes", [White, Blue, White, Blue, White, Blue] },
         { "fill-over-a-picture", [Green, Blue] },
     };
 
