@@ -295,8 +295,16 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     public override Bounds ViewBounds =>
         _mesh == null ? new Bounds(Transform.Position, default) : SkinReach.Of(_mesh).WorldBounds(_mesh, _bones, _blendWeights, Transform.LocalToWorld);
 
-    /// <summary>Whether any vertex can be in the view, judged by the spheres round its bones (<see cref="ViewBounds"/> is the box round them).</summary>
-    public bool SeenBy(in View3D view) => _mesh == null || SkinReach.Of(_mesh).Seen(_mesh, _bones, _blendWeights, Transform.LocalToWorld, view);
+    /// <summary>
+    /// Whether any vertex can be in the view, judged by the spheres round its bones, with <see cref="ViewBounds"/> (the box
+    /// round them) worked out from the same spheres.
+    /// </summary>
+    public bool SeenBy(in View3D view, out Bounds bounds)
+    {
+        if (_mesh != null) return SkinReach.Of(_mesh).Seen(_mesh, _bones, _blendWeights, Transform.LocalToWorld, view, out bounds);
+        bounds = new Bounds(Transform.Position, default);
+        return view.Sees(bounds);
+    }
 
     public override Bounds Bounds
     {

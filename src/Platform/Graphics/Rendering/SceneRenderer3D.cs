@@ -84,8 +84,8 @@ public static class SceneRenderer3D
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
-            var bounds = r.ViewBounds;
-            if (view.Sees(bounds) && (r is not SkinnedMeshRenderer skin || skin.SeenBy(view))) AddRenderer(scene, r, view, bounds, lightStart);
+            Bounds bounds;
+            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(view, out bounds) : view.Sees(bounds = r.ViewBounds)) AddRenderer(scene, r, view, bounds, lightStart);
         }
         // The static pieces the view misses follow, so their groups merge whole once and not again as the view moves.
         var offView = scene.MeshBuffer.Count;
