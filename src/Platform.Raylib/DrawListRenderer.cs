@@ -36,6 +36,12 @@ internal static unsafe class DrawListRenderer
     private const float MinPlainArea = 16384;
     // Commands of more quads than this draw as they are (looking for plain parts costs their count squared).
     private const int MaxSortedQuads = 64;
+    // The big opaque rectangles the screen's 2D draws (plain fills, opaque pictures, a panel's one-colour middle), in
+    // command order, each with the clip it is drawn in: what the screen draws before one, wholly under it, is hidden.
+    private readonly record struct Cover(int Command, Platform.Engine.Rect Box, Platform.Engine.Rect? Clip);
+    private static readonly List<Cover> Covers = new();
+    private static int _coversFrom;
+    private static DrawVertex[] _uncovered = new DrawVertex[64];
 
     /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
     internal static RenderProfile? Profile { get; set; }
@@ -63,6 +69,7 @@ internal static unsafe class DrawListRenderer
         var commands = list.Commands;
         // What the screen draws under an opaque cover of the whole screen is skipped, its 3D passes too.
         var cover = screen ? list.LastScreenCover() : -1;
+        FindCovers(list, screen);
         for (var i = 0; i < commands.Count; i++)
         {
             while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i)
@@ -87,8 +94,10 @@ internal static unsafe class DrawListRenderer
                 continue;
             }
             if (!screen && _target == null) continue;
-            if (list.ReachOf(cmd) is { } reach && !Visible(reach)) continue;
-            Execute(list, cmd);
+            var reach = cmd.Kind == DrawKind.FillRect ? cmd.Bounds : list.ReachOf(cmd);
+            if (reach is { } r && !Visible(r)) continue;
+            if (reach is { } under && _target == null && UnderCover(under, i)) KeepPlaces(list, cmd);
+            else Execute(list, cmd, i);
         }
         while (nextPass < passes.Count) DrawPass(list, passes[nextPass++], screen);
         FlushClear();
@@ -113,7 +122,7 @@ internal static unsafe class DrawListRenderer
         int w = _target?.Width ?? Raylib_cs.Raylib.GetRenderWidth(), h = _target?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
         var viewport = PixelsOf(pass.View.Viewport);
         var clean = DepthCleanIn(viewport);
-        if (clean && _target == null) HideUnderCovers(list, pass.CommandIndex, viewport, h);
+        if (clean && _target == null) HideUnderCovers(pass.CommandIndex, viewport, h);
         _scene3D!.Draw(list.Scene3D, pass, w, h, _target, clean);
         if (!_depthUnknown) DepthWritten.Add(viewport);
         Rlgl.DisableBackfaceCulling();
@@ -125,28 +134,160 @@ internal static unsafe class DrawListRenderer
     /// pictures, a panel's one-colour middle) to the near plane's: the pass's pixels there, hidden in the end,
     /// fail the depth test before they are shaded.
     /// </summary>
-    private static void HideUnderCovers(DrawList list, int from, Platform.Engine.Rect viewport, int height)
+    private static void HideUnderCovers(int from, Platform.Engine.Rect viewport, int height)
     {
+        var flushed = false;
+        foreach (var c in Covers)
+            if (c.Command >= from) Hide(c.Box, c.Clip, viewport, height, ref flushed);
+    }
+
+    /// <summary>Lists the screen's opaque rectangles (<see cref="Covers"/>); none when drawing into render textures alone.</summary>
+    private static void FindCovers(DrawList list, bool screen)
+    {
+        Covers.Clear();
+        _coversFrom = 0;
+        if (!screen) return;
         var commands = list.Commands;
         var nested = 0;
-        var clip = _clip;
-        var flushed = false;
-        for (var i = from; i < commands.Count; i++)
+        Platform.Engine.Rect? clip = null;
+        for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             switch (c.Kind)
             {
                 case DrawKind.BeginTarget: nested++; continue;
-                case DrawKind.EndTarget: nested--; continue;
+                // Back on the screen no clip holds until the list sets one again.
+                case DrawKind.EndTarget: if (--nested == 0) clip = null; continue;
                 case DrawKind.Clip when nested == 0: clip = c.Count > 0 ? c.Bounds : null; continue;
             }
             if (nested != 0) continue;
-            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1) Hide(c.Bounds, clip, viewport, height, ref flushed);
+            if (c.Kind == DrawKind.FillRect && c.Color.A >= 1 && c.Bounds.Width * c.Bounds.Height >= MinPlainArea) Covers.Add(new Cover(i, c.Bounds, clip));
             if (c.Kind != DrawKind.Quads || c.Material != null || c.Texture is { IsReleased: true } or RenderTexture) continue;
             var vertices = list.VerticesOf(c);
             for (var q = 0; q + 4 <= vertices.Length; q += 4)
-                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Hide(box, clip, viewport, height, ref flushed);
+                if (OpaqueRectangle(vertices.Slice(q, 4), c.Texture) is { } box) Covers.Add(new Cover(i, box, clip));
         }
+    }
+
+    /// <summary>
+    /// Whether what a screen command draws inside a box (in the clip in force) lies wholly under an opaque rectangle the
+    /// screen draws later: every such pixel ends in the rectangle's colour, so the command is left out.
+    /// </summary>
+    private static bool UnderCover(Platform.Engine.Rect box, int command)
+    {
+        var drawn = _clip is { } clip ? box.Intersect(ScissorOf(clip)) : box;
+        if (Covered(drawn, command) is not { } shown || shown != drawn) return false;
+        if (Profile is { } p) p.Counts.HiddenPixels2D += (int)(drawn.Width * drawn.Height);
+        return true;
+    }
+
+    /// <summary>
+    /// Gives the pictures and glyphs of a command left out under a cover their places in the 2D pages all the same, so
+    /// the pages hold the same as when it is drawn (a picture's place moves how its coordinates round).
+    /// </summary>
+    private static void KeepPlaces(DrawList list, in DrawCommand cmd)
+    {
+        if (cmd.Kind == DrawKind.Glyphs && cmd.Face != null) FontAtlases.Get(cmd.Face, cmd.Size);
+        else if (cmd.Kind is DrawKind.Quads or DrawKind.Triangles && cmd.Material == null && cmd.Texture is { } picture && WithinPicture(list.VerticesOf(cmd)))
+            AtlasPages.Of(picture);
+    }
+
+    /// <summary>
+    /// The part of a box that the first of the later opaque rectangles holding all of it, or else the first meeting a big
+    /// part of it, shows over (clip included), or null.
+    /// </summary>
+    private static Platform.Engine.Rect? Covered(Platform.Engine.Rect box, int command)
+    {
+        while (_coversFrom < Covers.Count && Covers[_coversFrom].Command <= command) _coversFrom++;
+        Platform.Engine.Rect? part = null;
+        for (var i = _coversFrom; i < Covers.Count; i++)
+        {
+            var c = Covers[i];
+            var shown = c.Clip is { } k ? c.Box.Intersect(ScissorOf(k)) : c.Box;
+            if (shown.X <= box.X && shown.Y <= box.Y && shown.XMax >= box.XMax && shown.YMax >= box.YMax) return box;
+            if (part == null && shown.Intersect(box) is var met && met.Width * met.Height >= MinPlainArea) part = met;
+        }
+        return part;
+    }
+
+    /// <summary>
+    /// The quads of a screen command less what later opaque rectangles hide of them (the span itself when they hide
+    /// nothing): a quad wholly under one is left out, and an upright quad of one colour and no picture (a popup's dim)
+    /// is drawn as the bands round the part one hides, when each band is still drawn in plain colour as the quad was
+    /// (big enough, in a command of few enough quads: the window's textured program may round a colour otherwise).
+    /// </summary>
+    private static ReadOnlySpan<DrawVertex> Uncovered(ReadOnlySpan<DrawVertex> quads, int command, bool plain)
+    {
+        if (_target != null) return quads;
+        // Vertices kept in _uncovered, once a quad was cut or left out.
+        var kept = -1;
+        var added = 0;
+        Span<Platform.Engine.Rect> bands = stackalloc Platform.Engine.Rect[4];
+        for (var q = 0; q + 4 <= quads.Length; q += 4)
+        {
+            var quad = quads.Slice(q, 4);
+            var (min, max) = PositionBox(quad);
+            var box = Platform.Engine.Rect.FromMinMax(min, max);
+            // A command of one quad wholly under a cover was left out already.
+            var hidden = quads.Length > 4 && UnderCover(box, command);
+            var cut = 0;
+            if (!hidden && plain && OneColourUpright(quad, min, max)
+                && Covered(_clip is { } clip ? box.Intersect(ScissorOf(clip)) : box, command) is { } hole)
+            {
+                cut = Bands(box, hole, bands);
+                if (cut < 0 || quads.Length / 4 + added + cut - 1 > MaxSortedQuads) cut = 0;
+                else if (Profile is { } p) p.Counts.HiddenPixels2D += (int)(hole.Width * hole.Height);
+            }
+            if (kept < 0 && (hidden || cut > 0))
+            {
+                if (_uncovered.Length < 4 * quads.Length) _uncovered = new DrawVertex[Math.Max(4 * quads.Length, 2 * _uncovered.Length)];
+                quads[..q].CopyTo(_uncovered);
+                kept = q;
+            }
+            if (hidden || kept < 0) continue;
+            if (cut == 0)
+            {
+                quad.CopyTo(_uncovered.AsSpan(kept));
+                kept += 4;
+                continue;
+            }
+            added += cut - 1;
+            foreach (var r in bands[..cut])
+            {
+                _uncovered[kept++] = quad[0] with { Position = r.Min };
+                _uncovered[kept++] = quad[0] with { Position = new Vector2(r.XMax, r.Y) };
+                _uncovered[kept++] = quad[0] with { Position = r.Max };
+                _uncovered[kept++] = quad[0] with { Position = new Vector2(r.X, r.YMax) };
+            }
+        }
+        return kept < 0 ? quads : _uncovered.AsSpan(0, kept);
+    }
+
+    private static bool OneColourUpright(ReadOnlySpan<DrawVertex> quad, Vector2 min, Vector2 max)
+    {
+        foreach (ref readonly var v in quad)
+            if (v.Color != quad[0].Color || (v.Position.X != min.X && v.Position.X != max.X) || (v.Position.Y != min.Y && v.Position.Y != max.Y)) return false;
+        return true;
+    }
+
+    /// <summary>The up to four bands of a box round a hole in it, or -1 when one of them is too small to be drawn in plain colour.</summary>
+    private static int Bands(Platform.Engine.Rect box, Platform.Engine.Rect hole, Span<Platform.Engine.Rect> into)
+    {
+        ReadOnlySpan<Platform.Engine.Rect> all =
+        [
+            Platform.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, hole.Y)),
+            Platform.Engine.Rect.FromMinMax(new Vector2(box.X, hole.YMax), box.Max),
+            Platform.Engine.Rect.FromMinMax(new Vector2(box.X, hole.Y), new Vector2(hole.X, hole.YMax)),
+            Platform.Engine.Rect.FromMinMax(new Vector2(hole.XMax, hole.Y), new Vector2(box.XMax, hole.YMax)),
+        ];
+        var n = 0;
+        foreach (var r in all)
+        {
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            if (r.Width * r.Height < MinPlainArea) return -1;
+            into[n++] = r;
+        }
+        return n;
     }
 
     /// <summary>The box of an upright quad that draws opaque colour over all of it, or null.</summary>
@@ -193,7 +334,7 @@ internal static unsafe class DrawListRenderer
         Rlgl.DisableBackfaceCulling();
     }
 
-    private static void Execute(DrawList list, in DrawCommand cmd)
+    private static void Execute(DrawList list, in DrawCommand cmd, int index)
     {
         Profile?.Enter(SectionOf(cmd));
         switch (cmd.Kind)
@@ -211,7 +352,7 @@ internal static unsafe class DrawListRenderer
                 SetClip(cmd.Count > 0 ? cmd.Bounds : null);
                 break;
             case DrawKind.Quads:
-                Shapes(list.VerticesOf(cmd), cmd.Texture, cmd.Material, DrawMode.Quads, 4);
+                Shapes(Uncovered(list.VerticesOf(cmd), index, cmd.Texture == null && cmd.Material == null), cmd.Texture, cmd.Material, DrawMode.Quads, 4);
                 break;
             case DrawKind.Triangles:
                 Shapes(list.VerticesOf(cmd), cmd.Texture, cmd.Material, DrawMode.Triangles, 3);

@@ -38,6 +38,8 @@ public struct RenderCounts
     public int PlainPixels2D;
     /// <summary>Screen pixels kept from the 3D passes because opaque 2D drawn later covers them.</summary>
     public int HiddenPixels3D;
+    /// <summary>Screen pixels of 2D left out because opaque 2D drawn later covers them (the boxes' areas).</summary>
+    public int HiddenPixels2D;
     /// <summary>3D triangles drawn (each mesh counted per pass that draws it).</summary>
     public int Triangles3D;
     public int Meshes3D;

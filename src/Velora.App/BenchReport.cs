@@ -265,9 +265,9 @@ internal sealed class BenchReport
         if (_counts.Count > 0)
         {
             int M(Func<RenderCounts, int> f) => (int)Median(_counts.Select(x => (double)f(x)).ToList());
-            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices ({8} pixels in plain colour), {4} 3D meshes in {5} passes, {6} 3D triangles ({9} pixels hidden under opaque 2D)",
+            Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices ({8} pixels in plain colour), {4} 3D meshes in {5} passes, {6} 3D triangles ({9} pixels hidden under opaque 2D; of 2D, {10})",
                 M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears),
-                M(x => x.PlainPixels2D), M(x => x.HiddenPixels3D));
+                M(x => x.PlainPixels2D), M(x => x.HiddenPixels3D), M(x => x.HiddenPixels2D));
         }
         if (_allocated.Count > 0)
         {

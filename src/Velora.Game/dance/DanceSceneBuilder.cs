@@ -87,8 +87,10 @@ public static class DanceSceneBuilder
         Light(set, "Gold Spot", new Vector3(0, 2.4f, -1.6f), LightKind.Point, Palette.Gold, 1.2f, 3);
 
         Solid(set, "Floor", MeshShapes.Box(new Vector3(12, 0.1f, 10)), new Vector3(0, -0.06f, -1), Color.Hex("#3A2850"));
-        Solid(set, "Stage", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -0.03f, -0.45f), Color.Hex("#E7B8E9"), new Vector3(2.1f, 0.05f, 1.35f));
-        Solid(set, "StageRim", MeshShapes.Sphere(1, 48, 12), new Vector3(0, -0.05f, -0.45f), Palette.Gold, new Vector3(2.2f, 0.05f, 1.42f));
+        // Their lower halves lie under the floor's top.
+        var disc = MeshShapes.Dome(1, 48, 12);
+        Solid(set, "Stage", disc, new Vector3(0, -0.03f, -0.45f), Color.Hex("#E7B8E9"), new Vector3(2.1f, 0.05f, 1.35f));
+        Solid(set, "StageRim", disc, new Vector3(0, -0.05f, -0.45f), Palette.Gold, new Vector3(2.2f, 0.05f, 1.42f));
         const int curtains = 11;
         const float fold = 0.9f, backdropWidth = 12;
         for (var i = 0; i < curtains; i++)

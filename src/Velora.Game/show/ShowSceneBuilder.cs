@@ -181,7 +181,8 @@ public static class ShowSceneBuilder
         DanceSceneBuilder.Solid(set, "StageBlock", MeshShapes.Box(new Vector3(5.6f, 0.3f, 3.2f)), new Vector3(0, -0.15f, -0.6f), Color.Hex("#3C2A5C"));
         DanceSceneBuilder.Solid(set, "StageTop", MeshShapes.Box(new Vector3(5.5f, 0.02f, 3.1f)), new Vector3(0, 0, -0.6f), Color.Hex("#6B4E9A"));
         DanceSceneBuilder.Solid(set, "StageEdge", MeshShapes.Box(new Vector3(5.7f, 0.06f, 0.08f)), new Vector3(0, 0.0f, 1.0f), Palette.Gold);
-        DanceSceneBuilder.Solid(set, "Dais", MeshShapes.Sphere(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
+        // Its lower half lies under the stage's top.
+        DanceSceneBuilder.Solid(set, "Dais", MeshShapes.Dome(1, 48, 12), new Vector3(0, 0.0f, -0.3f), Color.Hex("#9C6BC4"), new Vector3(1.7f, 0.03f, 1.1f));
         DanceSceneBuilder.Solid(set, "Backdrop", MeshShapes.Box(new Vector3(12, 6, 0.2f)), new Vector3(0, 2.5f, -2.6f), Color.Hex("#3A2466"));
         DanceSceneBuilder.Solid(set, "Screen", MeshShapes.Box(new Vector3(3.6f, 1.6f, 0.05f)), new Vector3(0, 1.9f, -2.45f), Color.Hex("#FF6FB5"));
         DanceSceneBuilder.Solid(set, "ScreenFrame", MeshShapes.Box(new Vector3(3.8f, 1.8f, 0.04f)), new Vector3(0, 1.9f, -2.48f), Color.Hex("#1B1230"));

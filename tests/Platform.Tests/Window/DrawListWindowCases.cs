@@ -321,5 +321,45 @@ public static partial class TestProgram
             Picture(l, Columns(Blue, Blue), new Rect(0, 0, 320, 240), Vector2.One);
             l.FillRect(new Rect(100, 100, 50, 50), Green);
         }, [(120, 120), (20, 20)]),
+        // 2D wholly under opaque 2D drawn later is left out, but only where the later 2D really shows.
+        ("2d-under-an-opaque-fill-in-a-smaller-clip", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(0, 0, 200, 200), Blue);
+            l.PushClip(new Rect(0, 0, 100, 200));
+            Fill(l, new Rect(0, 0, 200, 200), Green);
+            l.PopClip();
+        }, [(50, 50), (150, 50), (250, 50)]),
+        ("2d-under-a-see-through-picture", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(0, 0, 200, 200), Blue);
+            Picture(l, Columns(Green, Green, new Color(0, 1, 0, 0), new Color(0, 1, 0, 0)), new Rect(0, 0, 200, 200), Vector2.One);
+        }, [(50, 50), (150, 50)]),
+        // One command of two quads, one of them under a later fill: the other still shows.
+        ("quads-of-one-command-partly-under-an-opaque-fill", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(0, 0, 150, 200), Blue);
+            Fill(l, new Rect(160, 0, 150, 200), Blue);
+            Fill(l, new Rect(0, 0, 150, 200), Green);
+        }, [(50, 50), (200, 50), (155, 50)]),
+        // A quad of one colour is drawn round what a later fill hides of it, the fill's clip taken in.
+        ("one-colour-quad-round-a-later-fill-in-a-clip", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(0, 0, 310, 240), Blue);
+            l.PushClip(new Rect(0, 0, 170, 240));
+            Fill(l, new Rect(0, 60, 260, 120), Green);
+            l.PopClip();
+        }, [(80, 120), (165, 120), (175, 120), (220, 120), (80, 30), (300, 30), (80, 210), (315, 120)]),
+        ("2d-under-a-fill-drawn-into-a-render-texture", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(0, 0, 200, 200), Blue);
+            l.BeginTarget(new RenderTexture(200, 200));
+            Fill(l, new Rect(0, 0, 200, 200), Green);
+            l.EndTarget();
+        }, [(50, 50)]),
     ];
 }

@@ -34,6 +34,11 @@ public sealed class DrawListWindowTests
         { "3d-opaque-surface-with-a-see-through-half", [Green, Blue] },
         { "bullets-at-three-new-sizes", [White, Blue, White, Blue, White, Blue] },
         { "fill-over-a-picture", [Green, Blue] },
+        { "2d-under-an-opaque-fill-in-a-smaller-clip", [Green, Blue, Red] },
+        { "2d-under-a-see-through-picture", [Green, Blue] },
+        { "quads-of-one-command-partly-under-an-opaque-fill", [Green, Blue, Red] },
+        { "one-colour-quad-round-a-later-fill-in-a-clip", [Green, Green, Blue, Blue, Blue, Blue, Blue, Red] },
+        { "2d-under-a-fill-drawn-into-a-render-texture", [Blue] },
     };
 
     private static readonly Lazy<Task<string>> Output = new(Run);

@@ -25,6 +25,23 @@ public static class MeshShapes
         return b.Build("Sphere");
     }
 
+    /// <summary>
+    /// The upper half of <see cref="Sphere"/>: its triangles above the equator, with the normals the whole sphere
+    /// gives them, so a flattened one sunk to its equator in a floor shades as the sphere does, for half the triangles.
+    /// </summary>
+    public static Mesh Dome(float radius = 0.5f, int segments = 24, int rings = 16)
+    {
+        var sphere = Sphere(radius, segments, rings);
+        var v = sphere.Vertices;
+        var all = sphere.Indices;
+        var upper = new List<int>(all.Length / 2);
+        for (var i = 0; i + 2 < all.Length; i += 3)
+            if (v[all[i]].Y + v[all[i + 1]].Y + v[all[i + 2]].Y > 0) upper.AddRange(all.AsSpan(i, 3));
+        sphere.Indices = upper.ToArray();
+        sphere.Name = "Dome";
+        return sphere;
+    }
+
     /// <summary>The point of a sphere at texture coordinate (u, v).</summary>
     public static Vector3 SpherePoint(float u, float v, float radius)
     {

@@ -23,6 +23,10 @@ internal sealed class SkinReach
     /// <summary>Per blend shape: the longest offset at weight 100.</summary>
     public readonly float[] ShapeReach;
 
+    // The bones that move a vertex, and per bone the most its bind pose stretches a length.
+    private readonly int[] _moving;
+    private readonly float[] _bindScale;
+
     private SkinReach(Mesh mesh)
     {
         _version = mesh.Version;
@@ -39,6 +43,8 @@ internal sealed class SkinReach
                 Reach(w.Bone2, w.Weight2, vertices[i], bind);
                 Reach(w.Bone3, w.Weight3, vertices[i], bind);
             }
+        _moving = Enumerable.Range(0, Radius.Length).Where(b => Radius[b] >= 0).ToArray();
+        _bindScale = Array.ConvertAll(bind, b => MaxScale(b));
         ShapeReach = new float[mesh.BlendShapeCount];
         for (var s = 0; s < ShapeReach.Length; s++)
         {
@@ -73,15 +79,64 @@ internal sealed class SkinReach
     /// </summary>
     public Bounds WorldBounds(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own)
     {
-        var morph = Morph(blendWeights);
-        var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        var ownUsed = bind.Length == 0 || mesh.BoneWeights == null;
-        for (var b = 0; b < Radius.Length; b++)
+        Span<Vector4> spheres = stackalloc Vector4[_moving.Length];
+        var n = Spheres(mesh, bones, blendWeights, spheres, out var ownUsed, out var morph);
+        return BoxOf(mesh, spheres[..n], ownUsed, morph, own);
+    }
+
+    /// <summary>
+    /// Whether any vertex can be in the view, with the world bounds (<see cref="WorldBounds"/>) it has: every skinned vertex
+    /// lies in the hull of the spheres round its bones (with the placement's box where bones are missing), so the mesh is
+    /// out of view when its bounds are, or when all the spheres lie beyond one same bounding plane of it. Tighter than the
+    /// box round them all: a figure beside the view whose arms' box reaches into it is left out.
+    /// </summary>
+    public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view, out Bounds bounds)
+    {
+        Span<Vector4> spheres = stackalloc Vector4[_moving.Length];
+        var n = Spheres(mesh, bones, blendWeights, spheres, out var ownUsed, out var morph);
+        bounds = BoxOf(mesh, spheres[..n], ownUsed, morph, own);
+        if (!view.Sees(bounds)) return false;
+        var beyond = View3D.AllPlanes;
+        for (var i = 0; i < n && beyond != 0; i++) beyond &= view.PlanesBeyond(new Vector3(spheres[i].X, spheres[i].Y, spheres[i].Z), spheres[i].W);
+        if (ownUsed)
         {
-            if (!Sphere(b, bones, bind, morph, ref ownUsed, out var c, out var r)) continue;
-            min = Vector3.Min(min, c - new Vector3(r));
-            max = Vector3.Max(max, c + new Vector3(r));
+            var box = OwnBox(mesh, morph, own);
+            beyond &= view.PlanesBeyond(box.Center, box.Extents.Length());
+        }
+        else if (n == 0) beyond &= view.PlanesBeyond(own.Translation, 0);
+        return beyond == 0;
+    }
+
+    /// <summary>
+    /// The world spheres (centre, radius) round the vertices of each bone that moves some and is there; whether some
+    /// vertices follow the placement instead (bones missing, or no skin at all); how far the blend shapes move a vertex.
+    /// </summary>
+    private int Spheres(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, Span<Vector4> into, out bool ownUsed, out float morph)
+    {
+        morph = Morph(blendWeights);
+        ownUsed = _bindScale.Length == 0 || mesh.BoneWeights == null;
+        var n = 0;
+        foreach (var b in _moving)
+        {
+            if (b >= bones.Length || bones[b] is not { } bone)
+            {
+                ownUsed = true;
+                continue;
+            }
+            var m = bone.LocalToWorld;
+            into[n++] = new Vector4(m.Translation, (Radius[b] + morph * _bindScale[b]) * MaxScale(m));
+        }
+        return n;
+    }
+
+    private static Bounds BoxOf(Mesh mesh, ReadOnlySpan<Vector4> spheres, bool ownUsed, float morph, in Matrix4x4 own)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var s in spheres)
+        {
+            var c = new Vector3(s.X, s.Y, s.Z);
+            min = Vector3.Min(min, c - new Vector3(s.W));
+            max = Vector3.Max(max, c + new Vector3(s.W));
         }
         if (ownUsed)
         {
@@ -92,56 +147,11 @@ internal sealed class SkinReach
         return min.X > max.X ? new Bounds(own.Translation, default) : Bounds.FromMinMax(min, max);
     }
 
-    /// <summary>
-    /// Whether any vertex can be in the view: every skinned vertex lies in the hull of the spheres round its bones
-    /// (as in <see cref="WorldBounds"/>, with the placement's box where bones are missing), so the mesh is out of
-    /// view only when all of them lie beyond one same bounding plane of it. Tighter than the box round them all:
-    /// a figure beside the view whose arms' box reaches into it is left out.
-    /// </summary>
-    public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view)
-    {
-        var morph = Morph(blendWeights);
-        var bind = mesh.BindPoses ?? Array.Empty<Matrix4x4>();
-        var ownUsed = bind.Length == 0 || mesh.BoneWeights == null;
-        var beyond = View3D.AllPlanes;
-        var any = false;
-        for (var b = 0; b < Radius.Length && beyond != 0; b++)
-            if (Sphere(b, bones, bind, morph, ref ownUsed, out var c, out var r))
-            {
-                beyond &= view.PlanesBeyond(c, r);
-                any = true;
-            }
-        if (ownUsed)
-        {
-            var box = OwnBox(mesh, morph, own);
-            beyond &= view.PlanesBeyond(box.Center, box.Extents.Length());
-        }
-        else if (!any) beyond &= view.PlanesBeyond(own.Translation, 0);
-        return beyond == 0;
-    }
-
     private float Morph(ReadOnlySpan<float> blendWeights)
     {
         var morph = 0f;
         for (var s = 0; s < ShapeReach.Length && s < blendWeights.Length; s++) morph += ShapeReach[s] * MathF.Abs(blendWeights[s]) / 100f;
         return morph;
-    }
-
-    /// <summary>The world sphere round bone b's vertices; false when it moves none, or is missing (its vertices follow the placement).</summary>
-    private bool Sphere(int b, ReadOnlySpan<Transform?> bones, Matrix4x4[] bind, float morph, ref bool ownUsed, out Vector3 centre, out float radius)
-    {
-        centre = default;
-        radius = 0;
-        if (Radius[b] < 0) return false;
-        if (b >= bones.Length || bones[b] is not { } bone)
-        {
-            ownUsed = true;
-            return false;
-        }
-        var m = bone.LocalToWorld;
-        radius = (Radius[b] + morph * MaxScale(bind[b])) * MaxScale(m);
-        centre = m.Translation;
-        return true;
     }
 
     private static Bounds OwnBox(Mesh mesh, float morph, in Matrix4x4 own)
