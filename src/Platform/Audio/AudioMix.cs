@@ -64,6 +64,8 @@ public sealed class AudioMix
         var target = v.Playing && !v.Finished ? v.Gain : 0f;
         if (target == 0f && v.CurrentGain == 0f) return;
         var samples = clip.Samples;
+        var file = clip.File;
+        file?.Claim(v);
         var length = clip.Frames;
         var stereo = clip.Channels == 2;
         var step = (double)clip.SampleRate / SampleRate;
@@ -86,16 +88,18 @@ public sealed class AudioMix
             float left, right;
             if (stereo)
             {
-                left = Lerp(samples[at * 2], samples[next * 2], frac);
-                right = Lerp(samples[at * 2 + 1], samples[next * 2 + 1], frac);
+                left = Lerp(Sample(at * 2), Sample(next * 2), frac);
+                right = Lerp(Sample(at * 2 + 1), Sample(next * 2 + 1), frac);
             }
-            else left = right = Lerp(samples[at], samples[next], frac);
+            else left = right = Lerp(Sample(at), Sample(next), frac);
             gain += glide;
             output[i * 2] += left * gain * ToUnit;
             output[i * 2 + 1] += right * gain * ToUnit;
             v.Cursor += step;
         }
         v.CurrentGain = v.Finished ? 0f : target;
+
+        short Sample(int index) => samples != null ? samples[index] : file!.Sample(v, index);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

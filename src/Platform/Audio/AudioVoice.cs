@@ -19,4 +19,10 @@ internal sealed class AudioVoice
     public double Cursor;
     public float CurrentGain;
     public bool Finished;
+
+    // A streamed clip's samples read ahead (ClipFile): which clip, from which sample, how many.
+    public short[]? Window;
+    public ClipFile? WindowOf;
+    public int WindowStart;
+    public int WindowCount;
 }

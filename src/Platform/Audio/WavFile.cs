@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Microsoft.Win32.SafeHandles;
 using Platform.Engine;
 
 namespace Platform.Audio;
@@ -9,7 +10,7 @@ internal static class WavFile
     /// <summary>The clip as a 16-bit PCM WAV file: its samples as they are kept.</summary>
     public static byte[] Write(AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.AllSamples();
         var bytes = new byte[44 + samples.Length * 2];
         var b = bytes.AsSpan();
         "RIFF"u8.CopyTo(b);
@@ -31,26 +32,65 @@ internal static class WavFile
 
     public static AudioClip? Read(string name, byte[] bytes)
     {
-        var error = TryRead(name, bytes, out var clip);
-        if (error != null) Log.Error($"Sound '{name}' could not be read: {error}");
-        return clip;
+        var error = TryLayout(bytes, bytes.Length, out var layout);
+        if (error == null) return Decode(name, bytes, layout);
+        Log.Error($"Sound '{name}' could not be read: {error}");
+        return null;
     }
 
-    private static string? TryRead(string name, ReadOnlySpan<byte> b, out AudioClip? clip)
+    /// <summary>A WAV file on disk: 16-bit PCM of more than a head's frames is read as it plays (the clip keeps the file open), the rest whole.</summary>
+    public static AudioClip? Open(string name, string path)
     {
-        clip = null;
+        string error;
+        SafeFileHandle? file = null;
+        try
+        {
+            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            head = head[..RandomAccess.Read(file, head, 0)];
+            var layoutError = TryLayout(head, RandomAccess.GetLength(file), out var layout);
+            if (layoutError == null && !layout.Cut)
+            {
+                if (layout is not { Format: 1, Bits: 16 } || layout.DataBytes / 2 <= ClipFile.HeadFrames * layout.Channels)
+                    return Decode(name, File.ReadAllBytes(path), layout);
+                var samples = (int)(layout.DataBytes / 2 / layout.Channels * layout.Channels);
+                var clip = new AudioClip(name, new ClipFile(file, name, layout.DataAt, layout.Channels, samples), layout.Rate, layout.Channels, samples);
+                file = null;
+                return clip;
+            }
+            error = layoutError ?? $"the file ends {layout.Missing} bytes short of its samples";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; }
+        finally { file?.Dispose(); }
+        Log.Error($"Sound '{name}' could not be read from '{path}': {error}");
+        return null;
+    }
+
+    /// <summary>How far into a file its format and the start of its samples are looked for.</summary>
+    private const int HeaderBytes = 4096;
+
+    /// <summary>How a file's samples are encoded and where they lie; <see cref="Cut"/> when the file ends before their end.</summary>
+    private readonly record struct Layout(int Format, int Channels, int Rate, int Bits, long DataAt, long DataBytes, long Missing)
+    {
+        public bool Cut => Missing > 0;
+    }
+
+    /// <summary>Walks the chunks in the file's first bytes (<paramref name="b"/>, of a file <paramref name="length"/> long); null when it is a WAV file we play.</summary>
+    private static string? TryLayout(ReadOnlySpan<byte> b, long length, out Layout layout)
+    {
+        layout = default;
         if (b.Length < 12 || !b[..4].SequenceEqual("RIFF"u8) || !b.Slice(8, 4).SequenceEqual("WAVE"u8)) return "not a WAV file";
         int format = 0, channels = 0, rate = 0, bits = 0;
-        var data = ReadOnlySpan<byte>.Empty;
+        long dataAt = 0, dataBytes = 0, missing = 0;
         var found = false;
-        for (var at = 12; at + 8 <= b.Length;)
+        for (long at = 12; at + 8 <= b.Length;)
         {
-            var id = b.Slice(at, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(b.Slice(at + 4, 4));
-            if (size < 0 || at + 8 + (long)size > b.Length) size = b.Length - at - 8;
-            var body = b.Slice(at + 8, size);
-            if (id.SequenceEqual("fmt "u8) && size >= 16)
+            var id = b.Slice((int)at, 4);
+            long declared = BinaryPrimitives.ReadUInt32LittleEndian(b.Slice((int)at + 4, 4));
+            var size = Math.Min(declared, length - at - 8);
+            if (id.SequenceEqual("fmt "u8) && size >= 16 && at + 8 + size <= b.Length)
             {
+                var body = b.Slice((int)at + 8);
                 format = BinaryPrimitives.ReadUInt16LittleEndian(body);
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(body[2..]);
                 rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
@@ -60,8 +100,7 @@ internal static class WavFile
             }
             else if (id.SequenceEqual("data"u8))
             {
-                data = body;
-                found = true;
+                (dataAt, dataBytes, missing, found) = (at + 8, size, declared - size, true);
             }
             at += 8 + size + (size & 1);
         }
@@ -70,7 +109,14 @@ internal static class WavFile
         if (rate <= 0) return "no sample rate";
         var isFloat = format == 3 && bits == 32;
         if (!isFloat && (format != 1 || bits is not (8 or 16 or 24 or 32))) return $"unsupported encoding (format {format}, {bits} bits)";
-        var width = bits / 8;
+        layout = new Layout(format, channels, rate, bits, dataAt, dataBytes, missing);
+        return null;
+    }
+
+    private static AudioClip Decode(string name, byte[] file, in Layout layout)
+    {
+        var data = file.AsSpan((int)layout.DataAt, (int)layout.DataBytes);
+        var (isFloat, width, channels) = (layout.Format == 3, layout.Bits / 8, layout.Channels);
         var count = data.Length / width / channels * channels;
         var samples = new short[count];
         for (var i = 0; i < count; i++)
@@ -84,7 +130,6 @@ internal static class WavFile
                 _ => AudioClip.ToStep(BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f),
             };
         }
-        clip = new AudioClip(name, samples, rate, channels);
-        return null;
+        return new AudioClip(name, samples, layout.Rate, channels);
     }
 }

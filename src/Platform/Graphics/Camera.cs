@@ -204,13 +204,38 @@ public sealed class Camera : Component
         _effectTarget = null;
     }
 
+    /// <summary>The viewport in its target's pixels, from the bottom (as the draw list takes it).</summary>
+    private Rect DrawnViewport
+    {
+        get
+        {
+            var r = PixelRect;
+            return new Rect(r.X, TargetSize.Y - r.YMax, r.Width, r.Height);
+        }
+    }
+
+    /// <summary>
+    /// Builds this camera's 3D pass, without drawing it, as many times as its set pieces take to be baked and merged
+    /// (a piece is baked on its second pass under the same lights, a group of baked pieces merged on the pass after:
+    /// <see cref="Meshes.MeshRenderer.StaticLight"/>, <see cref="Rendering.StaticBatches"/>). A scene that calls it as
+    /// it is built has its set's bakes and merges made then, not in its first frames on screen.
+    /// </summary>
+    public void PrepareSet()
+    {
+        var list = new DrawList();
+        for (var pass = 0; pass < 3; pass++)
+        {
+            list.Reset(World.App.ScreenSize);
+            Rendering.SceneRenderer3D.Render(World, list, Rendering.View3D.Of(this, DrawnViewport));
+        }
+    }
+
     /// <summary>Adds this camera's drawing to a list: target switch, viewport clip and clear, its layers, and its image effect.</summary>
     internal void EmitPass(DrawList list, RenderWorld rw)
     {
         var effect = FindEffect();
         var size = TargetSize;
-        var r = PixelRect;
-        var viewport = new Rect(r.X, size.Y - r.YMax, r.Width, r.Height);
+        var viewport = DrawnViewport;
         if (effect != null)
         {
             if (_effectTarget == null || _effectTarget.Width != (int)size.X || _effectTarget.Height != (int)size.Y)

@@ -293,6 +293,7 @@ public sealed class GameCharacterController : GameView
 
         requestClothList.Clear();
         removeClothList.Clear();
+        Art.Figures.CoverSkin(Node);
         if (needChangeHair)
         {
             ChangeHair(dicDressupStatus.Keys.Any(DressRules.IsHat));

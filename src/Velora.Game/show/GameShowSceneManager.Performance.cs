@@ -282,7 +282,7 @@ public partial class GameShowSceneManager
     public IEnumerator ShowVotingJudgeUI()
     {
         if (votingJudgeUIParent == null) yield break;
-        PrepareRivalMusic();
+        PrepareRival();
         var panel = votingJudgeUIParent;
         // At the screen's height: the reset after a vote leaves the panel below the screen (y −400), where a
         // replay's second vote would keep it. It comes in from the judge's side.
@@ -304,14 +304,26 @@ public partial class GameShowSceneManager
     public const string VotingPlayButton = "VotingPlayButton";
 
     /// <summary>
-    /// Picks the rival's show the vote plays next and has its music read from the cache folder (or made) on a worker
-    /// while the judges speak, not in the frame that builds the replay's stage (a song is about 20 MB to read).
+    /// Picks the rival's show the vote plays next and, while the judges speak, has its music opened on a worker and
+    /// its dancers' clothes and makeup made a piece a frame, not all in the frame that builds the replay's stage
+    /// (three dancers' clothes and paint are 15 to 30 MB made on first use).
     /// </summary>
-    private void PrepareRivalMusic()
+    private void PrepareRival()
     {
         var rival = gameData.curRandomVideoData ??= mainController.CreateRandomVideoData();
         foreach (var model in rival.sceneModels)
             if (StageMusic.MusicItems.TryGetValue(model, out var track)) StageMusic.Prepare(World, track);
+        // Listed now: the replay's build adds to the record's lists, and it may come before the last piece is made.
+        StartRoutine(LoadAhead(ShowReplayStage.Resources(rival, gameData, catalogue).ToList()));
+    }
+
+    private IEnumerator LoadAhead(List<(string path, Type type)> resources)
+    {
+        foreach (var (path, type) in resources)
+        {
+            World.Resources.Load(path, type);
+            yield return Wait.NextFrame;
+        }
     }
 
     /// <summary>The stage's set, or in its place the picture behind the voting popup.</summary>

@@ -99,6 +99,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
     private readonly List<Action<FingerEvent>> _fingerDownListeners = new();
 
     [Inject] public GamePlayerDressController dressController { get; set; } = null!;
+    [Inject] public NimbiAssetsManager catalogue { get; set; } = null!;
     [Inject] public GameMainController mainController { get; set; } = null!;
     [Inject] public GameData gameData { get; set; } = null!;
     [Inject] public GameRecordStateModel recordStateModel { get; set; } = null!;

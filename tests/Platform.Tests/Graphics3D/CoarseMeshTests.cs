@@ -156,4 +156,19 @@ public class CoarseMeshTests
         Assert.All(middle, d => Assert.True(d.VertexLit && (d.Mesh == mesh || d.Mesh == fine)));
         Assert.Equal((Vector3.Zero, new Vector3(0, 1, 0), new Vector3(1, 1, 0)), (between, onLine, afterNear));
     }
+
+    // Builds with the same triangles and weights share those arrays (styles of one cut differ only in their
+    // vertices); any difference in content gets arrays of its own.
+    [Theory]
+    [InlineData("flat", 4, 4, "ball", 4, 4, true, true)]
+    [InlineData("flat", 2, 8, "bend", 2, 8, true, false)]
+    [InlineData("flat", 4, 4, "flat", 5, 4, false, false)]
+    public void Builds_of_the_same_triangles_and_weights_share_them(string shapeA, int columnsA, int rowsA, string shapeB, int columnsB, int rowsB, bool sameTriangles, bool sameWeights)
+    {
+        var a = Skinned(columnsA, rowsA, shapeA);
+        var b = Skinned(columnsB, rowsB, shapeB);
+        Assert.Equal(sameTriangles, ReferenceEquals(a.Indices, b.Indices));
+        Assert.Equal(sameWeights, ReferenceEquals(a.BoneWeights, b.BoneWeights));
+        Assert.NotSame(a.Vertices, b.Vertices);
+    }
 }

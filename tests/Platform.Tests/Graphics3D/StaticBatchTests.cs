@@ -77,6 +77,24 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void A_camera_prepared_as_its_scene_is_built_draws_its_set_merged_from_its_first_frame()
+    {
+        using var host = new HeadlessHost();
+        Sun();
+        var cube = MeshShapes.Box(Vector3.One);
+        Piece("left", cube, Mid - Vector3.UnitX, Color.White);
+        Piece("right", cube, Mid + Vector3.UnitX, new Color(0, 1, 0));
+        var camera = new Node("eye").AddComponent<Camera>();
+        camera.Transform.Position = Mid - 8 * Vector3.UnitZ;
+
+        camera.PrepareSet();
+        var first = Assert.Single(Frame(host));
+        Assert.Equal("static batch", first.Material.Name);
+        Assert.Equal(2 * cube.Indices.Length, first.IndexCount);
+        Assert.Same(first.Mesh, Assert.Single(Frame(host)).Mesh);
+    }
+
+    [Fact]
     public void A_group_merges_whole_once_and_keeps_that_merge_while_the_view_moves_over_it_and_draws_nothing_the_view_misses()
     {
         using var host = new HeadlessHost();

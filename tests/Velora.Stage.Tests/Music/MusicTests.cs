@@ -58,6 +58,25 @@ public sealed class MusicTests : IDisposable
         Assert.Throws<ArgumentException>(() => StageMusic.Load(_cache, "no_such_track"));
     }
 
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("garbage")]
+    public void A_cached_track_that_cannot_be_read_is_logged_and_made_again(string damage)
+    {
+        StageMusic.ResetStatics();
+        var made = StageMusic.Load(_cache, "party_music_2").Data.ToArray();
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(_cache, "music"), "party_music_2-*.wav"));
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, damage == "cut" ? bytes[..(bytes.Length / 3)] : new byte[4000]);
+        StageMusic.ResetStatics();
+        using var log = Log.Capture();
+
+        var again = StageMusic.Load(_cache, "party_music_2");
+        Assert.Contains(log.OfKind(LogKind.Error), l => l.Text.Contains(file, StringComparison.Ordinal));
+        Assert.Equal(made, again.Data.ToArray());
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+    }
+
     [Fact]
     public void A_loaded_track_is_handed_out_again_while_held_and_let_go_once_nothing_holds_it()
     {

@@ -102,6 +102,28 @@ public sealed class ShowReplayStageTests : ShellTest
     }
 
     [Fact]
+    public void What_a_replay_loads_ahead_is_every_model_and_material_its_dancers_and_makeup_take()
+    {
+        var record = Show(1, 0, 1, 2);
+        record.allMakeupTools = ["lipstick_001_1", "no_such_item"];
+        StartGame();
+        var catalogue = Get<NimbiAssetsManager>();
+        var ahead = ShowReplayStage.Resources(record, Data, catalogue).ToList();
+        Assert.All(ahead, r => Assert.True(World.Resources.Load(r.path, r.type) != null, r.path));
+
+        // Every worn piece's models and materials, the crew's too, and nothing of the helmet.
+        var stage = ShowReplayStage.Build(record, new Node("environmentParent_New"), Get<GamePlayerDressController>(), Data, catalogue);
+        Dress(stage);
+        var worn = stage.characterControllers.Where(c => c != null).SelectMany(c => c!.GetDressupStatusDic().Values)
+            .SelectMany(a => a.targetAssetHolder.modelHolderList).SelectMany(m => m.materialHolderList.Select(slot => slot.materialPath).Prepend(m.fbxPath));
+        Assert.Subset(ahead.Select(r => r.path).ToHashSet(), worn.ToHashSet());
+        Assert.DoesNotContain(ahead, r => r.path.Contains("elmet", StringComparison.Ordinal));
+        // The makeup's paint, the default lashes included.
+        var paint = stage.makeupDataList.Select(a => catalogue.GetNimbiAssetsHolderById(a.targetAssetId)!.materialHolderList[0].materialPath);
+        Assert.Equal(paint, ahead.Where(r => r.type == typeof(Platform.Graphics.Material) && r.path.EndsWith("_paint", StringComparison.Ordinal)).Select(r => r.path));
+    }
+
+    [Fact]
     public void The_release_takes_the_dancers_and_the_stage_away_and_gives_the_main_girl_back()
     {
         var stage = Build(Show(1, 0, 1, 2));

@@ -230,7 +230,7 @@ public sealed class MeshBuilder
             Vertices = _positions.ToArray(),
             Uv = _uv.ToArray(),
             Colors = _colors.ToArray(),
-            Indices = _indices.ToArray(),
+            Indices = SameContent<int>.Of(_indices),
         };
         if (_subMeshes.Count > 0)
         {
@@ -239,10 +239,10 @@ public sealed class MeshBuilder
         }
         if (bindPoses != null)
         {
-            mesh.BoneWeights = _weights.ToArray();
+            mesh.BoneWeights = SameContent<BoneWeight4>.Of(_weights);
             mesh.BindPoses = bindPoses;
             if (_coarse.Count * 5 <= _indices.Count * 4)
-                mesh.SetCoarse(_coarse.ToArray(), _subMeshes.Count > 0 ? _coarseSubMeshes : [new SubMesh(0, _coarse.Count)]);
+                mesh.SetCoarse(SameContent<int>.Of(_coarse), _subMeshes.Count > 0 ? _coarseSubMeshes : [new SubMesh(0, _coarse.Count)]);
         }
         mesh.RecalculateNormals();
         return mesh;

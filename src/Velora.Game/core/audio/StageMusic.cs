@@ -118,19 +118,17 @@ public static class StageMusic
         return (key, null, Made.GetOrAdd(key, k => new Lazy<AudioClip>(() => Make(cacheFolder, track, style, k))));
     }
 
+    /// <summary>
+    /// The cached file read as it plays (a song is 5 to 11 MB of samples, and the room music is read back as every
+    /// dance starts); a file that cannot be read is logged and made again. A clip synthesised here plays from the
+    /// file it was just kept in too, unless that write failed.
+    /// </summary>
     private static AudioClip Make(string cacheFolder, string track, SongStyle style, string key)
     {
         var file = Path.Combine(cacheFolder, "music", key + ".wav");
-        AudioClip? clip = null;
-        try
-        {
-            if (File.Exists(file)) clip = AudioClip.FromWav(track, File.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"StageMusic: could not read the cached '{track}': {e.Message}"); }
-        if (clip != null) return clip;
-        clip = CueSynth.Song(track, style);
-        Keep(clip, file);
-        return clip;
+        if (File.Exists(file) && AudioClip.FromWavFile(track, file) is { } cached) return cached;
+        var clip = CueSynth.Song(track, style);
+        return Keep(clip, file) ? AudioClip.FromWavFile(track, file) ?? clip : clip;
     }
 
     /// <summary>
@@ -147,8 +145,8 @@ public static class StageMusic
         Task.Run(() => Making(cache, track).made?.Value);
     }
 
-    /// <summary>Writes the clip to the cache file (through a temporary file); a failed write only costs a later run the synthesis.</summary>
-    private static void Keep(AudioClip clip, string file)
+    /// <summary>Writes the clip to the cache file (through a temporary file); false when it could not (which only costs a later run the synthesis).</summary>
+    private static bool Keep(AudioClip clip, string file)
     {
         try
         {
@@ -156,14 +154,12 @@ public static class StageMusic
             var temp = file + ".tmp";
             File.WriteAllBytes(temp, clip.ToWav());
             File.Move(temp, file, true);
+            return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"StageMusic: could not keep '{clip.Name}' in the cache: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"StageMusic: could not keep '{clip.Name}' in the cache: {e.Message}");
+            return false;
         }
     }
 

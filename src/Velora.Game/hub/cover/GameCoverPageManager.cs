@@ -5,6 +5,7 @@ using Kestrow.Publishing;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
+using Platform.Graphics;
 using Platform.Inject;
 
 namespace Kestrow.Velora;
@@ -110,6 +111,8 @@ public partial class GameCoverPageManager : GameView, IBackButtonListener
         StartRoutine(InitCharacter());
         StartRoutine(StartFlurryEvent());
         PrepareIntroUi();
+        // With the intro's street put away: the stage's bakes and merges are made before the page takes clicks.
+        mainCamera?.GetComponent<Camera>()?.PrepareSet();
     }
 
     protected override void OnUnRegister()

@@ -104,6 +104,37 @@ public sealed class ShowReplayStage
 
     private static World World => World.Current;
 
+    /// <summary>
+    /// What building a record's stage loads and makes on first use, one resource a step: the dancers' clothes (their
+    /// models and materials) and the makeup's paint. Loading them ahead over several frames (the vote does while its
+    /// judges speak) keeps their making out of the frame the stage is built in; the build then finds them loaded.
+    /// </summary>
+    public static IEnumerable<(string path, Type type)> Resources(RecordVideoData record, GameData data, NimbiAssetsManager catalogue)
+    {
+        IEnumerable<string> clothes = record.allCloths.Count == 0 ? [] : record.allCloths.Where(WornOnStage);
+        var groups = data.crewGroupsList;
+        if (record.allCloths.Count > 0 && record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
+            clothes = clothes.Concat(groups[record.crewIndex].Take(DancerCount - 1).SelectMany(role => role.allCloths));
+        foreach (var id in clothes)
+        {
+            if (catalogue.GetNimbiAssetsHolderById(id) is not { } holder) continue;
+            foreach (var model in holder.modelHolderList)
+            {
+                yield return (model.fbxPath, typeof(Node));
+                foreach (var slot in model.materialHolderList) yield return (slot.materialPath, typeof(Material));
+            }
+        }
+        foreach (var id in MakeupTools(record.allMakeupTools))
+            if (catalogue.GetNimbiAssetsHolderById(id) is { materialHolderList.Count: > 0 } holder) yield return (holder.materialHolderList[0].materialPath, typeof(Material));
+    }
+
+    /// <summary>The girl wears every piece of the record but a helmet.</summary>
+    private static bool WornOnStage(string id) => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal);
+
+    /// <summary>The record's makeup, with the default lashes where it has none.</summary>
+    private static IEnumerable<string> MakeupTools(List<string> tools) =>
+        (tools.Any(id => id.Contains("eyelash", StringComparison.Ordinal)) ? tools : tools.Append(DefaultEyelash)).Where(id => !string.IsNullOrEmpty(id));
+
     private Node? Instantiate(string path)
     {
         if (World.Resources.Load<Node>(path) is not { } template)
@@ -130,7 +161,7 @@ public sealed class ShowReplayStage
         if (record.allCloths.Count == 0) return;
         var girl = MakeDancer(0, MainDancerName, DressPersonType.nimbi);
         mCharacterTrans = girl.Transform;
-        foreach (var id in record.allCloths.Where(id => !string.IsNullOrEmpty(id) && !id.ToLowerInvariant().Contains("helmet", StringComparison.Ordinal)))
+        foreach (var id in record.allCloths.Where(WornOnStage))
         {
             girl.RequestNewClothByDesign(id, false);
         }
@@ -191,7 +222,7 @@ public sealed class ShowReplayStage
         makeupDataList = new List<NimbiAssetData>();
         var tools = recordVideoData.allMakeupTools;
         if (!tools.Any(id => id.Contains("eyelash", StringComparison.Ordinal))) tools.Add(DefaultEyelash);
-        foreach (var id in tools.Where(id => !string.IsNullOrEmpty(id)))
+        foreach (var id in MakeupTools(tools))
         {
             if (_catalogue.GetNimbiAssetsHolderById(id) is not { materialHolderList.Count: > 0 } holder) continue;
             if (World.Resources.Load<Material>(holder.materialHolderList[0].materialPath) is not { } material) continue;
