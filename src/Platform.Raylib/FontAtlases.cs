@@ -118,7 +118,7 @@ internal static unsafe class FontAtlases
                 if (job.Codepoints == cps) continue;
                 Discard(job.Work);
             }
-            state.Pending[size] = (cps, Task.Run(() => Pack(path, size, cps)));
+            state.Pending[size] = (cps, PackOnWorker(path, size, cps));
         }
         Asked.Clear();
     }
@@ -182,6 +182,9 @@ internal static unsafe class FontAtlases
     /// thread: the packed picture stays on this side and the glyphs keep no pictures of their own (text draws from
     /// the atlas and the glyphs' metrics only). Null when the file cannot be read or holds no font.
     /// </summary>
+    // Apart from Prefetch's loop: a lambda there would have its captured locals allocated on every command it looks at.
+    private static Task<Packed?> PackOnWorker(string path, int size, int[] cps) => Task.Run(() => Pack(path, size, cps));
+
     private static Packed? Pack(string path, int size, int[] cps)
     {
         byte[] data;
