@@ -1,3 +1,4 @@
+using System.Buffers;
 using Platform.Backends;
 using Platform.Graphics;
 using Raylib_cs;
@@ -187,16 +188,29 @@ internal static unsafe class FontAtlases
 
     private static Packed? Pack(string path, int size, int[] cps)
     {
+        // The face's file is read into a pooled buffer: raylib reads it only while it rasterises (a face is some
+        // 0.7 MB, read again for every atlas).
         byte[] data;
-        try { data = File.ReadAllBytes(path); }
+        int length;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            length = (int)RandomAccess.GetLength(file);
+            data = ArrayPool<byte>.Shared.Rent(length);
+            length = RandomAccess.Read(file, data.AsSpan(0, length), 0);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs and
         // draws them whole.
         using var quiet = RaylibLog.QuietWarnings();
         GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* p = cps)
-            glyphs = Raylib_cs.Raylib.LoadFontData(d, data.Length, size, p, cps.Length, FontType.Default);
+        try
+        {
+            fixed (byte* d = data)
+            fixed (int* p = cps)
+                glyphs = Raylib_cs.Raylib.LoadFontData(d, length, size, p, cps.Length, FontType.Default);
+        }
+        finally { ArrayPool<byte>.Shared.Return(data); }
         if (glyphs == null) return null;
         Rectangle* recs;
         var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
