@@ -86,9 +86,10 @@ public class CoveredBodyTests
         var worn = Figures.Wear(figure, [ArtCatalogue.Find("body_001")!.Models[0], top]);
         var (body, cloth) = (worn[0], worn[1]);
         Assert.Same(cloth, Assert.Single(body.CoveredBy));
+        CoveredTriangles.HiddenUnder(body.SharedMesh!, cloth.SharedMesh!);
         Mesh Drawn()
         {
-            // A new set of covers is cut on a worker; the body draws whole meanwhile.
+            // The first ask for a pair starts its work on a worker and draws the body whole meanwhile.
             for (var i = 0; i < 200 && body.DrawnMesh == body.SharedMesh && cloth.IsActiveAndEnabled; i++) Thread.Sleep(10);
             return body.DrawnMesh!;
         }
@@ -106,7 +107,7 @@ public class CoveredBodyTests
         cloth.SharedMaterials[0]!.SetTexture(SurfaceShaders.MainTex, clear);
         Assert.Same(body.SharedMesh, body.DrawnMesh);
         cloth.SharedMaterials[0] = opaque;
-        Assert.NotSame(body.SharedMesh, Drawn());
+        Assert.NotSame(body.SharedMesh, body.DrawnMesh);
         cloth.Enabled = false;
         Assert.Same(body.SharedMesh, body.DrawnMesh);
     }

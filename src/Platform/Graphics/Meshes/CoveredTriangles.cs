@@ -45,7 +45,7 @@ public static class CoveredTriangles
         public bool[] Coarse = [];
     }
 
-    private static readonly ConditionalWeakTable<Mesh, ConditionalWeakTable<Mesh, Hidden>> Pairs = new();
+    private static readonly ConditionalWeakTable<Mesh, ConditionalWeakTable<Mesh, Task<Hidden>>> Pairs = new();
     private static readonly Vector3[] Rays = MakeRays();
 
     // In the point's frame (z along its normal): the normal, a ring of six at half the widest angle and a ring of
@@ -67,14 +67,18 @@ public static class CoveredTriangles
 
     /// <summary>
     /// The mesh less the triangles the covers hide (a mesh over the same vertex arrays, with its own coarse triangles), or
-    /// the mesh itself when they hide none. A pair met for the first time takes tens of milliseconds: ask on a worker.
+    /// the mesh itself when they hide none; null while a pair met for the first time is still being worked out on a
+    /// worker (a figure dressed at start-up is drawn whole for those frames rather than waited for).
     /// </summary>
-    public static Mesh Without(Mesh mesh, ReadOnlySpan<Mesh> covers)
+    public static Mesh? Without(Mesh mesh, ReadOnlySpan<Mesh> covers)
     {
+        var ready = true;
+        foreach (var cover in covers) ready &= Ready(mesh, cover) != null;
+        if (!ready) return null;
         bool[]? full = null, coarse = null;
         foreach (var cover in covers)
         {
-            var h = HiddenBy(mesh, cover);
+            var h = Ready(mesh, cover)!;
             if (Array.IndexOf(h.Full, true) < 0 && Array.IndexOf(h.Coarse, true) < 0) continue;
             full ??= new bool[h.Full.Length];
             coarse ??= new bool[h.Coarse.Length];
@@ -106,24 +110,28 @@ public static class CoveredTriangles
     /// <summary>Per triangle of the mesh (and of its coarse triangles), whether the cover alone hides it.</summary>
     public static (bool[] Full, bool[] Coarse) HiddenUnder(Mesh mesh, Mesh cover)
     {
-        var h = HiddenBy(mesh, cover);
+        var h = Ready(mesh, cover) ?? Find(mesh, cover);
         return (h.Full, h.Coarse);
     }
 
-    private static Hidden HiddenBy(Mesh under, Mesh over)
+    // The pair's result when it is done for these versions; else null, with the work started once on a worker.
+    private static Hidden? Ready(Mesh under, Mesh over)
     {
-        var table = Pairs.GetValue(under, static _ => new ConditionalWeakTable<Mesh, Hidden>());
+        var table = Pairs.GetValue(under, static _ => new ConditionalWeakTable<Mesh, Task<Hidden>>());
         lock (table)
         {
-            if (table.TryGetValue(over, out var h) && h.UnderVersion == under.Version && h.OverVersion == over.Version) return h;
-            try { h = Find(under, over); }
-            catch (Exception e)
+            if (table.TryGetValue(over, out var task) && (!task.IsCompleted || task.Result.UnderVersion == under.Version && task.Result.OverVersion == over.Version))
+                return task.IsCompleted ? task.Result : null;
+            table.AddOrUpdate(over, Task.Run(() =>
             {
-                Log.Error($"Could not work out what '{over.Name}' hides of '{under.Name}'; it is drawn whole: {e.Message}");
-                h = new Hidden { UnderVersion = under.Version, OverVersion = over.Version, Full = new bool[under.TriangleCount], Coarse = new bool[under.Coarse?.TriangleCount ?? 0] };
-            }
-            table.AddOrUpdate(over, h);
-            return h;
+                try { return Find(under, over); }
+                catch (Exception e)
+                {
+                    Log.Error($"Could not work out what '{over.Name}' hides of '{under.Name}'; it is drawn whole: {e.Message}");
+                    return new Hidden { UnderVersion = under.Version, OverVersion = over.Version, Full = new bool[under.TriangleCount], Coarse = new bool[under.Coarse?.TriangleCount ?? 0] };
+                }
+            }));
+            return null;
         }
     }
 
@@ -167,12 +175,11 @@ public static class CoveredTriangles
         if (!Near(under.Bounds, over.Bounds)) return h;
         var cover = new Cover(over, SameBones(over, overWeights, under), under.Vertices, normals, weights);
         var vertices = under.Vertices;
-        var point = new List<(int Bone, float W)>(12);
         // Per vertex: 0 not yet asked, 1 hidden, 2 shown.
         var seen = new byte[vertices.Length];
         bool At(int v)
         {
-            if (seen[v] == 0) seen[v] = cover.Hides(vertices[v], normals[v], Blend(point, (weights[v], 1))) ? (byte)1 : (byte)2;
+            if (seen[v] == 0) seen[v] = cover.Hides(vertices[v], normals[v], Blend((weights[v], 1))) ? (byte)1 : (byte)2;
             return seen[v] == 1;
         }
         var indices = under.Indices;
@@ -184,7 +191,7 @@ public static class CoveredTriangles
         {
             int a = ci[3 * t], b = ci[3 * t + 1], c = ci[3 * t + 2];
             if (!(At(a) && At(b) && At(c))) continue;
-            var all = Blend(point, (weights[a], 1 / 3f), (weights[b], 1 / 3f), (weights[c], 1 / 3f));
+            var all = Blend((weights[a], 1 / 3f), (weights[b], 1 / 3f), (weights[c], 1 / 3f));
             h.Coarse[t] = cover.Hides((vertices[a] + vertices[b]) / 2, normals[a] + normals[b], all) && cover.Hides((vertices[b] + vertices[c]) / 2, normals[b] + normals[c], all)
                 && cover.Hides((vertices[c] + vertices[a]) / 2, normals[c] + normals[a], all) && cover.Hides((vertices[a] + vertices[b] + vertices[c]) / 3, normals[a] + normals[b] + normals[c], all);
         }
@@ -204,8 +211,6 @@ public static class CoveredTriangles
         private readonly Dictionary<(int, int, int), List<int>> _skinCells = new();
         private readonly int[] _stamp;
         private int _round;
-        // Scratch weights, filled again for every hit.
-        private readonly List<(int Bone, float W)> _there = new(12), _skinPoint = new(4);
 
         // Whether the cover at a point lies over skin that moves as it does: a vertex of the skin within SkinGap of it that
         // faces the way the cover does there (not the inside of an arm hanging beside the torso's cloth) with the cover's
@@ -221,7 +226,7 @@ public static class CoveredTriangles
                         if (!_skinCells.TryGetValue((x, y, z), out var list)) continue;
                         foreach (var v in list)
                             if (Vector3.DistanceSquared(p, _skin[v]) < SkinGap * SkinGap && Vector3.Dot(facing, _skinNormals[v]) > 0.5f
-                                && Apart(Blend(_skinPoint, (_skinWeights[v], 1)), weights) <= WeightSlack) return true;
+                                && Apart(Blend((_skinWeights[v], 1)), weights) <= WeightSlack) return true;
                     }
             return false;
         }
@@ -292,18 +297,37 @@ public static class CoveredTriangles
             foreach (var t in _near)
             {
                 int ia = _indices[3 * t], ib = _indices[3 * t + 1], ic = _indices[3 * t + 2];
-                if (!Mesh.RayTriangle(from, dir, _points[ia], _points[ib], _points[ic], out var at, out var u, out var v) || at > Reach) continue;
-                var there = Blend(_there, (_weights[ia], 1 - u - v), (_weights[ib], u), (_weights[ic], v));
+                if (!Hit(from, dir, _points[ia], _points[ib], _points[ic], out var u, out var v, out var at)) continue;
+                var there = Blend((_weights[ia], 1 - u - v), (_weights[ib], u), (_weights[ic], v));
                 if (Apart(weight, there) <= PartSlack && OverSkin(from + dir * at, Mesh.FaceNormal(_points[ia], _points[ib], _points[ic]), there)) return true;
             }
             return false;
         }
+
+        // Möller-Trumbore from either side, within Reach along a unit direction.
+        private static bool Hit(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float u, out float v, out float t)
+        {
+            u = v = t = 0;
+            Vector3 e1 = b - a, e2 = c - a;
+            var p = Vector3.Cross(d, e2);
+            var det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-14f) return false;
+            var inv = 1 / det;
+            var s = o - a;
+            u = Vector3.Dot(s, p) * inv;
+            if (u < 0 || u > 1) return false;
+            var q = Vector3.Cross(s, e1);
+            v = Vector3.Dot(d, q) * inv;
+            if (v < 0 || u + v > 1) return false;
+            t = Vector3.Dot(e2, q) * inv;
+            return t > 0 && t <= Reach;
+        }
     }
 
-    /// <summary>The weights of a point between vertices, into a list: each bone with its share, summed.</summary>
-    private static List<(int Bone, float W)> Blend(List<(int Bone, float W)> sum, params ReadOnlySpan<(BoneWeight4 Weight, float Share)> parts)
+    /// <summary>The weights of a point between vertices: each bone with its share, summed.</summary>
+    private static List<(int Bone, float W)> Blend(params ReadOnlySpan<(BoneWeight4 Weight, float Share)> parts)
     {
-        sum.Clear();
+        var sum = new List<(int Bone, float W)>(8);
         foreach (var (x, k) in parts) Add(sum, x, k);
         return sum;
     }

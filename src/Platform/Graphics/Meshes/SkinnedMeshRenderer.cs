@@ -42,23 +42,18 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// </summary>
     public IReadOnlyList<SkinnedMeshRenderer> CoveredBy { get; set; } = [];
 
-    // The covers' meshes the drawn mesh is cut for, the mesh (and version) it is cut from, and the cut, made on a worker.
+    // The covers' meshes the drawn mesh was cut for, and the mesh (and version) it was cut from.
     private readonly List<Mesh> _cutFor = new();
-    private Mesh? _cutOf;
-    private int _cutVersion;
-    private Task<Mesh>? _cut;
+    private Mesh? _drawn, _drawnOf;
+    private int _drawnVersion;
 
-    /// <summary>
-    /// The mesh to draw: the shared mesh less the triangles <see cref="CoveredBy"/> hides now (<see cref="CoveredTriangles"/>).
-    /// A new set of covers is cut on a worker, so the frame that dresses a figure does not wait for it: until then the
-    /// whole mesh draws.
-    /// </summary>
+    /// <summary>The mesh to draw: the shared mesh less the triangles <see cref="CoveredBy"/> hides now (<see cref="CoveredTriangles"/>).</summary>
     public Mesh? DrawnMesh
     {
         get
         {
             if (_mesh == null || CoveredBy.Count == 0) return _mesh;
-            var same = _cutOf == _mesh && _cutVersion == _mesh.Version;
+            var same = _drawnOf == _mesh && _drawnVersion == _mesh.Version;
             var n = 0;
             foreach (var c in CoveredBy)
                 if (c.Hides)
@@ -66,27 +61,19 @@ public sealed class SkinnedMeshRenderer : Renderer3D
                     same &= n < _cutFor.Count && _cutFor[n] == c._mesh;
                     n++;
                 }
-            if (!same || n != _cutFor.Count) Cut();
-            return _cut is { IsCompletedSuccessfully: true } done ? done.Result : _mesh;
+            if (same && n == _cutFor.Count) return _drawn;
+            _cutFor.Clear();
+            foreach (var c in CoveredBy)
+                if (c.Hides) _cutFor.Add(c._mesh!);
+            // Until the cut is worked out the whole mesh draws, and the next draw asks again.
+            if (CoveredTriangles.Without(_mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cutFor)) is not { } cut)
+            {
+                _drawnOf = null;
+                return _mesh;
+            }
+            (_drawn, _drawnOf, _drawnVersion) = (cut, _mesh, _mesh.Version);
+            return _drawn;
         }
-    }
-
-    private void Cut()
-    {
-        _cutFor.Clear();
-        foreach (var c in CoveredBy)
-            if (c.Hides) _cutFor.Add(c._mesh!);
-        var (mesh, covers) = (_mesh!, _cutFor.ToArray());
-        (_cutOf, _cutVersion) = (mesh, mesh.Version);
-        // The blended passes over the whole mesh (a body's suit) find the triangles they show on for the cut there too.
-        var passes = SharedMaterials.Skip(mesh.SubMeshes.Count).OfType<Material>().ToArray();
-        _cut = covers.Length == 0 ? Task.FromResult(mesh) : Task.Run(() =>
-        {
-            var cut = CoveredTriangles.Without(mesh, covers);
-            if (cut != mesh)
-                foreach (var pass in passes) ShownTriangles.For(cut, pass);
-            return cut;
-        });
     }
 
     // Drawn now with a material on every sub-mesh, each opaque with an opaque texture: nothing behind it shows through.
