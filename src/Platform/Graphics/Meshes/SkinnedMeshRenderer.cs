@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Backends;
 using Platform.Graphics.Rendering;
 
 namespace Platform.Graphics.Meshes;
@@ -35,61 +34,6 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     }
 
     public override Mesh? SourceMesh => _mesh;
-
-    /// <summary>
-    /// Skinned meshes worn over this one on the same bones (a figure's clothes over her body): while they are drawn, whole
-    /// and opaque, the triangles they hide from every side are left out of this one's draw (<see cref="DrawnMesh"/>).
-    /// </summary>
-    public IReadOnlyList<SkinnedMeshRenderer> CoveredBy { get; set; } = [];
-
-    // The covers' meshes the drawn mesh was cut for, and the mesh (and version) it was cut from.
-    private readonly List<Mesh> _cutFor = new();
-    private Mesh? _drawn, _drawnOf;
-    private int _drawnVersion;
-
-    /// <summary>The mesh to draw: the shared mesh less the triangles <see cref="CoveredBy"/> hides now (<see cref="CoveredTriangles"/>).</summary>
-    public Mesh? DrawnMesh
-    {
-        get
-        {
-            if (_mesh == null || CoveredBy.Count == 0) return _mesh;
-            var same = _drawnOf == _mesh && _drawnVersion == _mesh.Version;
-            var n = 0;
-            foreach (var c in CoveredBy)
-                if (c.Hides)
-                {
-                    same &= n < _cutFor.Count && _cutFor[n] == c._mesh;
-                    n++;
-                }
-            if (same && n == _cutFor.Count) return _drawn;
-            _cutFor.Clear();
-            foreach (var c in CoveredBy)
-                if (c.Hides) _cutFor.Add(c._mesh!);
-            // Until the cut is worked out the whole mesh draws, and the next draw asks again.
-            if (CoveredTriangles.Without(_mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cutFor)) is not { } cut)
-            {
-                _drawnOf = null;
-                return _mesh;
-            }
-            (_drawn, _drawnOf, _drawnVersion) = (cut, _mesh, _mesh.Version);
-            return _drawn;
-        }
-    }
-
-    // Drawn now with a material on every sub-mesh, each opaque with an opaque texture: nothing behind it shows through.
-    private bool Hides
-    {
-        get
-        {
-            if (!IsActiveAndEnabled || _mesh == null) return false;
-            var materials = SharedMaterials;
-            if (materials.Count < _mesh.SubMeshes.Count) return false;
-            for (var m = 0; m < _mesh.SubMeshes.Count; m++)
-                if (materials[m] is not { } mat || SceneRenderer3D.BlendOf(mat, false) != SurfaceBlend.Opaque
-                    || mat.GetTexture(SurfaceShaders.MainTex) is { IsOpaque: false }) return false;
-            return true;
-        }
-    }
 
     /// <summary>The bones in the order of the mesh's bind poses (entries may be null).</summary>
     public Transform?[] Bones
