@@ -1,3 +1,4 @@
+using System.Buffers;
 using Platform.Backends;
 using Platform.Graphics;
 using Raylib_cs;
@@ -118,7 +119,7 @@ internal static unsafe class FontAtlases
                 if (job.Codepoints == cps) continue;
                 Discard(job.Work);
             }
-            state.Pending[size] = (cps, Task.Run(() => Pack(path, size, cps)));
+            state.Pending[size] = (cps, PackOnWorker(path, size, cps));
         }
         Asked.Clear();
     }
@@ -182,18 +183,34 @@ internal static unsafe class FontAtlases
     /// thread: the packed picture stays on this side and the glyphs keep no pictures of their own (text draws from
     /// the atlas and the glyphs' metrics only). Null when the file cannot be read or holds no font.
     /// </summary>
+    // Apart from Prefetch's loop: a lambda there would have its captured locals allocated on every command it looks at.
+    private static Task<Packed?> PackOnWorker(string path, int size, int[] cps) => Task.Run(() => Pack(path, size, cps));
+
     private static Packed? Pack(string path, int size, int[] cps)
     {
+        // The face's file is read into a pooled buffer: raylib reads it only while it rasterises (a face is some
+        // 0.7 MB, read again for every atlas).
         byte[] data;
-        try { data = File.ReadAllBytes(path); }
+        int length;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            length = (int)RandomAccess.GetLength(file);
+            data = ArrayPool<byte>.Shared.Rent(length);
+            length = RandomAccess.Read(file, data.AsSpan(0, length), 0);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs and
         // draws them whole.
         using var quiet = RaylibLog.QuietWarnings();
         GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* p = cps)
-            glyphs = Raylib_cs.Raylib.LoadFontData(d, data.Length, size, p, cps.Length, FontType.Default);
+        try
+        {
+            fixed (byte* d = data)
+            fixed (int* p = cps)
+                glyphs = Raylib_cs.Raylib.LoadFontData(d, length, size, p, cps.Length, FontType.Default);
+        }
+        finally { ArrayPool<byte>.Shared.Return(data); }
         if (glyphs == null) return null;
         Rectangle* recs;
         var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);

@@ -50,7 +50,7 @@ public sealed class MeshCollider : Collider
         float bestU = 0, bestV = 0;
         for (var i = 0; i + 2 < idx.Length; i += 3)
         {
-            if (!Mesh.RayTriangle(origin, dir, verts[idx[i]], verts[idx[i + 1]], verts[idx[i + 2]], out var tt, out var u, out var v) || tt > best) continue;
+            if (!RayTriangle(origin, dir, verts[idx[i]], verts[idx[i + 1]], verts[idx[i + 2]], out var tt, out var u, out var v) || tt > best) continue;
             best = tt;
             bestTri = i / 3;
             bestU = u;
@@ -67,6 +67,26 @@ public sealed class MeshCollider : Collider
         var uv = mesh.Uv is { } uvs ? uvs[a] * bary.X + uvs[b] * bary.Y + uvs[c] * bary.Z : default;
         extra = new HitExtra(uv, bestTri, bary);
         return true;
+    }
+
+    /// <summary>Möller–Trumbore: the ray parameter and the barycentric weights of corners b and c.</summary>
+    internal static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out float u, out float v)
+    {
+        t = u = v = 0;
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(dir, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        var inv = 1 / det;
+        var s = origin - a;
+        u = Vector3.Dot(s, p) * inv;
+        if (u < 0 || u > 1) return false;
+        var q = Vector3.Cross(s, e1);
+        v = Vector3.Dot(dir, q) * inv;
+        if (v < 0 || u + v > 1) return false;
+        t = Vector3.Dot(e2, q) * inv;
+        return t >= 0;
     }
 
     private static bool HitsBounds(Platform.Engine.Bounds b, Vector3 origin, Vector3 dir, float max)

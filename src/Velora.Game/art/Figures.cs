@@ -3,7 +3,6 @@ using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Graphics.Meshes;
-using Platform.Graphics.Rendering;
 
 namespace Kestrow.Velora.Art;
 
@@ -57,21 +56,7 @@ public static class Figures
             renderer.RootBone = hips;
             result.Add(renderer);
         }
-        CoverSkin(figure);
         return result;
-    }
-
-    /// <summary>
-    /// Lets the skin pieces worn on a figure (body, head) leave out of their draws what its clothes hide: each is covered
-    /// by every piece drawn in cloth alone (<see cref="SkinnedMeshRenderer.CoveredBy"/>). Called again after each change
-    /// of what is worn; a piece taken off or hidden stops covering at once.
-    /// </summary>
-    public static void CoverSkin(Node figure)
-    {
-        var pieces = figure.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true);
-        var cloth = pieces.Where(p => p.SharedMaterials.Count > 0 && p.SharedMaterials.All(m => m is { } cloth && !ArtMaterials.TakesSkinTint(cloth))).ToArray();
-        foreach (var p in pieces)
-            if (p.SharedMaterial?.Shader == SurfaceShaders.Skin) p.CoveredBy = cloth;
     }
 
     /// <summary>Takes off what <see cref="Wear"/> put on.</summary>

@@ -293,7 +293,6 @@ public sealed class GameCharacterController : GameView
 
         requestClothList.Clear();
         removeClothList.Clear();
-        Art.Figures.CoverSkin(Node);
         if (needChangeHair)
         {
             ChangeHair(dicDressupStatus.Keys.Any(DressRules.IsHat));

@@ -194,26 +194,6 @@ public sealed class Mesh
     /// <summary>The unnormalised normal of a clockwise triangle in the left-handed world (its length is twice the area).</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
 
-    /// <summary>Möller–Trumbore, from either side: the ray parameter (from 0 on) and the barycentric weights of corners b and c.</summary>
-    public static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out float u, out float v)
-    {
-        t = u = v = 0;
-        var e1 = b - a;
-        var e2 = c - a;
-        var p = Vector3.Cross(dir, e2);
-        var det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f) return false;
-        var inv = 1 / det;
-        var s = origin - a;
-        u = Vector3.Dot(s, p) * inv;
-        if (u < 0 || u > 1) return false;
-        var q = Vector3.Cross(s, e1);
-        v = Vector3.Dot(dir, q) * inv;
-        if (v < 0 || u + v > 1) return false;
-        t = Vector3.Dot(e2, q) * inv;
-        return t >= 0;
-    }
-
     /// <summary>Marks the data as changed after arrays were edited in place.</summary>
     public void Changed() => Version++;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Backends;
 using Platform.Graphics.Rendering;
 
 namespace Platform.Graphics.Meshes;
@@ -35,74 +34,6 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     }
 
     public override Mesh? SourceMesh => _mesh;
-
-    /// <summary>
-    /// Skinned meshes worn over this one on the same bones (a figure's clothes over her body): while they are drawn, whole
-    /// and opaque, the triangles they hide from every side are left out of this one's draw (<see cref="DrawnMesh"/>).
-    /// </summary>
-    public IReadOnlyList<SkinnedMeshRenderer> CoveredBy { get; set; } = [];
-
-    // The covers' meshes the drawn mesh is cut for, the mesh (and version) it is cut from, and the cut, made on a worker.
-    private readonly List<Mesh> _cutFor = new();
-    private Mesh? _cutOf;
-    private int _cutVersion;
-    private Task<Mesh>? _cut;
-
-    /// <summary>
-    /// The mesh to draw: the shared mesh less the triangles <see cref="CoveredBy"/> hides now (<see cref="CoveredTriangles"/>).
-    /// A new set of covers is cut on a worker, so the frame that dresses a figure does not wait for it: until then the
-    /// whole mesh draws.
-    /// </summary>
-    public Mesh? DrawnMesh
-    {
-        get
-        {
-            if (_mesh == null || CoveredBy.Count == 0) return _mesh;
-            var same = _cutOf == _mesh && _cutVersion == _mesh.Version;
-            var n = 0;
-            foreach (var c in CoveredBy)
-                if (c.Hides)
-                {
-                    same &= n < _cutFor.Count && _cutFor[n] == c._mesh;
-                    n++;
-                }
-            if (!same || n != _cutFor.Count) Cut();
-            return _cut is { IsCompletedSuccessfully: true } done ? done.Result : _mesh;
-        }
-    }
-
-    private void Cut()
-    {
-        _cutFor.Clear();
-        foreach (var c in CoveredBy)
-            if (c.Hides) _cutFor.Add(c._mesh!);
-        var (mesh, covers) = (_mesh!, _cutFor.ToArray());
-        (_cutOf, _cutVersion) = (mesh, mesh.Version);
-        // The blended passes over the whole mesh (a body's suit) find the triangles they show on for the cut there too.
-        var passes = SharedMaterials.Skip(mesh.SubMeshes.Count).OfType<Material>().ToArray();
-        _cut = covers.Length == 0 ? Task.FromResult(mesh) : Task.Run(() =>
-        {
-            var cut = CoveredTriangles.Without(mesh, covers);
-            if (cut != mesh)
-                foreach (var pass in passes) ShownTriangles.For(cut, pass);
-            return cut;
-        });
-    }
-
-    // Drawn now with a material on every sub-mesh, each opaque with an opaque texture: nothing behind it shows through.
-    private bool Hides
-    {
-        get
-        {
-            if (!IsActiveAndEnabled || _mesh == null) return false;
-            var materials = SharedMaterials;
-            if (materials.Count < _mesh.SubMeshes.Count) return false;
-            for (var m = 0; m < _mesh.SubMeshes.Count; m++)
-                if (materials[m] is not { } mat || SceneRenderer3D.BlendOf(mat, false) != SurfaceBlend.Opaque
-                    || mat.GetTexture(SurfaceShaders.MainTex) is { IsOpaque: false }) return false;
-            return true;
-        }
-    }
 
     /// <summary>The bones in the order of the mesh's bind poses (entries may be null).</summary>
     public Transform?[] Bones

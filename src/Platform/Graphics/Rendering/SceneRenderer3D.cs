@@ -16,7 +16,7 @@ namespace Platform.Graphics.Rendering;
 /// its vertices (<see cref="VertexLitBelow"/>),
 /// one draw per sub-mesh and material, each material past the sub-meshes as one more alpha-blended pass over the whole
 /// mesh (a blended draw of a whole mesh takes the triangles its texture shows on, <see cref="ShownTriangles"/>; a glow
-/// outline of no width is left out), a skinned mesh less what the meshes worn over it hide (<see cref="SkinnedMeshRenderer.DrawnMesh"/>),
+/// outline of no width is left out),
 /// baked set pieces that look alike merged into one draw (<see cref="StaticBatches"/>), and the particles. Draws are ordered by
 /// render queue; transparent ones back to front, opaque ones front to back (a set piece by its far side).
 /// </summary>
@@ -157,8 +157,7 @@ public static class SceneRenderer3D
 
     private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart)
     {
-        // A skinned figure's body draws what her clothes leave showing.
-        if ((r is SkinnedMeshRenderer covered ? covered.DrawnMesh : r.SourceMesh) is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
+        if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
         Vector3[]? positions = null, normals = null;
         var model = Matrix4x4.Identity;
         Vector3 center;
