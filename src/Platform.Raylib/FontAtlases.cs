@@ -178,19 +178,19 @@ internal static unsafe class FontAtlases
     /// <summary>Glyphs rasterised and packed into one picture, not yet handed to the window.</summary>
     internal readonly record struct Packed(nint Glyphs, nint Recs, Image Image);
 
+    // Apart from Prefetch's loop: a lambda there would have its captured locals allocated on every command it looks at.
+    private static Task<Packed?> PackOnWorker(string path, int size, int[] cps) => Task.Run(() => Pack(path, size, cps));
+
     /// <summary>
     /// Rasterises and packs the glyphs as raylib's own font loader does, but touches no GL state, so it runs on any
     /// thread: the packed picture stays on this side and the glyphs keep no pictures of their own (text draws from
     /// the atlas and the glyphs' metrics only). Null when the file cannot be read or holds no font.
     /// </summary>
-    // Apart from Prefetch's loop: a lambda there would have its captured locals allocated on every command it looks at.
-    private static Task<Packed?> PackOnWorker(string path, int size, int[] cps) => Task.Run(() => Pack(path, size, cps));
-
     private static Packed? Pack(string path, int size, int[] cps)
     {
         // The face's file is read into a pooled buffer: raylib reads it only while it rasterises (a face is some
         // 0.7 MB, read again for every atlas).
-        byte[] data;
+        byte[]? data = null;
         int length;
         try
         {
@@ -199,7 +199,11 @@ internal static unsafe class FontAtlases
             data = ArrayPool<byte>.Shared.Rent(length);
             length = RandomAccess.Read(file, data.AsSpan(0, length), 0);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (data != null) ArrayPool<byte>.Shared.Return(data);
+            return null;
+        }
         // Raylib warns about every glyph taller than the pixel size (accented capitals) though it packs and
         // draws them whole.
         using var quiet = RaylibLog.QuietWarnings();

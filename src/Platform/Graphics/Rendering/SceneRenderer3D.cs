@@ -137,7 +137,6 @@ public static class SceneRenderer3D
         return view.PixelsPerUnit(view.ToView(at.Position).Z) * MaxOf(at.LossyScale);
     }
 
-    /// <summary>The view depth of the farthest corner of a box.</summary>
     /// <summary>Whether a rigid renderer's box is in the view and holds more than a point.</summary>
     private static bool Shows(in View3D view, in Bounds box) => !IsPoint(box) && view.Sees(box);
 
@@ -145,6 +144,7 @@ public static class SceneRenderer3D
     // is a point and shows no pixel, though drawing it still costs its vertices and triangles.
     private static bool IsPoint(in Bounds box) => box.Extents == Vector3.Zero;
 
+    /// <summary>The view depth of the farthest corner of a box.</summary>
     private static float FarDepth(in View3D view, in Bounds box)
     {
         var f = Vector3.Abs(view.Forward);
