@@ -7,6 +7,9 @@ namespace Platform.Inject;
 /// <summary>
 /// How injection makes and fills objects of one class, worked out once per class: the constructor
 /// and its parameters, the marked properties and fields (base classes first), the post-construct methods.
+/// A plan keeps delegates bound to the methods, not their reflection objects: a member info holds its class's
+/// whole reflection cache (every method, property and field the scan read), kept as long as the info lives,
+/// and plans are kept for the process (about 6 MB for the game's views and commands).
 /// </summary>
 internal sealed class TypePlan
 {
@@ -14,7 +17,10 @@ internal sealed class TypePlan
 
     private static readonly ConcurrentDictionary<Type, TypePlan> Plans = new();
 
-    private readonly ConstructorInvoker? _constructor;
+    private static readonly MethodInfo SetterOf = typeof(TypePlan).GetMethod(nameof(Setter), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo CallOf = typeof(TypePlan).GetMethod(nameof(Call), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private readonly Func<object?[], object>? _constructor;
     private readonly string? _constructorProblem;
 
     private TypePlan(Type type)
@@ -23,12 +29,21 @@ internal sealed class TypePlan
         var ctor = ChooseConstructor(type, out _constructorProblem);
         if (ctor != null)
         {
-            _constructor = ConstructorInvoker.Create(ctor);
             Parameters = Array.ConvertAll(ctor.GetParameters(), p => new BindingKey(p.ParameterType, p.GetCustomAttribute<InjectAttribute>()?.Name));
+            if (Parameters.Length == 0)
+            {
+                // The runtime's own activation keeps no constructor info; it makes the parameterless one run.
+                _constructor = _ => Activator.CreateInstance(type, nonPublic: true)!;
+            }
+            else
+            {
+                var invoker = ConstructorInvoker.Create(ctor);
+                _constructor = arguments => invoker.Invoke(arguments);
+            }
         }
 
         var members = new List<Member>();
-        var postConstructs = new List<MethodInvoker>();
+        var postConstructs = new List<Action<object>>();
         var chain = new Stack<Type>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
@@ -44,8 +59,7 @@ internal sealed class TypePlan
                 {
                     var setter = p.GetSetMethod(nonPublic: true)
                         ?? throw new InjectionException($"{t.FullName}.{p.Name} is marked for injection but has no setter");
-                    var invoker = MethodInvoker.Create(setter);
-                    members.Add(new Member(new BindingKey(p.PropertyType, mark.Name), (target, value) => invoker.Invoke(target, value), mark.Optional));
+                    members.Add(new Member(new BindingKey(p.PropertyType, mark.Name), Bind<Action<object, object?>>(SetterOf, setter, t, p.PropertyType), mark.Optional));
                 }
             }
 
@@ -67,7 +81,7 @@ internal sealed class TypePlan
                         throw new InjectionException($"{t.FullName}.{m.Name} is marked post-construct but takes parameters");
                     }
 
-                    postConstructs.Add(MethodInvoker.Create(m));
+                    postConstructs.Add(Bind<Action<object>>(CallOf, m, t));
                 }
             }
         }
@@ -82,11 +96,11 @@ internal sealed class TypePlan
 
     public Member[] InjectedMembers { get; }
 
-    public MethodInvoker[] PostConstructs { get; }
+    public Action<object>[] PostConstructs { get; }
 
     public static TypePlan For(Type type) => Plans.GetOrAdd(type, static t => new TypePlan(t));
 
-    public object Construct(Span<object?> arguments)
+    public object Construct(object?[] arguments)
     {
         if (_constructor == null)
         {
@@ -95,7 +109,7 @@ internal sealed class TypePlan
 
         try
         {
-            return _constructor.Invoke(arguments);
+            return _constructor(arguments);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
@@ -108,15 +122,26 @@ internal sealed class TypePlan
     {
         foreach (var method in PostConstructs)
         {
-            try
-            {
-                method.Invoke(target);
-            }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            }
+            method(target);
         }
+    }
+
+    /// <summary>Makes the delegate one of the helpers below makes for <paramref name="method"/>, with the helper's type arguments.</summary>
+    private static TDelegate Bind<TDelegate>(MethodInfo helper, MethodInfo method, params Type[] typeArguments) =>
+        (TDelegate)helper.MakeGenericMethod(typeArguments).Invoke(null, [method])!;
+
+    /// <summary>A property setter as a delegate; a missing value of a value type sets its default, as a reflective call does.</summary>
+    private static Action<object, object?> Setter<TOwner, TValue>(MethodInfo setter)
+    {
+        var set = setter.CreateDelegate<Action<TOwner, TValue>>();
+        return (target, value) => set((TOwner)target, value is null ? default! : (TValue)value);
+    }
+
+    /// <summary>A parameterless instance method as a delegate.</summary>
+    private static Action<object> Call<TOwner>(MethodInfo method)
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return target => call((TOwner)target);
     }
 
     /// <summary>The constructor marked [Inject], else the parameterless one, else the only public one.</summary>
