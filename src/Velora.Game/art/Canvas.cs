@@ -11,14 +11,18 @@ namespace Kestrow.Velora.Art;
 public sealed class Canvas
 {
     // Painting takes floats a channel (16 bytes a pixel, 4 MB for a face): the pixels are borrowed from a pool and
-    // given back once the canvas is made into its texture, so painting a figure leaves no such garbage.
+    // given back once the canvas is made into its texture, so painting a figure leaves no such garbage. The pool
+    // keeps one free array a size: a scene's build paints several faces at once on workers, and the shared pool
+    // kept every one of them for the process (16 MB); the extra ones are garbage of the build now.
+    private static readonly ArrayPool<Vector4> Pool = ArrayPool<Vector4>.Create(1024 * 1024, maxArraysPerBucket: 1);
+
     private Vector4[]? _px;
 
     public Canvas(int width, int height, Color fill)
     {
         Width = _wholeWidth = width;
         Height = _wholeHeight = height;
-        _px = ArrayPool<Vector4>.Shared.Rent(width * height);
+        _px = Pool.Rent(width * height);
         _px.AsSpan(0, width * height).Fill(new Vector4(fill.R, fill.G, fill.B, fill.A));
     }
 
@@ -140,7 +144,7 @@ public sealed class Canvas
     public Texture ToTexture(string name)
     {
         var texture = new Texture(new PixelImage(Width, Height, ToPixels())) { Name = name };
-        ArrayPool<Vector4>.Shared.Return(Pixels);
+        Pool.Return(Pixels);
         _px = null;
         return texture;
     }
