@@ -66,14 +66,14 @@ public sealed class SpaPlayTests : PlayTest
         // Cleanser: the foam over the six points, then the water over them and once more. The water's end
         // clears what is left of the foam on the spa kit and leaves the makeup scene's face kit alone.
         var face = FaceKitWithPaint();
-        var facePaint = (Color32[])face.CurrentCanvasLayer!.LayerPixels.Clone();
+        var facePaint = face.CurrentCanvasLayer!.ToArray();
         Makeup.mMakeupKit = face;
         Use("Cleanser", cream);
         Assert.Empty(Data.listSpaPaintPos!);
         Wash(Twice(cream));
         Assert.Contains(AssetCategoryType.Spa_Cleanser, Data.listSpaOverCategory);
-        Assert.Equal(facePaint, face.CurrentCanvasLayer.LayerPixels);
-        Assert.All(Makeup.mSpaKit!.mCanvasLayers![7].LayerPixels, p => Assert.Equal(0, p.A));
+        Assert.Equal(facePaint, face.CurrentCanvasLayer.ToArray());
+        Assert.All(Makeup.mSpaKit!.mCanvasLayers![7].ToArray(), p => Assert.Equal(0, p.A));
         Makeup.mMakeupKit = null;
         face.Release();
         WaitForTray(AssetCategoryType.Spa_Mask);
@@ -297,7 +297,7 @@ public sealed class SpaPlayTests : PlayTest
             Player.DragAlong([Centre(Player.See("Cleanser")), new Vector2(edge, 660), new Vector2(edge, beside.Y), beside, beside + new Vector2(0, 4)], 1.5);
             var uv = SpaFace.ToHead(c);
             var size = kit.mTargetTexture!.Width;
-            Assert.True(kit.mCanvasLayers![7].LayerPixels[(int)(uv.Y * size) * size + (int)(uv.X * size)].A >= GameSpaPaintItemView.FoamCovers, $"no foam is drawn over {c}");
+            Assert.True(kit.mCanvasLayers![7][(int)(uv.Y * size) * size + (int)(uv.X * size)].A >= GameSpaPaintItemView.FoamCovers, $"no foam is drawn over {c}");
             Assert.DoesNotContain(c, Data.listSpaPaintPos!);
         }
     }
@@ -309,7 +309,7 @@ public sealed class SpaPlayTests : PlayTest
         var uv = SpaFace.ToHead(chart);
         var x = (int)(uv.X * kit.mTargetTexture!.Width);
         var y = (int)(uv.Y * kit.mTargetTexture.Height);
-        return kit.mCanvasLayers![layer].LayerPixels[y * kit.mTargetTexture.Width + x].A;
+        return kit.mCanvasLayers![layer][y * kit.mTargetTexture.Width + x].A;
     }
 
     [Theory]

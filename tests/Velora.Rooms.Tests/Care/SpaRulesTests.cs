@@ -138,14 +138,14 @@ public sealed class SpaRulesTests : KernelTest
         return _controller.mMainMakeupKit!;
     }
 
-    private static Color32[] Layer(NimbiMakeupPaintKit kit, int id) => (Color32[])kit.mCanvasLayers![id].LayerPixels.Clone();
+    private static Color32[] Layer(NimbiMakeupPaintKit kit, int id) => kit.mCanvasLayers![id].ToArray();
 
     [Fact]
     public void The_setup_paints_the_seven_pimples_their_marks_and_the_six_problem_layers_on_the_skin_and_makes_the_spa_kit_on_its_detail_layer()
     {
         var kit = SetUp();
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 101], kit.mSortedCanvasLayers!.Select(l => l.LayerId));
-        Assert.All(kit.mSortedCanvasLayers!, l => Assert.Contains(l.LayerPixels, p => p.A > 0));
+        Assert.All(kit.mSortedCanvasLayers!, l => Assert.Contains(l.ToArray(), p => p.A > 0));
         Assert.Equal(SurfaceShaders.MainTex, kit.mTargetMaterialProperty);
         Assert.Equal("head_001", kit.Target!.Name);
         Assert.Equal(SurfaceShaders.DetailTex1, _controller.mSpaKit!.mTargetMaterialProperty);
@@ -169,11 +169,11 @@ public sealed class SpaRulesTests : KernelTest
         var before = Layer(kit, layer);
 
         new SpaCleanMainPaintCommand { targetCategoryType = category, isErase = true, makeupController = _controller }.Execute();
-        Assert.All(kit.mCanvasLayers![layer].LayerPixels, p => Assert.Equal(0, p.A));
-        foreach (var (id, pixels) in others) Assert.Equal(pixels, kit.mCanvasLayers[id].LayerPixels);
+        Assert.All(kit.mCanvasLayers![layer].ToArray(), p => Assert.Equal(0, p.A));
+        foreach (var (id, pixels) in others) Assert.Equal(pixels, kit.mCanvasLayers[id].ToArray());
 
         new SpaCleanMainPaintCommand { targetCategoryType = category, isErase = false, makeupController = _controller }.Execute();
-        Assert.Equal(before, kit.mCanvasLayers[layer].LayerPixels);
+        Assert.Equal(before, kit.mCanvasLayers[layer].ToArray());
     }
 
     [Theory]

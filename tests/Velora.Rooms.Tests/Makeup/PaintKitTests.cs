@@ -124,8 +124,8 @@ public sealed class PaintKitTests : KernelTest
         kit.CurrentPattern = new NimbiMakeupPattern(Solid(1, new Color32((byte)pattern, (byte)pattern, (byte)pattern, 255)), FillMode.CanvasArea);
         kit.PaintPixel(5, 0, 0, 0);
 
-        Assert.Equal(new Color32((byte)expected, (byte)expected, (byte)expected, 255), kit.CurrentCanvasLayer!.LayerPixels[5]);
-        Assert.Equal(kit.CurrentCanvasLayer.LayerPixels[5] with { A = 255 }, kit.mTargetPixels![5]);
+        Assert.Equal(new Color32((byte)expected, (byte)expected, (byte)expected, 255), kit.CurrentCanvasLayer![5]);
+        Assert.Equal(kit.CurrentCanvasLayer[5] with { A = 255 }, kit.mTargetPixels![5]);
     }
 
     [Fact]
@@ -135,14 +135,69 @@ public sealed class PaintKitTests : KernelTest
         kit.CurrentBrush = new NimbiMakeupBrush(Solid(1, new Color32(255, 255, 255, 100)), 1, NimbiMakeupBrush.DefaultMixColor);
         kit.CurrentPattern = new NimbiMakeupPattern(Solid(1, new Color32(50, 50, 50, 150)), FillMode.CanvasArea);
         kit.PaintPixel(0, 0, 0, 0);
-        Assert.Equal(100, kit.CurrentCanvasLayer!.LayerPixels[0].A);
+        Assert.Equal(100, kit.CurrentCanvasLayer![0].A);
         kit.PaintPixel(0, 0, 0, 0);
-        Assert.Equal(150, kit.CurrentCanvasLayer.LayerPixels[0].A);
+        Assert.Equal(150, kit.CurrentCanvasLayer[0].A);
 
         kit.CurrentPaintMask = new NimbiMakeupMask(Solid(1, new Color32(255, 255, 255, 0)));
         kit.PaintPixel(1, 0, 0, 0);
-        Assert.Equal(default, kit.CurrentCanvasLayer.LayerPixels[1]);
+        Assert.Equal(default, kit.CurrentCanvasLayer[1]);
         Assert.Equal(Origin, kit.mTargetPixels![1]);
+    }
+
+    public static TheoryData<int, int[]> LayerPixelCases() => new()
+    {
+        // pixel count, indices painted (each gets a colour of its own), across bands and into a last short band
+        { 64 * 64, [0] },
+        { 64 * 64, [2047, 2048, 4095] },
+        { 512 * 512, [5, 70_000, 70_001, 262_143] },
+        { 3000, [1, 2047, 2999] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayerPixelCases))]
+    public void A_layer_gives_back_what_was_painted_reads_transparent_elsewhere_and_resets_to_nothing(int pixelCount, int[] painted)
+    {
+        var layer = new NimbiMakeupCanvasLayer(1, pixelCount);
+        var expected = new Color32[pixelCount];
+        foreach (var i in painted)
+        {
+            expected[i] = new Color32((byte)i, (byte)(i >> 8), (byte)(i >> 16), (byte)(1 + i % 255));
+            layer[i] = expected[i];
+        }
+
+        Assert.Equal(expected, layer.ToArray());
+        Assert.All(painted, i => Assert.Equal(expected[i], layer[i]));
+        layer.Reset();
+        Assert.All(layer.ToArray(), p => Assert.Equal(default, p));
+    }
+
+    [Fact]
+    public void A_small_stamp_on_a_face_sized_layer_takes_a_fraction_of_the_whole_layer_and_erasing_bare_skin_takes_nothing()
+    {
+        const int face = 512, whole = 4 * face * face;
+        var source = new Texture(face, face) { Name = "face" };
+        var material = new Material(SurfaceShaders.Skin);
+        material.SetTexture("_MainTex", source);
+        var kit = new NimbiMakeupPaintKit();
+        kit.Init(material, null);
+        kit.CurrentBrush = new NimbiMakeupBrush(Solid(32, new Color32(255, 255, 255, 255)), 32, NimbiMakeupBrush.DefaultMixColor);
+        kit.CurrentPaintMask = new NimbiMakeupMask(null);
+        kit.CurrentPattern = new NimbiMakeupPattern(null, FillMode.CanvasArea);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        kit.SetCurrentCanvasLayer(1);
+        kit.Paint(0.5f, 0.5f);
+        kit.PaintEnd();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, whole / 8);
+        Assert.Contains(kit.CurrentCanvasLayer!.ToArray(), p => p.A > 0);
+
+        kit.IsEraseMode = true;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        kit.SetCurrentCanvasLayer(2);
+        kit.Paint(0.2f, 0.2f);
+        kit.PaintEnd();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, whole / 64);
     }
 
     public static TheoryData<byte, byte, Color32> LayerCases() => new()
@@ -161,9 +216,9 @@ public sealed class PaintKitTests : KernelTest
     {
         var (kit, _, _) = Kit();
         kit.SetCurrentCanvasLayer(7);
-        kit.CurrentCanvasLayer!.LayerPixels[3] = new Color32(0, 0, 200, top);
+        kit.CurrentCanvasLayer![3] = new Color32(0, 0, 200, top);
         kit.SetCurrentCanvasLayer(1);
-        kit.CurrentCanvasLayer!.LayerPixels[3] = new Color32(240, 0, 0, bottom);
+        kit.CurrentCanvasLayer![3] = new Color32(240, 0, 0, bottom);
         kit.UpdateTargetPixel(3);
 
         Assert.Equal(expected, kit.mTargetPixels![3]);
@@ -180,12 +235,12 @@ public sealed class PaintKitTests : KernelTest
     {
         var (kit, _, _) = Kit(Origin with { A = originAlpha });
         kit.CurrentBrush = new NimbiMakeupBrush(Solid(1, new Color32(255, 255, 255, brushAlpha)), 1, NimbiMakeupBrush.DefaultMixColor);
-        kit.CurrentCanvasLayer!.LayerPixels[9] = new Color32(200, 100, 50, layerAlpha);
+        kit.CurrentCanvasLayer![9] = new Color32(200, 100, 50, layerAlpha);
         kit.IsEraseMode = true;
         kit.Paint(9.5f / Size, 0.5f / Size);
 
-        Assert.Equal(left, kit.CurrentCanvasLayer.LayerPixels[9].A);
-        Assert.Equal(new Color32(200, 100, 50, 0), kit.CurrentCanvasLayer.LayerPixels[9] with { A = 0 });
+        Assert.Equal(left, kit.CurrentCanvasLayer[9].A);
+        Assert.Equal(new Color32(200, 100, 50, 0), kit.CurrentCanvasLayer[9] with { A = 0 });
         Assert.Equal(resultAlpha, kit.mTargetPixels![9].A);
         Assert.True(kit.HavePaint);
     }

@@ -143,7 +143,7 @@ public sealed class GameSpaPaintItemView : SpaTool
             var uv = SpaFace.ToHead(points[i]);
             var x = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
             var y = Math.Clamp((int)(uv.Y * texture.Height), 0, texture.Height - 1);
-            if (layer.LayerPixels[y * texture.Width + x].A < FoamCovers) continue;
+            if (layer[y * texture.Width + x].A < FoamCovers) continue;
             points.RemoveAt(i);
             return i;
         }

@@ -313,7 +313,7 @@ public sealed class NimbiMakeupPaintKit
         if (CurrentPaintMask!.MaskAlphas[canvas] == 0 || brushAlpha == 0) return;
         var p = CurrentPattern!.PatternPixels[patternIndex];
         var m = brush.MixColor;
-        var layer = CurrentCanvasLayer!.LayerPixels;
+        var layer = CurrentCanvasLayer!;
         var alpha = Math.Min(layer[target].A + brushAlpha, p.A);
         layer[target] = new Color32(Overlay(p.R, m.R), Overlay(p.G, m.G), Overlay(p.B, m.B), (byte)alpha);
         UpdateTargetPixel(target);
@@ -324,7 +324,7 @@ public sealed class NimbiMakeupPaintKit
         _ = patternIndex;
         var brushAlpha = CurrentBrush!.MaskAlphas[brushIndex];
         if (CurrentPaintMask!.MaskAlphas[canvas] == 0 || brushAlpha == 0) return;
-        var layer = CurrentCanvasLayer!.LayerPixels;
+        var layer = CurrentCanvasLayer!;
         var old = layer[target];
         layer[target] = old with { A = (byte)Math.Max(old.A - brushAlpha, 0) };
         UpdateTargetPixel(target);
@@ -337,7 +337,7 @@ public sealed class NimbiMakeupPaintKit
         var layers = mSortedCanvasLayers!;
         for (var l = layers.Count - 1; l >= 0; l--)
         {
-            var c = layers[l].LayerPixels[i];
+            var c = layers[l][i];
             int a = c.A;
             var w = covered + a < 256 ? a : 255 - covered;
             r += w * c.R;

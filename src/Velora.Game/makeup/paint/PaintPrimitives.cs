@@ -117,21 +117,57 @@ public class NimbiMakeupPattern
     }
 }
 
-/// <summary>One numbered paint layer over the whole texture; starts transparent black.</summary>
+/// <summary>
+/// One numbered paint layer over the whole texture; starts transparent black. Its pixels are kept in bands of
+/// rows made when paint first reaches them: most layers cover a small part of the face (a pimple, the nose, under
+/// the eyes), and a whole 512 x 512 layer is 1 MB (the spa keeps eight on the face).
+/// </summary>
 public sealed class NimbiMakeupCanvasLayer : IComparable<NimbiMakeupCanvasLayer>
 {
+    private const int BandShift = 11, BandSize = 1 << BandShift, BandMask = BandSize - 1;
+
+    private readonly Color32[]?[] _bands;
+
     public NimbiMakeupCanvasLayer(int layerId, int pixelCount)
     {
         LayerId = layerId;
         PixelCount = pixelCount;
-        LayerPixels = new Color32[pixelCount];
+        _bands = new Color32[]?[(pixelCount + BandMask) >> BandShift];
     }
 
     public int LayerId { get; }
     public int PixelCount { get; }
-    public Color32[] LayerPixels { get; private set; }
 
-    public void Reset() => LayerPixels = new Color32[PixelCount];
+    /// <summary>The pixel at an index of the texture's pixel order; setting transparent black where nothing was painted makes no band.</summary>
+    public Color32 this[int i]
+    {
+        get => _bands[i >> BandShift] is { } band ? band[i & BandMask] : default;
+        set
+        {
+            ref var band = ref _bands[i >> BandShift];
+            if (band == null)
+            {
+                if (value == default) return;
+                band = new Color32[BandSize];
+            }
+
+            band[i & BandMask] = value;
+        }
+    }
+
+    /// <summary>A copy of every pixel, in the texture's pixel order.</summary>
+    public Color32[] ToArray()
+    {
+        var pixels = new Color32[PixelCount];
+        for (var b = 0; b < _bands.Length; b++)
+        {
+            if (_bands[b] is { } band) band.AsSpan(0, Math.Min(BandSize, PixelCount - (b << BandShift))).CopyTo(pixels.AsSpan(b << BandShift));
+        }
+
+        return pixels;
+    }
+
+    public void Reset() => Array.Clear(_bands);
 
     public int CompareTo(NimbiMakeupCanvasLayer? other) => other == null ? 1 : LayerId.CompareTo(other.LayerId);
 }
