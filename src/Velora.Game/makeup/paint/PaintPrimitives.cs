@@ -99,6 +99,7 @@ public class NimbiMakeupPattern
         PatternFillMode = fillMode;
     }
 
+    /// <summary>Reads the texture's own pixels (a pattern is only read): a whole-face pattern is 1 MB, taken for every selection.</summary>
     public Texture? PatternMask
     {
         set
@@ -112,7 +113,7 @@ public class NimbiMakeupPattern
 
             MaskWidth = image.Width;
             MaskHeight = image.Height;
-            PatternPixels = (Color32[])image.Pixels.Clone();
+            PatternPixels = image.Pixels;
         }
     }
 }
