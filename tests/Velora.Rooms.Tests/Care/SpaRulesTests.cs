@@ -228,6 +228,31 @@ public sealed class SpaRulesTests : KernelTest
     }
 
     [Fact]
+    public void The_spa_art_is_made_once_while_held_and_let_go_with_the_resources_sweep_and_made_alike_again()
+    {
+        var (first, gone) = LoadTwiceAndSweep();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(gone, g => Assert.False(g.IsAlive));
+        var again = Host.World.Resources.Load<Texture>(SpaArt.Dirt)!;
+        Assert.Equal(first, again.Pixels!.Pixels);
+    }
+
+    /// <summary>Loads the layers twice (the same textures while held), sweeps the resources and gives back the dirt's pixels and weak handles to the textures.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (Color32[] DirtPixels, WeakReference[] Textures) LoadTwiceAndSweep()
+    {
+        var resources = Host.World.Resources;
+        var layers = SpaLayers.WholeLayers.Select(l => resources.Load<Texture>(l.Texture)!).ToArray();
+        resources.UnloadUnused();
+        Assert.Equal(layers, SpaLayers.WholeLayers.Select(l => resources.Load<Texture>(l.Texture)!));
+        resources.UnloadUnused();
+        return ((Color32[])layers[0].Pixels!.Pixels.Clone(), layers.Select(t => new WeakReference(t)).ToArray());
+    }
+
+    [Fact]
     public void Whole_layer_asks_before_the_setup_change_nothing()
     {
         new SpaCleanMainPaintCommand { targetCategoryType = AssetCategoryType.Spa_Steam, isErase = true, makeupController = _controller }.Execute();

@@ -22,7 +22,10 @@ public static class SpaArt
     public const string FaceArea = "Spa/face_area", Foam = "Spa/cleanser_foam", Clay = "Spa/mask_clay", SoftBrush = "Spa/soft_brush", CreamBrush = "Spa/cream_brush";
 
     private const int Size = 512;
-    private static readonly Dictionary<string, Texture> Made = new();
+
+    // Made once while something holds them (the spa's resources, sprites and materials): the whole-face layers are
+    // 1 MB each, and the switch away from the spa sweeps the resources, so they go with the spa's visit.
+    private static readonly Dictionary<string, WeakReference<Texture>> Made = new();
     private static readonly HeadForm Head = HeadForm.Of(FigureKind.Girl);
 
     /// <summary>Registers the spa's textures and the water materials with the resources (once per world).</summary>
@@ -73,10 +76,12 @@ public static class SpaArt
     {
         lock (Made)
         {
-            if (Made.TryGetValue(name, out var t)) return t;
+            if (Made.TryGetValue(name, out var made) && made.TryGetTarget(out var t)) return t;
             var c = new ArtCanvas(size, size, Color.Clear);
             draw(c);
-            return Made[name] = c.ToTexture(name);
+            t = c.ToTexture(name);
+            Made[name] = new WeakReference<Texture>(t);
+            return t;
         }
     }
 
