@@ -72,7 +72,7 @@ public sealed class NimbiAssetsManager : Component
 
     /// <summary>
     /// Begins reading and parsing the catalogue's files on a worker, for the manager made later in the start-up to
-    /// take (the files are a few hundred kilobytes of JSON).
+    /// take (an index and some forty category files, 0.7 MB of JSON).
     /// </summary>
     public static void ReadAhead(World world)
     {
