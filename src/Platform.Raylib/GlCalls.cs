@@ -63,7 +63,7 @@ internal static unsafe class GlCalls
         return true;
     }
 
-    // What the vertex stage and the clipper count (ARB_pipeline_statistics_query), in the order PipelineCounts gives them.
+    // What the vertex stage and the clipper count (ARB_pipeline_statistics_query), in the order EndPipelineCounts gives them.
     private static readonly uint[] StatisticTargets = { 0x82F0, 0x82EF, 0x82F7 };
     private const uint QueryResult = 0x8866;
     private static uint[]? s_queries;
