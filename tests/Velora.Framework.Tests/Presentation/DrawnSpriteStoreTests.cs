@@ -7,14 +7,26 @@ namespace Velora.Tests.Presentation;
 
 public class DrawnSpriteStoreTests
 {
-    [Fact]
-    public async Task A_kept_sprite_comes_back_with_its_pixels_and_settings_and_damaged_or_foreign_files_are_drawn_anew()
+    /// <summary>Runs a test with the store keeping sprites in a fresh cache folder, gone afterwards.</summary>
+    private static async Task InCache(Func<string, Task> test)
     {
         using var host = new HeadlessHost();
         var cache = Directory.CreateTempSubdirectory("velora-sprites-").FullName;
         try
         {
             DrawnSpriteStore.KeepIn(cache);
+            await test(cache);
+        }
+        finally
+        {
+            DrawnSpriteStore.KeepIn(null);
+            Directory.Delete(cache, true);
+        }
+    }
+
+    [Fact]
+    public Task A_kept_sprite_comes_back_with_its_pixels_and_settings_and_damaged_or_foreign_files_are_drawn_anew() => InCache(async cache =>
+        {
             var image = new PixelImage(6, 4);
             for (var i = 0; i < image.Pixels.Length; i++) image.Pixels[i] = new Color32((byte)(i * 9), 40, (byte)(255 - i), (byte)(i * 10));
             var drawn = Sprite.FromTexture(new Texture(image) { Name = "badge" }, new Vector2(0.25f, 0.5f), 200, new Vector4(1, 2, 1, 0), new Vector4(0, 1, 0, 1));
@@ -37,22 +49,11 @@ public class DrawnSpriteStoreTests
                 File.WriteAllBytes(pixels, damaged);
                 Assert.Null(DrawnSpriteStore.Read("badge:#FF00FFFF", Draw));
             }
-        }
-        finally
-        {
-            DrawnSpriteStore.KeepIn(null);
-            Directory.Delete(cache, true);
-        }
-    }
+        });
 
     [Fact]
-    public async Task A_kept_sprite_reads_its_pixels_when_first_asked_and_draws_them_when_its_file_went_or_broke_meanwhile()
-    {
-        using var host = new HeadlessHost();
-        var cache = Directory.CreateTempSubdirectory("velora-sprites-").FullName;
-        try
+    public Task A_kept_sprite_reads_its_pixels_when_first_asked_and_draws_them_when_its_file_went_or_broke_meanwhile() => InCache(async cache =>
         {
-            DrawnSpriteStore.KeepIn(cache);
             var image = new PixelImage(5, 3);
             for (var i = 0; i < image.Pixels.Length; i++) image.Pixels[i] = new Color32((byte)(i * 13), (byte)(200 - i), 7, 255);
             var drawn = Sprite.FromTexture(new Texture(image) { Name = "ring" });
@@ -84,11 +85,5 @@ public class DrawnSpriteStoreTests
                 Assert.Equal(image.Pixels, kept.Texture.Pixels!.Pixels);
                 Assert.Equal(expectedDraws, draws);
             }
-        }
-        finally
-        {
-            DrawnSpriteStore.KeepIn(null);
-            Directory.Delete(cache, true);
-        }
-    }
+        });
 }
