@@ -10,7 +10,7 @@ namespace Platform.Raylib;
 /// every surface (the baked program's also passes the light shares on) and a fragment shader per
 /// <see cref="SurfaceShaders"/> name (unknown names draw lit), each in the variants a draw asks for
 /// (<see cref="ShaderVariant"/>) and, for the lit ones, per count of the draw's lights (lit at the vertices: one
-/// program for any count above none). Uniform locations are looked up once per program.
+/// program for any count). Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
@@ -65,7 +65,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         // A figure lit at its vertices takes the program for the most lights: its loop runs per vertex, not per pixel,
         // the slots past the draw's lights are given no colour, and a scene whose figures' counts differ links one
         // program where it linked one per count (each about a megabyte of the C heap, with its compiled variants).
-        if (variant.HasFlag(ShaderVariant.VertexLight) && lightCount > 0) lightCount = LightPick.Max;
+        if (variant.HasFlag(ShaderVariant.VertexLight)) lightCount = LightPick.Max;
         if (_programs.TryGetValue((shaderName, variant, lightCount), out var p)) return p;
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
