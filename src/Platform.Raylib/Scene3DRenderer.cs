@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Backends;
-using Platform.Graphics.Lighting;
 using Platform.Graphics.Rendering;
 using Raylib_cs;
 using PColor = Platform.Graphics.Color;
@@ -24,7 +23,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly SkinningWorkers _skinning = new(Math.Min(4, Environment.ProcessorCount - 1));
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
-    private readonly Vector4[] _lightPos = new Vector4[MaxLights];
+    private readonly Vector3[] _lightPos = new Vector3[MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxLights];
     private int _passNumber;
@@ -199,7 +198,8 @@ internal sealed class Scene3DRenderer : IDisposable
         var mainTexture = surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White;
         var texel = UniformTexels.Whole(mainTexture);
         var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name,
-            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0), draw.Lights.Count);
+            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0), draw.Lights.Count,
+            SurfaceShaderLibrary.KindsOf(lights, draw.Lights));
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
@@ -315,15 +315,14 @@ internal sealed class Scene3DRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             var l = lights[pick[i]];
-            var kind = l.Kind switch { LightKind.Directional => 0f, LightKind.Point => 1f, _ => 2f };
-            _lightPos[i] = new Vector4(l.Position, kind);
+            _lightPos[i] = l.Position;
             _lightDir[i] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
             _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Range);
         }
         if (program.Ambient >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         if (program.ViewPos >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.ViewPos, viewPos, ShaderUniformDataType.Vec3);
         if (count == 0) return;
-        if (program.LightPos >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightPos, _lightPos, ShaderUniformDataType.Vec4, count);
+        if (program.LightPos >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightPos, _lightPos, ShaderUniformDataType.Vec3, count);
         if (program.LightDir >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightDir, _lightDir, ShaderUniformDataType.Vec4, count);
         if (program.LightColor >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightColor, _lightColor, ShaderUniformDataType.Vec4, count);
     }
