@@ -316,8 +316,9 @@ internal sealed class Scene3DRenderer : IDisposable
         {
             var l = lights[pick[i]];
             _lightPos[i] = l.Position;
-            _lightDir[i] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
-            _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Range);
+            // What every pixel would work out again: the unit direction and one over the range.
+            _lightDir[i] = new Vector4(Vector3.Normalize(l.Direction), MathF.Cos(l.SpotAngle * MathF.PI / 360f));
+            _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, 1 / MathF.Max(l.Range, 0.0001f));
         }
         if (program.Ambient >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         if (program.ViewPos >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.ViewPos, viewPos, ShaderUniformDataType.Vec3);

@@ -8,16 +8,16 @@
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform vec3 lightPos[MAX_LIGHTS];
-// xyz direction the light shines along, w cosine of the spot's half angle.
+// xyz the unit direction the light shines along, w cosine of the spot's half angle.
 uniform vec4 lightDir[MAX_LIGHTS];
-// rgb colour times intensity, a range.
+// rgb colour times intensity, a one over the range (the draw works out per light what a pixel would divide by).
 uniform vec4 lightColor[MAX_LIGHTS];
 
 // How much of light i reaches p (its fall-off and spot cone), and the direction to it. The slot's kind is known
 // when the program is compiled, so a directional light pays for no distance and a point light for no cone.
 float reach(int i, vec3 p, out vec3 toLight)
 {
-    vec3 dir = normalize(lightDir[i].xyz);
+    vec3 dir = lightDir[i].xyz;
     if (LIGHT_KIND(i) == 0)
     {
         toLight = -dir;
@@ -25,9 +25,8 @@ float reach(int i, vec3 p, out vec3 toLight)
     }
     vec3 d = lightPos[i] - p;
     float dist = length(d);
-    toLight = d / max(dist, 0.0001);
-    float r = max(lightColor[i].a, 0.0001);
-    float fall = clamp(1.0 - dist / r, 0.0, 1.0);
+    toLight = d * (1.0 / max(dist, 0.0001));
+    float fall = clamp(1.0 - dist * lightColor[i].a, 0.0, 1.0);
     fall *= fall;
     if (LIGHT_KIND(i) == 2)
     {
