@@ -11,8 +11,10 @@ namespace Platform.Raylib;
 /// <summary>
 /// GPU copies of the meshes the 3D passes draw. A rigid mesh is uploaded once per version and shared; a
 /// deformed mesh has its own copy (keyed by the renderer's position array) whose positions and normals are
-/// refreshed every frame it is drawn. Triangles are uploaded in reverse order: the mirror from the game's
-/// left-handed world turns its clockwise front faces counter-clockwise, as GL expects.
+/// refreshed every frame it is drawn. A copy holds only the span of vertices its run of indices uses
+/// (<see cref="UsedVertices"/>), so a sub-mesh neither stores nor refreshes the others' vertices. Triangles are
+/// uploaded in reverse order: the mirror from the game's left-handed world turns its clockwise front faces
+/// counter-clockwise, as GL expects.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -29,6 +31,7 @@ internal sealed class GpuMeshes : IDisposable
     private sealed class Entry
     {
         public RlMesh Mesh;
+        public UsedVertices Vertices;
         public bool White;
         public int Version;
         public long UploadedFrame = -1;
@@ -71,9 +74,10 @@ internal sealed class GpuMeshes : IDisposable
         }
         if (e == null)
         {
+            var used = UsedVertices.Of(mesh.Indices.AsSpan(draw.IndexStart, draw.IndexCount));
             e = new Entry
             {
-                Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount), Version = mesh.Version, UploadedFrame = _frame,
+                Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount, used), Vertices = used, Version = mesh.Version, UploadedFrame = _frame,
                 // Compared as whole words, so the scan runs vectorised rather than colour by colour.
                 White = mesh.Colors is not { } colors || MemoryMarshal.Cast<Platform.Graphics.Color32, uint>(colors.AsSpan(0, mesh.VertexCount)).IndexOfAnyExcept(uint.MaxValue) < 0,
             };
@@ -81,9 +85,8 @@ internal sealed class GpuMeshes : IDisposable
         }
         else if (draw.Positions != null && e.UploadedFrame != _frame)
         {
-            var n = mesh.VertexCount;
-            Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 0, draw.Positions.AsSpan(0, n), 0);
-            if (draw.Normals != null) Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 2, draw.Normals.AsSpan(0, n), 0);
+            Refresh(e, 0, draw.Positions);
+            if (draw.Normals != null) Refresh(e, 2, draw.Normals);
             e.UploadedFrame = _frame;
         }
         e.Used = _frame;
@@ -91,40 +94,38 @@ internal sealed class GpuMeshes : IDisposable
         return e.Mesh;
     }
 
+    /// <summary>Sends this frame's values of one deformed attribute (raylib's buffer index) for the vertices the copy holds.</summary>
+    private static void Refresh(Entry e, int buffer, Vector3[] values) =>
+        Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, buffer, values.AsSpan(e.Vertices.First, e.Vertices.Count), 0);
+
     // Once per mesh: compiled optimised at once (see LightBaker.Bake).
-    /// <summary>All vertices, and the triangles of one run of the indices (a sub-mesh, or all of them).</summary>
+    /// <summary>The vertices one run of the indices uses (a sub-mesh, or all of them), and its triangles.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe RlMesh Build(Platform.Graphics.Meshes.Mesh mesh, Vector3[]? positions, Vector3[]? normals, int start, int count)
+    private static unsafe RlMesh Build(Platform.Graphics.Meshes.Mesh mesh, Vector3[]? positions, Vector3[]? normals, int start, int count, UsedVertices used)
     {
-        var n = mesh.VertexCount;
+        var n = used.Count;
         var rl = new RlMesh { VertexCount = n, TriangleCount = count / 3 };
         rl.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        new ReadOnlySpan<Vector3>(positions ?? mesh.Vertices, 0, n).CopyTo(new Span<Vector3>(rl.Vertices, n));
+        used.Copy<Vector3>(positions ?? mesh.Vertices, new Span<Vector3>(rl.Vertices, n));
         rl.Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         var srcNormals = normals ?? mesh.Normals;
-        if (srcNormals != null) new ReadOnlySpan<Vector3>(srcNormals, 0, n).CopyTo(new Span<Vector3>(rl.Normals, n));
+        if (srcNormals != null) used.Copy<Vector3>(srcNormals, new Span<Vector3>(rl.Normals, n));
         else new Span<Vector3>(rl.Normals, n).Fill(Vector3.UnitY);
         rl.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
-        if (mesh.Uv is { } uv) new ReadOnlySpan<Vector2>(uv, 0, n).CopyTo(new Span<Vector2>(rl.TexCoords, n));
+        if (mesh.Uv is { } uv) used.Copy<Vector2>(uv, new Span<Vector2>(rl.TexCoords, n));
         else new Span<Vector2>(rl.TexCoords, n).Clear();
         rl.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4));
         var colors = new Span<Platform.Graphics.Color32>(rl.Colors, n);
-        if (mesh.Colors is { } c) new ReadOnlySpan<Platform.Graphics.Color32>(c, 0, n).CopyTo(colors);
+        if (mesh.Colors is { } c) used.Copy<Platform.Graphics.Color32>(c, colors);
         else colors.Fill(new Platform.Graphics.Color32(255, 255, 255));
         // Baked light shares go up as tangents, the one four-float attribute raylib uploads.
         if (mesh.LightShares is { } shares)
         {
             rl.Tangents = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4 * sizeof(float)));
-            new ReadOnlySpan<Vector4>(shares, 0, n).CopyTo(new Span<Vector4>(rl.Tangents, n));
+            used.Copy<Vector4>(shares, new Span<Vector4>(rl.Tangents, n));
         }
-        var idx = mesh.Indices.AsSpan(start, count);
-        rl.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(idx.Length * sizeof(ushort)));
-        for (var i = 0; i + 2 < idx.Length; i += 3)
-        {
-            rl.Indices[i] = (ushort)idx[i];
-            rl.Indices[i + 1] = (ushort)idx[i + 2];
-            rl.Indices[i + 2] = (ushort)idx[i + 1];
-        }
+        rl.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(ushort)));
+        used.Triangles(mesh.Indices.AsSpan(start, count), new Span<ushort>(rl.Indices, count));
         Raylib_cs.Raylib.UploadMesh(ref rl, positions != null);
         // The GPU buffers are what draws and what refreshes write to: the vertex arrays are let go once
         // uploaded. The indices stay, as raylib draws a mesh indexed only while it has them.
@@ -159,5 +160,41 @@ internal sealed class GpuMeshes : IDisposable
     {
         foreach (var e in _meshes.Values) Unload(e.Mesh);
         _meshes.Clear();
+    }
+}
+
+/// <summary>
+/// The span of a mesh's vertices that a run of its indices uses, from the first used to the last, as a GPU copy of the
+/// run holds them: a sub-mesh's own vertices, not the whole mesh's. The unused vertices inside the span stay (a small
+/// figure's coarse triangles skip about two in three): picking out the used ones reads as much memory as copying them
+/// all, as the used ones lie spread over the span.
+/// </summary>
+internal readonly record struct UsedVertices(int First, int Count)
+{
+    /// <summary>The span of the vertices a run of indices uses.</summary>
+    public static UsedVertices Of(ReadOnlySpan<int> indices)
+    {
+        if (indices.IsEmpty) return new UsedVertices(0, 0);
+        int first = int.MaxValue, last = -1;
+        foreach (var i in indices)
+        {
+            first = Math.Min(first, i);
+            last = Math.Max(last, i);
+        }
+        return new UsedVertices(first, last - first + 1);
+    }
+
+    /// <summary>The held vertices' values out of a whole mesh's.</summary>
+    public void Copy<T>(ReadOnlySpan<T> all, Span<T> into) where T : unmanaged => all.Slice(First, Count).CopyTo(into);
+
+    /// <summary>The run's triangles in the copy's numbering, each turned the other way round (see <see cref="GpuMeshes"/>).</summary>
+    public void Triangles(ReadOnlySpan<int> indices, Span<ushort> into)
+    {
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            into[i] = (ushort)(indices[i] - First);
+            into[i + 1] = (ushort)(indices[i + 2] - First);
+            into[i + 2] = (ushort)(indices[i + 1] - First);
+        }
     }
 }

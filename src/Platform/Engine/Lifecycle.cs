@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Platform.Engine;
 
 /// <summary>
@@ -8,6 +11,11 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component> _live = new();
+    // The live components whose class has an update or a late update of its own, in creation order: a frame's updates
+    // walk these, not the thousands of live components (UI pieces, renderers, bones' helpers) that have none.
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _lateUpdating = new();
+    private static readonly ConcurrentDictionary<Type, (bool update, bool late)> Hooks = new();
     private readonly List<Component> _snapshot = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Node> _destroyNodes = new();
@@ -32,6 +40,9 @@ internal sealed class Lifecycle
         {
             c.Created = true;
             _live.Add(c);
+            var (update, late) = HooksOf(c.GetType());
+            if (update) _updating.Add(c);
+            if (late) _lateUpdating.Add(c);
             Call(c, static x => x.OnCreate());
             if (c.Destroyed || !c.Node.ActiveInHierarchy) return;
         }
@@ -121,7 +132,7 @@ internal sealed class Lifecycle
     public void RunUpdates(bool late)
     {
         _snapshot.Clear();
-        _snapshot.AddRange(_live);
+        _snapshot.AddRange(late ? _lateUpdating : _updating);
         foreach (var c in _snapshot)
         {
             if (!c.Started || !c.IsActiveAndEnabled) continue;
@@ -205,7 +216,7 @@ internal sealed class Lifecycle
         c.Destroyed = true;
         if (c.Created) Call(c, static x => x.OnDestroy());
         else Call(c, static x => x.OnDestroyUncreated());
-        _live.Remove(c);
+        Leave(c);
         c.Node.RemoveComponent(c);
     }
 
@@ -218,10 +229,25 @@ internal sealed class Lifecycle
             c.Destroyed = true;
             if (c.Created) Call(c, static x => x.OnDestroy());
             else Call(c, static x => x.OnDestroyUncreated());
-            _live.Remove(c);
+            Leave(c);
         }
         foreach (var child in node.Children.ToArray()) RunDestroyHooks(child);
     }
+
+    private void Leave(Component c)
+    {
+        if (!_live.Remove(c)) return;
+        var (update, late) = HooksOf(c.GetType());
+        if (update) _updating.Remove(c);
+        if (late) _lateUpdating.Remove(c);
+    }
+
+    /// <summary>Whether a component class has an update and a late update of its own (not the base's, which do nothing).</summary>
+    private static (bool update, bool late) HooksOf(Type type) =>
+        Hooks.GetOrAdd(type, static t => (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnLateUpdate))));
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     private static void MarkDestroyed(Node node)
     {

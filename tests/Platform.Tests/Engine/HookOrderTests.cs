@@ -107,7 +107,30 @@ public class HookOrderTests
             Frame(host);
             HookLog.Add(r.Node.GetComponent<Recorder>() == null ? "removed" : "kept");
         }, ["a:create", "a:enable", "--", "a:start", "a:update", "a:late", "--", "a:update", "a:late", "a:disable", "a:destroy", "removed"]),
+
+        ["updates reach every class that has them, its own or inherited, in creation order, and stop at a destroy"] = (host =>
+        {
+            new Node("a").AddComponent<LateOnly>();
+            new Node("b").AddComponent<Holder>();
+            var c = new Node("c").AddComponent<OtherRecorder>();
+            new Node("d").AddComponent<UpdateOnly>();
+            Frame(host);
+            Component.Destroy(c);
+            Frame(host);
+            Frame(host);
+        }, ["c:create", "c:enable", "--", "c:start", "c:update", "d:update", "a:late", "c:late",
+            "--", "c:update", "d:update", "a:late", "c:late", "c:disable", "c:destroy", "--", "d:update", "a:late"]),
     };
+
+    private sealed class LateOnly : Component
+    {
+        protected internal override void OnLateUpdate() => HookLog.Add(Name + ":late");
+    }
+
+    private sealed class UpdateOnly : Component
+    {
+        protected internal override void OnUpdate() => HookLog.Add(Name + ":update");
+    }
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
