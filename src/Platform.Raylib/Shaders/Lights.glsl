@@ -7,10 +7,11 @@
 #define LIGHT_KIND(i) ((LIGHT_KINDS >> (2 * (i))) & 3)
 uniform vec3 ambient;
 uniform vec3 viewPos;
+// Where a point light or a spot stands.
 uniform vec3 lightPos[MAX_LIGHTS];
 // xyz the unit direction the light shines along, w cosine of the spot's half angle.
 uniform vec4 lightDir[MAX_LIGHTS];
-// rgb colour times intensity, a one over the range (the draw works out per light what a pixel would divide by).
+// rgb colour times intensity, a one over the range. The draw works these out once a light, not every pixel.
 uniform vec4 lightColor[MAX_LIGHTS];
 
 // How much of light i reaches p (its fall-off and spot cone), and the direction to it. The slot's kind is known
