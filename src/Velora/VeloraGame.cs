@@ -5,6 +5,7 @@ using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics;
 using Platform.Inject;
+using Platform.Localisation;
 
 namespace Kestrow.Velora.Content;
 
@@ -21,6 +22,9 @@ public static class VeloraGame
         // The first scene with a figure (the cover page builds its animator first thing) needs the girl's clips: begin them now.
         FigureWarmUp.Clips(FigureKind.Girl);
         Task.Run(static () => InjectionPlans.Prepare([typeof(GameView).Assembly, typeof(CoverPageScene).Assembly, typeof(VeloraGame).Assembly]));
+        // The start-up's last commands take the dress catalogue and the language table: parse them on workers meanwhile.
+        NimbiAssetsManager.ReadAhead(world);
+        Localiser.ReadAhead(world);
         if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
         world.Scenes.Load(FirstScene);
     }

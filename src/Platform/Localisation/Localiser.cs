@@ -21,8 +21,20 @@ public sealed class Localiser
         _language = table.Languages.Count > 0 ? table.Languages[0] : "";
     }
 
-    /// <summary>The world's localiser, reading the shipped table when first asked for.</summary>
-    public static Localiser Of(World world) => world.Service(static w => new Localiser(Read(w, TablePath)));
+    /// <summary>The world's localiser, reading the shipped table when first asked for (or taking the one <see cref="ReadAhead"/> began).</summary>
+    public static Localiser Of(World world) =>
+        world.Service(static w => new Localiser(w.TryService<TableAhead>()?.Table.GetAwaiter().GetResult() ?? Read(w, TablePath)));
+
+    /// <summary>
+    /// Begins parsing the shipped table on a worker, so the first <see cref="Of"/> (the start-up's language choice)
+    /// takes it parsed instead of parsing it on the main thread. Does nothing once the localiser is made.
+    /// </summary>
+    public static void ReadAhead(World world)
+    {
+        if (world.TryService<Localiser>() != null || world.TryService<TableAhead>() != null) return;
+        var text = ReadText(world, TablePath);
+        world.SetService(new TableAhead(text == null ? Task.FromResult(LocalisationTable.Empty) : Task.Run(() => Parse(text, TablePath))));
+    }
 
     /// <summary>Raised when the language or the table changes (localised labels refresh then).</summary>
     public event Action? Changed;
@@ -68,13 +80,18 @@ public sealed class Localiser
     /// <summary>Replaces the table with one from the resources; a missing one leaves an empty table (logged).</summary>
     public void Load(World world, string path) => Table = Read(world, path);
 
-    private static LocalisationTable Read(World world, string path)
+    private static LocalisationTable Read(World world, string path) =>
+        ReadText(world, path) is { } text ? Parse(text, path) : LocalisationTable.Empty;
+
+    private static string? ReadText(World world, string path)
     {
-        if (world.Resources.Load<TextAsset>(path) is not { } asset)
-        {
-            Log.Warning($"Localisation: no table at '{path}'; every key shows as itself");
-            return LocalisationTable.Empty;
-        }
-        return LocalisationTable.Parse(asset.Text, $"Localisation table '{path}'");
+        if (world.Resources.Load<TextAsset>(path) is { } asset) return asset.Text;
+        Log.Warning($"Localisation: no table at '{path}'; every key shows as itself");
+        return null;
     }
+
+    private static LocalisationTable Parse(string text, string path) => LocalisationTable.Parse(text, $"Localisation table '{path}'");
+
+    /// <summary>The shipped table being parsed on a worker, until the localiser is made.</summary>
+    private sealed record TableAhead(Task<LocalisationTable> Table);
 }

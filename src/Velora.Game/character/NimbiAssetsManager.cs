@@ -68,57 +68,102 @@ public sealed class NimbiAssetsManager : Component
 
     public IReadOnlyList<NimbiAssetsHolder> GetAllNimbiAssetsHolders() => allNimbiAssetsHoldersList;
 
-    private static string StreamingUrl(string path) => headerString + World.Current.Folders.StreamingAssets + path;
+    private static string StreamingUrl(World world, string path) => headerString + world.Folders.StreamingAssets + path;
 
-    // The catalogue is packaged with the game: each file is read to its end before going on, so the
-    // catalogue is whole in the frame the manager is made (the league's rivals are dressed from it next).
-    private string? Fetch(string url, out string? error)
+    /// <summary>
+    /// Begins reading and parsing the catalogue's files on a worker, for the manager made later in the start-up to
+    /// take (an index and some forty category files, 0.7 MB of JSON).
+    /// </summary>
+    public static void ReadAhead(World world)
     {
-        var request = WebRequests.Of(World).Get(url);
-        request.Completion.Wait();
-        error = request.Error;
-        return error == null ? request.Text : null;
+        if (world.TryService<CatalogueAhead>() != null) return;
+        var requests = WebRequests.Of(world);
+        var root = StreamingUrl(world, "");
+        world.SetService(new CatalogueAhead(Task.Run(() => Read(requests, root))));
     }
 
-    /// <summary>Reads the index file, then every category file it names, keeping the index's order.</summary>
-    public void InitConfigFiles()
-    {
-        if (Fetch(StreamingUrl(IndexPath), out var error) is not { } text)
-        {
-            Log.Warning("NimbiAssetsManager -> InitConfigFiles : " + error);
-            return;
-        }
+    /// <summary>The catalogue as read: the index file, then every category file it names, in its order.</summary>
+    private sealed record CatalogueRead(CatalogueFile<NimbiDressAssetsGlobalHolder> Index, List<CatalogueFile<NimbiDressCategoryConfigHolder>> Categories);
 
-        NimbiDressAssetsGlobalHolder? index;
+    /// <summary>One file: its address, the read's error, and its content (null when the text is not of its kind, with the reason).</summary>
+    private sealed record CatalogueFile<T>(string Url, string? Error, T? Content, string? ParseError) where T : class;
+
+    /// <summary>The read begun by <see cref="ReadAhead"/>, taken by the first manager that reads the catalogue.</summary>
+    private sealed class CatalogueAhead(Task<CatalogueRead> read)
+    {
+        private Task<CatalogueRead>? _read = read;
+
+        public CatalogueRead? Take()
+        {
+            var taken = _read;
+            _read = null;
+            return taken?.GetAwaiter().GetResult();
+        }
+    }
+
+    // The catalogue is packaged with the game: each file is read to its end before going on. Safe on a worker:
+    // it only reads files and parses them, and whatever goes wrong is reported when the manager takes the read.
+    private static CatalogueRead Read(IWebRequests requests, string root)
+    {
+        var index = ReadFile<NimbiDressAssetsGlobalHolder>(requests, root + IndexPath);
+        var categories = (index.Content?.dessCategoryHoldersList ?? [])
+            .Select(entry => ReadFile<NimbiDressCategoryConfigHolder>(requests, root + entry.jsonFilePathByLocal)).ToList();
+        return new CatalogueRead(index, categories);
+    }
+
+    private static CatalogueFile<T> ReadFile<T>(IWebRequests requests, string url) where T : class
+    {
+        var request = requests.Get(url);
+        request.Completion.Wait();
+        if (request.Error != null) return new CatalogueFile<T>(url, request.Error, null, null);
+        var content = Parse<T>(request.Text, out var problem);
+        return new CatalogueFile<T>(url, null, content, problem);
+    }
+
+    private static T? Parse<T>(string json, out string? problem) where T : class
+    {
+        problem = null;
         try
         {
-            index = JsonMapper.FromJson<NimbiDressAssetsGlobalHolder>(text);
+            return JsonMapper.FromJson<T>(json);
         }
         catch (Exception e) when (e is JsonReadException or JsonMapperException)
         {
-            Log.Warning("NimbiAssetsManager -> InitConfigFiles : " + e.Message);
-            return;
-        }
-
-        if (index == null) return;
-        allCategoryConfigList.AddRange(index.dessCategoryHoldersList);
-        initFileCount = allCategoryConfigList.Count;
-        for (var i = 0; i < allCategoryConfigList.Count; i++)
-        {
-            InitCategoryConfigFile(StreamingUrl(allCategoryConfigList[i].jsonFilePathByLocal), i);
+            problem = e.Message;
+            return null;
         }
     }
 
-    public void InitCategoryConfigFile(string path, int index)
+    /// <summary>Takes the catalogue read ahead, else reads it now; keeps the index's order.</summary>
+    public void InitConfigFiles()
     {
-        if (Fetch(path, out var error) is not { } text)
+        var read = World.TryService<CatalogueAhead>()?.Take() ?? Read(WebRequests.Of(World), StreamingUrl(World, ""));
+        var index = read.Index;
+        if (index.Error != null || index.ParseError != null)
         {
-            Log.Warning("path: " + path + " " + error);
+            Log.Warning("NimbiAssetsManager -> InitConfigFiles : " + (index.Error ?? index.ParseError));
+            return;
+        }
+
+        if (index.Content == null) return;
+        allCategoryConfigList.AddRange(index.Content.dessCategoryHoldersList);
+        initFileCount = allCategoryConfigList.Count;
+        for (var i = 0; i < read.Categories.Count; i++)
+        {
+            InitCategoryConfigFile(read.Categories[i], i);
+        }
+    }
+
+    private void InitCategoryConfigFile(CatalogueFile<NimbiDressCategoryConfigHolder> file, int index)
+    {
+        if (file.Error != null)
+        {
+            Log.Warning("path: " + file.Url + " " + file.Error);
             haveFailedFile = true;
         }
-        else if (!ReadCategory(index, text, path))
+        else if (!AddCategory(index, file.Content, file.Url))
         {
-            Log.Warning("path: " + path + " is not a category file");
+            Log.Warning("path: " + file.Url + " is not a category file");
             haveFailedFile = true;
         }
 
@@ -131,18 +176,11 @@ public sealed class NimbiAssetsManager : Component
     /// in its category, and a record without an id is left out with a warning naming the file. False, with
     /// nothing changed, for text that is not a category.
     /// </summary>
-    public bool ReadCategory(int index, string json, string file = "")
-    {
-        NimbiDressCategoryConfigHolder? category;
-        try
-        {
-            category = JsonMapper.FromJson<NimbiDressCategoryConfigHolder>(json);
-        }
-        catch (Exception e) when (e is JsonReadException or JsonMapperException)
-        {
-            return false;
-        }
+    public bool ReadCategory(int index, string json, string file = "") =>
+        AddCategory(index, Parse<NimbiDressCategoryConfigHolder>(json, out _), file);
 
+    private bool AddCategory(int index, NimbiDressCategoryConfigHolder? category, string file)
+    {
         if (category == null || index < 0 || index > allCategoryConfigList.Count) return false;
         category.assetsHolderList ??= [];
         var skipped = category.assetsHolderList.RemoveAll(holder => holder?.id == null);

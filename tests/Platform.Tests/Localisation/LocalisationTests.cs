@@ -50,11 +50,16 @@ public class LocalisationTests
         Assert.Contains(log.OfKind(LogKind.Warning), l => l.Text.Contains("'a'", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_shipped_table_is_read_on_first_use_with_its_first_language_current()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shipped_table_is_read_on_first_use_with_its_first_language_current(bool readAhead)
     {
         using var host = new HeadlessHost();
+        if (readAhead) Localiser.ReadAhead(host.World);
         var loc = Localiser.Of(host.World);
+        Localiser.ReadAhead(host.World);
+        Assert.Same(loc, Localiser.Of(host.World));
         Assert.False(loc.IsSet);
         Assert.Equal("language_en", loc.Language);
         Assert.Equal("Nice work!", loc.Get("txt_showend_nicework"));
@@ -66,14 +71,17 @@ public class LocalisationTests
         Assert.Equal(0, changes);
     }
 
-    [Fact]
-    public void A_missing_table_is_logged_and_every_key_shows_as_itself()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_table_is_logged_and_every_key_shows_as_itself(bool readAhead)
     {
         var assets = Directory.CreateTempSubdirectory("velora-assets-");
         try
         {
             using var log = Log.Capture();
             using var host = new HeadlessHost(new HeadlessOptions { Assets = assets.FullName });
+            if (readAhead) Localiser.ReadAhead(host.World);
             var loc = Localiser.Of(host.World);
             Assert.Equal("txt_hello", loc.Get("txt_hello"));
             Assert.Contains(log.OfKind(LogKind.Warning), l => l.Text.Contains(Localiser.TablePath, StringComparison.Ordinal));

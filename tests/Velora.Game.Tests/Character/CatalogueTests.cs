@@ -42,17 +42,21 @@ public sealed class CatalogueTests : IDisposable
         File.WriteAllText(file, text);
     }
 
-    private NimbiAssetsManager Load()
+    /// <summary>The manager made in a fresh world; with <paramref name="readAhead"/> the files are read on a worker first, as the game's start does.</summary>
+    private NimbiAssetsManager Load(bool readAhead = false)
     {
         Directory.CreateDirectory(Streaming);
         _host = new HeadlessHost(new HeadlessOptions { Folders = Folders.UnderRoot(_root, Path.Combine(_root, "assets")) });
+        if (readAhead) NimbiAssetsManager.ReadAhead(_host.World);
         var manager = new Node("NimbiAssetsManager").AddComponent<NimbiAssetsManager>();
         _host.Step();
         return manager;
     }
 
-    [Fact]
-    public void Categories_keep_the_index_order_and_a_repeated_id_keeps_its_first_record()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Categories_keep_the_index_order_and_a_repeated_id_keeps_its_first_record(bool readAhead)
     {
         WriteIndex((AssetCategoryType.Dressup_Top, "/assets_config/top.json"), (AssetCategoryType.Mall_Tops, "/assets_config/mall.json"),
             (AssetCategoryType.Dressup_Shoes, "/assets_config/shoes.json"));
@@ -60,7 +64,7 @@ public sealed class CatalogueTests : IDisposable
         WriteCategory("/assets_config/mall.json", AssetCategoryType.Mall_Tops, "top_001_1", "mall_top_001");
         WriteCategory("/assets_config/shoes.json", AssetCategoryType.Dressup_Shoes);
 
-        var manager = Load();
+        var manager = Load(readAhead);
 
         Assert.True(manager.GlobalConfigInit);
         Assert.Equal([AssetCategoryType.Dressup_Top, AssetCategoryType.Mall_Tops, AssetCategoryType.Dressup_Shoes], manager.AllAssetsCategoryHolderList.Select(c => c.categoryType));
@@ -72,15 +76,17 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal("top_001_1", manager.GetNimbiAssetsHolderByType(AssetCategoryType.Dressup_Top)!.id);
     }
 
-    [Fact]
-    public void A_missing_category_file_is_reported_and_the_others_still_load()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_category_file_is_reported_and_the_others_still_load(bool readAhead)
     {
         WriteIndex((AssetCategoryType.Dressup_Top, "/assets_config/top.json"), (AssetCategoryType.Dressup_Shoes, "/assets_config/gone.json"),
             (AssetCategoryType.Dressup_Hair, "/assets_config/broken.json"));
         WriteCategory("/assets_config/top.json", AssetCategoryType.Dressup_Top, "top_001_1");
         Write("/assets_config/broken.json", "{ not json");
 
-        var manager = Load();
+        var manager = Load(readAhead);
 
         Assert.False(manager.GlobalConfigInit);
         Assert.NotNull(manager.GetNimbiAssetsHolderById("top_001_1"));
@@ -105,6 +111,23 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal(["top_001_1", "top_002_1"], manager.GetTargetCategoryHolder(AssetCategoryType.Dressup_Top)!.assetsHolderList.Select(h => h.id));
         Assert.Contains(_logs.OfKind(LogKind.Warning), l => l.Text.Contains("top.json", StringComparison.Ordinal) && l.Text.Contains("without an id", StringComparison.Ordinal));
         Assert.True(manager.GlobalConfigInit);
+    }
+
+    [Fact]
+    public void A_catalogue_read_ahead_serves_one_manager_and_a_later_one_reads_the_files_as_they_are()
+    {
+        WriteIndex((AssetCategoryType.Dressup_Top, "/assets_config/top.json"));
+        WriteCategory("/assets_config/top.json", AssetCategoryType.Dressup_Top, "top_001_1");
+        var first = Load(readAhead: true);
+        WriteCategory("/assets_config/top.json", AssetCategoryType.Dressup_Top, "top_009_1");
+
+        Node.Destroy(first.Node);
+        _host!.Step();
+        var second = new Node("Again").AddComponent<NimbiAssetsManager>();
+        _host.Step();
+
+        Assert.Equal(["top_001_1"], first.GetAllNimbiAssetsHolders().Select(h => h.id));
+        Assert.Equal(["top_009_1"], second.GetAllNimbiAssetsHolders().Select(h => h.id));
     }
 
     [Fact]
