@@ -23,7 +23,7 @@ internal sealed class Scene3DRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly SkinningWorkers _skinning = new(Math.Min(4, Environment.ProcessorCount - 1));
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
-    private readonly Vector3[] _lightPos = new Vector3[MaxLights];
+    private readonly Vector4[] _lightPos = new Vector4[MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[MaxLights];
     private int _passNumber;
@@ -315,15 +315,23 @@ internal sealed class Scene3DRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             var l = lights[pick[i]];
-            _lightPos[i] = l.Position;
+            _lightPos[i] = new Vector4(l.Position, SurfaceShaderLibrary.KindOf(l.Kind));
             // What every pixel would work out again: the unit direction and one over the range.
             _lightDir[i] = new Vector4(Vector3.Normalize(l.Direction), MathF.Cos(l.SpotAngle * MathF.PI / 360f));
             _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, 1 / MathF.Max(l.Range, 0.0001f));
         }
+        // Slots the program runs over past the pick: a directional light of no colour adds exactly nothing.
+        for (var i = count; i < program.LightCount; i++)
+        {
+            _lightPos[i] = Vector4.Zero;
+            _lightDir[i] = new Vector4(0, -1, 0, 1);
+            _lightColor[i] = new Vector4(0, 0, 0, 1);
+        }
+        count = Math.Max(count, program.LightCount);
         if (program.Ambient >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         if (program.ViewPos >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.ViewPos, viewPos, ShaderUniformDataType.Vec3);
         if (count == 0) return;
-        if (program.LightPos >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightPos, _lightPos, ShaderUniformDataType.Vec3, count);
+        if (program.LightPos >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightPos, _lightPos, ShaderUniformDataType.Vec4, count);
         if (program.LightDir >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightDir, _lightDir, ShaderUniformDataType.Vec4, count);
         if (program.LightColor >= 0) Raylib_cs.Raylib.SetShaderValueV(shader, program.LightColor, _lightColor, ShaderUniformDataType.Vec4, count);
     }
