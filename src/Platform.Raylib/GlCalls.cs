@@ -5,7 +5,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// OpenGL entry points raylib does not wrap the way the window needs them, looked up once in the GL library
-/// the window uses: glFinish (to time the GPU's work), glClear with the buffers chosen and glClearDepth.
+/// the window uses: glFinish (to time the GPU's work), glClear with the buffers chosen, glClearDepth and the
+/// pipeline's statistics queries (for the bench's counts).
 /// </summary>
 internal static unsafe class GlCalls
 {
@@ -15,6 +16,10 @@ internal static unsafe class GlCalls
     private static readonly delegate* unmanaged<void> FinishFn = (delegate* unmanaged<void>)Export("glFinish");
     private static readonly delegate* unmanaged<uint, void> ClearFn = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<double, void> ClearDepthFn = (delegate* unmanaged<double, void>)Export("glClearDepth");
+    private static readonly delegate* unmanaged<int, uint*, void> GenQueriesFn = (delegate* unmanaged<int, uint*, void>)Export("glGenQueries");
+    private static readonly delegate* unmanaged<uint, uint, void> BeginQueryFn = (delegate* unmanaged<uint, uint, void>)Export("glBeginQuery");
+    private static readonly delegate* unmanaged<uint, void> EndQueryFn = (delegate* unmanaged<uint, void>)Export("glEndQuery");
+    private static readonly delegate* unmanaged<uint, uint, ulong*, void> QueryResultFn = (delegate* unmanaged<uint, uint, ulong*, void>)Export("glGetQueryObjectui64v");
 
     public static bool CanFinish => FinishFn != null;
 
@@ -56,6 +61,47 @@ internal static unsafe class GlCalls
         ClearFn(DepthBit | StencilBit);
         ClearDepthFn(1);
         return true;
+    }
+
+    // What the vertex stage and the clipper count (ARB_pipeline_statistics_query), in the order EndPipelineCounts gives them.
+    private static readonly uint[] StatisticTargets = { 0x82F0, 0x82EF, 0x82F7 };
+    private const uint QueryResult = 0x8866;
+    private static uint[]? s_queries;
+
+    /// <summary>
+    /// Starts counting what the vertex stage does (with the GL library only; false without it or when a count
+    /// is already running). A driver without the statistics queries counts nothing: <see cref="EndPipelineCounts"/>
+    /// then gives zeros.
+    /// </summary>
+    public static bool BeginPipelineCounts()
+    {
+        if (GenQueriesFn == null || BeginQueryFn == null || EndQueryFn == null || QueryResultFn == null) return false;
+        if (s_queries == null)
+        {
+            var ids = new uint[StatisticTargets.Length];
+            fixed (uint* p = ids) GenQueriesFn(ids.Length, p);
+            s_queries = ids;
+        }
+        for (var i = 0; i < StatisticTargets.Length; i++) BeginQueryFn(StatisticTargets[i], s_queries[i]);
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the count <see cref="BeginPipelineCounts"/> started (raylib's batch drawn first) and waits for it: the
+    /// vertex shader's runs, the primitives drawn and those that came out of the clipper.
+    /// </summary>
+    public static (long vertices, long primitives, long kept) EndPipelineCounts()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Span<long> results = stackalloc long[3];
+        for (var i = 0; i < StatisticTargets.Length; i++)
+        {
+            EndQueryFn(StatisticTargets[i]);
+            ulong value = 0;
+            QueryResultFn(s_queries![i], QueryResult, &value);
+            results[i] = (long)value;
+        }
+        return (results[0], results[1], results[2]);
     }
 
     private static nint Export(string name) =>

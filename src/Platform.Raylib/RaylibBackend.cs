@@ -204,8 +204,9 @@ public sealed class RaylibBackend : IBackend
         _lastList = list;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
-        DrawListRenderer.Draw(list);
         var profile = Profile;
+        profile?.BeginFrame();
+        DrawListRenderer.Draw(list);
         profile?.Enter(RenderSection.Present);
         Raylib_cs.Raylib.EndDrawing();
         if (profile == null) return;

@@ -44,6 +44,15 @@ public struct RenderCounts
     public int Triangles3D;
     public int Meshes3D;
     public int Passes3D;
+    /// <summary>Vertex shader runs, 2D and 3D (fenced frames only): a vertex is shaded again each time the driver's vertex cache has lost it.</summary>
+    public long VerticesShaded;
+    /// <summary>Primitives drawn, 2D and 3D (fenced frames only).</summary>
+    public long Primitives;
+    /// <summary>
+    /// Primitives that came out of the clipper (fenced frames only): those wholly outside the view are gone, back faces
+    /// still counted (llvmpipe culls them after).
+    /// </summary>
+    public long PrimitivesKept;
 }
 
 /// <summary>
@@ -61,6 +70,7 @@ public sealed partial class RenderProfile
     private RenderSection? _open;
     private long _openedAt;
     private double _openedCpu;
+    private bool _counting;
     internal RenderCounts Counts;
 
     /// <summary>Whether this frame's sections are timed (with a GPU wait after each).</summary>
@@ -84,10 +94,15 @@ public sealed partial class RenderProfile
     /// <summary>Whether the GPU can be waited for here (the GL library was found).</summary>
     public static bool CanFence => GlCalls.CanFinish;
 
+    /// <summary>Starts a frame: a fenced one counts what the vertex stage does.</summary>
+    internal void BeginFrame() => _counting = Fenced && GlCalls.BeginPipelineCounts();
+
     /// <summary>Ends a frame: what was drawn since the last one (render textures drawn on request included) becomes the last frame's figures.</summary>
     internal void EndFrame()
     {
         Close();
+        if (_counting) (Counts.VerticesShaded, Counts.Primitives, Counts.PrimitivesKept) = GlCalls.EndPipelineCounts();
+        _counting = false;
         LastCounts = Counts;
         Counts = default;
         _ms.CopyTo(_lastMs, 0);

@@ -268,6 +268,13 @@ internal sealed class BenchReport
             Say("draw counts per frame (median): {0} draw calls, {7} clears, {1} texture switches, {2} target switches, {3} 2D vertices ({8} pixels in plain colour), {4} 3D meshes in {5} passes, {6} 3D triangles ({9} pixels hidden under opaque 2D; of 2D, {10})",
                 M(x => x.DrawCalls), M(x => x.TextureSwitches), M(x => x.TargetSwitches), M(x => x.Vertices2D), M(x => x.Meshes3D), M(x => x.Passes3D), M(x => x.Triangles3D), M(x => x.Clears),
                 M(x => x.PlainPixels2D), M(x => x.HiddenPixels3D), M(x => x.HiddenPixels2D));
+            var counted = _counts.Where(x => x.Primitives > 0).ToList();
+            if (counted.Count > 0)
+            {
+                long L(Func<RenderCounts, long> f) => (long)Median(counted.Select(x => (double)f(x)).ToList());
+                Say("vertex stage per fenced frame (median, 2D and 3D): {0} vertices shaded for {1} primitives ({2:F2} a primitive), {3} of them past the clipper (inside the view; back faces are culled later)",
+                    L(x => x.VerticesShaded), L(x => x.Primitives), Median(counted.Select(x => (double)x.VerticesShaded / x.Primitives).ToList()), L(x => x.PrimitivesKept));
+            }
         }
         if (_allocated.Count > 0)
         {

@@ -102,6 +102,47 @@ public class CullingTests
         Assert.Equal(0, beside.SkinnedPositions.Length);
     }
 
+    // A band of skin (a waistband's share of a chest bone) that its bone moves from well above it, the bone inside the view:
+    // the band is drawn only where the sphere round the band itself meets the view, as the one round the bone always would.
+    [Theory]
+    [InlineData(-4.2f, false)]   // wholly under the bottom edge (-2.89 at z = 0)
+    [InlineData(-2.6f, true)]    // its top over the bottom edge
+    [InlineData(2.6f, true)]     // over the top edge, upside down
+    [InlineData(4.2f, false)]
+    public void A_skinned_renderer_is_drawn_where_its_vertices_can_be_not_where_its_bones_stand(float bandY, bool drawn)
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("Root");
+        var bone = new Node("Chest", root);
+        var band = new List<Vector3>();
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.PI / 4;
+            band.Add(new Vector3(0.3f * MathF.Cos(a), bandY - 0.05f, 0.3f * MathF.Sin(a)));
+            band.Add(new Vector3(0.3f * MathF.Cos(a), bandY + 0.05f, 0.3f * MathF.Sin(a)));
+        }
+        var indices = new List<int>();
+        for (var k = 0; k < 8; k++)
+        {
+            int a = 2 * k, b = 2 * ((k + 1) % 8);
+            indices.AddRange([a, b, a + 1, b, b + 1, a + 1]);
+        }
+        var skin = new Node("band", root).AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = new Mesh("band")
+        {
+            Vertices = band.ToArray(),
+            Indices = indices.ToArray(),
+            BoneWeights = Enumerable.Repeat(BoneWeight4.Single(0), band.Count).ToArray(),
+            BindPoses = [Matrix4x4.Identity],
+        };
+        skin.SharedMaterial = Lit("band");
+        skin.Bones = [bone.Transform];
+        var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen);
+
+        var pass = RenderOnce(host, view);
+        Assert.Equal(drawn, host.World.DrawList.Scene3D.Meshes(pass).ToArray().Any(d => d.Skin == skin));
+    }
+
     /// <summary>A two-bone strip under a root at a place (as in the skinning tests).</summary>
     private static (Node root, Node lower, Node upper, SkinnedMeshRenderer skin) SkinningTestsFixture(Vector3 at)
     {

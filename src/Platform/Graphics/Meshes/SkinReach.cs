@@ -20,6 +20,10 @@ internal sealed class SkinReach
     /// <summary>Per bone: the farthest vertex it moves, in its own space; negative when it moves none.</summary>
     public readonly float[] Radius;
 
+    // Per bone: the sphere round the middle of the vertices it moves (in its own space, xyz centre, w radius), tighter
+    // than the one round the bone when they lie to one side of it (a waistband's share of a chest bone).
+    private readonly Vector4[] _around;
+
     /// <summary>Per blend shape: the longest offset at weight 100.</summary>
     public readonly float[] ShapeReach;
 
@@ -34,15 +38,40 @@ internal sealed class SkinReach
         Radius = new float[bind.Length];
         Array.Fill(Radius, -1f);
         var vertices = mesh.Vertices;
+        var min = new Vector3[bind.Length];
+        var max = new Vector3[bind.Length];
+        Array.Fill(min, new Vector3(float.MaxValue));
+        Array.Fill(max, new Vector3(float.MinValue));
+        _around = new Vector4[bind.Length];
         if (mesh.BoneWeights is { } weights)
-            for (var i = 0; i < vertices.Length && i < weights.Length; i++)
+        {
+            void EachBone(Action<int, Vector3> f)
             {
-                var w = weights[i];
-                Reach(w.Bone0, w.Weight0, vertices[i], bind);
-                Reach(w.Bone1, w.Weight1, vertices[i], bind);
-                Reach(w.Bone2, w.Weight2, vertices[i], bind);
-                Reach(w.Bone3, w.Weight3, vertices[i], bind);
+                for (var i = 0; i < vertices.Length && i < weights.Length; i++)
+                {
+                    var w = weights[i];
+                    if (w.Weight0 > 0) f(w.Bone0, vertices[i]);
+                    if (w.Weight1 > 0) f(w.Bone1, vertices[i]);
+                    if (w.Weight2 > 0) f(w.Bone2, vertices[i]);
+                    if (w.Weight3 > 0) f(w.Bone3, vertices[i]);
+                }
             }
+            EachBone((b, v) =>
+            {
+                if ((uint)b >= (uint)bind.Length) return;
+                var p = Vector3.Transform(v, bind[b]);
+                Radius[b] = MathF.Max(Radius[b], p.Length());
+                min[b] = Vector3.Min(min[b], p);
+                max[b] = Vector3.Max(max[b], p);
+            });
+            for (var b = 0; b < bind.Length; b++) _around[b] = new Vector4((min[b] + max[b]) / 2, 0);
+            EachBone((b, v) =>
+            {
+                if ((uint)b >= (uint)bind.Length) return;
+                var c = _around[b];
+                _around[b].W = MathF.Max(c.W, Vector3.Distance(Vector3.Transform(v, bind[b]), new Vector3(c.X, c.Y, c.Z)));
+            });
+        }
         _moving = Enumerable.Range(0, Radius.Length).Where(b => Radius[b] >= 0).ToArray();
         _bindScale = Array.ConvertAll(bind, b => MaxScale(b));
         ShapeReach = new float[mesh.BlendShapeCount];
@@ -52,12 +81,6 @@ internal sealed class SkinReach
             foreach (var d in mesh.BlendShapes[s].DeltaPositions) most = MathF.Max(most, d.LengthSquared());
             ShapeReach[s] = MathF.Sqrt(most);
         }
-    }
-
-    private void Reach(int bone, float weight, Vector3 v, Matrix4x4[] bind)
-    {
-        if (weight <= 0 || (uint)bone >= (uint)bind.Length) return;
-        Radius[bone] = MathF.Max(Radius[bone], Vector3.Transform(v, bind[bone]).Length());
     }
 
     public static SkinReach Of(Mesh mesh)
@@ -87,8 +110,9 @@ internal sealed class SkinReach
     /// <summary>
     /// Whether any vertex can be in the view, with the world bounds (<see cref="WorldBounds"/>) it has: every skinned vertex
     /// lies in the hull of the spheres round its bones (with the placement's box where bones are missing), so the mesh is
-    /// out of view when its bounds are, or when all the spheres lie beyond one same bounding plane of it. Tighter than the
-    /// box round them all: a figure beside the view whose arms' box reaches into it is left out.
+    /// out of view when its bounds are, or when all the spheres round the middles of its bones' vertices lie beyond one same
+    /// bounding plane of it. Tighter than the box round them all: a figure beside the view whose arms' box reaches into it
+    /// is left out, and so are trousers under a close view of the face, whose waistband a chest bone in view moves.
     /// </summary>
     public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view, out Bounds bounds)
     {
@@ -96,6 +120,7 @@ internal sealed class SkinReach
         var n = Spheres(mesh, bones, blendWeights, spheres, out var ownUsed, out var morph);
         bounds = BoxOf(mesh, spheres[..n], ownUsed, morph, own);
         if (!view.Sees(bounds)) return false;
+        Spheres(mesh, bones, blendWeights, spheres, out _, out _, aroundVertices: true);
         var beyond = View3D.AllPlanes;
         for (var i = 0; i < n && beyond != 0; i++) beyond &= view.PlanesBeyond(new Vector3(spheres[i].X, spheres[i].Y, spheres[i].Z), spheres[i].W);
         if (ownUsed)
@@ -108,10 +133,12 @@ internal sealed class SkinReach
     }
 
     /// <summary>
-    /// The world spheres (centre, radius) round the vertices of each bone that moves some and is there; whether some
-    /// vertices follow the placement instead (bones missing, or no skin at all); how far the blend shapes move a vertex.
+    /// The world spheres (centre, radius) round the vertices of each bone that moves some and is there, round the bone or
+    /// round the middle of its vertices; whether some vertices follow the placement instead (bones missing, or no skin at
+    /// all); how far the blend shapes move a vertex.
     /// </summary>
-    private int Spheres(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, Span<Vector4> into, out bool ownUsed, out float morph)
+    private int Spheres(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, Span<Vector4> into, out bool ownUsed, out float morph,
+        bool aroundVertices = false)
     {
         morph = Morph(blendWeights);
         ownUsed = _bindScale.Length == 0 || mesh.BoneWeights == null;
@@ -124,7 +151,8 @@ internal sealed class SkinReach
                 continue;
             }
             var m = bone.LocalToWorld;
-            into[n++] = new Vector4(m.Translation, (Radius[b] + morph * _bindScale[b]) * MaxScale(m));
+            var (centre, radius) = aroundVertices ? (Vector3.Transform(new Vector3(_around[b].X, _around[b].Y, _around[b].Z), m), _around[b].W) : (m.Translation, Radius[b]);
+            into[n++] = new Vector4(centre, (radius + morph * _bindScale[b]) * MaxScale(m));
         }
         return n;
     }
