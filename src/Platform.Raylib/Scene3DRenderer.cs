@@ -320,6 +320,14 @@ internal sealed class Scene3DRenderer : IDisposable
             _lightDir[i] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
             _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Range);
         }
+        // Slots the program runs over past the pick: a directional light of no colour adds exactly nothing.
+        for (var i = count; i < program.LightCount; i++)
+        {
+            _lightPos[i] = Vector4.Zero;
+            _lightDir[i] = new Vector4(0, -1, 0, 1);
+            _lightColor[i] = new Vector4(0, 0, 0, 1);
+        }
+        count = Math.Max(count, program.LightCount);
         if (program.Ambient >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         if (program.ViewPos >= 0) Raylib_cs.Raylib.SetShaderValue(shader, program.ViewPos, viewPos, ShaderUniformDataType.Vec3);
         if (count == 0) return;

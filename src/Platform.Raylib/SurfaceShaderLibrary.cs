@@ -9,8 +9,8 @@ namespace Platform.Raylib;
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
 /// every surface (the baked program's also passes the light shares on) and a fragment shader per
 /// <see cref="SurfaceShaders"/> name (unknown names draw lit), each in the variants a draw asks for
-/// (<see cref="ShaderVariant"/>) and, for the lit ones, per count of the draw's lights. Uniform locations are looked
-/// up once per program.
+/// (<see cref="ShaderVariant"/>) and, for the lit ones, per count of the draw's lights (lit at the vertices: one
+/// program for any count). Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
@@ -62,6 +62,10 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         }
         if (shaderName != SurfaceShaders.Skin.Name) variant &= ~(ShaderVariant.NoSpaLayer | ShaderVariant.NoPaintLayer);
         if (Untextured.Contains(shaderName)) variant &= ~ShaderVariant.NoTexture;
+        // A figure lit at its vertices takes the program for the most lights: its loop runs per vertex, not per pixel,
+        // the slots past the draw's lights are given no colour, and a scene whose figures' counts differ links one
+        // program where it linked one per count (each about a megabyte of the C heap, with its compiled variants).
+        if (variant.HasFlag(ShaderVariant.VertexLight)) lightCount = LightPick.Max;
         if (_programs.TryGetValue((shaderName, variant, lightCount), out var p)) return p;
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
@@ -74,7 +78,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         var vertex = "#version 330\n" + defines + (shaderName == Baked ? "#define LIGHT_SHARES\n" : "") + (vertexLight || shaderName == Baked ? lights : "") + Read("Scene3D.vs");
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
-        p = new SurfaceProgram(shader);
+        p = new SurfaceProgram(shader, lightCount);
         _programs[(shaderName, variant, lightCount)] = p;
         return p;
     }
@@ -114,9 +118,10 @@ internal enum ShaderVariant
 /// <summary>A compiled 3D shader and the locations of the uniforms the renderer sets.</summary>
 internal sealed class SurfaceProgram
 {
-    public SurfaceProgram(Shader shader)
+    public SurfaceProgram(Shader shader, int lightCount)
     {
         Shader = shader;
+        LightCount = lightCount;
         int Loc(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
         MainTexSt = Loc("_MainTex_ST");
         MainTexel = Loc("_MainTexel");
@@ -135,6 +140,8 @@ internal sealed class SurfaceProgram
     }
 
     public Shader Shader { get; }
+    /// <summary>The lights its loops run over (LIGHT_COUNT): a draw with fewer fills the rest with lights of no colour.</summary>
+    public int LightCount { get; }
     public int MainTexSt { get; }
     public int MainTexel { get; }
     public int Color { get; }

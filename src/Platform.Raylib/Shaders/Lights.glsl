@@ -1,7 +1,8 @@
 // The lights of the 3D shaders (fragment and, for figures lit at their vertices, vertex): the few chosen
 // for the object drawn (nearest and strongest first), and the two ways sets and figures take them. LIGHT_COUNT
 // (0 to MAX_LIGHTS, defined before this) is how many the draw has: each count is a program of its own, so the
-// loops below run exactly that many times and a pixel pays for no empty slot.
+// loops below run exactly that many times and a pixel pays for no empty slot. Lit at the vertices, a draw of any count
+// takes the program for MAX_LIGHTS, its slots past its own given no colour (one program instead of five).
 #define MAX_LIGHTS 4
 uniform vec3 ambient;
 uniform vec3 viewPos;

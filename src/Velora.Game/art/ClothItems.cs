@@ -416,9 +416,18 @@ public static class ClothItems
 
     // ---- Prints ---------------------------------------------------------------------------------
 
-    public static Texture Texture(Print print, Color main, Color accent, string name)
+    /// <summary>
+    /// A garment's print; painted when first drawn (or read), so the clothes of figures that are dressed but not
+    /// shown (crews on other pages, wardrobe items tried on off screen) hold no pixels.
+    /// </summary>
+    public static Texture Texture(Print print, Color main, Color accent, string name) =>
+        new(PrintSide, PrintSide, () => Paint(print, main, accent)) { Name = name };
+
+    private const int PrintSide = 128;
+
+    private static PixelImage Paint(Print print, Color main, Color accent)
     {
-        var c = new Canvas(128, 128, main);
+        var c = new Canvas(PrintSide, PrintSide, main);
         switch (print)
         {
             case Print.Stripes:
@@ -453,6 +462,6 @@ public static class ClothItems
         c.Paint(0.9f, 0.1f, 1, 0.2f, (_, _) => 1, accent);
         // A soft fabric grain.
         c.Paint(0, 0, 1, 1, (u, v) => 0.05f * (0.5f + 0.5f * MathF.Sin(u * 400 + v * 37)), Color.White);
-        return c.ToTexture(name);
+        return c.ToImage();
     }
 }

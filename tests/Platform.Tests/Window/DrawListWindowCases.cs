@@ -140,6 +140,40 @@ public static partial class TestProgram
     }
 
     /// <summary>
+    /// A 3D pass of five green quads lit the Lit way under half-white ambient light, at twice white: the first and the
+    /// fourth lit at their vertices by four lights that take light away (two along the view, two against it, so two
+    /// face it whichever way it faces), black; after the first, one lit at its vertices by a single light of no
+    /// colour and the same lit at its pixels, after the fourth, one lit at its vertices by no light, all three as the
+    /// ambient alone makes them, green: a vertex-lit program runs over more lights than a draw has, and the slots
+    /// past the draw's must add nothing, whatever the draw before left in them.
+    /// </summary>
+    private static void LightSlotsPastTheDraws3D(DrawList list)
+    {
+        var cyan = Filled(4, 4, new Color(0, 1, 1, 1));
+        var scene = list.Scene3D;
+        int start = scene.MeshBuffer.Count, lightStart = scene.LightBuffer.Count;
+        var darkening = new Color(-1, -1, -1, 1);
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Directional, Vector3.Zero, Vector3.UnitZ, darkening, 10, 30));
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Directional, Vector3.Zero, -Vector3.UnitZ, darkening, 10, 30));
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Directional, Vector3.Zero, Vector3.UnitZ, new Color(0, 0, 0, 1), 10, 30));
+        var darkened = new LightPick(4, 0, 1, 0, 1);
+        (LightPick Lights, bool VertexLit)[] quads =
+            [(darkened, true), (new LightPick(1, 2, 0, 0, 0), true), (new LightPick(1, 2, 0, 0, 0), false), (darkened, true), (default, true)];
+        for (var i = 0; i < quads.Length; i++)
+        {
+            var quad = MeshShapes.Quad(0.5f, 2);
+            quad.Colors = Enumerable.Repeat((Color32)new Color(1, 1, 0, 1), quad.VertexCount).ToArray();
+            var material = new Material(SurfaceShaders.Lit);
+            material.SetTexture(SurfaceShaders.MainTex, cyan);
+            material.SetColor(SurfaceShaders.Color, new Color(2, 2, 2, 1));
+            scene.MeshBuffer.Add(new MeshDraw(quad, 0, quad.Indices.Length, null, null, Matrix4x4.CreateTranslation(-1.2f + 0.6f * i, 0, 2), material,
+                SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, 2, 0, start + i, Lights: quads[i].Lights, VertexLit: quads[i].VertexLit));
+        }
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), new Color(0.5f, 0.5f, 0.5f, 1),
+            start, quads.Length, lightStart, 3, 0, 0, 0, 0, list.Commands.Count));
+    }
+
+    /// <summary>
     /// Draw lists for a 320x240 window, with the points read back after each (origin top left). The answers
     /// the test expects are in <c>DrawListWindowTests</c>.
     /// </summary>
@@ -277,6 +311,11 @@ public static partial class TestProgram
         {
             l.Clear(new Color(0, 0, 0, 1));
             OneColourTextures3D(l);
+        }, [(35, 120), (98, 120), (160, 120), (222, 120), (285, 120)]),
+        ("3d-light-slots-past-the-draws-add-nothing", l =>
+        {
+            l.Clear(new Color(0, 0, 1, 1));
+            LightSlotsPastTheDraws3D(l);
         }, [(35, 120), (98, 120), (160, 120), (222, 120), (285, 120)]),
         ("picture-drawn-red", l => Picture(l, Changing, new Rect(0, 0, 320, 240), Vector2.One), [(160, 120)]),
         ("picture-repainted-green", l =>

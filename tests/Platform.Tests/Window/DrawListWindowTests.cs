@@ -27,6 +27,7 @@ public sealed class DrawListWindowTests
         { "pictures-of-many-sizes", Enumerable.Range(0, 60).Select(i => i / 2 % 2 == 0 ? Blue : Green).ToArray() },
         { "3d-under-a-clipped-opaque-picture", [Blue, Green, Green, Green] },
         { "3d-surfaces-of-one-colour-textures", [Green, Green, Green, Green, Green] },
+        { "3d-light-slots-past-the-draws-add-nothing", ["0,0,0", Green, Green, "0,0,0", Green] },
         { "picture-drawn-red", [Red] },
         { "picture-repainted-green", [Green] },
         { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
