@@ -9,17 +9,22 @@ namespace Platform.Raylib;
 /// every triangle on the thread that draws, so that thread sets the frame's pace; skinning (a few thousand
 /// vertices a piece, every piece of every figure) is the largest share of the game's own work on it. Each
 /// renderer is skinned by one thread, once a frame (<see cref="SkinnedMeshRenderer.SkinForDraw"/>); nothing
-/// moves a bone while the pass draws. Nothing is allocated per pass.
+/// moves a bone while the pass draws. Nothing is allocated per pass. The drawing thread waits only for renderers a
+/// worker has taken: under load a woken worker can wait milliseconds for a core, and one that comes after the
+/// drawing thread has taken the rest takes nothing and is not waited for.
 /// </summary>
 internal sealed class SkinningWorkers : IDisposable
 {
     private readonly Thread[] _threads;
     private readonly SemaphoreSlim _start = new(0);
-    private readonly CountdownEvent _done = new(1);
+    private readonly ManualResetEventSlim _done = new(true);
     private SkinnedMeshRenderer[] _renderers = new SkinnedMeshRenderer[32];
     private bool[] _coarse = new bool[32];
     private int _count;
-    private int _next;
+    // The pass's renderers to take: their count in the high half, the number taken in the low half; zero between
+    // passes, so a worker that wakes then takes nothing while the lists are filled for the next.
+    private long _take;
+    private int _left;
     private volatile bool _stopping;
 
     public SkinningWorkers(int threads)
@@ -54,24 +59,28 @@ internal sealed class SkinningWorkers : IDisposable
             _coarse[_count++] = d.CoarseOnly;
         }
         if (_count == 0) return;
-        _next = -1;
-        var helpers = Math.Min(_threads.Length, _count - 1);
-        if (helpers > 0)
-        {
-            _done.Reset(helpers);
-            _start.Release(helpers);
-        }
+        _left = _count;
+        _done.Reset();
+        Volatile.Write(ref _take, (long)_count << 32);
+        // Workers still asleep from an earlier pass are not woken twice.
+        var wake = Math.Min(_threads.Length, _count - 1) - _start.CurrentCount;
+        if (wake > 0) _start.Release(wake);
         Run();
-        if (helpers > 0) _done.Wait();
+        _done.Wait();
+        Volatile.Write(ref _take, 0);
         Array.Clear(_renderers, 0, _count);
     }
 
     private void Run()
     {
-        for (int k; (k = Interlocked.Increment(ref _next)) < _count;)
+        while (true)
         {
+            var take = Interlocked.Increment(ref _take);
+            int k = (int)take - 1, count = (int)(take >> 32);
+            if (k >= count) return;
             try { _renderers[k].SkinForDraw(_coarse[k]); }
             catch (Exception e) { Log.Error($"Skinning '{_renderers[k].Node.Name}' failed: {e}"); }
+            if (Interlocked.Decrement(ref _left) == 0) _done.Set();
         }
     }
 
@@ -82,7 +91,6 @@ internal sealed class SkinningWorkers : IDisposable
             _start.Wait();
             if (_stopping) return;
             Run();
-            _done.Signal();
         }
     }
 

@@ -12,7 +12,7 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<Component> _live = new();
     // The live components whose class has an update or a late update of its own, in creation order: a frame's updates
-    // walk these, not the thousands of live components (UI pieces, renderers, bones' helpers) that have none.
+    // walk these, not the thousands of live components (UI elements, renderers, bones' helpers) that have none.
     private readonly List<Component> _updating = new();
     private readonly List<Component> _lateUpdating = new();
     private static readonly ConcurrentDictionary<Type, (bool update, bool late)> Hooks = new();

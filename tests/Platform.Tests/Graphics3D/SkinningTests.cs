@@ -85,7 +85,13 @@ public class SkinningTests
         MeshDraw Draw(SkinnedMeshRenderer s, bool coarse) => new(s.SharedMesh!, 0, 3, null, null, Matrix4x4.Identity, material, SurfaceBlend.Opaque, 2000, 0, 0, 0, s, CoarseOnly: coarse);
         var draws = skins.Select((s, i) => Draw(s, i < 4)).Append(Draw(skins[0], false)).Append(Draw(skins[2], false)).ToArray();
 
-        using (var workers = new Platform.Raylib.SkinningWorkers(3)) workers.Skin(draws);
+        using (var workers = new Platform.Raylib.SkinningWorkers(3))
+        {
+            // Passes in a row, two with fewer renderers than helpers, then the whole list.
+            workers.Skin(draws.AsSpan(0, 2));
+            workers.Skin(draws.AsSpan(2, 1));
+            workers.Skin(draws);
+        }
 
         for (var i = 0; i < skins.Count; i++)
         {
