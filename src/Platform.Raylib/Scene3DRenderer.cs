@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Backends;
-using Platform.Graphics.Lighting;
 using Platform.Graphics.Rendering;
 using Raylib_cs;
 using PColor = Platform.Graphics.Color;
@@ -199,7 +198,8 @@ internal sealed class Scene3DRenderer : IDisposable
         var mainTexture = surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White;
         var texel = UniformTexels.Whole(mainTexture);
         var program = _shaders.Get(draw.LightBaked ? SurfaceShaderLibrary.Baked : surface.Shader.Name,
-            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0), draw.Lights.Count);
+            VariantOf(draw) | (white ? ShaderVariant.WhiteVertices : 0) | (texel != null ? ShaderVariant.NoTexture : 0), draw.Lights.Count,
+            SurfaceShaderLibrary.KindsOf(lights, draw.Lights));
         var shader = program.Shader;
         if (program.LightsForPass != _passNumber || program.Lights != draw.Lights)
         {
@@ -315,10 +315,10 @@ internal sealed class Scene3DRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             var l = lights[pick[i]];
-            var kind = l.Kind switch { LightKind.Directional => 0f, LightKind.Point => 1f, _ => 2f };
-            _lightPos[i] = new Vector4(l.Position, kind);
-            _lightDir[i] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
-            _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Range);
+            _lightPos[i] = new Vector4(l.Position, SurfaceShaderLibrary.KindOf(l.Kind));
+            // What every pixel would work out again: the unit direction and one over the range.
+            _lightDir[i] = new Vector4(Vector3.Normalize(l.Direction), MathF.Cos(l.SpotAngle * MathF.PI / 360f));
+            _lightColor[i] = new Vector4(l.Color.R, l.Color.G, l.Color.B, 1 / MathF.Max(l.Range, 0.0001f));
         }
         // Slots the program runs over past the pick: a directional light of no colour adds exactly nothing.
         for (var i = count; i < program.LightCount; i++)

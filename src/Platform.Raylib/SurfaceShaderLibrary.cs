@@ -1,5 +1,7 @@
 using System.Reflection;
+using Platform.Backends;
 using Platform.Engine;
+using Platform.Graphics.Lighting;
 using Platform.Graphics.Rendering;
 using Raylib_cs;
 
@@ -9,12 +11,12 @@ namespace Platform.Raylib;
 /// The 3D shader programs, compiled on first use from the embedded GLSL 330 sources: one vertex shader for
 /// every surface (the baked program's also passes the light shares on) and a fragment shader per
 /// <see cref="SurfaceShaders"/> name (unknown names draw lit), each in the variants a draw asks for
-/// (<see cref="ShaderVariant"/>) and, for the lit ones, per count of the draw's lights (lit at the vertices: one
-/// program for any count). Uniform locations are looked up once per program.
+/// (<see cref="ShaderVariant"/>) and, for the lit ones, per count and kinds of the draw's lights (lit at the vertices:
+/// one program for any). Uniform locations are looked up once per program.
 /// </summary>
 internal sealed class SurfaceShaderLibrary : IDisposable
 {
-    private readonly Dictionary<(string, ShaderVariant, int), SurfaceProgram> _programs = new();
+    private readonly Dictionary<(string, ShaderVariant, int, int), SurfaceProgram> _programs = new();
 
     /// <summary>The program of draws whose light is baked into their vertex colours.</summary>
     public const string Baked = "Platform/Baked";
@@ -48,28 +50,35 @@ internal sealed class SurfaceShaderLibrary : IDisposable
     public static IEnumerable<string> Names => Sources.Keys;
 
     /// <summary>
-    /// The program of a shader in a variant for a draw with lightCount lights (0 to <see cref="LightPick.Max"/>); a
-    /// variant or a count the shader has no use for is the plain program.
+    /// The program of a shader in a variant for a draw with lightCount lights (0 to <see cref="LightPick.Max"/>) of
+    /// the kinds lightKinds holds (<see cref="KindsOf"/>); a variant, count or kinds the shader has no use for is the
+    /// plain program.
     /// </summary>
-    public SurfaceProgram Get(string shaderName, ShaderVariant variant = ShaderVariant.None, int lightCount = 0)
+    public SurfaceProgram Get(string shaderName, ShaderVariant variant = ShaderVariant.None, int lightCount = 0, int lightKinds = 0)
     {
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
         lightCount = Math.Clamp(lightCount, 0, LightPick.Max);
+        lightKinds &= (1 << (2 * lightCount)) - 1;
         if (!LightFunctions.ContainsKey(shaderName))
         {
             variant &= ~ShaderVariant.VertexLight;
             lightCount = 0;
+            lightKinds = 0;
         }
         if (shaderName != SurfaceShaders.Skin.Name) variant &= ~(ShaderVariant.NoSpaLayer | ShaderVariant.NoPaintLayer);
         if (Untextured.Contains(shaderName)) variant &= ~ShaderVariant.NoTexture;
-        // A figure lit at its vertices takes the program for the most lights: its loop runs per vertex, not per pixel,
-        // the slots past the draw's lights are given no colour, and a scene whose figures' counts differ links one
-        // program where it linked one per count (each about a megabyte of the C heap, with its compiled variants).
-        if (variant.HasFlag(ShaderVariant.VertexLight)) lightCount = LightPick.Max;
-        if (_programs.TryGetValue((shaderName, variant, lightCount), out var p)) return p;
+        // A figure lit at its vertices takes the program for the most lights of any kind: its loop runs per vertex, not
+        // per pixel, the slots past the draw's lights are given no colour, and a scene whose figures' lights differ links
+        // one program where it linked one per count (each about a megabyte of the C heap, with its compiled variants).
+        if (variant.HasFlag(ShaderVariant.VertexLight))
+        {
+            lightCount = LightPick.Max;
+            lightKinds = AnyKinds;
+        }
+        if (_programs.TryGetValue((shaderName, variant, lightCount, lightKinds), out var p)) return p;
         var lights = Read("Lights.glsl") + "\n";
         var vertexLight = variant.HasFlag(ShaderVariant.VertexLight);
-        var defines = $"#define LIGHT_COUNT {lightCount}\n" + (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
+        var defines = $"#define LIGHT_COUNT {lightCount}\n#define LIGHT_KINDS {lightKinds}\n" + (vertexLight ? $"#define VERTEX_LIGHT {LightFunctions[shaderName]}\n" : "")
             + (variant.HasFlag(ShaderVariant.NoSpaLayer) ? "#define NO_SPA_LAYER\n" : "")
             + (variant.HasFlag(ShaderVariant.NoPaintLayer) ? "#define NO_PAINT_LAYER\n" : "")
             + (variant.HasFlag(ShaderVariant.WhiteVertices) ? "#define WHITE_VERTICES\n" : "")
@@ -79,9 +88,23 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"3D shader '{shaderName}' did not compile; its surfaces draw with raylib's default shader");
         p = new SurfaceProgram(shader, lightCount);
-        _programs[(shaderName, variant, lightCount)] = p;
+        _programs[(shaderName, variant, lightCount, lightKinds)] = p;
         return p;
     }
+
+    /// <summary>Every slot of any kind (3): the program reads each light's kind from its position's w.</summary>
+    private const int AnyKinds = 0xFF;
+
+    /// <summary>The kinds of a pick's lights as <see cref="Get"/> takes them: two bits a slot from the lowest.</summary>
+    public static int KindsOf(ReadOnlySpan<LightDraw> lights, LightPick pick)
+    {
+        var kinds = 0;
+        for (var i = 0; i < pick.Count; i++) kinds |= KindOf(lights[pick[i]].Kind) << (2 * i);
+        return kinds;
+    }
+
+    /// <summary>A light's kind as the shaders take it: 0 directional, 1 point, 2 spot.</summary>
+    public static int KindOf(LightKind kind) => kind switch { LightKind.Directional => 0, LightKind.Point => 1, _ => 2 };
 
     internal static string Read(string file)
     {

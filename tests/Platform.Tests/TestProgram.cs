@@ -39,13 +39,23 @@ public static partial class TestProgram
                 }
                 using var shaders = new SurfaceShaderLibrary();
                 var count = 0;
+                // Every variant and count with the slots' kinds in turn (directional, point, spot, directional), and the
+                // light-taking variants with every slot of each kind.
+                void Compile(string name, ShaderVariant variant, int lights, int kinds)
+                {
+                    count++;
+                    if (!Raylib_cs.Raylib.IsShaderValid(shaders.Get(name, variant, lights, kinds).Shader))
+                        Log.Error($"invalid: {name} {variant} {lights} lights of kinds {kinds}");
+                }
                 foreach (var name in SurfaceShaderLibrary.Names)
-                    foreach (var variant in Enumerable.Range(0, 2 * (int)Enum.GetValues<ShaderVariant>().Max()).Select(v => (ShaderVariant)v))
-                        for (var lights = 0; lights <= Platform.Graphics.Rendering.LightPick.Max; lights++)
-                        {
-                            count++;
-                            if (!Raylib_cs.Raylib.IsShaderValid(shaders.Get(name, variant, lights).Shader)) Log.Error($"invalid: {name} {variant} {lights} lights");
-                        }
+                    for (var lights = 0; lights <= Platform.Graphics.Rendering.LightPick.Max; lights++)
+                    {
+                        foreach (var variant in Enumerable.Range(0, 2 * (int)Enum.GetValues<ShaderVariant>().Max()).Select(v => (ShaderVariant)v))
+                            Compile(name, variant, lights, 0b00_10_01_00);
+                        foreach (var variant in new[] { ShaderVariant.None, ShaderVariant.VertexLight })
+                            foreach (var kinds in new[] { 0b00_00_00_00, 0b01_01_01_01, 0b10_10_10_10 })
+                                Compile(name, variant, lights, kinds);
+                    }
                 Log.Info($"compiled {count} programs");
                 return 0;
             }

@@ -9,7 +9,8 @@ void main()
     vec3 n = normalize(fragNormal);
     vec3 lit = base.rgb * LIGHT(toonLighting, n, fragPosition);
 #if LIGHT_COUNT > 0
-    vec3 l = lightPos[0].w < 0.5 ? -normalize(lightDir[0].xyz) : normalize(lightPos[0].xyz - fragPosition);
+    int kind0 = LIGHT_KIND(0) == 3 ? int(lightPos[0].w + 0.5) : LIGHT_KIND(0);
+    vec3 l = kind0 == 0 ? -lightDir[0].xyz : normalize(lightPos[0].xyz - fragPosition);
     vec3 h = normalize(l + viewDir(fragPosition));
     lit += lightColor[0].rgb * 0.18 * smoothstep(0.9, 0.96, max(dot(n, h), 0.0));
 #endif

@@ -140,6 +140,33 @@ public static partial class TestProgram
     }
 
     /// <summary>
+    /// A 3D pass of three white quads facing the eye, lit per pixel under no ambient light, each by one light of the pass:
+    /// a directional one shining across it (given at twice its unit length), a point light and a spot of a narrow cone,
+    /// each one unit before its quad's middle with a range of four. Each middle shows 0.6 of white: the directional's
+    /// wrapped diffuse (0.8 + 0.3) / 1.3 of its colour, the others' fall-off (1 - 1/4)^2; off the spot's cone, black.
+    /// </summary>
+    private static void LightsOfEachKind3D(DrawList list)
+    {
+        var scene = list.Scene3D;
+        int start = scene.MeshBuffer.Count, lightStart = scene.LightBuffer.Count;
+        var near = new Color(0.6f / 0.5625f, 0.6f / 0.5625f, 0.6f / 0.5625f, 1);
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Directional, Vector3.Zero, new Vector3(-1.2f, 0, 1.6f),
+            new Color(0.78f / 1.1f, 0.78f / 1.1f, 0.78f / 1.1f, 1), 10, 30));
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Point, new Vector3(0, 0, 1), Vector3.UnitY, near, 4, 30));
+        scene.LightBuffer.Add(new LightDraw(Platform.Graphics.Lighting.LightKind.Spot, new Vector3(1, 0, 1), Vector3.UnitZ, near, 4, 20));
+        for (var i = 0; i < 3; i++)
+        {
+            var quad = MeshShapes.Quad(0.9f, 2);
+            var material = new Material(SurfaceShaders.Lit);
+            material.SetColor(SurfaceShaders.Color, Color.White);
+            scene.MeshBuffer.Add(new MeshDraw(quad, 0, quad.Indices.Length, null, null, Matrix4x4.CreateTranslation(i - 1, 0, 2), material,
+                SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, 2, 0, start + i, Lights: new LightPick(1, i, 0, 0, 0)));
+        }
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), new Color(0, 0, 0, 1),
+            start, 3, lightStart, 3, 0, 0, 0, 0, list.Commands.Count));
+    }
+
+    /// <summary>
     /// A 3D pass of five green quads lit the Lit way under half-white ambient light, at twice white: the first and the
     /// fourth lit at their vertices by four lights that take light away (two along the view, two against it, so two
     /// face it whichever way it faces), black; after the first, one lit at its vertices by a single light of no
@@ -312,6 +339,12 @@ public static partial class TestProgram
             l.Clear(new Color(0, 0, 0, 1));
             OneColourTextures3D(l);
         }, [(35, 120), (98, 120), (160, 120), (222, 120), (285, 120)]),
+        // The quads' middles, then a point of the spot's quad 0.4 to the side, outside its cone.
+        ("3d-lit-by-a-light-of-each-kind", l =>
+        {
+            l.Clear(new Color(0, 0, 0, 1));
+            LightsOfEachKind3D(l);
+        }, [(56, 120), (160, 120), (264, 120), (305, 120)]),
         ("3d-light-slots-past-the-draws-add-nothing", l =>
         {
             l.Clear(new Color(0, 0, 1, 1));

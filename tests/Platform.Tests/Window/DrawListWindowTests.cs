@@ -3,6 +3,8 @@ namespace Platform.Tests.Window;
 public sealed class DrawListWindowTests
 {
     private const string Red = "255,0,0", Blue = "0,0,255", Green = "0,255,0", White = "255,255,255";
+    // 0.6 of white.
+    private const string Lit = "153,153,153";
 
     // What each case of TestProgram.DrawListCases shows at its points, in order: left-overs (yellow) must
     // not show anywhere, clears reach what they name and no more, and what a clip or the screen leaves out
@@ -27,6 +29,7 @@ public sealed class DrawListWindowTests
         { "pictures-of-many-sizes", Enumerable.Range(0, 60).Select(i => i / 2 % 2 == 0 ? Blue : Green).ToArray() },
         { "3d-under-a-clipped-opaque-picture", [Blue, Green, Green, Green] },
         { "3d-surfaces-of-one-colour-textures", [Green, Green, Green, Green, Green] },
+        { "3d-lit-by-a-light-of-each-kind", [Lit, Lit, Lit, "0,0,0"] },
         { "3d-light-slots-past-the-draws-add-nothing", ["0,0,0", Green, Green, "0,0,0", Green] },
         { "picture-drawn-red", [Red] },
         { "picture-repainted-green", [Green] },

@@ -8,8 +8,9 @@ public sealed class SurfaceShaderTests
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
         var (exitCode, output) = await XvfbDisplay.RunTestProgram(TestProgram.CompileShadersCommand);
         Assert.Equal(0, exitCode);
-        // Nine shaders in every combination of the five variant flags, each for 0 to 4 lights.
-        Assert.Contains("compiled 1440 programs", output, StringComparison.Ordinal);
+        // Nine shaders for 0 to 4 lights, each in every combination of the five variant flags, and plain and lit at
+        // the vertices with all its lights of each kind.
+        Assert.Contains("compiled 1710 programs", output, StringComparison.Ordinal);
         Assert.DoesNotContain("invalid:", output, StringComparison.Ordinal);
         Assert.DoesNotContain("did not compile", output, StringComparison.Ordinal);
     }
