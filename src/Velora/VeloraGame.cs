@@ -22,9 +22,14 @@ public static class VeloraGame
         // The first scene with a figure (the cover page builds its animator first thing) needs the girl's clips: begin them now.
         FigureWarmUp.Clips(FigureKind.Girl);
         Task.Run(static () => InjectionPlans.Prepare([typeof(GameView).Assembly, typeof(CoverPageScene).Assembly, typeof(VeloraGame).Assembly]));
-        // The start-up's last commands take the dress catalogue and the language table: parse them on workers meanwhile.
-        NimbiAssetsManager.ReadAhead(world);
-        Localiser.ReadAhead(world);
+        // The start-up's last commands (at the end of frame 2) take the dress catalogue and the language table: they are
+        // parsed on workers from frame 2's start. Begun before frame 1, their first-use work ran beside frame 1's and
+        // slowed it, and the opening fade-out starts only at frame 1's end.
+        world.MainThread.Post(() => world.MainThread.Post(() =>
+        {
+            NimbiAssetsManager.ReadAhead(world);
+            Localiser.ReadAhead(world);
+        }));
         if (scene != null && scene != FirstScene) InitScene.OpenWith(world, scene);
         world.Scenes.Load(FirstScene);
     }
