@@ -13,8 +13,8 @@ namespace Kestrow.Velora.Content;
 /// Keeps the style kit's drawn sprites in the cache folder between runs, so a start draws none of them again:
 /// the pixels as they lie in memory (read back without decoding: decoding them as PNG took about half of the
 /// cover page's build) and the sprite's settings beside them, in a folder named after the builds of the code
-/// that draws them (another build draws anew). Files are written on a worker and read when a sprite's pixels are
-/// first wanted; a missing, damaged or unreadable file only means the sprite is drawn.
+/// that draws them (another build draws anew). Files are written on a worker; a missing, damaged or unreadable
+/// file only means the sprite is drawn.
 /// </summary>
 internal static class DrawnSpriteStore
 {
@@ -40,11 +40,8 @@ internal static class DrawnSpriteStore
     private static string File(string folder, string key) =>
         Path.Combine(folder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..20].ToLowerInvariant());
 
-    /// <summary>
-    /// The kept sprite of a key, or null. Its pixels are read when first asked for (a sprite of a panel not
-    /// shown holds none); should the file be gone or damaged by then, <paramref name="draw"/> draws them.
-    /// </summary>
-    public static Sprite? Read(string key, Func<Sprite> draw)
+    /// <summary>The kept sprite of a key, or null.</summary>
+    public static Sprite? Read(string key)
     {
         if (_folder is not { } folder) return null;
         var file = File(folder, key);
@@ -52,11 +49,9 @@ internal static class DrawnSpriteStore
         {
             if (!System.IO.File.Exists(file + ".txt") || !System.IO.File.Exists(file + Pixels)) return null;
             var settings = System.IO.File.ReadAllLines(file + ".txt");
-            if (settings.Length < 5 || settings[0] != key || PixelsSize(file + Pixels) is not var (width, height)) return null;
+            if (settings.Length < 5 || settings[0] != key || ReadPixels(file + Pixels) is not { } image) return null;
             var pivot = Numbers(settings[3]);
-            var name = settings[1];
-            var texture = new Texture(width, height, () => ReadPixels(file + Pixels, name) ?? draw().Texture.Pixels!) { Name = name };
-            return Sprite.FromTexture(texture, new Vector2(pivot.X, pivot.Y),
+            return Sprite.FromTexture(new Texture(image) { Name = settings[1] }, new Vector2(pivot.X, pivot.Y),
                 float.Parse(settings[2], CultureInfo.InvariantCulture), Numbers(settings[4]), settings.Length > 5 ? Numbers(settings[5]) : default);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
@@ -110,41 +105,17 @@ internal static class DrawnSpriteStore
         stream.Write(MemoryMarshal.AsBytes(image.Pixels.AsSpan()));
     }
 
-    /// <summary>The picture size a pixels file gives, or null when the file is not as long as that size says.</summary>
-    private static (int width, int height)? PixelsSize(string path)
+    /// <summary>The pixels of a file, or null when it is not a whole pixels file.</summary>
+    private static PixelImage? ReadPixels(string path)
     {
-        using var stream = System.IO.File.OpenRead(path);
-        Span<byte> size = stackalloc byte[8];
-        if (stream.ReadAtLeast(size, 8, throwOnEndOfStream: false) < 8) return null;
-        return SizeOf(size, stream.Length);
-    }
-
-    private static (int width, int height)? SizeOf(ReadOnlySpan<byte> header, long fileLength)
-    {
-        var width = BinaryPrimitives.ReadInt32LittleEndian(header);
-        var height = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-        return width > 0 && height > 0 && fileLength - 8 == (long)width * height * 4 ? (width, height) : null;
-    }
-
-    /// <summary>The pixels of a file, or null (a warning logged) when it is unreadable or not a whole pixels file.</summary>
-    private static PixelImage? ReadPixels(string path, string name)
-    {
-        try
-        {
-            var bytes = System.IO.File.ReadAllBytes(path);
-            if (bytes.Length >= 8 && SizeOf(bytes, bytes.Length) is var (width, height))
-            {
-                var image = new PixelImage(width, height);
-                bytes.AsSpan(8).CopyTo(MemoryMarshal.AsBytes(image.Pixels.AsSpan()));
-                return image;
-            }
-            Log.Warning($"StyleKit: the kept sprite '{name}' is damaged ({path}); it is drawn again");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"StyleKit: could not read the kept sprite '{name}': {e.Message}; it is drawn again");
-        }
-        return null;
+        var bytes = System.IO.File.ReadAllBytes(path);
+        if (bytes.Length < 8) return null;
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
+        if (width <= 0 || height <= 0 || bytes.Length - 8 != (long)width * height * 4) return null;
+        var image = new PixelImage(width, height);
+        bytes.AsSpan(8).CopyTo(MemoryMarshal.AsBytes(image.Pixels.AsSpan()));
+        return image;
     }
 
     private static string F(float f) => f.ToString("R", CultureInfo.InvariantCulture);

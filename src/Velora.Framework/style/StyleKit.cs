@@ -299,7 +299,7 @@ public static class StyleKit
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var s)) return s;
-            s = DrawnSpriteStore.Read(key, make);
+            s = DrawnSpriteStore.Read(key);
             if (s == null)
             {
                 s = make();

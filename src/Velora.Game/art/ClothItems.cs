@@ -417,11 +417,11 @@ public static class ClothItems
     // ---- Prints ---------------------------------------------------------------------------------
 
     /// <summary>
-    /// A garment's print; painted when first drawn (or read), so the clothes of figures that are dressed but not
-    /// shown (crews on other pages, wardrobe items tried on off screen) hold no pixels.
+    /// A garment's print, painted as the garment is made (on the worker that loads it). Painted on first draw instead,
+    /// a figure coming into view painted its prints on the drawing thread: up to 1 MB of garbage and a longer frame.
     /// </summary>
     public static Texture Texture(Print print, Color main, Color accent, string name) =>
-        new(PrintSide, PrintSide, () => Paint(print, main, accent)) { Name = name };
+        new(Paint(print, main, accent)) { Name = name };
 
     private const int PrintSide = 128;
 
