@@ -6,14 +6,11 @@ namespace Platform.Graphics;
 /// <summary>
 /// A picture the GPU can draw, with a CPU copy of its pixels (8-bit RGBA, row 0 at the bottom). Pixel
 /// writes change the CPU copy; <see cref="Apply"/> publishes them (the backend uploads lazily, by id and
-/// version). Textures are shared assets: templates and copies point at the same one. A texture made from a
-/// recipe paints its pixels when they are first read (to draw, test or write them), so a picture that is
-/// made but never shown (the clothes of figures off screen) holds no pixels.
+/// version). Textures are shared assets: templates and copies point at the same one.
 /// </summary>
 public class Texture
 {
     private PixelImage? _pixels;
-    private Func<PixelImage>? _recipe;
     private bool _released;
     private int _opaqueVersion = -1;
     private bool _opaque;
@@ -28,9 +25,6 @@ public class Texture
         Format = format;
         if (format == TextureFormat.Rgb24) ForceOpaque(pixels.Pixels);
     }
-
-    /// <summary>A texture of the given size whose pixels the recipe paints when they are first read (once, on the thread that reads them).</summary>
-    public Texture(int width, int height, Func<PixelImage> recipe) : this(width, height, gpuOnly: true) => _recipe = recipe;
 
     /// <summary>A texture with no CPU copy (render targets).</summary>
     private protected Texture(int width, int height, bool gpuOnly)
@@ -63,16 +57,16 @@ public class Texture
     {
         get
         {
-            if (Pixels is not { } pixels) return false;
+            if (_pixels == null) return false;
             if (_opaqueVersion == Version) return _opaque;
-            _opaque = Format == TextureFormat.Rgb24 || Array.TrueForAll(pixels.Pixels, static p => p.A == 255);
+            _opaque = Format == TextureFormat.Rgb24 || Array.TrueForAll(_pixels.Pixels, static p => p.A == 255);
             _opaqueVersion = Version;
             return _opaque;
         }
     }
 
-    /// <summary>The CPU copy (null for render textures), painted first for a texture made from a recipe; change it and call <see cref="Apply"/>.</summary>
-    public PixelImage? Pixels => _pixels ?? Paint();
+    /// <summary>The CPU copy (null for render textures); change it and call <see cref="Apply"/>.</summary>
+    public PixelImage? Pixels => _pixels;
 
     public Color GetPixel(int x, int y) => CpuPixels.GetPixel(x, y);
     public Color32 GetPixel32(int x, int y) => CpuPixels.GetPixel(x, y);
@@ -151,24 +145,7 @@ public class Texture
 
     public override string ToString() => $"{Name} ({Width}x{Height} texture)";
 
-    private PixelImage CpuPixels => Pixels ?? throw new InvalidOperationException($"Texture '{Name}' keeps no pixels on the CPU (a render texture); read it with ReadPixels");
-
-    // Runs the recipe once, however many threads ask at once; the pixels are in place before the recipe is let go.
-    private PixelImage? Paint()
-    {
-        var recipe = Volatile.Read(ref _recipe);
-        if (recipe == null) return _pixels;
-        lock (recipe)
-        {
-            if (_pixels != null) return _pixels;
-            var image = recipe();
-            if (image.Width != GpuWidth || image.Height != GpuHeight)
-                throw new InvalidOperationException($"Texture '{Name}' was to be {GpuWidth}x{GpuHeight}; its recipe painted {image.Width}x{image.Height}");
-            _pixels = image;
-            Volatile.Write(ref _recipe, null);
-            return image;
-        }
-    }
+    private PixelImage CpuPixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' keeps no pixels on the CPU (a render texture); read it with ReadPixels");
 
     private static void ForceOpaque(Color32[] pixels)
     {
