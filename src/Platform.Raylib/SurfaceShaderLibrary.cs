@@ -70,7 +70,8 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         // A figure lit at its vertices takes the program for the most lights of any kind: its loop runs per vertex, not
         // per pixel, the slots past the draw's lights are given no colour, and a scene whose figures' lights differ links
         // one program where it linked one per count (each about a megabyte of the C heap, with its compiled variants).
-        if (variant.HasFlag(ShaderVariant.VertexLight))
+        // A mask, not HasFlag: this runs every draw, and HasFlag boxes both values until the method is compiled optimised.
+        if ((variant & ShaderVariant.VertexLight) != 0)
         {
             lightCount = LightPick.Max;
             lightKinds = AnyKinds;
