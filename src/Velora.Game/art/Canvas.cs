@@ -141,14 +141,11 @@ public sealed class Canvas
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255), 0, 255);
 
     /// <summary>The painting as a texture; the canvas is done with then (its pixels go back to the pool).</summary>
-    public Texture ToTexture(string name) => new(ToImage()) { Name = name };
-
-    /// <summary>The painting as an image; the canvas is done with then (its pixels go back to the pool).</summary>
-    public PixelImage ToImage()
+    public Texture ToTexture(string name)
     {
-        var image = new PixelImage(Width, Height, ToPixels());
+        var texture = new Texture(new PixelImage(Width, Height, ToPixels())) { Name = name };
         Pool.Return(Pixels);
         _px = null;
-        return image;
+        return texture;
     }
 }

@@ -416,18 +416,9 @@ public static class ClothItems
 
     // ---- Prints ---------------------------------------------------------------------------------
 
-    /// <summary>
-    /// A garment's print, painted as the garment is made (on the worker that loads it). Painted on first draw instead,
-    /// a figure coming into view painted its prints on the drawing thread: up to 1 MB of garbage and a longer frame.
-    /// </summary>
-    public static Texture Texture(Print print, Color main, Color accent, string name) =>
-        new(Paint(print, main, accent)) { Name = name };
-
-    private const int PrintSide = 128;
-
-    private static PixelImage Paint(Print print, Color main, Color accent)
+    public static Texture Texture(Print print, Color main, Color accent, string name)
     {
-        var c = new Canvas(PrintSide, PrintSide, main);
+        var c = new Canvas(128, 128, main);
         switch (print)
         {
             case Print.Stripes:
@@ -462,6 +453,6 @@ public static class ClothItems
         c.Paint(0.9f, 0.1f, 1, 0.2f, (_, _) => 1, accent);
         // A soft fabric grain.
         c.Paint(0, 0, 1, 1, (u, v) => 0.05f * (0.5f + 0.5f * MathF.Sin(u * 400 + v * 37)), Color.White);
-        return c.ToImage();
+        return c.ToTexture(name);
     }
 }
