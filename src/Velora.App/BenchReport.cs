@@ -85,12 +85,16 @@ internal sealed class BenchReport
     /// <summary>Frames count once this is true (default: from the cover page's first interactive frame, else after a warm-up).</summary>
     public Func<bool>? Ready { get; set; }
 
+    /// <summary>With --alloc-types: samples what allocates over the counted frames.</summary>
+    public AllocationSampler? Sampler { get; init; }
+
     /// <summary>The window's empty frame (clear and present), timed after the run's last frame.</summary>
     public TimeSpan? EmptyFrame { get; set; }
 
     /// <summary>What holds memory at the run's last frame, with the window still open.</summary>
     public void NoteMemory()
     {
+        Sampler?.Stop();
         _process.Refresh();
         var gc = GC.GetGCMemoryInfo();
         var (nativeUsed, nativeFree) = WindowMemory.CHeap();
@@ -211,6 +215,7 @@ internal sealed class BenchReport
         _lastCpuMs = RenderProfile.ProcessCpuMilliseconds();
         _lastMainCpuMs = RenderProfile.ThreadCpuMilliseconds();
         _collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        Sampler?.Start();
     }
 
     public void Print(TextWriter output)
@@ -288,6 +293,7 @@ internal sealed class BenchReport
             var worst = _allocatedMain.IndexOf(_allocatedMain.Max());
             Say("  of it on the main thread (the frame's own work): median {0:F0} B, mean {1:F0} B; most in frame {2}: {3} B",
                 Median(main), main.Average(), worst + (_steadyFrom ?? 0), _allocatedMain[worst]);
+            foreach (var line in Sampler?.Lines(12) ?? []) Say("  {0}", line);
         }
         if (cpu is { } share) Say("CPU: {0:F0} % of one core, {1:F1} % of the machine's {2} cores (over the counted frames)", share * 100, share * 100 / Environment.ProcessorCount, Environment.ProcessorCount);
         _process.Refresh();

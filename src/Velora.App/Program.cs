@@ -32,6 +32,7 @@ public static class Program
         var record = new Option<string?>("--record") { Description = "Write a developer state of the player record once it is loaded, then open the scene (" + string.Join(", ", DeveloperRecords.Names) + "; it changes the record: use spare VELORA_* folders)" };
         var switches = new Option<int?>("--switches") { Description = "With --bench and --scene: switch to the --away scene and back this many times, noting memory before the first switch and after each return, then quit" };
         var away = new Option<string>("--away") { Description = "The scene --switches goes to and back from (default Home)", DefaultValueFactory = _ => "Home" };
+        var allocTypes = new Option<bool>("--alloc-types") { Description = "With --bench: sample the runtime's allocation ticks over the counted frames and list the types that allocate most, the main thread's and the others'" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
         frames.Validators.Add(result =>
         {
@@ -41,8 +42,8 @@ public static class Program
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--switches must be at least 1");
         });
-        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo, record, switches, away };
-        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo), parse.GetValue(record), parse.GetValue(switches), parse.GetValue(away)!)));
+        var root = new RootCommand("Velora: style her, train her, take her crew to the top.") { headless, frames, screenshot, bench, paced, coreLog, scene, switchTo, record, switches, away, allocTypes };
+        root.SetAction(parse => Run(new RunOptions(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(screenshot), parse.GetValue(bench), parse.GetValue(paced), parse.GetValue(coreLog), parse.GetValue(scene), parse.GetValue(switchTo), parse.GetValue(record), parse.GetValue(switches), parse.GetValue(away)!, parse.GetValue(allocTypes))));
         return root.Parse(args).Invoke();
     }
 
@@ -142,8 +143,11 @@ public static class Program
     private static BenchReport NewReport(RunOptions options, World world)
     {
         var cover = (options.Scene ?? InitScene.OpeningScene) == CoverPageScene.SceneName && options.SwitchTo is null or CoverPageScene.SceneName;
-        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames);
+        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames)
+        {
+            Sampler = options.AllocTypes ? new AllocationSampler() : null,
+        };
     }
 
-    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo, string? Record, int? Switches, string Away);
+    private sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, bool Bench, bool Paced, bool CoreLog, string? Scene, string? SwitchTo, string? Record, int? Switches, string Away, bool AllocTypes);
 }
