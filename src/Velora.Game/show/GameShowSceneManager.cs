@@ -19,7 +19,7 @@ namespace Kestrow.Velora;
 /// progress bar and stage effects, scores the show, saves its record and, when the player leaves after a
 /// finished performance, adds its fans to the player record and starts the next cycle.
 /// </summary>
-public partial class GameShowSceneManager : GameView, IBackButtonListener
+public partial class GameShowSceneManager : GameView, IBackButtonListener, ISceneReady
 {
     public const int DancerCount = 3;
     public const string CrewName = StageDancers.CrewName;
@@ -155,6 +155,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         SubscribeToBackButtonEvent();
         ResetDialogUIs();
         StartRoutine(InitCharacter());
+        PrepareRivalArt();
         closeDesignStageTipButton?.SetActive(false);
         gameData.listUsedRvItems = new List<string>();
         gameData.fansNum = 0;
