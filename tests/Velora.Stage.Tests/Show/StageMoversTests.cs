@@ -113,4 +113,31 @@ public sealed class StageMoversTests : WiringFixture
         Assert.False(effect.isPlaying);
         Assert.Same(home, effect.Node.Parent);
     }
+
+    [Fact]
+    public void Roses_that_have_lain_their_time_are_put_away_and_thrown_again_and_none_lies_on_after_the_stop()
+    {
+        var drop = new Node("Roses").AddComponent<ShowDropRoseView>();
+        drop.rosePrefabs = [new Node("rose_a"), new Node("rose_b")];
+        Host.Step();
+        Data.showEffectRoseSingal.Dispatch(ShowDropRoseView.StartSignal);
+        var shown = new List<int>();
+        for (var second = 0; second < 30; second++)
+        {
+            Host.Advance(1);
+            shown.Add(drop.Node.Children.Count(c => c.ActiveSelf));
+        }
+
+        // A rose is in the air or lying for at most 2 + LieSeconds s, one thrown every 0.1 to 0.5 s: the roses made
+        // stay that many while the throws go on, each taken again once put away.
+        var made = drop.Node.Children.Count;
+        Assert.True(drop.rosePaths.Count > 2 * made, $"{drop.rosePaths.Count} throws, {made} roses");
+        Assert.InRange(made, 1, (2 + ShowDropRoseView.LieSeconds) / 0.1 + 2);
+        Assert.All(shown.Skip(10), n => Assert.InRange(n, 1, made));
+
+        Data.showEffectRoseSingal.Dispatch(ShowDropRoseView.StopSignal);
+        Host.Advance(2 + ShowDropRoseView.LieSeconds + 0.1);
+        Assert.Equal(made, drop.Node.Children.Count);
+        Assert.DoesNotContain(drop.Node.Children, c => c.ActiveSelf);
+    }
 }
