@@ -69,7 +69,15 @@ public sealed class AudioClip
     public static AudioClip? FromWavFile(string name, string path) => WavFile.Open(name, path);
 
     /// <summary>The clip as a 16-bit PCM WAV file.</summary>
-    public byte[] ToWav() => WavFile.Write(this);
+    public byte[] ToWav()
+    {
+        var bytes = new MemoryStream();
+        WriteWav(bytes);
+        return bytes.ToArray();
+    }
+
+    /// <summary>Writes the clip as a 16-bit PCM WAV file to the stream.</summary>
+    public void WriteWav(Stream to) => WavFile.Write(this, to);
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

@@ -7,14 +7,13 @@ namespace Platform.Audio;
 /// <summary>Reads WAV files (PCM of 8, 16, 24 or 32 bits, or 32-bit float, with one or two channels) and writes 16-bit PCM ones.</summary>
 internal static class WavFile
 {
-    /// <summary>The clip as a 16-bit PCM WAV file: its samples as they are kept.</summary>
-    public static byte[] Write(AudioClip clip)
+    /// <summary>Writes the clip as a 16-bit PCM WAV file: its samples as they are kept, a block at a time (no copy of the whole file).</summary>
+    public static void Write(AudioClip clip, Stream to)
     {
         var samples = clip.AllSamples();
-        var bytes = new byte[44 + samples.Length * 2];
-        var b = bytes.AsSpan();
+        Span<byte> b = stackalloc byte[4096];
         "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b[4..], bytes.Length - 8);
+        BinaryPrimitives.WriteInt32LittleEndian(b[4..], 36 + samples.Length * 2);
         "WAVEfmt "u8.CopyTo(b[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(b[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(b[20..], 1);
@@ -25,9 +24,13 @@ internal static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(b[34..], 16);
         "data"u8.CopyTo(b[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(b[40..], samples.Length * 2);
-        for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], samples[i]);
-        return bytes;
+        to.Write(b[..44]);
+        for (var start = 0; start < samples.Length; start += b.Length / 2)
+        {
+            var count = Math.Min(b.Length / 2, samples.Length - start);
+            for (var i = 0; i < count; i++) BinaryPrimitives.WriteInt16LittleEndian(b[(2 * i)..], samples[start + i]);
+            to.Write(b[..(2 * count)]);
+        }
     }
 
     public static AudioClip? Read(string name, byte[] bytes)

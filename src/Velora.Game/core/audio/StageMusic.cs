@@ -152,7 +152,7 @@ public static class StageMusic
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var temp = file + ".tmp";
-            File.WriteAllBytes(temp, clip.ToWav());
+            using (var stream = File.Create(temp)) clip.WriteWav(stream);
             File.Move(temp, file, true);
             return true;
         }
