@@ -1,5 +1,6 @@
 using Kestrow;
 using Kestrow.SceneManager;
+using Kestrow.Velora.Art;
 using Platform.Engine;
 
 namespace Velora.App;
@@ -7,8 +8,9 @@ namespace Velora.App;
 /// <summary>
 /// Tells --bench when a scene opened with --scene is drawn in full: it is the active scene, no scene load is
 /// pending, the scene transition (the fade over the plum cover) is gone and the scene's manager, where it builds
-/// over its first frames (the hub's crews, a girl's clothes), says it is ready, so loading screens, fades and
-/// those builds stay out of the figures.
+/// over its first frames (the hub's crews, a girl's clothes), says it is ready, and no figure's art is being made
+/// ahead on a worker (the start-up's for the girl's outfit ran on into the count under load: about 1 MB), so
+/// loading screens, fades and those builds stay out of the figures.
 /// </summary>
 internal static class SceneShownProbe
 {
@@ -16,5 +18,6 @@ internal static class SceneShownProbe
         world.ActiveScene.Name == scene
         && world.FindFirst<GameApplication>()?.SceneManager is { PendingLoad: null }
         && world.FindFirst<SceneTransition>() == null
-        && world.FindFirst<ISceneReady>() is not { IsReady: false };
+        && world.FindFirst<ISceneReady>() is not { IsReady: false }
+        && !FigureWarmUp.Running;
 }

@@ -304,11 +304,6 @@ public partial class GameShowSceneManager
 
     public const string VotingPlayButton = "VotingPlayButton";
 
-    private Task? _rivalArt;
-
-    /// <summary>Ready once the rival's dancers' art, made on a worker as the show opens, is made.</summary>
-    public bool IsReady => _rivalArt is not { IsCompleted: false };
-
     /// <summary>
     /// Picks the rival's show the vote plays as the show opens and makes its dancers' clothes and makeup paint on a
     /// worker (15 to 30 MB made on first use), so neither the vote's load-ahead nor the replay's build makes them on
@@ -317,7 +312,7 @@ public partial class GameShowSceneManager
     private void PrepareRivalArt()
     {
         var rival = gameData.curRandomVideoData ??= mainController.CreateRandomVideoData();
-        _rivalArt = FigureWarmUp.Begin(FigureKind.Girl, ShowReplayStage.WornIds(rival, gameData).ToList(), paint: true);
+        FigureWarmUp.Begin(FigureKind.Girl, ShowReplayStage.WornIds(rival, gameData).ToList(), paint: true);
     }
 
     /// <summary>

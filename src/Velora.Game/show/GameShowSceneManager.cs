@@ -19,7 +19,7 @@ namespace Kestrow.Velora;
 /// progress bar and stage effects, scores the show, saves its record and, when the player leaves after a
 /// finished performance, adds its fans to the player record and starts the next cycle.
 /// </summary>
-public partial class GameShowSceneManager : GameView, IBackButtonListener, ISceneReady
+public partial class GameShowSceneManager : GameView, IBackButtonListener
 {
     public const int DancerCount = 3;
     public const string CrewName = StageDancers.CrewName;
