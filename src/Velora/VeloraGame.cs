@@ -21,7 +21,7 @@ public static class VeloraGame
         if (scene is null or CoverPageScene.SceneName) foreach (var track in GameSounds.ShippedMapping().CoverBgMusic) StageMusic.Prepare(world, track);
         // The first scene with a figure (the cover page builds its animator first thing) needs the girl's clips: begin them now.
         FigureWarmUp.Clips(FigureKind.Girl);
-        Task.Run(static () => InjectionPlans.Prepare([typeof(GameView).Assembly, typeof(CoverPageScene).Assembly, typeof(VeloraGame).Assembly]));
+        AheadWork.Run(static () => InjectionPlans.Prepare([typeof(GameView).Assembly, typeof(CoverPageScene).Assembly, typeof(VeloraGame).Assembly]));
         // The start-up's last commands (at the end of frame 2) take the dress catalogue and the language table: they are
         // parsed on workers from frame 2's start. Begun before frame 1, their first-use work ran beside frame 1's and
         // slowed it, and the opening fade-out starts only at frame 1's end.

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Kestrow.Velora.Art;
 
 /// <summary>
@@ -7,13 +9,8 @@ namespace Kestrow.Velora.Art;
 /// </summary>
 public static class FigureWarmUp
 {
-    private static int _running;
-
-    /// <summary>Whether a warm-up is still making art (the bench counts a scene's frames once none is).</summary>
-    public static bool Running => Volatile.Read(ref _running) > 0;
-
     /// <summary>Starts making the animation clips of <paramref name="kind"/>.</summary>
-    public static Task Clips(FigureKind kind) => Run(() => DollClips.Of(kind));
+    public static Task Clips(FigureKind kind) => AheadWork.Run(() => DollClips.Of(kind));
 
     /// <summary>
     /// Starts making the clips of <paramref name="kind"/> and the records of these ids: their models and, with
@@ -23,7 +20,7 @@ public static class FigureWarmUp
     public static Task Begin(FigureKind kind, IEnumerable<string> ids, bool paint = false)
     {
         var items = ids.Distinct().Select(ArtCatalogue.Find).OfType<WardrobeItem>().Where(i => i.HasModels || (paint && i.PaintTexture != null)).ToArray();
-        return Run(() =>
+        return AheadWork.Run(() =>
         {
             foreach (var item in items)
             {
@@ -36,16 +33,6 @@ public static class FigureWarmUp
                 if (item.HasHatVariant) _ = item.HatModels;
             }
             DollClips.Of(kind);
-        });
-    }
-
-    private static Task Run(Action make)
-    {
-        Interlocked.Increment(ref _running);
-        return Task.Run(() =>
-        {
-            try { make(); }
-            finally { Interlocked.Decrement(ref _running); }
         });
     }
 }
