@@ -34,6 +34,9 @@ internal sealed class Scene3DRenderer : IDisposable
         _meshes.BeginFrame();
     }
 
+    /// <summary>Starts skinning the list's last pass on the workers; its draw waits for what they have not done.</summary>
+    public void Start(Scene3DList scene) => _skinning.Start(scene.Meshes(scene.Passes[^1]));
+
     /// <param name="depthClean">No 3D pass has drawn into the viewport since the target's depth was cleared: the pass's own depth clear is left out.</param>
     public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target, bool depthClean)
     {
