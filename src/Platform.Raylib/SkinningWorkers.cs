@@ -12,8 +12,9 @@ namespace Platform.Raylib;
 /// pass's draw (<see cref="Skin"/>) takes what is still waiting and waits only for renderers a worker has taken: under
 /// load a woken worker can wait milliseconds for a core, and one that comes after the drawing thread has taken the rest
 /// takes nothing and is not waited for. Each renderer is skinned by one thread, once a frame
-/// (<see cref="SkinnedMeshRenderer.SkinForDraw"/>); nothing moves a bone while the frame is drawn. Nothing is allocated
-/// per frame once the lists have grown to the frame's figures.
+/// (<see cref="SkinnedMeshRenderer.SkinForDraw"/>); nothing moves a bone while the frame is drawn. A renderer handed out
+/// ahead writes its new vertices into the GPU copies of its draws itself (<see cref="GpuMeshes.Open"/>), so the
+/// drawing thread does not send them. Nothing is allocated per frame once the lists have grown to the frame's figures.
 /// </summary>
 internal sealed class SkinningWorkers : IDisposable
 {
@@ -24,6 +25,10 @@ internal sealed class SkinningWorkers : IDisposable
     // the handed-out count are read by the workers and not changed until the frame's work is done.
     private SkinnedMeshRenderer[] _renderers = new SkinnedMeshRenderer[32];
     private bool[] _coarse = new bool[32];
+    // Per renderer, its GPU copies to write once it is skinned: a range of the frame's copies.
+    private (int from, int to)[] _writes = new (int, int)[32];
+    private DeformedCopy[] _copies = new DeformedCopy[64];
+    private int _copyCount;
     private int _count;
     private int _frame = -1;
     // The renderers handed out (high half) and the number taken (low half).
@@ -42,8 +47,16 @@ internal sealed class SkinningWorkers : IDisposable
         }
     }
 
-    /// <summary>Hands the draws' skinned renderers (coarse when all their draws are) to the workers without waiting for them.</summary>
-    public void Start(ReadOnlySpan<MeshDraw> draws) => HandOut(Add(draws, settled: false));
+    /// <summary>
+    /// Hands the draws' skinned renderers (coarse when all their draws are) to the workers without waiting for them; with
+    /// the GPU copies, each writes its draws' copies that can be opened.
+    /// </summary>
+    public void Start(ReadOnlySpan<MeshDraw> draws, GpuMeshes? meshes = null)
+    {
+        var added = Add(draws, settled: false);
+        if (meshes != null) OpenCopies(draws, added, meshes);
+        HandOut(added);
+    }
 
     /// <summary>Skins every skinned renderer the draws use, on the workers and this thread, before they are drawn.</summary>
     public void Skin(ReadOnlySpan<MeshDraw> draws)
@@ -70,7 +83,9 @@ internal sealed class SkinningWorkers : IDisposable
             {
                 Finish();
                 Array.Clear(_renderers, 0, _count);
+                Array.Clear(_copies, 0, _copyCount);
                 _count = 0;
+                _copyCount = 0;
                 Volatile.Write(ref _take, 0);
                 _frame = frame;
             }
@@ -87,11 +102,33 @@ internal sealed class SkinningWorkers : IDisposable
                 Finish();
                 Array.Resize(ref _renderers, 2 * _renderers.Length);
                 Array.Resize(ref _coarse, 2 * _coarse.Length);
+                Array.Resize(ref _writes, 2 * _writes.Length);
             }
+            _writes[_count + added] = default;
             _renderers[_count + added] = skin;
             _coarse[_count + added++] = d.CoarseOnly;
         }
         return added;
+    }
+
+    /// <summary>Opens the GPU copies of the draws of the renderers listed past the count, each renderer's in a range of its own.</summary>
+    private void OpenCopies(ReadOnlySpan<MeshDraw> draws, int added, GpuMeshes meshes)
+    {
+        for (var k = _count; k < _count + added; k++)
+        {
+            var from = _copyCount;
+            foreach (ref readonly var d in draws)
+            {
+                if (d.Skin != _renderers[k] || !meshes.Open(d, out var copy)) continue;
+                if (_copyCount == _copies.Length)
+                {
+                    Finish();
+                    Array.Resize(ref _copies, 2 * _copies.Length);
+                }
+                _copies[_copyCount++] = copy;
+            }
+            _writes[k] = (from, _copyCount);
+        }
     }
 
     // Whether a handed-out entry skins what a draw needs of the renderer, and whether it is handed out at all.
@@ -120,7 +157,7 @@ internal sealed class SkinningWorkers : IDisposable
     }
 
     /// <summary>Takes what no worker has and waits for the rest.</summary>
-    private void Finish()
+    public void Finish()
     {
         Run();
         // A worker sets the event after its count reached zero; one set from an earlier hand-out is reset and the count read again.
@@ -140,7 +177,11 @@ internal sealed class SkinningWorkers : IDisposable
             if (k >= count) return;
             // Taken one at a time: a count taken past the end would hide the renderers handed out after it.
             if (Interlocked.CompareExchange(ref _take, take + 1, take) != take) continue;
-            try { _renderers[k].SkinForDraw(_coarse[k]); }
+            try
+            {
+                _renderers[k].SkinForDraw(_coarse[k]);
+                for (var c = _writes[k].from; c < _writes[k].to; c++) _copies[c].Write();
+            }
             catch (Exception e) { Log.Error($"Skinning '{_renderers[k].Node.Name}' failed: {e}"); }
             if (Interlocked.Decrement(ref _left) == 0) _done.Set();
         }
