@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Text;
 using System.Runtime.InteropServices;
 
@@ -14,26 +13,96 @@ namespace Platform.Engine;
 public static partial class LibraryCode
 {
     private const int MadviseDontNeed = 4;
-    private const int BufferSize = 1 << 16;
-    private static bool _unavailable = !OperatingSystem.IsLinux();
+    private const int TickMilliseconds = 500;
 
-    /// <summary>Lets go of the mapped code pages of every native library; nothing off Linux.</summary>
-    public static void Release()
+    /// <summary>Growth of the mapped file pages (4 KB each) that is let go again: a shader compile maps 20 MB or more.</summary>
+    private const long RegrowthPages = 1024;
+
+    private static readonly Lock Gate = new();
+    private static readonly byte[] StatmBuffer = new byte[128];
+    private static readonly byte[] SmapsBuffer = new byte[1 << 16];
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+    private static Timer? _timer;
+    private static int _ticksLeft;
+    private static long _baseline;
+    private static bool _rebase;
+
+    /// <summary>
+    /// Lets go of the mapped code pages of every native library now, off the calling thread (reading the memory
+    /// map takes 10 to 40 ms), and again in each half second of the next <paramref name="seconds"/> in which the
+    /// mapped files have grown by 4 MB over what the frames map back (a scene's first draws compile their shader
+    /// variants, which reads much of the compiler in again). Nothing off Linux.
+    /// </summary>
+    public static void Release(float seconds)
     {
         if (_unavailable) return;
-        var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        lock (Gate)
+        {
+            _ticksLeft = Math.Max(_ticksLeft, 1 + (int)MathF.Ceiling(seconds * 1000 / TickMilliseconds));
+            (_baseline, _rebase) = (0, false);
+            _timer ??= new Timer(static _ => Tick());
+            _timer.Change(0, TickMilliseconds);
+        }
+    }
+
+    private static void Tick()
+    {
+        lock (Gate)
+        {
+            if (_unavailable || _ticksLeft-- <= 0)
+            {
+                _timer!.Change(Timeout.Infinite, Timeout.Infinite);
+                return;
+            }
+            var mapped = MappedFilePages();
+            if (_rebase)
+            {
+                // The half second after a release: what the frames run is mapped back by now.
+                (_baseline, _rebase) = (mapped, false);
+                return;
+            }
+            if (mapped >= 0 && mapped < _baseline + RegrowthPages) return;
+            ReleaseNow();
+            _rebase = true;
+        }
+    }
+
+    /// <summary>Pages mapped from files and shared memory (/proc/self/statm's third field), or -1.</summary>
+    private static long MappedFilePages()
+    {
         try
         {
-            using var smaps = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-            Scan(smaps, buffer, static (start, length) => Madvise(start, length, MadviseDontNeed));
+            using var statm = new FileStream("/proc/self/statm", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            var line = StatmBuffer.AsSpan(0, statm.Read(StatmBuffer));
+            for (var field = 0; field < 2; field++)
+            {
+                var space = line.IndexOf((byte)' ');
+                if (space < 0) return -1;
+                line = line[(space + 1)..];
+            }
+            return Utf8Parser.TryParse(line, out long pages, out _) ? pages : -1;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException)
+        catch (IOException)
         {
-            _unavailable = true;
+            return -1;
         }
-        finally
+    }
+
+    /// <summary>Lets go of the mapped code pages of every native library, on this thread.</summary>
+    internal static void ReleaseNow()
+    {
+        lock (Gate)
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            if (_unavailable) return;
+            try
+            {
+                using var smaps = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+                Scan(smaps, SmapsBuffer, static (start, length) => Madvise(start, length, MadviseDontNeed));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException)
+            {
+                _unavailable = true;
+            }
         }
     }
 

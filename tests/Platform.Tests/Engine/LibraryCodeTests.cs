@@ -66,7 +66,7 @@ public class LibraryCodeTests
     public void Released_code_runs_again_and_the_process_holds_less_of_it()
     {
         var before = MappedLibraryCode();
-        LibraryCode.Release();
+        LibraryCode.ReleaseNow();
         var after = MappedLibraryCode();
         var text = Encoding.ASCII.GetBytes(new string('v', 4096));
         using var packed = new MemoryStream();

@@ -9,7 +9,8 @@ namespace Kestrow;
 /// before the next scene builds, and once the new scene has settled (it goes on building its figures and
 /// their first draws for a while after it is loaded). The managed heap then gives its free space back, the
 /// C heap the pages its freed buffers held, and the native libraries the code pages that the start-up and the
-/// build's shader compiles mapped in (what the next frames run maps back).
+/// build's shader compiles mapped in, now and while the next scene builds and settles (what the frames run maps
+/// back).
 /// </summary>
 public static class SwitchCollection
 {
@@ -21,8 +22,7 @@ public static class SwitchCollection
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeHeap.Trim();
-        // Reading the memory map takes 15 to 40 ms: off the main thread, as the settled scene draws on.
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => LibraryCode.Release(), null);
+        LibraryCode.Release(2 * SettleSeconds);
     }
 
     /// <summary>Runs the collection after some game seconds, on a component that outlives the switch.</summary>
