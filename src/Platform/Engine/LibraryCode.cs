@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Runtime.InteropServices;
 
@@ -14,24 +15,29 @@ public static partial class LibraryCode
 {
     private const int MadviseDontNeed = 4;
     private const int TickMilliseconds = 500;
+    private const int PageSize = 4096;
 
-    /// <summary>Growth of the mapped file pages (4 KB each) that is let go again: a shader compile maps 20 MB or more.</summary>
-    private const long RegrowthPages = 1024;
+    /// <summary>Growth of the resident file pages that is let go again: a shader compile maps 20 MB or more.</summary>
+    private const long RegrowthKilobytes = 4096;
+
+    private const ulong PagePresent = 1UL << 63, PageSwapped = 1UL << 62, PageOfFile = 1UL << 61;
 
     private static readonly Lock Gate = new();
-    private static readonly byte[] StatmBuffer = new byte[128];
-    private static readonly byte[] SmapsBuffer = new byte[1 << 16];
+    private static readonly byte[] StatusBuffer = new byte[4096];
+    private static readonly byte[] MapsBuffer = new byte[1 << 16];
+    private static readonly byte[] PagemapBuffer = new byte[8 * 1024];
     private static bool _unavailable = !OperatingSystem.IsLinux();
+    private static FileStream? _pagemap;
     private static Timer? _timer;
     private static int _ticksLeft;
     private static long _baseline;
     private static bool _rebase;
 
     /// <summary>
-    /// Lets go of the mapped code pages of every native library now, off the calling thread (reading the memory
-    /// map takes 10 to 40 ms), and again in each half second of the next <paramref name="seconds"/> in which the
-    /// mapped files have grown by 4 MB over what the frames map back (a scene's first draws compile their shader
-    /// variants, which reads much of the compiler in again). Nothing off Linux.
+    /// Lets go of the mapped code pages of every native library now, off the calling thread, and again in each
+    /// half second of the next <paramref name="seconds"/> in which the resident file pages have grown by 4 MB over
+    /// what the frames map back (a scene's first draws compile their shader variants, which reads much of the
+    /// compiler in again). Nothing off Linux.
     /// </summary>
     public static void Release(float seconds)
     {
@@ -54,33 +60,30 @@ public static partial class LibraryCode
                 _timer!.Change(Timeout.Infinite, Timeout.Infinite);
                 return;
             }
-            var mapped = MappedFilePages();
+            var mapped = MappedFileKilobytes();
             if (_rebase)
             {
                 // The half second after a release: what the frames run is mapped back by now.
                 (_baseline, _rebase) = (mapped, false);
                 return;
             }
-            if (mapped >= 0 && mapped < _baseline + RegrowthPages) return;
+            if (mapped >= 0 && mapped < _baseline + RegrowthKilobytes) return;
             ReleaseNow();
             _rebase = true;
         }
     }
 
-    /// <summary>Pages mapped from files and shared memory (/proc/self/statm's third field), or -1.</summary>
-    private static long MappedFilePages()
+    /// <summary>Resident kB mapped from files (/proc/self/status's RssFile), or -1.</summary>
+    private static long MappedFileKilobytes()
     {
         try
         {
-            using var statm = new FileStream("/proc/self/statm", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-            var line = StatmBuffer.AsSpan(0, statm.Read(StatmBuffer));
-            for (var field = 0; field < 2; field++)
-            {
-                var space = line.IndexOf((byte)' ');
-                if (space < 0) return -1;
-                line = line[(space + 1)..];
-            }
-            return Utf8Parser.TryParse(line, out long pages, out _) ? pages : -1;
+            using var status = new FileStream("/proc/self/status", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            var text = StatusBuffer.AsSpan(0, status.Read(StatusBuffer));
+            var at = text.IndexOf("RssFile:"u8);
+            if (at < 0) return -1;
+            var value = text[(at + "RssFile:"u8.Length)..].TrimStart(" \t"u8);
+            return Utf8Parser.TryParse(value, out long kilobytes, out _) ? kilobytes : -1;
         }
         catch (IOException)
         {
@@ -88,7 +91,11 @@ public static partial class LibraryCode
         }
     }
 
-    /// <summary>Lets go of the mapped code pages of every native library, on this thread.</summary>
+    /// <summary>
+    /// Lets go of the mapped code pages of every native library, on this thread. The memory map is read from
+    /// /proc/self/maps and each mapping's pages from /proc/self/pagemap: /proc/self/smaps walks every page of the
+    /// process and holds up the runtime's own mapping calls (a start-up's code generation) while it does.
+    /// </summary>
     internal static void ReleaseNow()
     {
         lock (Gate)
@@ -96,8 +103,12 @@ public static partial class LibraryCode
             if (_unavailable) return;
             try
             {
-                using var smaps = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-                Scan(smaps, SmapsBuffer, static (start, length) => Madvise(start, length, MadviseDontNeed));
+                _pagemap ??= new FileStream("/proc/self/pagemap", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+                using var maps = new FileStream("/proc/self/maps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+                Scan(maps, MapsBuffer, static (start, length) =>
+                {
+                    if (!HoldsWrittenPages(start, length)) Madvise(start, length, MadviseDontNeed);
+                });
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException)
             {
@@ -107,20 +118,52 @@ public static partial class LibraryCode
     }
 
     /// <summary>
-    /// Reads a memory map in the form of /proc/PID/smaps and hands on the range of each read-and-execute private
-    /// mapping of a shared library file that holds no page of its own (a page written, as a debugger's
-    /// breakpoint or a text relocation does, is a private copy that letting go would lose). A line longer than the
-    /// buffer is skipped.
+    /// Whether a range holds a page of its own rather than the file's: a page written (as a debugger's breakpoint
+    /// or a text relocation writes code) is a private copy that letting go would lose. A range that cannot be
+    /// read counts as holding one.
     /// </summary>
-    internal static void Scan(Stream smaps, byte[] buffer, Action<nuint, nuint> release)
+    internal static bool HoldsWrittenPages(nuint start, nuint length)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                _pagemap ??= new FileStream("/proc/self/pagemap", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+                var entrySize = sizeof(ulong);
+                var pages = (long)(length / PageSize);
+                var first = (long)(start / PageSize);
+                for (long done = 0; done < pages;)
+                {
+                    var count = (int)Math.Min(pages - done, PagemapBuffer.Length / entrySize);
+                    _pagemap.Position = (first + done) * entrySize;
+                    _pagemap.ReadExactly(PagemapBuffer, 0, count * entrySize);
+                    for (var i = 0; i < count; i++)
+                    {
+                        var entry = BinaryPrimitives.ReadUInt64LittleEndian(PagemapBuffer.AsSpan(i * entrySize));
+                        if ((entry & PageSwapped) != 0 || (entry & (PagePresent | PageOfFile)) == PagePresent) return true;
+                    }
+                    done += count;
+                }
+                return false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads a memory map in the form of /proc/PID/maps and hands on the range of each read-and-execute private
+    /// mapping of a shared library file. A line longer than the buffer is skipped.
+    /// </summary>
+    internal static void Scan(Stream maps, byte[] buffer, Action<nuint, nuint> candidate)
     {
         var filled = 0;
         var skipping = false;
-        var candidate = false;
-        nuint start = 0, end = 0;
         while (true)
         {
-            var read = smaps.Read(buffer, filled, buffer.Length - filled);
+            var read = maps.Read(buffer, filled, buffer.Length - filled);
             filled += read;
             var consumed = 0;
             while (consumed < filled)
@@ -130,20 +173,11 @@ public static partial class LibraryCode
                 if (newline < 0 && read > 0) break;
                 var line = newline < 0 ? rest : rest[..newline];
                 consumed += newline < 0 ? rest.Length : newline + 1;
-                if (skipping)
-                {
-                    skipping = false;
-                    continue;
-                }
-                if (TryReadRange(line, out var s, out var e, out var code)) (start, end, candidate) = (s, e, code);
-                else if (candidate && line.StartsWith("Anonymous:"u8))
-                {
-                    candidate = false;
-                    if (line["Anonymous:"u8.Length..].Trim((byte)' ').SequenceEqual("0 kB"u8)) release(start, end - start);
-                }
+                if (skipping) skipping = false;
+                else if (IsLibraryCode(line, out var start, out var end)) candidate(start, end - start);
             }
             if (read == 0) return;
-            if (consumed == 0 && filled == buffer.Length) (filled, skipping, candidate) = (0, true, false);
+            if (consumed == 0 && filled == buffer.Length) (filled, skipping) = (0, true);
             else
             {
                 buffer.AsSpan(consumed, filled - consumed).CopyTo(buffer);
@@ -152,11 +186,10 @@ public static partial class LibraryCode
         }
     }
 
-    /// <summary>A mapping's first line: "start-end perms offset device inode path".</summary>
-    private static bool TryReadRange(ReadOnlySpan<byte> line, out nuint start, out nuint end, out bool code)
+    /// <summary>A mapping's line, "start-end perms offset device inode path", of a library's code.</summary>
+    private static bool IsLibraryCode(ReadOnlySpan<byte> line, out nuint start, out nuint end)
     {
         start = end = 0;
-        code = false;
         var space = line.IndexOf((byte)' ');
         if (space < 0) return false;
         var range = line[..space];
@@ -165,13 +198,11 @@ public static partial class LibraryCode
             || !Utf8Parser.TryParse(range[(dash + 1)..], out ulong e, out used, 'x') || used != range.Length - dash - 1) return false;
         (start, end) = ((nuint)s, (nuint)e);
         var rest = line[(space + 1)..];
-        if (!rest.StartsWith("r-xp "u8)) return true;
         var slash = rest.IndexOf((byte)'/');
-        if (slash < 0) return true;
+        if (!rest.StartsWith("r-xp "u8) || slash < 0) return false;
         var path = rest[slash..].TrimEnd((byte)' ');
         var name = path[(path.LastIndexOf((byte)'/') + 1)..];
-        code = name.EndsWith(".so"u8) || name.IndexOf(".so."u8) >= 0;
-        return true;
+        return name.EndsWith(".so"u8) || name.IndexOf(".so."u8) >= 0;
     }
 
     [LibraryImport("libc", EntryPoint = "madvise")]

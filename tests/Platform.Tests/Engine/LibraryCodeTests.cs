@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 using Platform.Engine;
 
@@ -8,38 +9,19 @@ public class LibraryCodeTests
 {
     private const string Map = """
         00400000-00452000 r-xp 00000000 08:02 173521      /usr/bin/dotnet
-        Rss:                 120 kB
-        Anonymous:             0 kB
         7f0000001000-7f0000009000 r--p 00000000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:                  32 kB
-        Anonymous:             0 kB
         7f000000a000-7f0000ff0000 r-xp 00009000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:               46756 kB
-        Anonymous:             0 kB
-        VmFlags: rd ex mr mw me sd
-        7f0001000000-7f0001010000 r--p 00fef000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:                  64 kB
-        Anonymous:            64 kB
-        7f0002000000-7f0002004000 r-xp 00001000 fe:00 22                         /opt/lib/libpatched.so
-        Rss:                  16 kB
-        Anonymous:             4 kB
-        7f0003000000-7f0003400000 r-xp 00000000 00:01 1024                       /memfd:doublemapper (deleted)
-        Rss:                4096 kB
-        Anonymous:             0 kB
+        7f0001000000-7f0001010000 rw-p 00fef000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
+        7f0003000000-7f0003400000 r-xs 00000000 00:01 1024                       /memfd:doublemapper (deleted)
+        7f0003400000-7f0003500000 r-xp 00000000 00:00 0
         7f0004000000-7f0004100000 rw-p 00000000 00:00 0
-        Rss:                1024 kB
-        Anonymous:          1024 kB
         7f0005000000-7f0005020000 r-xp 00010000 fe:00 4455                       /usr/lib/x86_64-linux-gnu/libz.so
-        Rss:                  64 kB
-        Anonymous:             0 kB
+        7f0006000000-7f0006020000 r-xp 00010000 fe:00 4456                       /opt/game/libsoname.so.data/lib
         7ffd00001000-7ffd00003000 r-xp 00000000 00:00 0                          [vdso]
-        Rss:                   8 kB
-        Anonymous:             0 kB
         """;
 
-    // The unchanged code of shared libraries goes; programs, data, pages written (relocated or patched), the
-    // runtime's generated code and the kernel's pages stay.
-    private static readonly (ulong Start, ulong Length)[] Released =
+    // The code of shared libraries; programs, data, the runtime's generated code and the kernel's pages stay.
+    private static readonly (ulong Start, ulong Length)[] LibraryRanges =
         [(0x7f000000a000, 0xfe6000), (0x7f0005000000, 0x20000)];
 
     private static List<(ulong, ulong)> Scan(string map, int bufferSize)
@@ -52,14 +34,49 @@ public class LibraryCodeTests
     [Theory]
     [InlineData(1 << 16)]
     [InlineData(128)] // lines cut across reads
-    public void Only_the_unwritten_code_of_shared_libraries_is_released(int bufferSize) =>
-        Assert.Equal(Released, Scan(Map, bufferSize));
+    public void Only_the_code_of_shared_libraries_is_a_candidate(int bufferSize) =>
+        Assert.Equal(LibraryRanges, Scan(Map, bufferSize));
 
     [Fact]
     public void A_line_longer_than_the_buffer_is_skipped_whole()
     {
-        var longPath = "7f0006000000-7f0006001000 r-xp 00000000 fe:00 9 /" + new string('d', 200) + "/libx.so\nRss: 4 kB\nAnonymous: 0 kB\n";
-        Assert.Equal(Released, Scan(longPath + Map, 128));
+        var longPath = "7f0006000000-7f0006001000 r-xp 00000000 fe:00 9 /" + new string('d', 200) + "/libx.so\n";
+        Assert.Equal(LibraryRanges, Scan(longPath + Map, 128));
+    }
+
+    [Fact]
+    public unsafe void A_mapping_with_a_page_written_holds_its_own_and_one_only_read_does_not()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, new byte[4 * 4096]);
+            using var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
+            using var read = file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.CopyOnWrite);
+            using var written = file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.CopyOnWrite);
+            byte* readPages = null, writtenPages = null;
+            read.SafeMemoryMappedViewHandle.AcquirePointer(ref readPages);
+            written.SafeMemoryMappedViewHandle.AcquirePointer(ref writtenPages);
+            try
+            {
+                var sum = 0;
+                for (var page = 0; page < 4; page++) sum += readPages[page * 4096] + writtenPages[page * 4096];
+                writtenPages[2 * 4096 + 7] = 1;
+
+                Assert.Equal(0, sum);
+                Assert.False(LibraryCode.HoldsWrittenPages((nuint)readPages, 4 * 4096));
+                Assert.True(LibraryCode.HoldsWrittenPages((nuint)writtenPages, 4 * 4096));
+            }
+            finally
+            {
+                read.SafeMemoryMappedViewHandle.ReleasePointer();
+                written.SafeMemoryMappedViewHandle.ReleasePointer();
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]
