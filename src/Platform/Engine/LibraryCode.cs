@@ -17,8 +17,11 @@ public static partial class LibraryCode
     private const int TickMilliseconds = 500;
     private const int PageSize = 4096;
 
-    /// <summary>Growth of the resident file pages that is let go again: a shader compile maps 20 MB or more.</summary>
-    private const long RegrowthKilobytes = 4096;
+    /// <summary>
+    /// Growth of the resident file pages after a release that is let go again: a shader compile maps 20 MB or
+    /// more, the code the frames run maps 3 to 6 MB back.
+    /// </summary>
+    private const long RegrowthKilobytes = 8192;
 
     private const ulong PagePresent = 1UL << 63, PageSwapped = 1UL << 62, PageOfFile = 1UL << 61;
 
@@ -30,14 +33,13 @@ public static partial class LibraryCode
     private static FileStream? _pagemap;
     private static Timer? _timer;
     private static int _ticksLeft;
-    private static long _baseline;
-    private static bool _rebase;
+    private static long _afterRelease;
 
     /// <summary>
     /// Lets go of the mapped code pages of every native library now, off the calling thread, and again in each
-    /// half second of the next <paramref name="seconds"/> in which the resident file pages have grown by 4 MB over
-    /// what the frames map back (a scene's first draws compile their shader variants, which reads much of the
-    /// compiler in again). Nothing off Linux.
+    /// half second of the next <paramref name="seconds"/> in which the resident file pages have grown by 8 MB since
+    /// (a scene's first draws compile their shader variants, which reads much of the compiler in again). Nothing
+    /// off Linux.
     /// </summary>
     public static void Release(float seconds)
     {
@@ -45,7 +47,7 @@ public static partial class LibraryCode
         lock (Gate)
         {
             _ticksLeft = Math.Max(_ticksLeft, 1 + (int)MathF.Ceiling(seconds * 1000 / TickMilliseconds));
-            (_baseline, _rebase) = (0, false);
+            _afterRelease = 0;
             _timer ??= new Timer(static _ => Tick());
             _timer.Change(0, TickMilliseconds);
         }
@@ -61,15 +63,9 @@ public static partial class LibraryCode
                 return;
             }
             var mapped = MappedFileKilobytes();
-            if (_rebase)
-            {
-                // The half second after a release: what the frames run is mapped back by now.
-                (_baseline, _rebase) = (mapped, false);
-                return;
-            }
-            if (mapped >= 0 && mapped < _baseline + RegrowthKilobytes) return;
+            if (mapped >= 0 && mapped < _afterRelease + RegrowthKilobytes) return;
             ReleaseNow();
-            _rebase = true;
+            _afterRelease = MappedFileKilobytes();
         }
     }
 
