@@ -155,7 +155,6 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         SubscribeToBackButtonEvent();
         ResetDialogUIs();
         StartRoutine(InitCharacter());
-        PrepareRivalArt();
         closeDesignStageTipButton?.SetActive(false);
         gameData.listUsedRvItems = new List<string>();
         gameData.fansNum = 0;
