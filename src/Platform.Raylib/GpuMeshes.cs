@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Backends;
 using Platform.Engine;
+using Platform.Graphics.Meshes;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -14,7 +15,9 @@ namespace Platform.Raylib;
 /// refreshed every frame it is drawn. A copy holds only the span of vertices its run of indices uses
 /// (<see cref="UsedVertices"/>), so a sub-mesh neither stores nor refreshes the others' vertices. Triangles are
 /// uploaded in reverse order: the mirror from the game's left-handed world turns its clockwise front faces
-/// counter-clockwise, as GL expects.
+/// counter-clockwise, as GL expects. A draw of some of its runs of triangles (<see cref="MeshDraw.Runs"/>) writes
+/// theirs, in their order, over the front of the copy's index buffer and draws that many; the copy keeps the runs it
+/// holds until a draw asks for others.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -36,7 +39,12 @@ internal sealed class GpuMeshes : IDisposable
         public int Version;
         public long UploadedFrame = -1;
         public long Used;
+        // The runs of triangles the index buffer holds at its front, and their triangles.
+        public ulong Runs = TriangleRuns.All;
+        public int Triangles;
     }
+
+    private ushort[] _runIndices = Array.Empty<ushort>();
 
     public void BeginFrame()
     {
@@ -78,6 +86,7 @@ internal sealed class GpuMeshes : IDisposable
             e = new Entry
             {
                 Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount, used), Vertices = used, Version = mesh.Version, UploadedFrame = _frame,
+                Triangles = draw.IndexCount / 3,
                 // Compared as whole words, so the scan runs vectorised rather than colour by colour.
                 White = mesh.Colors is not { } colors || MemoryMarshal.Cast<Platform.Graphics.Color32, uint>(colors.AsSpan(0, mesh.VertexCount)).IndexOfAnyExcept(uint.MaxValue) < 0,
             };
@@ -91,8 +100,30 @@ internal sealed class GpuMeshes : IDisposable
         }
         e.Used = _frame;
         white = e.White;
-        return e.Mesh;
+        if (e.Runs != draw.Runs) HoldRuns(e, draw);
+        var drawn = e.Mesh;
+        drawn.TriangleCount = e.Triangles;
+        return drawn;
     }
+
+    /// <summary>Writes the draw's runs of triangles over the front of the copy's index buffer (all of them, as built, for every run).</summary>
+    private unsafe void HoldRuns(Entry e, in MeshDraw draw)
+    {
+        var all = new ReadOnlySpan<ushort>(e.Mesh.Indices, draw.IndexCount);
+        var runs = draw.Runs == TriangleRuns.All ? null : TriangleRuns.Of(draw.Mesh, draw.IndexStart, draw.IndexCount);
+        var held = all;
+        if (runs != null)
+        {
+            if (_runIndices.Length < all.Length) _runIndices = new ushort[all.Length];
+            held = _runIndices.AsSpan(0, runs.Copy(draw.Runs, all, _runIndices));
+        }
+        Raylib_cs.Raylib.UpdateMeshBuffer<ushort>(e.Mesh, IndexBuffer, held, 0);
+        e.Runs = runs != null ? draw.Runs : TriangleRuns.All;
+        e.Triangles = held.Length / 3;
+    }
+
+    // raylib's buffer index of a mesh's triangle indices.
+    private const int IndexBuffer = 6;
 
     /// <summary>Sends this frame's values of one deformed attribute (raylib's buffer index) for the vertices the copy holds.</summary>
     private static void Refresh(Entry e, int buffer, Vector3[] values) =>
