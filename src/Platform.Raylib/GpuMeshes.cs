@@ -44,8 +44,6 @@ internal sealed class GpuMeshes : IDisposable
         public int Triangles;
     }
 
-    private ushort[] _runIndices = Array.Empty<ushort>();
-
     public void BeginFrame()
     {
         _frame++;
@@ -107,19 +105,22 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>Writes the draw's runs of triangles over the front of the copy's index buffer (all of them, as built, for every run).</summary>
-    private unsafe void HoldRuns(Entry e, in MeshDraw draw)
+    private static unsafe void HoldRuns(Entry e, in MeshDraw draw)
     {
-        var all = new ReadOnlySpan<ushort>(e.Mesh.Indices, draw.IndexCount);
         var runs = draw.Runs == TriangleRuns.All ? null : TriangleRuns.Of(draw.Mesh, draw.IndexStart, draw.IndexCount);
-        var held = all;
-        if (runs != null)
-        {
-            if (_runIndices.Length < all.Length) _runIndices = new ushort[all.Length];
-            held = _runIndices.AsSpan(0, runs.Copy(draw.Runs, all, _runIndices));
-        }
-        Raylib_cs.Raylib.UpdateMeshBuffer<ushort>(e.Mesh, IndexBuffer, held, 0);
+        var held = 0;
+        if (runs == null) held = Write(e, 0, draw.IndexCount, 0);
+        else
+            for (var run = 0; runs.NextStretch(draw.Runs, ref run, out var start, out var end);) held += Write(e, start, end, held);
         e.Runs = runs != null ? draw.Runs : TriangleRuns.All;
-        e.Triangles = held.Length / 3;
+        e.Triangles = held / 3;
+    }
+
+    // Copies the built indices from start to end to a place of the index buffer; the count written.
+    private static unsafe int Write(Entry e, int start, int end, int at)
+    {
+        Raylib_cs.Raylib.UpdateMeshBuffer(e.Mesh, IndexBuffer, e.Mesh.Indices + start, (end - start) * sizeof(ushort), at * sizeof(ushort));
+        return end - start;
     }
 
     // raylib's buffer index of a mesh's triangle indices.

@@ -60,16 +60,17 @@ public class TriangleRunsTests
         Assert.All(runs.Starts.Zip(runs.Starts.Skip(1)), p => Assert.True(p.Second > p.First && p.First % 3 == 0, $"{p}"));
         // One run or more per bone along the tube, each at least a row long.
         Assert.InRange(runs.Count, Bones, TriangleRuns.Most);
-        // All bits seen: every index in its place; none: nothing.
-        var all = mesh.Indices.AsSpan(sub.IndexStart, sub.IndexCount);
-        var into = new int[all.Length];
-        Assert.Equal(all.Length, runs.Copy(TriangleRuns.All, all, into));
-        Assert.Equal(all.ToArray(), into);
-        Assert.Equal(0, runs.Copy(0, all, into));
+        // All bits seen: one stretch of every index; none: nothing.
+        var all = mesh.Indices.AsSpan(sub.IndexStart, sub.IndexCount).ToArray();
+        Assert.Equal(all, Taken(runs, TriangleRuns.All, all));
+        Assert.Empty(Taken(runs, 0, all));
         // The runs of the first and last bones, the ones between left out: theirs in their order, back to back.
         var ends = 1UL | 1UL << (runs.Count - 1);
-        var n = runs.Copy(ends, all, into);
-        Assert.Equal(all[..runs.Starts[1]].ToArray().Concat(all[runs.Starts[^2]..].ToArray()), into[..n]);
+        Assert.Equal(all[..runs.Starts[1]].Concat(all[runs.Starts[^2]..]), Taken(runs, ends, all));
+        // Every second run: a stretch each.
+        var stretches = 0;
+        for (var run = 0; runs.NextStretch(0x5555_5555_5555_5555, ref run, out _, out _);) stretches++;
+        Assert.Equal((runs.Count + 1) / 2, stretches);
 
         // A copy with its own vertices (another figure's shape) over the same triangles and weights shares the cut, not the spheres.
         var other = Tube();
@@ -81,6 +82,14 @@ public class TriangleRunsTests
         Assert.NotSame(runs, theirs);
         // Too short to cut: drawn whole.
         Assert.Null(TriangleRuns.Of(mesh, mesh.SubMeshes[1].IndexStart, mesh.SubMeshes[1].IndexCount));
+    }
+
+    // The indices of the stretches of seen runs, in order.
+    private static int[] Taken(TriangleRuns runs, ulong seen, int[] indices)
+    {
+        var taken = new List<int>();
+        for (var run = 0; runs.NextStretch(seen, ref run, out var start, out var end);) taken.AddRange(indices[start..end]);
+        return taken.ToArray();
     }
 
     // Poses: bent at each joint, moved, turned and scaled, a blend shape set. For views all round the tube and close to it,

@@ -221,23 +221,19 @@ internal sealed class TriangleRuns
         return seen == (Count == Most ? All : (1UL << Count) - 1) ? All : seen;
     }
 
-    /// <summary>The triangles of the seen runs (<see cref="Seen"/>) copied in their order, as index offsets into a run of <paramref name="from"/>.</summary>
-    public int Copy<T>(ulong seen, ReadOnlySpan<T> from, Span<T> into)
+    /// <summary>
+    /// The next stretch of seen runs (<see cref="Seen"/>) in a row from run <paramref name="run"/> on, which it moves past
+    /// them: their indices from <paramref name="start"/> to <paramref name="end"/>, counted from the sub-mesh's start;
+    /// false when no seen run is left.
+    /// </summary>
+    public bool NextStretch(ulong seen, ref int run, out int start, out int end)
     {
-        var n = 0;
-        for (var r = 0; r < Count;)
-        {
-            if ((seen & (1UL << r)) == 0)
-            {
-                r++;
-                continue;
-            }
-            var first = r;
-            while (r < Count && (seen & (1UL << r)) != 0) r++;
-            var span = from[Starts[first]..Starts[r]];
-            span.CopyTo(into[n..]);
-            n += span.Length;
-        }
-        return n;
+        while (run < Count && (seen & (1UL << run)) == 0) run++;
+        start = end = 0;
+        if (run >= Count) return false;
+        start = Starts[run];
+        while (run < Count && (seen & (1UL << run)) != 0) run++;
+        end = Starts[run];
+        return true;
     }
 }
