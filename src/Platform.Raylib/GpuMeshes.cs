@@ -35,7 +35,7 @@ internal sealed class GpuMeshes : IDisposable
     {
         public RlMesh Mesh;
         public UsedVertices Vertices;
-        public bool White;
+        public VertexColors Colors;
         public int Version;
         public long UploadedFrame = -1;
         public long Used;
@@ -60,10 +60,10 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>The GPU mesh for a draw, uploaded or refreshed as needed; null when it cannot be drawn.</summary>
-    /// <param name="white">Whether every vertex of it is white (the shader can leave the vertex colour out).</param>
-    public unsafe RlMesh? Get(in MeshDraw draw, out bool white)
+    /// <param name="colors">What its vertex colours are: all white (the shader can leave them out), all opaque, or any.</param>
+    public unsafe RlMesh? Get(in MeshDraw draw, out VertexColors colors)
     {
-        white = false;
+        colors = VertexColors.Any;
         draw.Prepare();
         var mesh = draw.Mesh;
         if (mesh.VertexCount > ushort.MaxValue)
@@ -85,8 +85,7 @@ internal sealed class GpuMeshes : IDisposable
             {
                 Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount, used), Vertices = used, Version = mesh.Version, UploadedFrame = _frame,
                 Triangles = draw.IndexCount / 3,
-                // Compared as whole words, so the scan runs vectorised rather than colour by colour.
-                White = mesh.Colors is not { } colors || MemoryMarshal.Cast<Platform.Graphics.Color32, uint>(colors.AsSpan(0, mesh.VertexCount)).IndexOfAnyExcept(uint.MaxValue) < 0,
+                Colors = ColorsOf(mesh),
             };
             _meshes[key] = e;
         }
@@ -97,7 +96,7 @@ internal sealed class GpuMeshes : IDisposable
             e.UploadedFrame = _frame;
         }
         e.Used = _frame;
-        white = e.White;
+        colors = e.Colors;
         if (e.Runs != draw.Runs) HoldRuns(e, draw);
         var drawn = e.Mesh;
         drawn.TriangleCount = e.Triangles;
@@ -125,6 +124,16 @@ internal sealed class GpuMeshes : IDisposable
 
     // raylib's buffer index of a mesh's triangle indices.
     private const int IndexBuffer = 6;
+
+    /// <summary>Whether a mesh's vertex colours are all white, all opaque, or neither.</summary>
+    internal static VertexColors ColorsOf(Platform.Graphics.Meshes.Mesh mesh)
+    {
+        if (mesh.Colors is not { } colors) return VertexColors.White;
+        // Compared as whole words (alpha the top byte), so the scans run vectorised rather than colour by colour.
+        var words = MemoryMarshal.Cast<Platform.Graphics.Color32, uint>(colors.AsSpan(0, mesh.VertexCount));
+        if (words.IndexOfAnyExcept(uint.MaxValue) < 0) return VertexColors.White;
+        return words.IndexOfAnyInRange(0u, 0xFEFF_FFFFu) < 0 ? VertexColors.Opaque : VertexColors.Any;
+    }
 
     /// <summary>Sends this frame's values of one deformed attribute (raylib's buffer index) for the vertices the copy holds.</summary>
     private static void Refresh(Entry e, int buffer, Vector3[] values) =>
@@ -229,4 +238,15 @@ internal readonly record struct UsedVertices(int First, int Count)
             into[i + 2] = (ushort)(indices[i + 1] - First);
         }
     }
+}
+
+/// <summary>What a GPU mesh's vertex colours are, for the programs and the blending a draw of it takes.</summary>
+internal enum VertexColors
+{
+    /// <summary>Some vertex is see-through.</summary>
+    Any,
+    /// <summary>Every vertex's alpha is 1: the vertex colour leaves a draw's alpha as it is.</summary>
+    Opaque,
+    /// <summary>Every vertex is white: the vertex colour changes nothing, so a program can leave it out.</summary>
+    White,
 }

@@ -193,7 +193,8 @@ internal sealed class Scene3DRenderer : IDisposable
 
     private unsafe void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
     {
-        if (_meshes.Get(draw, out var white) is not { } mesh) return;
+        if (_meshes.Get(draw, out var colors) is not { } mesh) return;
+        var white = colors == VertexColors.White;
         var surface = draw.Material;
         var mainTexture = surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White;
         var texel = UniformTexels.Whole(mainTexture);
@@ -244,7 +245,7 @@ internal sealed class Scene3DRenderer : IDisposable
                 Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
                 break;
         }
-        var written = ComesOutOpaque(draw, surface, mainTexture, white);
+        var written = ComesOutOpaque(draw, surface, mainTexture, colors);
         if (written) Rlgl.DisableColorBlend();
         Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
         if (written) Rlgl.EnableColorBlend();
@@ -273,13 +274,14 @@ internal sealed class Scene3DRenderer : IDisposable
 
     /// <summary>
     /// Whether every pixel of an opaque or alpha-blended draw comes out opaque: its program's alpha is the main texture's
-    /// times its colours' (and the hair's dye), all 1 here. Blended over what is behind, such a pixel gives its own colour,
-    /// so it is written as it is: a software renderer reads and mixes every pixel it blends (about a quarter of a lit
-    /// pixel's cost). The window keeps blending on otherwise, so a surface whose texture has see-through texels keeps them.
+    /// times its colours' and its vertices' (and the hair's dye), all 1 here. Blended over what is behind, such a pixel
+    /// gives its own colour, so it is written as it is: a software renderer reads and mixes every pixel it blends (about a
+    /// quarter of a lit pixel's cost). The sets' merged pieces come out opaque through coloured vertices of alpha 1.
+    /// The window keeps blending on otherwise, so a surface whose texture or vertices have see-through parts keeps them.
     /// </summary>
-    private static bool ComesOutOpaque(in MeshDraw draw, PMaterial surface, PTexture main, bool white)
+    private static bool ComesOutOpaque(in MeshDraw draw, PMaterial surface, PTexture main, VertexColors colors)
     {
-        if (draw.Blend is not (SurfaceBlend.Opaque or SurfaceBlend.AlphaBlend) || !white || !main.IsOpaque) return false;
+        if (draw.Blend is not (SurfaceBlend.Opaque or SurfaceBlend.AlphaBlend) || colors == VertexColors.Any || !main.IsOpaque) return false;
         var shader = surface.Shader;
         if (shader == SurfaceShaders.UnlitEffect || shader == SurfaceShaders.Glow || shader == SurfaceShaders.VenueMask) return false;
         return surface.GetColor(SurfaceShaders.Color).A >= 1 && (shader != SurfaceShaders.Hair || surface.GetColor(SurfaceShaders.Discolor).A >= 1);
