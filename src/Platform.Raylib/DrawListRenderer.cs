@@ -52,6 +52,9 @@ internal static unsafe class DrawListRenderer
     /// <summary>Draws a list at once into the render textures it names; commands meant for the screen are skipped.</summary>
     public static void DrawNow(DrawList list) => Run(list, screen: false);
 
+    /// <summary>A 3D pass is in the list: its figures are skinned on workers from now on (<see cref="Scene3DRenderer.Start"/>).</summary>
+    public static void PassBuilt(Scene3DList scene) => (_scene3D ??= new Scene3DRenderer()).Start(scene);
+
     private static void Run(DrawList list, bool screen)
     {
         GpuTextures.DrainReleases();

@@ -5,8 +5,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// OpenGL entry points raylib does not wrap the way the window needs them, looked up once in the GL library
-/// the window uses: glFinish (to time the GPU's work), glClear with the buffers chosen, glClearDepth and the
-/// pipeline's statistics queries (for the bench's counts).
+/// the window uses: glFinish (to time the GPU's work), glClear with the buffers chosen, glClearDepth, the
+/// pipeline's statistics queries (for the bench's counts) and mapping a vertex buffer (written by other threads).
 /// </summary>
 internal static unsafe class GlCalls
 {
@@ -20,6 +20,11 @@ internal static unsafe class GlCalls
     private static readonly delegate* unmanaged<uint, uint, void> BeginQueryFn = (delegate* unmanaged<uint, uint, void>)Export("glBeginQuery");
     private static readonly delegate* unmanaged<uint, void> EndQueryFn = (delegate* unmanaged<uint, void>)Export("glEndQuery");
     private static readonly delegate* unmanaged<uint, uint, ulong*, void> QueryResultFn = (delegate* unmanaged<uint, uint, ulong*, void>)Export("glGetQueryObjectui64v");
+
+    private static readonly delegate* unmanaged<uint, uint, void> BindBufferFn = (delegate* unmanaged<uint, uint, void>)Export("glBindBuffer");
+    private static readonly delegate* unmanaged<uint, nint, nint, uint, void*> MapBufferRangeFn = (delegate* unmanaged<uint, nint, nint, uint, void*>)Export("glMapBufferRange");
+    private static readonly delegate* unmanaged<uint, byte> UnmapBufferFn = (delegate* unmanaged<uint, byte>)Export("glUnmapBuffer");
+    private const uint ArrayBuffer = 0x8892, MapWrite = 0x2, MapInvalidateBuffer = 0x8;
 
     public static bool CanFinish => FinishFn != null;
 
@@ -61,6 +66,28 @@ internal static unsafe class GlCalls
         ClearFn(DepthBit | StencilBit);
         ClearDepthFn(1);
         return true;
+    }
+
+    /// <summary>
+    /// A vertex buffer's memory to write its whole contents into, any thread, until <see cref="UnmapVertexBuffer"/> (null
+    /// without the GL library). Its old contents are let go, so a GPU still drawing from them need not be waited for.
+    /// </summary>
+    public static void* MapVertexBuffer(uint buffer, int bytes)
+    {
+        if (BindBufferFn == null || MapBufferRangeFn == null || UnmapBufferFn == null) return null;
+        BindBufferFn(ArrayBuffer, buffer);
+        var p = MapBufferRangeFn(ArrayBuffer, 0, bytes, MapWrite | MapInvalidateBuffer);
+        BindBufferFn(ArrayBuffer, 0);
+        return p;
+    }
+
+    /// <summary>Ends a <see cref="MapVertexBuffer"/>; false when the driver lost what was written (it must be sent again).</summary>
+    public static bool UnmapVertexBuffer(uint buffer)
+    {
+        BindBufferFn(ArrayBuffer, buffer);
+        var kept = UnmapBufferFn(ArrayBuffer) != 0;
+        BindBufferFn(ArrayBuffer, 0);
+        return kept;
     }
 
     // What the vertex stage and the clipper count (ARB_pipeline_statistics_query), in the order EndPipelineCounts gives them.

@@ -15,15 +15,17 @@ namespace Platform.Raylib;
 /// refreshed every frame it is drawn. A copy holds only the span of vertices its run of indices uses
 /// (<see cref="UsedVertices"/>), so a sub-mesh neither stores nor refreshes the others' vertices. Triangles are
 /// uploaded in reverse order: the mirror from the game's left-handed world turns its clockwise front faces
-/// counter-clockwise, as GL expects. A draw of some of its runs of triangles (<see cref="MeshDraw.Runs"/>) writes
-/// theirs, in their order, over the front of the copy's index buffer and draws that many; the copy keeps the runs it
-/// holds until a draw asks for others.
+/// counter-clockwise, as GL expects. A deformed copy can be opened ahead of its draw (<see cref="Open"/>), so the
+/// thread that skins it writes this frame's values into the GPU buffers itself, not the drawing thread. A draw of some
+/// of its runs of triangles (<see cref="MeshDraw.Runs"/>) writes theirs, in their order, over the front of the copy's
+/// index buffer and draws that many; the copy keeps the runs it holds until a draw asks for others.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<(object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count), Entry> _meshes = new();
     private readonly HashSet<string> _warned = new();
     private readonly List<(object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count)> _unused = new();
+    private readonly List<Entry> _opened = new();
     private long _frame;
     private static int s_alive;
     private static long s_vertices;
@@ -31,7 +33,7 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>Meshes with GPU copies over every renderer, and their vertices (for the bench).</summary>
     public static (int count, long vertices) Usage() => (Volatile.Read(ref s_alive), Interlocked.Read(ref s_vertices));
 
-    private sealed class Entry
+    private sealed unsafe class Entry
     {
         public RlMesh Mesh;
         public UsedVertices Vertices;
@@ -39,13 +41,17 @@ internal sealed class GpuMeshes : IDisposable
         public int Version;
         public long UploadedFrame = -1;
         public long Used;
+        // The buffers mapped for other threads to write (see Open).
+        public Vector3* OpenPositions, OpenNormals;
         // The runs of triangles the index buffer holds at its front, and their triangles.
         public ulong Runs = TriangleRuns.All;
         public int Triangles;
     }
 
+    /// <summary>Starts a frame: the copies opened for it are closed first (their writers must be done).</summary>
     public void BeginFrame()
     {
+        CloseOpened();
         _frame++;
         // Meshes no draw used for a few seconds of frames are freed.
         if (_frame % 300 != 0) return;
@@ -71,7 +77,7 @@ internal sealed class GpuMeshes : IDisposable
             if (_warned.Add(mesh.Name)) Log.Error($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; the window backend draws at most {ushort.MaxValue} per mesh");
             return null;
         }
-        var key = ((object?)draw.Positions ?? mesh, mesh, draw.IndexStart, draw.IndexCount);
+        var key = KeyOf(draw);
         if (_meshes.TryGetValue(key, out var e) && e.Version != mesh.Version)
         {
             Unload(e.Mesh);
@@ -118,12 +124,55 @@ internal sealed class GpuMeshes : IDisposable
     // Copies the built indices from start to end to a place of the index buffer; the count written.
     private static unsafe int Write(Entry e, int start, int end, int at)
     {
-        Raylib_cs.Raylib.UpdateMeshBuffer(e.Mesh, IndexBuffer, e.Mesh.Indices + start, (end - start) * sizeof(ushort), at * sizeof(ushort));
+        Raylib_cs.Raylib.UpdateMeshBuffer(e.Mesh, RlMesh.VboIdIndexIndices, e.Mesh.Indices + start, (end - start) * sizeof(ushort), at * sizeof(ushort));
         return end - start;
     }
 
-    // raylib's buffer index of a mesh's triangle indices.
-    private const int IndexBuffer = 6;
+    private static (object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count) KeyOf(in MeshDraw draw) =>
+        ((object?)draw.Positions ?? draw.Mesh, draw.Mesh, draw.IndexStart, draw.IndexCount);
+
+    /// <summary>
+    /// Opens a deformed draw's GPU copy for the coming frame's values (false when it has none yet: its first draw makes
+    /// it): what <paramref name="copy"/> writes, once the draw's renderer is skinned, is what the frame draws, and the draw
+    /// does not send them again. Called before the frame's <see cref="BeginFrame"/>, which closes it.
+    /// </summary>
+    public unsafe bool Open(in MeshDraw draw, out DeformedCopy copy)
+    {
+        copy = default;
+        if (draw.Positions == null || !_meshes.TryGetValue(KeyOf(draw), out var e) || e.Version != draw.Mesh.Version) return false;
+        // Opened already (a frame whose list was built and not drawn): its buffers take this frame's values too.
+        if (e.OpenPositions == null)
+        {
+            var bytes = e.Vertices.Count * sizeof(Vector3);
+            var positions = GlCalls.MapVertexBuffer(e.Mesh.VboId[RlMesh.VboIdIndexVertices], bytes);
+            if (positions == null) return false;
+            void* normals = null;
+            if (draw.Normals != null && (normals = GlCalls.MapVertexBuffer(e.Mesh.VboId[RlMesh.VboIdIndexNormals], bytes)) == null)
+            {
+                GlCalls.UnmapVertexBuffer(e.Mesh.VboId[RlMesh.VboIdIndexVertices]);
+                return false;
+            }
+            e.OpenPositions = (Vector3*)positions;
+            e.OpenNormals = (Vector3*)normals;
+            e.UploadedFrame = _frame + 1;
+            _opened.Add(e);
+        }
+        copy = new DeformedCopy(draw.Positions, draw.Normals, e.Vertices, e.OpenPositions, e.OpenNormals);
+        return true;
+    }
+
+    // A copy that the driver lost while open is sent again by its draw.
+    private unsafe void CloseOpened()
+    {
+        foreach (var e in _opened)
+        {
+            var kept = GlCalls.UnmapVertexBuffer(e.Mesh.VboId[RlMesh.VboIdIndexVertices]);
+            kept &= e.OpenNormals == null || GlCalls.UnmapVertexBuffer(e.Mesh.VboId[RlMesh.VboIdIndexNormals]);
+            if (!kept) e.UploadedFrame = -1;
+            e.OpenPositions = e.OpenNormals = null;
+        }
+        _opened.Clear();
+    }
 
     /// <summary>Whether a mesh's vertex colours are all white, all opaque, or neither.</summary>
     internal static VertexColors ColorsOf(Platform.Graphics.Meshes.Mesh mesh)
@@ -199,8 +248,19 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
+        CloseOpened();
         foreach (var e in _meshes.Values) Unload(e.Mesh);
         _meshes.Clear();
+    }
+}
+
+/// <summary>A deformed draw's GPU buffers, open for this frame's values: written by the thread that skinned them.</summary>
+internal readonly unsafe struct DeformedCopy(Vector3[] positions, Vector3[]? normals, UsedVertices vertices, Vector3* positionsTo, Vector3* normalsTo)
+{
+    public void Write()
+    {
+        vertices.Copy<Vector3>(positions, new Span<Vector3>(positionsTo, vertices.Count));
+        if (normals != null) vertices.Copy<Vector3>(normals, new Span<Vector3>(normalsTo, vertices.Count));
     }
 }
 

@@ -12,6 +12,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice
     /// <summary>The window draws the whole frame, render textures included, when it presents it.</summary>
     public void FrameBuilt(DrawList frame) { }
 
+    public void PassBuilt(Scene3DList scene) => DrawListRenderer.PassBuilt(scene);
+
     public void ReadPixels(Platform.Graphics.RenderTexture? source, RectInt area, PixelImage destination, int destX, int destY)
     {
         Rlgl.DrawRenderBatchActive();

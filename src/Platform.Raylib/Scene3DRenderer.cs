@@ -29,10 +29,18 @@ internal sealed class Scene3DRenderer : IDisposable
     private int _passNumber;
     private RenderTexture2D _offscreen;
 
+    /// <summary>Starts drawing a list: the skinning handed out ahead is done first, so its GPU copies can be closed.</summary>
     public void BeginFrame()
     {
+        _skinning.Finish();
         _meshes.BeginFrame();
     }
+
+    /// <summary>
+    /// Starts skinning the list's last pass on the workers, which write the new vertices into the GPU copies; the list's
+    /// draw waits for what they have not done (<see cref="BeginFrame"/>).
+    /// </summary>
+    public void Start(Scene3DList scene) => _skinning.Start(scene.Meshes(scene.Passes[^1]), _meshes);
 
     /// <param name="depthClean">No 3D pass has drawn into the viewport since the target's depth was cleared: the pass's own depth clear is left out.</param>
     public void Draw(Scene3DList scene, in Scene3DPass pass, int targetWidth, int targetHeight, Graphics.RenderTexture? target, bool depthClean)

@@ -18,6 +18,13 @@ public interface IGraphicsDevice
     void FrameBuilt(DrawList frame);
 
     /// <summary>
+    /// A 3D pass is in a list, the last of its passes so far; the list is drawn later (the frame's when the frame is built,
+    /// a camera's drawn now at once). A device may start what the pass's draws need meanwhile: the window skins its figures
+    /// on workers while the rest of the list is built.
+    /// </summary>
+    void PassBuilt(Scene3DList scene);
+
+    /// <summary>
     /// Copies an area of a render texture (null: the last drawn screen) into an image, the area's
     /// lower-left pixel landing at (destX, destY). Rows count from the bottom on both sides.
     /// </summary>

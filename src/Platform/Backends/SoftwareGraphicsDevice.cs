@@ -26,6 +26,9 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
         }
     }
 
+    /// <summary>The software renderer skins each figure as it draws it.</summary>
+    public void PassBuilt(Scene3DList scene) { }
+
     public void ReadPixels(RenderTexture? source, RectInt area, PixelImage destination, int destX, int destY)
     {
         PixelImage? pixels;

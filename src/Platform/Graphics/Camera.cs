@@ -250,6 +250,7 @@ public sealed class Camera : Component
         list.PushClip(viewport);
         if (ClearFlags == CameraClearFlags.SolidColor) list.ClearRect(viewport, BackgroundColor);
         Rendering.SceneRenderer3D.Render(World, list, Rendering.View3D.Of(this, viewport));
+        GraphicsDevice.Of(World).PassBuilt(list.Scene3D);
         rw.DrawCameraLayers(this, list, size);
         list.PopClip();
 

@@ -62,44 +62,54 @@ public class SkinningTests
         Near(new Vector3(0, 1, 0), skin.SkinnedPositions[1]);
     }
 
-    [Fact]
-    public void A_pass_skinned_on_worker_threads_holds_the_pose_one_thread_gives_each_renderer_for_what_its_draws_use()
+    [Theory]
+    // Passes drawn in a row, two with fewer renderers than helpers, then the whole list.
+    [InlineData(false)]
+    // Passes handed out as they are built (the last two while the first is still being skinned), then drawn.
+    [InlineData(true)]
+    public void Passes_skinned_on_worker_threads_hold_the_pose_one_thread_gives_each_renderer_for_what_its_draws_use(bool handedOutFirst)
     {
         using var host = new HeadlessHost();
-        // Twenty figures in twenty poses; each strip has a fourth vertex that only its full triangles use.
+        // Forty figures (more than the workers' first lists hold); each strip has a fourth vertex that only its full
+        // triangles use.
         var skins = new List<SkinnedMeshRenderer>();
-        for (var i = 0; i < 20; i++)
+        var uppers = new List<Node>();
+        for (var i = 0; i < 40; i++)
         {
             var (root, _, upper, skin) = TwoBoneFixture();
             root.Transform.LocalPosition = new Vector3(i, 0, 0);
-            upper.Transform.LocalEulerAngles = new Vector3(0, 0, 9 * i);
             var mesh = skin.SharedMesh!;
             mesh.Vertices = [.. mesh.Vertices, new Vector3(0, 2.5f, 0)];
             mesh.BoneWeights = [.. mesh.BoneWeights!, BoneWeight4.Single(1)];
             mesh.Indices = [0, 1, 2, 1, 3, 2];
             mesh.SetCoarse([0, 1, 2], [new SubMesh(0, 3)]);
             skins.Add(skin);
+            uppers.Add(upper);
         }
-        // Every figure drawn whole, but the first ones coarse only, and two of them also whole in a second draw.
+        // Every figure drawn whole, but the first ones coarse only, and two of them also whole in a later draw.
         var material = new Platform.Graphics.Material(Platform.Graphics.Shader.Default);
         MeshDraw Draw(SkinnedMeshRenderer s, bool coarse) => new(s.SharedMesh!, 0, 3, null, null, Matrix4x4.Identity, material, SurfaceBlend.Opaque, 2000, 0, 0, 0, s, CoarseOnly: coarse);
         var draws = skins.Select((s, i) => Draw(s, i < 4)).Append(Draw(skins[0], false)).Append(Draw(skins[2], false)).ToArray();
 
-        using (var workers = new Platform.Raylib.SkinningWorkers(3))
+        using var workers = new Platform.Raylib.SkinningWorkers(3);
+        // Two frames, the figures in new poses in the second: what the first skinned does not count for it.
+        for (var frame = 0; frame < 2; frame++)
         {
-            // Passes in a row, two with fewer renderers than helpers, then the whole list.
-            workers.Skin(draws.AsSpan(0, 2));
-            workers.Skin(draws.AsSpan(2, 1));
-            workers.Skin(draws);
-        }
+            for (var i = 0; i < uppers.Count; i++) uppers[i].Transform.LocalEulerAngles = new Vector3(0, 0, 9 * i + 40 * frame);
+            var passes = new[] { draws.AsSpan(0, 2).ToArray(), draws.AsSpan(2, 1).ToArray(), draws };
+            if (handedOutFirst)
+                foreach (var pass in passes) workers.Start(pass);
+            foreach (var pass in passes) workers.Skin(pass);
 
-        for (var i = 0; i < skins.Count; i++)
-        {
-            var drawn = skins[i].SkinnedPositions.ToArray();
-            skins[i].Skin();
-            // A coarse-only figure's fourth vertex is not drawn (and so not skinned); every other vertex is the pose's.
-            var used = i is 1 or 3 ? 3 : 4;
-            for (var v = 0; v < used; v++) Near(skins[i].SkinnedPositions[v], drawn[v]);
+            for (var i = 0; i < skins.Count; i++)
+            {
+                var drawn = skins[i].SkinnedPositions.ToArray();
+                skins[i].Skin();
+                // A coarse-only figure's fourth vertex is not drawn (and so not skinned); every other vertex is the pose's.
+                var used = i is 1 or 3 ? 3 : 4;
+                for (var v = 0; v < used; v++) Near(skins[i].SkinnedPositions[v], drawn[v]);
+            }
+            host.Step();
         }
     }
 
