@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Backends;
 using Platform.Engine;
+using Platform.Graphics.Meshes;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -15,7 +16,9 @@ namespace Platform.Raylib;
 /// (<see cref="UsedVertices"/>), so a sub-mesh neither stores nor refreshes the others' vertices. Triangles are
 /// uploaded in reverse order: the mirror from the game's left-handed world turns its clockwise front faces
 /// counter-clockwise, as GL expects. A deformed copy can be opened ahead of its draw (<see cref="Open"/>), so the
-/// thread that skins it writes this frame's values into the GPU buffers itself, not the drawing thread.
+/// thread that skins it writes this frame's values into the GPU buffers itself, not the drawing thread. A draw of some
+/// of its runs of triangles (<see cref="MeshDraw.Runs"/>) writes theirs, in their order, over the front of the copy's
+/// index buffer and draws that many; the copy keeps the runs it holds until a draw asks for others.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -40,6 +43,9 @@ internal sealed class GpuMeshes : IDisposable
         public long Used;
         // The buffers mapped for other threads to write (see Open).
         public Vector3* OpenPositions, OpenNormals;
+        // The runs of triangles the index buffer holds at its front, and their triangles.
+        public ulong Runs = TriangleRuns.All;
+        public int Triangles;
     }
 
     /// <summary>Starts a frame: the copies opened for it are closed first (their writers must be done).</summary>
@@ -84,6 +90,7 @@ internal sealed class GpuMeshes : IDisposable
             e = new Entry
             {
                 Mesh = Build(mesh, draw.Positions, draw.Normals, draw.IndexStart, draw.IndexCount, used), Vertices = used, Version = mesh.Version, UploadedFrame = _frame,
+                Triangles = draw.IndexCount / 3,
                 Colors = ColorsOf(mesh),
             };
             _meshes[key] = e;
@@ -96,7 +103,29 @@ internal sealed class GpuMeshes : IDisposable
         }
         e.Used = _frame;
         colors = e.Colors;
-        return e.Mesh;
+        if (e.Runs != draw.Runs) HoldRuns(e, draw);
+        var drawn = e.Mesh;
+        drawn.TriangleCount = e.Triangles;
+        return drawn;
+    }
+
+    /// <summary>Writes the draw's runs of triangles over the front of the copy's index buffer (all of them, as built, for every run).</summary>
+    private static unsafe void HoldRuns(Entry e, in MeshDraw draw)
+    {
+        var runs = draw.Runs == TriangleRuns.All ? null : TriangleRuns.Of(draw.Mesh, draw.IndexStart, draw.IndexCount);
+        var held = 0;
+        if (runs == null) held = Write(e, 0, draw.IndexCount, 0);
+        else
+            for (var run = 0; runs.NextStretch(draw.Runs, ref run, out var start, out var end);) held += Write(e, start, end, held);
+        e.Runs = runs != null ? draw.Runs : TriangleRuns.All;
+        e.Triangles = held / 3;
+    }
+
+    // Copies the built indices from start to end to a place of the index buffer; the count written.
+    private static unsafe int Write(Entry e, int start, int end, int at)
+    {
+        Raylib_cs.Raylib.UpdateMeshBuffer(e.Mesh, RlMesh.VboIdIndexIndices, e.Mesh.Indices + start, (end - start) * sizeof(ushort), at * sizeof(ushort));
+        return end - start;
     }
 
     private static (object key, Platform.Graphics.Meshes.Mesh mesh, int start, int count) KeyOf(in MeshDraw draw) =>

@@ -31,12 +31,14 @@ public enum SurfaceBlend
 /// a <see cref="CoarseOnly"/> draw uses only the vertices of its skin's coarse triangles; a <see cref="VertexLit"/> draw
 /// (a figure small on screen) may take its light at its vertices; a <see cref="DepthFirst"/> draw (a close figure's hair, whose
 /// strands hide each other) may lay down its depth before the pass's colours, so each of its pixels is shaded once.
+/// A skinned draw partly out of view takes only the runs of its triangles that can show (<see cref="Runs"/>: a bit per
+/// run of <see cref="TriangleRuns"/>, all bits when it takes every triangle), in their order.
 /// </summary>
 public readonly record struct MeshDraw(
     Mesh Mesh, int IndexStart, int IndexCount, Vector3[]? Positions, Vector3[]? Normals, Matrix4x4 Model,
     Material Material, SurfaceBlend Blend, int RenderQueue, float ViewDepth, int MaterialIndex, int Sequence,
     Platform.Graphics.Meshes.SkinnedMeshRenderer? Skin = null, LightPick Lights = default, bool LightBaked = false, bool CoarseOnly = false, bool VertexLit = false,
-    bool DepthFirst = false)
+    bool DepthFirst = false, ulong Runs = TriangleRuns.All)
 {
     /// <summary>
     /// Fills <see cref="Positions"/> and <see cref="Normals"/> of a skinned draw with this frame's pose; a backend

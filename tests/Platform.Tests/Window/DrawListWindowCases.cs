@@ -103,6 +103,27 @@ public static partial class TestProgram
     }
 
     /// <summary>
+    /// A 3D pass of one skinned grid drawn twice: its lower, middle and upper thirds on bones 0, 1 and 2, three runs of
+    /// triangles (<see cref="TriangleRuns"/>). On the left the middle run is left out, on the right every run is drawn.
+    /// </summary>
+    private static void Runs3D(DrawList list)
+    {
+        var b = new MeshBuilder();
+        b.AddSurface(16, 9, (u, v) => new Vector3(1.2f * u - 0.6f, 2 * v - 1, 0), (uv, _) => BoneWeight4.Single(uv.Y < 0.3f ? 0 : uv.Y < 0.6f ? 1 : 2));
+        var grid = b.Build("runs", [Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.Identity]);
+        var material = new Material(SurfaceShaders.Overlay);
+        material.SetColor(SurfaceShaders.Color, Green);
+        var scene = list.Scene3D;
+        var start = scene.MeshBuffer.Count;
+        (float X, ulong Runs)[] draws = [(-0.8f, 0b101), (0.8f, TriangleRuns.All)];
+        for (var i = 0; i < draws.Length; i++)
+            scene.MeshBuffer.Add(new MeshDraw(grid, 0, grid.Indices.Length, null, null, Matrix4x4.CreateTranslation(draws[i].X, 0, 2), material,
+                SurfaceBlend.Opaque, SurfaceShaders.QueueGeometry, 2, 0, start + i, Runs: draws[i].Runs));
+        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), Color.White, start, draws.Length,
+            0, 0, 0, 0, 0, 0, list.Commands.Count));
+    }
+
+    /// <summary>
     /// A 3D pass of five quads side by side, each drawn by one shader from a cyan texture with yellow vertices, so
     /// each shows cyan times yellow, green: lit (at twice white, under half-white ambient light and no light of its
     /// own), baked (half-white ambient plus a half-white light whose whole share it has) from a texture all one
@@ -367,6 +388,12 @@ public static partial class TestProgram
                 new DrawVertex(new Vector2(160, 240), Vector2.One, green), new DrawVertex(new Vector2(0, 240), new Vector2(0, 1), green));
             Picture(l, Columns(new Color(0, 0, 1, 0), new Color(0, 0, 1, 0)), new Rect(160, 0, 160, 240), Vector2.One);
         }, [(80, 120), (240, 120)]),
+        // The middle run left out on the left only: a draw writes the runs it takes, the next draw of the mesh takes all again.
+        ("3d-runs-of-a-skinned-mesh", l =>
+        {
+            l.Clear(Red);
+            Runs3D(l);
+        }, [(77, 203), (77, 130), (77, 37), (243, 203), (243, 130), (243, 37)]),
         ("3d-depth-first-near-square-over-a-far-one", l =>
         {
             l.Clear(Red);

@@ -41,9 +41,9 @@ public class SceneManagerTests : SceneTest
             [
                 "requested B @1", "out started A @1", "switch returned @1",
                 "out ended A @3",
-                "preload B @4", "preloaded B @5", "built B @5", "in started B @5",
-                "loaded B @6",
-                "in ended B @9",
+                "preload B @6", "preloaded B @7", "built B @7", "in started B @7",
+                "loaded B @8",
+                "in ended B @11",
             ], Events);
         Assert.Empty(Host.World.FindAll<SceneTransition>(includeInactive: true));
         Assert.Null(Scenes.PendingLoad);

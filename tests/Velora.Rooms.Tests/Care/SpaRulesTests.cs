@@ -228,12 +228,39 @@ public sealed class SpaRulesTests : KernelTest
     }
 
     [Fact]
+    public void Whole_layer_asks_before_the_setup_change_nothing()
+    {
+        new SpaCleanMainPaintCommand { targetCategoryType = AssetCategoryType.Spa_Steam, isErase = true, makeupController = _controller }.Execute();
+        Assert.Null(_controller.mMainMakeupKit);
+    }
+}
+
+/// <summary>
+/// The spa art's lifetime. Its textures are shared by every world through the art's weak table, so a test elsewhere
+/// that holds one while this runs would keep it alive: this runs alone.
+/// </summary>
+[Collection(nameof(SpaArtLifetimeTests))]
+public sealed class SpaArtLifetimeTests : KernelTest
+{
+    public SpaArtLifetimeTests()
+    {
+        VeloraArt.Register(Host.World);
+        MakeupResources.Register(Host.World);
+        SpaArt.Register(Host.World);
+    }
+
+    [Fact]
     public void The_spa_art_is_made_once_while_held_and_let_go_with_the_resources_sweep_and_made_alike_again()
     {
         var (first, gone) = LoadTwiceAndSweep();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Work another test left running (a worker making art) can hold a shared texture for a moment.
+        for (var i = 0; i < 20 && gone.Any(g => g.IsAlive); i++)
+        {
+            Thread.Sleep(100);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
 
         Assert.All(gone, g => Assert.False(g.IsAlive));
         var again = Host.World.Resources.Load<Texture>(SpaArt.Dirt)!;
@@ -251,11 +278,7 @@ public sealed class SpaRulesTests : KernelTest
         resources.UnloadUnused();
         return ((Color32[])layers[0].Pixels!.Pixels.Clone(), layers.Select(t => new WeakReference(t)).ToArray());
     }
-
-    [Fact]
-    public void Whole_layer_asks_before_the_setup_change_nothing()
-    {
-        new SpaCleanMainPaintCommand { targetCategoryType = AssetCategoryType.Spa_Steam, isErase = true, makeupController = _controller }.Execute();
-        Assert.Null(_controller.mMainMakeupKit);
-    }
 }
+
+[CollectionDefinition(nameof(SpaArtLifetimeTests), DisableParallelization = true)]
+public sealed class SpaArtLifetimeCollection;

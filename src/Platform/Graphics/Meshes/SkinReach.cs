@@ -113,22 +113,33 @@ internal sealed class SkinReach
     /// out of view when its bounds are, or when all the spheres round the middles of its bones' vertices lie beyond one same
     /// bounding plane of it. Tighter than the box round them all: a figure beside the view whose arms' box reaches into it
     /// is left out, and so are trousers under a close view of the face, whose waistband a chest bone in view moves.
+    /// <paramref name="within"/>: every vertex is inside the view (all those spheres are), so each of its triangles shows.
     /// </summary>
-    public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view, out Bounds bounds)
+    public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view, out Bounds bounds,
+        out bool within)
     {
         Span<Vector4> spheres = stackalloc Vector4[_moving.Length];
         var n = Spheres(mesh, bones, blendWeights, spheres, out var ownUsed, out var morph);
         bounds = BoxOf(mesh, spheres[..n], ownUsed, morph, own);
+        within = false;
         if (!view.Sees(bounds)) return false;
         Spheres(mesh, bones, blendWeights, spheres, out _, out _, aroundVertices: true);
         var beyond = View3D.AllPlanes;
-        for (var i = 0; i < n && beyond != 0; i++) beyond &= view.PlanesBeyond(new Vector3(spheres[i].X, spheres[i].Y, spheres[i].Z), spheres[i].W);
+        within = !ownUsed;
+        var planes = new ViewPlanes(view);
+        for (var i = 0; i < n; i++)
+        {
+            var centre = new Vector3(spheres[i].X, spheres[i].Y, spheres[i].Z);
+            beyond &= planes.Beyond(centre, spheres[i].W);
+            within = within && planes.Holds(centre, spheres[i].W);
+            if (beyond == 0 && !within) break;
+        }
         if (ownUsed)
         {
             var box = OwnBox(mesh, morph, own);
-            beyond &= view.PlanesBeyond(box.Center, box.Extents.Length());
+            beyond &= planes.Beyond(box.Center, box.Extents.Length());
         }
-        else if (n == 0) beyond &= view.PlanesBeyond(own.Translation, 0);
+        else if (n == 0) beyond &= planes.Beyond(own.Translation, 0);
         return beyond == 0;
     }
 
@@ -175,7 +186,8 @@ internal sealed class SkinReach
         return min.X > max.X ? new Bounds(own.Translation, default) : Bounds.FromMinMax(min, max);
     }
 
-    private float Morph(ReadOnlySpan<float> blendWeights)
+    /// <summary>The most these blend-shape weights move a vertex.</summary>
+    public float Morph(ReadOnlySpan<float> blendWeights)
     {
         var morph = 0f;
         for (var s = 0; s < ShapeReach.Length && s < blendWeights.Length; s++) morph += ShapeReach[s] * MathF.Abs(blendWeights[s]) / 100f;

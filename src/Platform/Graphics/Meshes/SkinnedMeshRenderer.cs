@@ -230,12 +230,23 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// Whether any vertex can be in the view, judged by the spheres round its bones, with <see cref="ViewBounds"/> (the box
     /// round them) worked out from the same spheres.
     /// </summary>
-    public bool SeenBy(in View3D view, out Bounds bounds)
+    /// <paramref name="within"/>: every vertex is inside the view.
+    public bool SeenBy(in View3D view, out Bounds bounds, out bool within)
     {
-        if (_mesh != null) return SkinReach.Of(_mesh).Seen(_mesh, _bones, _blendWeights, Transform.LocalToWorld, view, out bounds);
+        if (_mesh != null) return SkinReach.Of(_mesh).Seen(_mesh, _bones, _blendWeights, Transform.LocalToWorld, view, out bounds, out within);
         bounds = new Bounds(Transform.Position, default);
+        within = false;
         return view.Sees(bounds);
     }
+
+    /// <summary>
+    /// The runs of a drawn run of indices (<see cref="TriangleRuns"/>, of this mesh or its coarse triangles) that can be in
+    /// the view in this pose, a bit each; <see cref="TriangleRuns.All"/> when every one can or the run is not cut.
+    /// </summary>
+    internal ulong RunsSeen(Mesh drawn, SubMesh sub, in View3D view) =>
+        _mesh != null && TriangleRuns.Of(drawn, sub.IndexStart, sub.IndexCount) is { } runs
+            ? runs.Seen(_bones, SkinReach.Of(_mesh).Morph(_blendWeights), view)
+            : TriangleRuns.All;
 
     public override Bounds Bounds
     {

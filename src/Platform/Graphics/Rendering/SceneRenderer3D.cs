@@ -85,7 +85,9 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             Bounds bounds;
-            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(view, out bounds) : Shows(view, bounds = r.ViewBounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            var within = true;
+            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(view, out bounds, out within) : Shows(view, bounds = r.ViewBounds))
+                AddRenderer(scene, r, view, bounds, lightStart, within);
         }
         // The static pieces the view misses follow, so their groups merge whole once and not again as the view moves.
         var offView = scene.MeshBuffer.Count;
@@ -94,7 +96,7 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (r is not MeshRenderer { StaticLight: true } || !r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (!view.Sees(bounds) && !IsPoint(bounds)) AddRenderer(scene, r, view, bounds, lightStart);
+            if (!view.Sees(bounds) && !IsPoint(bounds)) AddRenderer(scene, r, view, bounds, lightStart, within: false);
         }
         StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart, offView);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
@@ -155,7 +157,8 @@ public static class SceneRenderer3D
 
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
 
-    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart)
+    // Within: every vertex is inside the view, so a skinned draw takes all its triangles without testing its runs.
+    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart, bool within)
     {
         if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
         Vector3[]? positions = null, normals = null;
@@ -213,9 +216,13 @@ public static class SceneRenderer3D
                     mat.RenderQueue, drawDepth, m, scene.MeshBuffer.Count, null, bakedLights, LightBaked: true));
                 continue;
             }
+            // A skinned draw partly out of view takes the runs of its triangles that can show (an outline's are pushed out
+            // past their vertices, so it takes all).
+            var runs = skin == null || within || blend == SurfaceBlend.Outline ? TriangleRuns.All : skin.RunsSeen(drawn, sub, view);
+            if (runs == 0) continue;
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
                 mat.RenderQueue, drawDepth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small,
-                DepthFirst: depthFirst && blend == SurfaceBlend.Opaque && mat.Shader == SurfaceShaders.Hair));
+                DepthFirst: depthFirst && blend == SurfaceBlend.Opaque && mat.Shader == SurfaceShaders.Hair, Runs: runs));
         }
     }
 

@@ -67,24 +67,9 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
     /// <summary>
     /// The bounding planes of the view (near, far and the four sides, a bit each) that a world sphere lies wholly
     /// beyond. Things whose spheres all lie beyond one same plane are out of view; spheres each beyond another
-    /// may still hold something between them that shows.
+    /// may still hold something between them that shows. Many spheres are tested faster through <see cref="ViewPlanes"/>.
     /// </summary>
-    public int PlanesBeyond(Vector3 centre, float radius)
-    {
-        var c = ToView(centre);
-        var planes = (c.Z + radius < Near ? 1 : 0) | (c.Z - radius > Far ? 2 : 0);
-        if (Orthographic)
-        {
-            var hy = OrthographicSize;
-            var hx = hy * Aspect;
-            return planes | (c.X - radius > hx ? 4 : 0) | (-c.X - radius > hx ? 8 : 0) | (c.Y - radius > hy ? 16 : 0) | (-c.Y - radius > hy ? 32 : 0);
-        }
-        var ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var tx = ty * Aspect;
-        // A side plane a = t z has the outward normal (1, -t) over its length.
-        float rx = radius * MathF.Sqrt(1 + tx * tx), ry = radius * MathF.Sqrt(1 + ty * ty);
-        return planes | (c.X - tx * c.Z > rx ? 4 : 0) | (-c.X - tx * c.Z > rx ? 8 : 0) | (c.Y - ty * c.Z > ry ? 16 : 0) | (-c.Y - ty * c.Z > ry ? 32 : 0);
-    }
+    public int PlanesBeyond(Vector3 centre, float radius) => new ViewPlanes(this).Beyond(centre, radius);
 
     /// <summary>Every bounding plane of the view, as <see cref="PlanesBeyond"/> gives them.</summary>
     public const int AllPlanes = 63;
@@ -98,4 +83,43 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
             Clear = camera.ClearFlags == CameraClearFlags.Nothing ? ViewClear.Nothing : ViewClear.DepthOnly,
             CullingMask = camera.CullingMask,
         };
+}
+
+/// <summary>A view's bounding planes worked out once (its turn back and its sides' slopes), for testing many spheres.</summary>
+public readonly struct ViewPlanes
+{
+    private readonly Vector3 _eye;
+    private readonly Quaternion _toView;
+    private readonly float _near, _far, _x, _y, _xLength, _yLength;
+    private readonly bool _orthographic;
+
+    public ViewPlanes(in View3D view)
+    {
+        (_eye, _toView, _near, _far, _orthographic) = (view.Position, Quaternion.Inverse(view.Rotation), view.Near, view.Far, view.Orthographic);
+        if (_orthographic)
+        {
+            // Half the height and the width.
+            _y = view.OrthographicSize;
+            _x = _y * view.Aspect;
+            return;
+        }
+        // Slopes of the sides; a side plane a = t z has the outward normal (1, -t) over its length.
+        _y = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        _x = _y * view.Aspect;
+        (_xLength, _yLength) = (MathF.Sqrt(1 + _x * _x), MathF.Sqrt(1 + _y * _y));
+    }
+
+    /// <summary>The planes (a bit each, as <see cref="View3D.PlanesBeyond"/>) that a world sphere lies wholly beyond.</summary>
+    public int Beyond(Vector3 centre, float radius)
+    {
+        var c = Vector3.Transform(centre - _eye, _toView);
+        var planes = (c.Z + radius < _near ? 1 : 0) | (c.Z - radius > _far ? 2 : 0);
+        if (_orthographic)
+            return planes | (c.X - radius > _x ? 4 : 0) | (-c.X - radius > _x ? 8 : 0) | (c.Y - radius > _y ? 16 : 0) | (-c.Y - radius > _y ? 32 : 0);
+        float rx = radius * _xLength, ry = radius * _yLength;
+        return planes | (c.X - _x * c.Z > rx ? 4 : 0) | (-c.X - _x * c.Z > rx ? 8 : 0) | (c.Y - _y * c.Z > ry ? 16 : 0) | (-c.Y - _y * c.Z > ry ? 32 : 0);
+    }
+
+    /// <summary>Whether a world sphere lies wholly inside the view: beyond no plane even when grown by its radius the other way.</summary>
+    public bool Holds(Vector3 centre, float radius) => Beyond(centre, -radius) == 0;
 }

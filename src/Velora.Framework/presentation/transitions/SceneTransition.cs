@@ -5,9 +5,8 @@ namespace Kestrow.SceneManager;
 
 /// <summary>
 /// An effect that covers a scene switch. It starts as an exit of the old scene (the scene service places a
-/// copy under the scene controller), fades out for at least <see cref="transitionOutMinimalDuration"/> in
-/// the exit's own steps (so the exit ends in the very step the fade-out does, and the switch loads the new
-/// scene without idle frames under the cover), detaches itself so it survives the load, fades in over the new scene for
+/// copy under the scene controller), fades out for at least <see cref="transitionOutMinimalDuration"/>,
+/// detaches itself so it survives the load, fades in over the new scene for
 /// <see cref="transitionInMinimalDuration"/> seconds of game time and then destroys itself. Stages:
 /// Inactive, Out, Limbo (waiting for the new scene), In, Done. Effects derive from it and draw by
 /// <see cref="_progress"/>, the cover's opacity.
@@ -39,6 +38,8 @@ public class SceneTransition : SceneExit
     /// <summary>The cover's opacity: rises from 0 to 1 during the fade-out, falls from 1 to 0 during the fade-in.</summary>
     protected float _progress;
 
+    private RoutineHandle? _fadeOut;
+
     public event Action<SceneTransition> StartTransitionIn = _ => { };
     public event Action<SceneTransition> EndTransitionIn = _ => { };
     public event Action<SceneTransition> StartTransitionOut = _ => { };
@@ -55,28 +56,23 @@ public class SceneTransition : SceneExit
     public Func<IEnumerator> WaitForFadein => () => WaitFor(() => _inDone);
 
     /// <summary>
-    /// The engine's scene-loaded call: a running fade-out is cut short (the exit's sequence ends at its next
-    /// step) and the fade-in starts. A transition not yet activated, or already fading in, is left as it is.
+    /// The engine's scene-loaded call: a running fade-out is cut short and the fade-in starts. A transition
+    /// not yet activated, or already fading in, is left as it is.
     /// </summary>
     public void OnLevelWasLoaded(int level)
     {
         LogInfo("Received Level Loaded event - stopping fade out if still running");
         if (_stage is not (Stage.Out or Stage.Limbo)) return;
         _stage = Stage.In;
-        _outDone = true;
+        if (!_outDone)
+        {
+            StopRoutine(_fadeOut);
+            _outDone = true;
+        }
         StartRoutine(TransitionIn());
     }
 
-    /// <summary>Activates the transition, then fades out.</summary>
-    public override IEnumerator _ExitSequence()
-    {
-        _active = true;
-        OnActivate();
-        var fadeOut = TransitionOut();
-        while (fadeOut.MoveNext()) yield return fadeOut.Current;
-    }
-
-    /// <summary>Starts the transition: it survives scene loads from now on.</summary>
+    /// <summary>Starts the transition: it survives scene loads from now on and fades out.</summary>
     protected override void OnActivate()
     {
         Debugger.Assert(_stage == Stage.Inactive, "Activated twice!");
@@ -84,6 +80,7 @@ public class SceneTransition : SceneExit
         CoreLogger.LogDebug(LoggerModules.SceneManager, $"{Name} activated!");
         Node.KeepAcrossScenes = true;
         _stage = Stage.Out;
+        _fadeOut = StartRoutine(TransitionOut());
     }
 
     protected virtual void OnStartTransitionIn() { }
@@ -112,16 +109,14 @@ public class SceneTransition : SceneExit
         OnStartTransitionOut();
         _transitionStartTime = EngineClocks.GameTime;
         var elapsed = 0f;
-        while (elapsed < transitionOutMinimalDuration && _stage == Stage.Out && !IsDestroyed)
+        while (elapsed < transitionOutMinimalDuration && _stage == Stage.Out)
         {
             _progress = Math.Clamp(elapsed / transitionOutMinimalDuration, 0f, 1f);
             yield return null;
             _now = EngineClocks.GameTime;
             elapsed = _now - _transitionStartTime;
         }
-        // A load cut the fade-out short (the fade-in has begun), or the effect is gone.
-        if (_stage != Stage.Out || IsDestroyed) yield break;
-        LogInfo("breaking from transition out - timeout...");
+        LogInfo(_stage == Stage.Out ? "breaking from transition out - timeout..." : "breaking from transition out - stage changed...");
         _stage = Stage.Limbo;
         LogInfo("ending transition out...");
         EndTransitionOut(this);
@@ -129,6 +124,7 @@ public class SceneTransition : SceneExit
         LogInfo("transition out ended");
         Node.SetParent(null);
         _outDone = true;
+        yield return null;
         _done = true;
     }
 
