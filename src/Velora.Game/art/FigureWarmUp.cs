@@ -12,14 +12,23 @@ public static class FigureWarmUp
     /// <summary>Starts making the animation clips of <paramref name="kind"/>.</summary>
     public static Task Clips(FigureKind kind) => AheadWork.Run(() => DollClips.Of(kind));
 
-    /// <summary>Starts making the clips of <paramref name="kind"/> and the records of these ids; unknown ids and records without models are skipped.</summary>
-    public static Task Begin(FigureKind kind, IEnumerable<string> ids)
+    /// <summary>
+    /// Starts making the clips of <paramref name="kind"/> and the records of these ids: their models and, with
+    /// <paramref name="paint"/>, the paint of a record that is paint alone (makeup); unknown ids and records with
+    /// nothing to make are skipped.
+    /// </summary>
+    public static Task Begin(FigureKind kind, IEnumerable<string> ids, bool paint = false)
     {
-        var items = ids.Distinct().Select(ArtCatalogue.Find).OfType<WardrobeItem>().Where(i => i.HasModels).ToArray();
+        var items = ids.Distinct().Select(ArtCatalogue.Find).OfType<WardrobeItem>().Where(i => i.HasModels || (paint && i.PaintTexture != null)).ToArray();
         return AheadWork.Run(() =>
         {
             foreach (var item in items)
             {
+                if (!item.HasModels)
+                {
+                    _ = item.Paint;
+                    continue;
+                }
                 _ = item.Models;
                 if (item.HasHatVariant) _ = item.HatModels;
             }

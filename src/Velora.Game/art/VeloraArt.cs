@@ -47,9 +47,8 @@ public static class VeloraArt
             }
             if (item.PaintTexture != null)
             {
-                var paint = new Lazy<Texture>(item.PaintTexture);
-                world.Resources.Register(WardrobeItem.PaintPath(item.Id), () => paint.Value);
-                world.Resources.Register(WardrobeItem.PaintMaterialPath(item.Id), () => ArtMaterials.Overlay(item.Id + "_paint", paint.Value, 5));
+                world.Resources.Register(WardrobeItem.PaintPath(item.Id), () => it.Paint!);
+                world.Resources.Register(WardrobeItem.PaintMaterialPath(item.Id), () => ArtMaterials.Overlay(it.Id + "_paint", it.Paint!, 5));
             }
             world.Resources.Register(WardrobeItem.IconPath(item.Id), () => ItemIcons.Icon(it));
         }

@@ -15,6 +15,8 @@ public sealed class WardrobeItem
 {
     private readonly Lazy<ModelPiece[]> _models;
     private readonly Lazy<ModelPiece[]>? _hatModels;
+    private readonly Func<Texture>? _paintTexture;
+    private readonly Lazy<Texture>? _paint;
 
     public WardrobeItem(string id, int category, FigureKind figure, Func<ModelPiece[]>? models, Func<ModelPiece[]>? hatModels = null)
     {
@@ -41,7 +43,18 @@ public sealed class WardrobeItem
     public List<string> Tags { get; init; } = new();
 
     /// <summary>Record-level textures of makeup records (what the makeup tools paint with).</summary>
-    public Func<Texture>? PaintTexture { get; init; }
+    public Func<Texture>? PaintTexture
+    {
+        get => _paintTexture;
+        init
+        {
+            _paintTexture = value;
+            _paint = value == null ? null : new Lazy<Texture>(value);
+        }
+    }
+
+    /// <summary>The record's paint texture, painted once by whichever thread asks first (a worker making a figure's art ahead, or its load); null without one.</summary>
+    public Texture? Paint => _paint?.Value;
 
     /// <summary>The colour the icon of a model-less record shows.</summary>
     public Color Swatch { get; init; } = Color.White;

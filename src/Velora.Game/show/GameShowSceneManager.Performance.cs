@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Kestrow.Velora.Art;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Tweening;
@@ -304,9 +305,20 @@ public partial class GameShowSceneManager
     public const string VotingPlayButton = "VotingPlayButton";
 
     /// <summary>
-    /// Picks the rival's show the vote plays next and, while the judges speak, has its music opened on a worker and
-    /// its dancers' clothes and makeup made a piece a frame, not all in the frame that builds the replay's stage
-    /// (three dancers' clothes and paint are 15 to 30 MB made on first use).
+    /// Picks the rival's show the vote plays as the show opens and makes its dancers' clothes and makeup paint on a
+    /// worker (15 to 30 MB made on first use), so neither the vote's load-ahead nor the replay's build makes them on
+    /// the main thread.
+    /// </summary>
+    private void PrepareRivalArt()
+    {
+        var rival = gameData.curRandomVideoData ??= mainController.CreateRandomVideoData();
+        FigureWarmUp.Begin(FigureKind.Girl, ShowReplayStage.WornIds(rival, gameData).ToList(), paint: true);
+    }
+
+    /// <summary>
+    /// Has the rival's music opened on a worker while the judges speak and the rest of what its stage's build loads
+    /// (templates and materials of the clothes made ahead) loaded a piece a frame, not all in the frame that builds
+    /// the replay's stage.
     /// </summary>
     private void PrepareRival()
     {

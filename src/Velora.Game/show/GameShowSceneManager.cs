@@ -155,6 +155,7 @@ public partial class GameShowSceneManager : GameView, IBackButtonListener
         SubscribeToBackButtonEvent();
         ResetDialogUIs();
         StartRoutine(InitCharacter());
+        PrepareRivalArt();
         closeDesignStageTipButton?.SetActive(false);
         gameData.listUsedRvItems = new List<string>();
         gameData.fansNum = 0;

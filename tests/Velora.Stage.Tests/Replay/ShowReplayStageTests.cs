@@ -1,4 +1,5 @@
 using Kestrow.Velora;
+using Kestrow.Velora.Art;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Graphics.Meshes;
@@ -121,6 +122,32 @@ public sealed class ShowReplayStageTests : ShellTest
         // The makeup's paint, the default lashes included.
         var paint = stage.makeupDataList.Select(a => catalogue.GetNimbiAssetsHolderById(a.targetAssetId)!.materialHolderList[0].materialPath);
         Assert.Equal(paint, ahead.Where(r => r.type == typeof(Platform.Graphics.Material) && r.path.EndsWith("_paint", StringComparison.Ordinal)).Select(r => r.path));
+    }
+
+    [Fact]
+    public async Task The_art_made_ahead_on_a_worker_is_the_art_a_replay_loads()
+    {
+        var record = Show(1, 0, 1, 2);
+        record.allMakeupTools = ["lipstick_001_1", "no_such_item"];
+        StartGame();
+        var ids = ShowReplayStage.WornIds(record, Data).ToList();
+        await FigureWarmUp.Begin(FigureKind.Girl, ids, paint: true);
+
+        // Everything the load-ahead loads belongs to these ids, and it finds their meshes and paint made: the same objects.
+        var ahead = ShowReplayStage.Resources(record, Data, Get<NimbiAssetsManager>()).ToList();
+        Assert.All(ahead, r => Assert.Contains(ids, id => r.path.Contains(id, StringComparison.Ordinal)));
+        var items = ids.Select(ArtCatalogue.Find).OfType<WardrobeItem>().ToList();
+        Assert.Contains(items, i => !i.HasModels);
+        foreach (var item in items)
+        {
+            if (!item.HasModels)
+            {
+                Assert.Same(item.Paint, World.Resources.Load<Platform.Graphics.Texture>(WardrobeItem.PaintPath(item.Id)));
+                continue;
+            }
+            for (var p = 0; p < item.ModelCount; p++)
+                Assert.Same(item.Models[p].Mesh, World.Resources.Load<Node>(WardrobeItem.ModelPath(item.Id, p))!.GetComponentInChildren<SkinnedMeshRenderer>(true)!.SharedMesh);
+        }
     }
 
     [Fact]

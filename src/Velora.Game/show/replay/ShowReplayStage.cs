@@ -111,10 +111,7 @@ public sealed class ShowReplayStage
     /// </summary>
     public static IEnumerable<(string path, Type type)> Resources(RecordVideoData record, GameData data, NimbiAssetsManager catalogue)
     {
-        IEnumerable<string> clothes = record.allCloths.Count == 0 ? [] : record.allCloths.Where(WornOnStage);
-        var groups = data.crewGroupsList;
-        if (record.allCloths.Count > 0 && record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
-            clothes = clothes.Concat(groups[record.crewIndex].Take(DancerCount - 1).SelectMany(role => role.allCloths));
+        var (clothes, makeup) = Worn(record, data);
         foreach (var id in clothes)
         {
             if (catalogue.GetNimbiAssetsHolderById(id) is not { } holder) continue;
@@ -124,8 +121,25 @@ public sealed class ShowReplayStage
                 foreach (var slot in model.materialHolderList) yield return (slot.materialPath, typeof(Material));
             }
         }
-        foreach (var id in MakeupTools(record.allMakeupTools))
+        foreach (var id in makeup)
             if (catalogue.GetNimbiAssetsHolderById(id) is { materialHolderList.Count: > 0 } holder) yield return (holder.materialHolderList[0].materialPath, typeof(Material));
+    }
+
+    /// <summary>The wardrobe ids a record's dancers wear, the clothes and the makeup: what <see cref="Resources"/> loads, for making their art ahead on a worker.</summary>
+    public static IEnumerable<string> WornIds(RecordVideoData record, GameData data)
+    {
+        var (clothes, makeup) = Worn(record, data);
+        return clothes.Concat(makeup);
+    }
+
+    /// <summary>The girl's clothes (every piece of the record but a helmet) and her crew's, and the makeup.</summary>
+    private static (IEnumerable<string> clothes, IEnumerable<string> makeup) Worn(RecordVideoData record, GameData data)
+    {
+        IEnumerable<string> clothes = record.allCloths.Count == 0 ? [] : record.allCloths.Where(WornOnStage);
+        var groups = data.crewGroupsList;
+        if (record.allCloths.Count > 0 && record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
+            clothes = clothes.Concat(groups[record.crewIndex].Take(DancerCount - 1).SelectMany(role => role.allCloths));
+        return (clothes, MakeupTools(record.allMakeupTools));
     }
 
     /// <summary>The girl wears every piece of the record but a helmet.</summary>
