@@ -26,7 +26,7 @@ public sealed class SceneFadeSparkles : Component
 
     private SceneFadeOutIn? _fade;
     private Texture? _cover;
-    // Looked up once: the kit's lookup builds its key and drawing on every call.
+    // Looked up once: the kit's lookup builds its key text and a closure on every call.
     private Texture? _sparkle;
 
     protected override void OnCreate()
