@@ -123,10 +123,15 @@ public static class BasicParts
         }
     }
 
-    private static WardrobeItem Shell(string id, int category, HeadForm head, float offset, bool top, int layer, Func<Texture> paint) =>
-        new(id, category, head.Kind, () => [new ModelPiece(id, head.BuildEyeShell(id, offset, top), [ArtMaterials.Overlay(id, paint(), layer)])])
+    private static WardrobeItem Shell(string id, int category, HeadForm head, float offset, bool top, int layer, Func<Texture> paint)
+    {
+        WardrobeItem? shell = null;
+        // The shell wears the record's own paint: one texture for the figure and the makeup tools, painted once.
+        shell = new WardrobeItem(id, category, head.Kind, () => [new ModelPiece(id, head.BuildEyeShell(id, offset, top), [ArtMaterials.Overlay(id, shell!.Paint!, layer)])])
         {
             Name = id,
             PaintTexture = paint,
         };
+        return shell;
+    }
 }

@@ -2,6 +2,7 @@ using Kestrow.Velora;
 using Kestrow.Velora.Art;
 using Platform.Engine;
 using Platform.Graphics.Meshes;
+using Platform.Graphics.Rendering;
 
 namespace Velora.Tests.Art;
 
@@ -136,6 +137,10 @@ public class ArtTests
         var icon = IconRenderer.Render(counted, ItemIcons.Size).GetPixels32();
         Assert.Equal(1, paintings);
         Assert.Same(paint, counted.Paint);
+        // A record with models and paint (the eye shells) wears its own paint, painted once.
+        var shells = ArtCatalogue.Items.Where(i => i.HasModels && i.PaintTexture != null).ToList();
+        Assert.NotEmpty(shells);
+        Assert.All(shells, i => Assert.Same(i.Paint, i.Models[0].Materials[0].GetTexture(SurfaceShaders.MainTex)));
         // The icon shows the paint on the face: not the bare head's icon.
         var bare = IconRenderer.Render(new WardrobeItem(lipstick.Id, lipstick.Category, lipstick.Figure, null) { PaintTexture = () => new Platform.Graphics.Texture(8, 8) }, ItemIcons.Size);
         Assert.NotEqual(bare.GetPixels32(), icon);
