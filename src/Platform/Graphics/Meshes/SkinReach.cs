@@ -153,13 +153,13 @@ internal sealed class SkinReach
     /// is left out, and so are trousers under a close view of the face, whose waistband a chest bone in view moves.
     /// <paramref name="within"/>: every vertex is inside the view (all those spheres are), so each of its triangles shows.
     /// </summary>
-    public bool Seen(Pose pose, Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, int frame, in View3D view,
+    public bool Seen(Pose pose, Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, int frame, in ViewPlanes planes,
         out Bounds bounds, out bool within)
     {
         Refresh(pose, mesh, bones, blendWeights, own, frame);
         bounds = pose.Bounds;
         within = false;
-        if (!view.Sees(bounds)) return false;
+        if (!planes.Sees(bounds)) return false;
         if (!pose.AroundDone)
         {
             Spheres(mesh, bones, blendWeights, pose.AroundVertices, out _, out _, aroundVertices: true);
@@ -168,7 +168,6 @@ internal sealed class SkinReach
         var spheres = pose.AroundVertices.AsSpan(0, pose.Count);
         var beyond = View3D.AllPlanes;
         within = !pose.OwnUsed;
-        var planes = new ViewPlanes(view);
         foreach (var s in spheres)
         {
             var centre = new Vector3(s.X, s.Y, s.Z);

@@ -252,7 +252,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// round them) worked out from the same spheres.
     /// </summary>
     /// <paramref name="within"/>: every vertex is inside the view.
-    public bool SeenBy(in View3D view, out Bounds bounds, out bool within)
+    public bool SeenBy(in ViewPlanes view, out Bounds bounds, out bool within)
     {
         if (_mesh != null)
             return SkinReach.Of(_mesh).Seen(Pose, _mesh, _bones, _blendWeights, Transform.LocalToWorld, World.Clock.FrameCount, view, out bounds, out within);
@@ -265,7 +265,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// The runs of a drawn run of indices (<see cref="TriangleRuns"/>, of this mesh or its coarse triangles) that can be in
     /// the view in this pose, a bit each; <see cref="TriangleRuns.All"/> when every one can or the run is not cut.
     /// </summary>
-    internal ulong RunsSeen(Mesh drawn, SubMesh sub, in View3D view) =>
+    internal ulong RunsSeen(Mesh drawn, SubMesh sub, in ViewPlanes view) =>
         _mesh != null && TriangleRuns.Of(drawn, sub.IndexStart, sub.IndexCount) is { } runs
             ? runs.Seen(_bones, SkinReach.Of(_mesh).Morph(_blendWeights), view)
             : TriangleRuns.All;
