@@ -236,7 +236,10 @@ public class CullingTests
         var (root, _, upper, skin) = SkinningTestsFixture(Vector3.Zero);
         var mesh = skin.SharedMesh!;
         mesh.AddBlendShape(new BlendShape("stretch", Enumerable.Repeat(new Vector3(0.4f, 0.3f, -0.2f), mesh.VertexCount).ToArray()));
+        // Set again: the renderer sizes its weights to the mesh's shapes when the mesh is set.
+        skin.SharedMesh = mesh;
         skin.SetBlendShapeWeight(0, shape);
+        Assert.Equal(shape, skin.GetBlendShapeWeight(0));
         upper.Transform.LocalEulerAngles = new Vector3(0, 0, bend);
         root.Transform.Position = new Vector3(shift, 0, 1);
         root.Transform.LocalScale = new Vector3(scale);
