@@ -125,7 +125,7 @@ public class BakedLightTests
     }
 
     [Fact]
-    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_keeps_it_while_they_change_colour_and_is_lit_per_pixel_while_they_move()
+    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_keeps_it_while_they_change_colour_takes_it_again_when_they_come_back_and_is_lit_per_pixel_while_they_move()
     {
         using var host = new HeadlessHost();
         var lamp = new Node("lamp").AddComponent<Light>();
@@ -184,6 +184,14 @@ public class BakedLightTests
         var dark = Wall();
         Assert.True(dark.LightBaked);
         Assert.Equal(0, dark.Lights.Count);
+        Assert.Same(dark.Mesh, Wall().Mesh);
+
+        // Switched on again where it was: one draw per pixel, then the first bake again, without a wait; off again, the dark one.
+        lamp.Enabled = true;
+        Assert.False(Wall().LightBaked);
+        Assert.Same(baked.Mesh, Wall().Mesh);
+        lamp.Enabled = false;
+        Assert.False(Wall().LightBaked);
         Assert.Same(dark.Mesh, Wall().Mesh);
 
         // A light that moves every frame is lit per pixel throughout, never baked frame after frame.
