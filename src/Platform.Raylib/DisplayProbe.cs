@@ -15,25 +15,44 @@ internal static partial class DisplayProbe
     // glXChooseVisual attributes: an RGBA, double-buffered visual, as the window asks for.
     private static readonly int[] VisualAttributes = [4 /* GLX_RGBA */, 5 /* GLX_DOUBLEBUFFER */, 0 /* None */];
 
-    /// <summary>Null when a window can be opened on the display named by DISPLAY; otherwise why not.</summary>
-    public static string? Problem() =>
-        OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+    /// <summary>The check of the display named by DISPLAY; no problem off Linux.</summary>
+    public static Check Run() =>
+        OperatingSystem.IsLinux() ? Run(Environment.GetEnvironmentVariable("DISPLAY")) : new Check(null, IntPtr.Zero);
 
-    /// <summary>Null when a window with OpenGL can be opened on the named X display; otherwise why not.</summary>
-    internal static string? Problem(string? display)
+    /// <summary>Whether a window with OpenGL can be opened on the named X display; the check keeps its connection until disposed.</summary>
+    internal static Check Run(string? display)
     {
         if (string.IsNullOrEmpty(display))
-            return "No display found (DISPLAY is unset). Run with --headless, or under xvfb-run.";
+            return new Check("No display found (DISPLAY is unset). Run with --headless, or under xvfb-run.", IntPtr.Zero);
         IntPtr handle;
         try { handle = XOpenDisplay(display); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"The X11 library ({X11}) is missing, so no window can be opened. Run with --headless, or install libx11-6.";
+            return new Check($"The X11 library ({X11}) is missing, so no window can be opened. Run with --headless, or install libx11-6.", IntPtr.Zero);
         }
         if (handle == IntPtr.Zero)
-            return $"The display '{display}' cannot be opened. Run with --headless, or under xvfb-run.";
-        try { return GlProblem(handle, display); }
-        finally { _ = XCloseDisplay(handle); }
+            return new Check($"The display '{display}' cannot be opened. Run with --headless, or under xvfb-run.", IntPtr.Zero);
+        return new Check(GlProblem(handle, display), handle);
+    }
+
+    /// <summary>
+    /// A check's answer: <see cref="Problem"/> is null when a window can be opened, otherwise why not. The
+    /// check's connection to the display stays open until this is disposed, which the window does once its own
+    /// connection is up: an X server started for the run alone (as xvfb-run starts Xvfb) resets itself when its
+    /// last client leaves, and the window's opening then waited for that reset (about 40 ms); the GL driver the
+    /// check loaded also stays loaded for the window.
+    /// </summary>
+    public sealed class Check(string? problem, IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public string? Problem { get; } = problem;
+
+        public void Dispose()
+        {
+            var display = Interlocked.Exchange(ref _display, IntPtr.Zero);
+            if (display != IntPtr.Zero) _ = XCloseDisplay(display);
+        }
     }
 
     private static string? GlProblem(IntPtr handle, string display)

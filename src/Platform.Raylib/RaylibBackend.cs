@@ -44,13 +44,13 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The exit code of a run that could not open its window.</summary>
     public const int NoWindowExitCode = 2;
 
-    private static Task<string?>? s_displayCheck;
+    private static Task<DisplayProbe.Check>? s_displayCheck;
 
     /// <summary>
     /// Starts the display check on a worker (its own connection to the display), so it runs beside the
     /// program's start before the window is asked for; the next <see cref="Open"/> takes its answer.
     /// </summary>
-    public static void CheckDisplayAhead() => s_displayCheck ??= Task.Run(DisplayProbe.Problem);
+    public static void CheckDisplayAhead() => s_displayCheck ??= Task.Run(DisplayProbe.Run);
 
     /// <summary>
     /// Opens the window. Raylib crashes when there is no display, so this checks first and answers null
@@ -61,8 +61,9 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public static RaylibBackend? Open(string title, int width, int height, int targetFps, out string? error, bool vsync = true)
     {
-        var ahead = Interlocked.Exchange(ref s_displayCheck, null);
-        error = ahead != null ? ahead.GetAwaiter().GetResult() : DisplayProbe.Problem();
+        // The check's connection is closed once the window's own is open (see DisplayProbe.Check).
+        using var check = Interlocked.Exchange(ref s_displayCheck, null)?.GetAwaiter().GetResult() ?? DisplayProbe.Run();
+        error = check.Problem;
         if (error != null) return null;
         RaylibLog.Install();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

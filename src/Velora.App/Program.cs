@@ -26,11 +26,11 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (needs the window)" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene in place of the cover page once the start-up has run (developer scenes such as UiShowcase)" };
-        var bench = new Option<bool>("--bench") { Description = "Print start-up, per-frame update and draw times and where draw time goes (unpaced; 300 frames unless --frames says otherwise)" };
+        var bench = new Option<bool>("--bench") { Description = "Print start-up, per-frame update and draw times and where draw time goes (unpaced; 300 frames unless --frames says otherwise, or until the --switches rounds end)" };
         var paced = new Option<bool>("--paced") { Description = "With --bench: keep frames paced to the game's frame rate (to see the CPU share of a paced frame)" };
         var switchTo = new Option<string?>("--switch-to") { Description = "Once the scene service is up, switch to this scene through \"Empty\" (shows the scene transition)" };
         var record = new Option<string?>("--record") { Description = "Write a developer state of the player record once it is loaded, then open the scene (" + string.Join(", ", DeveloperRecords.Names) + "; it changes the record: use spare VELORA_* folders)" };
-        var switches = new Option<int?>("--switches") { Description = "With --bench and --scene: switch to the --away scene and back this many times, noting memory before the first switch and after each return, then quit" };
+        var switches = new Option<int?>("--switches") { Description = "With --bench and --scene: switch to the --away scene and back this many times, noting memory before the first switch and after each return, then quit (however many frames that takes)" };
         var away = new Option<string>("--away") { Description = "The scene --switches goes to and back from (default Home)", DefaultValueFactory = _ => "Home" };
         var allocTypes = new Option<bool>("--alloc-types") { Description = "With --bench: sample the runtime's allocation ticks over the counted frames and list the types that allocate most, the main thread's and the others'" };
         var coreLog = new Option<bool>("--core-log") { Description = "Pass the framework logger's Info and Debug lines (a developer setting, off by default)" };
@@ -110,6 +110,7 @@ public static class Program
                 Log.Error("--switches needs --bench and --scene, in the window and without --switch-to");
                 return 4;
             }
+            if (options.Switches != null && options.Frames != null) Log.Warning($"--frames {options.Frames} is left out: --switches runs its rounds to the last note");
             var start = options.Scene;
             if (options.Record != null && (start = DeveloperRecords.RegisterStart(host.World, options.Record, first == VeloraGame.FirstScene ? CoverPageScene.SceneName : first)) == null)
             {
@@ -119,8 +120,8 @@ public static class Program
             // Every scene starts behind the real start-up (kernel, contexts), as the game itself does.
             VeloraGame.Start(host.World, start);
             var rounds = options.Switches is { } count ? new SwitchRounds(host.World, first, options.Away, count) : null;
-            // Switch rounds run until their last note, unless --frames cuts them short.
-            var maxFrames = options.Frames ?? (options.Bench && rounds == null ? BenchReport.DefaultFrames : null);
+            // Switch rounds run until their last note, however many frames that takes.
+            var maxFrames = rounds != null ? null : options.Frames ?? (options.Bench ? BenchReport.DefaultFrames : null);
             var switchOnStart = options.SwitchTo != null ? new SwitchOnStart(host.World, options.SwitchTo) : null;
             // A scene named counts once it is drawn in full; the cover page once it takes a click.
             if (report != null && switchOnStart != null) report.Ready = () => switchOnStart.Loaded;
@@ -143,7 +144,8 @@ public static class Program
     private static BenchReport NewReport(RunOptions options, World world)
     {
         var cover = (options.Scene ?? InitScene.OpeningScene) == CoverPageScene.SceneName && options.SwitchTo is null or CoverPageScene.SceneName;
-        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, options.Frames ?? BenchReport.DefaultFrames)
+        var frames = options.Switches is { } rounds ? SwitchRounds.FramesFor(rounds) : options.Frames ?? BenchReport.DefaultFrames;
+        return new BenchReport(options.Paced, cover ? () => CoverPageProbe.StartAcceptsClick(world) : null, frames)
         {
             Sampler = options.AllocTypes ? new AllocationSampler() : null,
         };

@@ -19,6 +19,9 @@ internal sealed class SwitchRounds
     /// <summary>Frames after the collection before the note, for the window to free what the collection let go.</summary>
     private const int DrainFrames = 5;
 
+    /// <summary>About the frames a round takes unpaced, both switches and the settling (the hub to Home and back: 1650).</summary>
+    private const int FramesPerRound = 2000;
+
     private readonly World _world;
     private readonly string _home;
     private readonly string _away;
@@ -35,6 +38,9 @@ internal sealed class SwitchRounds
         _away = away;
         _rounds = rounds;
     }
+
+    /// <summary>The frames a run of this many rounds should take, from the scene's first frame to the last note.</summary>
+    public static int FramesFor(int rounds) => (rounds + 1) * FramesPerRound;
 
     /// <summary>What was noted after each return, one line each.</summary>
     public IReadOnlyList<string> Notes => _notes;

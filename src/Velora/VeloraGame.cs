@@ -98,7 +98,8 @@ public static class VeloraGame
         AppShellTemplate.RegisterTemplates(world);
         DebugWatchRvPopupTemplate.Register(world);
         RegisterPublishing(world);
-        world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(Color.Hex("#FFE9F3")));
+        var backdrop = Color.Hex("#FFE9F3");
+        world.OnPhase(FramePhase.Draw, w => w.DrawList.Clear(backdrop));
     }
 
     /// <summary>The desktop's publishing SDK (its in-app review is the game's rate-us dialog) and the publishing templates.</summary>

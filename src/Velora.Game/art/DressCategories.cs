@@ -14,6 +14,9 @@ public static class DressCategories
         Makeup_Lipstick = 215, Makeup_Lipgloss = 216, Makeup_Cheek = 217, Makeup_Painting = 218;
     public const int Spa_Towel = 417, Clinic_Hospitalgown = 430, HairSalon_Hair = 510, Tranining_Helmet = 511;
 
+    /// <summary>Whether a record of this category is a hat (the hair under it takes its hat variant).</summary>
+    public static bool IsHat(int category) => category is Dressup_Hairdeco or Boy_Headdress;
+
     /// <summary>Display names of the categories in the index file.</summary>
     public static string Name(int category) => category switch
     {

@@ -28,8 +28,9 @@ public static class IconRenderer
             framed.Add(p.Mesh);
         }
         // Makeup shows its paint where it is painted: on the face, or on the eye shells (lashes, liner and shadow),
-        // whose texture coordinates span their window of the face.
-        if (!item.HasModels && item.PaintTexture != null)
+        // whose texture coordinates span their window of the face. The paint is the record's own, painted once.
+        var paint = item.HasModels ? null : item.Paint;
+        if (paint != null)
         {
             var onto = item.Category switch
             {
@@ -38,9 +39,9 @@ public static class IconRenderer
                 _ => "head_001",
             };
             var face = ArtCatalogue.Find(onto)!.Models[0].Mesh;
-            surfaces.Add(new Surface(face, [ArtMaterials.Overlay(item.Id, item.PaintTexture(), 5)]));
+            surfaces.Add(new Surface(face, [ArtMaterials.Overlay(item.Id, paint, 5)]));
         }
-        if (NeedsHead(item.Category) || (!item.HasModels && item.PaintTexture != null))
+        if (NeedsHead(item.Category) || paint != null)
         {
             var head = ArtCatalogue.Find(item.Figure == FigureKind.Girl ? "head_001" : "boy_head_001")!;
             surfaces.Insert(0, new Surface(head.Models[0].Mesh, head.Models[0].Materials));

@@ -1,3 +1,5 @@
+using Kestrow.Velora.Art;
+
 namespace Kestrow.Velora;
 
 /// <summary>
@@ -27,8 +29,7 @@ public static class DressRules
         _ => None,
     };
 
-    public static bool IsHat(AssetCategoryType category) =>
-        category is AssetCategoryType.Dressup_Hairdeco or AssetCategoryType.Boy_Headdress;
+    public static bool IsHat(AssetCategoryType category) => DressCategories.IsHat((int)category);
 
     /// <summary>The training helmet is never part of a saved outfit.</summary>
     public static bool IsSaved(AssetCategoryType category) => category != AssetCategoryType.Tranining_Helmet;

@@ -12,9 +12,9 @@ public sealed class DisplayProbeTests
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
         using var display = XvfbDisplay.Start(withGlx);
-        var answer = DisplayProbe.Problem(display.Name);
-        if (problem == null) Assert.Null(answer);
-        else Assert.Contains(problem, answer, StringComparison.Ordinal);
+        using var check = DisplayProbe.Run(display.Name);
+        if (problem == null) Assert.Null(check.Problem);
+        else Assert.Contains(problem, check.Problem, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class DisplayProbeTests
     public void A_display_that_cannot_be_reached_is_named()
     {
         if (!OperatingSystem.IsLinux()) return;
-        Assert.Contains("':999' cannot be opened", DisplayProbe.Problem(":999"), StringComparison.Ordinal);
-        Assert.Contains("DISPLAY is unset", DisplayProbe.Problem(""), StringComparison.Ordinal);
+        Assert.Contains("':999' cannot be opened", DisplayProbe.Run(":999").Problem, StringComparison.Ordinal);
+        Assert.Contains("DISPLAY is unset", DisplayProbe.Run("").Problem, StringComparison.Ordinal);
     }
 }

@@ -120,6 +120,28 @@ public class ArtTests
     }
 
     [Fact]
+    public void A_makeup_record_is_painted_once_for_the_figure_and_its_icon()
+    {
+        var lipstick = ArtCatalogue.Find("lipstick_001_1")!;
+        var paintings = 0;
+        var counted = new WardrobeItem(lipstick.Id, lipstick.Category, lipstick.Figure, null)
+        {
+            PaintTexture = () =>
+            {
+                paintings++;
+                return lipstick.PaintTexture!();
+            },
+        };
+        var paint = counted.Paint;
+        var icon = IconRenderer.Render(counted, ItemIcons.Size).GetPixels32();
+        Assert.Equal(1, paintings);
+        Assert.Same(paint, counted.Paint);
+        // The icon shows the paint on the face: not the bare head's icon.
+        var bare = IconRenderer.Render(new WardrobeItem(lipstick.Id, lipstick.Category, lipstick.Figure, null) { PaintTexture = () => new Platform.Graphics.Texture(8, 8) }, ItemIcons.Size);
+        Assert.NotEqual(bare.GetPixels32(), icon);
+    }
+
+    [Fact]
     public void Eye_shadow_fades_out_all_round_with_no_edge_cut_beside_or_below_the_eye()
     {
         var head = HeadForm.Of(FigureKind.Girl);

@@ -26,6 +26,8 @@ public sealed class SceneFadeSparkles : Component
 
     private SceneFadeOutIn? _fade;
     private Texture? _cover;
+    // Looked up once: the kit's lookup builds its key text and a closure on every call.
+    private Texture? _sparkle;
 
     protected override void OnCreate()
     {
@@ -45,7 +47,7 @@ public sealed class SceneFadeSparkles : Component
         var screen = World.App.ScreenSize;
         if (_cover != null) ScreenOverlay.DrawTexture(_cover, SceneFade.Colour);
         var unit = Size * screen.Y / 768f;
-        var texture = Sparkle.Texture;
+        var texture = _sparkle ??= Sparkle.Texture;
         for (var i = 0; i < 3; i++)
         {
             // Each sparkle swells and brightens as the light passes over it.
