@@ -138,8 +138,17 @@ public sealed class World : IDisposable
     /// <summary>The first live component of a type (or implementing an interface) on an active node, across loaded scenes in hierarchy order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in Roots())
-            if (root.GetComponentInChildren<T>(includeInactive) is { } t) return t;
+        // Roots()'s order without its iterator and the root lists' boxed enumerators: probes call this every frame.
+        foreach (var scene in _loadedScenes)
+            if (FirstIn<T>(scene, includeInactive) is { } t) return t;
+        return FirstIn<T>(KeptScene, includeInactive);
+    }
+
+    private static T? FirstIn<T>(Scene scene, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponentInChildren<T>(includeInactive) is { } t) return t;
         return null;
     }
 

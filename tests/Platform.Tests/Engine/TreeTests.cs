@@ -109,6 +109,11 @@ public class TreeTests
         Assert.Same(deep, canvas.FindDescendant("Deep"));
         Assert.Equal([target], world.FindWithTag("UICamera"));
         Assert.Same(first, world.FindFirst<Recorder>());
+        Assert.Same(keptRecorder, world.FindFirst<OtherRecorder>());
+        // Probes ask every frame: the walk over every scene's tree leaves no garbage.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.FindFirst<OtherRecorder>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal([first, keptRecorder], world.FindAll<Recorder>());
         Assert.Equal([first, inHidden, keptRecorder], world.FindAll<Recorder>(includeInactive: true));
         Assert.Same(inHidden, canvas.GetComponentInChildren<OtherRecorder>(includeInactive: true));
