@@ -25,6 +25,9 @@ public class Transform
     /// <summary>Marks every cached world matrix as old (a placement or a parent changed).</summary>
     internal static void Changed() => Interlocked.Increment(ref s_changes);
 
+    /// <summary>The count of placement changes so far: while it stays, no world matrix has moved.</summary>
+    internal static int Changes => Volatile.Read(ref s_changes);
+
     public Node Node { get; }
     public Transform? Parent => Node.Parent?.Transform;
     public int ChildCount => Node.Children.Count;

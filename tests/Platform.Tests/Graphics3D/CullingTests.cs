@@ -143,6 +143,62 @@ public class CullingTests
         Assert.Equal(drawn, host.World.DrawList.Scene3D.Meshes(pass).ToArray().Any(d => d.Skin == skin));
     }
 
+    // A figure's bone spheres are worked out once for a frame's passes: what moves it between two passes of one frame (its
+    // placement, a blend shape, its bones) still counts in the second, and a copy of it keeps its own.
+    [Theory]
+    [InlineData("moved", true, false)]
+    [InlineData("shape", false, true)]
+    [InlineData("bones", true, false)]
+    [InlineData("copy", true, false)]
+    public void A_skinned_renderers_view_test_follows_its_pose_between_the_passes_of_a_frame(string change, bool first, bool second)
+    {
+        using var host = new HeadlessHost();
+        // At x 8 the strip lies beyond the right edge (3.85 at z = 0); a blend shape at 100 can bring it back into the view.
+        var (root, _, _, skin) = SkinningTestsFixture(new Vector3(change == "shape" ? 8 : 0, 0, 0));
+        var mesh = skin.SharedMesh!;
+        mesh.AddBlendShape(new BlendShape("back", Enumerable.Repeat(new Vector3(-8, 0, 0), mesh.VertexCount).ToArray()));
+        skin.SharedMesh = mesh;
+        var (_, farLower, farUpper, _) = SkinningTestsFixture(new Vector3(20, 0, 0));
+        var view = new View3D(new Vector3(0, 0, -5), Quaternion.Identity, 60, Screen);
+        var shown = new List<bool>();
+        SkinnedMeshRenderer? copy = null;
+        void Pass(World w)
+        {
+            SceneRenderer3D.Render(w, w.DrawList, view);
+            var pass = w.DrawList.Scene3D.Passes[^1];
+            shown.Add(w.DrawList.Scene3D.Meshes(pass).ToArray().Any(d => d.Skin == (copy ?? skin)));
+        }
+        host.World.OnPhase(FramePhase.Draw, w =>
+        {
+            if (shown.Count > 0) return;
+            Pass(w);
+            switch (change)
+            {
+                case "moved": root.Transform.Position = new Vector3(20, 0, 0); break;
+                case "shape": skin.SetBlendShapeWeight(0, 100); break;
+                case "bones": skin.Bones = [farLower.Transform, farUpper.Transform]; break;
+                case "copy": return;
+            }
+            Pass(w);
+        });
+        host.Step();
+        if (change == "copy")
+        {
+            var node = host.World.Templates.Instantiate(root);
+            node.Transform.Position = new Vector3(20, 0, 0);
+            copy = node.GetComponentInChildren<SkinnedMeshRenderer>()!;
+            host.World.OnPhase(FramePhase.Draw, w =>
+            {
+                SceneRenderer3D.Render(w, w.DrawList, view);
+                var draws = w.DrawList.Scene3D.Meshes(w.DrawList.Scene3D.Passes[^1]).ToArray();
+                Assert.Contains(draws, d => d.Skin == skin);
+                shown.Add(draws.Any(d => d.Skin == copy));
+            });
+            host.Step();
+        }
+        Assert.Equal([first, second], shown);
+    }
+
     /// <summary>A two-bone strip under a root at a place (as in the skinning tests).</summary>
     private static (Node root, Node lower, Node upper, SkinnedMeshRenderer skin) SkinningTestsFixture(Vector3 at)
     {
@@ -180,7 +236,10 @@ public class CullingTests
         var (root, _, upper, skin) = SkinningTestsFixture(Vector3.Zero);
         var mesh = skin.SharedMesh!;
         mesh.AddBlendShape(new BlendShape("stretch", Enumerable.Repeat(new Vector3(0.4f, 0.3f, -0.2f), mesh.VertexCount).ToArray()));
+        // Set again: the renderer sizes its weights to the mesh's shapes when the mesh is set.
+        skin.SharedMesh = mesh;
         skin.SetBlendShapeWeight(0, shape);
+        Assert.Equal(shape, skin.GetBlendShapeWeight(0));
         upper.Transform.LocalEulerAngles = new Vector3(0, 0, bend);
         root.Transform.Position = new Vector3(shift, 0, 1);
         root.Transform.LocalScale = new Vector3(scale);

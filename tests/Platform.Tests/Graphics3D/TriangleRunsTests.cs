@@ -124,7 +124,7 @@ public class TriangleRunsTests
             var from = target + Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f)) * (0.6f + 1.4f * random.NextSingle());
             var look = Vector3.Normalize(target - from + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0) * 0.5f);
             var view = new View3D(from, LookAlong(look), 15 + 40 * random.NextSingle(), Screen, Near: 0.1f);
-            var seen = skin.RunsSeen(mesh, sub, view);
+            var seen = skin.RunsSeen(mesh, sub, new ViewPlanes(view));
             for (var r = 0; r < runs.Count; r++)
             {
                 if ((seen & (1UL << r)) != 0) continue;

@@ -97,14 +97,52 @@ internal sealed class SkinReach
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     /// <summary>
+    /// A renderer's spheres and bounds in one pose, worked out once for every pass of a frame: they hold while the frame,
+    /// every placement (<see cref="Transform.Changes"/>), the mesh version and the blend-shape weights stay (the renderer
+    /// lets it go when a weight or its bones are set).
+    /// </summary>
+    internal sealed class Pose
+    {
+        public SkinnedMeshRenderer? Owner;
+        public SkinReach? Reach;
+        public int Frame = -1, At = -1;
+        public int Count;
+        public bool OwnUsed, AroundDone;
+        public float Morph;
+        public Bounds Bounds;
+        public Bounds OwnBox;
+        public Vector4[] AroundBones = Array.Empty<Vector4>();
+        public Vector4[] AroundVertices = Array.Empty<Vector4>();
+
+        public void Forget() => At = -1;
+    }
+
+    // Brings a pose up to date: the spheres round the bones and the box round them; the spheres round the bones'
+    // vertices wait for a view that meets the box.
+    private void Refresh(Pose pose, Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, int frame)
+    {
+        var at = Transform.Changes;
+        if (pose.Reach == this && pose.Frame == frame && pose.At == at) return;
+        if (pose.AroundBones.Length < _moving.Length)
+        {
+            pose.AroundBones = new Vector4[_moving.Length];
+            pose.AroundVertices = new Vector4[_moving.Length];
+        }
+        pose.Count = Spheres(mesh, bones, blendWeights, pose.AroundBones, out pose.OwnUsed, out pose.Morph);
+        pose.OwnBox = pose.OwnUsed ? OwnBox(mesh, pose.Morph, own) : default;
+        pose.Bounds = BoxOf(pose.AroundBones.AsSpan(0, pose.Count), pose.OwnUsed, pose.OwnBox, own);
+        pose.AroundDone = false;
+        (pose.Reach, pose.Frame, pose.At) = (this, frame, at);
+    }
+
+    /// <summary>
     /// World bounds that hold every vertex of the mesh as skinned by these bones (a missing bone leaves its
     /// vertices under <paramref name="own"/>, the renderer's placement) with these blend-shape weights.
     /// </summary>
-    public Bounds WorldBounds(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own)
+    public Bounds WorldBounds(Pose pose, Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, int frame)
     {
-        Span<Vector4> spheres = stackalloc Vector4[_moving.Length];
-        var n = Spheres(mesh, bones, blendWeights, spheres, out var ownUsed, out var morph);
-        return BoxOf(mesh, spheres[..n], ownUsed, morph, own);
+        Refresh(pose, mesh, bones, blendWeights, own, frame);
+        return pose.Bounds;
     }
 
     /// <summary>
@@ -115,31 +153,30 @@ internal sealed class SkinReach
     /// is left out, and so are trousers under a close view of the face, whose waistband a chest bone in view moves.
     /// <paramref name="within"/>: every vertex is inside the view (all those spheres are), so each of its triangles shows.
     /// </summary>
-    public bool Seen(Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, in View3D view, out Bounds bounds,
-        out bool within)
+    public bool Seen(Pose pose, Mesh mesh, ReadOnlySpan<Transform?> bones, ReadOnlySpan<float> blendWeights, in Matrix4x4 own, int frame, in ViewPlanes planes,
+        out Bounds bounds, out bool within)
     {
-        Span<Vector4> spheres = stackalloc Vector4[_moving.Length];
-        var n = Spheres(mesh, bones, blendWeights, spheres, out var ownUsed, out var morph);
-        bounds = BoxOf(mesh, spheres[..n], ownUsed, morph, own);
+        Refresh(pose, mesh, bones, blendWeights, own, frame);
+        bounds = pose.Bounds;
         within = false;
-        if (!view.Sees(bounds)) return false;
-        Spheres(mesh, bones, blendWeights, spheres, out _, out _, aroundVertices: true);
-        var beyond = View3D.AllPlanes;
-        within = !ownUsed;
-        var planes = new ViewPlanes(view);
-        for (var i = 0; i < n; i++)
+        if (!planes.Sees(bounds)) return false;
+        if (!pose.AroundDone)
         {
-            var centre = new Vector3(spheres[i].X, spheres[i].Y, spheres[i].Z);
-            beyond &= planes.Beyond(centre, spheres[i].W);
-            within = within && planes.Holds(centre, spheres[i].W);
+            Spheres(mesh, bones, blendWeights, pose.AroundVertices, out _, out _, aroundVertices: true);
+            pose.AroundDone = true;
+        }
+        var spheres = pose.AroundVertices.AsSpan(0, pose.Count);
+        var beyond = View3D.AllPlanes;
+        within = !pose.OwnUsed;
+        foreach (var s in spheres)
+        {
+            var centre = new Vector3(s.X, s.Y, s.Z);
+            beyond &= planes.Beyond(centre, s.W);
+            within = within && planes.Holds(centre, s.W);
             if (beyond == 0 && !within) break;
         }
-        if (ownUsed)
-        {
-            var box = OwnBox(mesh, morph, own);
-            beyond &= planes.Beyond(box.Center, box.Extents.Length());
-        }
-        else if (n == 0) beyond &= planes.Beyond(own.Translation, 0);
+        if (pose.OwnUsed) beyond &= planes.Beyond(pose.OwnBox.Center, pose.OwnBox.Extents.Length());
+        else if (spheres.IsEmpty) beyond &= planes.Beyond(own.Translation, 0);
         return beyond == 0;
     }
 
@@ -168,7 +205,7 @@ internal sealed class SkinReach
         return n;
     }
 
-    private static Bounds BoxOf(Mesh mesh, ReadOnlySpan<Vector4> spheres, bool ownUsed, float morph, in Matrix4x4 own)
+    private static Bounds BoxOf(ReadOnlySpan<Vector4> spheres, bool ownUsed, in Bounds ownBox, in Matrix4x4 own)
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var s in spheres)
@@ -179,9 +216,8 @@ internal sealed class SkinReach
         }
         if (ownUsed)
         {
-            var box = OwnBox(mesh, morph, own);
-            min = Vector3.Min(min, box.Min);
-            max = Vector3.Max(max, box.Max);
+            min = Vector3.Min(min, ownBox.Min);
+            max = Vector3.Max(max, ownBox.Max);
         }
         return min.X > max.X ? new Bounds(own.Translation, default) : Bounds.FromMinMax(min, max);
     }

@@ -29,6 +29,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
         set
         {
             _mesh = value;
+            _pose?.Forget();
             if (value != null && _blendWeights.Length != value.BlendShapeCount) Array.Resize(ref _blendWeights, value.BlendShapeCount);
         }
     }
@@ -39,7 +40,11 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     public Transform?[] Bones
     {
         get => _bones;
-        set => _bones = value ?? Array.Empty<Transform?>();
+        set
+        {
+            _bones = value ?? Array.Empty<Transform?>();
+            _pose?.Forget();
+        }
     }
 
     public Transform? RootBone { get; set; }
@@ -57,7 +62,9 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// <summary>Sets a blend-shape weight (0 to 100); an index the mesh lacks is ignored.</summary>
     public void SetBlendShapeWeight(int index, float weight)
     {
-        if ((uint)index < (uint)_blendWeights.Length) _blendWeights[index] = weight;
+        if ((uint)index >= (uint)_blendWeights.Length || _blendWeights[index] == weight) return;
+        _blendWeights[index] = weight;
+        _pose?.Forget();
     }
 
     /// <summary>
@@ -223,17 +230,32 @@ public sealed class SkinnedMeshRenderer : Renderer3D
         target.Vertices = verts;
     }
 
+    // The bone spheres and bounds of this frame's pose, shared by its passes. A copy of the node starts its own (the tree
+    // copy shares a field of this class).
+    private SkinReach.Pose? _pose;
+
+    private SkinReach.Pose Pose
+    {
+        get
+        {
+            if (_pose?.Owner != this) _pose = new SkinReach.Pose { Owner = this };
+            return _pose;
+        }
+    }
+
     public override Bounds ViewBounds =>
-        _mesh == null ? new Bounds(Transform.Position, default) : SkinReach.Of(_mesh).WorldBounds(_mesh, _bones, _blendWeights, Transform.LocalToWorld);
+        _mesh == null ? new Bounds(Transform.Position, default)
+            : SkinReach.Of(_mesh).WorldBounds(Pose, _mesh, _bones, _blendWeights, Transform.LocalToWorld, World.Clock.FrameCount);
 
     /// <summary>
     /// Whether any vertex can be in the view, judged by the spheres round its bones, with <see cref="ViewBounds"/> (the box
     /// round them) worked out from the same spheres.
     /// </summary>
     /// <paramref name="within"/>: every vertex is inside the view.
-    public bool SeenBy(in View3D view, out Bounds bounds, out bool within)
+    public bool SeenBy(in ViewPlanes view, out Bounds bounds, out bool within)
     {
-        if (_mesh != null) return SkinReach.Of(_mesh).Seen(_mesh, _bones, _blendWeights, Transform.LocalToWorld, view, out bounds, out within);
+        if (_mesh != null)
+            return SkinReach.Of(_mesh).Seen(Pose, _mesh, _bones, _blendWeights, Transform.LocalToWorld, World.Clock.FrameCount, view, out bounds, out within);
         bounds = new Bounds(Transform.Position, default);
         within = false;
         return view.Sees(bounds);
@@ -243,7 +265,7 @@ public sealed class SkinnedMeshRenderer : Renderer3D
     /// The runs of a drawn run of indices (<see cref="TriangleRuns"/>, of this mesh or its coarse triangles) that can be in
     /// the view in this pose, a bit each; <see cref="TriangleRuns.All"/> when every one can or the run is not cut.
     /// </summary>
-    internal ulong RunsSeen(Mesh drawn, SubMesh sub, in View3D view) =>
+    internal ulong RunsSeen(Mesh drawn, SubMesh sub, in ViewPlanes view) =>
         _mesh != null && TriangleRuns.Of(drawn, sub.IndexStart, sub.IndexCount) is { } runs
             ? runs.Seen(_bones, SkinReach.Of(_mesh).Morph(_blendWeights), view)
             : TriangleRuns.All;

@@ -196,10 +196,9 @@ internal sealed class TriangleRuns
     /// when all its spheres lie beyond one same bounding plane. A run with a missing bone is kept. <see cref="All"/> when
     /// every run can show.
     /// </summary>
-    public ulong Seen(ReadOnlySpan<Transform?> bones, float morph, in View3D view)
+    public ulong Seen(ReadOnlySpan<Transform?> bones, float morph, in ViewPlanes planes)
     {
         var seen = 0UL;
-        var planes = new ViewPlanes(view);
         for (var r = 0; r < Count; r++)
         {
             var beyond = View3D.AllPlanes;

@@ -79,6 +79,7 @@ public static class SceneRenderer3D
         }
 
         var ambient = AmbientLight.Of(world).Color;
+        var planes = new ViewPlanes(view);
         var renderers = ActiveSet<Renderer3D>.Of(world);
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -86,8 +87,8 @@ public static class SceneRenderer3D
             if (!r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             Bounds bounds;
             var within = true;
-            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(view, out bounds, out within) : Shows(view, bounds = r.ViewBounds))
-                AddRenderer(scene, r, view, bounds, lightStart, within);
+            if (r is SkinnedMeshRenderer skin ? skin.SeenBy(planes, out bounds, out within) : Shows(planes, bounds = r.ViewBounds))
+                AddRenderer(scene, r, view, planes, bounds, lightStart, within);
         }
         // The static pieces the view misses follow, so their groups merge whole once and not again as the view moves.
         var offView = scene.MeshBuffer.Count;
@@ -96,7 +97,7 @@ public static class SceneRenderer3D
             var r = renderers[i];
             if (r is not MeshRenderer { StaticLight: true } || !r.IsActiveAndEnabled || !InMask(r.Node, view.CullingMask)) continue;
             var bounds = r.ViewBounds;
-            if (!view.Sees(bounds) && !IsPoint(bounds)) AddRenderer(scene, r, view, bounds, lightStart, within: false);
+            if (!planes.Sees(bounds) && !IsPoint(bounds)) AddRenderer(scene, r, view, planes, bounds, lightStart, within: false);
         }
         StaticBatches.Of(world).Merge(scene.MeshBuffer, meshStart, offView);
         var draws = CollectionsMarshal.AsSpan(scene.MeshBuffer)[meshStart..];
@@ -140,7 +141,7 @@ public static class SceneRenderer3D
     }
 
     /// <summary>Whether a rigid renderer's box is in the view and holds more than a point.</summary>
-    private static bool Shows(in View3D view, in Bounds box) => !IsPoint(box) && view.Sees(box);
+    private static bool Shows(in ViewPlanes view, in Bounds box) => !IsPoint(box) && view.Sees(box);
 
     // A box of no size: a node scaled to nothing (how the game hides a lamp's pool or an effect), whose every triangle
     // is a point and shows no pixel, though drawing it still costs its vertices and triangles.
@@ -158,7 +159,7 @@ public static class SceneRenderer3D
     private static bool InMask(Node node, int mask) => (mask & (1 << (node.Layer & 31))) != 0;
 
     // Within: every vertex is inside the view, so a skinned draw takes all its triangles without testing its runs.
-    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in Bounds bounds, int lightStart, bool within)
+    private static void AddRenderer(Scene3DList scene, Renderer3D r, in View3D view, in ViewPlanes planes, in Bounds bounds, int lightStart, bool within)
     {
         if (r.SourceMesh is not { VertexCount: > 0 } mesh || r.SharedMaterials.Count == 0) return;
         Vector3[]? positions = null, normals = null;
@@ -218,7 +219,7 @@ public static class SceneRenderer3D
             }
             // A skinned draw partly out of view takes the runs of its triangles that can show (an outline's are pushed out
             // past their vertices, so it takes all).
-            var runs = skin == null || within || blend == SurfaceBlend.Outline ? TriangleRuns.All : skin.RunsSeen(drawn, sub, view);
+            var runs = skin == null || within || blend == SurfaceBlend.Outline ? TriangleRuns.All : skin.RunsSeen(drawn, sub, planes);
             if (runs == 0) continue;
             scene.MeshBuffer.Add(new MeshDraw(drawn, sub.IndexStart, sub.IndexCount, positions, normals, model, mat, blend,
                 mat.RenderQueue, drawDepth, m, scene.MeshBuffer.Count, skin, lights, CoarseOnly: coarseOnly, VertexLit: small,

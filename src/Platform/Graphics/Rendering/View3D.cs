@@ -31,35 +31,8 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
     public float PixelsPerUnit(float depth) =>
         Viewport.Height / (2 * (Orthographic ? OrthographicSize : MathF.Max(depth, Near) * MathF.Tan(FieldOfView * MathF.PI / 360f)));
 
-    /// <summary>
-    /// Whether any of a world box can be inside the view: the box is turned into view space (a box round the
-    /// turned one) and tested against the clip distances and the four sides of the view.
-    /// </summary>
-    public bool Sees(in Bounds box)
-    {
-        var c = ToView(box.Center);
-        var inverse = Quaternion.Inverse(Rotation);
-        var e = box.Extents;
-        // The turned box's half sizes along the view's axes: |R| times the extents.
-        var ax = Vector3.Transform(Vector3.UnitX, inverse);
-        var ay = Vector3.Transform(Vector3.UnitY, inverse);
-        var az = Vector3.Transform(Vector3.UnitZ, inverse);
-        var h = Vector3.Abs(ax) * e.X + Vector3.Abs(ay) * e.Y + Vector3.Abs(az) * e.Z;
-        if (c.Z + h.Z < Near || c.Z - h.Z > Far) return false;
-        if (Orthographic)
-        {
-            var hy = OrthographicSize;
-            var hx = hy * Aspect;
-            return MathF.Abs(c.X) - h.X <= hx && MathF.Abs(c.Y) - h.Y <= hy;
-        }
-        var ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var tx = ty * Aspect;
-        // A side plane x = tx z: the box lies wholly outside when even its nearest corner is beyond it.
-        return !Outside(c.X, h.X, c.Z, h.Z, tx) && !Outside(-c.X, h.X, c.Z, h.Z, tx)
-            && !Outside(c.Y, h.Y, c.Z, h.Z, ty) && !Outside(-c.Y, h.Y, c.Z, h.Z, ty);
-    }
-
-    private static bool Outside(float a, float ha, float z, float hz, float t) => a - ha - t * (z + hz) > 0;
+    /// <summary>Whether any of a world box can be inside the view (<see cref="ViewPlanes.Sees"/>).</summary>
+    public bool Sees(in Bounds box) => new ViewPlanes(this).Sees(box);
 
     /// <summary>Whether any of a world sphere can be inside the view.</summary>
     public bool SeesSphere(Vector3 centre, float radius) => PlanesBeyond(centre, radius) == 0;
@@ -85,17 +58,26 @@ public readonly record struct View3D(Vector3 Position, Quaternion Rotation, floa
         };
 }
 
-/// <summary>A view's bounding planes worked out once (its turn back and its sides' slopes), for testing many spheres.</summary>
+/// <summary>
+/// A view's bounding planes worked out once (its turn back, its axes and its sides' slopes), for testing many boxes and
+/// spheres: a pass makes them once for all its renderers.
+/// </summary>
 public readonly struct ViewPlanes
 {
     private readonly Vector3 _eye;
     private readonly Quaternion _toView;
+    // The world axes in view space, each part made positive: a turned box's half sizes along the view's axes are these
+    // times its extents.
+    private readonly Vector3 _ax, _ay, _az;
     private readonly float _near, _far, _x, _y, _xLength, _yLength;
     private readonly bool _orthographic;
 
     public ViewPlanes(in View3D view)
     {
         (_eye, _toView, _near, _far, _orthographic) = (view.Position, Quaternion.Inverse(view.Rotation), view.Near, view.Far, view.Orthographic);
+        _ax = Vector3.Abs(Vector3.Transform(Vector3.UnitX, _toView));
+        _ay = Vector3.Abs(Vector3.Transform(Vector3.UnitY, _toView));
+        _az = Vector3.Abs(Vector3.Transform(Vector3.UnitZ, _toView));
         if (_orthographic)
         {
             // Half the height and the width.
@@ -108,6 +90,24 @@ public readonly struct ViewPlanes
         _x = _y * view.Aspect;
         (_xLength, _yLength) = (MathF.Sqrt(1 + _x * _x), MathF.Sqrt(1 + _y * _y));
     }
+
+    /// <summary>
+    /// Whether any of a world box can be inside the view: the box is turned into view space (a box round the
+    /// turned one) and tested against the clip distances and the four sides of the view.
+    /// </summary>
+    public bool Sees(in Bounds box)
+    {
+        var c = Vector3.Transform(box.Center - _eye, _toView);
+        var e = box.Extents;
+        var h = _ax * e.X + _ay * e.Y + _az * e.Z;
+        if (c.Z + h.Z < _near || c.Z - h.Z > _far) return false;
+        if (_orthographic) return MathF.Abs(c.X) - h.X <= _x && MathF.Abs(c.Y) - h.Y <= _y;
+        // A side plane x = tx z: the box lies wholly outside when even its nearest corner is beyond it.
+        return !Outside(c.X, h.X, c.Z, h.Z, _x) && !Outside(-c.X, h.X, c.Z, h.Z, _x)
+            && !Outside(c.Y, h.Y, c.Z, h.Z, _y) && !Outside(-c.Y, h.Y, c.Z, h.Z, _y);
+    }
+
+    private static bool Outside(float a, float ha, float z, float hz, float t) => a - ha - t * (z + hz) > 0;
 
     /// <summary>The planes (a bit each, as <see cref="View3D.PlanesBeyond"/>) that a world sphere lies wholly beyond.</summary>
     public int Beyond(Vector3 centre, float radius)
