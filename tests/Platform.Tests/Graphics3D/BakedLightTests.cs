@@ -125,7 +125,7 @@ public class BakedLightTests
     }
 
     [Fact]
-    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_keeps_it_while_they_change_colour_takes_it_again_when_they_come_back_and_is_lit_per_pixel_while_they_move()
+    public void A_static_piece_is_baked_once_its_lights_hold_still_for_its_lit_materials_only_keeps_it_while_they_change_colour_and_is_lit_per_pixel_while_they_move()
     {
         using var host = new HeadlessHost();
         var lamp = new Node("lamp").AddComponent<Light>();

@@ -33,7 +33,7 @@ public sealed class MeshRenderer : Renderer3D
     /// <summary>Draws under the same light a piece baked twice already waits before it is baked again.</summary>
     public const int RebakeAfterStillDraws = 30;
 
-    /// <summary>Bakes a piece keeps, the one drawn and those before it.</summary>
+    /// <summary>How many bakes are kept: the one drawn and those before it.</summary>
     public const int KeptBakes = 3;
 
     /// <summary>The baked copy of the mesh for this placement and these lights (their shares in the pick's order); null while they are not holding still.</summary>
