@@ -186,6 +186,14 @@ public class BakedLightTests
         Assert.Equal(0, dark.Lights.Count);
         Assert.Same(dark.Mesh, Wall().Mesh);
 
+        // Switched on again where it was: one draw per pixel, then the first bake again, without a wait; off again, the dark one.
+        lamp.Enabled = true;
+        Assert.False(Wall().LightBaked);
+        Assert.Same(baked.Mesh, Wall().Mesh);
+        lamp.Enabled = false;
+        Assert.False(Wall().LightBaked);
+        Assert.Same(dark.Mesh, Wall().Mesh);
+
         // A light that moves every frame is lit per pixel throughout, never baked frame after frame.
         lamp.Enabled = true;
         for (var f = 0; f < 4; f++)

@@ -18,12 +18,13 @@ public sealed class MeshRenderer : Renderer3D
     /// lit per pixel, so nothing is baked every frame. A piece baked twice already
     /// (under a light rig that moves now and then) is baked again only once its light holds still for
     /// <see cref="RebakeAfterStillDraws"/> draws: a bake makes a new mesh, and a rig that sweeps and stops
-    /// would otherwise make one every few frames.
+    /// would otherwise make one every few frames. The last <see cref="KeptBakes"/> bakes are kept: lights that come
+    /// back to where they were (an effect's spot switched off again) take theirs again on their second draw.
     /// </summary>
     public bool StaticLight { get; set; }
 
-    private Mesh? _baked;
-    private int _bakedKey;
+    // The last bakes, newest first (made with the first).
+    private List<(int key, Mesh mesh)>? _kept;
     private Mesh? _lastMesh;
     private int _lastKey;
     private int _stillDraws;
@@ -31,6 +32,9 @@ public sealed class MeshRenderer : Renderer3D
 
     /// <summary>Draws under the same light a piece baked twice already waits before it is baked again.</summary>
     public const int RebakeAfterStillDraws = 30;
+
+    /// <summary>How many bakes are kept: the one drawn and those before it.</summary>
+    public const int KeptBakes = 3;
 
     /// <summary>The baked copy of the mesh for this placement and these lights (their shares in the pick's order); null while they are not holding still.</summary>
     internal Mesh? BakedMesh(Mesh mesh, in Matrix4x4 model, ReadOnlySpan<Backends.LightDraw> lights, Rendering.LightPick pick)
@@ -54,12 +58,22 @@ public sealed class MeshRenderer : Renderer3D
         var still = _lastMesh == mesh && _lastKey == key;
         (_lastMesh, _lastKey) = (mesh, key);
         _stillDraws = still ? _stillDraws + 1 : 0;
-        if (_baked != null && still && _bakedKey == key) return _baked;
+        if (!still) return null;
+        var kept = _kept ??= new List<(int key, Mesh mesh)>(KeptBakes);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            if (kept[i].key != key) continue;
+            var found = kept[i];
+            kept.RemoveAt(i);
+            kept.Insert(0, found);
+            return found.mesh;
+        }
         if (_stillDraws < (_bakes < 2 ? 1 : RebakeAfterStillDraws)) return null;
-        _baked = Rendering.LightBaker.Bake(mesh, model, lights, pick);
-        _bakedKey = key;
+        var baked = Rendering.LightBaker.Bake(mesh, model, lights, pick);
+        if (kept.Count == KeptBakes) kept.RemoveAt(KeptBakes - 1);
+        kept.Insert(0, (key, baked));
         _bakes++;
-        return _baked;
+        return baked;
     }
 
     public override Mesh? SourceMesh => Mesh;

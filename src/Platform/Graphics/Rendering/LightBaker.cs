@@ -30,6 +30,10 @@ public static class LightBaker
     /// <summary>The most vertices a baked mesh may have; a larger piece is cut more coarsely.</summary>
     public const int MaxVertices = 12000;
 
+    /// <summary>The most parts a triangle's edges are cut into, and the points of a triangle cut that many ways.</summary>
+    public const int MaxCut = 64;
+    public const int GridPoints = (MaxCut + 1) * (MaxCut + 2) / 2;
+
     // Run once per piece, in a scene's first frames: compiled optimised at once, not first unoptimised and then
     // again mid-loop on the main thread.
     /// <summary>The baked copy of a rigid mesh under a placement, with the shares of the picked ones of the pass's lights in the pick's order.</summary>
@@ -76,9 +80,13 @@ public static class LightBaker
         }
 
         // How many parts each triangle's edges are cut into: a triangle cut n ways holds (n + 1)(n + 2) / 2 points.
-        var cuts = new int[indices.Length / 3];
-        Array.Fill(cuts, 1);
-        var pooled = new bool[cuts.Length];
+        // The per-triangle and per-point arrays are this thread's, kept from one bake to the next.
+        var scratch = MeshScratch.Take();
+        var triangles = indices.Length / 3;
+        scratch.EnsureTriangles(triangles);
+        var cuts = scratch.Cuts.AsSpan(0, triangles);
+        cuts.Fill(1);
+        var pooled = scratch.Pooled;
         for (var t = 0; t < cuts.Length; t++)
             pooled[t] = PoolsOn(t, Vector3.Transform(positions[indices[3 * t]], model), Vector3.Transform(positions[indices[3 * t + 1]], model), Vector3.Transform(positions[indices[3 * t + 2]], model));
         var step = MathF.Max(Step, shortest * RangeShare);
@@ -96,7 +104,7 @@ public static class LightBaker
                 var edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
                 // A long thin strip is cut by its length no finer than its area asks for (n cuts make n * n triangles).
                 var byArea = 2 * MathF.Sqrt(Vector3.Cross(b - a, c - a).Length()) / step;
-                cuts[t] = Math.Clamp((int)MathF.Ceiling(MathF.Min(edge / step, byArea)), 1, 64);
+                cuts[t] = Math.Clamp((int)MathF.Ceiling(MathF.Min(edge / step, byArea)), 1, MaxCut);
                 total += (cuts[t] + 1L) * (cuts[t] + 2) / 2;
             }
             if (total <= MaxVertices) break;
@@ -122,15 +130,14 @@ public static class LightBaker
         // The grid by length is the finest a triangle takes; where its light is smooth enough a coarser one shows the same.
         for (var t = 0; t < cuts.Length; t++)
             if (pooled[t] && cuts[t] > 1)
-                cuts[t] = SmoothCut(cuts[t], BarycentricShares(t), tolerance);
+                cuts[t] = SmoothCut(cuts[t], BarycentricShares(t), tolerance, scratch.FineLight, scratch.CoarseLight);
 
-        var scratch = MeshScratch.Take();
         var (outPositions, outNormals, outUv, outShares, outIndices) = (scratch.Positions, scratch.Normals, scratch.Uv, scratch.Shares, scratch.Indices);
         var outColors = colors != null ? scratch.Colors : null;
         var subMeshes = new List<SubMesh>();
         // Triangles share the points at their corners (the source's vertices); the points inside a cut are their own.
         var corners = scratch.Remap;
-        var grid = new int[65 * 66 / 2];
+        var grid = scratch.Grid;
         foreach (var sub in source.SubMeshes)
         {
             var start = outIndices.Count;
@@ -228,16 +235,16 @@ public static class LightBaker
     /// The fewest cuts of a triangle (up to <paramref name="finest"/>) whose points, interpolated across each small
     /// triangle as the rasteriser does, give the light of every point of the finest grid within the tolerance.
     /// </summary>
-    internal static int SmoothCut(int finest, Func<float, float, Vector4> light, float tolerance)
+    /// <param name="exact">Room for the finest grid's light (<see cref="GridPoints"/>).</param>
+    /// <param name="nodes">Room for a coarser grid's light (<see cref="GridPoints"/>).</param>
+    internal static int SmoothCut(int finest, Func<float, float, Vector4> light, float tolerance, Vector4[] exact, Vector4[] nodes)
     {
         if (tolerance <= 0) return finest;
-        var exact = new Vector4[(finest + 1) * (finest + 2) / 2];
         for (int j = 0, k = 0; j <= finest; j++)
             for (var i = 0; i + j <= finest; i++) exact[k++] = light((float)i / finest, (float)j / finest);
         foreach (var n in CutSteps)
         {
             if (n >= finest) break;
-            var nodes = new Vector4[(n + 1) * (n + 2) / 2];
             for (int j = 0, k = 0; j <= n; j++)
                 for (var i = 0; i + j <= n; i++) nodes[k++] = light((float)i / n, (float)j / n);
             Vector4 Node(int i, int j) => nodes[j * (n + 1) - j * (j - 1) / 2 + i];

@@ -20,6 +20,23 @@ internal sealed class MeshScratch
     /// <summary>Source vertex to built vertex.</summary>
     public readonly Dictionary<int, int> Remap = new();
 
+    /// <summary>A bake's cuts and whether a point or spot light pools on each triangle, by triangle (grown as needed).</summary>
+    public int[] Cuts = [];
+    public bool[] Pooled = [];
+
+    /// <summary>A cut triangle's points (<see cref="LightBaker"/>): the built vertex of each, and the light at each on the finest and on a coarser grid.</summary>
+    public readonly int[] Grid = new int[LightBaker.GridPoints];
+    public readonly Vector4[] FineLight = new Vector4[LightBaker.GridPoints];
+    public readonly Vector4[] CoarseLight = new Vector4[LightBaker.GridPoints];
+
+    /// <summary>The per-triangle arrays with room for a mesh's triangles.</summary>
+    public void EnsureTriangles(int triangles)
+    {
+        if (Cuts.Length >= triangles) return;
+        Cuts = new int[triangles];
+        Pooled = new bool[triangles];
+    }
+
     /// <summary>This thread's lists, emptied. A build takes them once and does not build another meanwhile.</summary>
     public static MeshScratch Take()
     {
