@@ -85,6 +85,8 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
+        // The frames free driver buffers and textures mid-heap while they play; trimmed, those pages leave the resident size.
+        NativeHeap.KeepTrimmed();
         return new RaylibBackend(targetFps, openTime);
     }
 

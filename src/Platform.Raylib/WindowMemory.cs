@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Platform.Engine;
 
 namespace Platform.Raylib;
 
@@ -6,28 +6,10 @@ namespace Platform.Raylib;
 /// What the window's native side holds, for the bench: the C heap (glibc's malloc, where raylib and the GL
 /// driver keep textures, buffers and compiled shaders), the textures, glyph atlases and meshes uploaded.
 /// </summary>
-public static partial class WindowMemory
+public static class WindowMemory
 {
-    [StructLayout(LayoutKind.Sequential)]
-    private struct MallInfo2
-    {
-        public nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
-    }
-
     /// <summary>Bytes handed out and bytes held free by malloc, over all its arenas; zeros off glibc.</summary>
-    public static (long inUse, long free) CHeap()
-    {
-        if (!OperatingSystem.IsLinux()) return (0, 0);
-        try
-        {
-            var m = MallInfo();
-            return ((long)(m.UordBlks + m.HBlkHd), (long)m.FordBlks);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return (0, 0);
-        }
-    }
+    public static (long inUse, long free) CHeap() => NativeHeap.Usage();
 
     /// <summary>Textures the window holds on the GPU (render targets aside) and their pixel bytes.</summary>
     public static (int count, long bytes) Textures() => GpuTextures.Usage();
@@ -37,7 +19,4 @@ public static partial class WindowMemory
 
     /// <summary>Meshes the window holds on the GPU and their vertices.</summary>
     public static (int count, long vertices) Meshes() => GpuMeshes.Usage();
-
-    [LibraryImport("libc", EntryPoint = "mallinfo2")]
-    private static partial MallInfo2 MallInfo();
 }
