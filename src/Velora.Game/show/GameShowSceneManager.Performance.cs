@@ -317,9 +317,10 @@ public partial class GameShowSceneManager
 
     /// <summary>
     /// Has the rival's music opened and the clips of its dancers' figures (a boy's, which the show's own crew may not
-    /// have needed) made on workers while the judges speak, and the rest of what its stage's build loads (templates and materials of the
-    /// clothes made ahead) loaded a piece a frame, not all in the frame that builds the replay's stage. The clips
-    /// come now and not as the show opens: they are held for good once made, and the dance has no need of them.
+    /// have needed) made on workers while the judges speak, and the rest of what its stage's build loads (templates
+    /// and materials of the clothes made ahead) loaded one a frame, not all in the frame that builds the replay's
+    /// stage. The clips come now and not as the show opens: they are held for good once made, and the dance has no
+    /// need of them.
     /// </summary>
     private void PrepareRival()
     {
