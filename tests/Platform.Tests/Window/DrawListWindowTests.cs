@@ -35,6 +35,7 @@ public sealed class DrawListWindowTests
         { "picture-repainted-green", [Green] },
         { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
         { "3d-runs-of-a-skinned-mesh", [Green, Red, Green, Green, Green, Green] },
+        { "3d-overlays-of-one-look-in-a-row", [Blue, Green, Green, Red, Blue, Red] },
         { "3d-depth-first-near-square-over-a-far-one", [Green, Blue] },
         { "3d-opaque-surface-with-a-see-through-half", [Green, Blue] },
         { "bullets-at-three-new-sizes", [White, Blue, White, Blue, White, Blue] },
@@ -63,5 +64,21 @@ public sealed class DrawListWindowTests
         var lines = (await Output.Value).Split('\n').Where(l => l.StartsWith(name + " ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(colours.Length, lines.Length);
         for (var i = 0; i < colours.Length; i++) Assert.EndsWith("= " + colours[i], lines[i].TrimEnd(), StringComparison.Ordinal);
+    }
+
+    // Text that grows a size a frame (a word popping in) draws each passing size from the atlas it has, scaled, and makes
+    // no atlas of it; the size it then holds for a few frames gets its own.
+    [Fact]
+    public async Task Text_growing_over_frames_makes_an_atlas_only_of_the_size_it_holds()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        var (exitCode, output) = await XvfbDisplay.RunTestProgram(TestProgram.GrowingTextCommand);
+        Assert.True(exitCode == 0, output);
+        var lines = output.Split('\n').Select(l => l.TrimEnd()).ToArray();
+        var frames = lines.Where(l => l.StartsWith("grown to ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(44, frames.Length);
+        Assert.All(frames, l => Assert.EndsWith("= " + White, l, StringComparison.Ordinal));
+        Assert.Contains("atlases after growing = 1", lines);
+        Assert.Contains("atlases after holding = 2", lines);
     }
 }
