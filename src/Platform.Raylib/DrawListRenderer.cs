@@ -296,6 +296,7 @@ internal static unsafe class DrawListRenderer
         if (command + 1 >= commands.Count || commands[command + 1] is not { Kind: DrawKind.Quads, Material: null, Texture: { } picture } next || dim.A is 0 or 255) return null;
         var quads = list.VerticesOf(next);
         if (quads.Length / 4 > MaxSortedQuads || !WithinPicture(quads) || AtlasPages.Of(picture) == null) return null;
+        Span<bool> alone = stackalloc bool[quads.Length / 4];
         for (var q = 0; q + 4 <= quads.Length; q += 4)
         {
             var quad = quads.Slice(q, 4);
@@ -303,22 +304,10 @@ internal static unsafe class DrawListRenderer
             var r = Platform.Engine.Rect.FromMinMax(min, max);
             if (r.Width * r.Height < MinPlainArea || !OneColourUpright(quad, min, max) || r.Intersect(box) != r) continue;
             var (uvMin, uvMax) = UvBox(quad);
-            if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t || Times(t, quad[0].Color) is not { A: > 0 and < 255 } top || !Alone(quads, q / 4, r)) continue;
+            if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t || Times(t, quad[0].Color) is not { A: > 0 and < 255 } top || !Alone(quads, q / 4, alone)) continue;
             return new Veil(command + 1, r, Over(top, dim));
         }
         return null;
-    }
-
-    /// <summary>Whether no other quad of a command meets a box (touching edges do not meet).</summary>
-    private static bool Alone(ReadOnlySpan<DrawVertex> quads, int index, Platform.Engine.Rect box)
-    {
-        for (var q = 0; q + 4 <= quads.Length; q += 4)
-        {
-            if (q / 4 == index) continue;
-            var (min, max) = PositionBox(quads.Slice(q, 4));
-            if (min.X < box.XMax && box.X < max.X && min.Y < box.YMax && box.Y < max.Y) return false;
-        }
-        return true;
     }
 
     /// <summary>The one colour whose alpha blend over anything gives what blending under and then top over it gives.</summary>
@@ -327,6 +316,14 @@ internal static unsafe class DrawListRenderer
         float at = top.A / 255f, au = under.A / 255f, a = 1 - (1 - at) * (1 - au);
         byte Mix(byte t, byte u) => (byte)Math.Clamp(MathF.Round((at * t + (1 - at) * au * u) / a), 0, 255);
         return new Platform.Graphics.Color32(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), (byte)MathF.Round(a * 255));
+    }
+
+    /// <summary>Whether no other quad of a command meets the box of its quad at the index.</summary>
+    private static bool Alone(ReadOnlySpan<DrawVertex> quads, int index, Span<bool> marks)
+    {
+        marks.Clear();
+        marks[index] = true;
+        return Apart(quads, marks);
     }
 
     private static bool OneColourUpright(ReadOnlySpan<DrawVertex> quad, Vector2 min, Vector2 max)
