@@ -43,7 +43,7 @@ internal static unsafe class DrawListRenderer
     private static int _coversFrom;
     private static DrawVertex[] _uncovered = new DrawVertex[64];
     // A see-through plain rectangle of the next command drawn over a dim quad (a popup's panel over its dim): the dim
-    // leaves out the rectangle's part and the rectangle is drawn once in the colour of both blended in turn.
+    // leaves out the rectangle's pixels and the rectangle is drawn once in the colour of both blended in turn.
     private readonly record struct Veil(int Command, Platform.Engine.Rect Box, Platform.Graphics.Color32 Colour);
     private static Veil? _veil;
 
@@ -244,7 +244,7 @@ internal static unsafe class DrawListRenderer
             {
                 var drawn = _clip is { } clip ? box.Intersect(ScissorOf(clip)) : box;
                 var veil = _veil == null ? VeilOver(list, command, drawn, quad[0].Color) : null;
-                // The bigger hole of the two: an opaque cover's part, or the veil.
+                // The bigger hole of the two: what an opaque cover hides, or the veil.
                 var covered = Covered(drawn, command);
                 if (veil is { } v && (covered is not { } c || v.Box.Width * v.Box.Height > c.Width * c.Height)) covered = v.Box;
                 if (covered is { } hole)

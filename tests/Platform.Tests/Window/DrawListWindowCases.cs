@@ -452,7 +452,7 @@ public static partial class TestProgram
             Fill(l, new Rect(0, 60, 260, 120), Green);
             l.PopClip();
         }, [(80, 120), (165, 120), (175, 120), (220, 120), (80, 30), (300, 30), (80, 210), (315, 120)]),
-        // A popup's dim, then a see-through panel of one colour inside it: the panel's part shows both blended in turn.
+        // A popup's dim, then a see-through panel of one colour inside it: the panel's pixels show both blended in turn.
         ("see-through-panel-over-a-dim", l =>
         {
             l.Clear(Red);
