@@ -10,8 +10,12 @@ namespace Platform.Raylib;
 /// Glyph atlases per font face and pixel size, rasterised by raylib from the face's file (the fixed face
 /// draws with raylib's own font). An atlas is made the first time a size is drawn and reused after, so
 /// text costs no rasterising once drawn; at most two are made per frame (sizes asked for beyond that draw
-/// scaled from the nearest atlas until their turn comes). A character an atlas lacks but the font has is
-/// added to the face's set and the face's atlases are made again; meanwhile it shows as '?'.
+/// scaled from the nearest atlas until their turn comes). A size is given its atlas in the fourth frame in a
+/// row that asks for it (at once when the face has none yet): text that grows or shrinks (a word popping in)
+/// passes through a size every frame or few, and an atlas of each, most of them textures of their own of 1 to
+/// 4 MB, held the C heap some 50 MB more over the show's dance; until then a size draws scaled from the nearest. A
+/// character an atlas lacks but the font has is added to the face's set and the face's atlases are made again;
+/// meanwhile it shows as '?'.
 /// </summary>
 internal static unsafe class FontAtlases
 {
@@ -34,6 +38,8 @@ internal static unsafe class FontAtlases
         public readonly Dictionary<int, Atlas> BySize = new();
         /// <summary>Atlases being rasterised on a worker, by size, each for the codepoints it was started with.</summary>
         public readonly Dictionary<int, (int[] Codepoints, Task<Packed?> Work)> Pending = new();
+        /// <summary>The sizes asked for, and for how many frames in a row.</summary>
+        public readonly SizesAsked Asked = new();
         private int[]? _array;
 
         /// <summary>The codepoints as the window's loader takes them, made again only after one was added.</summary>
@@ -42,6 +48,8 @@ internal static unsafe class FontAtlases
 
     private const int MaxAtlasesPerFace = 24;
     private const int LoadsPerFrame = 2;
+    // Frames in a row a size is asked for before the one that makes its atlas.
+    private const int HoldFrames = 3;
     // Raylib's padding round each glyph of a TrueType atlas.
     private const int GlyphPadding = 4;
     private static readonly Dictionary<int, FaceState> Faces = new();
@@ -56,6 +64,7 @@ internal static unsafe class FontAtlases
     {
         _frame++;
         _loadsThisFrame = 0;
+        foreach (var state in Faces.Values) state.Asked.NextFrame();
     }
 
     /// <summary>The atlas to draw a face at a pixel size with (maybe another size, to be scaled).</summary>
@@ -63,12 +72,14 @@ internal static unsafe class FontAtlases
     {
         var size = SizeOf(pixelSize);
         var state = StateOf(face);
+        state.Asked.Ask(size);
         if (state.BySize.TryGetValue(size, out var atlas) && (!atlas.Stale || _loadsThisFrame >= LoadsPerFrame))
         {
             atlas.LastUsed = _frame;
             return atlas;
         }
-        if (_loadsThisFrame >= LoadsPerFrame && Nearest(state, size) is { } near)
+        // A size rasterised ahead for this frame (see Prefetch) takes its atlas at once.
+        if ((_loadsThisFrame >= LoadsPerFrame || Waits(state, size) && !state.Pending.ContainsKey(size)) && Nearest(state, size) is { } near)
         {
             near.LastUsed = _frame;
             return near;
@@ -111,7 +122,7 @@ internal static unsafe class FontAtlases
             if (face?.Path is not { } path) continue;
             var size = SizeOf(c.Size);
             var state = StateOf(face);
-            if (state.BySize.TryGetValue(size, out var atlas) && !atlas.Stale || !Asked.Add((face.Id, size))) continue;
+            if (state.BySize.TryGetValue(size, out var atlas) && !atlas.Stale || Waits(state, size) || !Asked.Add((face.Id, size))) continue;
             budget--;
             var cps = state.CodepointArray;
             if (state.Pending.TryGetValue(size, out var job))
@@ -132,6 +143,22 @@ internal static unsafe class FontAtlases
             foreach (var job in s.Pending.Values) Discard(job.Work);
         }
         Faces.Clear();
+    }
+
+    /// <summary>Whether a size draws from another atlas this frame: one not asked for in each of the last frames, while the face has an atlas to scale.</summary>
+    private static bool Waits(FaceState state, int size) => state.Asked.HeldFor(size) < HoldFrames && state.BySize.Count > 0;
+
+    /// <summary>The glyph atlases held and the bytes of those with textures of their own (too big for a 2D page), for the bench.</summary>
+    public static (int count, long bytes) Usage()
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var state in Faces.Values)
+            foreach (var a in state.BySize.Values)
+            {
+                count++;
+                if (a.Page == null && !a.Builtin) bytes += Raylib_cs.Raylib.GetPixelDataSize(a.Font.Texture.Width, a.Font.Texture.Height, a.Font.Texture.Format);
+            }
+        return (count, bytes);
     }
 
     private static int SizeOf(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
@@ -292,5 +319,28 @@ internal static unsafe class FontAtlases
         for (var c = 32; c < 127; c++) yield return c;
         for (var c = 160; c < 384; c++) yield return c;
         foreach (var c in "€•…–—‘’“”★☆♥✓×÷°·←→↑↓") yield return c;
+    }
+}
+
+/// <summary>How many frames in a row, up to the one before this, each size of a face's text was asked for; kept without allocating.</summary>
+internal sealed class SizesAsked
+{
+    private readonly HashSet<int> _now = new();
+    private readonly Dictionary<int, int> _held = new();
+    private readonly List<int> _gone = new();
+
+    public void Ask(int size) => _now.Add(size);
+
+    /// <summary>The frames in a row before this one that asked for the size.</summary>
+    public int HeldFor(int size) => _held.GetValueOrDefault(size);
+
+    public void NextFrame()
+    {
+        foreach (var size in _held.Keys)
+            if (!_now.Contains(size)) _gone.Add(size);
+        foreach (var size in _gone) _held.Remove(size);
+        _gone.Clear();
+        foreach (var size in _now) _held[size] = _held.GetValueOrDefault(size) + 1;
+        _now.Clear();
     }
 }

@@ -4,7 +4,7 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// What the window's native side holds, for the bench: the C heap (glibc's malloc, where raylib and the GL
-/// driver keep textures, buffers and compiled shaders), the textures and the meshes uploaded.
+/// driver keep textures, buffers and compiled shaders), the textures, glyph atlases and meshes uploaded.
 /// </summary>
 public static partial class WindowMemory
 {
@@ -31,6 +31,9 @@ public static partial class WindowMemory
 
     /// <summary>Textures the window holds on the GPU (render targets aside) and their pixel bytes.</summary>
     public static (int count, long bytes) Textures() => GpuTextures.Usage();
+
+    /// <summary>Glyph atlases the window holds and the pixel bytes of those on textures of their own (the rest lie in the 2D pages).</summary>
+    public static (int count, long bytes) GlyphAtlases() => FontAtlases.Usage();
 
     /// <summary>Meshes the window holds on the GPU and their vertices.</summary>
     public static (int count, long vertices) Meshes() => GpuMeshes.Usage();

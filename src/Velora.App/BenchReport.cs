@@ -99,10 +99,11 @@ internal sealed class BenchReport
         var gc = GC.GetGCMemoryInfo();
         var (nativeUsed, nativeFree) = WindowMemory.CHeap();
         var (textures, textureBytes) = WindowMemory.Textures();
+        var (atlases, atlasBytes) = WindowMemory.GlyphAtlases();
         _memoryAtEnd = string.Format(CultureInfo.InvariantCulture,
-            "  at the last frame: resident {0:F0} MB; managed heap committed {1:F0} MB (after the last collection {2:F0} MB, {3:F0} MB of it free); C heap {4:F0} MB in use, {5:F0} MB held free; {6} textures on the GPU, {7:F1} MB",
+            "  at the last frame: resident {0:F0} MB; managed heap committed {1:F0} MB (after the last collection {2:F0} MB, {3:F0} MB of it free); C heap {4:F0} MB in use, {5:F0} MB held free; {6} textures on the GPU, {7:F1} MB; {8} glyph atlases, {9:F1} MB of them on textures of their own",
             _process.WorkingSet64 / 1048576.0, gc.TotalCommittedBytes / 1048576.0, gc.HeapSizeBytes / 1048576.0, gc.FragmentedBytes / 1048576.0,
-            nativeUsed / 1048576.0, nativeFree / 1048576.0, textures, textureBytes / 1048576.0);
+            nativeUsed / 1048576.0, nativeFree / 1048576.0, textures, textureBytes / 1048576.0, atlases, atlasBytes / 1048576.0);
     }
 
     /// <summary>One line of what the process holds now, for a note taken right after a full collection.</summary>

@@ -16,6 +16,12 @@ public static partial class TestProgram
     /// <summary>Opens a window, draws each of <see cref="DrawListCases"/> over a yellow screen and prints the colours read back at its points.</summary>
     public const string DrawListsCommand = "draw-lists";
 
+    /// <summary>
+    /// Opens a window and draws a bullet that grows a pixel size a frame, then holds its last size three frames more,
+    /// printing the colour at the bullet's middle in every frame and the glyph atlases held after the growth and after the hold.
+    /// </summary>
+    public const string GrowingTextCommand = "growing-text";
+
     public static int Main(string[] args)
     {
         using var console = Log.AddSink(Log.ConsoleSink);
@@ -88,8 +94,41 @@ public static partial class TestProgram
                 }
                 return 0;
             }
+            case [GrowingTextCommand]:
+            {
+                using var window = RaylibBackend.Open("Velora test", 320, 240, 0, out var problem);
+                if (window == null)
+                {
+                    Log.Error("no window: " + problem);
+                    return 2;
+                }
+                var face = Platform.Graphics.FontFace.FromFile(DejaVuSans, false)!;
+                void Frame(int size)
+                {
+                    var list = new Platform.Backends.DrawList();
+                    list.Reset(new System.Numerics.Vector2(320, 240));
+                    list.Clear(Blue);
+                    list.Glyph(face, size, System.Numerics.Vector2.UnitX, System.Numerics.Vector2.UnitY,
+                        new Platform.Backends.GlyphDraw('\u2022', System.Numerics.Vector2.Zero, (Platform.Graphics.Color32)Platform.Graphics.Color.White));
+                    Raylib_cs.Raylib.BeginDrawing();
+                    DrawListRenderer.Draw(list);
+                    Raylib_cs.Rlgl.DrawRenderBatchActive();
+                    var image = Raylib_cs.Raylib.LoadImageFromScreen();
+                    Raylib_cs.Raylib.EndDrawing();
+                    // The bullet's middle lies at about (0.28, 0.45) of the pixel size from the glyph's origin.
+                    var (x, y) = ((int)MathF.Round(0.28f * size), (int)MathF.Round(0.45f * size));
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    Console.WriteLine($"grown to {size} {x},{y} = {c.R},{c.G},{c.B}");
+                    Raylib_cs.Raylib.UnloadImage(image);
+                }
+                for (var size = 40; size <= 80; size++) Frame(size);
+                Console.WriteLine($"atlases after growing = {WindowMemory.GlyphAtlases().count}");
+                for (var frame = 0; frame < 3; frame++) Frame(80);
+                Console.WriteLine($"atlases after holding = {WindowMemory.GlyphAtlases().count}");
+                return 0;
+            }
             default:
-                Log.Error("usage: Platform.Tests " + WindowAfterDisplayGoneCommand + " <display> | " + CompileShadersCommand + " | " + DrawListsCommand);
+                Log.Error("usage: Platform.Tests " + WindowAfterDisplayGoneCommand + " <display> | " + CompileShadersCommand + " | " + DrawListsCommand + " | " + GrowingTextCommand);
                 return 64;
         }
     }

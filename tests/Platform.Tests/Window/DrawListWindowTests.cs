@@ -80,4 +80,20 @@ public sealed class DrawListWindowTests
             Assert.True(seen.Zip(meant).All(c => Math.Abs(c.First - c.Second) <= 1), $"{lines[i].Trim()}, meant {colours[i]}");
         }
     }
+
+    // Text that grows a size a frame (a word popping in) draws each passing size from the atlas it has, scaled, and makes
+    // no atlas of it; the size it then holds for a few frames gets its own.
+    [Fact]
+    public async Task Text_growing_over_frames_makes_an_atlas_only_of_the_size_it_holds()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        var (exitCode, output) = await XvfbDisplay.RunTestProgram(TestProgram.GrowingTextCommand);
+        Assert.True(exitCode == 0, output);
+        var lines = output.Split('\n').Select(l => l.TrimEnd()).ToArray();
+        var frames = lines.Where(l => l.StartsWith("grown to ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(44, frames.Length);
+        Assert.All(frames, l => Assert.EndsWith("= " + White, l, StringComparison.Ordinal));
+        Assert.Contains("atlases after growing = 1", lines);
+        Assert.Contains("atlases after holding = 2", lines);
+    }
 }
