@@ -21,6 +21,9 @@ internal sealed class Lifecycle
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(Node node, double at)> _delayed = new();
+    // Copies of a node's components and children to walk while hooks change them, kept for the next walk.
+    private readonly Snapshots<Component> _components = new();
+    private readonly Snapshots<Node> _children = new();
 
     public Lifecycle(World world) => _world = world;
 
@@ -86,24 +89,33 @@ internal sealed class Lifecycle
     {
         if (!node.ActiveInHierarchy) return;
         // A hook may switch the node off again: stop walking as soon as it is.
-        foreach (var c in node.Components.ToArray())
+        var components = _components.Take(node.Components);
+        foreach (var c in components)
         {
-            if (!node.ActiveInHierarchy) return;
+            if (!node.ActiveInHierarchy) break;
             Awaken(c);
         }
-        foreach (var child in node.Children.ToArray())
+        _components.Give(components);
+        if (!node.ActiveInHierarchy) return;
+        var children = _children.Take(node.Children);
+        foreach (var child in children)
             if (child.ActiveSelf) Activate(child);
+        _children.Give(children);
     }
 
     private void Deactivate(Node node)
     {
-        foreach (var c in node.Components.ToArray())
+        var components = _components.Take(node.Components);
+        foreach (var c in components)
         {
             Disable(c);
             _world.Routines.StopAll(c);
         }
-        foreach (var child in node.Children.ToArray())
+        _components.Give(components);
+        var children = _children.Take(node.Children);
+        foreach (var child in children)
             if (child.ActiveSelf) Deactivate(child);
+        _children.Give(children);
     }
 
     /// <summary>Runs creation and enabling for a freshly instantiated tree, node by node in hierarchy order.</summary>
@@ -222,7 +234,8 @@ internal sealed class Lifecycle
 
     private void RunDestroyHooks(Node node)
     {
-        foreach (var c in node.Components.ToArray())
+        var components = _components.Take(node.Components);
+        foreach (var c in components)
         {
             if (c.Destroyed) continue;
             _world.Routines.StopAll(c);
@@ -231,7 +244,29 @@ internal sealed class Lifecycle
             else Call(c, static x => x.OnDestroyUncreated());
             Leave(c);
         }
-        foreach (var child in node.Children.ToArray()) RunDestroyHooks(child);
+        _components.Give(components);
+        var children = _children.Take(node.Children);
+        foreach (var child in children) RunDestroyHooks(child);
+        _children.Give(children);
+    }
+
+    /// <summary>Lists to copy into, handed out one per walk (walks nest: a hook may switch another node) and taken back after it.</summary>
+    private sealed class Snapshots<T>
+    {
+        private readonly Stack<List<T>> _free = new();
+
+        public List<T> Take(IReadOnlyList<T> items)
+        {
+            var list = _free.Count > 0 ? _free.Pop() : new List<T>();
+            list.AddRange(items);
+            return list;
+        }
+
+        public void Give(List<T> list)
+        {
+            list.Clear();
+            _free.Push(list);
+        }
     }
 
     private void Leave(Component c)

@@ -107,22 +107,25 @@ public sealed class RoutineScheduler
         _running.Remove(handle);
     }
 
-    internal void StopByName(Component owner, string name)
-    {
-        foreach (var h in _running.ToArray())
-            if (h.Owner == owner && h.Name == name) Stop(h);
-    }
+    internal void StopByName(Component owner, string name) => StopOwned(owner, name, prefix: false);
 
-    internal void StopByPrefix(Component owner, string prefix)
-    {
-        foreach (var h in _running.ToArray())
-            if (h.Owner == owner && h.Name != null && h.Name.StartsWith(prefix, StringComparison.Ordinal)) Stop(h);
-    }
+    internal void StopByPrefix(Component owner, string prefix) => StopOwned(owner, prefix, prefix: true);
 
-    internal void StopAll(Component owner)
+    internal void StopAll(Component owner) => StopOwned(owner, null, prefix: false);
+
+    /// <summary>
+    /// Stops the owner's routines of that name (or name prefix; every one for none). Walked from the end, as a stop
+    /// takes its routine out of the list: no copy of the list, which a named start and every component that
+    /// goes inactive or is destroyed would make.
+    /// </summary>
+    private void StopOwned(Component owner, string? name, bool prefix)
     {
-        foreach (var h in _running.ToArray())
-            if (h.Owner == owner) Stop(h);
+        for (var i = _running.Count - 1; i >= 0; i--)
+        {
+            var h = _running[i];
+            if (h.Owner != owner) continue;
+            if (name == null || (prefix ? h.Name != null && h.Name.StartsWith(name, StringComparison.Ordinal) : h.Name == name)) Stop(h);
+        }
     }
 
     internal bool IsRunning(Component owner, string name)

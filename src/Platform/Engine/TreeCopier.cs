@@ -146,6 +146,14 @@ internal static class TreeCopier
     // mapped before they are filled so that two fields sharing one list share its copy too.
     private static object CopyEnumerable(object value, Type type, Dictionary<object, object> map)
     {
+        if (value is IList list)
+        {
+            // A list: filled through its own Add, with no lookup of the method and no argument array an item.
+            var copied = (IList)Activator.CreateInstance(type)!;
+            map[value] = copied;
+            for (var i = 0; i < list.Count; i++) copied.Add(list[i] is { } item ? Remap(item, map) : null);
+            return copied;
+        }
         var isQueue = type.GetGenericTypeDefinition() == typeof(Queue<>);
         var comparer = isQueue ? null : type.GetProperty("Comparer")?.GetValue(value);
         var copy = comparer != null ? Activator.CreateInstance(type, comparer)! : Activator.CreateInstance(type)!;

@@ -316,15 +316,18 @@ public partial class GameShowSceneManager
     }
 
     /// <summary>
-    /// Has the rival's music opened on a worker while the judges speak and the rest of what its stage's build loads
-    /// (templates and materials of the clothes made ahead) loaded a piece a frame, not all in the frame that builds
-    /// the replay's stage.
+    /// Has the rival's music opened and the clips of its dancers' figures (a boy's, which the show's own crew may not
+    /// have needed) made on workers while the judges speak, and the rest of what its stage's build loads (templates
+    /// and materials of the clothes made ahead) loaded one a frame, not all in the frame that builds the replay's
+    /// stage. The clips come now and not as the show opens: they are held for good once made, and the dance has no
+    /// need of them.
     /// </summary>
     private void PrepareRival()
     {
         var rival = gameData.curRandomVideoData ??= mainController.CreateRandomVideoData();
         foreach (var model in rival.sceneModels)
             if (StageMusic.MusicItems.TryGetValue(model, out var track)) StageMusic.Prepare(World, track);
+        foreach (var kind in ShowReplayStage.Kinds(rival, gameData)) FigureWarmUp.Clips(kind);
         // Listed now: the replay's build adds to the record's lists, and it may come before the last piece is made.
         StartRoutine(LoadAhead(ShowReplayStage.Resources(rival, gameData, catalogue).ToList()));
     }

@@ -120,7 +120,38 @@ public class HookOrderTests
             Frame(host);
         }, ["c:create", "c:enable", "--", "c:start", "c:update", "d:update", "a:late", "c:late",
             "--", "c:update", "d:update", "a:late", "c:late", "c:disable", "c:destroy", "--", "d:update", "a:late"]),
+
+        ["a hook that switches another tree walks it inside its own walk, which then goes on"] = (host =>
+        {
+            var a = new Node("a");
+            var switcher = a.AddComponent<Switcher>();
+            new Node("a1", a).AddComponent<Recorder>();
+            var b = new Node("b");
+            new Node("b1", b).AddComponent<Recorder>();
+            switcher.Other = b;
+            a.SetActive(false);
+            a.SetActive(true);
+        }, ["a:create", "a:enable", "a1:create", "a1:enable", "b1:create", "b1:enable",
+            "a:disable", "b1:disable", "a1:disable", "a:enable", "b1:enable", "a1:enable"]),
     };
+
+    /// <summary>Switches another node with its own enabling and disabling.</summary>
+    private sealed class Switcher : Recorder
+    {
+        public Node? Other;
+
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Other?.SetActive(true);
+        }
+
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            Other?.SetActive(false);
+        }
+    }
 
     private sealed class LateOnly : Component
     {
@@ -155,6 +186,28 @@ public class HookOrderTests
         host.Step();
         Assert.Contains(log.OfKind(LogKind.Exception), l => l.Text.Contains("create failed", StringComparison.Ordinal));
         Assert.Equal(["a:create", "a:enable", "a:create", "a:enable", "a:start", "a:start", "a:update", "a:update", "a:late", "a:late"], HookLog.Lines);
+    }
+
+    [Fact]
+    public void Switching_a_tree_off_and_on_again_copies_no_lists()
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("r");
+        root.AddComponent<Holder>();
+        for (var i = 0; i < 3; i++)
+        {
+            var child = new Node("c" + i, root);
+            child.AddComponent<Holder>();
+            child.AddComponent<Holder>();
+            new Node("g", child).AddComponent<Holder>();
+        }
+        root.SetActive(false);
+        root.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -217,6 +217,31 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopping_an_owners_routines_among_others_stops_just_those_and_copies_no_list()
+    {
+        using var host = NewHost();
+        var owner = new Node("r").AddComponent<Holder>();
+        var other = new Node("o").AddComponent<Holder>();
+        var kept = new List<RoutineHandle>();
+        var stopped = new List<RoutineHandle>();
+        for (var i = 0; i < 20; i++)
+        {
+            kept.Add(other.StartRoutine(Frames(100)));
+            stopped.Add(owner.StartRoutine(Frames(100)));
+            stopped.Add(owner.StartRoutine(Frames(100)));
+        }
+        owner.StopRoutine("None");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.StopRoutine("None");
+        owner.CancelScheduled();
+        owner.StopAllRoutines();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(stopped, h => Assert.True(h.IsDone));
+        Assert.All(kept, h => Assert.False(h.IsDone));
+        Assert.Equal(kept.Count, host.World.Routines.Count);
+    }
+
+    [Fact]
     public void Scheduled_calls_run_after_their_delay_unless_cancelled()
     {
         using var host = NewHost();

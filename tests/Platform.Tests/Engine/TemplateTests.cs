@@ -22,6 +22,7 @@ public class TemplateTests
         h.Peer = bodyHolder;
         h.Items.Add(bodyHolder);
         h.Items.Add(outside.AddComponent<Holder>());
+        h.Points.AddRange([Vector3.UnitX, Vector3.UnitY]);
         h.Counts["Hits"] = 2;
         h.Asset = Sprite;
         h.Data = new CopiedData { Value = 7, Owner = body };
@@ -60,6 +61,8 @@ public class TemplateTests
         Assert.Same(original.Items[1], h.Items[1]);
         Assert.Same(Sprite, h.Asset);
         Assert.NotSame(original.Items, h.Items);
+        Assert.NotSame(original.Points, h.Points);
+        Assert.Equal(original.Points, h.Points);
         Assert.NotSame(original.Data, h.Data);
         Assert.Equal(7, h.Data.Value);
         h.Counts["hits"]++;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 
 namespace Platform.Tests.Engine;
@@ -43,6 +44,7 @@ internal sealed class Holder : Component
     public Node? Target;
     public Component? Peer;
     public List<Component> Items = new();
+    public List<Vector3> Points = new();
     public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
     public SharedAsset? Asset;
     public CopiedData? Data;

@@ -151,6 +151,28 @@ public sealed class ShowReplayStageTests : ShellTest
     }
 
     [Fact]
+    public void The_figure_kinds_made_ahead_for_a_replay_are_those_of_the_dancers_it_builds()
+    {
+        StartGame();
+        var kinds = new List<FigureKind[]>();
+        for (var group = 0; group < Data.crewGroupsList.Count; group++)
+        {
+            var record = Show(group, 0, 1, 2);
+            var stage = ShowReplayStage.Build(record, new Node("environmentParent_New"), Get<GamePlayerDressController>(), Data, Get<NimbiAssetsManager>());
+            var built = stage.characterAnimators.OfType<Animator>()
+                .Select(a => a.Controller!.Name == ShowAnimations.CrewBoyController ? FigureKind.Boy : FigureKind.Girl).Distinct().ToArray();
+            kinds.Add([.. ShowReplayStage.Kinds(record, Data)]);
+            Assert.Equal(built, kinds[^1]);
+            stage.Release();
+        }
+
+        // Groups with a boy and the last group, which is no crew, are among them; a record that dresses nobody has none.
+        Assert.Contains(kinds, k => k.Contains(FigureKind.Boy));
+        Assert.Equal([FigureKind.Girl], kinds[^1]);
+        Assert.Empty(ShowReplayStage.Kinds(new RecordVideoData { crewIndex = 1 }, Data));
+    }
+
+    [Fact]
     public void The_release_takes_the_dancers_and_the_stage_away_and_gives_the_main_girl_back()
     {
         var stage = Build(Show(1, 0, 1, 2));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestrow.Data;
+using Kestrow.Velora.Art;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
@@ -132,14 +133,22 @@ public sealed class ShowReplayStage
         return clothes.Concat(makeup);
     }
 
+    /// <summary>The figure kinds of a record's dancers (none for a record that dresses nobody), each once: whose clips its stage animates.</summary>
+    public static IEnumerable<FigureKind> Kinds(RecordVideoData record, GameData data) =>
+        record.allCloths.Count == 0 ? [] : Crew(record, data).Select(role => role.isGirl ? FigureKind.Girl : FigureKind.Boy).Prepend(FigureKind.Girl).Distinct();
+
     /// <summary>The girl's clothes (every piece of the record but a helmet) and her crew's, and the makeup.</summary>
     private static (IEnumerable<string> clothes, IEnumerable<string> makeup) Worn(RecordVideoData record, GameData data)
     {
         IEnumerable<string> clothes = record.allCloths.Count == 0 ? [] : record.allCloths.Where(WornOnStage);
+        return (clothes.Concat(Crew(record, data).SelectMany(role => role.allCloths)), MakeupTools(record.allMakeupTools));
+    }
+
+    /// <summary>The crew that dances beside the girl: the record's group (its last group is none), with a girl to dance beside.</summary>
+    private static IEnumerable<CrewRoleData> Crew(RecordVideoData record, GameData data)
+    {
         var groups = data.crewGroupsList;
-        if (record.allCloths.Count > 0 && record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
-            clothes = clothes.Concat(groups[record.crewIndex].Take(DancerCount - 1).SelectMany(role => role.allCloths));
-        return (clothes, MakeupTools(record.allMakeupTools));
+        return record.allCloths.Count > 0 && record.crewIndex >= 0 && record.crewIndex < groups.Count - 1 ? groups[record.crewIndex].Take(DancerCount - 1) : [];
     }
 
     /// <summary>The girl wears every piece of the record but a helmet.</summary>
@@ -183,22 +192,18 @@ public sealed class ShowReplayStage
         animatorControllerGirl = World.Resources.Load<AnimatorController>(ShowAnimations.GirlController);
         if (characterAnimators[0] is { } animator) animator.Controller = animatorControllerGirl;
 
-        var groups = _data.crewGroupsList;
-        if (record.crewIndex >= 0 && record.crewIndex < groups.Count - 1)
+        var slot = 0;
+        foreach (var role in Crew(record, _data))
         {
-            var roles = groups[record.crewIndex];
-            for (var i = 0; i < roles.Count && i < DancerCount - 1; i++)
+            slot++;
+            var crew = MakeDancer(slot, CrewDancerPrefix + slot.ToString(CultureInfo.InvariantCulture), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy);
+            foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
+            crew.Node.AddComponent<GameCrewRoleController>();
+            // Their makeup goes on once they are dressed (the meshes it lies on come with the clothes).
+            _crewMakeup[slot] = role.allMakeupTools;
+            if (characterAnimators[slot] is { } crewAnimator)
             {
-                var role = roles[i];
-                var crew = MakeDancer(i + 1, CrewDancerPrefix + (i + 1).ToString(CultureInfo.InvariantCulture), role.isGirl ? DressPersonType.nimbi : DressPersonType.boy);
-                foreach (var id in role.allCloths) crew.RequestNewClothByDesign(id, false);
-                crew.Node.AddComponent<GameCrewRoleController>();
-                // Their makeup goes on once they are dressed (the meshes it lies on come with the clothes).
-                _crewMakeup[i + 1] = role.allMakeupTools;
-                if (characterAnimators[i + 1] is { } crewAnimator)
-                {
-                    crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? girlAnimatorControllerName : boyAnimatorControllerName);
-                }
+                crewAnimator.Controller = World.Resources.Load<AnimatorController>(role.isGirl ? girlAnimatorControllerName : boyAnimatorControllerName);
             }
         }
 
