@@ -42,6 +42,10 @@ internal static unsafe class DrawListRenderer
     private static readonly List<Cover> Covers = new();
     private static int _coversFrom;
     private static DrawVertex[] _uncovered = new DrawVertex[64];
+    // A see-through plain rectangle of the next command drawn over a dim quad (a popup's panel over its dim): the dim
+    // leaves out the rectangle's pixels and the rectangle is drawn once in the colour of both blended in turn.
+    private readonly record struct Veil(int Command, Platform.Engine.Rect Box, Platform.Graphics.Color32 Colour);
+    private static Veil? _veil;
 
     /// <summary>The window's profile, when one is kept: counts and (on fenced frames) section times.</summary>
     internal static RenderProfile? Profile { get; set; }
@@ -73,6 +77,7 @@ internal static unsafe class DrawListRenderer
         // What the screen draws under an opaque cover of the whole screen is skipped, its 3D passes too.
         var cover = screen ? list.LastScreenCover() : -1;
         FindCovers(list, screen);
+        _veil = null;
         for (var i = 0; i < commands.Count; i++)
         {
             while (nextPass < passes.Count && passes[nextPass].CommandIndex <= i)
@@ -218,8 +223,9 @@ internal static unsafe class DrawListRenderer
     /// nothing): a quad wholly under one is left out, and an upright quad of one colour and no picture (a popup's dim)
     /// is drawn as the bands round the part one hides, when each band is still drawn in plain colour as the quad was
     /// (big enough, in a command of few enough quads: the window's textured program may round a colour otherwise).
+    /// Such a quad is cut round a see-through plain rectangle of the next command as well (<see cref="VeilOver"/>).
     /// </summary>
-    private static ReadOnlySpan<DrawVertex> Uncovered(ReadOnlySpan<DrawVertex> quads, int command, bool plain)
+    private static ReadOnlySpan<DrawVertex> Uncovered(DrawList list, ReadOnlySpan<DrawVertex> quads, int command, bool plain)
     {
         if (_target != null) return quads;
         // Vertices kept in _uncovered, once a quad was cut or left out.
@@ -234,12 +240,23 @@ internal static unsafe class DrawListRenderer
             // A command of one quad wholly under a cover was left out already.
             var hidden = quads.Length > 4 && UnderCover(box, command);
             var cut = 0;
-            if (!hidden && plain && OneColourUpright(quad, min, max)
-                && Covered(_clip is { } clip ? box.Intersect(ScissorOf(clip)) : box, command) is { } hole)
+            if (!hidden && plain && OneColourUpright(quad, min, max))
             {
-                cut = Bands(box, hole, bands);
-                if (cut < 0 || quads.Length / 4 + added + cut - 1 > MaxSortedQuads) cut = 0;
-                else if (Profile is { } p) p.Counts.HiddenPixels2D += (int)(hole.Width * hole.Height);
+                var drawn = _clip is { } clip ? box.Intersect(ScissorOf(clip)) : box;
+                var veil = _veil == null ? VeilOver(list, command, drawn, quad[0].Color) : null;
+                // The bigger hole of the two: what an opaque cover hides, or the veil.
+                var covered = Covered(drawn, command);
+                if (veil is { } v && (covered is not { } c || v.Box.Width * v.Box.Height > c.Width * c.Height)) covered = v.Box;
+                if (covered is { } hole)
+                {
+                    cut = Bands(box, hole, bands);
+                    if (cut < 0 || quads.Length / 4 + added + cut - 1 > MaxSortedQuads) cut = 0;
+                    else
+                    {
+                        if (hole == veil?.Box) _veil = veil;
+                        if (Profile is { } p) p.Counts.HiddenPixels2D += (int)(hole.Width * hole.Height);
+                    }
+                }
             }
             if (kept < 0 && (hidden || cut > 0))
             {
@@ -264,6 +281,49 @@ internal static unsafe class DrawListRenderer
             }
         }
         return kept < 0 ? quads : _uncovered.AsSpan(0, kept);
+    }
+
+    /// <summary>
+    /// The see-through rectangle of one colour, if any, that the command after a dim quad (drawn over a box in a colour)
+    /// draws in plain colour inside the box, apart from the command's other quads, with the colour the two give blended
+    /// in turn over anything: the rectangle alone then draws the same there, within a step of 255, and the dim need not.
+    /// </summary>
+    private static Veil? VeilOver(DrawList list, int command, Platform.Engine.Rect box, Platform.Graphics.Color32 dim)
+    {
+        var commands = list.Commands;
+        // The next command has a picture (quads of none in a row are one command), so it is cut round no cover itself; it
+        // must come out in plain colour, as Shapes draws a picture's quads so only from its page.
+        if (command + 1 >= commands.Count || commands[command + 1] is not { Kind: DrawKind.Quads, Material: null, Texture: { } picture } next || dim.A is 0 or 255) return null;
+        var quads = list.VerticesOf(next);
+        if (quads.Length / 4 > MaxSortedQuads || !WithinPicture(quads) || AtlasPages.Of(picture) == null) return null;
+        Span<bool> alone = stackalloc bool[quads.Length / 4];
+        for (var q = 0; q + 4 <= quads.Length; q += 4)
+        {
+            var quad = quads.Slice(q, 4);
+            var (min, max) = PositionBox(quad);
+            var r = Platform.Engine.Rect.FromMinMax(min, max);
+            if (r.Width * r.Height < MinPlainArea || !OneColourUpright(quad, min, max) || r.Intersect(box) != r) continue;
+            var (uvMin, uvMax) = UvBox(quad);
+            if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t || Times(t, quad[0].Color) is not { A: > 0 and < 255 } top || !Alone(quads, q / 4, alone)) continue;
+            return new Veil(command + 1, r, Over(top, dim));
+        }
+        return null;
+    }
+
+    /// <summary>The one colour whose alpha blend over anything gives what blending under and then top over it gives.</summary>
+    private static Platform.Graphics.Color32 Over(Platform.Graphics.Color32 top, Platform.Graphics.Color32 under)
+    {
+        float at = top.A / 255f, au = under.A / 255f, a = 1 - (1 - at) * (1 - au);
+        byte Mix(byte t, byte u) => (byte)Math.Clamp(MathF.Round((at * t + (1 - at) * au * u) / a), 0, 255);
+        return new Platform.Graphics.Color32(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), (byte)MathF.Round(a * 255));
+    }
+
+    /// <summary>Whether no other quad of a command meets the box of its quad at the index.</summary>
+    private static bool Alone(ReadOnlySpan<DrawVertex> quads, int index, Span<bool> marks)
+    {
+        marks.Clear();
+        marks[index] = true;
+        return Apart(quads, marks);
     }
 
     private static bool OneColourUpright(ReadOnlySpan<DrawVertex> quad, Vector2 min, Vector2 max)
@@ -355,7 +415,7 @@ internal static unsafe class DrawListRenderer
                 SetClip(cmd.Count > 0 ? cmd.Bounds : null);
                 break;
             case DrawKind.Quads:
-                Shapes(Uncovered(list.VerticesOf(cmd), index, cmd.Texture == null && cmd.Material == null), cmd.Texture, cmd.Material, DrawMode.Quads, 4);
+                Shapes(Uncovered(list, list.VerticesOf(cmd), index, cmd.Texture == null && cmd.Material == null), cmd.Texture, cmd.Material, DrawMode.Quads, 4, index);
                 break;
             case DrawKind.Triangles:
                 Shapes(list.VerticesOf(cmd), cmd.Texture, cmd.Material, DrawMode.Triangles, 3);
@@ -531,7 +591,7 @@ internal static unsafe class DrawListRenderer
         Shapes(corners, null, null, DrawMode.Quads, 4);
     }
 
-    private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per)
+    private static void Shapes(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? texture, Material? material, DrawMode mode, int per, int command = -1)
     {
         var picture = texture ?? material?.MainTexture;
         if (material != null)
@@ -559,7 +619,7 @@ internal static unsafe class DrawListRenderer
         }
         Span<Platform.Graphics.Color32> colours = stackalloc Platform.Graphics.Color32[4 * quads];
         Span<bool> plain = stackalloc bool[quads];
-        if (!PlainQuads(vertices, picture, colours, plain))
+        if (!PlainQuads(vertices, picture, colours, plain, _veil is { } veil && veil.Command == command ? veil : null))
         {
             Paint(PaintMode.Textured);
             Run(vertices, id, place, mode, per);
@@ -613,7 +673,7 @@ internal static unsafe class DrawListRenderer
     /// Marks the quads big enough to be worth a program switch whose texels are one colour (or that have no
     /// picture), with the colours their corners then draw in; false when none is.
     /// </summary>
-    private static bool PlainQuads(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? picture, Span<Platform.Graphics.Color32> colours, Span<bool> plain)
+    private static bool PlainQuads(ReadOnlySpan<DrawVertex> vertices, Platform.Graphics.Texture? picture, Span<Platform.Graphics.Color32> colours, Span<bool> plain, Veil? veil)
     {
         var any = false;
         for (var q = 0; q < plain.Length; q++)
@@ -629,7 +689,8 @@ internal static unsafe class DrawListRenderer
                 if (UniformTexels.Of(picture, uvMin, uvMax) is not { } t) continue;
                 texel = t;
             }
-            for (var k = 0; k < 4; k++) colours[4 * q + k] = Times(texel, quad[k].Color);
+            var merged = veil is { } v && v.Box == Platform.Engine.Rect.FromMinMax(min, max);
+            for (var k = 0; k < 4; k++) colours[4 * q + k] = merged ? veil!.Value.Colour : Times(texel, quad[k].Color);
             plain[q] = any = true;
         }
         return any;

@@ -214,7 +214,9 @@ public sealed class LocalHttpServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); }
+        // Close alone: it takes the prefixes off once. After a Stop it takes them off again, and on Linux the second
+        // removal opens a new listening socket on the port, whose first accept can throw while it closes.
+        try { _listener.Close(); }
         catch (ObjectDisposedException) { }
         _stop.Dispose();
     }

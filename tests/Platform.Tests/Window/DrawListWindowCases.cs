@@ -484,6 +484,14 @@ public static partial class TestProgram
             Fill(l, new Rect(0, 60, 260, 120), Green);
             l.PopClip();
         }, [(80, 120), (165, 120), (175, 120), (220, 120), (80, 30), (300, 30), (80, 210), (315, 120)]),
+        // A popup's dim, then a see-through panel of one colour inside it: the panel's pixels show both blended in turn.
+        ("see-through-panel-over-a-dim", l =>
+        {
+            l.Clear(Red);
+            Fill(l, new Rect(0, 0, 320, 240), new Color(0, 0, 1, 0.5f));
+            var half = new Color(1, 1, 1, 0.5f);
+            Picture(l, Columns(half, half, half, half), new Rect(0, 0, 200, 240), Vector2.One);
+        }, [(100, 120), (260, 120), (199, 5), (201, 5)]),
         ("2d-under-a-fill-drawn-into-a-render-texture", l =>
         {
             l.Clear(Red);

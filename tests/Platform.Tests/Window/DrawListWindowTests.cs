@@ -5,6 +5,8 @@ public sealed class DrawListWindowTests
     private const string Red = "255,0,0", Blue = "0,0,255", Green = "0,255,0", White = "255,255,255";
     // 0.6 of white.
     private const string Lit = "153,153,153";
+    // Half blue over red, then half white over that: "~" takes a step of 255 either way in each channel.
+    private const string Dim = "~127,0,128", Panel = "~191,128,191";
 
     // What each case of TestProgram.DrawListCases shows at its points, in order: left-overs (yellow) must
     // not show anywhere, clears reach what they name and no more, and what a clip or the screen leaves out
@@ -44,8 +46,11 @@ public sealed class DrawListWindowTests
         { "2d-under-a-see-through-picture", [Green, Blue] },
         { "quads-of-one-command-partly-under-an-opaque-fill", [Green, Blue, Red] },
         { "one-colour-quad-round-a-later-fill-in-a-clip", [Green, Green, Blue, Blue, Blue, Blue, Blue, Red] },
+        { "see-through-panel-over-a-dim", [Panel, Dim, Panel, Dim] },
         { "2d-under-a-fill-drawn-into-a-render-texture", [Blue] },
     };
+
+    private static int[] Channels(string rgb) => rgb.Trim().Split(',').Select(int.Parse).ToArray();
 
     private static readonly Lazy<Task<string>> Output = new(Run);
 
@@ -63,7 +68,17 @@ public sealed class DrawListWindowTests
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
         var lines = (await Output.Value).Split('\n').Where(l => l.StartsWith(name + " ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(colours.Length, lines.Length);
-        for (var i = 0; i < colours.Length; i++) Assert.EndsWith("= " + colours[i], lines[i].TrimEnd(), StringComparison.Ordinal);
+        for (var i = 0; i < colours.Length; i++)
+        {
+            if (!colours[i].StartsWith('~'))
+            {
+                Assert.EndsWith("= " + colours[i], lines[i].TrimEnd(), StringComparison.Ordinal);
+                continue;
+            }
+            var seen = Channels(lines[i][(lines[i].LastIndexOf("= ", StringComparison.Ordinal) + 2)..]);
+            var meant = Channels(colours[i][1..]);
+            Assert.True(seen.Zip(meant).All(c => Math.Abs(c.First - c.Second) <= 1), $"{lines[i].Trim()}, meant {colours[i]}");
+        }
     }
 
     // Text that grows a size a frame (a word popping in) draws each passing size from the atlas it has, scaled, and makes
