@@ -3,6 +3,8 @@ using Platform.Engine;
 
 namespace Platform.Tests.Engine;
 
+// Alone: it reads the whole process's resident size, which other tests' work would move.
+[Collection(nameof(NativeHeapTests))]
 public class NativeHeapTests
 {
     private const int Blocks = 4096, BlockBytes = 16 << 10;
@@ -49,3 +51,6 @@ public class NativeHeapTests
         return 0;
     }
 }
+
+[CollectionDefinition(nameof(NativeHeapTests), DisableParallelization = true)]
+public sealed class NativeHeapCollection;
