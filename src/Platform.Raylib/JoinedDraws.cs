@@ -41,7 +41,7 @@ internal sealed class JoinedDraws : IDisposable
         return end;
     }
 
-    // Baked set draws merge as static batches; a depth-first draw lays its depth alone; an outline is drawn inside out; a
+    // Baked pieces merge as static batches; a depth-first draw lays its depth alone; an outline is drawn inside out; a
     // draw of some of its runs writes them into its own copy.
     private static bool Joins(in MeshDraw d) =>
         !d.LightBaked && !d.DepthFirst && d.Blend != SurfaceBlend.Outline && d.Runs == TriangleRuns.All && d.Mesh.VertexCount <= ushort.MaxValue;

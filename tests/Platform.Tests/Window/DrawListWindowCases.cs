@@ -104,7 +104,7 @@ public static partial class TestProgram
 
     /// <summary>
     /// A 3D pass of three overlay squares of one look in a row, drawn as one: blue on the left, green over its right half
-    /// (placed by their model matrices), and blue on the right, given in world space as a skinned mesh is, with a material
+    /// (placed by their model matrices), and blue on the right, given in world space as a skinned piece is, with a material
     /// of its own that is set alike. The colours are the squares' vertex colours.
     /// </summary>
     private static void Row3D(DrawList list)

@@ -36,7 +36,7 @@ public sealed class JoinedDrawsTests
         { "lit draws of other picks", [Draw(SurfaceShaders.Toon, Color.White, OneLight), Draw(SurfaceShaders.Toon, Color.White, OtherLight)], 1 },
         { "another blend", [Draw(SurfaceShaders.UnlitEffect, Color.White, blend: SurfaceBlend.Additive), Draw(SurfaceShaders.UnlitEffect, Color.White)], 1 },
         { "outlines", [Draw(SurfaceShaders.Glow, Color.White, blend: SurfaceBlend.Outline), Draw(SurfaceShaders.Glow, Color.White, blend: SurfaceBlend.Outline)], 1 },
-        { "baked draws", [Draw(SurfaceShaders.Lit, Color.White, baked: true), Draw(SurfaceShaders.Lit, Color.White, baked: true)], 1 },
+        { "baked pieces", [Draw(SurfaceShaders.Lit, Color.White, baked: true), Draw(SurfaceShaders.Lit, Color.White, baked: true)], 1 },
         { "a depth-first draw", [Draw(SurfaceShaders.Hair, Color.White), Draw(SurfaceShaders.Hair, Color.White, depthFirst: true)], 1 },
         { "a draw of some runs", [Draw(SurfaceShaders.Overlay, Color.White), Draw(SurfaceShaders.Overlay, Color.White, runs: 0b1)], 1 },
         { "past the vertices one GPU mesh holds", [Draw(SurfaceShaders.Overlay, Color.White, mesh: Wide(40_000)), Draw(SurfaceShaders.Overlay, Color.White, mesh: Wide(30_000))], 1 },
