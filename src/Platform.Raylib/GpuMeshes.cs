@@ -216,22 +216,16 @@ internal sealed class GpuMeshes : IDisposable
         }
         rl.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(ushort)));
         used.Triangles(mesh.Indices.AsSpan(start, count), new Span<ushort>(rl.Indices, count));
-        return Upload(rl, positions != null);
-    }
-
-    /// <summary>Sends a mesh held in raylib's arrays to the GPU (its positions and normals to be refreshed when deformed).</summary>
-    internal static RlMesh Upload(RlMesh rl, bool deformed)
-    {
-        Raylib_cs.Raylib.UploadMesh(ref rl, deformed);
+        Raylib_cs.Raylib.UploadMesh(ref rl, positions != null);
         // The GPU buffers are what draws and what refreshes write to: the vertex arrays are let go once
         // uploaded. The indices stay, as raylib draws a mesh indexed only while it has them.
         FreeVertexArrays(ref rl);
         Interlocked.Increment(ref s_alive);
-        Interlocked.Add(ref s_vertices, rl.VertexCount);
+        Interlocked.Add(ref s_vertices, n);
         return rl;
     }
 
-    internal static void Unload(RlMesh rl)
+    private static void Unload(RlMesh rl)
     {
         Interlocked.Decrement(ref s_alive);
         Interlocked.Add(ref s_vertices, -rl.VertexCount);

@@ -21,7 +21,6 @@ internal sealed class Scene3DRenderer : IDisposable
     private const int MaxLights = LightPick.Max;
     private readonly SurfaceShaderLibrary _shaders = new();
     private readonly GpuMeshes _meshes = new();
-    private readonly JoinedDraws _joined = new();
     private readonly SkinningWorkers _skinning = new(Math.Min(4, Environment.ProcessorCount - 1));
     private readonly Dictionary<SurfaceProgram, Material> _materials = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights];
@@ -35,7 +34,6 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         _skinning.Finish();
         _meshes.BeginFrame();
-        _joined.BeginFrame();
     }
 
     /// <summary>
@@ -108,15 +106,8 @@ internal sealed class Scene3DRenderer : IDisposable
 
         var lights = scene.Lights(pass);
         _skinning.Skin(scene.Meshes(pass));
-        var draws = scene.Meshes(pass);
-        DrawDepthFirst(draws);
-        for (var i = 0; i < draws.Length;)
-        {
-            var end = JoinedDraws.RowEnd(draws, i);
-            if (end - i == 1) DrawMesh(draws[i], pass, lights, view);
-            else DrawRow(draws[i..end], pass, lights, view);
-            i = end;
-        }
+        DrawDepthFirst(scene.Meshes(pass));
+        foreach (ref readonly var m in scene.Meshes(pass)) DrawMesh(m, pass, lights, view);
         DrawParticles(scene, pass, view);
 
         Rlgl.DrawRenderBatchActive();
@@ -208,19 +199,9 @@ internal sealed class Scene3DRenderer : IDisposable
     // rlgl's face-culling modes.
     private const int CullFront = 0, CullBack = 1;
 
-    private void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
+    private unsafe void DrawMesh(in MeshDraw draw, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view)
     {
-        if (_meshes.Get(draw, out var colors) is { } mesh) DrawMesh(draw, mesh, colors, draw.Model, 1, pass, lights, view);
-    }
-
-    /// <summary>Draws that look alike in a row (<see cref="JoinedDraws"/>) as one, in world space, with the first one's look.</summary>
-    private void DrawRow(ReadOnlySpan<MeshDraw> row, in Scene3DPass pass, ReadOnlySpan<LightDraw> lights, in View3D view) =>
-        DrawMesh(row[0], _joined.Get(row, out var colors), colors, Matrix4x4.Identity, row.Length, pass, lights, view);
-
-    /// <param name="meshes">How many of the list's draws this one draws.</param>
-    private unsafe void DrawMesh(in MeshDraw draw, Raylib_cs.Mesh mesh, VertexColors colors, in Matrix4x4 model, int meshes, in Scene3DPass pass,
-        ReadOnlySpan<LightDraw> lights, in View3D view)
-    {
+        if (_meshes.Get(draw, out var colors) is not { } mesh) return;
         var white = colors == VertexColors.White;
         var surface = draw.Material;
         var mainTexture = surface.GetTexture(SurfaceShaders.MainTex) ?? PTexture.White;
@@ -274,12 +255,12 @@ internal sealed class Scene3DRenderer : IDisposable
         }
         var written = ComesOutOpaque(draw, surface, mainTexture, colors);
         if (written) Rlgl.DisableColorBlend();
-        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
+        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.Model));
         if (written) Rlgl.EnableColorBlend();
         if (DrawListRenderer.Profile is { } p)
         {
             p.Counts.DrawCalls++;
-            p.Counts.Meshes3D += meshes;
+            p.Counts.Meshes3D++;
             p.Counts.Triangles3D += mesh.TriangleCount;
         }
         switch (draw.Blend)
@@ -440,7 +421,6 @@ internal sealed class Scene3DRenderer : IDisposable
     {
         _skinning.Dispose();
         _meshes.Dispose();
-        _joined.Dispose();
         _shaders.Dispose();
         if (_offscreen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_offscreen);
         _offscreen = default;

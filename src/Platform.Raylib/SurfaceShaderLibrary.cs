@@ -46,9 +46,6 @@ internal sealed class SurfaceShaderLibrary : IDisposable
     // The shaders that read no texture: a texture's one colour is nothing to them.
     private static readonly HashSet<string> Untextured = [SurfaceShaders.VenueMask.Name, SurfaceShaders.Glow.Name];
 
-    /// <summary>Whether a shader's pixels take the draw's lights (an unknown one is drawn as "Lit").</summary>
-    public static bool TakesLights(string shaderName) => LightFunctions.ContainsKey(shaderName) || !Sources.ContainsKey(shaderName);
-
     /// <summary>The names of the shaders with sources of their own.</summary>
     public static IEnumerable<string> Names => Sources.Keys;
 
@@ -62,7 +59,7 @@ internal sealed class SurfaceShaderLibrary : IDisposable
         if (!Sources.ContainsKey(shaderName)) shaderName = SurfaceShaders.Lit.Name;
         lightCount = Math.Clamp(lightCount, 0, LightPick.Max);
         lightKinds &= (1 << (2 * lightCount)) - 1;
-        if (!TakesLights(shaderName))
+        if (!LightFunctions.ContainsKey(shaderName))
         {
             variant &= ~ShaderVariant.VertexLight;
             lightCount = 0;

@@ -92,15 +92,6 @@ public sealed class Material
             _values[k] = v switch { float f => f, Color c => c, Vector4 x => x, _ => v };
     }
 
-    /// <summary>Whether a surface drawn with the other material looks the same: the same shader and the same properties set.</summary>
-    public bool DrawsLike(Material other)
-    {
-        if (Shader != other.Shader || _values.Count != other._values.Count) return false;
-        foreach (var (k, v) in _values)
-            if (!other._values.TryGetValue(k, out var o) || !v.Equals(o)) return false;
-        return true;
-    }
-
     private object? Read(string name) => _values.TryGetValue(name, out var v) ? v : Shader.Defaults.GetValueOrDefault(name);
 
     public override string ToString() => $"{Name} (material)";

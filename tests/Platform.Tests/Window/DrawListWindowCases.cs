@@ -103,32 +103,6 @@ public static partial class TestProgram
     }
 
     /// <summary>
-    /// A 3D pass of three overlay squares of one look in a row, drawn as one: blue on the left, green over its right half
-    /// (placed by their model matrices), and blue on the right, given in world space as a skinned piece is, with a material
-    /// of its own that is set alike. The colours are the squares' vertex colours.
-    /// </summary>
-    private static void Row3D(DrawList list)
-    {
-        var scene = list.Scene3D;
-        var start = scene.MeshBuffer.Count;
-        var look = new Material(SurfaceShaders.Overlay);
-        var alike = new Material(SurfaceShaders.Overlay);
-        (float X, Color Colour, bool World)[] squares = [(-0.8f, Blue, false), (-0.1f, Green, false), (1.0f, Blue, true)];
-        for (var i = 0; i < squares.Length; i++)
-        {
-            var (x, colour, world) = squares[i];
-            var square = MeshShapes.Quad(1, 1);
-            square.Colors = Enumerable.Repeat((Color32)colour, square.VertexCount).ToArray();
-            var place = Matrix4x4.CreateTranslation(x, 0, 2);
-            Vector3[]? positions = world ? square.Vertices.Select(v => Vector3.Transform(v, place)).ToArray() : null;
-            scene.MeshBuffer.Add(new MeshDraw(square, 0, square.Indices.Length, positions, world ? square.Normals : null, world ? Matrix4x4.Identity : place,
-                world ? alike : look, SurfaceBlend.AlphaBlend, SurfaceShaders.TransparentFrom, 2, 0, start + i));
-        }
-        scene.AddPass(new Scene3DPass(new View3D(Vector3.Zero, Quaternion.Identity, 60, new Rect(0, 0, 320, 240)), Color.White, start, squares.Length,
-            0, 0, 0, 0, 0, 0, list.Commands.Count));
-    }
-
-    /// <summary>
     /// A 3D pass of one skinned grid drawn twice: its lower, middle and upper thirds on bones 0, 1 and 2, three runs of
     /// triangles (<see cref="TriangleRuns"/>). On the left the middle run is left out, on the right every run is drawn.
     /// </summary>
@@ -420,12 +394,6 @@ public static partial class TestProgram
             l.Clear(Red);
             Runs3D(l);
         }, [(77, 203), (77, 130), (77, 37), (243, 203), (243, 130), (243, 37)]),
-        // Each square of a row drawn as one keeps its place and its order; what lies between them stays clear.
-        ("3d-overlays-of-one-look-in-a-row", l =>
-        {
-            l.Clear(Red);
-            Row3D(l);
-        }, [(60, 120), (115, 120), (180, 120), (207, 120), (260, 120), (160, 20)]),
         ("3d-depth-first-near-square-over-a-far-one", l =>
         {
             l.Clear(Red);

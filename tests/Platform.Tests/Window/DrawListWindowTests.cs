@@ -37,7 +37,6 @@ public sealed class DrawListWindowTests
         { "picture-repainted-green", [Green] },
         { "big-pictures-of-one-colour-tinted-and-see-through", [Green, Red] },
         { "3d-runs-of-a-skinned-mesh", [Green, Red, Green, Green, Green, Green] },
-        { "3d-overlays-of-one-look-in-a-row", [Blue, Green, Green, Red, Blue, Red] },
         { "3d-depth-first-near-square-over-a-far-one", [Green, Blue] },
         { "3d-opaque-surface-with-a-see-through-half", [Green, Blue] },
         { "bullets-at-three-new-sizes", [White, Blue, White, Blue, White, Blue] },
